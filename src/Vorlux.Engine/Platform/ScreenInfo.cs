@@ -1,0 +1,64 @@
+namespace Vorlux.Engine;
+
+public enum OperatingSystemKind { Linux, Windows, MacOS, Android, IOS, Other }
+
+/// <summary>Who we run on. Desktop builds report the OS actually running.</summary>
+public sealed class PlatformInfo
+{
+    public OperatingSystemKind Os { get; init; }
+    public bool IsMobile => Os is OperatingSystemKind.Android or OperatingSystemKind.IOS;
+    public bool IsDesktop => !IsMobile;
+    public string DeviceModel { get; init; } = "desktop";
+
+    public static PlatformInfo Current() => new()
+    {
+        Os = OperatingSystem.IsLinux() ? OperatingSystemKind.Linux
+            : OperatingSystem.IsWindows() ? OperatingSystemKind.Windows
+            : OperatingSystem.IsMacOS() ? OperatingSystemKind.MacOS
+            : OperatingSystem.IsAndroid() ? OperatingSystemKind.Android
+            : OperatingSystem.IsIOS() ? OperatingSystemKind.IOS
+            : OperatingSystemKind.Other,
+    };
+}
+
+/// <summary>
+/// The window in pixels. The host sets the size between frames; a change shows in the next Step,
+/// so a frame sees one size throughout.
+/// </summary>
+public sealed class ScreenInfo
+{
+    private int _pendingW = 1280, _pendingH = 800;
+    private float _pendingDpi = 96;
+
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 800;
+    /// <summary>Dots per inch; 0 reported by a platform reads as 96.</summary>
+    public float Dpi { get; private set; } = 96;
+    public bool FullScreen { get; set; }
+    public int TargetFrameRate { get; set; } = 60;
+    public int VSyncCount { get; set; } = 1;
+    /// <summary>Extra output displays (beyond the main one) the host offers.</summary>
+    public int DisplayCount { get; set; } = 1;
+
+    public void SetSize(int width, int height)
+    {
+        _pendingW = Math.Max(0, width);
+        _pendingH = Math.Max(0, height);
+    }
+
+    public void SetDpi(float dpi) => _pendingDpi = dpi > 0 && float.IsFinite(dpi) ? dpi : 96;
+
+    /// <summary>Applies the size at once (tests and the first frame).</summary>
+    public void SetSizeNow(int width, int height)
+    {
+        SetSize(width, height);
+        ApplyPending();
+    }
+
+    internal void ApplyPending()
+    {
+        Width = _pendingW;
+        Height = _pendingH;
+        Dpi = _pendingDpi;
+    }
+}

@@ -1,0 +1,302 @@
+using System.Numerics;
+
+namespace Vorlux.Engine;
+
+/// <summary>
+/// One running scene and the engine services around it: time, input, screen, settings, the
+/// frame scheduler, triggers and audio. Headless: a host (the desktop program or a test) feeds
+/// input and calls Step once per frame.
+/// </summary>
+public sealed class World
+{
+    internal readonly List<SceneObject> Roots = new();
+    private readonly List<Component> _components = new();
+    private readonly List<SceneObject> _destroyObjects = new();
+    private readonly List<Component> _destroyComponents = new();
+    private readonly List<Component> _pendingStart = new();
+    private int _ordinal;
+    private Action<World>? _sceneBuilder;
+    private bool _reloadRequested;
+
+    public World(string? dataFolder = null, Logger? log = null)
+    {
+        Log = log ?? new Logger();
+        DataFolder = dataFolder ?? Engine.DataFolder.Default();
+        Settings = new Settings(Path.Combine(DataFolder, Settings.FileName), Log);
+        Physics = new Physics(this);
+        Scheduler = new Scheduler(this);
+        Audio = new AudioSystem(this);
+    }
+
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+    public PlatformInfo Platform { get; } = PlatformInfo.Current();
+    public Logger Log { get; }
+    public string DataFolder { get; }
+    public Settings Settings { get; }
+    public Physics Physics { get; }
+    public Scheduler Scheduler { get; }
+    public AudioSystem Audio { get; }
+    public Rng Random { get; } = new(12345);
+
+    public IReadOnlyList<SceneObject> RootObjects => Roots;
+    public bool QuitRequested { get; private set; }
+    public int QuitCode { get; private set; }
+
+    /// <summary>Called at the end of each step; hosts may hook per-frame work in here.</summary>
+    public event Action? FrameEnded;
+
+    internal int NextOrdinal() => ++_ordinal;
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null) => new(this, name, parent);
+
+    /// <summary>Builds the scene; ReloadScene runs the same builder again on a fresh scene.</summary>
+    public void LoadScene(Action<World> builder)
+    {
+        _sceneBuilder = builder;
+        ClearScene();
+        builder(this);
+    }
+
+    /// <summary>Reloads the scene at the end of the current frame.</summary>
+    public void ReloadScene() => _reloadRequested = true;
+
+    public void Quit(int code = 0)
+    {
+        QuitRequested = true;
+        QuitCode = code;
+    }
+
+    /// <summary>First active object of that name, depth-first over the roots.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var r in Roots)
+        {
+            if (r.IsDestroyedNow) continue;
+            if (r.Name == name) return r;
+            var d = r.FindDescendant(name);
+            if (d != null) return d;
+        }
+        return null;
+    }
+
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (!c.Destroyed && c is T t) return t;
+        return null;
+    }
+
+    public void FindComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in _components)
+            if (!c.Destroyed && c is T t) into.Add(t);
+    }
+
+    /// <summary>Copies a template with its children and components; the copy has independent state.</summary>
+    public SceneObject Copy(SceneObject template, SceneObject? parent = null, bool keepParent = true)
+    {
+        var ctx = new CopyContext();
+        var target = parent ?? (keepParent ? template.Parent : null);
+        var copy = CopyTree(template, target, ctx);
+        var pairs = new List<(Component from, Component to)>();
+        CollectPairs(template, copy, pairs);
+        foreach (var (from, to) in pairs)
+        {
+            ctx.Map(from, to);
+        }
+        foreach (var (from, to) in pairs)
+        {
+            to.CopyFrom(from, ctx);
+            to.Started = false;
+            to.Destroyed = false;
+            to.WasLive = false;
+        }
+        foreach (var (_, to) in pairs) to.Awake();
+        NotifyHierarchyLiveChanged(copy);
+        return copy;
+
+        SceneObject CopyTree(SceneObject src, SceneObject? p, CopyContext c)
+        {
+            var o = new SceneObject(this, src.Name, p) { Layer = src.Layer, Tag = src.Tag };
+            c.Map(src, o);
+            o.Transform.LocalPosition = src.Transform.LocalPosition;
+            o.Transform.LocalRotation = src.Transform.LocalRotation;
+            o.Transform.LocalScale = src.Transform.LocalScale;
+            if (!src.ActiveSelf) o.SetActive(false);
+            foreach (var comp in src.Components)
+            {
+                if (comp.Destroyed) continue;
+                var fresh = (Component)Activator.CreateInstance(comp.GetType())!;
+                o.AttachCopied(fresh);
+            }
+            foreach (var child in src.Children)
+                if (!child.IsDestroyedNow) CopyTree(child, o, c);
+            return o;
+        }
+    }
+
+    private static void CollectPairs(SceneObject from, SceneObject to, List<(Component, Component)> pairs)
+    {
+        int j = 0;
+        foreach (var c in from.Components)
+        {
+            if (c.Destroyed) continue;
+            pairs.Add((c, to.Components[j++]));
+        }
+        int k = 0;
+        foreach (var child in from.Children)
+        {
+            if (child.IsDestroyedNow) continue;
+            CollectPairs(child, to.Children[k++], pairs);
+        }
+    }
+
+    /// <summary>Destroys the object and its children at the end of the frame.</summary>
+    public void Destroy(SceneObject? obj)
+    {
+        if (obj == null || obj.DestroyPending || obj.IsDestroyedNow) return;
+        obj.DestroyPending = true;
+        _destroyObjects.Add(obj);
+    }
+
+    public void Destroy(Component? c)
+    {
+        if (c == null || c.Destroyed || _destroyComponents.Contains(c)) return;
+        _destroyComponents.Add(c);
+    }
+
+    internal void Register(Component c)
+    {
+        _components.Add(c);
+        if (c is Collider col) Physics.Register(col);
+        if (c is Camera cam) Cameras.Add(cam);
+        Audio.OnComponentAdded(c);
+    }
+
+    public List<Camera> Cameras { get; } = new();
+
+    internal void NotifyLiveChanged(Component c)
+    {
+        bool live = c.IsLive;
+        if (live == c.WasLive) return;
+        c.WasLive = live;
+        if (live)
+        {
+            c.OnEnable();
+            if (!c.Started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+        }
+        else c.OnDisable();
+    }
+
+    internal void NotifyHierarchyLiveChanged(SceneObject obj)
+    {
+        for (int i = 0; i < obj.Components.Count; i++) NotifyLiveChanged(obj.Components[i]);
+        for (int i = 0; i < obj.ChildList.Count; i++) NotifyHierarchyLiveChanged(obj.ChildList[i]);
+    }
+
+    /// <summary>Runs one frame: starts, triggers, updates, routines, late updates, destruction.</summary>
+    public void Step(float deltaSeconds)
+    {
+        Time.Advance(deltaSeconds);
+        Input.DerivePhases();
+        Screen.ApplyPending();
+
+        RunStarts();
+        Physics.ContactPass();
+
+        int n = _components.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _components[i];
+            if (!c.Started || !c.IsLive) continue;
+            c.Update();
+        }
+
+        Scheduler.StepAll();
+
+        n = _components.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _components[i];
+            if (!c.Started || !c.IsLive) continue;
+            c.LateUpdate();
+        }
+
+        ApplyDestruction();
+        Audio.FrameEnd();
+        FrameEnded?.Invoke();
+
+        if (_reloadRequested)
+        {
+            _reloadRequested = false;
+            ClearScene();
+            _sceneBuilder?.Invoke(this);
+        }
+    }
+
+    private void RunStarts()
+    {
+        // Starts may create components that also start this frame.
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.Started || !c.IsLive) continue;
+            c.Started = true;
+            c.Start();
+        }
+        _pendingStart.RemoveAll(c => c.Started || c.Destroyed);
+    }
+
+    private void ApplyDestruction()
+    {
+        while (_destroyObjects.Count > 0 || _destroyComponents.Count > 0)
+        {
+            var objs = _destroyObjects.ToArray();
+            _destroyObjects.Clear();
+            foreach (var o in objs) DestroyNow(o);
+            var comps = _destroyComponents.ToArray();
+            _destroyComponents.Clear();
+            foreach (var c in comps) DestroyComponentNow(c);
+        }
+        _components.RemoveAll(c => c.Destroyed);
+    }
+
+    private void DestroyNow(SceneObject o)
+    {
+        if (o.IsDestroyedNow) return;
+        foreach (var child in o.ChildList.ToArray()) DestroyNow(child);
+        foreach (var c in o.Components.ToArray()) DestroyComponentNow(c);
+        o.IsDestroyedNow = true;
+        if (o.Parent != null) o.Parent.ChildList.Remove(o); else Roots.Remove(o);
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.Destroyed) return;
+        if (c.WasLive) { c.WasLive = false; c.OnDisable(); }
+        c.OnDestroy();
+        c.Destroyed = true;
+        c.Owner.RemoveComponent(c);
+        if (c is Collider col) Physics.Unregister(col);
+        if (c is Camera cam) Cameras.Remove(cam);
+        Audio.OnComponentRemoved(c);
+        Scheduler.StopOwnedBy(c);
+    }
+
+    private void ClearScene()
+    {
+        Scheduler.StopAll();
+        foreach (var r in Roots.ToArray()) DestroyNow(r);
+        _destroyObjects.Clear();
+        _destroyComponents.Clear();
+        _pendingStart.Clear();
+        _components.RemoveAll(c => c.Destroyed);
+        Physics.Reset();
+    }
+
+    /// <summary>Ray from the screen point (pixels, origin bottom-left) through the camera.</summary>
+    public bool Raycast(Camera camera, Vector2 screenPoint, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = -1)
+        => Physics.Raycast(camera.ScreenPointToRay(screenPoint), out hit, maxDistance, layerMask);
+}
