@@ -1,0 +1,69 @@
+using System.Globalization;
+
+namespace Vorlux;
+
+/// <summary>
+/// Number text and the numeric helpers every subsystem shares. Text always uses the invariant
+/// culture, whatever the machine's culture: stored files must read the same everywhere.
+/// </summary>
+public static class Num
+{
+    public static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
+    /// <summary>General format, at most seven significant digits ("G7"): 0.1 -> "0.1", 1e-5 -> "1E-05".</summary>
+    public static string Text(float value) => value.ToString("G7", Invariant);
+
+    /// <summary>Doubles are written with the float's seven digits too, so both read back alike.</summary>
+    public static string Text(double value) => value.ToString("G7", Invariant);
+
+    /// <summary>Whole numbers without a decimal point.</summary>
+    public static string Text(int value) => value.ToString(Invariant);
+
+    public static bool TryFloat(string? text, out float value)
+    {
+        if (float.TryParse(text, NumberStyles.Float, Invariant, out value) && float.IsFinite(value)) return true;
+        value = 0;
+        return false;
+    }
+
+    /// <summary>A whole-number field: read as a float and rounded, so "1E+07" and "0.5" are accepted.</summary>
+    public static bool TryWhole(string? text, out int value)
+    {
+        value = 0;
+        if (!float.TryParse(text, NumberStyles.Float, Invariant, out var f) || !float.IsFinite(f)) return false;
+        double r = Math.Round((double)f, MidpointRounding.ToEven);
+        if (r > int.MaxValue || r < int.MinValue) return false;
+        value = (int)r;
+        return true;
+    }
+
+    public static float Float(string? text, float fallback = 0) => TryFloat(text, out var v) ? v : fallback;
+    public static int Whole(string? text, int fallback = 0) => TryWhole(text, out var v) ? v : fallback;
+
+    /// <summary>
+    /// Clamp that never throws: below min gives min, then above max gives max, so with
+    /// max &lt; min the result is max.
+    /// </summary>
+    public static float Clamp(float value, float min, float max)
+    {
+        if (value < min) value = min;
+        if (value > max) value = max;
+        return value;
+    }
+
+    public static int Clamp(int value, int min, int max)
+    {
+        if (value < min) value = min;
+        if (value > max) value = max;
+        return value;
+    }
+
+    public static float Clamp01(float value) => Clamp(value, 0f, 1f);
+
+    /// <summary>Round half to even ("banker's rounding"): 0.5 -> 0, 1.5 -> 2, 2.5 -> 2.</summary>
+    public static int RoundToInt(float value) => (int)Math.Round((double)value, MidpointRounding.ToEven);
+
+    public static float Round(float value) => (float)Math.Round((double)value, MidpointRounding.ToEven);
+
+    public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
+}
