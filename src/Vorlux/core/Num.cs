@@ -41,20 +41,20 @@ public static class Num
     public static int Whole(string? text, int fallback = 0) => TryWhole(text, out var v) ? v : fallback;
 
     /// <summary>
-    /// Clamp that never throws: below min gives min, then above max gives max, so with
-    /// max &lt; min the result is max.
+    /// Clamp that never throws: below min gives min, else above max gives max. With max &lt; min
+    /// a value below min still gives min.
     /// </summary>
     public static float Clamp(float value, float min, float max)
     {
-        if (value < min) value = min;
-        if (value > max) value = max;
+        if (value < min) return min;
+        if (value > max) return max;
         return value;
     }
 
     public static int Clamp(int value, int min, int max)
     {
-        if (value < min) value = min;
-        if (value > max) value = max;
+        if (value < min) return min;
+        if (value > max) return max;
         return value;
     }
 
