@@ -116,7 +116,7 @@ public sealed class Physics
             if (!c.IsLive || (layerMask & (1 << c.Owner.Layer)) == 0) continue;
             if (c.Raycast(ray, out var d) && d <= best)
             {
-                if (found && d == best && c.Id > hit.Collider.Id) continue;
+                if (found && d == best && c.Id > hit.Collider!.Id) continue;
                 best = d;
                 hit = new RaycastHit { Collider = c, Distance = d, Point = ray.GetPoint(d) };
                 found = true;

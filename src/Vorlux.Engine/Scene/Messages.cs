@@ -48,27 +48,28 @@ public sealed class MessageTable<T> : IMessageTable where T : Component
         return this;
     }
 
-    public MessageTable<T> On(string name, Action<T, float> handler)
+    /// <summary>Handler with the raw argument: (component, arg) => ... arg.Number / arg.Int / arg.Vector.</summary>
+    public MessageTable<T> On(string name, Action<T, MessageArg> handler)
+    {
+        _handlers[name] = handler;
+        return this;
+    }
+
+    public MessageTable<T> OnNumber(string name, Action<T, float> handler)
     {
         _handlers[name] = (c, a) => handler(c, a.Number);
         return this;
     }
 
-    public MessageTable<T> On(string name, Action<T, int> handler)
+    public MessageTable<T> OnInt(string name, Action<T, int> handler)
     {
         _handlers[name] = (c, a) => handler(c, a.Int);
         return this;
     }
 
-    public MessageTable<T> On(string name, Action<T, Vector3> handler)
+    public MessageTable<T> OnVector(string name, Action<T, Vector3> handler)
     {
         _handlers[name] = (c, a) => handler(c, a.Vector);
-        return this;
-    }
-
-    public MessageTable<T> On(string name, Action<T, MessageArg> handler)
-    {
-        _handlers[name] = handler;
         return this;
     }
 
