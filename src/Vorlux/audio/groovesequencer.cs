@@ -1,0 +1,764 @@
+using Vorlux.Engine;
+
+namespace Vorlux;
+
+/// <summary>
+/// A tool's three-channel drum voice: plays a loop of steps in time with the master clock and
+/// synthesizes every channel sample by sample in the audio callback. The groove module hands
+/// over the settings; lists the callback reads are replaced whole (one reference store), never
+/// edited in place, and the callback takes each of them once per buffer.
+/// </summary>
+public partial class groovesequencer : Component
+{
+    public const int Channels = 3;
+    public const int SettingCount = 30;
+    /// <summary>Output channels that have a gain of their own.</summary>
+    public const int MaxOutputs = 12;
+
+    // References, looked up in init.
+    public beatmachine? beatmachinescript;
+    public touchscript? touchscript_obj;
+    public gridscript? gridscript_obj;
+    public groovescript? groovescript_obj;
+    public int id;
+
+    // Settings from the groove module.
+    private double[][] _steps = Array.Empty<double[]>();
+    private double[][] _channelsettings = EmptyChannels();
+    private double[][][] _envs = EmptyEnvelopes();
+    private double[][][] _amps = EmptyEnvelopes();
+    public double speed_v = 1;
+    public double pitch_v = 1;
+    public float pitch_float = 1;
+    public float volume_float = 1;
+    public int stereo_v = 1;
+    public bool polyphone_v;
+    public float[] spatial_volumes = Filled(MaxOutputs, 1f);
+    public double active_v = 1;
+    public float active_ongrid;
+    /// <summary>
+    /// Per channel c: [3c] FM depth and noise, [3c+1] pitch, [3c+2] shaping, [9+c] modulator
+    /// ratio, [12+c] sample pitch. 1 is an automation that is off.
+    /// </summary>
+    public float[] automations = Filled(15, 1f);
+    public int padquantify_v;
+    public double quant_v = 1;
+    public int quantify_v;
+    public int roomsound_v;
+
+    // Fixed per-channel factors: channel 0 lowest and longest, channel 2 highest and shortest.
+    public double[] pitch_temp = { 0.25, 1, 32 };
+    public double[] length_temp = { 0.1f, 0.025f, 0.0125f };
+    public double[] fm_temp = { 1, 4, 4 };
+    public double[] shape_temp = { 1, 8, 4 };
+
+    // Samples: interleaved stereo pairs per channel.
+    public double[]?[] samples = new double[Channels][];
+    public int[] samplecounts = new int[Channels];
+    public int[] samplesoundids = new int[Channels];
+    public double[]? samplersamplesegment;
+    public int samplersamplesegmentlength;
+
+    // Wave shapes (loaded, not played).
+    public List<List<double>> waveshape = new();
+    public double shapecount;
+
+    // Loop state.
+    public double beat_time;
+    public int step_id;
+    public double step_target;
+    public double step_target_next;
+    public double step_target_dist;
+    public int step_count;
+    public double loop_step;
+    public double loop_samples;
+    public float sequence_active;
+    public float sequence_active_check;
+    public double bpm = 140;
+    public int signatureLo = 4;
+    public double base_pitch = 1;
+    public double sample_rate;
+    public bool running_v;
+
+    // Voice state per channel; envelopes [channel, 0 amplitude / 1 pitch].
+    public bool[] osc_on = new bool[Channels];
+    public bool[] sample_on = new bool[Channels];
+    public int[,] env_stage = new int[Channels, 2];
+    public double[,] env_time = new double[Channels, 2];
+    public double[,] env_duration = new double[Channels, 2];
+    public double[,] env_progress = new double[Channels, 2];
+    public double[,] env_start = new double[Channels, 2];
+    public double[,] env_target = new double[Channels, 2];
+    public double[,] env_value = new double[Channels, 2];
+    public double[] osc_volume = new double[Channels];
+    public double[] osc_pitch = new double[Channels];
+    public double[] env_scale = new double[Channels];
+    public double[] fm_depth = new double[Channels];
+    public double[] shaping = new double[Channels];
+    public double[] noise_level = new double[Channels];
+    public double[] mod_mode = new double[Channels];
+    public double[] mod_add = new double[Channels];
+    public double[] mod_mix = new double[Channels];
+    public double[] mod_ratio = new double[Channels];
+    public double[] sample_volume = new double[Channels];
+    public double[] sample_speed = new double[Channels];
+    public double[] sample_pos = new double[Channels];
+    public int[] sample_follow = new int[Channels];
+    public double[] phase_inc = new double[Channels];
+    public double[] carrier_phase = new double[Channels];
+    public double[] mod_phase = new double[Channels];
+    public double[] osc_level = new double[Channels];
+    public int mono_channel;
+    public double noise_state;
+    private ulong _noiseSeed = 0x2545F4914F6CDD1DUL;
+
+    // Pads and damping.
+    public volatile bool drumpad_v;
+    public float drumpad_time;
+    public volatile int padquantify_wait_id = -1;
+    public float padquantify_wait_amp;
+    public double quant_num;
+    public double quant_check;
+    public double damp_fade_v = 0.5;
+    public double damp_fade_time;
+    public double damp_fade_in;
+    public double damp_fade_in_speed;
+    public double damp_fade_duration;
+
+    // Meters, read by the groove module.
+    public double[] amp_volume = new double[Channels];
+    public double[] pitch_volume = new double[Channels];
+    public double[] amp_acc = new double[Channels];
+    public double[] pitch_acc = new double[Channels];
+    public double[] amp_mean = new double[Channels];
+
+    public const string NanMessage = "env_amp[current_channel][1] is NAN";
+
+    /// <summary>Pads pressed on the main thread, played by the callback at its next buffer.</summary>
+    private readonly LockFreeQueue<int> _pads = new(16);
+    private bool _quantPrimed;
+    private readonly bool[] _nanLatch = new bool[Channels];
+    private int _nanReport;
+    private bool _wasActive;
+
+    private static double[][] EmptyChannels()
+    {
+        var a = new double[Channels][];
+        for (int c = 0; c < Channels; c++) a[c] = new double[SettingCount];
+        return a;
+    }
+
+    private static double[][][] EmptyEnvelopes()
+    {
+        var a = new double[Channels][][];
+        for (int c = 0; c < Channels; c++) a[c] = new[] { new double[4], new double[4] };
+        return a;
+    }
+
+    private static T[] Filled<T>(int n, T v)
+    {
+        var a = new T[n];
+        Array.Fill(a, v);
+        return a;
+    }
+
+    /// <summary>
+    /// The steps in time order: [0] velocity, [1] time in the loop, [2] channel. Setting keeps
+    /// copies of the well-formed steps only (three finite entries, channel 0..2), so the
+    /// callback never meets a short or foreign step.
+    /// </summary>
+    public double[][] step_list
+    {
+        get => Volatile.Read(ref _steps);
+        set => Volatile.Write(ref _steps, CleanSteps(value));
+    }
+
+    /// <summary>Per channel the 30 sound settings; replaced whole, each list copied to full length.</summary>
+    public double[][] channelsettings
+    {
+        get => Volatile.Read(ref _channelsettings);
+        set => Volatile.Write(ref _channelsettings, CleanTable(value, Channels, SettingCount));
+    }
+
+    /// <summary>Envelope stage durations [channel][envelope][stage].</summary>
+    public double[][][] envs
+    {
+        get => Volatile.Read(ref _envs);
+        set => Volatile.Write(ref _envs, CleanEnvelopes(value));
+    }
+
+    /// <summary>Envelope stage levels [channel][envelope][stage].</summary>
+    public double[][][] amps
+    {
+        get => Volatile.Read(ref _amps);
+        set => Volatile.Write(ref _amps, CleanEnvelopes(value));
+    }
+
+    public static double[][] CleanSteps(IReadOnlyList<IReadOnlyList<double>>? steps)
+    {
+        if (steps == null) return Array.Empty<double[]>();
+        var kept = new List<double[]>(steps.Count);
+        foreach (var s in steps)
+        {
+            if (s == null || s.Count < 3) continue;
+            double v = s[0], t = s[1], ch = s[2];
+            if (!double.IsFinite(v) || !double.IsFinite(t) || !double.IsFinite(ch)) continue;
+            int c = (int)ch;
+            if (c < 0 || c >= Channels) continue;
+            kept.Add(new[] { v, t, c });
+        }
+        return kept.ToArray();
+    }
+
+    private static double[][] CleanTable(double[][]? rows, int count, int width)
+    {
+        var a = new double[count][];
+        for (int c = 0; c < count; c++)
+        {
+            a[c] = new double[width];
+            var src = rows != null && c < rows.Length ? rows[c] : null;
+            if (src != null) Array.Copy(src, a[c], Math.Min(width, src.Length));
+        }
+        return a;
+    }
+
+    private static double[][][] CleanEnvelopes(double[][][]? table)
+    {
+        var a = new double[Channels][][];
+        for (int c = 0; c < Channels; c++)
+            a[c] = CleanTable(table != null && c < table.Length ? table[c] : null, 2, 4);
+        return a;
+    }
+
+    // ---- set-up ----
+
+    /// <summary>Set-up by the groove module when the tool is created.</summary>
+    public void init()
+    {
+        gridscript_obj ??= World.FindComponent<gridscript>();
+        beatmachinescript ??= gridscript_obj?.beatmachinescript ?? World.FindComponent<beatmachine>();
+        stereo_v = 1;
+        getsample(0, 0);
+        getsample(1, 0);
+        getsample(2, 0);
+        quant_v = 1;
+        if (groovescript_obj != null) step_count = (int)groovescript_obj.main_groove_values[3];
+        envs = null!;
+        amps = null!;
+    }
+
+    protected override void Start() => StartRunning();
+
+    /// <summary>Sample rate, pitch base and automations; the callback runs from here on.</summary>
+    public void StartRunning()
+    {
+        if (running_v) return;
+        int rate = gridscript_obj?.globalSampleRate ?? World.FindComponent<gridscript>()?.globalSampleRate ?? 0;
+        sample_rate = rate != 0 ? rate : World.Audio.OutputSampleRate;
+        base_pitch = sample_rate > 0 ? 48000.0 / sample_rate : 1;
+        automations = Filled(15, 1f);
+        running_v = true;
+    }
+
+    // ---- audio thread ----
+
+    public override bool HasAudioFilter => true;
+
+    public override void OnAudioFilterRead(float[] data, int channels)
+    {
+        var steps = Volatile.Read(ref _steps);
+        var css = Volatile.Read(ref _channelsettings);
+        var envTable = Volatile.Read(ref _envs);
+        var ampTable = Volatile.Read(ref _amps);
+        while (_pads.TryDequeue(out int pad)) LoadPad(pad, PadAmp(pad), css, envTable, ampTable);
+
+        bool sequence = running_v && steps.Length > 0 && active_ongrid != 0 && active_v != 0;
+        if (!(sequence || drumpad_v || padquantify_wait_id >= 0) || channels <= 0)
+        {
+            sequence_active = 0;
+            _quantPrimed = false;
+            return;
+        }
+        sequence_active = 1;
+
+        double tempo = bpm, rate = sample_rate;
+        double l = rate * 60.0 / tempo * 16.0 / signatureLo;
+        loop_samples = l;
+        // No advance while the rate or tempo is unknown: the step would be infinite.
+        loop_step = rate > 0 && double.IsFinite(l) && l > 0 ? 1.0 / l : 0;
+
+        int n = data.Length / channels;
+        for (int c = 0; c < Channels; c++) { amp_acc[c] = 0; pitch_acc[c] = 0; }
+        var spatial = spatial_volumes;
+        int outputs = Math.Min(Math.Min(channels, MaxOutputs), spatial.Length);
+        double speed = speed_v;
+
+        for (int f = 0; f < n; f++)
+        {
+            // Loop clock.
+            beat_time += loop_step * speed;
+            if (beat_time >= 1)
+            {
+                beat_time -= Math.Floor(beat_time);
+                step_id = 0;
+                if (steps.Length > 0) step_target = steps[0][1];
+            }
+
+            // Pad boundary.
+            double q = quant_v;
+            if (q > 0)
+            {
+                quant_num = Math.Ceiling(beat_time / q);
+                if (!_quantPrimed) { quant_check = quant_num; _quantPrimed = true; }
+                else if (quant_num != quant_check)
+                {
+                    quant_check = quant_num;
+                    int wait = padquantify_wait_id;
+                    if (padquantify_v == 1 && wait >= 0) FirePad(wait, css, envTable, ampTable);
+                }
+            }
+
+            // Damping.
+            if (drumpad_v && polyphone_v) damp_fade_v = 1;
+            else
+            {
+                damp_fade_in += damp_fade_in_speed;
+                damp_fade_time += loop_step * speed;
+                double y = Math.Min(damp_fade_in, 1);
+                if (y == 0) damp_fade_v = 0.5;
+                else
+                {
+                    double x = damp_fade_duration > 0 ? Math.Clamp(damp_fade_time / damp_fade_duration, 0, 1) : 1;
+                    damp_fade_v = (2 - FastMath.Cos((1 - x) * y * Math.PI)) / 2;
+                }
+            }
+
+            // Step trigger.
+            int count = steps.Length;
+            step_count = count;
+            if (step_id < count && step_target <= beat_time && beat_time <= step_target + 0.01)
+            {
+                double next = step_id + 1 < count ? steps[step_id + 1][1] : steps[0][1] + 1;
+                step_target_next = next;
+                step_target_dist = next - step_target;
+                Trigger(step_id, steps, css, envTable, ampTable);
+                step_id += 1;
+                step_target = step_target_next;
+            }
+
+            // Channels.
+            for (int c = 0; c < Channels; c++)
+            {
+                if (!(osc_on[c] || sample_on[c])) continue;
+                if (!polyphone_v && c != mono_channel) continue;
+                Synthesize(c, data, f * channels, channels, outputs, spatial);
+            }
+        }
+
+        for (int c = 0; c < Channels; c++)
+        {
+            amp_mean[c] = amp_acc[c] / (n + 1);
+            amp_volume[c] = amp_volume[c] < amp_mean[c] ? amp_mean[c] : (amp_mean[c] + 11 * amp_volume[c]) / 12;
+            pitch_volume[c] = (3 * pitch_volume[c] + pitch_acc[c] / (n + 1)) / 4;
+        }
+    }
+
+    private void Synthesize(int c, float[] data, int at, int channels, int outputs, float[] spatial)
+    {
+        // Envelopes: amplitude A, then pitch H.
+        double a = Envelope(c, 0);
+        double h = Envelope(c, 1);
+        var auto = automations;
+
+        double inc = base_pitch * ((h + 1) * osc_pitch[c]) * 0.0125 * auto[3 * c + 1];
+        phase_inc[c] = inc;
+        double carrier = carrier_phase[c] + inc;
+        double mod = mod_phase[c] + inc * mod_ratio[c] * auto[9 + c];
+        // Whole turns change nothing below; keeping the phases small keeps them exact.
+        if (carrier > 1e6 || carrier < -1e6) carrier = Math.IEEERemainder(carrier, 2 * Math.PI);
+        if (mod > 1e6 || mod < -1e6) mod = Math.IEEERemainder(mod, 2 * Math.PI);
+        carrier_phase[c] = carrier;
+        mod_phase[c] = mod;
+        double level = a * damp_fade_v * osc_volume[c];
+        osc_level[c] = level;
+
+        double r = 2 * NextNoise() - 1;
+        double w = (1 - h) * 256;
+        double ns = (noise_state * w + r) / (w + 1);
+        if (!double.IsFinite(ns)) ns = 0;
+        noise_state = ns;
+        double noise = ns * (w * 0.01 + 1) * noise_level[c] * auto[3 * c];
+
+        double m = FastMath.Sin(mod);
+        double into = m * mod_mix[c];
+        double added = m * mod_add[c];
+        double depth = fm_depth[c] * auto[3 * c];
+        double exponent = 0.8 + 0.2 * (1 - 0.5 * shaping[c] * auto[3 * c + 2]);
+
+        // Sample.
+        float af = (float)a, hf = (float)h, df = (float)damp_fade_v;
+        double sLevel, sSpeed;
+        if (sample_follow[c] != 0)
+        {
+            sLevel = sample_volume[c] * af * df;
+            sSpeed = sample_speed[c] * (hf * 2 + 1);
+        }
+        else
+        {
+            sLevel = sample_volume[c] * df;
+            sSpeed = sample_speed[c];
+        }
+        double sL = 0, sR = 0;
+        var smp = samples[c];
+        int smpCount = smp == null ? 0 : Math.Min(samplecounts[c], smp.Length);
+        double pos = sample_pos[c];
+        long i = 2 * (long)Math.Floor(pos / 2);
+        if (sample_volume[c] > 0 && i >= 0 && i < smpCount - 2)
+        {
+            sL = smp![i] * sLevel;
+            sR = smp[i + 1] * sLevel;
+        }
+        else sample_on[c] = false;
+
+        double sinC = FastMath.Sin(carrier);
+        if (stereo_v == 1)
+        {
+            double cosC = FastMath.Sin(carrier + Math.PI / 2);
+            double cL = sinC + into;
+            double cR = sinC * CosOffset + cosC * SinOffset + into;
+            double xL, xR;
+            if (c == 0)
+            {
+                // Sub-oscillator at four times the carrier phase, from the double-angle rule.
+                double s2 = 2 * sinC * cosC, c2 = cosC * cosC - sinC * sinC;
+                double s4 = 2 * s2 * c2, c4 = c2 * c2 - s2 * s2;
+                double uL = 0.25 * s4;
+                double uR = 0.25 * (s4 * CosOffset + c4 * SinOffset);
+                xL = cL + noise + 0.5 * FastMath.Sin(uL * depth) + added;
+                xR = cL + noise + 0.5 * FastMath.Sin(uR * depth) + added;
+            }
+            else
+            {
+                xL = noise + FastMath.Sin(cL * depth) + added;
+                xR = noise + FastMath.Sin(cR * depth) + added;
+            }
+            double outL = sL + level * 0.8 * Shape(xL, exponent);
+            double outR = sR + level * 0.8 * Shape(xR, exponent);
+            float oL = (float)outL, oR = (float)outR;
+            int pairs = outputs / 2;
+            for (int j = 0; j < pairs; j++)
+            {
+                data[at + 2 * j] += spatial[2 * j] * oL;
+                data[at + 2 * j + 1] += spatial[2 * j + 1] * oR;
+            }
+        }
+        else
+        {
+            double c0 = sinC + into;
+            double x;
+            if (c == 0)
+            {
+                double cosC = FastMath.Sin(carrier + Math.PI / 2);
+                double s2 = 2 * sinC * cosC, c2 = cosC * cosC - sinC * sinC;
+                double u = 0.25 * (2 * s2 * c2);
+                x = c0 + noise + 0.5 * FastMath.Sin(u * depth) + added;
+            }
+            else x = noise + FastMath.Sin(c0 * depth) + added;
+            float o = (float)(sL + level * Shape(x, exponent));
+            for (int j = 0; j < outputs; j++) data[at + j] += spatial[j] * o;
+        }
+
+        amp_acc[c] += a * (level + sample_volume[c]);
+        pitch_acc[c] += inc;
+        sample_pos[c] = pos + sSpeed * 4;
+    }
+
+    private static readonly double SinOffset = Math.Sin(1.618), CosOffset = Math.Cos(1.618);
+
+    /// <summary>Power-law shaping, clamped to [-1, 1]; beyond 1 the clamp decides alone.</summary>
+    private static double Shape(double x, double exponent)
+    {
+        if (x >= 1) return 1;
+        if (x <= -1) return -1;
+        if (double.IsNaN(x)) return 0;
+        double s = FastMath.SignedPow(x, exponent);
+        return s > 1 ? 1 : s < -1 ? -1 : s;
+    }
+
+    /// <summary>One envelope of a channel for this sample frame (cosine stages, then the release).</summary>
+    private double Envelope(int c, int e)
+    {
+        double dur = env_duration[c, e];
+        double p = dur > 0 ? (1 - FastMath.Cos(Math.Clamp(env_time[c, e] / dur, 0, 1) * Math.PI)) / 2 : 1;
+        env_progress[c, e] = p;
+        env_time[c, e] += loop_step;
+
+        int stage = env_stage[c, e];
+        double value;
+        if (e == 0)
+        {
+            if (stage >= 5)
+            {
+                value = 0;
+                osc_on[c] = false;
+            }
+            else value = env_start[c, e] * (1 - p) + env_target[c, e] * p;
+        }
+        else value = stage < 4 ? env_start[c, e] * (1 - p) + env_target[c, e] * p : env_value[c, e];
+
+        if (e == 1)
+        {
+            if (double.IsNaN(value))
+            {
+                value = 0;
+                // Reported once per channel and episode; the main thread writes the log.
+                if (!_nanLatch[c])
+                {
+                    _nanLatch[c] = true;
+                    Interlocked.Or(ref _nanReport, 1 << c);
+                }
+            }
+            else _nanLatch[c] = false;
+        }
+        env_value[c, e] = value;
+
+        if (p >= 1 && stage < 5)
+        {
+            stage++;
+            env_stage[c, e] = stage;
+            env_time[c, e] = 0;
+            if (stage < 4)
+            {
+                // The tables always hold 3 x 2 x 4 entries (see CleanEnvelopes).
+                env_duration[c, e] = Volatile.Read(ref _envs)[c][e][stage] * env_scale[c];
+                env_target[c, e] = Volatile.Read(ref _amps)[c][e][stage];
+                env_start[c, e] = value;
+            }
+            else if (e == 0)
+            {
+                env_duration[c, e] = 0.05f;
+                env_start[c, e] = value;
+                env_target[c, e] = 0;
+            }
+        }
+        return value;
+    }
+
+    private double NextNoise()
+    {
+        ulong x = _noiseSeed;
+        x ^= x >> 12;
+        x ^= x << 25;
+        x ^= x >> 27;
+        _noiseSeed = x;
+        return ((x * 0x2545F4914F6CDD1DUL) >> 11) * (1.0 / (1UL << 53));
+    }
+
+    /// <summary>Loads step k into its channel and restarts the channel's envelopes.</summary>
+    public void triggerstep(int k) => Trigger(k, Volatile.Read(ref _steps), Volatile.Read(ref _channelsettings), Volatile.Read(ref _envs), Volatile.Read(ref _amps));
+
+    private void Trigger(int k, double[][] steps, double[][] css, double[][][] envTable, double[][][] ampTable)
+    {
+        if ((uint)k >= (uint)steps.Length) return;
+        var step = steps[k];
+        if (step.Length < 3) return;
+        int c = (int)step[2];
+        if ((uint)c >= Channels) return;
+        Load(c, step[0], true, css, envTable, ampTable);
+    }
+
+    private void Load(int c, double v, bool fromStep, double[][] css, double[][][] envTable, double[][][] ampTable)
+    {
+        var cs = css[c];
+        shaping[c] = cs[22] * 4;
+        osc_pitch[c] = pitch_v * cs[2] * pitch_temp[c] * 2;
+        // A pad takes noise only when the channel shapes its wave.
+        noise_level[c] = fromStep || shaping[c] > 0 ? cs[23] * shape_temp[c] : 0;
+        fm_depth[c] = cs[21] * fm_temp[c] * 8;
+        osc_volume[c] = v * cs[1];
+        env_scale[c] = cs[19] * length_temp[c] * 4;
+        mod_mode[c] = cs[25];
+        if (cs[25] < 0.5)
+        {
+            mod_add[c] = 2 * cs[24];
+            mod_mix[c] = 0;
+            mod_ratio[c] = 4 * cs[25];
+        }
+        else
+        {
+            mod_add[c] = 0;
+            mod_mix[c] = 2 * cs[24];
+            mod_ratio[c] = 4 - 4 * cs[25];
+        }
+        sample_volume[c] = cs[26] * v * volume_float;
+        sample_speed[c] = base_pitch * cs[27] * automations[12 + c] * pitch_float * 1.38f;
+        sample_pos[c] = 0;
+        sample_follow[c] = (int)cs[29];
+        osc_on[c] = osc_volume[c] > 0;
+        sample_on[c] = sample_volume[c] > 0;
+        if (fromStep && !polyphone_v) damp_fade_duration = 0.08 * step_target_dist;
+        mono_channel = c;
+        for (int e = 0; e < 2; e++)
+        {
+            env_stage[c, e] = 0;
+            env_time[c, e] = 0;
+            env_progress[c, e] = 0;
+            env_duration[c, e] = envTable[c][e][0] * env_scale[c];
+            env_start[c, e] = env_value[c, e];
+            env_target[c, e] = ampTable[c][e][0];
+        }
+    }
+
+    private static float PadAmp(int c) => c == 0 ? 0.8f : c == 1 ? 0.6f : 0.2f;
+
+    private void LoadPad(int c, float a, double[][] css, double[][][] envTable, double[][][] ampTable)
+    {
+        if ((uint)c >= Channels) return;
+        Load(c, a, false, css, envTable, ampTable);
+        sample_pos[c] = 0;
+    }
+
+    private void FirePad(int c, double[][] css, double[][][] envTable, double[][][] ampTable)
+    {
+        padquantify_wait_id = -1;
+        LoadPad(c, padquantify_wait_amp, css, envTable, ampTable);
+        drumpad_time = 4;
+        drumpad_v = true;
+    }
+
+    /// <summary>Moves the loop to the clock position (quarter cycles) and targets the next step ahead.</summary>
+    public void syncsequencer(double position) => jumptobeat(position);
+
+    public void jumptobeat(double position)
+    {
+        if (position == -1 && beatmachinescript != null) position = beatmachinescript.groove_out;
+        float t = (float)(speed_v * position);
+        float loop = t - MathF.Floor(t);
+        if (!(loop < 1f)) loop = 0f;
+        beat_time = loop;
+        var steps = Volatile.Read(ref _steps);
+        int count = steps.Length;
+        step_count = count;
+        if (count == 0) return;
+        for (int k = 0; k < count; k++)
+        {
+            double time = steps[k][1];
+            if (time > beat_time && step_id != k + 1)
+            {
+                step_target = time;
+                step_target_next = k + 1 < count ? steps[k + 1][1] : steps[0][1] + 1;
+                step_target_dist = step_target_next - step_target;
+                damp_fade_duration = 0.08 * step_target_dist;
+                step_id = k;
+                return;
+            }
+        }
+    }
+
+    // ---- main thread ----
+
+    protected override void Update()
+    {
+        if (beatmachinescript != null) bpm = beatmachinescript.bpm_v;
+        step_count = step_list.Length;
+        bool active = sequence_active != 0;
+        if (active) StartSource();
+
+        if (drumpad_time > 0 && drumpad_v)
+        {
+            drumpad_time -= Time.DeltaTime;
+            if (drumpad_time <= 0 && drumpad_v)
+            {
+                drumpad_v = false;
+                for (int c = 0; c < Channels; c++)
+                {
+                    amp_volume[c] = 0;
+                    pitch_volume[c] = 0;
+                    amp_acc[c] = 0;
+                    pitch_acc[c] = 0;
+                    amp_mean[c] = 0;
+                }
+            }
+        }
+        if (_wasActive && !active)
+        {
+            for (int c = 0; c < Channels; c++)
+            {
+                amp_volume[c] = 0;
+                pitch_volume[c] = 0;
+            }
+        }
+        _wasActive = active;
+        FlushNanReports();
+    }
+
+    internal void FlushNanReports()
+    {
+        int report = Interlocked.Exchange(ref _nanReport, 0);
+        for (int c = 0; c < Channels; c++)
+            if ((report & (1 << c)) != 0) World.Log.Debug(NanMessage);
+    }
+
+    /// <summary>
+    /// A drum pad: plays channel c at once (by the next buffer), or, with pad quantisation on a
+    /// grid, waits for the next boundary of the grid. The level is not used.
+    /// </summary>
+    public void drumpad(int c, float level)
+    {
+        if ((uint)c >= Channels) return;
+        float a = PadAmp(c);
+        if (padquantify_v == 1 && quant_v > 0 && padquantify_wait_id < 0)
+        {
+            padquantify_wait_amp = a;
+            padquantify_wait_id = c;
+            return;
+        }
+        padquantify_wait_id = -1;
+        _pads.TryEnqueue(c);
+        drumpad_time = 4;
+        drumpad_v = true;
+    }
+
+    /// <summary>Chooses a channel's sample: built-in sample id of the channel, or -1 for the sampler's segment.</summary>
+    public void getsample(int c, int sampleId)
+    {
+        if ((uint)c >= Channels) return;
+        samplesoundids[c] = sampleId;
+        if (sampleId == -1)
+        {
+            var segment = samplersamplesegment;
+            samples[c] = segment;
+            samplecounts[c] = segment == null ? 0 : Math.Min(samplersamplesegmentlength > 0 ? samplersamplesegmentlength : segment.Length, segment.Length);
+            return;
+        }
+        var bank = gridscript_obj?.groovesamples;
+        var list = bank != null && c < bank.Count ? bank[c] : null;
+        // An id that names no sample of the bank falls back to sample 0, or silence.
+        double[]? data = null;
+        if (list != null && list.Count > 0) data = sampleId >= 0 && sampleId < list.Count ? list[sampleId] : list[0];
+        samples[c] = data;
+        samplecounts[c] = data?.Length ?? 0;
+    }
+
+    /// <summary>Re-points every channel that plays the sampler's segment at its new segment.</summary>
+    public void refreshsamplesegment()
+    {
+        for (int c = 0; c < Channels; c++)
+            if (samplesoundids[c] == -1) getsample(c, -1);
+    }
+
+    public void switchquantification(int type)
+    {
+        quantify_v = type;
+        quant_v = type == 0 ? 0.0625 : 0;
+    }
+
+    public void activation(bool on)
+    {
+        if (shapecount > 0) running_v = on;
+    }
+
+    public void refreshsamples() { }
+
+    private void StartSource() { }
+}
