@@ -18,6 +18,7 @@ public partial class beatmachine : Component
     public visualcontroller? visualcontrollerscript;
     public Tesseract? tesseractObj;
     public SceneObject? playline;
+    public AudioSource? audiosource_obj;
     public float abletonlink_latencycomp;
 
     // Tempo and timing.
@@ -377,7 +378,16 @@ public partial class beatmachine : Component
         if (!same) Volatile.Write(ref _activeIds, list.ToArray());
     }
 
-    private void StartSource() { }
+    /// <summary>The clock's own source: silent, it only makes the engine call the callback.</summary>
+    private void StartSource()
+    {
+        if (audiosource_obj == null)
+        {
+            audiosource_obj = GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
+            audiosource_obj.Priority = 0;
+        }
+        if (!audiosource_obj.IsPlaying) audiosource_obj.Play();
+    }
 
     private static readonly MessageTable<beatmachine> Table = new MessageTable<beatmachine>()
         .OnNumber("touchdown", (c, v) => c.touchdown(v))

@@ -139,6 +139,8 @@ public partial class groovesequencer : Component
     private bool _quantPrimed;
     private readonly bool[] _nanLatch = new bool[Channels];
     private int _nanReport;
+    /// <summary>New envelope tables start a new episode: a value that is still not a number is reported again.</summary>
+    private volatile bool _nanRearm;
     private bool _wasActive;
 
     private static double[][] EmptyChannels()
@@ -184,14 +186,22 @@ public partial class groovesequencer : Component
     public double[][][] envs
     {
         get => Volatile.Read(ref _envs);
-        set => Volatile.Write(ref _envs, CleanEnvelopes(value));
+        set
+        {
+            Volatile.Write(ref _envs, CleanEnvelopes(value));
+            _nanRearm = true;
+        }
     }
 
     /// <summary>Envelope stage levels [channel][envelope][stage].</summary>
     public double[][][] amps
     {
         get => Volatile.Read(ref _amps);
-        set => Volatile.Write(ref _amps, CleanEnvelopes(value));
+        set
+        {
+            Volatile.Write(ref _amps, CleanEnvelopes(value));
+            _nanRearm = true;
+        }
     }
 
     public static double[][] CleanSteps(IReadOnlyList<IReadOnlyList<double>>? steps)
@@ -270,6 +280,11 @@ public partial class groovesequencer : Component
         var css = Volatile.Read(ref _channelsettings);
         var envTable = Volatile.Read(ref _envs);
         var ampTable = Volatile.Read(ref _amps);
+        if (_nanRearm)
+        {
+            _nanRearm = false;
+            Array.Clear(_nanLatch);
+        }
         while (_pads.TryDequeue(out int pad)) LoadPad(pad, PadAmp(pad), css, envTable, ampTable);
 
         bool sequence = running_v && steps.Length > 0 && active_ongrid != 0 && active_v != 0;
@@ -518,7 +533,6 @@ public partial class groovesequencer : Component
                     Interlocked.Or(ref _nanReport, 1 << c);
                 }
             }
-            else _nanLatch[c] = false;
         }
         env_value[c, e] = value;
 
@@ -760,5 +774,9 @@ public partial class groovesequencer : Component
 
     public void refreshsamples() { }
 
-    private void StartSource() { }
+    private void StartSource()
+    {
+        var source = GetComponent<AudioSource>();
+        if (source != null && source.Enabled && !source.IsPlaying) source.Play();
+    }
 }
