@@ -109,6 +109,11 @@ public partial class modulator : Component
         ensureinit();
         // Only the selected tool is drawn; another tool's radii stay out of the editor.
         if (selected < 0 || index != selected) return;
+        draw(index);
+    }
+
+    private void draw(int index)
+    {
         soundshape = new List<Vector2>();
         var t = tool(index);
         if (t == null || t.shapevalues.Length == 0) return;
@@ -133,8 +138,10 @@ public partial class modulator : Component
         if (t == null) return;
         int count = n, m2 = 2 * count;
 
-        // The editor's radii belong to the tool they were loaded for; every other tool keeps its own.
-        bool edited = index == selected && t == _edited;
+        // The editor's radii are taken only for the selected tool they were loaded for; every
+        // other tool is computed from its own.
+        bool shown = t == _edited;
+        bool edited = shown && index == selected;
         var source = edited ? values : t.shapevalues;
         var radii = new float[count];
         float sum = 0;
@@ -154,7 +161,7 @@ public partial class modulator : Component
         refreshsoundmodecolor(activecolour);
 
         bool modulating = sum != count;
-        if (index == selected) modulator_active_v = modulating;
+        if (shown) modulator_active_v = modulating;
         t.modulator_active_v = modulating;
         t.sound_id = sum + index;
         t.shape_id = sum;
@@ -163,7 +170,7 @@ public partial class modulator : Component
 
         rendercount = m2;
         smallcount = Num.Round(m2 / 3f);
-        if (index == selected) drawresult(m2);
+        if (shown) drawresult(m2);
     }
 
     /// <summary>The result curve of a ring of radii in one sound mode; half of each point goes to half.</summary>
@@ -423,7 +430,9 @@ public partial class modulator : Component
     {
         var t = tool(index);
         if (t == null) return;
-        getdrawing(index);
+        ensureinit();
+        // Called while the tool is being selected, before the selection names it.
+        draw(index);
         getshape(index);
         if (t.special_values.Count > 3 && t.special_values[3].Count >= 4)
         {
