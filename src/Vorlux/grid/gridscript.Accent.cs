@@ -13,7 +13,6 @@ public partial class gridscript
     public Vector3 inverted_color;
     public Vector3 inverted_color_fin;
     public List<Renderer> fullscreen_buttons_renderer = new();
-    public LineRenderer? ring_outside;
     public LineRenderer? ring;
     public Renderer? render_zoom_ring;
     public wizard? wizard_script;

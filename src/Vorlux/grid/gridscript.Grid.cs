@@ -10,8 +10,6 @@ public partial class gridscript
     public int xcount = 7;
     /// <summary>Rows, along y.</summary>
     public int ycount = 5;
-    /// <summary>Extent of the grid in scene units; z is 0.</summary>
-    public Vector3 gridsize = new(9, 6, 0);
     /// <summary>0 checkerboard, 1 all type 0, 2 all type 1; other values keep the template's type.</summary>
     public int grid_type_v;
     /// <summary>Running parity of the cell typing; carried from one build to the next.</summary>
@@ -19,7 +17,6 @@ public partial class gridscript
     public int modulo;
     public int gridmode_count;
     public float gridcircle_size;
-    public float grid_ratio;
     public float gridpitch = 1;
     public float torus_thickness;
     public float torus_height;
@@ -30,7 +27,6 @@ public partial class gridscript
     public bool hidegrid_v;
     public SceneObject? listener;
     public Vector3 listenerpos;
-    public Transform? gridlayer_trans;
     public SceneObject? chakrelayer;
     public int spheres_count;
     public Vector3[] spheretriggers = Array.Empty<Vector3>();

@@ -12,12 +12,6 @@ public partial class gridscript
     /// <summary>Shows or hides the automation record indicator (menus).</summary>
     public void refreshRecordCornerAutomation() { }
 
-    /// <summary>Lays out every screen for the display (screen layout).</summary>
-    public void screenrefresh() { }
-
-    /// <summary>Lays the editor panels out for the side of the active tool (screen layout).</summary>
-    public void givehorzpos(int side) { }
-
     /// <summary>The one route of every tool parameter change (parameter route).</summary>
     public void sendParameter(int type, int tool, int subindex, int furtherindex, int fourthindex) { }
 

@@ -32,7 +32,6 @@ public partial class gridscript
     public bool delete_v;
     public float touchquadrow;
     public bool startup_v;
-    public float layerhide_v = 1;
     public bool TextActivation_v = true;
     public bool fix_v;
     public Vector3 activetool_position;

@@ -14,6 +14,7 @@ public sealed class GridFixture : IDisposable
         var grid = World.CreateObject("grid");
         G = grid.AddComponent<gridscript>();
         G.waveshape_stepcount = 256;
+        G.gridsize = new Vector3(9, 6, 0);
         G.beatmachinescript = World.CreateObject("beat").AddComponent<beatmachine>();
         G.sequencerscript_obj = World.CreateObject("sequencer").AddComponent<sequencerscript>();
         G.layerscript_obj = World.CreateObject("layer").AddComponent<layerscript>();
