@@ -6,11 +6,9 @@ namespace Vorlux;
 // The per-frame outputs. Nothing here allocates: the lists were built by init.
 public partial class touchscript
 {
-    // The motion steps, the pattern fade and the pattern switch are filled in beside the touch
-    // handling; the frame routine calls them at their place in the order.
+    // The drag, handle and orbit steps, the pattern fade and the pattern switch are filled in
+    // beside the touch handling; the frame routine calls them at their place in the order.
     partial void pattern_fade_step();
-    partial void motion_touchposition();
-    partial void motion_offgrid();
     partial void motion_droptakeover();
     partial void motion_dragtarget();
     partial void motion_follow();
@@ -49,7 +47,6 @@ public partial class touchscript
             switchpattern_step();
         }
 
-        if (touchtrans != null) touchpos = touchtrans.Position;
         motion_touchposition();
 
         var own = Transform.Position;

@@ -26,6 +26,14 @@ public sealed class GridFixture : IDisposable
         G.modulatorscript!.init();
     }
 
+    /// <summary>A fixture with the grid of the fixture's settings already built.</summary>
+    public static GridFixture Built()
+    {
+        var f = new GridFixture();
+        f.G.setgrid();
+        return f;
+    }
+
     public World World => _temp.World;
     public gridscript G { get; }
     public modulator Mod => G.modulatorscript!;

@@ -4,13 +4,6 @@ namespace Vorlux.Tests.Grid;
 
 public class SoundShapeTests
 {
-    private static GridFixture Scene()
-    {
-        var f = new GridFixture();
-        f.G.setgrid();
-        return f;
-    }
-
     private static void SetMode(touchscript t, modulator m, int mode, int index)
     {
         t.main_values[11, 3] = mode;
@@ -20,7 +13,7 @@ public class SoundShapeTests
     [Fact]
     public void A_neutral_shape_in_mode_1_is_a_circle_of_radius_2_and_does_not_modulate()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var t = f.Tap();
         SetMode(t, f.Mod, 1, 0);
         Assert.All(t.shapevalues, r => Assert.Equal(1, r));
@@ -43,7 +36,7 @@ public class SoundShapeTests
     [Fact]
     public void Mode_5_is_silent_and_smooths_over_8_taps()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var t = f.Tap();
         f.G.setActive(0);
         f.Mod.randomshape();
@@ -77,7 +70,7 @@ public class SoundShapeTests
     [Fact]
     public void The_clips_have_full_half_and_quarter_resolution()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var t = f.Tap();
         Assert.Equal(1760, f.Mod.charclip_rate);
         Assert.Equal(512 * 2, t.soundclip_0_data.Length);
@@ -93,7 +86,7 @@ public class SoundShapeTests
     [Fact]
     public void Random_radii_stay_between_half_and_two_and_a_half()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var t = f.Tap();
         for (int k = 0; k < 40; k++)
         {
@@ -107,7 +100,7 @@ public class SoundShapeTests
     [Fact]
     public void A_new_tool_starts_from_its_own_neutral_shape()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var a = f.Tap();
         f.Mod.randomshape();
         var shaped = a.shapevalues.ToArray();
@@ -120,7 +113,7 @@ public class SoundShapeTests
     [Fact]
     public void Computing_another_tool_leaves_the_selected_tools_shape_alone()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var a = f.Tap();
         var b = f.Tap();
         f.G.setActive(0);
@@ -145,7 +138,7 @@ public class SoundShapeTests
     [Fact]
     public void Selecting_a_tool_loads_its_radii_into_the_editor()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var a = f.Tap();
         f.Mod.randomshape();
         var b = f.Tap();
@@ -162,7 +155,7 @@ public class SoundShapeTests
     [Fact]
     public void Bad_radii_give_no_nan()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var t = f.Tap();
         f.G.setActive(-1);
         var radii = Enumerable.Repeat(1f, 256).ToArray();
@@ -183,7 +176,7 @@ public class SoundShapeTests
     [Fact]
     public void A_tools_clips_are_written_whether_or_not_it_is_selected()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var t = f.Tap();
         f.G.setActive(-1);
         t.shapevalues = Enumerable.Repeat(1.5f, 256).ToArray();
@@ -196,7 +189,7 @@ public class SoundShapeTests
     [Fact]
     public void The_editor_without_a_selected_tool_changes_nothing()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var t = f.Tap();
         f.G.setActive(-1);
         var before = t.shapevalues.ToArray();
@@ -213,7 +206,7 @@ public class SoundShapeTests
     [Fact]
     public void The_ring_values_come_back_where_they_were_stored()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var t = f.Tap();
         f.Mod.receivetulm(new Vector3(0, 0.3f, 0.7f));
         f.Mod.receivetulm(new Vector3(1, 0.4f, 0.2f));
@@ -228,7 +221,7 @@ public class SoundShapeTests
     [Fact]
     public void Switching_the_sound_mode_stores_it_in_the_tool()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var t = f.Tap();
         f.Mod.switchsoundmode(2);
         Assert.Equal(2, t.main_values[11, 3]);
@@ -239,7 +232,7 @@ public class SoundShapeTests
     [Fact]
     public void An_empty_shape_only_clears_the_drawn_curve()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var t = f.Tap();
         Assert.Equal(256, f.Mod.soundshape.Count);
         t.shapevalues = Array.Empty<float>();

@@ -4,20 +4,13 @@ namespace Vorlux.Tests.Grid;
 
 public class ToolFrameTests
 {
-    private static GridFixture Scene()
-    {
-        var f = new GridFixture();
-        f.G.setgrid();
-        return f;
-    }
-
     [Theory]
     [InlineData(0, 0, 16, 0)]
     [InlineData(0.25f, 2, 0, 0)]
     [InlineData(0.5f, 0, 0, 12)]
     public void The_wave_row_splits_between_wave_bass_and_grow(float character, float wave, float bass, float grow)
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var t = f.Tap();
         t.main_values[1, 0] = 1;
         t.main_values[1, 1] = character;
@@ -32,7 +25,7 @@ public class ToolFrameTests
     [Fact]
     public void No_wave_amount_clears_stored_bass_and_grow()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var t = f.Tap(4);
         t.main_values[9, 0] = 3;
         t.main_values[10, 0] = 3;
@@ -54,7 +47,7 @@ public class ToolFrameTests
     [InlineData(new int[0], "Unused")]
     public void The_label_names_the_modules_that_are_on(int[] on, string label)
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var t = f.Tap();
         t.chordString = "C";
         t.samplerscript_obj!.typeText = "clip";
@@ -71,7 +64,7 @@ public class ToolFrameTests
     [Fact]
     public void A_wave_tool_names_itself_once_its_wave_sounds()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var t = f.Tap(1);
         // The wave level of one frame switches the module on the next, the label follows after.
         f.Frames(3);
@@ -83,7 +76,7 @@ public class ToolFrameTests
     [Fact]
     public void The_output_tables_follow_the_values_and_the_rain_abilities()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var t = f.Tap(3);
         var rain = t.rainsequencerscript!;
         rain.sequencermatrix.Add(new List<float> { 1, 0, 1, 1, 1, 1, 1, 1, 1, 1 });
@@ -106,7 +99,7 @@ public class ToolFrameTests
     [Fact]
     public void Without_rain_rows_the_distance_factors_keep_their_values()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var t = f.Tap(3);
         t.fivepower_out = 0.4f;
         f.Frames();
@@ -114,10 +107,44 @@ public class ToolFrameTests
         Assert.Equal(0.4f, t.touch_values[3][0]);
     }
 
+    [Theory]
+    [InlineData(1.4f, false, 1)]
+    [InlineData(1.6f, false, 0)]
+    [InlineData(1.6f, true, 1)]
+    public void A_tool_stays_on_the_grid_up_to_one_and_a_half_past_an_edge(float past, bool startup, float ongrid)
+    {
+        using var f = GridFixture.Built();
+        var t = f.Tap();
+        f.Frames();
+        Assert.Equal(1, t.active_ongrid);
+        Assert.Equal(1, t.groovesequencerscript!.active_ongrid);
+        Assert.Equal(1, t.groovesequencerscript.sequence_active);
+
+        f.G.startup_v = startup;
+        t.Transform.Position = new Vector3(9 + past, 3, 0);
+        f.Frames();
+        Assert.Equal(ongrid, t.active_ongrid);
+        Assert.Equal(ongrid, t.coloursequencerscript!.active_ongrid);
+        Assert.Equal(past > 1.5f ? 1 : 0, t.far_x);
+        Assert.Equal(0, t.far_y);
+    }
+
+    [Fact]
+    public void The_off_grid_distance_grows_with_the_distance_past_the_bound()
+    {
+        using var f = GridFixture.Built();
+        var t = f.Tap();
+        t.Transform.Position = new Vector3(4, -1.5f - 0.25f, 0);
+        f.Frames();
+        // (2.2 - 1.2) x 0.25 past the bound, averaged with the previous value 0.
+        Assert.Equal(0.25f, t.fardist_y, 5);
+        Assert.Equal(0.125f, t.main_values[11, 2], 5);
+    }
+
     [Fact]
     public void The_off_grid_distance_takes_a_reversed_range_without_failing()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var t = f.Tap();
         t.distance_max = 1;
         t.main_values[11, 0] = 1.5f;
@@ -130,7 +157,7 @@ public class ToolFrameTests
     [Fact]
     public void The_cell_under_the_tool_and_the_selection_are_tracked()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var a = f.Tap();
         var b = f.Tap();
         b.Transform.Position = new Vector3(9f / 7 * 3.4f, 6f / 5 * 1.6f, 0);
@@ -147,7 +174,7 @@ public class ToolFrameTests
     [Fact]
     public void Rain_waves_pick_their_mode_from_the_waving_length()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var t = f.Tap(6);
         var rain = t.rainsequencerscript!;
         for (int r = 0; r < 8; r++)

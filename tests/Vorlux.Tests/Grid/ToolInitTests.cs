@@ -4,13 +4,6 @@ namespace Vorlux.Tests.Grid;
 
 public class ToolInitTests
 {
-    private static GridFixture Scene()
-    {
-        var f = new GridFixture();
-        f.G.setgrid();
-        return f;
-    }
-
     // Kind, main row, wave amount (fader 0.6 for the kinds that carry a wave), reach M[11, 0].
     [Theory]
     [InlineData(0, 0, 0.6f, 1.2f)]
@@ -27,7 +20,7 @@ public class ToolInitTests
     [InlineData(11, 10, 0, 1.2f)]
     public void A_new_tool_starts_from_the_faders_of_its_kind(int kind, int ability, float wave, float reach)
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var t = f.Tap(kind);
         var m = t.main_values;
         Assert.Equal(kind, t.dropid);
@@ -51,7 +44,7 @@ public class ToolInitTests
     [Fact]
     public void Colour_tools_step_up_the_colour_value()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var a = f.Tap(0);
         var b = f.Tap(0);
         Assert.Equal(0.05f, a.main_values[0, 0], 5);
@@ -63,7 +56,7 @@ public class ToolInitTests
     [Fact]
     public void The_output_tables_have_their_fixed_shape()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var t = f.Tap(1);
         Assert.Equal(new[] { 3, 2, 2, 3, 2, 3, 2, 2, 2, 2, 2, 3, 2, 2, 2 }, t.touch_values.Select(r => r.Count));
         Assert.Equal(new[] { 4, 3, 7, 4, 3 }, t.special_values.Select(r => r.Count));
@@ -78,7 +71,7 @@ public class ToolInitTests
     [Fact]
     public void A_copy_keeps_colour_harmony_label_and_impulses()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var s = f.Tap(2);
         s.harmony.AddRange(new float[] { 0, 4, 7 });
         s.tulmname = "Tune ";
@@ -113,7 +106,7 @@ public class ToolInitTests
     [InlineData(3, 2.5f)]
     public void User_samples_are_counted_less_a_half(int samples, float expected)
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         for (int i = 0; i < samples; i++) f.G.usersamples.Add(null);
         Assert.Equal(expected, f.Tap().usersamplescount);
     }
@@ -121,7 +114,7 @@ public class ToolInitTests
     [Fact]
     public void Category_2_tools_carry_no_label_and_no_activation_button()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         f.G.cat_v = 2;
         var t = f.Tap();
         t.module_activations[0] = true;
@@ -135,7 +128,7 @@ public class ToolInitTests
     [Fact]
     public void A_group_object_is_set_up_with_its_output_tables()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         f.G.setcreationfields(-2, 0, 0, 1);
         f.G.createtool(-1);
         var parent = f.G.toolscripts[0];
@@ -148,7 +141,7 @@ public class ToolInitTests
     [Fact]
     public void The_group_parent_values_leave_only_its_centres()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         f.G.setcreationfields(-2, 0, 0, 0);
         f.G.toolscripts.Clear();
         var tool = f.World.Copy(f.G.touchsphere!, f.G.gridlayer_trans!.Owner).GetComponent<touchscript>()!;

@@ -5,13 +5,6 @@ namespace Vorlux.Tests.Grid;
 
 public class ToolLifeCycleTests
 {
-    private static GridFixture Scene()
-    {
-        var f = new GridFixture();
-        f.G.setgrid();
-        return f;
-    }
-
     private static void AssertIndexInvariant(gridscript g)
     {
         Assert.Equal(g.tools.Count, g.toolscripts.Count);
@@ -33,7 +26,7 @@ public class ToolLifeCycleTests
     [Fact]
     public void The_first_tapped_tool_sits_in_the_middle_and_is_selected()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var t = f.Tap();
         Assert.Single(f.G.tools);
         AssertIndexInvariant(f.G);
@@ -50,7 +43,7 @@ public class ToolLifeCycleTests
     [Fact]
     public void A_tool_dragged_out_follows_the_finger()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var finger = f.World.CreateObject("finger");
         f.G.setcreationfields(3, 1, 0, 0, finger);
         f.G.createtool(-1);
@@ -63,7 +56,7 @@ public class ToolLifeCycleTests
     [Fact]
     public void Lists_stay_index_for_index_over_creations()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         for (int i = 0; i < 6; i++) f.Tap(i);
         AssertIndexInvariant(f.G);
         Assert.Equal(5, f.G.active_id);
@@ -72,7 +65,7 @@ public class ToolLifeCycleTests
     [Fact]
     public void A_new_tool_gets_a_light_random_colour()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         for (int i = 0; i < 12; i++)
         {
             var t = f.Tap();
@@ -87,7 +80,7 @@ public class ToolLifeCycleTests
     [Fact]
     public void A_clone_is_placed_at_the_clone_position_and_gets_no_pattern_slots()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         f.G.visualcontrollerscript!.patterncount = 2;
         for (int i = 0; i < 5; i++) f.Tap();
         f.G.setcreationfields(-3, 0, 0, 0);
@@ -107,7 +100,7 @@ public class ToolLifeCycleTests
     [Fact]
     public void A_tool_being_loaded_is_not_selected()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         f.G.setcreationfields(-1, 0, 0, 1);
         f.G.createtool(-1);
         Assert.Equal(-1, f.G.active_id);
@@ -118,7 +111,7 @@ public class ToolLifeCycleTests
     [Fact]
     public void Tie_and_group_tools_need_a_selection_and_are_not_selected()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         f.G.dropit(8);
         Assert.Empty(f.G.tools);
         f.Tap();
@@ -131,7 +124,7 @@ public class ToolLifeCycleTests
     [Fact]
     public void A_drop_after_a_group_object_comes_out_selected()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         // What a group object leaves behind.
         f.G.setcreationfields(-2, 0, 0, 1);
         f.G.createtool(-1);
@@ -145,7 +138,7 @@ public class ToolLifeCycleTests
     [Fact]
     public void Modules_0_and_6_open_their_editor_tab()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         f.G.dropit(0);
         Assert.Equal(3, f.G.tabview_v);
         f.G.dropit(6);
@@ -155,7 +148,7 @@ public class ToolLifeCycleTests
     [Fact]
     public void The_grid_refuses_a_tool_beyond_its_contact_flags()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         var holder = f.World.CreateObject("full");
         for (int i = 0; i < elementtrigger.flagcount; i++) f.G.tools.Add(holder);
         f.G.setcreationfields(99, 0, 1, 0);
@@ -171,7 +164,7 @@ public class ToolLifeCycleTests
     [Fact]
     public void Selecting_out_of_range_changes_nothing()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         for (int i = 0; i < 5; i++) f.Tap();
         f.G.setActive(2);
         f.G.setActive(5);
@@ -183,7 +176,7 @@ public class ToolLifeCycleTests
     [Fact]
     public void Selecting_nothing_dims_every_tool()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         f.Tap();
         f.Tap();
         f.G.setActive(-1);
@@ -196,7 +189,7 @@ public class ToolLifeCycleTests
     [Fact]
     public void Selection_loads_the_tool_into_the_editors()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         f.Tap();
         var b = f.Tap();
         b.tulmname = "Ambience";
@@ -214,7 +207,7 @@ public class ToolLifeCycleTests
     [Fact]
     public void Deleting_tool_1_renumbers_the_rest_and_frees_its_ties()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         for (int i = 0; i < 4; i++) f.Tap();
         var g = f.G;
         var (t0, t1, t2, t3) = (g.toolscripts[0], g.toolscripts[1], g.toolscripts[2], g.toolscripts[3]);
@@ -245,7 +238,7 @@ public class ToolLifeCycleTests
     [Fact]
     public void A_grouped_tool_is_released_when_its_parent_goes()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         f.Tap();
         var child = f.Tap();
         child.tye_v = 2; child.tye_id = 0;
@@ -261,7 +254,7 @@ public class ToolLifeCycleTests
     [Fact]
     public void Deleting_the_selected_tool_selects_the_one_in_its_place()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         for (int i = 0; i < 3; i++) f.Tap();
         var next = f.G.toolscripts[2];
         f.G.setActive(1);
@@ -279,7 +272,7 @@ public class ToolLifeCycleTests
     [Fact]
     public void Deleting_an_earlier_tool_keeps_the_selection_on_the_same_tool()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         for (int i = 0; i < 3; i++) f.Tap();
         var selected = f.G.toolscripts[2];
         f.G.deletetool(0);
@@ -292,7 +285,7 @@ public class ToolLifeCycleTests
     [Fact]
     public void Deleting_the_last_tool_leaves_nothing_selected()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         f.Tap();
         f.G.deletetool(0);
         Assert.Equal(-1, f.G.active_id);
@@ -303,7 +296,7 @@ public class ToolLifeCycleTests
     [Fact]
     public void A_deletion_clears_every_cell_brain()
     {
-        using var f = Scene();
+        using var f = GridFixture.Built();
         f.Tap();
         f.Tap();
         var cell = f.G.elementscripts[0];
