@@ -46,22 +46,11 @@ internal static class DemoScene
         for (int i = 0; i < points; i++)
         {
             float a = i * MathF.Tau / points;
-            line.SetPosition(i, new Vector3(MathF.Cos(a) * 5.2f, 0.6f + MathF.Sin(a) * 2.2f, 0.5f));
+            line.SetPosition(i, new Vector3(MathF.Cos(a) * 5.2f, 0.6f + MathF.Sin(a) * 1.6f, 0.5f));
         }
 
-        var title = world.CreateObject("Title");
-        title.Transform.Position = new Vector3(0, 3.4f, 0);
-        var text = title.AddComponent<TextMesh>();
-        text.Text = "Vorlux";
-        text.FontSize = 90;
-        text.CharacterSize = 0.1f;
-        var sub = world.CreateObject("Subtitle");
-        sub.Transform.Position = new Vector3(0, 2.5f, 0);
-        var subText = sub.AddComponent<TextMesh>();
-        subText.Text = "<size=35>audio-visual</size> instrument";
-        subText.FontSize = 45;
-        subText.CharacterSize = 0.1f;
-        subText.Color = new Color(0.8f, 0.85f, 0.9f);
+        AddText(world, "Title", new Vector3(0, 3.4f, 0), "Vorlux", 90);
+        AddText(world, "Subtitle", new Vector3(0, 2.5f, 0), "<size=35>audio-visual</size> instrument", 45).Color = new Color(0.8f, 0.85f, 0.9f);
 
         // A second camera films a spinning cube into a texture that a quad shows.
         var target = new RenderTexture(256, 256) { Name = "Preview" };
@@ -80,13 +69,7 @@ internal static class DemoScene
         cubeMat.Blend = BlendMode.Opaque;
         cube.AddComponent<Spin>().DegreesPerSecond = new Vector3(25, 60, 0);
 
-        var label = world.CreateObject("Preview Label");
-        label.Layer = PreviewLayer;
-        label.Transform.Position = new Vector3(50, 1.9f, -1);
-        var labelText = label.AddComponent<TextMesh>();
-        labelText.Text = "render texture";
-        labelText.FontSize = 30;
-        labelText.CharacterSize = 0.1f;
+        AddText(world, "Preview Label", new Vector3(50, 1.25f, -1), "render texture", 30).Owner.Layer = PreviewLayer;
 
         var screen = Primitives.Create(world, PrimitiveType.Quad, "Preview Screen", collider: false);
         screen.Transform.Position = new Vector3(0, -2.3f, 0);
@@ -99,6 +82,17 @@ internal static class DemoScene
         emitter.StartLifetime = 1.5f;
         emitter.StartSize = 0.25f;
         sparks.AddComponent<Sparkle>();
+    }
+
+    private static TextMesh AddText(World world, string name, Vector3 position, string text, int fontSize)
+    {
+        var o = world.CreateObject(name);
+        o.Transform.Position = position;
+        var t = o.AddComponent<TextMesh>();
+        t.Text = text;
+        t.FontSize = fontSize;
+        t.CharacterSize = 0.1f;
+        return t;
     }
 
     private sealed class Spin : Component
