@@ -1,0 +1,8 @@
+using Vorlux.Engine;
+
+namespace Vorlux;
+
+// Placeholder until the editors subsystem is built.
+public partial class raineditor : Component
+{
+}

@@ -1,0 +1,8 @@
+using Vorlux.Engine;
+
+namespace Vorlux;
+
+// Placeholder until the menus subsystem is built.
+public partial class scenedropscript : Component
+{
+}

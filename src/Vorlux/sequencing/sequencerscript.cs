@@ -1,0 +1,8 @@
+using Vorlux.Engine;
+
+namespace Vorlux;
+
+// Placeholder until the sequencing subsystem is built.
+public partial class sequencerscript : Component
+{
+}

@@ -1,0 +1,8 @@
+using Vorlux.Engine;
+
+namespace Vorlux;
+
+// Placeholder until the widgets subsystem is built.
+public partial class layerscript : Component
+{
+}

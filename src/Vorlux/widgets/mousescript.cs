@@ -1,0 +1,18 @@
+using System.Numerics;
+using Vorlux.Engine;
+
+namespace Vorlux;
+
+// Placeholder until the widgets subsystem is built.
+public partial class mousescript : Component
+{
+    public bool landscape_v;
+    public float menupos_left;
+    public float menupos_right;
+    public float menupos_bottom;
+    public float menupos_top;
+    /// <summary>Long side, short side in pixels.</summary>
+    public Vector2 screen_res;
+
+    public void closemenus() { }
+}
