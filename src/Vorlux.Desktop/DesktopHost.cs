@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Vorlux.Desktop.Rendering;
+using Vorlux;
 using Vorlux.Engine;
 using RL = Raylib_cs;
 
@@ -27,7 +28,7 @@ internal sealed unsafe class DesktopHost
     }
 
     /// <summary>The scene the program starts. One line to change when the instrument's scene is wired in.</summary>
-    private static void BuildScene(World world) => DemoScene.Build(world);
+    private static void BuildScene(World world) => VorluxScene.Build(world);
 
     /// <summary>
     /// Where the sound output starts: DesktopAudio.Start(world, audioOutPath, log) of the audio
