@@ -61,15 +61,15 @@ public static class SetStringWriter
         Sampler(sb, m[12], t.Sampler, index, warn); sb.Append(SetText.Group);
         Cells(sb, m[18], 2); sb.Append(SetText.Group);
         Cells(sb, m[19], 2); sb.Append(SetText.Group);
-        Wholes(sb, t.KinectImpulses, SetText.Field); sb.Append(SetText.Group);
+        Join(sb, t.KinectImpulses, SetText.Field, PutWhole); sb.Append(SetText.Group);
         // The name group stays empty: the label is rebuilt from the modules.
         sb.Append(SetText.Group);
-        Wholes(sb, t.NumKeyImpulses, SetText.Field);
+        Join(sb, t.NumKeyImpulses, SetText.Field, PutWhole);
         sb.Append(SetText.Section);
 
         // Section 1: colour and harmony.
         Colour(sb, t.Colour, SetText.Field); sb.Append(SetText.Group);
-        Floats(sb, t.Harmony, SetText.Field); sb.Append(SetText.Group);
+        Join(sb, t.Harmony, SetText.Field, Put); sb.Append(SetText.Group);
         Steps(sb, t.ColourSequencer.Steps); sb.Append(SetText.Group);
         Put(sb, t.ColourSequencer.Value0 ?? 0); sb.Append(SetText.Group);
         Put(sb, t.ColourSequencer.Value1 ?? 1);
@@ -80,35 +80,26 @@ public static class SetStringWriter
         for (int k = 0; k < a.Sequences.Count; k++)
         {
             if (k > 0) sb.Append(SetText.Group);
-            if (k < a.Actives.Count && a.Actives[k] == 1f && a.Sequences[k] is { } steps) Floats(sb, steps, SetText.Field);
+            if (k < a.Actives.Count && a.Actives[k] == 1f) Join(sb, a.Sequences[k], SetText.Field, Put);
         }
         sb.Append(SetText.Section);
-        Floats(sb, a.Cakes, SetText.Group); sb.Append(SetText.Section);
-        Floats(sb, a.Actives, SetText.Group); sb.Append(SetText.Section);
+        Join(sb, a.Cakes, SetText.Group, Put); sb.Append(SetText.Section);
+        Join(sb, a.Actives, SetText.Group, Put); sb.Append(SetText.Section);
 
         // Section 5: tie, with the partner as an index into this set's own tools.
         int partner = t.Tie.Partner >= 0 && t.Tie.Partner < count ? t.Tie.Partner : -1;
-        Put(sb, t.Tie.TyeV); sb.Append(SetText.Group); sb.Append(Num.Text(partner));
+        Put(sb, t.Tie.TyeV); sb.Append(SetText.Group); PutWhole(sb, partner);
         sb.Append(SetText.Section);
 
         // Section 6: groove.
-        Rows(sb, t.Groove.ChannelSettings, SetText.Field, SetText.Item); sb.Append(SetText.Group);
+        Join(sb, t.Groove.ChannelSettings, SetText.Field, static (b, row) => Join(b, row, SetText.Item, Put)); sb.Append(SetText.Group);
         Steps(sb, t.Groove.Steps); sb.Append(SetText.Group);
-        Floats(sb, t.Groove.MainValues, SetText.Field);
+        Join(sb, t.Groove.MainValues, SetText.Field, Put);
         sb.Append(SetText.Section);
 
         // Section 7: rain; group 2 is empty.
-        Rows(sb, t.Rain.Matrix, SetText.Field, SetText.Item); sb.Append(SetText.Group);
-        for (int r = 0; r < t.Rain.Values.Count; r++)
-        {
-            if (r > 0) sb.Append(SetText.Field);
-            var row = t.Rain.Values[r];
-            for (int k = 0; k < row.Length; k++)
-            {
-                if (k > 0) sb.Append(SetText.Item);
-                Put(sb, row[k] ?? 0);
-            }
-        }
+        Join(sb, t.Rain.Matrix, SetText.Field, static (b, row) => Join(b, row, SetText.Item, Put)); sb.Append(SetText.Group);
+        Join(sb, t.Rain.Values, SetText.Field, static (b, row) => Join(b, row, SetText.Item, static (b2, v) => Put(b2, v ?? 0)));
         sb.Append(SetText.Group);
         sb.Append(SetText.Group);
         Steps(sb, t.Rain.Steps); sb.Append(SetText.Group);
@@ -117,29 +108,27 @@ public static class SetStringWriter
         sb.Append(SetText.Section);
 
         // Section 8: recorded parameters, then their recordings in the same order.
-        Recorder(sb, t.Recorder);
+        var recordings = t.Recorder.Recordings;
+        Join(sb, recordings, SetText.Field, static (b, r) => Join(b, r.Key, SetText.Item, PutWhole));
+        sb.Append(SetText.Group);
+        Join(sb, recordings, SetText.Field, static (b, r) => Recording(b, r.Rows));
         sb.Append(SetText.Section);
 
-        // Section 9: one position per pattern.
-        for (int p = 0; p < t.Patterns.Count; p++)
-        {
-            if (p > 0) sb.Append(SetText.Group);
-            Num3(sb, t.Patterns[p], SetText.Field);
-        }
-        // Sections 10 to 12 are empty.
+        // Section 9: one position per pattern; sections 10 to 12 are empty.
+        Join(sb, t.Patterns, SetText.Group, static (b, p) => Num3(b, p, SetText.Field));
         sb.Append(SetText.Section).Append(SetText.Section).Append(SetText.Section).Append(SetText.Section);
 
-        Floats(sb, t.ShapeValues, SetText.Group);
+        Join(sb, t.ShapeValues, SetText.Group, Put);
         sb.Append(SetText.Section);
 
         // Sections 14 to 17: controller mapping, activation, input ranges.
-        Mapping(sb, t.Mapping.Jacks);
+        Mapping(sb, t.Mapping.Jacks, PutWhole);
         sb.Append(SetText.Section);
-        Mapping(sb, t.Mapping.Maps);
+        Mapping(sb, t.Mapping.Maps, Put);
         sb.Append(SetText.Section);
         Put(sb, activation);
         sb.Append(SetText.Section);
-        Mapping(sb, t.Mapping.ControllerMaps);
+        Mapping(sb, t.Mapping.ControllerMaps, Put);
     }
 
     private static void Sampler(StringBuilder sb, float?[] row12, SamplerData s, int index, Action<string>? warn)
@@ -155,8 +144,8 @@ public static class SetStringWriter
         Put(sb, row12[0] ?? 0); sb.Append(SetText.Field);
         Put(sb, row12[1] ?? 0); sb.Append(SetText.Field);
         sb.Append(SetText.EscapeClipName(clip)); sb.Append(SetText.Field);
-        sb.Append(Num.Text(s.ClipType)); sb.Append(SetText.Field);
-        if (s.Steps != null) Steps(sb, s.Steps);
+        PutWhole(sb, s.ClipType); sb.Append(SetText.Field);
+        Steps(sb, s.Steps);
         for (int k = 0; k <= 2; k++)
         {
             sb.Append(SetText.Field);
@@ -172,123 +161,62 @@ public static class SetStringWriter
         }
     }
 
-    private static void Recorder(StringBuilder sb, RecorderData recorder)
+    /// <summary>
+    /// Rows of one recording, each written to the first row's length: a shorter row (which the
+    /// recorder should never hold) is filled with zeros so the table reads back square.
+    /// </summary>
+    private static void Recording(StringBuilder sb, List<float[]> rows)
     {
-        var recordings = recorder.Recordings;
-        for (int e = 0; e < recordings.Count; e++)
+        int n = rows.Count > 0 ? rows[0].Length : 0;
+        for (int r = 0; r < rows.Count; r++)
         {
-            if (e > 0) sb.Append(SetText.Field);
-            Wholes(sb, recordings[e].Key, SetText.Item);
-        }
-        sb.Append(SetText.Group);
-        for (int e = 0; e < recordings.Count; e++)
-        {
-            if (e > 0) sb.Append(SetText.Field);
-            var rows = recordings[e].Rows;
-            // Every row is as long as the first; a shorter one (which the recorder should never
-            // hold) is filled with zeros so the table reads back square.
-            int n = rows.Count > 0 ? rows[0].Length : 0;
-            for (int r = 0; r < rows.Count; r++)
+            if (r > 0) sb.Append(SetText.Item);
+            for (int k = 0; k < n; k++)
             {
-                if (r > 0) sb.Append(SetText.Item);
-                for (int k = 0; k < n; k++)
-                {
-                    if (k > 0) sb.Append(SetText.Pair);
-                    Put(sb, k < rows[r].Length ? rows[r][k] : 0);
-                }
+                if (k > 0) sb.Append(SetText.Pair);
+                Put(sb, k < rows[r].Length ? rows[r][k] : 0);
             }
         }
     }
 
     private static void WriteVisuals(StringBuilder sb, VisualsData v)
     {
-        for (int p = 0; p < v.PatternValues.Count; p++)
-        {
-            if (p > 0) sb.Append(SetText.Section);
-            Floats(sb, v.PatternValues[p], SetText.Group);
-        }
+        Join(sb, v.PatternValues, SetText.Section, static (b, row) => Join(b, row, SetText.Group, Put));
         sb.Append(SetText.Item);
-        for (int p = 0; p < v.Faces.Count; p++)
-        {
-            if (p > 0) sb.Append(SetText.Section);
-            var face = v.Faces[p];
-            for (int k = 0; k < face.Length; k++)
-            {
-                if (k > 0) sb.Append(SetText.Group);
-                Point(sb, face[k], SetText.Field);
-            }
-        }
+        Join(sb, v.Faces, SetText.Section, static (b, face) => Join(b, face, SetText.Group, static (b2, p) => Point(b2, p, SetText.Field)));
         for (int f = 0; f < 3; f++)
         {
             var face = v.HyperFaces != null && f < v.HyperFaces.Length ? v.HyperFaces[f] : null;
             sb.Append(SetText.Item);
-            if (face != null) HyperControllers(sb, face.Controllers);
+            Join(sb, face?.Controllers, SetText.Section,
+                static (b, row) => Join(b, row, SetText.Group, static (b2, c) => Point(b2, c, SetText.Field)));
             sb.Append(SetText.Item);
-            if (face != null) HyperRecorded(sb, face.Recorded);
+            Join(sb, face?.Recorded, SetText.Section,
+                static (b, pads) => Join(b, pads, SetText.Group,
+                    static (b2, steps) => Join(b2, steps, SetText.Field, static (b3, p) => Point(b3, p, SetText.Pair))));
         }
     }
 
-    private static void HyperControllers(StringBuilder sb, List<List<Vector2>> rows)
-    {
-        for (int r = 0; r < rows.Count; r++)
-        {
-            if (r > 0) sb.Append(SetText.Section);
-            for (int c = 0; c < rows[r].Count; c++)
-            {
-                if (c > 0) sb.Append(SetText.Group);
-                Point(sb, rows[r][c], SetText.Field);
-            }
-        }
-    }
-
-    private static void HyperRecorded(StringBuilder sb, List<List<List<Vector2>>> controllers)
-    {
-        for (int a = 0; a < controllers.Count; a++)
-        {
-            if (a > 0) sb.Append(SetText.Section);
-            var pads = controllers[a];
-            for (int b = 0; b < pads.Count; b++)
-            {
-                if (b > 0) sb.Append(SetText.Group);
-                var steps = pads[b];
-                for (int c = 0; c < steps.Count; c++)
-                {
-                    if (c > 0) sb.Append(SetText.Field);
-                    Point(sb, steps[c], SetText.Pair);
-                }
-            }
-        }
-    }
-
-    private static void Mapping(StringBuilder sb, List<List<int[]>>? table) =>
-        Mapping(sb, table, static (b, v) => b.Append(Num.Text(v)));
-
-    private static void Mapping(StringBuilder sb, List<List<float[]>>? table) =>
-        Mapping(sb, table, static (b, v) => b.Append(Num.Text(v)));
-
-    private static void Mapping<T>(StringBuilder sb, List<List<T[]>>? table, Action<StringBuilder, T> put)
-    {
-        if (table == null) return;
-        for (int k = 0; k < table.Count; k++)
-        {
-            if (k > 0) sb.Append(SetText.Group);
-            var axes = table[k];
-            for (int m = 0; m < axes.Count; m++)
-            {
-                if (m > 0) sb.Append(SetText.Field);
-                var pair = axes[m];
-                for (int n = 0; n < pair.Length; n++)
-                {
-                    if (n > 0) sb.Append(SetText.Pair);
-                    put(sb, pair[n]);
-                }
-            }
-        }
-    }
+    /// <summary>A controller table: slots by "$", axes by "%", the numbers of a pair by "#".</summary>
+    private static void Mapping<T>(StringBuilder sb, List<List<T[]>>? table, Action<StringBuilder, T> put) =>
+        Join(sb, table, SetText.Group, (b, axes) => Join(b, axes, SetText.Field, (b2, pair) => Join(b2, pair, SetText.Pair, put)));
 
     // ---- small writers ---------------------------------------------------------------------
 
+    /// <summary>Every element in order, with the separator before each but the first; nothing for an empty or absent list.</summary>
+    private static void Join<T>(StringBuilder sb, IReadOnlyList<T>? items, char separator, Action<StringBuilder, T> put)
+    {
+        if (items == null) return;
+        for (int k = 0; k < items.Count; k++)
+        {
+            if (k > 0) sb.Append(separator);
+            put(sb, items[k]);
+        }
+    }
+
     private static void Put(StringBuilder sb, float value) => sb.Append(Num.Text(value));
+
+    private static void PutWhole(StringBuilder sb, int value) => sb.Append(Num.Text(value));
 
     private static void Cells(StringBuilder sb, float?[] row, int count)
     {
@@ -319,42 +247,12 @@ public static class SetStringWriter
         Put(sb, c.B);
     }
 
-    private static void Floats(StringBuilder sb, IReadOnlyList<float> values, char separator)
-    {
-        for (int k = 0; k < values.Count; k++)
+    /// <summary>Steps joined by "&amp;", each "first#second".</summary>
+    private static void Steps(StringBuilder sb, List<Step>? steps) =>
+        Join(sb, steps, SetText.Item, static (b, s) =>
         {
-            if (k > 0) sb.Append(separator);
-            Put(sb, values[k]);
-        }
-    }
-
-    private static void Wholes(StringBuilder sb, IReadOnlyList<int>? values, char separator)
-    {
-        if (values == null) return;
-        for (int k = 0; k < values.Count; k++)
-        {
-            if (k > 0) sb.Append(separator);
-            sb.Append(Num.Text(values[k]));
-        }
-    }
-
-    private static void Rows(StringBuilder sb, List<List<float>> rows, char rowSeparator, char valueSeparator)
-    {
-        for (int r = 0; r < rows.Count; r++)
-        {
-            if (r > 0) sb.Append(rowSeparator);
-            Floats(sb, rows[r], valueSeparator);
-        }
-    }
-
-    private static void Steps(StringBuilder sb, List<Step> steps)
-    {
-        for (int k = 0; k < steps.Count; k++)
-        {
-            if (k > 0) sb.Append(SetText.Item);
-            Put(sb, steps[k].First);
-            sb.Append(SetText.Pair);
-            Put(sb, steps[k].Second);
-        }
-    }
+            Put(b, s.First);
+            b.Append(SetText.Pair);
+            Put(b, s.Second);
+        });
 }
