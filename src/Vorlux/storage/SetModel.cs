@@ -76,8 +76,6 @@ public sealed class ToolData
 
     public MappingData Mapping { get; set; } = new();
 
-    public float? Main(int row, int column) => MainValues[row][column];
-
     /// <summary>Copies a whole 23 x 4 table (as the tool holds it) into <see cref="MainValues"/>.</summary>
     public void SetMainValues(float[][] table)
     {

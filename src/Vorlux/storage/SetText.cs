@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 
 namespace Vorlux.Storage;
@@ -15,13 +16,15 @@ public static class SetText
     public const char SetSeparator = '?';
 
     /// <summary>Characters that a clip name must not hold: the format has no escape for them.</summary>
-    public static readonly char[] Unstorable = ['*', '$', '%', '&', '#', '?'];
+    public const string Unstorable = "*$%&#?";
+
+    private static readonly SearchValues<char> UnstorableChars = SearchValues.Create(Unstorable);
 
     /// <summary>
     /// True when a sample file name can enter a set string. The sample lists leave other names
     /// out, so they can never be chosen and never corrupt a set.
     /// </summary>
-    public static bool IsStorableClipName(string? name) => name != null && name.IndexOfAny(Unstorable) < 0;
+    public static bool IsStorableClipName(string? name) => name != null && name.AsSpan().IndexOfAny(UnstorableChars) < 0;
 
     /// <summary>"!" and "_" are written as "&lt;" and "&gt;"; nothing else changes.</summary>
     public static string EscapeClipName(string name) => name.Replace('!', '<').Replace('_', '>');
