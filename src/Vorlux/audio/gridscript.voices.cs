@@ -13,8 +13,6 @@ public partial class gridscript
     public float power_v = 1;
     public AudioMixerGroup? groove_mixergroup_3d;
     public AudioMixerGroup? groove_mixergroup_flat;
-    public bool generative;
-    public bool generative_chorus;
     /// <summary>While set the element voices' loudness targets are 0; only a scene sets it.</summary>
     public bool modulate_v;
 }

@@ -2,14 +2,20 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Placeholder until the sampler voice is built: what the other voices read of it.
+// Placeholder until the audio subsystem is built: a tool's sampler voice.
 public partial class samplerscript : Component
 {
-    public float[] main_sampler_values = new float[40];
+    public bool sample_active_v;
+    public string typeText = "";
+    public float[] main_sampler_values = new float[31];
+    public ISoundClip? samplesegmentclip;
+    public granulizer? granulizer_obj;
     public int oneshot_counter;
     public float oneshotlasttime;
     public float groovesound_v;
 
+    public void init(int cloneFrom, float loading) { }
+    public void runoneshot() { }
     /// <summary>Cuts the groove segment and hands it to the tool's groove synthesizer.</summary>
     public void refreshsamplesegment() { }
 }

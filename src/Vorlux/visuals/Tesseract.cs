@@ -9,4 +9,5 @@ public partial class Tesseract : Component
     public int impulse_count;
 
     public void DoRandomImpulse() => impulse_count++;
+    public void refreshcolour(float r, float g, float b, float a) { }
 }

@@ -13,4 +13,15 @@ public partial class visualcontroller : Component
     public float autoplay_fade_requested = -1;
 
     public void autoplaypatternswitch(float fade) => autoplay_fade_requested = fade;
+    public int patterncount = 1;
+    /// <summary>Values of the pattern shown now; entry 9 is the grid style.</summary>
+    public List<float> currentvalues = new();
+    /// <summary>One row per pattern, entries as in currentvalues.</summary>
+    public List<List<float>> patternvalues = new();
+    public fieldcontrolscript? speedcontroller;
+    public fieldcontrolscript? autoswitchlengthcontroller;
+    public fieldcontrolscript? fadelengthcontroller;
+    public Tesseract? tesseractObj;
+
+    public void refreshpatterns() { }
 }
