@@ -135,7 +135,7 @@ public partial class groovesequencer : Component
     public const string NanMessage = "env_amp[current_channel][1] is NAN";
 
     /// <summary>Pads pressed on the main thread, played by the callback at its next buffer.</summary>
-    private readonly LockFreeQueue<int> _pads = new(16);
+    private LockFreeQueue<int> _pads = new(16);
     private bool _quantPrimed;
     private readonly bool[] _nanLatch = new bool[Channels];
     private int _nanReport;
@@ -268,6 +268,14 @@ public partial class groovesequencer : Component
         base_pitch = sample_rate > 0 ? 48000.0 / sample_rate : 1;
         automations = Filled(15, 1f);
         running_v = true;
+    }
+
+    /// <summary>A copied tool gets a pad queue of its own; everything else copies as usual.</summary>
+    protected override void CopyFrom(Component source, CopyContext context)
+    {
+        base.CopyFrom(source, context);
+        _pads = new LockFreeQueue<int>(16);
+        padquantify_wait_id = -1;
     }
 
     // ---- audio thread ----

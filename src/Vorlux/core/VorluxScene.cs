@@ -90,6 +90,16 @@ public static class VorluxScene
         gs.fader_bpmscript = Fader(world, main, "fader_bpm", 40, 240, 120);
         gs.fader_masterpitchscript = Fader(world, main, "fader_masterpitch", 0, 2, 1);
 
+        // The master clock, on a silent source of its own that makes the engine call it.
+        var beat = world.CreateObject("beat");
+        beat.AddComponent<AudioSource>();
+        gs.beatmachinescript = beat.AddComponent<beatmachine>();
+        gs.beatmachinescript.fader_bpm = gs.fader_bpmscript.Owner;
+        gs.beatmachinescript.gridscript_obj = gs;
+        gs.beatmachinescript.visualcontrollerscript = gs.visualcontrollerscript;
+        gs.groove_mixergroup_3d = world.Audio.Mixer.Groove3d;
+        gs.groove_mixergroup_flat = world.Audio.Mixer.GrooveFlat;
+
         gs.menu_landscape_left = world.CreateObject("menu_landscape_left", main);
         gs.menu_landscape_right = world.CreateObject("menu_landscape_right", main);
         gs.menu_portrait_bottom = world.CreateObject("menu_portrait_bottom", main);

@@ -58,8 +58,8 @@ public static class GridScene
 
         e.sequencer = world.CreateObject("sequencer", cell);
         e.sequencer.AddComponent<elementsequencer>();
-        e.soundquad = world.CreateObject("soundquad", cell);
-        e.soundquadscript_obj = e.soundquad.AddComponent<soundquadscript>();
+        e.soundquadscript_obj = soundquadscript.Attach(cell);
+        e.soundquad = e.soundquadscript_obj.Owner;
         e.chakreline = world.CreateObject("chakreline", cell);
         e.chakreline_script = e.chakreline.AddComponent<chakreline>();
         return cell;
@@ -128,10 +128,9 @@ public static class GridScene
         t.text_obj = Label(world, root, "text", new Vector3(0, -0.9f, 0));
         t.name_text_obj = Label(world, root, "name_text", new Vector3(0, 0.9f, 0));
 
-        t.groove = world.CreateObject("groove", root);
-        t.groovescript_obj = t.groove.AddComponent<groovescript>();
-        t.groovesequencerscript = t.groove.AddComponent<groovesequencer>();
-        t.groovescript_obj.groovesequencerscript = t.groovesequencerscript;
+        t.groovescript_obj = groovescript.Attach(root);
+        t.groove = t.groovescript_obj.Owner;
+        t.groovesequencerscript = t.groovescript_obj.groovesequencerscript;
         t.rain_sequencer = world.CreateObject("rain_sequencer", root);
         t.rainsequencerscript = t.rain_sequencer.AddComponent<rainsequencer>();
         t.sequence = world.CreateObject("sequence", root);
