@@ -14,9 +14,16 @@ public static class Program
     /// </summary>
     public static int Main(string[] args)
     {
+        if (args.Contains("--parts"))
+        {
+            Console.WriteLine("grooves " + Quick(TimeSpan.FromSeconds(2), w => VoicesScene.Build(w, 24, 0)));
+            Console.WriteLine("cells " + Quick(TimeSpan.FromSeconds(2), w => VoicesScene.Build(w, 1, 75)));
+            return 0;
+        }
         if (args.Contains("--quick"))
         {
             Console.WriteLine("mixer realtime-ratio " + QuickMixer(TimeSpan.FromSeconds(3)).ToString("0.000", CultureInfo.InvariantCulture));
+            Console.WriteLine("voices realtime-ratio " + QuickVoices(TimeSpan.FromSeconds(3)).ToString("0.000", CultureInfo.InvariantCulture));
             return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
@@ -24,10 +31,15 @@ public static class Program
     }
 
     /// <summary>Renders the mixer scene on this thread for about the given time; returns render time / audio time.</summary>
-    public static double QuickMixer(TimeSpan duration)
+    public static double QuickMixer(TimeSpan duration) => Quick(duration, w => MixerScene.Build(w));
+
+    /// <summary>The clock, 24 grooves and a 15 x 5 grid's element voices.</summary>
+    public static double QuickVoices(TimeSpan duration) => Quick(duration, w => VoicesScene.Build(w));
+
+    private static double Quick(TimeSpan duration, Action<World> build)
     {
         using var scratch = new ScratchWorld();
-        MixerScene.Build(scratch.World);
+        build(scratch.World);
         var block = new float[AudioSystem.BlockFrames * scratch.World.Audio.Channels];
         for (int i = 0; i < 200; i++) scratch.World.Audio.Render(block);
         var clock = Stopwatch.StartNew();
@@ -76,6 +88,28 @@ public class MixerBenchmark
     public void Cleanup() => _scratch.Dispose();
 
     /// <summary>One 512-frame block at 48 kHz stereo (10.7 ms of audio).</summary>
+    [Benchmark]
+    public void RenderBlock() => _scratch.World.Audio.Render(_block);
+}
+
+[MemoryDiagnoser]
+public class VoicesBenchmark
+{
+    private ScratchWorld _scratch = null!;
+    private float[] _block = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _scratch = new ScratchWorld();
+        VoicesScene.Build(_scratch.World);
+        _block = new float[AudioSystem.BlockFrames * _scratch.World.Audio.Channels];
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _scratch.Dispose();
+
+    /// <summary>One 512-frame block of the clock, the grooves and the cells' voices.</summary>
     [Benchmark]
     public void RenderBlock() => _scratch.World.Audio.Render(_block);
 }

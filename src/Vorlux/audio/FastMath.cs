@@ -2,61 +2,98 @@ namespace Vorlux;
 
 /// <summary>
 /// Sine, cosine and power for the synthesizers' inner loops, where the library calls cost more
-/// than the rest of the voice. Accurate to about 1e-9 (sine) and 1e-9 relative (power), far
-/// below what a 24-bit output can show.
+/// than the rest of the voice. Sine and cosine are good to about 1e-7, the power to about 1e-5
+/// relative: below what the float output can show of a voice at full level.
 /// </summary>
 public static class FastMath
 {
-    private const double TwoPi = 2 * Math.PI;
-    private const double InvTwoPi = 1 / TwoPi;
-    private const double HalfPi = Math.PI / 2;
-    private const double Ln2 = 0.69314718055994530942;
-    private const double InvLn2 = 1 / Ln2;
-    private const double Sqrt2 = 1.41421356237309504880;
+    private const double InvPi = 1 / Math.PI;
+    private const double PiHi = 3.141592653589793116;
+    private const double PiLo = 1.2246467991473532e-16;
+
+    // Taylor terms; on |r| <= pi/2 the first left out is below 6e-8.
+    private const double S3 = -1.0 / 6, S5 = 1.0 / 120, S7 = -1.0 / 5040, S9 = 1.0 / 362880, S11 = -1.0 / 39916800;
+    private const double C2 = -1.0 / 2, C4 = 1.0 / 24, C6 = -1.0 / 720, C8 = 1.0 / 40320, C10 = -1.0 / 3628800, C12 = 1.0 / 479001600;
+
+    /// <summary>Reduces x to r in [-pi/2, pi/2] with x = r + k pi; returns k.</summary>
+    private static double Reduce(double x, out double r)
+    {
+        double k = Math.Round(x * InvPi);
+        r = (x - k * PiHi) - k * PiLo;
+        return k;
+    }
+
+    private static double SinPoly(double r)
+    {
+        double r2 = r * r;
+        return r + r * r2 * (S3 + r2 * (S5 + r2 * (S7 + r2 * (S9 + r2 * S11))));
+    }
+
+    private static double CosPoly(double r)
+    {
+        double r2 = r * r;
+        return 1 + r2 * (C2 + r2 * (C4 + r2 * (C6 + r2 * (C8 + r2 * (C10 + r2 * C12)))));
+    }
+
+    /// <summary>(-1)^k without a branch: the sign of a half turn count (a branch here is a coin toss).</summary>
+    private static double Sign(double k) => 1 - 2 * ((long)k & 1);
 
     public static double Sin(double x)
     {
-        x -= Math.Round(x * InvTwoPi) * TwoPi;
-        if (x > HalfPi) x = Math.PI - x;
-        else if (x < -HalfPi) x = -Math.PI - x;
-        double x2 = x * x;
-        return x * (1 + x2 * (-1.0 / 6 + x2 * (1.0 / 120 + x2 * (-1.0 / 5040 + x2 * (1.0 / 362880
-            + x2 * (-1.0 / 39916800 + x2 * (1.0 / 6227020800)))))));
+        double k = Reduce(x, out double r);
+        return SinPoly(r) * Sign(k);
     }
 
-    public static double Cos(double x) => Sin(x + HalfPi);
-
-    /// <summary>Natural logarithm of a positive finite number.</summary>
-    public static double Log(double x)
+    public static double Cos(double x)
     {
-        long bits = BitConverter.DoubleToInt64Bits(x);
-        int e = (int)((bits >> 52) & 0x7FF);
-        if (e == 0 || e == 0x7FF) return Math.Log(x);
-        e -= 1023;
-        double m = BitConverter.Int64BitsToDouble((bits & 0x000FFFFFFFFFFFFFL) | 0x3FF0000000000000L);
-        if (m > Sqrt2) { m *= 0.5; e++; }
-        double s = (m - 1) / (m + 1), s2 = s * s;
-        double ln = 2 * s * (1 + s2 * (1.0 / 3 + s2 * (1.0 / 5 + s2 * (1.0 / 7 + s2 * (1.0 / 9 + s2 * (1.0 / 11 + s2 * (1.0 / 13)))))));
-        return e * Ln2 + ln;
+        double k = Reduce(x, out double r);
+        return CosPoly(r) * Sign(k);
     }
 
-    public static double Exp(double y)
+    public static void SinCos(double x, out double sin, out double cos)
     {
-        if (!(y > -700 && y < 700)) return Math.Exp(y);
-        double k = Math.Round(y * InvLn2);
-        double r = y - k * Ln2;
-        double p = 1 + r * (1 + r * (1.0 / 2 + r * (1.0 / 6 + r * (1.0 / 24 + r * (1.0 / 120 + r * (1.0 / 720
-            + r * (1.0 / 5040 + r * (1.0 / 40320 + r * (1.0 / 362880 + r * (1.0 / 3628800))))))))));
-        return p * BitConverter.Int64BitsToDouble((long)(k + 1023) << 52);
+        double k = Reduce(x, out double r);
+        double sign = Sign(k);
+        sin = SinPoly(r) * sign;
+        cos = CosPoly(r) * sign;
     }
 
-    /// <summary>|x| to the power e with the sign of x (x = 0 gives 0).</summary>
+    /// <summary>The raised-cosine rise (1 - cos(pi u)) / 2 for u in [0, 1].</summary>
+    public static double RaisedCosine(double u) => (1 - SinPoly(Math.PI / 2 - Math.PI * u)) * 0.5;
+
+    /// <summary>|x| to the power e (e in about 0..4) with the sign of x; 0 gives 0.</summary>
     public static double SignedPow(double x, double e)
     {
-        if (x == 0) return 0;
+        if (e == 1 || x == 0) return x;
         double a = Math.Abs(x);
-        if (e == 1) return x;
-        double r = Exp(e * Log(a));
-        return x < 0 ? -r : r;
+        if (!(a < 1e30) || a < 1e-30) return Math.CopySign(Math.Pow(a, e), x);
+        return Math.CopySign(Exp2(e * Log2(a)), x);
+    }
+
+    /// <summary>Base-2 logarithm of a positive normal number, to about 3e-7.</summary>
+    public static double Log2(double x)
+    {
+        long bits = BitConverter.DoubleToInt64Bits(x);
+        int e = (int)((bits >> 52) & 0x7FF) - 1023;
+        // Mantissa in [0.75, 1.5), so that the polynomial works on both sides of 1.
+        double m = BitConverter.Int64BitsToDouble((bits & 0x000FFFFFFFFFFFFFL) | 0x3FF0000000000000L);
+        if (m >= 1.5) { m *= 0.5; e++; }
+        double t = m - 1;
+        // Least-squares fit of log2(1 + t) on [-0.25, 0.5].
+        double p = -2.3693619645136665E-07 + t * (1.442698620141996 + t * (-0.7212898639197277 + t * (0.4805164200352412
+            + t * (-0.3624185426989802 + t * (0.3000659705733262 + t * (-0.23803459113785638 + t * 0.11071538360188173))))));
+        return e + p;
+    }
+
+    /// <summary>2 to the power y, to about 1e-7 relative, for y within the normal range.</summary>
+    public static double Exp2(double y)
+    {
+        if (!(y > -1000 && y < 1000)) return Math.Pow(2, y);
+        double k = Math.Floor(y);
+        double f = y - k;
+        // Least-squares fit of 2^f on [0, 1].
+        double p = 0.9999998957635923 + f * (0.6931546199790195 + f * (0.2401407702883051 + f * (0.055863282108929026
+            + f * (0.008946215292872406 + f * 0.0018951070416185288))));
+        return p * BitConverter.Int64BitsToDouble((long)(k + 1023) << 52);
     }
 }

@@ -80,34 +80,28 @@ public partial class groovesequencer : Component
     public double sample_rate;
     public bool running_v;
 
-    // Voice state per channel; envelopes [channel, 0 amplitude / 1 pitch].
-    public bool[] osc_on = new bool[Channels];
-    public bool[] sample_on = new bool[Channels];
-    public int[,] env_stage = new int[Channels, 2];
-    public double[,] env_time = new double[Channels, 2];
-    public double[,] env_duration = new double[Channels, 2];
-    public double[,] env_progress = new double[Channels, 2];
-    public double[,] env_start = new double[Channels, 2];
-    public double[,] env_target = new double[Channels, 2];
-    public double[,] env_value = new double[Channels, 2];
-    public double[] osc_volume = new double[Channels];
-    public double[] osc_pitch = new double[Channels];
-    public double[] env_scale = new double[Channels];
-    public double[] fm_depth = new double[Channels];
-    public double[] shaping = new double[Channels];
-    public double[] noise_level = new double[Channels];
-    public double[] mod_mode = new double[Channels];
-    public double[] mod_add = new double[Channels];
-    public double[] mod_mix = new double[Channels];
-    public double[] mod_ratio = new double[Channels];
-    public double[] sample_volume = new double[Channels];
-    public double[] sample_speed = new double[Channels];
-    public double[] sample_pos = new double[Channels];
-    public int[] sample_follow = new int[Channels];
-    public double[] phase_inc = new double[Channels];
-    public double[] carrier_phase = new double[Channels];
-    public double[] mod_phase = new double[Channels];
-    public double[] osc_level = new double[Channels];
+    /// <summary>One envelope of a channel: four cosine stages, then (amplitude only) the release.</summary>
+    public struct Envelope
+    {
+        public int stage;
+        public double time, duration, progress, start, target, value;
+    }
+
+    /// <summary>The sound state of one channel.</summary>
+    public struct Voice
+    {
+        public bool osc_on, sample_on;
+        /// <summary>Envelope 0 (amplitude) and envelope 1 (pitch).</summary>
+        public Envelope amp_env, pitch_env;
+        public double osc_volume, osc_pitch, env_scale, fm_depth, shaping, noise_level;
+        public double mod_mode, mod_add, mod_mix, mod_ratio;
+        public double sample_volume, sample_speed, sample_pos;
+        public int sample_follow;
+        public double phase_inc, carrier_phase, mod_phase, osc_level;
+    }
+
+    /// <summary>Voice state per channel; the audio thread works on it in place.</summary>
+    public Voice[] voices = new Voice[Channels];
     public int mono_channel;
     public double noise_state;
     private ulong _noiseSeed = 0x2545F4914F6CDD1DUL;
@@ -372,9 +366,10 @@ public partial class groovesequencer : Component
             // Channels.
             for (int c = 0; c < Channels; c++)
             {
-                if (!(osc_on[c] || sample_on[c])) continue;
+                ref Voice v = ref voices[c];
+                if (!(v.osc_on || v.sample_on)) continue;
                 if (!polyphone_v && c != mono_channel) continue;
-                Synthesize(c, data, f * channels, channels, outputs, spatial);
+                Synthesize(c, data, f * channels, outputs, spatial, envTable, ampTable);
             }
         }
 
@@ -386,67 +381,73 @@ public partial class groovesequencer : Component
         }
     }
 
-    private void Synthesize(int c, float[] data, int at, int channels, int outputs, float[] spatial)
+    private void Synthesize(int c, float[] data, int at, int outputs, float[] spatial, double[][][] envTable, double[][][] ampTable)
     {
+        ref Voice v = ref voices[c];
         // Envelopes: amplitude A, then pitch H.
-        double a = Envelope(c, 0);
-        double h = Envelope(c, 1);
+        double step = loop_step;
+        double a = AmpEnvelope(ref v, step, envTable[c][0], ampTable[c][0]);
+        double h = PitchEnvelope(ref v, c, step, envTable[c][1], ampTable[c][1]);
         var auto = automations;
+        double autoDepth = auto[3 * c], autoPitch = auto[3 * c + 1], autoShape = auto[3 * c + 2];
 
-        double inc = base_pitch * ((h + 1) * osc_pitch[c]) * 0.0125 * auto[3 * c + 1];
-        phase_inc[c] = inc;
-        double carrier = carrier_phase[c] + inc;
-        double mod = mod_phase[c] + inc * mod_ratio[c] * auto[9 + c];
+        double inc = base_pitch * ((h + 1) * v.osc_pitch) * 0.0125 * autoPitch;
+        v.phase_inc = inc;
+        double carrier = v.carrier_phase + inc;
+        double mod = v.mod_phase + inc * v.mod_ratio * auto[9 + c];
         // Whole turns change nothing below; keeping the phases small keeps them exact.
-        if (carrier > 1e6 || carrier < -1e6) carrier = Math.IEEERemainder(carrier, 2 * Math.PI);
-        if (mod > 1e6 || mod < -1e6) mod = Math.IEEERemainder(mod, 2 * Math.PI);
-        carrier_phase[c] = carrier;
-        mod_phase[c] = mod;
-        double level = a * damp_fade_v * osc_volume[c];
-        osc_level[c] = level;
+        if (Math.Abs(carrier) > 1e6) carrier = Math.IEEERemainder(carrier, 2 * Math.PI);
+        if (Math.Abs(mod) > 1e6) mod = Math.IEEERemainder(mod, 2 * Math.PI);
+        v.carrier_phase = carrier;
+        v.mod_phase = mod;
+        double damp = damp_fade_v;
+        double level = a * damp * v.osc_volume;
+        v.osc_level = level;
 
         double r = 2 * NextNoise() - 1;
         double w = (1 - h) * 256;
         double ns = (noise_state * w + r) / (w + 1);
         if (!double.IsFinite(ns)) ns = 0;
         noise_state = ns;
-        double noise = ns * (w * 0.01 + 1) * noise_level[c] * auto[3 * c];
+        double noise = ns * (w * 0.01 + 1) * v.noise_level * autoDepth;
 
-        double m = FastMath.Sin(mod);
-        double into = m * mod_mix[c];
-        double added = m * mod_add[c];
-        double depth = fm_depth[c] * auto[3 * c];
-        double exponent = 0.8 + 0.2 * (1 - 0.5 * shaping[c] * auto[3 * c + 2]);
+        double m = v.mod_mix != 0 || v.mod_add != 0 ? FastMath.Sin(mod) : 0;
+        double into = m * v.mod_mix;
+        double added = m * v.mod_add;
+        double depth = v.fm_depth * autoDepth;
+        double exponent = 0.8 + 0.2 * (1 - 0.5 * v.shaping * autoShape);
 
         // Sample.
-        float af = (float)a, hf = (float)h, df = (float)damp_fade_v;
-        double sLevel, sSpeed;
-        if (sample_follow[c] != 0)
+        double sL = 0, sR = 0, sSpeed;
+        if (v.sample_on || v.sample_volume > 0)
         {
-            sLevel = sample_volume[c] * af * df;
-            sSpeed = sample_speed[c] * (hf * 2 + 1);
+            float af = (float)a, hf = (float)h, df = (float)damp;
+            double sLevel;
+            if (v.sample_follow != 0)
+            {
+                sLevel = v.sample_volume * af * df;
+                sSpeed = v.sample_speed * (hf * 2 + 1);
+            }
+            else
+            {
+                sLevel = v.sample_volume * df;
+                sSpeed = v.sample_speed;
+            }
+            var smp = samples[c];
+            int smpCount = smp == null ? 0 : Math.Min(samplecounts[c], smp.Length);
+            long i = 2 * (long)Math.Floor(v.sample_pos / 2);
+            if (v.sample_volume > 0 && i >= 0 && i < smpCount - 2)
+            {
+                sL = smp![i] * sLevel;
+                sR = smp[i + 1] * sLevel;
+            }
+            else v.sample_on = false;
         }
-        else
-        {
-            sLevel = sample_volume[c] * df;
-            sSpeed = sample_speed[c];
-        }
-        double sL = 0, sR = 0;
-        var smp = samples[c];
-        int smpCount = smp == null ? 0 : Math.Min(samplecounts[c], smp.Length);
-        double pos = sample_pos[c];
-        long i = 2 * (long)Math.Floor(pos / 2);
-        if (sample_volume[c] > 0 && i >= 0 && i < smpCount - 2)
-        {
-            sL = smp![i] * sLevel;
-            sR = smp[i + 1] * sLevel;
-        }
-        else sample_on[c] = false;
+        else sSpeed = v.sample_speed;
 
-        double sinC = FastMath.Sin(carrier);
+        FastMath.SinCos(carrier, out double sinC, out double cosC);
         if (stereo_v == 1)
         {
-            double cosC = FastMath.Sin(carrier + Math.PI / 2);
             double cL = sinC + into;
             double cR = sinC * CosOffset + cosC * SinOffset + into;
             double xL, xR;
@@ -465,14 +466,12 @@ public partial class groovesequencer : Component
                 xL = noise + FastMath.Sin(cL * depth) + added;
                 xR = noise + FastMath.Sin(cR * depth) + added;
             }
-            double outL = sL + level * 0.8 * Shape(xL, exponent);
-            double outR = sR + level * 0.8 * Shape(xR, exponent);
-            float oL = (float)outL, oR = (float)outR;
-            int pairs = outputs / 2;
-            for (int j = 0; j < pairs; j++)
+            float oL = (float)(sL + level * 0.8 * Shape(xL, exponent));
+            float oR = (float)(sR + level * 0.8 * Shape(xR, exponent));
+            for (int j = 0; j + 1 < outputs; j += 2)
             {
-                data[at + 2 * j] += spatial[2 * j] * oL;
-                data[at + 2 * j + 1] += spatial[2 * j + 1] * oR;
+                data[at + j] += spatial[j] * oL;
+                data[at + j + 1] += spatial[j + 1] * oR;
             }
         }
         else
@@ -481,7 +480,6 @@ public partial class groovesequencer : Component
             double x;
             if (c == 0)
             {
-                double cosC = FastMath.Sin(carrier + Math.PI / 2);
                 double s2 = 2 * sinC * cosC, c2 = cosC * cosC - sinC * sinC;
                 double u = 0.25 * (2 * s2 * c2);
                 x = c0 + noise + 0.5 * FastMath.Sin(u * depth) + added;
@@ -491,9 +489,9 @@ public partial class groovesequencer : Component
             for (int j = 0; j < outputs; j++) data[at + j] += spatial[j] * o;
         }
 
-        amp_acc[c] += a * (level + sample_volume[c]);
+        amp_acc[c] += a * (level + v.sample_volume);
         pitch_acc[c] += inc;
-        sample_pos[c] = pos + sSpeed * 4;
+        v.sample_pos += sSpeed * 4;
     }
 
     private static readonly double SinOffset = Math.Sin(1.618), CosOffset = Math.Cos(1.618);
@@ -501,66 +499,86 @@ public partial class groovesequencer : Component
     /// <summary>Power-law shaping, clamped to [-1, 1]; beyond 1 the clamp decides alone.</summary>
     private static double Shape(double x, double exponent)
     {
-        if (x >= 1) return 1;
-        if (x <= -1) return -1;
         if (double.IsNaN(x)) return 0;
-        double s = FastMath.SignedPow(x, exponent);
-        return s > 1 ? 1 : s < -1 ? -1 : s;
+        // Past 1 the clamp decides: |x|^e of the clamped |x| is 1 for any positive exponent.
+        double a = Math.Min(Math.Abs(x), 1);
+        double s = a == 0 || exponent == 1 ? a : FastMath.Exp2(exponent * FastMath.Log2(a));
+        return Math.CopySign(Math.Min(s, 1), x);
     }
 
-    /// <summary>One envelope of a channel for this sample frame (cosine stages, then the release).</summary>
-    private double Envelope(int c, int e)
+    /// <summary>Progress of an envelope stage this frame: the raised cosine of the time through it.</summary>
+    private static double Progress(ref Envelope e, double step)
     {
-        double dur = env_duration[c, e];
-        double p = dur > 0 ? (1 - FastMath.Cos(Math.Clamp(env_time[c, e] / dur, 0, 1) * Math.PI)) / 2 : 1;
-        env_progress[c, e] = p;
-        env_time[c, e] += loop_step;
+        double dur = e.duration;
+        double u = dur > 0 ? e.time / dur : 1;
+        // The end of a stage is exactly 1, so the stage does end.
+        double p = u >= 1 ? 1 : FastMath.RaisedCosine(Math.Max(u, 0));
+        e.progress = p;
+        e.time += step;
+        return p;
+    }
 
-        int stage = env_stage[c, e];
+    private double AmpEnvelope(ref Voice v, double step, double[] durations, double[] levels)
+    {
+        ref Envelope e = ref v.amp_env;
+        double p = Progress(ref e, step);
+        int stage = e.stage;
         double value;
-        if (e == 0)
+        if (stage >= 5)
         {
-            if (stage >= 5)
-            {
-                value = 0;
-                osc_on[c] = false;
-            }
-            else value = env_start[c, e] * (1 - p) + env_target[c, e] * p;
+            value = 0;
+            v.osc_on = false;
         }
-        else value = stage < 4 ? env_start[c, e] * (1 - p) + env_target[c, e] * p : env_value[c, e];
-
-        if (e == 1)
-        {
-            if (double.IsNaN(value))
-            {
-                value = 0;
-                // Reported once per channel and episode; the main thread writes the log.
-                if (!_nanLatch[c])
-                {
-                    _nanLatch[c] = true;
-                    Interlocked.Or(ref _nanReport, 1 << c);
-                }
-            }
-        }
-        env_value[c, e] = value;
-
+        else value = e.start * (1 - p) + e.target * p;
+        e.value = value;
         if (p >= 1 && stage < 5)
         {
             stage++;
-            env_stage[c, e] = stage;
-            env_time[c, e] = 0;
+            e.stage = stage;
+            e.time = 0;
+            e.start = value;
             if (stage < 4)
             {
-                // The tables always hold 3 x 2 x 4 entries (see CleanEnvelopes).
-                env_duration[c, e] = Volatile.Read(ref _envs)[c][e][stage] * env_scale[c];
-                env_target[c, e] = Volatile.Read(ref _amps)[c][e][stage];
-                env_start[c, e] = value;
+                e.duration = durations[stage] * v.env_scale;
+                e.target = levels[stage];
             }
-            else if (e == 0)
+            else
             {
-                env_duration[c, e] = 0.05f;
-                env_start[c, e] = value;
-                env_target[c, e] = 0;
+                // The release to silence: a fixed 0.05 loop, whatever the length.
+                e.duration = 0.05f;
+                e.target = 0;
+            }
+        }
+        return value;
+    }
+
+    private double PitchEnvelope(ref Voice v, int c, double step, double[] durations, double[] levels)
+    {
+        ref Envelope e = ref v.pitch_env;
+        double p = Progress(ref e, step);
+        int stage = e.stage;
+        double value = stage < 4 ? e.start * (1 - p) + e.target * p : e.value;
+        if (double.IsNaN(value))
+        {
+            value = 0;
+            // Reported once per channel and episode; the main thread writes the log.
+            if (!_nanLatch[c])
+            {
+                _nanLatch[c] = true;
+                Interlocked.Or(ref _nanReport, 1 << c);
+            }
+        }
+        e.value = value;
+        if (p >= 1 && stage < 5)
+        {
+            stage++;
+            e.stage = stage;
+            e.time = 0;
+            if (stage < 4)
+            {
+                e.duration = durations[stage] * v.env_scale;
+                e.target = levels[stage];
+                e.start = value;
             }
         }
         return value;
@@ -589,46 +607,51 @@ public partial class groovesequencer : Component
         Load(c, step[0], true, css, envTable, ampTable);
     }
 
-    private void Load(int c, double v, bool fromStep, double[][] css, double[][][] envTable, double[][][] ampTable)
+    private void Load(int c, double vel, bool fromStep, double[][] css, double[][][] envTable, double[][][] ampTable)
     {
         var cs = css[c];
-        shaping[c] = cs[22] * 4;
-        osc_pitch[c] = pitch_v * cs[2] * pitch_temp[c] * 2;
+        ref Voice v = ref voices[c];
+        v.shaping = cs[22] * 4;
+        v.osc_pitch = pitch_v * cs[2] * pitch_temp[c] * 2;
         // A pad takes noise only when the channel shapes its wave.
-        noise_level[c] = fromStep || shaping[c] > 0 ? cs[23] * shape_temp[c] : 0;
-        fm_depth[c] = cs[21] * fm_temp[c] * 8;
-        osc_volume[c] = v * cs[1];
-        env_scale[c] = cs[19] * length_temp[c] * 4;
-        mod_mode[c] = cs[25];
+        v.noise_level = fromStep || v.shaping > 0 ? cs[23] * shape_temp[c] : 0;
+        v.fm_depth = cs[21] * fm_temp[c] * 8;
+        v.osc_volume = vel * cs[1];
+        v.env_scale = cs[19] * length_temp[c] * 4;
+        v.mod_mode = cs[25];
         if (cs[25] < 0.5)
         {
-            mod_add[c] = 2 * cs[24];
-            mod_mix[c] = 0;
-            mod_ratio[c] = 4 * cs[25];
+            v.mod_add = 2 * cs[24];
+            v.mod_mix = 0;
+            v.mod_ratio = 4 * cs[25];
         }
         else
         {
-            mod_add[c] = 0;
-            mod_mix[c] = 2 * cs[24];
-            mod_ratio[c] = 4 - 4 * cs[25];
+            v.mod_add = 0;
+            v.mod_mix = 2 * cs[24];
+            v.mod_ratio = 4 - 4 * cs[25];
         }
-        sample_volume[c] = cs[26] * v * volume_float;
-        sample_speed[c] = base_pitch * cs[27] * automations[12 + c] * pitch_float * 1.38f;
-        sample_pos[c] = 0;
-        sample_follow[c] = (int)cs[29];
-        osc_on[c] = osc_volume[c] > 0;
-        sample_on[c] = sample_volume[c] > 0;
+        v.sample_volume = cs[26] * vel * volume_float;
+        v.sample_speed = base_pitch * cs[27] * automations[12 + c] * pitch_float * 1.38f;
+        v.sample_pos = 0;
+        v.sample_follow = (int)cs[29];
+        v.osc_on = v.osc_volume > 0;
+        v.sample_on = v.sample_volume > 0;
         if (fromStep && !polyphone_v) damp_fade_duration = 0.08 * step_target_dist;
         mono_channel = c;
-        for (int e = 0; e < 2; e++)
-        {
-            env_stage[c, e] = 0;
-            env_time[c, e] = 0;
-            env_progress[c, e] = 0;
-            env_duration[c, e] = envTable[c][e][0] * env_scale[c];
-            env_start[c, e] = env_value[c, e];
-            env_target[c, e] = ampTable[c][e][0];
-        }
+        Restart(ref v.amp_env, envTable[c][0][0] * v.env_scale, ampTable[c][0][0]);
+        Restart(ref v.pitch_env, envTable[c][1][0] * v.env_scale, ampTable[c][1][0]);
+    }
+
+    /// <summary>An envelope starts again from wherever it is, without a jump.</summary>
+    private static void Restart(ref Envelope e, double duration, double target)
+    {
+        e.stage = 0;
+        e.time = 0;
+        e.progress = 0;
+        e.duration = duration;
+        e.start = e.value;
+        e.target = target;
     }
 
     private static float PadAmp(int c) => c == 0 ? 0.8f : c == 1 ? 0.6f : 0.2f;
@@ -637,7 +660,7 @@ public partial class groovesequencer : Component
     {
         if ((uint)c >= Channels) return;
         Load(c, a, false, css, envTable, ampTable);
-        sample_pos[c] = 0;
+        voices[c].sample_pos = 0;
     }
 
     private void FirePad(int c, double[][] css, double[][][] envTable, double[][][] ampTable)

@@ -127,18 +127,18 @@ public class GrooveTests
         for (int f = 0; f < 96000 * 0.62; f++)
         {
             s.OnAudioFilterRead(data, 2);
-            if (s.env_stage[0, 0] != last)
+            if (s.voices[0].amp_env.stage != last)
             {
-                last = s.env_stage[0, 0];
-                stages.Add((last, s.env_value[0, 0], f));
+                last = s.voices[0].amp_env.stage;
+                stages.Add((last, s.voices[0].amp_env.value, f));
             }
         }
         Assert.Equal(new[] { 0, 1, 2, 3, 4, 5 }, stages.Select(x => x.stage));
         // Each stage ends at its level; the release takes 0.05 loop (4800 frames) down to 0.
         Assert.Equal(new[] { 1, 0.4, 0.1, 0 }, stages.Skip(1).Take(4).Select(x => Math.Round(x.value, 3)));
         Assert.InRange(stages[5].frame - stages[4].frame, 4790, 4810);
-        Assert.False(s.osc_on[0]);
-        Assert.Equal(0.7, s.env_value[0, 1], 6);
+        Assert.False(s.voices[0].osc_on);
+        Assert.Equal(0.7, s.voices[0].pitch_env.value, 6);
     }
 
     [Fact]
@@ -156,9 +156,9 @@ public class GrooveTests
             rig.Render(4800);
             rig.Frame();
         }
-        Assert.Equal(0, s.env_value[0, 1]);
-        double expected = s.base_pitch * s.osc_pitch[0] * 0.0125;
-        Assert.Equal(expected, s.phase_inc[0], 12);
+        Assert.Equal(0, s.voices[0].pitch_env.value);
+        double expected = s.base_pitch * s.voices[0].osc_pitch * 0.0125;
+        Assert.Equal(expected, s.voices[0].phase_inc, 12);
         Assert.Equal(1, rig.World.Log.Entries.Count(e => e.Text == groovesequencer.NanMessage));
     }
 
@@ -173,7 +173,7 @@ public class GrooveTests
         rig.Synth.drumpad(channel, 0.4f);
         rig.Render(512);
         double oscLevel = rig.Module.channelsettings[channel][1];
-        Assert.Equal(level * oscLevel, rig.Synth.osc_volume[channel], 5);
+        Assert.Equal(level * oscLevel, rig.Synth.voices[channel].osc_volume, 5);
         Assert.True(rig.Synth.drumpad_v);
         Assert.Equal(channel, rig.Synth.mono_channel);
     }
@@ -216,16 +216,16 @@ public class GrooveTests
         double start = s.beat_time;
         s.drumpad(0, 0.4f);
         Assert.Equal(0, s.padquantify_wait_id);
-        Assert.False(s.osc_on[0]);
+        Assert.False(s.voices[0].osc_on);
 
         int frames = 0;
         var data = new float[2];
-        while (!s.osc_on[0] && frames < 20000)
+        while (!s.voices[0].osc_on && frames < 20000)
         {
             s.OnAudioFilterRead(data, 2);
             frames++;
         }
-        Assert.True(s.osc_on[0]);
+        Assert.True(s.voices[0].osc_on);
         double boundary = Math.Ceiling(start / 0.0625 + 1e-9) * 0.0625;
         Assert.InRange(s.beat_time, boundary - 1e-9, boundary + s.loop_step * 1.5);
         Assert.Equal(-1, s.padquantify_wait_id);
@@ -242,7 +242,7 @@ public class GrooveTests
         rig.Frame();
         rig.Synth.drumpad(2, 0.4f);
         rig.Direct(1);
-        Assert.True(rig.Synth.osc_on[2]);
+        Assert.True(rig.Synth.voices[2].osc_on);
     }
 
     [Fact]
@@ -409,5 +409,44 @@ public class GrooveTests
         Assert.False(module.initialized_v);
         Assert.Contains(rig.World.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("tool 5"));
         rig.Frame();
+    }
+}
+
+public class GrooveRenderTests
+{
+    [Fact]
+    public void A_groove_at_120_bpm_renders_a_two_second_loop_with_onsets_on_its_step_times()
+    {
+        using var rig = new GrooveRig();
+        // A short, percussive bass drum: a fast attack, then down to silence well before the next step.
+        var cs = rig.Module.channelsettings[0];
+        cs[19] = 0.1f;
+        float[] amp = { 0, 0.02f, 0.05f, 0.05f, 1, 0.2f, 0.02f, 0 };
+        for (int k = 0; k < 8; k++) cs[3 + k] = amp[k];
+        rig.Module.refreshchannelsettings();
+        float[] times = { 0.1f, 0.35f, 0.6f, 0.85f };
+        rig.Steps(times.Select(t => (0.3f, t)).ToArray());
+        rig.Frame();
+
+        var path = Path.Combine(rig.Folder, "groove.wav");
+        rig.Output.RenderToWav(path, 48000 * 4 + 2400);
+        var wav = WavFile.Read(path);
+        Assert.Equal(48000, wav.SampleRate);
+
+        // RMS over 0.5 ms windows every 0.125 ms; each hit's peak is its onset.
+        const int hop = 6;
+        var env = Measure.Envelope(wav.Data, wav.Channels, 24, hop);
+        var expected = new List<double>();
+        for (int loop = 0; loop < 2; loop++)
+            foreach (var t in times) expected.Add((loop + t) * 2.0);
+        foreach (var at in expected)
+        {
+            int from = (int)((at - 0.1) * 48000 / hop), to = (int)((at + 0.1) * 48000 / hop);
+            int peak = from;
+            for (int k = from; k < to; k++) if (env[k] > env[peak]) peak = k;
+            double peakTime = (peak * hop + 12) / 48000.0;
+            Assert.True(env[peak] > 0.01, $"no hit near {at} s");
+            Assert.InRange(peakTime, at, at + 0.001);
+        }
     }
 }
