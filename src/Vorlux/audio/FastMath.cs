@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Vorlux;
 
 /// <summary>
@@ -95,5 +97,116 @@ public static class FastMath
         double p = 0.9999998957635923 + f * (0.6931546199790195 + f * (0.2401407702883051 + f * (0.055863282108929026
             + f * (0.008946215292872406 + f * 0.0018951070416185288))));
         return p * BitConverter.Int64BitsToDouble((long)(k + 1023) << 52);
+    }
+}
+
+/// <summary>The same functions four at a time, for the synthesizers' block passes.</summary>
+public static class FastMath4
+{
+    private static readonly Vector256<double> InvPi = Vector256.Create(1 / Math.PI);
+    private static readonly Vector256<double> PiHi = Vector256.Create(3.141592653589793116);
+    private static readonly Vector256<double> PiLo = Vector256.Create(1.2246467991473532e-16);
+    private static readonly Vector256<double> Half = Vector256.Create(0.5);
+    private static readonly Vector256<double> One = Vector256.Create(1.0);
+    private static readonly Vector256<double> Two = Vector256.Create(2.0);
+
+    public static bool Supported => Vector256.IsHardwareAccelerated;
+
+    private static Vector256<double> Reduce(Vector256<double> x, out Vector256<double> sign)
+    {
+        var k = Vector256.Floor(x * InvPi + Half);
+        var r = (x - k * PiHi) - k * PiLo;
+        // (-1)^k: 1 - 2 (k - 2 floor(k / 2)).
+        sign = One - Two * (k - Two * Vector256.Floor(k * Half));
+        return r;
+    }
+
+    private static Vector256<double> SinPoly(Vector256<double> r)
+    {
+        var r2 = r * r;
+        var p = Vector256.Create(-1.0 / 39916800);
+        p = p * r2 + Vector256.Create(1.0 / 362880);
+        p = p * r2 + Vector256.Create(-1.0 / 5040);
+        p = p * r2 + Vector256.Create(1.0 / 120);
+        p = p * r2 + Vector256.Create(-1.0 / 6);
+        return r + r * r2 * p;
+    }
+
+    private static Vector256<double> CosPoly(Vector256<double> r)
+    {
+        var r2 = r * r;
+        var p = Vector256.Create(1.0 / 479001600);
+        p = p * r2 + Vector256.Create(-1.0 / 3628800);
+        p = p * r2 + Vector256.Create(1.0 / 40320);
+        p = p * r2 + Vector256.Create(-1.0 / 720);
+        p = p * r2 + Vector256.Create(1.0 / 24);
+        p = p * r2 + Vector256.Create(-1.0 / 2);
+        return One + r2 * p;
+    }
+
+    public static Vector256<double> Sin(Vector256<double> x)
+    {
+        var r = Reduce(x, out var sign);
+        return SinPoly(r) * sign;
+    }
+
+    public static void SinCos(Vector256<double> x, out Vector256<double> sin, out Vector256<double> cos)
+    {
+        var r = Reduce(x, out var sign);
+        sin = SinPoly(r) * sign;
+        cos = CosPoly(r) * sign;
+    }
+
+    private static readonly Vector256<long> ExpMask = Vector256.Create(0x7FFL);
+    private static readonly Vector256<long> MantMask = Vector256.Create(0x000FFFFFFFFFFFFFL);
+    private static readonly Vector256<long> OneBits = Vector256.Create(0x3FF0000000000000L);
+    private static readonly Vector256<double> Magic = Vector256.Create(4503599627370496.0); // 2^52
+    private static readonly Vector256<long> SignBit = Vector256.Create(long.MinValue);
+
+    public static Vector256<double> Log2(Vector256<double> x)
+    {
+        var bits = x.AsInt64();
+        var eBits = Vector256.ShiftRightLogical(bits, 52) & ExpMask;
+        var e = (eBits | Magic.AsInt64()).AsDouble() - Magic - Vector256.Create(1023.0);
+        var m = ((bits & MantMask) | OneBits).AsDouble();
+        var big = Vector256.GreaterThanOrEqual(m, Vector256.Create(1.5));
+        m = Vector256.ConditionalSelect(big, m * Half, m);
+        e += One & big;
+        var t = m - One;
+        var p = Vector256.Create(0.11071538360188173);
+        p = p * t + Vector256.Create(-0.23803459113785638);
+        p = p * t + Vector256.Create(0.3000659705733262);
+        p = p * t + Vector256.Create(-0.3624185426989802);
+        p = p * t + Vector256.Create(0.4805164200352412);
+        p = p * t + Vector256.Create(-0.7212898639197277);
+        p = p * t + Vector256.Create(1.442698620141996);
+        p = p * t + Vector256.Create(-2.3693619645136665E-07);
+        return e + p;
+    }
+
+    public static Vector256<double> Exp2(Vector256<double> y)
+    {
+        y = Vector256.Max(y, Vector256.Create(-1000.0));
+        var k = Vector256.Floor(y);
+        var f = y - k;
+        var p = Vector256.Create(0.0018951070416185288);
+        p = p * f + Vector256.Create(0.008946215292872406);
+        p = p * f + Vector256.Create(0.055863282108929026);
+        p = p * f + Vector256.Create(0.2401407702883051);
+        p = p * f + Vector256.Create(0.6931546199790195);
+        p = p * f + Vector256.Create(0.9999998957635923);
+        // 2^k from the bits of k + 2^52 + 1023: the low bits hold the biased exponent.
+        var scale = Vector256.ShiftLeft((k + Magic + Vector256.Create(1023.0)).AsInt64(), 52).AsDouble();
+        return p * scale;
+    }
+
+    /// <summary>Power-law shaping clamped to [-1, 1]: sign(x) min(|x|, 1)^e; NaN gives 0.</summary>
+    public static Vector256<double> Shape(Vector256<double> x, Vector256<double> exponent)
+    {
+        var a = Vector256.Min(Vector256.Abs(x), One);
+        var s = Vector256.Min(Exp2(exponent * Log2(a)), One);
+        s = Vector256.ConditionalSelect(Vector256.Equals(a, Vector256<double>.Zero), Vector256<double>.Zero, s);
+        var signed = (s.AsInt64() | (x.AsInt64() & SignBit)).AsDouble();
+        return Vector256.ConditionalSelect(Vector256.Equals(x, x), signed, Vector256<double>.Zero);
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Vorlux.Engine;
 
 namespace Vorlux;
@@ -85,6 +87,7 @@ public partial class groovesequencer : Component
     {
         public int stage;
         public double time, duration, progress, start, target, value;
+        internal double for_duration, inv_duration;
     }
 
     /// <summary>The sound state of one channel.</summary>
@@ -309,9 +312,18 @@ public partial class groovesequencer : Component
         var spatial = spatial_volumes;
         int outputs = Math.Min(Math.Min(channels, MaxOutputs), spatial.Length);
         double speed = speed_v;
+        var block = new Block(data, channels, outputs, spatial, envTable, ampTable);
+        int segment = 0;
 
         for (int f = 0; f < n; f++)
         {
+            // A stretch never outgrows the scratch buffers.
+            if (f - segment == ScratchFrames)
+            {
+                Flush(ref block, segment, f);
+                segment = f;
+            }
+
             // Loop clock.
             beat_time += loop_step * speed;
             if (beat_time >= 1)
@@ -331,7 +343,12 @@ public partial class groovesequencer : Component
                 {
                     quant_check = quant_num;
                     int wait = padquantify_wait_id;
-                    if (padquantify_v == 1 && wait >= 0) FirePad(wait, css, envTable, ampTable);
+                    if (padquantify_v == 1 && wait >= 0)
+                    {
+                        Flush(ref block, segment, f);
+                        segment = f;
+                        FirePad(wait, css, envTable, ampTable);
+                    }
                 }
             }
 
@@ -349,6 +366,7 @@ public partial class groovesequencer : Component
                     damp_fade_v = (2 - FastMath.Cos((1 - x) * y * Math.PI)) / 2;
                 }
             }
+            _damp[f - segment] = damp_fade_v;
 
             // Step trigger.
             int count = steps.Length;
@@ -358,20 +376,14 @@ public partial class groovesequencer : Component
                 double next = step_id + 1 < count ? steps[step_id + 1][1] : steps[0][1] + 1;
                 step_target_next = next;
                 step_target_dist = next - step_target;
+                Flush(ref block, segment, f);
+                segment = f;
                 Trigger(step_id, steps, css, envTable, ampTable);
                 step_id += 1;
                 step_target = step_target_next;
             }
-
-            // Channels.
-            for (int c = 0; c < Channels; c++)
-            {
-                ref Voice v = ref voices[c];
-                if (!(v.osc_on || v.sample_on)) continue;
-                if (!polyphone_v && c != mono_channel) continue;
-                Synthesize(c, data, f * channels, outputs, spatial, envTable, ampTable);
-            }
         }
+        Flush(ref block, segment, n);
 
         for (int c = 0; c < Channels; c++)
         {
@@ -381,118 +393,263 @@ public partial class groovesequencer : Component
         }
     }
 
-    private void Synthesize(int c, float[] data, int at, int outputs, float[] spatial, double[][][] envTable, double[][][] ampTable)
+    /// <summary>What the block passes need of the callback's buffer and snapshots.</summary>
+    private readonly struct Block
+    {
+        public readonly float[] Data;
+        public readonly int Channels, Outputs;
+        public readonly float[] Spatial;
+        public readonly double[][][] Envs, Amps;
+
+        public Block(float[] data, int channels, int outputs, float[] spatial, double[][][] envs, double[][][] amps)
+        {
+            Data = data;
+            Channels = channels;
+            Outputs = outputs;
+            Spatial = spatial;
+            Envs = envs;
+            Amps = amps;
+        }
+    }
+
+    /// <summary>Frames a pass handles at once; longer stretches go in pieces.</summary>
+    private const int ScratchFrames = 512;
+    private double[] _damp = new double[ScratchFrames];
+    // Per channel: the frame-by-frame state the second pass turns into sound.
+    private double[][] _carrier = Scratch(), _mod = Scratch(), _noise = Scratch(), _level = Scratch(), _sampleL = Scratch(), _sampleR = Scratch();
+    private double[] _outL = new double[ScratchFrames], _outR = new double[ScratchFrames];
+    private readonly int[] _count = new int[Channels];
+
+    private static double[][] Scratch()
+    {
+        var a = new double[Channels][];
+        for (int c = 0; c < Channels; c++) a[c] = new double[ScratchFrames];
+        return a;
+    }
+
+    /// <summary>
+    /// Synthesizes frames [from, to), at most ScratchFrames of them, in which no step or pad
+    /// changes a channel. First, frame by frame as the channels share the noise, the envelopes,
+    /// phases, noise and sample; then, per channel, the oscillator over the stretch, four frames
+    /// at a time.
+    /// </summary>
+    private void Flush(ref Block b, int from, int to)
+    {
+        int len = to - from;
+        if (len <= 0) return;
+        FramePass(ref b, from, len);
+        for (int c = 0; c < Channels; c++)
+            if (_count[c] > 0) OscillatorPass(ref b, c, from, _count[c]);
+    }
+
+    private void FramePass(ref Block b, int start, int len)
+    {
+        var auto = automations;
+        double step = loop_step;
+        for (int c = 0; c < Channels; c++) _count[c] = 0;
+        for (int i = 0; i < len; i++)
+        {
+            double damp = _damp[i];
+            for (int c = 0; c < Channels; c++)
+            {
+                ref Voice v = ref voices[c];
+                if (!(v.osc_on || v.sample_on)) continue;
+                if (!polyphone_v && c != mono_channel) continue;
+                // A channel that stops stays stopped until the next step: its frames are a prefix.
+                _count[c] = i + 1;
+
+                double a = AmpEnvelope(ref v, step, b.Envs[c][0], b.Amps[c][0]);
+                double h = PitchEnvelope(ref v, c, step, b.Envs[c][1], b.Amps[c][1]);
+                double inc = base_pitch * ((h + 1) * v.osc_pitch) * 0.0125 * auto[3 * c + 1];
+                v.phase_inc = inc;
+                double carrier = v.carrier_phase + inc;
+                double mod = v.mod_phase + inc * v.mod_ratio * auto[9 + c];
+                // Whole turns change nothing; keeping the phases small keeps them exact.
+                if (Math.Abs(carrier) > 1e6) carrier = Math.IEEERemainder(carrier, 2 * Math.PI);
+                if (Math.Abs(mod) > 1e6) mod = Math.IEEERemainder(mod, 2 * Math.PI);
+                v.carrier_phase = carrier;
+                v.mod_phase = mod;
+                double level = a * damp * v.osc_volume;
+                v.osc_level = level;
+
+                double r = 2 * NextNoise() - 1;
+                double w = (1 - h) * 256;
+                double ns = (noise_state * w + r) / (w + 1);
+                if (!double.IsFinite(ns)) ns = 0;
+                noise_state = ns;
+
+                double sL = 0, sR = 0, sSpeed = v.sample_speed;
+                if (v.sample_on || v.sample_volume > 0)
+                {
+                    float af = (float)a, hf = (float)h, df = (float)damp;
+                    double sLevel;
+                    if (v.sample_follow != 0)
+                    {
+                        sLevel = v.sample_volume * af * df;
+                        sSpeed = v.sample_speed * (hf * 2 + 1);
+                    }
+                    else sLevel = v.sample_volume * df;
+                    var smp = samples[c];
+                    int smpCount = smp == null ? 0 : Math.Min(samplecounts[c], smp.Length);
+                    long k = 2 * (long)Math.Floor(v.sample_pos / 2);
+                    if (v.sample_volume > 0 && k >= 0 && k < smpCount - 2)
+                    {
+                        sL = smp![k] * sLevel;
+                        sR = smp[k + 1] * sLevel;
+                    }
+                    else v.sample_on = false;
+                }
+                v.sample_pos += sSpeed * 4;
+
+                _carrier[c][i] = carrier;
+                _mod[c][i] = mod;
+                _noise[c][i] = ns * (w * 0.01 + 1) * v.noise_level * auto[3 * c];
+                _level[c][i] = level;
+                _sampleL[c][i] = sL;
+                _sampleR[c][i] = sR;
+                amp_acc[c] += a * (level + v.sample_volume);
+                pitch_acc[c] += inc;
+            }
+        }
+    }
+
+    private void OscillatorPass(ref Block b, int c, int start, int len)
     {
         ref Voice v = ref voices[c];
-        // Envelopes: amplitude A, then pitch H.
-        double step = loop_step;
-        double a = AmpEnvelope(ref v, step, envTable[c][0], ampTable[c][0]);
-        double h = PitchEnvelope(ref v, c, step, envTable[c][1], ampTable[c][1]);
         var auto = automations;
-        double autoDepth = auto[3 * c], autoPitch = auto[3 * c + 1], autoShape = auto[3 * c + 2];
+        double depth = v.fm_depth * auto[3 * c];
+        double exponent = 0.8 + 0.2 * (1 - 0.5 * v.shaping * auto[3 * c + 2]);
+        double mix = v.mod_mix, add = v.mod_add;
+        bool stereo = stereo_v == 1, sub = c == 0;
+        double gain = stereo ? 0.8 : 1;
+        var car = _carrier[c];
+        var mod = _mod[c];
+        var noi = _noise[c];
+        var lvl = _level[c];
+        var smpL = _sampleL[c];
+        var smpR = _sampleR[c];
+        var outL = _outL;
+        var outR = _outR;
 
-        double inc = base_pitch * ((h + 1) * v.osc_pitch) * 0.0125 * autoPitch;
-        v.phase_inc = inc;
-        double carrier = v.carrier_phase + inc;
-        double mod = v.mod_phase + inc * v.mod_ratio * auto[9 + c];
-        // Whole turns change nothing below; keeping the phases small keeps them exact.
-        if (Math.Abs(carrier) > 1e6) carrier = Math.IEEERemainder(carrier, 2 * Math.PI);
-        if (Math.Abs(mod) > 1e6) mod = Math.IEEERemainder(mod, 2 * Math.PI);
-        v.carrier_phase = carrier;
-        v.mod_phase = mod;
-        double damp = damp_fade_v;
-        double level = a * damp * v.osc_volume;
-        v.osc_level = level;
-
-        double r = 2 * NextNoise() - 1;
-        double w = (1 - h) * 256;
-        double ns = (noise_state * w + r) / (w + 1);
-        if (!double.IsFinite(ns)) ns = 0;
-        noise_state = ns;
-        double noise = ns * (w * 0.01 + 1) * v.noise_level * autoDepth;
-
-        double m = v.mod_mix != 0 || v.mod_add != 0 ? FastMath.Sin(mod) : 0;
-        double into = m * v.mod_mix;
-        double added = m * v.mod_add;
-        double depth = v.fm_depth * autoDepth;
-        double exponent = 0.8 + 0.2 * (1 - 0.5 * v.shaping * autoShape);
-
-        // Sample.
-        double sL = 0, sR = 0, sSpeed;
-        if (v.sample_on || v.sample_volume > 0)
+        int i = 0;
+        if (FastMath4.Supported)
         {
-            float af = (float)a, hf = (float)h, df = (float)damp;
-            double sLevel;
-            if (v.sample_follow != 0)
+            var vDepth = Vector256.Create(depth);
+            var vExp = Vector256.Create(exponent);
+            var vMix = Vector256.Create(mix);
+            var vAdd = Vector256.Create(add);
+            var vGain = Vector256.Create(gain);
+            var vSinOff = Vector256.Create(SinOffset);
+            var vCosOff = Vector256.Create(CosOffset);
+            var quarter = Vector256.Create(0.25);
+            var half = Vector256.Create(0.5);
+            var two = Vector256.Create(2.0);
+            bool modOn = mix != 0 || add != 0;
+            for (; i + 4 <= len; i += 4)
             {
-                sLevel = v.sample_volume * af * df;
-                sSpeed = v.sample_speed * (hf * 2 + 1);
+                FastMath4.SinCos(Load(car, i), out var sinC, out var cosC);
+                var m = modOn ? FastMath4.Sin(Load(mod, i)) : Vector256<double>.Zero;
+                var into = m * vMix;
+                var added = m * vAdd;
+                var noise = Load(noi, i);
+                var level = Load(lvl, i) * vGain;
+                var sL = Load(smpL, i);
+                Vector256<double> xL, xR;
+                var cL = sinC + into;
+                if (stereo)
+                {
+                    if (sub)
+                    {
+                        var s2 = two * sinC * cosC;
+                        var c2 = cosC * cosC - sinC * sinC;
+                        var s4 = two * s2 * c2;
+                        var c4 = c2 * c2 - s2 * s2;
+                        xL = cL + noise + half * FastMath4.Sin(quarter * s4 * vDepth) + added;
+                        xR = cL + noise + half * FastMath4.Sin(quarter * (s4 * vCosOff + c4 * vSinOff) * vDepth) + added;
+                    }
+                    else
+                    {
+                        var cR = sinC * vCosOff + cosC * vSinOff + into;
+                        xL = noise + FastMath4.Sin(cL * vDepth) + added;
+                        xR = noise + FastMath4.Sin(cR * vDepth) + added;
+                    }
+                    var sR = Load(smpR, i);
+                    (sR + level * FastMath4.Shape(xR, vExp)).CopyTo(outR, i);
+                }
+                else
+                {
+                    if (sub)
+                    {
+                        var s2 = two * sinC * cosC;
+                        var c2 = cosC * cosC - sinC * sinC;
+                        xL = cL + noise + half * FastMath4.Sin(quarter * (two * s2 * c2) * vDepth) + added;
+                    }
+                    else xL = noise + FastMath4.Sin(cL * vDepth) + added;
+                }
+                (sL + level * FastMath4.Shape(xL, vExp)).CopyTo(outL, i);
             }
-            else
-            {
-                sLevel = v.sample_volume * df;
-                sSpeed = v.sample_speed;
-            }
-            var smp = samples[c];
-            int smpCount = smp == null ? 0 : Math.Min(samplecounts[c], smp.Length);
-            long i = 2 * (long)Math.Floor(v.sample_pos / 2);
-            if (v.sample_volume > 0 && i >= 0 && i < smpCount - 2)
-            {
-                sL = smp![i] * sLevel;
-                sR = smp[i + 1] * sLevel;
-            }
-            else v.sample_on = false;
         }
-        else sSpeed = v.sample_speed;
-
-        FastMath.SinCos(carrier, out double sinC, out double cosC);
-        if (stereo_v == 1)
+        for (; i < len; i++)
         {
-            double cL = sinC + into;
-            double cR = sinC * CosOffset + cosC * SinOffset + into;
-            double xL, xR;
-            if (c == 0)
+            FastMath.SinCos(car[i], out double sinC, out double cosC);
+            double m = mix != 0 || add != 0 ? FastMath.Sin(mod[i]) : 0;
+            double into = m * mix, added = m * add, noise = noi[i], level = lvl[i] * gain;
+            double cL = sinC + into, xL, xR = 0;
+            if (stereo)
             {
-                // Sub-oscillator at four times the carrier phase, from the double-angle rule.
+                if (sub)
+                {
+                    double s2 = 2 * sinC * cosC, c2 = cosC * cosC - sinC * sinC;
+                    double s4 = 2 * s2 * c2, c4 = c2 * c2 - s2 * s2;
+                    xL = cL + noise + 0.5 * FastMath.Sin(0.25 * s4 * depth) + added;
+                    xR = cL + noise + 0.5 * FastMath.Sin(0.25 * (s4 * CosOffset + c4 * SinOffset) * depth) + added;
+                }
+                else
+                {
+                    double cR = sinC * CosOffset + cosC * SinOffset + into;
+                    xL = noise + FastMath.Sin(cL * depth) + added;
+                    xR = noise + FastMath.Sin(cR * depth) + added;
+                }
+                outR[i] = smpR[i] + level * Shape(xR, exponent);
+            }
+            else if (sub)
+            {
                 double s2 = 2 * sinC * cosC, c2 = cosC * cosC - sinC * sinC;
-                double s4 = 2 * s2 * c2, c4 = c2 * c2 - s2 * s2;
-                double uL = 0.25 * s4;
-                double uR = 0.25 * (s4 * CosOffset + c4 * SinOffset);
-                xL = cL + noise + 0.5 * FastMath.Sin(uL * depth) + added;
-                xR = cL + noise + 0.5 * FastMath.Sin(uR * depth) + added;
+                xL = cL + noise + 0.5 * FastMath.Sin(0.25 * (2 * s2 * c2) * depth) + added;
             }
-            else
+            else xL = noise + FastMath.Sin(cL * depth) + added;
+            outL[i] = smpL[i] + level * Shape(xL, exponent);
+        }
+
+        // Into the interleaved buffer, each output channel with its own gain.
+        var data = b.Data;
+        var spatial = b.Spatial;
+        int channels = b.Channels, outputs = b.Outputs;
+        if (stereo)
+        {
+            for (int k = 0; k < len; k++)
             {
-                xL = noise + FastMath.Sin(cL * depth) + added;
-                xR = noise + FastMath.Sin(cR * depth) + added;
-            }
-            float oL = (float)(sL + level * 0.8 * Shape(xL, exponent));
-            float oR = (float)(sR + level * 0.8 * Shape(xR, exponent));
-            for (int j = 0; j + 1 < outputs; j += 2)
-            {
-                data[at + j] += spatial[j] * oL;
-                data[at + j + 1] += spatial[j + 1] * oR;
+                float oL = (float)outL[k], oR = (float)outR[k];
+                int at = (start + k) * channels;
+                for (int j = 0; j + 1 < outputs; j += 2)
+                {
+                    data[at + j] += spatial[j] * oL;
+                    data[at + j + 1] += spatial[j + 1] * oR;
+                }
             }
         }
         else
         {
-            double c0 = sinC + into;
-            double x;
-            if (c == 0)
+            for (int k = 0; k < len; k++)
             {
-                double s2 = 2 * sinC * cosC, c2 = cosC * cosC - sinC * sinC;
-                double u = 0.25 * (2 * s2 * c2);
-                x = c0 + noise + 0.5 * FastMath.Sin(u * depth) + added;
+                float o = (float)outL[k];
+                int at = (start + k) * channels;
+                for (int j = 0; j < outputs; j++) data[at + j] += spatial[j] * o;
             }
-            else x = noise + FastMath.Sin(c0 * depth) + added;
-            float o = (float)(sL + level * Shape(x, exponent));
-            for (int j = 0; j < outputs; j++) data[at + j] += spatial[j] * o;
         }
-
-        amp_acc[c] += a * (level + v.sample_volume);
-        pitch_acc[c] += inc;
-        v.sample_pos += sSpeed * 4;
     }
+
+    private static Vector256<double> Load(double[] a, int i) => Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(a), (nuint)i);
 
     private static readonly double SinOffset = Math.Sin(1.618), CosOffset = Math.Cos(1.618);
 
@@ -510,7 +667,13 @@ public partial class groovesequencer : Component
     private static double Progress(ref Envelope e, double step)
     {
         double dur = e.duration;
-        double u = dur > 0 ? e.time / dur : 1;
+        // The reciprocal is kept beside the duration: a multiply per frame, not a divide.
+        if (dur != e.for_duration)
+        {
+            e.for_duration = dur;
+            e.inv_duration = dur > 0 ? 1 / dur : 0;
+        }
+        double u = dur > 0 ? e.time * e.inv_duration : 1;
         // The end of a stage is exactly 1, so the stage does end.
         double p = u >= 1 ? 1 : FastMath.RaisedCosine(Math.Max(u, 0));
         e.progress = p;
