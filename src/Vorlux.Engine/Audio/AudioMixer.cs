@@ -269,7 +269,9 @@ internal sealed class ReverbUnit
         // Longer tails gather more energy; scale them back so the level stays the level.
         float norm = MathF.Sqrt(1 - g0 * g0);
         float diff = 0.7f * p.Diffusion / 100f;
-        const float damp = 0.25f;
+        // Damping in each line: the highest frequencies fade twice as fast as the decay time says,
+        // as in a room; the middle keeps the decay time.
+        float k0 = 2 * g0 / (1 + g0), k1 = 2 * g1 / (1 + g1), k2 = 2 * g2 / (1 + g2), k3 = 2 * g3 / (1 + g3);
         float l0 = _lastLate, e0 = _lastEarly;
         float dl = (late - l0) / frames, de = (early - e0) / frames;
         _lastLate = late;
@@ -314,10 +316,10 @@ internal sealed class ReverbUnit
 
             // Feedback network: an orthogonal (Hadamard) mix of the four line outputs.
             float o0 = L0[p0], o1 = L1[p1], o2 = L2[p2], o3 = L3[p3];
-            d0 += damp * (o0 - d0);
-            d1 += damp * (o1 - d1);
-            d2 += damp * (o2 - d2);
-            d3 += damp * (o3 - d3);
+            d0 += k0 * (o0 - d0);
+            d1 += k1 * (o1 - d1);
+            d2 += k2 * (o2 - d2);
+            d3 += k3 * (o3 - d3);
             float s01 = d0 + d1, m01 = d0 - d1, s23 = d2 + d3, m23 = d2 - d3;
             L0[p0] = v + 0.5f * g0 * (s01 + s23) + 1e-20f;
             L1[p1] = v + 0.5f * g1 * (m01 + m23) - 1e-20f;
