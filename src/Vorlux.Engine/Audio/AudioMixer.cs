@@ -42,8 +42,9 @@ public sealed class AudioMixerGroup
 {
     private volatile float _volumeDb;
 
-    internal AudioMixerGroup(string name, AudioMixerGroup? parent, int channels)
+    internal AudioMixerGroup(AudioMixer mixer, string name, AudioMixerGroup? parent, int channels)
     {
+        Mixer = mixer;
         Name = name;
         Parent = parent;
         Bus = new float[AudioSystem.BlockFrames * channels];
@@ -52,6 +53,7 @@ public sealed class AudioMixerGroup
 
     public string Name { get; }
     public AudioMixerGroup? Parent { get; }
+    internal AudioMixer Mixer { get; }
     public MixerReverb Reverb { get; } = new();
     public MixerDelay Delay { get; } = new();
 
@@ -88,12 +90,12 @@ public sealed class AudioMixer
     internal AudioMixer(Logger log, int channels)
     {
         _log = log;
-        Master = new AudioMixerGroup("master", null, channels);
-        Cells = new AudioMixerGroup("cells", Master, channels);
-        Groove3d = new AudioMixerGroup("groove_3d", Master, channels);
-        GrooveFlat = new AudioMixerGroup("groove_flat", Master, channels);
-        Sampler3d = new AudioMixerGroup("sampler_3d", Master, channels);
-        SamplerFlat = new AudioMixerGroup("sampler_flat", Master, channels);
+        Master = new AudioMixerGroup(this, "master", null, channels);
+        Cells = new AudioMixerGroup(this, "cells", Master, channels);
+        Groove3d = new AudioMixerGroup(this, "groove_3d", Master, channels);
+        GrooveFlat = new AudioMixerGroup(this, "groove_flat", Master, channels);
+        Sampler3d = new AudioMixerGroup(this, "sampler_3d", Master, channels);
+        SamplerFlat = new AudioMixerGroup(this, "sampler_flat", Master, channels);
         // Children before parents: the order in which the blocks are summed.
         Groups = new[] { Cells, Groove3d, GrooveFlat, Sampler3d, SamplerFlat, Master };
 

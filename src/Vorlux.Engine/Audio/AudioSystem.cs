@@ -352,7 +352,8 @@ public sealed class AudioSystem
             var v = voices[i];
             if (!v.Render(scratch, frames, channels, rate)) continue;
             var g = v.Group ?? master;
-            if (g.Bus.Length != output.Length) g = master;
+            // A group of another world's mixer (a wiring fault) would be written from two threads.
+            if (g.Mixer != Mixer || g.Bus.Length != output.Length) g = master;
             v.MixInto(scratch, g.Bus, g.Send, frames, channels);
             g.Touched = true;
         }
