@@ -311,7 +311,8 @@ internal sealed class DelayLine
 /// <summary>
 /// Chorus: the dry signal plus three taps of a delay line swept by one slow oscillator, the
 /// second tap a quarter cycle after the first and the third a quarter after that. Delay 0.1 to
-/// 100 ms, rate 0 to 20 Hz, depth 0 to 1 (the tap delay swings by depth times the delay).
+/// 100 ms, rate 0 to 20 Hz, depth 0 to 1 (the tap delay swings by depth times the delay), mixes
+/// 0 to 4.
 /// </summary>
 public sealed unsafe class AudioChorusFilter : AudioFilter
 {
@@ -320,10 +321,11 @@ public sealed unsafe class AudioChorusFilter : AudioFilter
     private double _sin, _cos = 1;
     private int _channels;
 
-    public float DryMix { get => _dry; set => _dry = Limit(value, _dry, 0f, 1f); }
-    public float WetMix1 { get => _wet1; set => _wet1 = Limit(value, _wet1, 0f, 1f); }
-    public float WetMix2 { get => _wet2; set => _wet2 = Limit(value, _wet2, 0f, 1f); }
-    public float WetMix3 { get => _wet3; set => _wet3 = Limit(value, _wet3, 0f, 1f); }
+    // The mixes go up to 4: voices carry their whole level in the dry mix, and that level may be above 1.
+    public float DryMix { get => _dry; set => _dry = Limit(value, _dry, 0f, 4f); }
+    public float WetMix1 { get => _wet1; set => _wet1 = Limit(value, _wet1, 0f, 4f); }
+    public float WetMix2 { get => _wet2; set => _wet2 = Limit(value, _wet2, 0f, 4f); }
+    public float WetMix3 { get => _wet3; set => _wet3 = Limit(value, _wet3, 0f, 4f); }
     /// <summary>Milliseconds.</summary>
     public float Delay { get => _delay; set => _delay = Limit(value, _delay, 0.1f, 100f); }
     /// <summary>Hz.</summary>

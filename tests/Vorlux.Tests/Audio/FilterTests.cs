@@ -95,3 +95,16 @@ public class FilterRestartTests
         Assert.Equal(0.8f, left[12000], 4);
     }
 }
+
+public class ChorusLevelTests
+{
+    [Fact]
+    public void ChorusDryMixCarriesALevelAboveOne()
+    {
+        using var w = new AudioWorld();
+        var s = w.Source("dc", Signals.Constant(0.25f, Signals.Rate), loop: true);
+        var chorus = s.Owner.AddComponent<AudioChorusFilter>();
+        (chorus.WetMix1, chorus.WetMix2, chorus.WetMix3, chorus.DryMix) = (0f, 0f, 0f, 1.618f);
+        Assert.Equal(0.4045f, w.Render(2048)[2000 * 2], 4);
+    }
+}
