@@ -224,6 +224,8 @@ internal sealed unsafe class SourceVoice
     public volatile int EndedEpoch = -1;
     public volatile int AppliedSeekSerial;
     public volatile bool InvalidSamples;
+    /// <summary>Main thread: the current episode of invalid samples was logged.</summary>
+    public bool InvalidReported;
 
     // Audio thread only.
     private int _state;

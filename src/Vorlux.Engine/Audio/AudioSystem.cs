@@ -221,11 +221,15 @@ public sealed class AudioSystem
                 }
                 if (e.Filter == null) e.Live = e.Component.IsLive;
             }
+            // Reported once per episode, not once per frame.
             if (v.InvalidSamples)
             {
                 v.InvalidSamples = false;
-                Log.Warn($"audio: \"{v.Source.Owner?.Name}\" produced samples that are not numbers; its block was silenced");
+                if (!v.InvalidReported)
+                    Log.Warn($"audio: \"{v.Source.Owner?.Name}\" produced samples that are not numbers; they are silenced");
+                v.InvalidReported = true;
             }
+            else v.InvalidReported = false;
         }
         var fault = _renderFault;
         if (fault != null)

@@ -43,10 +43,12 @@ public class RenderTests
         using var w = new AudioWorld();
         var s = w.Source("nan", null);
         s.Owner.AddComponent<ConstantGenerator>().Value = float.NaN;
-        var echo = s.Owner.AddComponent<AudioEchoFilter>();
+        s.Owner.AddComponent<AudioEchoFilter>();
         Assert.All(w.Render(2048), v => Assert.Equal(0f, v));
         w.World.Step(0.016f);
-        Assert.True(w.World.Log.Contains("not numbers"));
+        w.Render(2048);
+        w.World.Step(0.016f);
+        Assert.Single(w.World.Log.Entries, e => e.Text.Contains("not numbers"));
     }
 
     private static float[] Scene(int frames)
