@@ -98,3 +98,45 @@ public class RenderTests
         Assert.True(w.Audio.Recorder.StopOutput(Path.Combine(w.Folder, "out.wav")));
     }
 }
+
+public class ChannelLayoutTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void EveryChannelCountMixesThroughTheWholeChain(int channels)
+    {
+        using var w = new AudioWorld();
+        w.Audio.Channels = channels;
+        Assert.Equal(Math.Min(channels, 12), w.Audio.SpatialChannels);
+        var s = w.Source("gen", null, play: false);
+        var gen = s.Owner.AddComponent<ChannelProbe>();
+        s.Owner.AddComponent<AudioLowPassFilter>().CutoffFrequency = 20000f;
+        s.Owner.AddComponent<AudioChorusFilter>();
+        s.Owner.AddComponent<AudioEchoFilter>().WetMix = 0f;
+        s.OutputAudioMixerGroup = w.Audio.Mixer.Cells;
+        w.Audio.SetFloat("tulm_reverb_level", -10000f);
+        s.Play();
+        var data = new float[AudioSystem.BlockFrames * 8 * channels];
+        w.Audio.Render(data);
+        Assert.Equal(channels, gen.SeenChannels);
+        Assert.Equal(AudioSystem.BlockFrames * channels, gen.SeenLength);
+        Assert.All(data, v => Assert.True(float.IsFinite(v)));
+        // The chorus (dry 0.5 and three taps of 0.5) lets the constant through at twice its level once its line is full.
+        int last = data.Length - channels;
+        for (int c = 0; c < channels; c++) Assert.Equal(0.5f, data[last + c], 3);
+    }
+
+    public sealed class ChannelProbe : Component
+    {
+        public int SeenChannels, SeenLength;
+        public override bool HasAudioFilter => true;
+        public override void OnAudioFilterRead(float[] data, int channels)
+        {
+            SeenChannels = channels;
+            SeenLength = data.Length;
+            for (int i = 0; i < data.Length; i++) data[i] += 0.25f;
+        }
+    }
+}
