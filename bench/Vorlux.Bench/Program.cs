@@ -14,12 +14,6 @@ public static class Program
     /// </summary>
     public static int Main(string[] args)
     {
-        if (args.Contains("--parts"))
-        {
-            Console.WriteLine("grooves " + Quick(TimeSpan.FromSeconds(2), w => VoicesScene.Build(w, 24, 0)));
-            Console.WriteLine("cells " + Quick(TimeSpan.FromSeconds(2), w => VoicesScene.Build(w, 1, 75)));
-            return 0;
-        }
         if (args.Contains("--quick"))
         {
             Console.WriteLine("mixer realtime-ratio " + QuickMixer(TimeSpan.FromSeconds(3)).ToString("0.000", CultureInfo.InvariantCulture));
@@ -30,27 +24,39 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Renders the mixer scene on this thread for about the given time; returns render time / audio time.</summary>
+    /// <summary>Renders the mixer scene on this thread for about the given time; see Quick.</summary>
     public static double QuickMixer(TimeSpan duration) => Quick(duration, w => MixerScene.Build(w));
 
     /// <summary>The clock, 24 grooves and a 15 x 5 grid's element voices.</summary>
     public static double QuickVoices(TimeSpan duration) => Quick(duration, w => VoicesScene.Build(w));
 
+    /// <summary>
+    /// Renders a scene on this thread for about the given time, in half-second windows; returns
+    /// the median window's render time / audio time (the median keeps other programs' bursts on
+    /// a shared machine out of the figure).
+    /// </summary>
     private static double Quick(TimeSpan duration, Action<World> build)
     {
         using var scratch = new ScratchWorld();
         build(scratch.World);
-        var block = new float[AudioSystem.BlockFrames * scratch.World.Audio.Channels];
-        for (int i = 0; i < 200; i++) scratch.World.Audio.Render(block);
-        var clock = Stopwatch.StartNew();
-        long frames = 0;
-        while (clock.Elapsed < duration)
+        var audio = scratch.World.Audio;
+        var block = new float[AudioSystem.BlockFrames * audio.Channels];
+        for (int i = 0; i < 200; i++) audio.Render(block);
+        var ratios = new List<double>();
+        var total = Stopwatch.StartNew();
+        while (total.Elapsed < duration || ratios.Count < 3)
         {
-            for (int i = 0; i < 20; i++) scratch.World.Audio.Render(block);
-            frames += 20 * AudioSystem.BlockFrames;
+            var window = Stopwatch.StartNew();
+            long frames = 0;
+            while (window.ElapsedMilliseconds < 500)
+            {
+                for (int i = 0; i < 10; i++) audio.Render(block);
+                frames += 10 * AudioSystem.BlockFrames;
+            }
+            ratios.Add(window.Elapsed.TotalSeconds / (frames / (double)audio.SampleRate));
         }
-        double audioSeconds = frames / (double)scratch.World.Audio.SampleRate;
-        return clock.Elapsed.TotalSeconds / audioSeconds;
+        ratios.Sort();
+        return ratios[ratios.Count / 2];
     }
 }
 
