@@ -303,6 +303,7 @@ public partial class groovescript : Component
 
     public void refreshTypeText()
     {
+        string before = typeText;
         bool all = stepListCounts[0] > 0 && stepListCounts[1] > 0 && stepListCounts[2] > 0;
         if (all)
         {
@@ -317,7 +318,8 @@ public partial class groovescript : Component
             if (stepListCounts[2] > 0) sb.Append(envelopePitchDynamic[2] ? "HT " : "Synth ");
             typeText = sb.ToString();
         }
-        touchscript_obj?.refreshTypeText();
+        // The tool's label changes with this text only; the tool redoes it itself when its modules switch.
+        if (typeText != before) touchscript_obj?.refreshTypeText();
     }
 
     public void refreshsamples()
@@ -452,7 +454,8 @@ public partial class groovescript : Component
             _ongridCheck = active_ongrid;
             if (active_ongrid == 1) groovesequencersource?.Play();
         }
-        sequence_active = synth.sequence_active != 0;
+        // What the callback reports, and what it would report at once (it may not be called).
+        sequence_active = synth.sequence_active != 0 && synth.WouldRun();
         groove_active_v = sequence_active;
         synth.active_ongrid = active_ongrid;
         synth.active_v = 1 - v[0];

@@ -292,8 +292,7 @@ public partial class groovesequencer : Component
         }
         while (_pads.TryDequeue(out int pad)) LoadPad(pad, PadAmp(pad), css, envTable, ampTable);
 
-        bool sequence = running_v && steps.Length > 0 && active_ongrid != 0 && active_v != 0;
-        if (!(sequence || drumpad_v || padquantify_wait_id >= 0) || channels <= 0)
+        if (!WouldRun(steps) || channels <= 0)
         {
             sequence_active = 0;
             _quantPrimed = false;
@@ -391,6 +390,14 @@ public partial class groovesequencer : Component
             amp_volume[c] = amp_volume[c] < amp_mean[c] ? amp_mean[c] : (amp_mean[c] + 11 * amp_volume[c]) / 12;
             pitch_volume[c] = (3 * pitch_volume[c] + pitch_acc[c] / (n + 1)) / 4;
         }
+    }
+
+    /// <summary>The sequence runs while it has steps, stands on the grid and is on, or while a pad sounds or waits.</summary>
+    public bool WouldRun(double[][]? steps = null)
+    {
+        steps ??= Volatile.Read(ref _steps);
+        bool sequence = running_v && steps.Length > 0 && active_ongrid != 0 && active_v != 0;
+        return sequence || drumpad_v || padquantify_wait_id >= 0;
     }
 
     /// <summary>What the block passes need of the callback's buffer and snapshots.</summary>
