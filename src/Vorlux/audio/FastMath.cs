@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Vorlux;
@@ -112,6 +113,7 @@ public static class FastMath4
 
     public static bool Supported => Vector256.IsHardwareAccelerated;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector256<double> Reduce(Vector256<double> x, out Vector256<double> sign)
     {
         var k = Vector256.Floor(x * InvPi + Half);
@@ -121,6 +123,7 @@ public static class FastMath4
         return r;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector256<double> SinPoly(Vector256<double> r)
     {
         var r2 = r * r;
@@ -132,6 +135,7 @@ public static class FastMath4
         return r + r * r2 * p;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector256<double> CosPoly(Vector256<double> r)
     {
         var r2 = r * r;
@@ -144,12 +148,14 @@ public static class FastMath4
         return One + r2 * p;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector256<double> Sin(Vector256<double> x)
     {
         var r = Reduce(x, out var sign);
         return SinPoly(r) * sign;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void SinCos(Vector256<double> x, out Vector256<double> sin, out Vector256<double> cos)
     {
         var r = Reduce(x, out var sign);
@@ -163,6 +169,7 @@ public static class FastMath4
     private static readonly Vector256<double> Magic = Vector256.Create(4503599627370496.0); // 2^52
     private static readonly Vector256<long> SignBit = Vector256.Create(long.MinValue);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector256<double> Log2(Vector256<double> x)
     {
         var bits = x.AsInt64();
@@ -184,6 +191,7 @@ public static class FastMath4
         return e + p;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector256<double> Exp2(Vector256<double> y)
     {
         y = Vector256.Max(y, Vector256.Create(-1000.0));
@@ -201,6 +209,7 @@ public static class FastMath4
     }
 
     /// <summary>Power-law shaping clamped to [-1, 1]: sign(x) min(|x|, 1)^e; NaN gives 0.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector256<double> Shape(Vector256<double> x, Vector256<double> exponent)
     {
         var a = Vector256.Min(Vector256.Abs(x), One);

@@ -384,6 +384,7 @@ public partial class beatmachine : Component
         if (audiosource_obj == null)
         {
             audiosource_obj = GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
+            // The most important source: the engine never drops it.
             audiosource_obj.Priority = 0;
         }
         if (!audiosource_obj.IsPlaying) audiosource_obj.Play();

@@ -139,6 +139,7 @@ public partial class groovesequencer : Component
     /// <summary>New envelope tables start a new episode: a value that is still not a number is reported again.</summary>
     private volatile bool _nanRearm;
     private bool _wasActive;
+    private bool _askingSampler;
 
     private static double[][] EmptyChannels()
     {
@@ -941,6 +942,22 @@ public partial class groovesequencer : Component
         samplesoundids[c] = sampleId;
         if (sampleId == -1)
         {
+            var sampler = touchscript_obj?.samplerscript_obj;
+            if ((samplersamplesegment == null || samplersamplesegment.Length == 0) && sampler != null && !_askingSampler)
+            {
+                // The sampler cuts its segment and hands it back through refreshsamplesegment;
+                // an empty answer must not ask again.
+                _askingSampler = true;
+                try
+                {
+                    sampler.groovesound_v = 1;
+                    sampler.refreshsamplesegment();
+                }
+                finally
+                {
+                    _askingSampler = false;
+                }
+            }
             var segment = samplersamplesegment;
             samples[c] = segment;
             samplecounts[c] = segment == null ? 0 : Math.Min(samplersamplesegmentlength > 0 ? samplersamplesegmentlength : segment.Length, segment.Length);
