@@ -437,88 +437,127 @@ public partial class groovesequencer : Component
 
     /// <summary>
     /// Synthesizes frames [from, to), at most ScratchFrames of them, in which no step or pad
-    /// changes a channel. First, frame by frame as the channels share the noise, the envelopes,
-    /// phases, noise and sample; then, per channel, the oscillator over the stretch, four frames
-    /// at a time.
+    /// changes a channel: per channel the envelopes, phases and sample; then, frame by frame
+    /// as the channels share it, the noise; then per channel the oscillator, four frames at a time.
     /// </summary>
     private void Flush(ref Block b, int from, int to)
     {
         int len = to - from;
         if (len <= 0) return;
-        FramePass(ref b, from, len);
+        int longest = 0;
+        for (int c = 0; c < Channels; c++)
+        {
+            _count[c] = ChannelPass(ref b, c, len);
+            longest = Math.Max(longest, _count[c]);
+        }
+        NoisePass(longest);
         for (int c = 0; c < Channels; c++)
             if (_count[c] > 0) OscillatorPass(ref b, c, from, _count[c]);
     }
 
-    private void FramePass(ref Block b, int start, int len)
+    /// <summary>One channel over the stretch; returns the frames it sounded (it stops at most once).</summary>
+    private int ChannelPass(ref Block b, int c, int len)
+    {
+        ref Voice v = ref voices[c];
+        if (!polyphone_v && c != mono_channel) return 0;
+        var auto = automations;
+        double step = loop_step, pitchAuto = auto[3 * c + 1], ratioAuto = auto[9 + c];
+        var durA = b.Envs[c][0];
+        var lvlA = b.Amps[c][0];
+        var durH = b.Envs[c][1];
+        var lvlH = b.Amps[c][1];
+        var car = _carrier[c];
+        var mod = _mod[c];
+        var wid = _noise[c];
+        var lvl = _level[c];
+        var smpL = _sampleL[c];
+        var smpR = _sampleR[c];
+        var damps = _damp;
+        var smp = samples[c];
+        int smpCount = smp == null ? 0 : Math.Min(samplecounts[c], smp.Length);
+        double ampAcc = 0, pitchAcc = 0;
+        int i = 0;
+        for (; i < len; i++)
+        {
+            if (!(v.osc_on || v.sample_on)) break;
+            double damp = damps[i];
+            double a = AmpEnvelope(ref v, step, durA, lvlA);
+            double h = PitchEnvelope(ref v, c, step, durH, lvlH);
+            double inc = base_pitch * ((h + 1) * v.osc_pitch) * 0.0125 * pitchAuto;
+            v.phase_inc = inc;
+            double carrier = v.carrier_phase + inc;
+            double m = v.mod_phase + inc * v.mod_ratio * ratioAuto;
+            // Whole turns change nothing; keeping the phases small keeps them exact.
+            if (Math.Abs(carrier) > 1e6) carrier = Math.IEEERemainder(carrier, 2 * Math.PI);
+            if (Math.Abs(m) > 1e6) m = Math.IEEERemainder(m, 2 * Math.PI);
+            v.carrier_phase = carrier;
+            v.mod_phase = m;
+            double level = a * damp * v.osc_volume;
+            v.osc_level = level;
+
+            double sL = 0, sR = 0, sSpeed = v.sample_speed;
+            if (v.sample_on || v.sample_volume > 0)
+            {
+                float af = (float)a, hf = (float)h, df = (float)damp;
+                double sLevel;
+                if (v.sample_follow != 0)
+                {
+                    sLevel = v.sample_volume * af * df;
+                    sSpeed = v.sample_speed * (hf * 2 + 1);
+                }
+                else sLevel = v.sample_volume * df;
+                long k = 2 * (long)Math.Floor(v.sample_pos / 2);
+                if (v.sample_volume > 0 && k >= 0 && k < smpCount - 2)
+                {
+                    sL = smp![k] * sLevel;
+                    sR = smp[k + 1] * sLevel;
+                }
+                else v.sample_on = false;
+            }
+            v.sample_pos += sSpeed * 4;
+
+            car[i] = carrier;
+            mod[i] = m;
+            // The noise smoothing of this frame; the noise pass turns it into the noise.
+            wid[i] = (1 - h) * 256;
+            lvl[i] = level;
+            smpL[i] = sL;
+            smpR[i] = sR;
+            ampAcc += a * (level + v.sample_volume);
+            pitchAcc += inc;
+        }
+        amp_acc[c] += ampAcc;
+        pitch_acc[c] += pitchAcc;
+        return i;
+    }
+
+    /// <summary>The smoothed noise, in the order the channels draw it frame by frame.</summary>
+    private void NoisePass(int len)
     {
         var auto = automations;
-        double step = loop_step;
-        for (int c = 0; c < Channels; c++) _count[c] = 0;
+        double ns = noise_state;
+        double lvl0 = voices[0].noise_level * auto[0], lvl1 = voices[1].noise_level * auto[3], lvl2 = voices[2].noise_level * auto[6];
+        int n0 = _count[0], n1 = _count[1], n2 = _count[2];
+        var w0 = _noise[0];
+        var w1 = _noise[1];
+        var w2 = _noise[2];
         for (int i = 0; i < len; i++)
         {
-            double damp = _damp[i];
-            for (int c = 0; c < Channels; c++)
-            {
-                ref Voice v = ref voices[c];
-                if (!(v.osc_on || v.sample_on)) continue;
-                if (!polyphone_v && c != mono_channel) continue;
-                // A channel that stops stays stopped until the next step: its frames are a prefix.
-                _count[c] = i + 1;
-
-                double a = AmpEnvelope(ref v, step, b.Envs[c][0], b.Amps[c][0]);
-                double h = PitchEnvelope(ref v, c, step, b.Envs[c][1], b.Amps[c][1]);
-                double inc = base_pitch * ((h + 1) * v.osc_pitch) * 0.0125 * auto[3 * c + 1];
-                v.phase_inc = inc;
-                double carrier = v.carrier_phase + inc;
-                double mod = v.mod_phase + inc * v.mod_ratio * auto[9 + c];
-                // Whole turns change nothing; keeping the phases small keeps them exact.
-                if (Math.Abs(carrier) > 1e6) carrier = Math.IEEERemainder(carrier, 2 * Math.PI);
-                if (Math.Abs(mod) > 1e6) mod = Math.IEEERemainder(mod, 2 * Math.PI);
-                v.carrier_phase = carrier;
-                v.mod_phase = mod;
-                double level = a * damp * v.osc_volume;
-                v.osc_level = level;
-
-                double r = 2 * NextNoise() - 1;
-                double w = (1 - h) * 256;
-                double ns = (noise_state * w + r) / (w + 1);
-                if (!double.IsFinite(ns)) ns = 0;
-                noise_state = ns;
-
-                double sL = 0, sR = 0, sSpeed = v.sample_speed;
-                if (v.sample_on || v.sample_volume > 0)
-                {
-                    float af = (float)a, hf = (float)h, df = (float)damp;
-                    double sLevel;
-                    if (v.sample_follow != 0)
-                    {
-                        sLevel = v.sample_volume * af * df;
-                        sSpeed = v.sample_speed * (hf * 2 + 1);
-                    }
-                    else sLevel = v.sample_volume * df;
-                    var smp = samples[c];
-                    int smpCount = smp == null ? 0 : Math.Min(samplecounts[c], smp.Length);
-                    long k = 2 * (long)Math.Floor(v.sample_pos / 2);
-                    if (v.sample_volume > 0 && k >= 0 && k < smpCount - 2)
-                    {
-                        sL = smp![k] * sLevel;
-                        sR = smp[k + 1] * sLevel;
-                    }
-                    else v.sample_on = false;
-                }
-                v.sample_pos += sSpeed * 4;
-
-                _carrier[c][i] = carrier;
-                _mod[c][i] = mod;
-                _noise[c][i] = ns * (w * 0.01 + 1) * v.noise_level * auto[3 * c];
-                _level[c][i] = level;
-                _sampleL[c][i] = sL;
-                _sampleR[c][i] = sR;
-                amp_acc[c] += a * (level + v.sample_volume);
-                pitch_acc[c] += inc;
-            }
+            if (i < n0) w0[i] = Noise(ref ns, w0[i], lvl0);
+            if (i < n1) w1[i] = Noise(ref ns, w1[i], lvl1);
+            if (i < n2) w2[i] = Noise(ref ns, w2[i], lvl2);
         }
+        noise_state = ns;
+    }
+
+    private double Noise(ref double state, double w, double level)
+    {
+        double r = 2 * NextNoise() - 1;
+        // The state runs through every channel and frame in turn: keep the divide off that chain.
+        double ns = (state * w + r) * (1 / (w + 1));
+        if (!double.IsFinite(ns)) ns = 0;
+        state = ns;
+        return ns * (w * 0.01 + 1) * level;
     }
 
     private void OscillatorPass(ref Block b, int c, int start, int len)
@@ -726,6 +765,8 @@ public partial class groovesequencer : Component
     private double PitchEnvelope(ref Voice v, int c, double step, double[] durations, double[] levels)
     {
         ref Envelope e = ref v.pitch_env;
+        // From stage 4 on the pitch holds its last level; nothing below can change it.
+        if (e.stage >= 4) return e.value;
         double p = Progress(ref e, step);
         int stage = e.stage;
         double value = stage < 4 ? e.start * (1 - p) + e.target * p : e.value;
