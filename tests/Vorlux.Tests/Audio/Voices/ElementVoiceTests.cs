@@ -1,15 +1,15 @@
 using Vorlux.Engine;
+using Vorlux.Tests.Engine;
 
 namespace Vorlux.Tests.Audio.Voices;
 
 /// <summary>A cell's voice in a private world with a clock and placed tools that lend it waves.</summary>
 public sealed class VoiceRig : IDisposable
 {
+    private readonly TempWorld _temp = new();
+
     public VoiceRig(int zeile = 1, int spalte = 1, bool init = true)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "vorlux-voice-" + Guid.NewGuid().ToString("N")[..10]);
-        Directory.CreateDirectory(Folder);
-        World = new World(Folder, new Logger());
         World.Audio.SampleRate = 48000;
         Output = new OfflineAudioOutput(World.Audio);
         Grid = World.CreateObject("grid").AddComponent<gridscript>();
@@ -31,8 +31,8 @@ public sealed class VoiceRig : IDisposable
         if (init) Voice.init();
     }
 
-    public string Folder { get; }
-    public World World { get; }
+    public string Folder => _temp.Folder;
+    public World World => _temp.World;
     public OfflineAudioOutput Output { get; }
     public gridscript Grid { get; }
     public beatmachine Clock { get; }
@@ -64,11 +64,7 @@ public sealed class VoiceRig : IDisposable
         for (int k = 0; k < n; k++) World.Step(1f / 60);
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(Folder, true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => _temp.Dispose();
 }
 
 public class ElementVoiceTests

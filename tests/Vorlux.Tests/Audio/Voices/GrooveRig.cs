@@ -1,4 +1,5 @@
 using Vorlux.Engine;
+using Vorlux.Tests.Engine;
 
 namespace Vorlux.Tests.Audio.Voices;
 
@@ -8,11 +9,11 @@ namespace Vorlux.Tests.Audio.Voices;
 /// </summary>
 public sealed class GrooveRig : IDisposable
 {
+    private readonly TempWorld _temp = new();
+
     public GrooveRig(float bpm = 120, int catV = 0)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "vorlux-voices-" + Guid.NewGuid().ToString("N")[..10]);
-        Directory.CreateDirectory(Folder);
-        World = new World(Folder, new Logger { MinLevel = LogLevel.Debug });
+        World.Log.MinLevel = LogLevel.Debug;
         World.Audio.SampleRate = 48000;
         Output = new OfflineAudioOutput(World.Audio);
 
@@ -36,8 +37,8 @@ public sealed class GrooveRig : IDisposable
         Synth = Module.groovesequencerscript!;
     }
 
-    public string Folder { get; }
-    public World World { get; }
+    public string Folder => _temp.Folder;
+    public World World => _temp.World;
     public OfflineAudioOutput Output { get; }
     public gridscript Grid { get; }
     public beatmachine Clock { get; }
@@ -79,9 +80,5 @@ public sealed class GrooveRig : IDisposable
         return data;
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(Folder, true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => _temp.Dispose();
 }
