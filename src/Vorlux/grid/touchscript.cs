@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vorlux.Engine;
 
 namespace Vorlux;
@@ -7,4 +8,8 @@ public partial class touchscript : Component
 {
     /// <summary>Exactly 1 while the tool stands on the grid.</summary>
     public float active_ongrid;
+    /// <summary>Written by the listener switch.</summary>
+    public float listener_dir;
+    /// <summary>One position per pattern; the third component marks a hand-sensor binding.</summary>
+    public List<Vector3> patterns = new();
 }

@@ -1,0 +1,13 @@
+using Vorlux.Engine;
+
+namespace Vorlux;
+
+// Placeholder until the widgets subsystem is built: a button trigger.
+public partial class dragtrigger : Component
+{
+    /// <summary>Receives the button's messages.</summary>
+    public SceneObject? parentobj;
+    public int dragid;
+    /// <summary>The label; the start-menu fade colours it.</summary>
+    public TextMesh? text_obj;
+}
