@@ -144,6 +144,8 @@ public partial class gridscript
 
     private void releasemicclip() => recorder?.ReleaseMicrophoneClip();
 
+    private void FindMicrophoneSource() { }
+
     /// <summary>Appends a file name to a sampler library and recounts that library's pages.</summary>
     public void addtosamplelibrary(int library, string file)
     {
