@@ -1,0 +1,444 @@
+namespace Vorlux.Engine;
+
+/// <summary>
+/// An effect on the block of the audio source on the same object, run on the audio thread in
+/// component order. Parameters are single floats written by the main thread and read once per
+/// block; the filter's state belongs to the audio thread. A disabled filter passes the sound on.
+/// </summary>
+public abstract class AudioFilter : Component
+{
+    private volatile bool _live;
+    private volatile bool _resetPending = true;
+
+    protected int SampleRate { get; private set; } = 48000;
+    protected int ChannelCount { get; private set; } = 2;
+
+    internal bool IsProcessing => _live;
+
+    protected internal override void OnEnable()
+    {
+        _resetPending = true;
+        _live = true;
+    }
+
+    protected internal override void OnDisable() => _live = false;
+
+    /// <summary>Called by the audio system (main thread) before the filter joins a chain.</summary>
+    internal void Prepare(AudioSystem audio)
+    {
+        SampleRate = audio.SampleRate;
+        ChannelCount = audio.Channels;
+        Allocate();
+    }
+
+    /// <summary>Clears the state before the next block (a source starting again, the filter switched on).</summary>
+    internal void RequestReset() => _resetPending = true;
+
+    internal void ProcessBlock(float[] buffer, int frames, int channels, int sampleRate)
+    {
+        if (_resetPending)
+        {
+            _resetPending = false;
+            ResetState();
+        }
+        Process(buffer, frames, channels, sampleRate);
+    }
+
+    /// <summary>Main thread: buffers sized for the sample rate and channels.</summary>
+    private protected virtual void Allocate() { }
+    private protected abstract void ResetState();
+    private protected abstract void Process(float[] buffer, int frames, int channels, int sampleRate);
+
+    protected internal override void CopyFrom(Component source, CopyContext context) => CopySettings((AudioFilter)source);
+    private protected abstract void CopySettings(AudioFilter source);
+
+    /// <summary>A finite value limited to the range; a non-finite one keeps the old value.</summary>
+    internal static float Limit(float value, float old, float min, float max) => float.IsFinite(value) ? Math.Clamp(value, min, max) : old;
+}
+
+/// <summary>Two-pole filter (low- or high-pass), one state pair per channel, computed in double precision.</summary>
+internal sealed class Biquad
+{
+    private readonly double[] _z = new double[2 * AudioSystem.MaxChannels];
+    private double _b0, _b1, _b2, _a1, _a2;
+    private float _cutoff = -1, _q = -1;
+    private int _rate;
+
+    public void Reset() => Array.Clear(_z);
+
+    public void Configure(bool highPass, float cutoff, float resonanceQ, int rate)
+    {
+        if (cutoff == _cutoff && resonanceQ == _q && rate == _rate) return;
+        _cutoff = cutoff;
+        _q = resonanceQ;
+        _rate = rate;
+        // Resonance 1 is the flat (Butterworth) response; higher values damp less.
+        double q = 0.70710678 * resonanceQ;
+        double fc = Math.Min(cutoff, 0.49 * rate);
+        double w0 = 2 * Math.PI * fc / rate;
+        double cos = Math.Cos(w0), alpha = Math.Sin(w0) / (2 * q);
+        double a0 = 1 + alpha;
+        if (highPass)
+        {
+            _b0 = (1 + cos) / 2 / a0;
+            _b1 = -(1 + cos) / a0;
+        }
+        else
+        {
+            _b0 = (1 - cos) / 2 / a0;
+            _b1 = (1 - cos) / a0;
+        }
+        _b2 = _b0;
+        _a1 = -2 * cos / a0;
+        _a2 = (1 - alpha) / a0;
+    }
+
+    public void Run(float[] buf, int frames, int channels)
+    {
+        double b0 = _b0, b1 = _b1, b2 = _b2, a1 = _a1, a2 = _a2;
+        if (channels == 2)
+        {
+            double l1 = _z[0], l2 = _z[1], r1 = _z[2], r2 = _z[3];
+            for (int i = 0, n = frames * 2; i < n; i += 2)
+            {
+                double xl = buf[i], xr = buf[i + 1];
+                double yl = b0 * xl + l1;
+                double yr = b0 * xr + r1;
+                l1 = b1 * xl - a1 * yl + l2;
+                r1 = b1 * xr - a1 * yr + r2;
+                l2 = b2 * xl - a2 * yl;
+                r2 = b2 * xr - a2 * yr;
+                buf[i] = (float)yl;
+                buf[i + 1] = (float)yr;
+            }
+            _z[0] = Flush(l1); _z[1] = Flush(l2); _z[2] = Flush(r1); _z[3] = Flush(r2);
+            return;
+        }
+        for (int c = 0; c < channels && c < AudioSystem.MaxChannels; c++)
+        {
+            double z1 = _z[2 * c], z2 = _z[2 * c + 1];
+            for (int i = c, n = frames * channels; i < n; i += channels)
+            {
+                double x = buf[i];
+                double y = b0 * x + z1;
+                z1 = b1 * x - a1 * y + z2;
+                z2 = b2 * x - a2 * y;
+                buf[i] = (float)y;
+            }
+            _z[2 * c] = Flush(z1);
+            _z[2 * c + 1] = Flush(z2);
+        }
+    }
+
+    // A decaying state would sink into denormal numbers, which are very slow to compute with.
+    private static double Flush(double v) => Math.Abs(v) < 1e-18 ? 0 : v;
+}
+
+/// <summary>Low-pass: cutoff 10 to 22000 Hz (kept below half the sample rate), resonance 1 to 10.</summary>
+public sealed class AudioLowPassFilter : AudioFilter
+{
+    private readonly Biquad _biquad = new();
+    private float _cutoff = 5000f, _q = 1f;
+
+    public float CutoffFrequency { get => _cutoff; set => _cutoff = Limit(value, _cutoff, 10f, 22000f); }
+    public float LowpassResonanceQ { get => _q; set => _q = Limit(value, _q, 1f, 10f); }
+
+    private protected override void ResetState() => _biquad.Reset();
+
+    private protected override void Process(float[] buffer, int frames, int channels, int sampleRate)
+    {
+        _biquad.Configure(false, _cutoff, _q, sampleRate);
+        _biquad.Run(buffer, frames, channels);
+    }
+
+    private protected override void CopySettings(AudioFilter source)
+    {
+        var s = (AudioLowPassFilter)source;
+        _cutoff = s._cutoff;
+        _q = s._q;
+    }
+}
+
+/// <summary>High-pass: cutoff 10 to 22000 Hz, resonance 1 to 10.</summary>
+public sealed class AudioHighPassFilter : AudioFilter
+{
+    private readonly Biquad _biquad = new();
+    private float _cutoff = 5000f, _q = 1f;
+
+    public float CutoffFrequency { get => _cutoff; set => _cutoff = Limit(value, _cutoff, 10f, 22000f); }
+    public float HighpassResonanceQ { get => _q; set => _q = Limit(value, _q, 1f, 10f); }
+
+    private protected override void ResetState() => _biquad.Reset();
+
+    private protected override void Process(float[] buffer, int frames, int channels, int sampleRate)
+    {
+        _biquad.Configure(true, _cutoff, _q, sampleRate);
+        _biquad.Run(buffer, frames, channels);
+    }
+
+    private protected override void CopySettings(AudioFilter source)
+    {
+        var s = (AudioHighPassFilter)source;
+        _cutoff = s._cutoff;
+        _q = s._q;
+    }
+}
+
+/// <summary>
+/// Delay line of interleaved frames with a power-of-two length, written once per frame. It
+/// remembers how much of it was written since the last clear, so clearing a long line that only
+/// saw a short burst costs only that burst.
+/// </summary>
+internal sealed class DelayLine
+{
+    public float[] Data = Array.Empty<float>();
+    public int Mask;
+    public int Write;
+    private int _dirty;
+
+    public int CapacityFrames => Mask + 1;
+
+    public static DelayLine ForFrames(int frames, int channels)
+    {
+        int cap = 1;
+        while (cap < frames) cap <<= 1;
+        return new DelayLine { Data = new float[cap * channels], Mask = cap - 1 };
+    }
+
+    public void Advance(int frames)
+    {
+        Write = (Write + frames) & Mask;
+        _dirty = Math.Min(_dirty + frames, Mask + 1);
+    }
+
+    public void Clear(int channels)
+    {
+        if (_dirty >= Mask + 1) Array.Clear(Data);
+        else
+        {
+            for (int k = 1; k <= _dirty; k++)
+            {
+                int f = (Write - k) & Mask;
+                Array.Clear(Data, f * channels, channels);
+            }
+        }
+        _dirty = 0;
+    }
+}
+
+/// <summary>
+/// Chorus: the dry signal plus three taps of a delay line swept by one slow oscillator, the
+/// second tap a quarter cycle after the first and the third a quarter after that. Delay 0.1 to
+/// 100 ms, rate 0 to 20 Hz, depth 0 to 1 (the tap delay swings by depth times the delay).
+/// </summary>
+public sealed class AudioChorusFilter : AudioFilter
+{
+    private float _dry = 0.5f, _wet1 = 0.5f, _wet2 = 0.5f, _wet3 = 0.5f, _delay = 40f, _rate = 0.8f, _depth = 0.03f;
+    private DelayLine _line = new();
+    private double _sin, _cos = 1;
+    private int _channels;
+
+    public float DryMix { get => _dry; set => _dry = Limit(value, _dry, 0f, 1f); }
+    public float WetMix1 { get => _wet1; set => _wet1 = Limit(value, _wet1, 0f, 1f); }
+    public float WetMix2 { get => _wet2; set => _wet2 = Limit(value, _wet2, 0f, 1f); }
+    public float WetMix3 { get => _wet3; set => _wet3 = Limit(value, _wet3, 0f, 1f); }
+    /// <summary>Milliseconds.</summary>
+    public float Delay { get => _delay; set => _delay = Limit(value, _delay, 0.1f, 100f); }
+    /// <summary>Hz.</summary>
+    public float Rate { get => _rate; set => _rate = Limit(value, _rate, 0f, 20f); }
+    public float Depth { get => _depth; set => _depth = Limit(value, _depth, 0f, 1f); }
+
+    private protected override void Allocate()
+    {
+        _channels = ChannelCount;
+        // Longest tap: twice the longest delay, plus a frame for the interpolation.
+        _line = DelayLine.ForFrames((int)(0.2 * SampleRate) + 2, _channels);
+    }
+
+    private protected override void ResetState()
+    {
+        _line.Clear(_channels);
+        _sin = 0;
+        _cos = 1;
+    }
+
+    private protected override void Process(float[] buf, int frames, int channels, int sampleRate)
+    {
+        if (channels != _channels || _line.Data.Length == 0) return;
+        float dry = _dry, w1 = _wet1, w2 = _wet2, w3 = _wet3, depth = _depth;
+        var d = _line.Data;
+        int mask = _line.Mask, w = _line.Write;
+        if (w1 == 0 && w2 == 0 && w3 == 0)
+        {
+            for (int f = 0; f < frames; f++, w = (w + 1) & mask)
+                for (int c = 0; c < channels; c++)
+                {
+                    int i = f * channels + c;
+                    d[w * channels + c] = buf[i];
+                    buf[i] *= dry;
+                }
+            _line.Advance(frames);
+            return;
+        }
+        double maxFrames = mask - 2;
+        double baseFrames = Math.Min(_delay * 0.001 * sampleRate, maxFrames / 2);
+        double step = 2 * Math.PI * _rate / sampleRate;
+        double rs = Math.Sin(step), rc = Math.Cos(step);
+        double s = _sin, co = _cos;
+        for (int f = 0; f < frames; f++, w = (w + 1) & mask)
+        {
+            double d0 = baseFrames * (1 + depth * s);
+            double d1 = baseFrames * (1 + depth * co);
+            double d2 = baseFrames * (1 - depth * s);
+            int i0 = (int)d0, i1 = (int)d1, i2 = (int)d2;
+            float f0 = (float)(d0 - i0), f1 = (float)(d1 - i1), f2 = (float)(d2 - i2);
+            int a0 = ((w - i0) & mask) * channels, b0 = ((w - i0 - 1) & mask) * channels;
+            int a1 = ((w - i1) & mask) * channels, b1 = ((w - i1 - 1) & mask) * channels;
+            int a2 = ((w - i2) & mask) * channels, b2 = ((w - i2 - 1) & mask) * channels;
+            int o = f * channels, wi = w * channels;
+            for (int c = 0; c < channels; c++)
+            {
+                float x = buf[o + c];
+                d[wi + c] = x;
+                float t0 = d[a0 + c] + (d[b0 + c] - d[a0 + c]) * f0;
+                float t1 = d[a1 + c] + (d[b1 + c] - d[a1 + c]) * f1;
+                float t2 = d[a2 + c] + (d[b2 + c] - d[a2 + c]) * f2;
+                buf[o + c] = dry * x + w1 * t0 + w2 * t1 + w3 * t2;
+            }
+            double ns = s * rc + co * rs;
+            co = co * rc - s * rs;
+            s = ns;
+        }
+        // Keep the oscillator on the unit circle.
+        double r = 1 / Math.Sqrt(s * s + co * co);
+        _sin = s * r;
+        _cos = co * r;
+        _line.Advance(frames);
+    }
+
+    private protected override void CopySettings(AudioFilter source)
+    {
+        var s = (AudioChorusFilter)source;
+        (_dry, _wet1, _wet2, _wet3, _delay, _rate, _depth) = (s._dry, s._wet1, s._wet2, s._wet3, s._delay, s._rate, s._depth);
+    }
+}
+
+/// <summary>
+/// Echo: out = dry × in + wet × line(delay); the line takes in + decay × line(delay), so the n-th
+/// repeat of an impulse comes after n × delay with level wet × decay^(n−1). Delay 10 to 5000 ms.
+/// </summary>
+public sealed class AudioEchoFilter : AudioFilter
+{
+    private float _delay = 500f, _decay = 0.5f, _wet = 1f, _dry = 1f;
+    private DelayLine _line = new();
+    private DelayLine? _grown;
+    private int _channels;
+    private float _guard = 1e-20f;
+
+    /// <summary>Milliseconds.</summary>
+    public float Delay
+    {
+        get => _delay;
+        set
+        {
+            _delay = Limit(value, _delay, 10f, 5000f);
+            EnsureCapacity();
+        }
+    }
+
+    public float DecayRatio { get => _decay; set => _decay = Limit(value, _decay, 0f, 1f); }
+    public float WetMix { get => _wet; set => _wet = Limit(value, _wet, 0f, 1f); }
+    public float DryMix { get => _dry; set => _dry = Limit(value, _dry, 0f, 1f); }
+
+    private int DelayFrames(int rate) => Math.Max(1, (int)Math.Round(_delay * 0.001 * rate));
+
+    private protected override void Allocate()
+    {
+        _channels = ChannelCount;
+        _line = DelayLine.ForFrames(DelayFrames(SampleRate) + 1, _channels);
+    }
+
+    // Main thread: a longer delay than the line holds gets a new line, handed to the audio thread.
+    private void EnsureCapacity()
+    {
+        if (_channels == 0) return;
+        int need = DelayFrames(SampleRate) + 1;
+        var current = Volatile.Read(ref _grown) ?? _line;
+        if (need <= current.CapacityFrames) return;
+        Volatile.Write(ref _grown, DelayLine.ForFrames(need, _channels));
+    }
+
+    private protected override void ResetState() => _line.Clear(_channels);
+
+    private protected override void Process(float[] buf, int frames, int channels, int sampleRate)
+    {
+        var grown = Interlocked.Exchange(ref _grown, null);
+        if (grown != null) _line = grown;
+        if (channels != _channels || _line.Data.Length == 0) return;
+        var d = _line.Data;
+        int mask = _line.Mask, w = _line.Write;
+        int delay = Math.Min(DelayFrames(sampleRate), mask);
+        float dry = _dry, wet = _wet, decay = _decay;
+        // A tiny offset of alternating sign keeps the fading repeats out of denormal numbers.
+        float guard = _guard = -_guard;
+        if (channels == 2)
+        {
+            for (int f = 0, i = 0; f < frames; f++, i += 2, w = (w + 1) & mask)
+            {
+                int r = ((w - delay) & mask) * 2, wi = w * 2;
+                float yl = d[r], yr = d[r + 1];
+                float xl = buf[i], xr = buf[i + 1];
+                d[wi] = xl + decay * yl + guard;
+                d[wi + 1] = xr + decay * yr + guard;
+                buf[i] = dry * xl + wet * yl;
+                buf[i + 1] = dry * xr + wet * yr;
+            }
+        }
+        else
+        {
+            for (int f = 0; f < frames; f++, w = (w + 1) & mask)
+            {
+                int r = ((w - delay) & mask) * channels, wi = w * channels, o = f * channels;
+                for (int c = 0; c < channels; c++)
+                {
+                    float y = d[r + c], x = buf[o + c];
+                    d[wi + c] = x + decay * y + guard;
+                    buf[o + c] = dry * x + wet * y;
+                }
+            }
+        }
+        _line.Advance(frames);
+    }
+
+    private protected override void CopySettings(AudioFilter source)
+    {
+        var s = (AudioEchoFilter)source;
+        (_decay, _wet, _dry) = (s._decay, s._wet, s._dry);
+        Delay = s._delay;
+    }
+}
+
+/// <summary>Distortion: a soft waveshaper that grows harder with the level (0 leaves the sound as it is).</summary>
+public sealed class AudioDistortionFilter : AudioFilter
+{
+    private float _level = 0.5f;
+
+    public float DistortionLevel { get => _level; set => _level = Limit(value, _level, 0f, 1f); }
+
+    private protected override void ResetState() { }
+
+    private protected override void Process(float[] buf, int frames, int channels, int sampleRate)
+    {
+        float level = Math.Min(_level, 0.99f);
+        if (level <= 0) return;
+        float k = 2 * level / (1 - level);
+        float gain = 1 + k;
+        for (int i = 0, n = frames * channels; i < n; i++)
+        {
+            float x = buf[i];
+            buf[i] = gain * x / (1 + k * MathF.Abs(x));
+        }
+    }
+
+    private protected override void CopySettings(AudioFilter source) => _level = ((AudioDistortionFilter)source)._level;
+}
