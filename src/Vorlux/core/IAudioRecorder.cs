@@ -1,3 +1,5 @@
+using Vorlux.Engine;
+
 namespace Vorlux;
 
 /// <summary>
@@ -22,8 +24,25 @@ public interface IAudioRecorder
     /// <summary>Stops the microphone recording and writes it; false when nothing was written.</summary>
     bool StopMicrophoneRecording(string path);
 
-    /// <summary>Releases the clip the microphone recorded into.</summary>
-    void ReleaseMicrophoneClip();
-
     void Share(string path, string body, string mimeType, string chooserTitle);
+}
+
+/// <summary>The engine's recorder. There is no share dialog on the desktop.</summary>
+public sealed class EngineRecorder : IAudioRecorder
+{
+    private readonly AudioRecorder _recorder;
+    private readonly Logger _log;
+
+    public EngineRecorder(AudioRecorder recorder, Logger log)
+    {
+        _recorder = recorder;
+        _log = log;
+    }
+
+    public void SetOutputVolume(float factor) => _recorder.OutputVolume = factor;
+    public bool StartOutputRecording() => _recorder.StartOutput();
+    public bool StopOutputRecording(string path) => _recorder.StopOutput(path);
+    public bool StartMicrophoneRecording(int maxSeconds) => _recorder.StartMicrophone(maxSeconds);
+    public bool StopMicrophoneRecording(string path) => _recorder.StopMicrophone(path);
+    public void Share(string path, string body, string mimeType, string chooserTitle) => _log.Info($"no share dialog here for \"{path}\"");
 }

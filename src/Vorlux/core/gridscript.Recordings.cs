@@ -7,8 +7,10 @@ namespace Vorlux;
 // local date and time, and entered into the sampler's libraries (2 output, 3 microphone).
 public partial class gridscript
 {
-    /// <summary>The audio recorder; without one, recordings cannot start.</summary>
+    /// <summary>The audio recorder; the engine's unless the scene gives another.</summary>
     public IAudioRecorder? recorder;
+    /// <summary>The audio source of the scene object "Microphone".</summary>
+    public AudioSource? mic_source;
     /// <summary>The clock recording names are taken from.</summary>
     public TimeProvider clock = TimeProvider.System;
     /// <summary>The output is being recorded.</summary>
@@ -53,8 +55,8 @@ public partial class gridscript
     public bool startoutputrecording(float volume)
     {
         if (wavrec_v) return true;
-        var r = recorder;
-        if (r == null || !Try(() => { r.SetOutputVolume(volume); return r.StartOutputRecording(); }))
+        var r = Recorder;
+        if (!Try(() => { r.SetOutputVolume(volume); return r.StartOutputRecording(); }))
         {
             shownotice("The recording could not start.");
             return false;
@@ -78,9 +80,9 @@ public partial class gridscript
     private void saveoutputrecording()
     {
         string file = wavename + ".wav";
-        var r = recorder;
+        var r = Recorder;
         string path = recordingpath(wavename) + ".wav";
-        if (r == null || !Try(() => r.StopOutputRecording(path)))
+        if (!Try(() => r.StopOutputRecording(path)))
         {
             shownotice("The recording could not be saved.");
             return;
@@ -105,8 +107,8 @@ public partial class gridscript
     public bool startmicrec()
     {
         if (micrecording_v) return true;
-        var r = recorder;
-        if (r == null || !Try(() => { r.SetOutputVolume(1); return r.StartMicrophoneRecording(MicrophoneMaxSeconds); }))
+        var r = Recorder;
+        if (!Try(() => { r.SetOutputVolume(1); return r.StartMicrophoneRecording(MicrophoneMaxSeconds); }))
         {
             startprogress(10);
             return false;
@@ -124,9 +126,9 @@ public partial class gridscript
         if (!micrecording_v) return false;
         micrecording_v = false;
         wavename = newrecordingname("MicRec-");
-        var r = recorder;
+        var r = Recorder;
         string path = recordingpath(wavename) + ".wav";
-        if (r == null || !Try(() => r.StopMicrophoneRecording(path)))
+        if (!Try(() => r.StopMicrophoneRecording(path)))
         {
             shownotice("The microphone recording could not be saved.");
             return false;
@@ -142,9 +144,16 @@ public partial class gridscript
         destroy_mic_time = 4;
     }
 
-    private void releasemicclip() => recorder?.ReleaseMicrophoneClip();
+    private IAudioRecorder Recorder => recorder ??= new EngineRecorder(World.Audio.Recorder, World.Log);
 
-    private void FindMicrophoneSource() { }
+    private void releasemicclip()
+    {
+        if (mic_source == null) return;
+        mic_source.Stop();
+        mic_source.Clip = null;
+    }
+
+    private void FindMicrophoneSource() => mic_source = World.Find("Microphone")?.GetComponent<AudioSource>();
 
     /// <summary>Appends a file name to a sampler library and recounts that library's pages.</summary>
     public void addtosamplelibrary(int library, string file)

@@ -120,9 +120,11 @@ public class FrameLoopTests
     [Fact]
     public void The_microphone_clip_waits_while_an_editor_page_is_open()
     {
-        var recorder = new FakeRecorder();
-        using var scene = SceneSteps.Waiting(gs => gs.recorder = recorder);
+        using var scene = SceneSteps.Waiting();
         var gs = scene.Grid;
+        var mic = gs.mic_source = gs.World.CreateObject("Microphone").AddComponent<AudioSource>();
+        var clip = AudioClip.Create("mic", 100, 1, 48000);
+        mic.Clip = clip;
         gs.destroy_mic_clip_v = true;
         gs.destroy_mic_time = 4;
         gs.tabview_v = 24;
@@ -134,13 +136,11 @@ public class FrameLoopTests
         gs.tabview_v = -1;
         scene.Frames(15);
         Assert.True(gs.destroy_mic_clip_v);
-        Assert.Equal(0, recorder.MicClipReleases);
+        Assert.Same(clip, mic.Clip);
 
         scene.Frames(1);
         Assert.False(gs.destroy_mic_clip_v);
-        Assert.Equal(1, recorder.MicClipReleases);
-        scene.Frames(20);
-        Assert.Equal(1, recorder.MicClipReleases);
+        Assert.Null(mic.Clip);
     }
 
     [Fact]

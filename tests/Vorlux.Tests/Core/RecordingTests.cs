@@ -146,13 +146,28 @@ public class RecordingTests
     }
 
     [Fact]
-    public void Without_a_recorder_nothing_claims_to_record()
+    public void With_the_engine_recorder_the_output_recording_becomes_a_wav_file()
+    {
+        using var scene = SceneSteps.Waiting(gs => gs.clock = new FixedClock(2024, 3, 5, 14, 7, 9));
+        var gs = scene.Grid;
+        gs.fullpath_v = false;
+
+        Assert.True(gs.startoutputrecording(0.1f));
+        gs.switchoutputrecording();
+        scene.Frames(4);
+
+        string file = Path.Combine(scene.World.DataFolder, "Vorlux-" + Stamp + ".wav");
+        Assert.True(File.Exists(file));
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(File.ReadAllBytes(file), 0, 4));
+    }
+
+    [Fact]
+    public void With_no_capture_device_the_microphone_is_reported_as_not_working()
     {
         using var scene = SceneSteps.Waiting();
         var gs = scene.Grid;
-        Assert.False(gs.startoutputrecording(0.95f));
-        Assert.False(gs.wavrec_v);
         Assert.False(gs.startmicrec());
         Assert.False(gs.micrecording_v);
+        Assert.Equal("Microphone is not working.", gs.progresstext!.Text);
     }
 }

@@ -22,7 +22,6 @@ public sealed class FakeRecorder : IAudioRecorder
     public Exception? StopFails;
     public float Volume = -1;
     public readonly List<string> Written = new();
-    public int MicClipReleases;
     public readonly List<string> Shared = new();
 
     public void SetOutputVolume(float factor) => Volume = factor;
@@ -30,7 +29,6 @@ public sealed class FakeRecorder : IAudioRecorder
     public bool StopOutputRecording(string path) => Write(path);
     public bool StartMicrophoneRecording(int maxSeconds) => MicrophoneStarts && maxSeconds == 300;
     public bool StopMicrophoneRecording(string path) => Write(path);
-    public void ReleaseMicrophoneClip() => MicClipReleases++;
     public void Share(string path, string body, string mimeType, string chooserTitle) => Shared.Add(path);
 
     private bool Write(string path)

@@ -52,6 +52,7 @@ public class StartUpTests
         AssertEditorScreen(gs);
         Assert.Equal(1, gs.help_v);
         Assert.True(gs.startsound_v);
+        Assert.NotNull(gs.mic_source);
 
         scene.World.Find(VorluxScene.MainObjectName)!.SendMessage("startprogress", 4);
         Assert.Equal("says goodbye!", gs.progresstext!.Text);
