@@ -133,6 +133,7 @@ public partial class gridscript
                     World.ReloadScene();
                     break;
                 case 4:
+                    World.Log.Info("quitting");
                     World.Quit(0);
                     break;
                 case 5:
@@ -194,6 +195,16 @@ public partial class gridscript
             if (Refusal(next.Type) is string refusal) shownotice(refusal);
             else BeginProgress(next);
         }
+    }
+
+    private bool _quitAsked;
+
+    /// <summary>The host asks to quit (window closed): say goodbye through long operation 4, once.</summary>
+    public void requestquit()
+    {
+        if (_quitAsked) return;
+        _quitAsked = true;
+        startprogress(4);
     }
 
     /// <summary>Lets memory that nothing uses any more go.</summary>

@@ -54,7 +54,10 @@ public class StartUpTests
         Assert.True(gs.startsound_v);
         Assert.NotNull(gs.mic_source);
 
-        scene.World.Find(VorluxScene.MainObjectName)!.SendMessage("startprogress", 4);
+        // The host's way out (window closed, frame budget spent), asked twice.
+        scene.World.RequestQuit();
+        scene.World.RequestQuit();
+        Assert.Equal(0, gs.progress_queued);
         Assert.Equal("says goodbye!", gs.progresstext!.Text);
         Assert.Equal(-10000, scene.Master());
         scene.Frames(61, CiFrame);
