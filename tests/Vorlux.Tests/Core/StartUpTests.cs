@@ -124,12 +124,14 @@ public class StartUpTests
         AssertEditorScreen(gs);
     }
 
-    [Fact]
-    public void An_example_start_loads_the_chosen_example_set_once_the_session_is_in()
+    [Theory]
+    [InlineData(1, "set B*")]
+    [InlineData(5, null)]
+    public void An_example_start_loads_the_chosen_example_set_once_the_session_is_in(int chosen, string? set)
     {
         using var scene = SceneSteps.Waiting(gs => gs.scenedemocontent_split = new List<string> { "set A*", "set B*" });
         var gs = scene.Grid;
-        gs.demo_choose_v = 1;
+        gs.demo_choose_v = chosen;
         gs.dostartwith(2);
 
         scene.Frames(4);
@@ -137,24 +139,16 @@ public class StartUpTests
         AssertEditorScreen(gs);
         Assert.True(gs.started_v);
         Assert.Equal(27, gs.tabview_last);
+        if (set == null)
+        {
+            // A choice beyond the list is reported, and nothing is loaded.
+            Assert.False(gs.progress_v);
+            Assert.Equal("That example set is not available.", gs.notice_last);
+            return;
+        }
         Assert.True(gs.progress_v);
         Assert.Equal(2, gs.progress_type);
-        Assert.Equal("set B*", gs.abilities_str);
+        Assert.Equal(set, gs.abilities_str);
         Assert.Equal("is loading set, please wait.", gs.progresstext!.Text);
-    }
-
-    [Fact]
-    public void An_example_choice_beyond_the_list_is_reported()
-    {
-        using var scene = SceneSteps.Waiting(gs => gs.scenedemocontent_split = new List<string> { "set A*" });
-        var gs = scene.Grid;
-        gs.demo_choose_v = 5;
-        gs.dostartwith(2);
-
-        scene.Frames(4);
-
-        AssertEditorScreen(gs);
-        Assert.False(gs.progress_v);
-        Assert.Equal("That example set is not available.", gs.notice_last);
     }
 }
