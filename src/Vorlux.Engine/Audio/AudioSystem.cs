@@ -27,6 +27,8 @@ public sealed class AudioSystem
     private int _outputs;
     private int _rendering;
     private float[] _block;
+    // One scratch block for every source in turn: it stays in the cache.
+    private float[] _voiceBlock;
     private int _blockRead = int.MaxValue;
     private long _framesRendered;
     private volatile Exception? _renderFault;
@@ -37,6 +39,7 @@ public sealed class AudioSystem
         Mixer = new AudioMixer(world.Log, _channels);
         Recorder = new AudioRecorder(this, world.Log);
         _block = new float[BlockFrames * _channels];
+        _voiceBlock = new float[BlockFrames * _channels];
         AllocateGroups();
     }
 
@@ -98,6 +101,7 @@ public sealed class AudioSystem
     private void Reconfigure()
     {
         _block = new float[BlockFrames * _channels];
+        _voiceBlock = new float[BlockFrames * _channels];
         _blockRead = int.MaxValue;
         foreach (var g in Mixer.Groups)
         {
@@ -106,10 +110,7 @@ public sealed class AudioSystem
         }
         AllocateGroups();
         foreach (var v in _voiceList)
-        {
-            v.Buffer = new float[BlockFrames * _channels];
             foreach (var e in v.Chain) e.Filter?.Prepare(this);
-        }
     }
 
     private void AllocateGroups()
@@ -128,7 +129,6 @@ public sealed class AudioSystem
         switch (c)
         {
             case AudioSource s:
-                s.Voice.Buffer = new float[BlockFrames * _channels];
                 _voiceList.Add(s.Voice);
                 Volatile.Write(ref _voices, _voiceList.ToArray());
                 RebuildChain(c.Owner);
@@ -335,13 +335,14 @@ public sealed class AudioSystem
 
         var master = Mixer.Master;
         var voices = _voices;
+        var scratch = _voiceBlock;
         for (int i = 0; i < voices.Length; i++)
         {
             var v = voices[i];
-            if (!v.Render(frames, channels, rate)) continue;
+            if (!v.Render(scratch, frames, channels, rate)) continue;
             var g = v.Group ?? master;
             if (g.Bus.Length != output.Length) g = master;
-            v.MixInto(g.Bus, g.Send, frames, channels);
+            v.MixInto(scratch, g.Bus, g.Send, frames, channels);
             g.Touched = true;
         }
 
