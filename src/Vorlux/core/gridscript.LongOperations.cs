@@ -33,7 +33,7 @@ public partial class gridscript
     {
         if (Refusal(type) is string refusal)
         {
-            shownotice(refusal);
+            showmessage(refusal);
             return;
         }
         // The recording stops at the moment it is asked to, so its name carries that time.
@@ -105,7 +105,7 @@ public partial class gridscript
         progress_watchdog -= dt;
         if (progress_watchdog > 0) return;
         World.Log.Warn($"long operation {progress_type} did not report back; ending it");
-        shownotice(FailureNotice(progress_type));
+        showmessage(FailureNotice(progress_type));
         stopprogress();
     }
 
@@ -155,7 +155,7 @@ public partial class gridscript
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             World.Log.Error($"long operation {type} failed: {e}");
-            shownotice(FailureNotice(type));
+            showmessage(FailureNotice(type));
             // A failed operation must still give the screen and the sound back.
             if (type < 3 && progress_v && serial == _progressSerial) stopprogress();
         }
@@ -192,7 +192,7 @@ public partial class gridscript
         while (!progress_v && _progressQueue.Count > 0)
         {
             var next = _progressQueue.Dequeue();
-            if (Refusal(next.Type) is string refusal) shownotice(refusal);
+            if (Refusal(next.Type) is string refusal) showmessage(refusal);
             else BeginProgress(next);
         }
     }

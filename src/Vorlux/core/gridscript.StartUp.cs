@@ -229,7 +229,7 @@ public partial class gridscript
                 abilities_str = scenedemocontent_split[demo_choose_v];
                 startprogress(2);
             }
-            else shownotice("That example set is not available.");
+            else showmessage("That example set is not available.");
         }
 
         democontent_v = false;

@@ -1,12 +1,9 @@
 namespace Vorlux;
 
-// Placeholders until their own operations are built: the typing keys and the visual switches.
+// Placeholders until their own operations are built: the typing keys and the visuals switch.
 public partial class gridscript
 {
     /// <summary>Sets up the on-screen typing keys.</summary>
     public void inittypekeys() { }
     public void switchvisuals(int on) { }
-    public void switchstars(bool on) { }
-    public void switchhidegrid(bool hidden) { }
-    public void switchchakrelines(bool on) { }
 }

@@ -6,6 +6,15 @@ namespace Vorlux;
 public partial class menuscript : Component
 {
     public SceneObject? replacebutton;
+    public List<int> menuids = new();
+    /// <summary>The lit entry, -1 for none.</summary>
+    public int activation_id = -1;
+    /// <summary>The colour the menu was last tinted with.</summary>
+    public Color menucolour = Color.White;
+
+    public void init() { }
+    public void activation(int entry) => activation_id = entry;
+    public void refreshcolor(Color colour) => menucolour = colour;
 
     // Animation: current values and the targets the menu moves towards.
     public float ani_timescale = 1;
@@ -18,8 +27,6 @@ public partial class menuscript : Component
     public float startring_ani;
     public float startring_ani_v;
 
-    /// <summary>The selected entry; -1 none.</summary>
-    public int activated_id = -1;
     /// <summary>Entries lit one by one.</summary>
     public HashSet<int> lit_ids = new();
     /// <summary>Entry labels shown.</summary>
@@ -27,7 +34,6 @@ public partial class menuscript : Component
 
     public void menuclick() => width_ani_v = 1;
     public void menuclose() => width_ani_v = 0;
-    public void activation(int entry) => activated_id = entry;
 
     public void singleactivation(int entry, bool on)
     {

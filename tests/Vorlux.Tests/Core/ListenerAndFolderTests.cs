@@ -113,7 +113,7 @@ public class ListenerAndFolderTests
 
         Assert.Equal("/old/", gs.loaded_session_folder);
         Assert.False(File.Exists(IniPath(scene)));
-        Assert.False(string.IsNullOrEmpty(gs.notice_last));
+        Assert.False(string.IsNullOrEmpty(gs.message_text));
         scene.Frames(1);
         Assert.Same(gs, scene.World.Find(VorluxScene.MainObjectName)!.GetComponent<gridscript>());
     }

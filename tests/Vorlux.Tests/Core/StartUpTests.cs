@@ -143,7 +143,7 @@ public class StartUpTests
         {
             // A choice beyond the list is reported, and nothing is loaded.
             Assert.False(gs.progress_v);
-            Assert.Equal("That example set is not available.", gs.notice_last);
+            Assert.Equal("That example set is not available.", gs.message_text);
             return;
         }
         Assert.True(gs.progress_v);
