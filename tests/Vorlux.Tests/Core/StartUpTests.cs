@@ -151,4 +151,42 @@ public class StartUpTests
         Assert.Equal(set, gs.abilities_str);
         Assert.Equal("is loading set, please wait.", gs.progresstext!.Text);
     }
+
+    [Theory]
+    [InlineData(false, false, 1f, 0f)]
+    [InlineData(true, false, 0f, 1f)]
+    [InlineData(true, true, 1f, 0f)]
+    public void The_hyper_face_start_writes_its_visual_values_into_pattern_zero_and_the_current_values(bool grelvin, bool hideVisuals, float a, float b)
+    {
+        using var scene = new SceneWorld(configure: gs =>
+        {
+            gs.hyperface_v = true;
+            gs.grelvins_v = grelvin;
+            gs.grelvin_hidevisuals = hideVisuals;
+            var director = gs.visualcontrollerscript!;
+            director.patternvalues.Add(Enumerable.Repeat(-1f, 50).ToList());
+            director.currentvalues = Enumerable.Repeat(-1f, 50).ToList();
+            director.renderswitchs = new[] { gs.World.CreateObject("renderswitch").AddComponent<renderswitch>() };
+        });
+        var gs = scene.Grid;
+        gs.startuplogo_ani = 0.99f;
+
+        scene.Frames(1);
+
+        var director = gs.visualcontrollerscript!;
+        var expected = new Dictionary<int, float>
+        {
+            [14] = b, [16] = b, [17] = a, [18] = 5, [19] = 0, [20] = 4, [21] = 5,
+            [22] = 2, [23] = 3, [24] = 1, [25] = 2, [26] = 0, [27] = 0, [46] = 1,
+        };
+        foreach (var (index, value) in expected)
+        {
+            Assert.Equal(value, director.patternvalues[0][index]);
+            Assert.Equal(value, director.currentvalues[index]);
+        }
+        Assert.Equal(-1, director.currentvalues[15]);
+        Assert.Equal(5, director.renderswitchs[0].screen_v);
+        Assert.Equal(0, gs.help_v);
+        Assert.True(gs.startmenu_fade_v);
+    }
 }
