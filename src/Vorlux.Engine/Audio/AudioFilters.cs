@@ -12,8 +12,8 @@ public abstract class AudioFilter : Component
     private volatile bool _live;
     private volatile bool _resetPending = true;
 
-    protected int SampleRate { get; private set; } = 48000;
-    protected int ChannelCount { get; private set; } = 2;
+    protected int SampleRate { get; private set; }
+    protected int ChannelCount { get; private set; }
 
     internal bool IsProcessing => _live;
 
@@ -24,6 +24,8 @@ public abstract class AudioFilter : Component
     }
 
     protected internal override void OnDisable() => _live = false;
+
+    internal bool PreparedFor(AudioSystem audio) => SampleRate == audio.SampleRate && ChannelCount == audio.Channels;
 
     /// <summary>Called by the audio system (main thread) before the filter joins a chain.</summary>
     internal void Prepare(AudioSystem audio)
@@ -238,14 +240,15 @@ internal sealed class DelayLine
 
     public void Clear(int channels)
     {
-        if (_dirty >= Mask + 1) Array.Clear(Data);
-        else
+        int cap = Mask + 1;
+        if (_dirty >= cap) Array.Clear(Data);
+        else if (_dirty > 0)
         {
-            for (int k = 1; k <= _dirty; k++)
-            {
-                int f = (Write - k) & Mask;
-                Array.Clear(Data, f * channels, channels);
-            }
+            // The written frames end at Write; they wrap at most once.
+            int start = (Write - _dirty) & Mask;
+            int first = Math.Min(_dirty, cap - start);
+            Array.Clear(Data, start * channels, first * channels);
+            if (first < _dirty) Array.Clear(Data, 0, (_dirty - first) * channels);
         }
         _dirty = 0;
     }

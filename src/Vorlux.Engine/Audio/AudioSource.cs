@@ -54,9 +54,13 @@ public sealed class AudioSource : Component
     public void Play()
     {
         if (!IsLive) return;
-        if (IsPlaying || _desired == SourceVoice.Paused) SeekFrames(0);
+        bool running = IsPlaying || _desired == SourceVoice.Paused;
+        if (running) SeekFrames(0);
         _desired = SourceVoice.Playing;
         Voice.DesiredState = SourceVoice.Playing;
+        // A start from silence clears the filters' memory (an old echo must not come back);
+        // a restart of a sounding source lets its tails ring on.
+        if (!running) Voice.FreshEpoch = _epoch + 1;
         Voice.PlayEpoch = ++_epoch;
     }
 
@@ -205,6 +209,7 @@ internal sealed unsafe class SourceVoice
     public volatile AudioClip? ClipRef;
     public volatile int DesiredState;
     public volatile int PlayEpoch;
+    public volatile int FreshEpoch = -1;
     public volatile int SeekSerial;
     public double SeekFrames;
     public volatile float Pitch = 1f, Volume = 1f, Pan, Blend, ZoneMix = 1f;
@@ -224,6 +229,7 @@ internal sealed unsafe class SourceVoice
     private double _pos;
     private int _seenSeek, _seenEpoch;
     private bool _ended;
+    private bool _fresh;
     private float _lastLeft, _lastRight, _lastSend;
     private bool _gainsKnown;
 
@@ -244,6 +250,7 @@ internal sealed unsafe class SourceVoice
         {
             _seenEpoch = epoch;
             _ended = false;
+            if (FreshEpoch == epoch) _fresh = true;
         }
         bool play = DesiredState == Playing && !_ended;
         if (!play)
@@ -253,7 +260,8 @@ internal sealed unsafe class SourceVoice
             return false;
         }
         if (buf.Length != frames * channels) return false;
-        if (_state == Stopped) ResetChain();
+        if (_state == Stopped || _fresh) ResetChain();
+        _fresh = false;
         _state = Playing;
 
         Array.Clear(buf);

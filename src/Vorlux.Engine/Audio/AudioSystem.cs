@@ -53,7 +53,12 @@ public sealed class AudioSystem
         set
         {
             if (value == _sampleRate) return;
-            if (value < 8000 || value > 192000 || !CanReconfigure("sample rate")) return;
+            if (value < 8000 || value > 192000)
+            {
+                Log.Warn($"audio: sample rate {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} refused (8000 to 192000 Hz)");
+                return;
+            }
+            if (!CanReconfigure("sample rate")) return;
             _sampleRate = value;
             Reconfigure();
         }
@@ -70,7 +75,12 @@ public sealed class AudioSystem
         set
         {
             if (value == _channels) return;
-            if (value < 1 || value > MaxChannels || !CanReconfigure("channel count")) return;
+            if (value < 1 || value > MaxChannels)
+            {
+                Log.Warn($"audio: {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} channels refused (1 to {MaxChannels.ToString(System.Globalization.CultureInfo.InvariantCulture)})");
+                return;
+            }
+            if (!CanReconfigure("channel count")) return;
             _channels = value;
             Reconfigure();
         }
@@ -166,7 +176,7 @@ public sealed class AudioSystem
     /// The first audio source of an object runs the object's filters and filter callbacks in
     /// component order. Entries of components already in the chain are kept.
     /// </summary>
-    private static void RebuildChain(SceneObject owner)
+    private void RebuildChain(SceneObject owner)
     {
         var source = owner.GetComponent<AudioSource>();
         if (source == null) return;
@@ -177,6 +187,7 @@ public sealed class AudioSystem
             if (c.Destroyed || !(c is AudioFilter || c.HasAudioFilter)) continue;
             ChainEntry? keep = null;
             foreach (var e in old) if (ReferenceEquals(e.Component, c)) keep = e;
+            if (keep == null && c is AudioFilter f && !f.PreparedFor(this)) f.Prepare(this);
             entries.Add(keep ?? new ChainEntry(c));
         }
         source.Voice.Chain = entries.ToArray();
