@@ -282,5 +282,40 @@ public class MenuConstructionTests
         Assert.False(g0.Owner.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("column", 2)]
+    [InlineData("column", 1)]
+    [InlineData("circle", 1)]
+    [InlineData("circle", 0)]
+    [InlineData("circle with centre", 1)]
+    [InlineData("ring", 1)]
+    [InlineData("ring", 0)]
+    public void Tiny_menus_get_finite_places_for_buttons_and_separators(string kind, int n)
+    {
+        using var w = new MenuWorld();
+        var m = w.Menu(n, x =>
+        {
+            x.seperator_v = true;
+            x.mainmenu_v = kind == "column";
+            x.fullcircle_v = kind.StartsWith("circle");
+            x.fullcircleCenterButton_v = kind == "circle with centre";
+        });
+
+        static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+        Assert.All(m.menubuttonscripts, t => Assert.True(Finite(t.Transform.LocalPosition)));
+        Assert.All(m.seperators, s => Assert.True(Finite(s.Transform.LocalPosition) && Finite(s.Transform.LocalEulerAngles)));
+        Assert.True(float.IsFinite(m.winkelsegment) && float.IsFinite(m.fullsegment));
+    }
+
+    [Fact]
+    public void Two_main_menu_buttons_have_their_one_separator_between_them()
+    {
+        using var w = new MenuWorld();
+        var m = w.Menu(2, x => { x.mainmenu_v = true; x.seperator_v = true; });
+
+        Assert.Single(m.seperators);
+        MenuAssert.Near(new Vector3(0, 0, -0.5f), m.seperators[0].Transform.LocalPosition);
+    }
+
     internal static Vector3 Ring(float a, float r) => new(r * MathF.Sin(2 * MathF.PI * a), r * MathF.Cos(2 * MathF.PI * a), 0);
 }
