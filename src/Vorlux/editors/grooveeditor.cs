@@ -5,4 +5,11 @@ namespace Vorlux;
 // Placeholder until the editors subsystem is built.
 public partial class grooveeditor : Component
 {
+    public fieldcontrolscript? speedcontroller;
+    public SceneObject? volumecontrollerring;
+    public SceneObject? channelbuttons;
+    public fieldcontrolscript? groovechannelcontroller;
+
+    // Placeholder: set-up at scene start.
+    public void init() { }
 }

@@ -7,4 +7,7 @@ public partial class touchscript : Component
 {
     /// <summary>Exactly 1 while the tool stands on the grid.</summary>
     public float active_ongrid;
+
+    /// <summary>1 on the touch sphere's instance, which generates tools.</summary>
+    public float gen_v;
 }

@@ -11,6 +11,8 @@ public partial class gridscript
     public void switchgestures(bool on) { }
     public void switchpatternmenu(bool on) { }
     public void switchfullscreen(bool on) { }
+    /// <summary>Every tool shows (true) or hides its text.</summary>
+    public void switchTextActivation(bool on) { }
     /// <summary>Shows the help entry of menu index.</summary>
     public void gethelpformenu(int index) { }
 }
