@@ -60,6 +60,7 @@ public static class VorluxScene
             script.replacebutton = world.CreateObject("replacebutton", menu);
             gs.menuscripts.Add(script);
         }
+        MenuScene.Author(world, gs);
 
         var director = world.CreateObject("visualcontroller");
         gs.visualcontrollerscript = director.AddComponent<visualcontroller>();

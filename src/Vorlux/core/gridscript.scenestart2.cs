@@ -118,12 +118,14 @@ public partial class gridscript
     {
         var platform = World.Platform;
         bool desktopPlayer = IsDesktopPlayer(platform.Os);
+        bool storeDesktop = platform.Name is "MetroPlayerX86" or "MetroPlayerX64";
 
         // Full-screen entry: desktop and store builds get it in menu 13.
-        if (wsa_v || desktopPlayer || platform.Name is "MetroPlayerX86" or "MetroPlayerX64" or "MetroPlayerARM")
+        if (wsa_v || desktopPlayer || storeDesktop || platform.Name == "MetroPlayerARM")
             SetEntry(13, 2, "Fullsreen", 10026, IconOf(22, 1));
 
-        if (corner_text != null) corner_text.Text = CornerTitle(desktopPlayer);
+        string title = CornerTitle(desktopPlayer || storeDesktop);
+        if (corner_text != null) corner_text.Text = title;
         bool storeOrIphone = wsa_v || ios_v;
         if (simulateMobile_v)
         {
@@ -317,11 +319,12 @@ public partial class gridscript
         // The clock's source starts with the audio layer; nothing to start before it exists.
     }
 
-    internal string CornerTitle(bool desktopPlayer)
+    /// <summary>The corner title; a desktop build (desktop players and the store's x86 and x64 builds) is marked "Dask".</summary>
+    private string CornerTitle(bool desktopBuild)
     {
         if (storymode_v) return "Loading...";
         if (hyperface_v) return "Grelvin " + hyperface_version_id;
-        if (desktopPlayer || wsa_v)
+        if (desktopBuild)
         {
             dask_v = true;
             return "Plimtrek Vorlux Dask " + version_id;
