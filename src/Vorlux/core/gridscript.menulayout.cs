@@ -136,24 +136,14 @@ public partial class gridscript
                 Hang(Menu(22)?.replace_trans, landscape ? left : top, Vector3.Zero, 0, one);
                 break;
             case 11:
-            {
-                var parent = Menu(22)?.replace_trans?.Owner;
-                float p = vc?.patterns_translate ?? 0;
-                if (landscape) Hang(vc?.patterntrans, parent, new Vector3(W, p, 0), 0, one);
-                else Hang(vc?.patterntrans, parent, new Vector3(-p, -W, 0), 90, Mirrored);
+                HangStrip(vc?.patterntrans, Menu(22), vc?.patterns_translate ?? 0, landscape, 1);
                 break;
-            }
             case 12:
                 Hang(Menu(66)?.replace_trans, landscape ? right : bottom, Vector3.Zero, 0, one);
                 break;
             case 13:
-            {
-                var parent = Menu(66)?.replace_trans?.Owner;
-                float p = vc?.tulms_translate ?? 0;
-                if (landscape) Hang(vc?.tulmstrans, parent, new Vector3(-W, p, 0), 0, one);
-                else Hang(vc?.tulmstrans, parent, new Vector3(-p, W, 0), 90, Mirrored);
+                HangStrip(vc?.tulmstrans, Menu(66), vc?.tulms_translate ?? 0, landscape, -1);
                 break;
-            }
             case 14:
             case 16:
             {
@@ -249,6 +239,18 @@ public partial class gridscript
                 break;
             }
         }
+    }
+
+    /// <summary>
+    /// The pattern (side 1) and tulm (side -1) strips hang from their menu's replace anchor, a line
+    /// width in from the edge; in portrait turned a quarter and mirrored.
+    /// </summary>
+    private void HangStrip(Transform? strip, menuscript? menu, float translate, bool landscape, float side)
+    {
+        float W = menuring_width;
+        var parent = menu?.replace_trans?.Owner;
+        if (landscape) Hang(strip, parent, new Vector3(side * W, translate, 0), 0, Vector3.One);
+        else Hang(strip, parent, new Vector3(-translate, -side * W, 0), 90, Mirrored);
     }
 
     private void HyperRows(bool landscape)

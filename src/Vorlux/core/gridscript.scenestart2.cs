@@ -486,28 +486,39 @@ public partial class gridscript
         return new Vector3(d * (i % r + 0.5f - r / 2f), d * ((float)length / (2 * r) - i / r + 0.5f), 0);
     }
 
+    /// <summary>Copies of a view's drop template as its slots, each set up while switched on and then switched off.</summary>
+    private void CopyDrops<T>(T template, SceneObject parent, int count, int rows, float scale, List<SceneObject> objects, List<T> scripts, Action<T, int> setUp)
+        where T : Component
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var o = World.Copy(template.Owner, parent);
+            o.SetActive(true);
+            var drop = o.GetComponent<T>()!;
+            objects.Add(o);
+            scripts.Add(drop);
+            setUp(drop, i);
+            o.Transform.LocalPosition = DropPosition(i, count, rows);
+            o.Transform.LocalScale = Vector3.One * scale;
+            o.SetActive(false);
+        }
+        // The template stays as the view's standing button.
+        template.Owner.SetParent(parent);
+        template.Transform.LocalPosition = Vector3.Zero;
+        template.Transform.LocalScale = Vector3.One * 1.2f;
+    }
+
     private void LayOutPresetView()
     {
         int L = pretoolviewlength;
         var template = pretooldropscript_obj;
         if (template != null && pretools != null)
         {
-            for (int i = 0; i < L; i++)
+            CopyDrops(template, pretools, L, pretoolrows, dropscale * 0.6f, pretooldrops, pretooldropscripts, (drop, i) =>
             {
-                var o = World.Copy(template.Owner, pretools);
-                o.SetActive(true);
-                var drop = o.GetComponent<pretooldropscript>()!;
-                pretooldrops.Add(o);
-                pretooldropscripts.Add(drop);
-                o.Transform.LocalPosition = DropPosition(i, L, pretoolrows);
-                o.Transform.LocalScale = Vector3.One * (dropscale * 0.6f);
                 if (drop.tulmvisual?.tulmcontrollerscript is { } ring) ring.ani_speed_v = -1;
                 drop.id = i;
-                o.SetActive(false);
-            }
-            template.Owner.SetParent(pretools);
-            template.Transform.LocalPosition = Vector3.Zero;
-            template.Transform.LocalScale = Vector3.One * 1.2f;
+            });
             template.nongenerative_v = true;
             if (template.tulmvisual is { } visual)
             {
@@ -542,23 +553,12 @@ public partial class gridscript
         var parent = droppers.Count > 8 ? droppers[8] : null;
         if (template != null && parent != null)
         {
-            for (int i = 0; i < L; i++)
+            CopyDrops(template, parent, L, scenerows, dropscale * 0.85f, scenedrops, scenedropscripts, (drop, i) =>
             {
-                var o = World.Copy(template.Owner, parent);
-                o.SetActive(true);
-                var drop = o.GetComponent<scenedropscript>()!;
-                scenedrops.Add(o);
-                scenedropscripts.Add(drop);
                 drop.preview_points_scale = 0.2f;
                 drop.init();
                 drop.id = i;
-                o.Transform.LocalPosition = DropPosition(i, L, scenerows);
-                o.Transform.LocalScale = Vector3.One * (dropscale * 0.85f);
-                o.SetActive(false);
-            }
-            template.Owner.SetParent(parent);
-            template.Transform.LocalPosition = Vector3.Zero;
-            template.Transform.LocalScale = Vector3.One * 1.2f;
+            });
             template.preview_points_scale = 0.15f;
             template.init();
             template.nongenerative_v = true;
