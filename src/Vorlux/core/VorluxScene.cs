@@ -62,6 +62,7 @@ public static partial class VorluxScene
             script.replacebutton = world.CreateObject("replacebutton", menu);
             gs.menuscripts.Add(script);
         }
+        MenuScene.Author(world, gs);
 
         var director = world.CreateObject("visualcontroller");
         gs.visualcontrollerscript = director.AddComponent<visualcontroller>();
