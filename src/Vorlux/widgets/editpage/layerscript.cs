@@ -2,7 +2,6 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Placeholder until the widgets subsystem is built.
 public partial class layerscript : Component
 {
 }

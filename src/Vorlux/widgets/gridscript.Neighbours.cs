@@ -1,0 +1,76 @@
+using System.Numerics;
+using Vorlux.Engine;
+
+namespace Vorlux;
+
+// Fields and operations of the central controller that the pointer input, the controllers and
+// the edit page use and that their owners have not built yet. Each goes when its owner's
+// version arrives.
+public partial class gridscript
+{
+    public Vector3 gridsize;
+    public int xcount;
+    public int ycount;
+    public bool fix_v;
+    public bool delete_v;
+    public int dropid;
+    public SceneObject? dropobject;
+    public float touch_mult = 1;
+    public float touch_offset;
+    public float movingtouch_layer;
+    public float layerhide_v;
+    public SceneObject? editors1;
+    public bool portrait_v;
+
+    /// <summary>Placeholder: hands the active tool to a finger that has pressed nothing.</summary>
+    public void triggertool(draggerscript d)
+    {
+        if (layerhide_v != 1 && editors1 != null)
+        {
+            var e = editors1.Transform.Position;
+            var p = d.dragpos;
+            bool playing = portrait_v ? p.Y > e.Y + 2.5f || p.Y < e.Y - 2.5f : p.X > e.X + 2.5f || p.X < e.X - 2.5f;
+            if (!playing) return;
+        }
+        if (active_id < 0 || active_id >= toolscripts.Count) return;
+        if ((mousescript_obj?.touchtracking_v ?? 0) > 0 || fix_v || hyperface_v) return;
+        d.trigger = true;
+        d.touchsphere = active_id < tools.Count ? tools[active_id] : toolscripts[active_id].Owner;
+        d.touchscript_obj = toolscripts[active_id];
+        d.touch_hide = false;
+        d.pattern_v = pattern_v;
+        movingtouch_layer = 1;
+    }
+
+    /// <summary>Placeholder: a tap on cell of the grid.</summary>
+    public void triggergrid(draggerscript d, int cell) { }
+
+    /// <summary>Placeholder: the end of every press, with 1 when it hit a button.</summary>
+    public void hideclick(int clicked, Vector3 position) { }
+
+    /// <summary>Placeholder: drops a new tool of that kind.</summary>
+    public void dropit(int kind) { }
+
+    /// <summary>Placeholder: a tap on the tool palette.</summary>
+    public void dropadd(int kind, int tool) { }
+}
+
+public partial class gridscript
+{
+    /// <summary>The magnifier setting: on, knob drags show the magnifier.</summary>
+    public bool zoom_v = true;
+    public bool landscape_v;
+    public Renderer? render_zoom;
+    public Transform? cam_zoom_trans;
+    public Transform? render_zoom_trans;
+}
+
+public partial class gridscript
+{
+    public float editorscale_v = 1;
+    public float editorscale_zoom = 1;
+    public float guisize_v = 1;
+    public float guisize_ratio = 1;
+    public float menuring_radius;
+    public float menuring_width;
+}
