@@ -58,6 +58,12 @@ public partial class gridscript : Component
     public List<soundquadscript> soundquadscripts = new();
     public int leap_v;
     public float listener_dir;
+    /// <summary>The grid's size in world units: x its width, y its height.</summary>
+    public Vector3 gridsize;
+    /// <summary>gridsize.x / gridsize.y, set when the grid is built.</summary>
+    public float grid_ratio;
+    /// <summary>1 while the editor pages are hidden.</summary>
+    public float layerhide_v;
 
     // Menus and views.
     public List<menuscript> menuscripts = new();

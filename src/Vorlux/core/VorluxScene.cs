@@ -1,0 +1,109 @@
+using System.Numerics;
+using Vorlux.Engine;
+
+namespace Vorlux;
+
+/// <summary>
+/// The app's only scene, built in code. Loading it again is how the app restarts, so it must
+/// build the same scene every time.
+/// </summary>
+public static class VorluxScene
+{
+    public const string MainObjectName = "Vorlux";
+    /// <summary>The controller addresses its menus by fixed index up to here.</summary>
+    public const int MenuCount = 128;
+
+    /// <summary>Creates the main object with its controller and the objects it refers to, then runs scene start.</summary>
+    public static gridscript Build(World world) => Build(world, null);
+
+    /// <summary>As Build; configure sets the build's variant fields (and what the scene supplies) before scene start.</summary>
+    public static gridscript Build(World world, Action<gridscript>? configure)
+    {
+        var main = world.CreateObject(MainObjectName);
+        var gs = main.AddComponent<gridscript>();
+        BuildObjects(world, gs);
+        configure?.Invoke(gs);
+        gs.SceneStart();
+        return gs;
+    }
+
+    private static void BuildObjects(World world, gridscript gs)
+    {
+        var main = gs.Owner;
+
+        var cam = world.CreateObject("cam_obj");
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var camera = cam.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 3;
+        camera.ClearColor = Color.Black;
+
+        var ring = world.CreateObject("ring_outside", main);
+        gs.ring_outside = ring.AddComponent<LineRenderer>();
+        gs.ring_outside.UseWorldSpace = false;
+        gs.ring_outside.Material = new Material(Color.White);
+
+        gs.editors1 = world.CreateObject("editors1");
+        gs.sequencer = world.CreateObject("sequencer", gs.editors1);
+        gs.sequencer.AddComponent<sequencerscript>();
+        gs.raineditor_obj = world.CreateObject("raineditor", gs.editors1);
+        gs.raineditor_obj.AddComponent<raineditor>();
+
+        gs.menubutton = world.CreateObject("menubutton", main);
+        gs.gridlayer_trans = world.CreateObject("gridlayer").Transform;
+
+        var menus = world.CreateObject("menus");
+        for (int k = 0; k < MenuCount; k++)
+        {
+            var menu = world.CreateObject("menu " + Num.Text(k), menus);
+            var script = menu.AddComponent<menuscript>();
+            script.replacebutton = world.CreateObject("replacebutton", menu);
+            gs.menuscripts.Add(script);
+        }
+
+        var director = world.CreateObject("visualcontroller");
+        gs.visualcontrollerscript = director.AddComponent<visualcontroller>();
+        gs.visualcontrollerscript.patterntrans = world.CreateObject("patterns", director).Transform;
+        gs.visualcontrollerscript.tulmstrans = world.CreateObject("tulms", director).Transform;
+
+        gs.startuplogo_obj = world.CreateObject("startuplogo", main);
+        gs.startuplogo_renderer = gs.startuplogo_obj.AddComponent<MeshRenderer>();
+        gs.startuplogo_renderer.Material = new Material(Color.White);
+        gs.startuplogoback_obj = world.CreateObject("startuplogoback", main);
+        gs.startuplogoback_renderer = gs.startuplogoback_obj.AddComponent<MeshRenderer>();
+        gs.startuplogoback_renderer.Material = new Material(Color.White);
+
+        gs.mousescript_obj = world.CreateObject("mouse").AddComponent<mousescript>();
+
+        var masters = world.CreateObject("mastercontrollers", main);
+        for (int k = 0; k < 4; k++)
+        {
+            var o = world.CreateObject("mastercontroller " + Num.Text(k), masters);
+            var c = o.AddComponent<fieldcontrolscript>();
+            c.faderline = world.CreateObject("faderline", o).AddComponent<LineRenderer>();
+            gs.mastercontroller.Add(c);
+        }
+        gs.reverbcontroller = world.CreateObject("reverbcontroller", main).AddComponent<fieldcontrolscript>();
+
+        // The master faders' ranges and start values are part of the scene.
+        gs.fader_mastervolscript = Fader(world, main, "fader_mastervol", 0, 1, 1);
+        gs.fader_bpmscript = Fader(world, main, "fader_bpm", 40, 240, 120);
+        gs.fader_masterpitchscript = Fader(world, main, "fader_masterpitch", 0, 2, 1);
+
+        gs.menu_landscape_left = world.CreateObject("menu_landscape_left", main);
+        gs.menu_landscape_right = world.CreateObject("menu_landscape_right", main);
+        gs.menu_portrait_bottom = world.CreateObject("menu_portrait_bottom", main);
+        gs.menu_portrait_top = world.CreateObject("menu_portrait_top", main);
+        gs.fullscreen_buttons.Add(world.CreateObject("fullscreen_landscape", main));
+        gs.fullscreen_buttons.Add(world.CreateObject("fullscreen_portrait", main));
+    }
+
+    private static fader Fader(World world, SceneObject parent, string name, float min, float max, float value)
+    {
+        var f = world.CreateObject(name, parent).AddComponent<fader>();
+        f.min_v = min;
+        f.max_v = max;
+        f.out_v = value;
+        return f;
+    }
+}

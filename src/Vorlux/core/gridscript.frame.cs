@@ -1,0 +1,10 @@
+namespace Vorlux;
+
+// The controller's per-frame routine.
+public partial class gridscript
+{
+    protected override void Update()
+    {
+        checkscreensize();
+    }
+}
