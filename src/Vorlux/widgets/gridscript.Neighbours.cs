@@ -8,7 +8,6 @@ namespace Vorlux;
 // version arrives.
 public partial class gridscript
 {
-    public Vector3 gridsize;
     public int xcount;
     public int ycount;
     public bool fix_v;
@@ -18,9 +17,6 @@ public partial class gridscript
     public float touch_mult = 1;
     public float touch_offset;
     public float movingtouch_layer;
-    public float layerhide_v;
-    public SceneObject? editors1;
-    public bool portrait_v;
 
     /// <summary>Placeholder: hands the active tool to a finger that has pressed nothing.</summary>
     public void triggertool(draggerscript d)
@@ -59,7 +55,6 @@ public partial class gridscript
 {
     /// <summary>The magnifier setting: on, knob drags show the magnifier.</summary>
     public bool zoom_v = true;
-    public bool landscape_v;
     public Renderer? render_zoom;
     public Transform? cam_zoom_trans;
     public Transform? render_zoom_trans;
@@ -67,10 +62,5 @@ public partial class gridscript
 
 public partial class gridscript
 {
-    public float editorscale_v = 1;
     public float editorscale_zoom = 1;
-    public float guisize_v = 1;
-    public float guisize_ratio = 1;
-    public float menuring_radius;
-    public float menuring_width;
 }
