@@ -18,3 +18,11 @@ public partial class touchscript
     /// <summary>Placeholder: stores the tool's position into its current pattern.</summary>
     public void givepattern(int kind) { }
 }
+
+/// <summary>Placeholder: a grid cell's brain.</summary>
+public partial class elementbrain : Component
+{
+    public List<int> triggers = new();
+    public float clearing_v;
+    public int colourfromid = -1;
+}

@@ -25,7 +25,8 @@ public partial class dragpack : Component
         var mouse = tuiomouse?.GetComponent<mousescript>();
         if (mouse != null) d.init(mouse, 0);
         dragcontainer.Insert(0, o);
-        o.SetActive(true);
+        // It takes part in contacts only once armed.
+        o.SetActive(false);
         if (mouse != null) mouse.touching_v = 1;
     }
 
@@ -44,6 +45,7 @@ public partial class dragpack : Component
         if (Vector2.Distance(new Vector2(q.X, q.Y), new Vector2(p.X, p.Y)) < 0.1f)
         {
             o.Name = "go";
+            o.SetActive(true);
             d?.mousedown();
             safety_v = 1;
         }

@@ -252,10 +252,10 @@ public partial class mousescript : Component
             else if (slot < 0)
             {
                 slot = freeslot();
-                // Touches beyond the tenth drag object are ignored.
-                if (slot >= 0 && idx < SlotCount)
+                // A touch that finds all ten drag objects held is ignored.
+                if (slot >= 0)
                 {
-                    touchdraggerIds[idx] = slot;
+                    if (idx < SlotCount) touchdraggerIds[idx] = slot;
                     draggertouchIds[slot] = idx;
                     draggerfingerIds[slot] = finger;
                     press(slot);
