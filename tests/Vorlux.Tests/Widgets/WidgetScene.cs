@@ -84,6 +84,8 @@ public sealed class WidgetScene : IDisposable
 
     public draggerscript Slot(int s) => Mouse.draggerscripts[s];
 
+    public void SendTouch(Component c, string message, float id) => c.Owner.SendMessage(message, id);
+
     public Recorder Receiver(string name = "receiver") => World.CreateObject(name).AddComponent<Recorder>();
 
     public dragtrigger Button(float x, float y, Recorder receiver, float id, float size = 0.5f)
