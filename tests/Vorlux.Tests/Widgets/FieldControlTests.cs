@@ -78,11 +78,16 @@ public class FieldControlTests
     [InlineData(1f, 0f, 90f)]
     [InlineData(0f, -1f, 180f)]
     [InlineData(-1f, 0f, -90f)]
-    [InlineData(-1f, -0f, -90f)]
     [InlineData(-1f, 1f, -45f)]
     public void The_finger_angle_runs_clockwise_from_twelve_within_minus_90_to_270(float x, float y, float deg)
     {
         Assert.Equal(deg, fieldcontrolscript.Angle(x, y), 3);
+    }
+
+    [Fact]
+    public void Exactly_left_of_the_centre_is_minus_90_whatever_the_sign_of_zero()
+    {
+        Assert.Equal(-90f, fieldcontrolscript.Angle(-1, -0f));
     }
 
     [Fact]
