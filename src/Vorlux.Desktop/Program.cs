@@ -1,1 +1,48 @@
-namespace Vorlux.Desktop; public static class Program { public static int Main(string[] args) => 0; }
+using Vorlux.Engine;
+
+namespace Vorlux.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"vorlux: {error}");
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        InputScript? script = null;
+        if (options.InputPath != null)
+        {
+            script = InputScript.Load(options.InputPath, out error);
+            if (script == null)
+            {
+                Console.Error.WriteLine($"vorlux: {error}");
+                return 2;
+            }
+        }
+
+        var log = Logger.ToStandardError();
+        try
+        {
+            return DesktopHost.Run(options, script, log);
+        }
+        catch (DesktopStartException e)
+        {
+            log.Error(e.Message);
+            return 1;
+        }
+        catch (Exception e)
+        {
+            log.Error($"Vorlux stopped on an unexpected error: {e}");
+            return 1;
+        }
+    }
+}

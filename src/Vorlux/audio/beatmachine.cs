@@ -5,4 +5,12 @@ namespace Vorlux;
 // Placeholder until the audio subsystem is built.
 public partial class beatmachine : Component
 {
+    /// <summary>Entry i is the groove sequencer of tool i.</summary>
+    public List<groovesequencer?> grooves = new();
+    public float out_v_cycle;
+    public float cycle_num;
+    public float beat_cycle_full;
+    public float cycle_pos;
+
+    public void syncsinglesequencer(int id) { }
 }

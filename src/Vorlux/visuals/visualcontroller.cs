@@ -9,4 +9,15 @@ public partial class visualcontroller : Component
     public Transform? tulmstrans;
     /// <summary>Tools standing on the grid.</summary>
     public int active_ongrid_count;
+    public int patterncount = 1;
+    /// <summary>Values of the pattern shown now; entry 9 is the grid style.</summary>
+    public List<float> currentvalues = new();
+    /// <summary>One row per pattern, entries as in currentvalues.</summary>
+    public List<List<float>> patternvalues = new();
+    public fieldcontrolscript? speedcontroller;
+    public fieldcontrolscript? autoswitchlengthcontroller;
+    public fieldcontrolscript? fadelengthcontroller;
+    public Tesseract? tesseractObj;
+
+    public void refreshpatterns() { }
 }

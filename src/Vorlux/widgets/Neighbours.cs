@@ -8,21 +8,8 @@ namespace Vorlux;
 
 public partial class touchscript
 {
-    public Vector3 hide_position;
-    public bool tye_alone_v;
-    public Vector3 tye_pos_alone;
     public SceneObject? fingerlayer;
-    public int droptye_id;
-    public float droptye_v;
 
     /// <summary>Placeholder: stores the tool's position into its current pattern.</summary>
     public void givepattern(int kind) { }
-}
-
-/// <summary>Placeholder: a grid cell's brain.</summary>
-public partial class elementbrain : Component
-{
-    public List<int> triggers = new();
-    public float clearing_v;
-    public int colourfromid = -1;
 }

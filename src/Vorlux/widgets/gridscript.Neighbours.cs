@@ -8,15 +8,8 @@ namespace Vorlux;
 // version arrives.
 public partial class gridscript
 {
-    public int xcount;
-    public int ycount;
-    public bool fix_v;
-    public bool delete_v;
-    public int dropid;
-    public SceneObject? dropobject;
     public float touch_mult = 1;
     public float touch_offset;
-    public float movingtouch_layer;
 
     /// <summary>Placeholder: hands the active tool to a finger that has pressed nothing.</summary>
     public void triggertool(draggerscript d)
@@ -43,9 +36,6 @@ public partial class gridscript
 
     /// <summary>Placeholder: the end of every press, with 1 when it hit a button.</summary>
     public void hideclick(int clicked, Vector3 position) { }
-
-    /// <summary>Placeholder: drops a new tool of that kind.</summary>
-    public void dropit(int kind) { }
 
     /// <summary>Placeholder: a tap on the tool palette.</summary>
     public void dropadd(int kind, int tool) { }

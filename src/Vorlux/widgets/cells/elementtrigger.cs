@@ -11,7 +11,10 @@ public partial class elementtrigger : Component
     /// <summary>Entries of the list, and so the most tools the grid can hold.</summary>
     public const int flagcount = 1000;
 
-    public List<int> triggerlist = new();
+    // Ready from construction, so a cell whose set-up never calls init keeps its contacts too.
+    public List<int> triggerlist = new(new int[flagcount]);
+    /// <summary>The same entries under the name the grid's code reads them by.</summary>
+    public List<int> flags => triggerlist;
     public SceneObject? grid;
     public gridscript? gridscript_obj;
     public SceneObject? brain;
@@ -24,6 +27,7 @@ public partial class elementtrigger : Component
     {
         gridscript_obj = grid?.GetComponent<gridscript>() ?? gridscript_obj ?? Central.Find(World);
         elementbrain_script = brain?.GetComponent<elementbrain>() ?? elementbrain_script;
+        triggerlist.Clear();
         for (int i = 0; i < flagcount; i++) triggerlist.Add(0);
     }
 

@@ -1,0 +1,158 @@
+using System.Globalization;
+
+namespace Vorlux.Desktop;
+
+/// <summary>The program's command line. Parsing never touches the window, so checks can run it.</summary>
+public sealed class DesktopOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 800;
+    // Larger windows are refused by most drivers anyway; a typo like 12800 should not get that far.
+    public const int MaxSide = 16384;
+
+    public string? DataFolder { get; private set; }
+    public int Width { get; private set; } = DefaultWidth;
+    public int Height { get; private set; } = DefaultHeight;
+    public int? Frames { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public float? FixedDt { get; private set; }
+    public string? InputPath { get; private set; }
+    public string? AudioOutPath { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage =
+        """
+        Usage: dotnet run --project src/Vorlux.Desktop -- [options]
+
+        Options:
+          --data DIR           Folder for settings and stored files. Default on Linux:
+                               $XDG_DATA_HOME/Vorlux, else ~/.local/share/Vorlux.
+          --size WxH           Window size in pixels, for example 1280x800 (the default).
+          --frames N           Quit after N frames.
+          --screenshot PATH    Write a PNG of the last frame to PATH before quitting.
+          --fixed-dt SECONDS   Advance time by exactly SECONDS each frame, for repeatable runs.
+          --input FILE         Replay the input events in FILE (see below).
+          --audio-out PATH     Also write the sound output to a WAV file at PATH.
+          --help               Show this text and quit.
+
+        Input script (--input): one event per line, frames counted from 1 (the first frame).
+          FRAME key NAME down|up           a key by its name: a..z, 0..9, space, return,
+                                           backspace, escape, tab, left shift, up, f1, [1] ...
+          FRAME mouse X Y down|move|up     the left mouse button at window pixel X, Y, with the
+                                           origin at the top left as in a screenshot
+          FRAME text CHARS                 typed characters: everything after "text "
+          Lines starting with # are comments; on key and mouse lines a # starts a comment.
+        Events of a frame are applied, in file order, before that frame runs.
+
+        Exit codes: 0 normal quit, 1 failure while running, 2 bad option or input script.
+        """;
+
+    /// <summary>Parses the arguments; on failure returns null and a message for the user.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new DesktopOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            if (a is "--help" or "-h")
+            {
+                o.Help = true;
+                continue;
+            }
+            if (!a.StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"unexpected argument \"{a}\"";
+                return null;
+            }
+            if (a is not ("--data" or "--size" or "--frames" or "--screenshot" or "--fixed-dt" or "--input" or "--audio-out"))
+            {
+                error = $"unknown option \"{a}\"";
+                return null;
+            }
+            if (i + 1 >= args.Count)
+            {
+                error = $"{a} needs a value";
+                return null;
+            }
+            string v = args[++i];
+            switch (a)
+            {
+                case "--data":
+                    if (!TryPath(a, v, out var data, out error)) return null;
+                    o.DataFolder = data;
+                    break;
+                case "--size":
+                    if (!TryParseSize(v, out int w, out int h))
+                    {
+                        error = $"--size wants WxH with sides from 1 to {MaxSide}, for example 1280x800 (got \"{v}\")";
+                        return null;
+                    }
+                    o.Width = w;
+                    o.Height = h;
+                    break;
+                case "--frames":
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                    {
+                        error = $"--frames wants a whole number of at least 1 (got \"{v}\")";
+                        return null;
+                    }
+                    o.Frames = n;
+                    break;
+                case "--screenshot":
+                    if (!TryPath(a, v, out var shot, out error)) return null;
+                    o.ScreenshotPath = shot;
+                    break;
+                case "--fixed-dt":
+                    if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt)
+                        || !float.IsFinite(dt) || dt <= 0 || dt > 10)
+                    {
+                        error = $"--fixed-dt wants seconds above 0 and at most 10, for example 0.0166667 (got \"{v}\")";
+                        return null;
+                    }
+                    o.FixedDt = dt;
+                    break;
+                case "--input":
+                    if (!TryPath(a, v, out var input, out error)) return null;
+                    o.InputPath = input;
+                    break;
+                case "--audio-out":
+                    if (!TryPath(a, v, out var wav, out error)) return null;
+                    o.AudioOutPath = wav;
+                    break;
+            }
+        }
+        return o;
+    }
+
+    private static bool TryPath(string option, string value, out string? full, out string? error)
+    {
+        full = null;
+        error = null;
+        if (value.Length == 0 || value.StartsWith("--", StringComparison.Ordinal))
+        {
+            error = $"{option} needs a path";
+            return false;
+        }
+        try
+        {
+            full = Path.GetFullPath(value);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            error = $"{option}: \"{value}\" is not a usable path";
+            return false;
+        }
+    }
+
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOfAny(new[] { 'x', 'X' });
+        if (x <= 0 || x == text.Length - 1) return false;
+        return int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width >= 1 && height >= 1 && width <= MaxSide && height <= MaxSide;
+    }
+}

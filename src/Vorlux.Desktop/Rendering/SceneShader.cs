@@ -1,0 +1,152 @@
+using System.Numerics;
+using RL = Raylib_cs;
+
+namespace Vorlux.Desktop.Rendering;
+
+/// <summary>
+/// The one shader everything is drawn with: texture x material colour x vertex colour, the
+/// material's texture offset and scale, and optional two-sided lighting. It keeps raylib's
+/// attribute and uniform names so both raylib's batch and DrawMesh can feed it.
+/// </summary>
+internal sealed unsafe class SceneShader : IDisposable
+{
+    public const int MaxLights = 4;
+
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform int lit;
+        uniform vec3 viewPos;
+        uniform vec3 ambient;
+        uniform int lightCount;
+        uniform vec4 lightPos[4];
+        uniform vec4 lightColor[4];
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (lit == 1)
+            {
+                vec3 n = normalize(fragNormal);
+                if (dot(n, viewPos - fragPosition) < 0.0) n = -n;
+                vec3 sum = ambient;
+                for (int i = 0; i < lightCount; i++)
+                {
+                    vec3 l;
+                    float att = 1.0;
+                    if (lightPos[i].w < 0.5) l = normalize(lightPos[i].xyz);
+                    else
+                    {
+                        vec3 d = lightPos[i].xyz - fragPosition;
+                        float dist = length(d);
+                        l = d / max(dist, 1e-5);
+                        att = clamp(1.0 - dist / max(lightColor[i].a, 1e-5), 0.0, 1.0);
+                    }
+                    sum += lightColor[i].rgb * max(dot(n, l), 0.0) * att;
+                }
+                c.rgb *= sum;
+            }
+            finalColor = c;
+        }
+        """;
+
+    private readonly int _uvTransform, _lit, _viewPos, _ambient, _lightCount, _lightPos, _lightColor, _colDiffuse, _matModel;
+    private bool _neutral;
+
+    public SceneShader()
+    {
+        Shader = RL.Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        if (Shader.Id == 0 || Shader.Id == RL.Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("The scene shader did not compile on this GL driver.");
+        _uvTransform = RL.Raylib.GetShaderLocation(Shader, "uvTransform");
+        _lit = RL.Raylib.GetShaderLocation(Shader, "lit");
+        _viewPos = RL.Raylib.GetShaderLocation(Shader, "viewPos");
+        _ambient = RL.Raylib.GetShaderLocation(Shader, "ambient");
+        _lightCount = RL.Raylib.GetShaderLocation(Shader, "lightCount");
+        _lightPos = RL.Raylib.GetShaderLocation(Shader, "lightPos");
+        _lightColor = RL.Raylib.GetShaderLocation(Shader, "lightColor");
+        _colDiffuse = RL.Raylib.GetShaderLocation(Shader, "colDiffuse");
+        _matModel = RL.Raylib.GetShaderLocation(Shader, "matModel");
+        SetNeutral();
+    }
+
+    public RL.Shader Shader { get; }
+
+    /// <summary>
+    /// Uniforms for raylib's batch, which sets only the matrix and texture itself: white, no uv
+    /// change, unlit. The batch must be empty when this changes anything.
+    /// </summary>
+    public void EnsureNeutral()
+    {
+        if (!_neutral) SetNeutral();
+    }
+
+    private void SetNeutral()
+    {
+        var white = Vector4.One;
+        var uv = new Vector4(1, 1, 0, 0);
+        int off = 0;
+        var id = Matrix4x4.Identity;
+        RL.Raylib.SetShaderValue(Shader, _colDiffuse, &white, RL.ShaderUniformDataType.Vec4);
+        RL.Raylib.SetShaderValue(Shader, _uvTransform, &uv, RL.ShaderUniformDataType.Vec4);
+        RL.Raylib.SetShaderValue(Shader, _lit, &off, RL.ShaderUniformDataType.Int);
+        RL.Raylib.SetShaderValueMatrix(Shader, _matModel, id);
+        _neutral = true;
+    }
+
+    /// <summary>Uniforms of one mesh draw; DrawMesh itself sets the colour and matrices.</summary>
+    public void SetMeshDraw(Vector2 uvScale, Vector2 uvOffset, bool lit)
+    {
+        var uv = new Vector4(uvScale, uvOffset.X, uvOffset.Y);
+        int l = lit ? 1 : 0;
+        RL.Raylib.SetShaderValue(Shader, _uvTransform, &uv, RL.ShaderUniformDataType.Vec4);
+        RL.Raylib.SetShaderValue(Shader, _lit, &l, RL.ShaderUniformDataType.Int);
+        _neutral = false;
+    }
+
+    public void SetLights(Vector3 viewPos, Vector3 ambient, ReadOnlySpan<Vector4> positions, ReadOnlySpan<Vector4> colors)
+    {
+        int n = Math.Min(MaxLights, positions.Length);
+        RL.Raylib.SetShaderValue(Shader, _viewPos, &viewPos, RL.ShaderUniformDataType.Vec3);
+        RL.Raylib.SetShaderValue(Shader, _ambient, &ambient, RL.ShaderUniformDataType.Vec3);
+        RL.Raylib.SetShaderValue(Shader, _lightCount, &n, RL.ShaderUniformDataType.Int);
+        if (n == 0) return;
+        fixed (Vector4* p = positions)
+        fixed (Vector4* c = colors)
+        {
+            RL.Raylib.SetShaderValueV(Shader, _lightPos, p, RL.ShaderUniformDataType.Vec4, n);
+            RL.Raylib.SetShaderValueV(Shader, _lightColor, c, RL.ShaderUniformDataType.Vec4, n);
+        }
+    }
+
+    public void Dispose() => RL.Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Vorlux.Storage;
+
+/// <summary>
+/// The list rules of applying a read set to tools, kept apart from the grid so they hold for
+/// every caller: impulses stay within their list, and every tool ends with one position per
+/// pattern, whichever visuals form the set used.
+/// </summary>
+public static class SetApply
+{
+    /// <summary>
+    /// Impulse assignments: a tool that has its list takes the stored entries by position, and
+    /// entries past its length are dropped; a tool with an empty list takes them all.
+    /// </summary>
+    public static void Impulses(List<int> target, IReadOnlyList<int>? stored)
+    {
+        if (stored == null) return;
+        if (target.Count == 0)
+        {
+            target.AddRange(stored);
+            return;
+        }
+        for (int i = 0; i < stored.Count && i < target.Count; i++) target[i] = stored[i];
+    }
+
+    /// <summary>
+    /// A new tool's positions: when the set is added to a grid that has patterns, one (0, 0, 0)
+    /// for each of them comes first, then the set's own positions.
+    /// </summary>
+    public static List<Vector3> NewToolPatterns(IReadOnlyList<Vector3> stored, int patternBase)
+    {
+        var list = new List<Vector3>(patternBase + stored.Count);
+        for (int i = 0; i < patternBase; i++) list.Add(Vector3.Zero);
+        list.AddRange(stored);
+        return list;
+    }
+
+    /// <summary>A tool already on the grid gets one (0, 0, 0) for each pattern the added set brings.</summary>
+    public static void AppendAddedPatterns(List<Vector3> existing, int addedPatterns)
+    {
+        for (int i = 0; i < addedPatterns; i++) existing.Add(Vector3.Zero);
+    }
+}
