@@ -13,3 +13,37 @@ public partial class touchscript
     /// <summary>Placeholder: stores the tool's position into its current pattern.</summary>
     public void givepattern(int kind) { }
 }
+
+public partial class touchscript
+{
+    /// <summary>Placeholder: makes a tool with neither wave nor sampler level audible.</summary>
+    public void checkforwaveamp()
+    {
+        if (main_values[1, 0] > 0 || main_values[12, 0] > 0) return;
+        main_values[1, 0] = 0.6f;
+        gridscript_obj?.sendParameter(1, id, 1, 0, 0);
+    }
+}
+
+public partial class touchsequence
+{
+    /// <summary>Per automation slot: 1 while the slot plays.</summary>
+    public List<float> actives = new(new float[51]);
+    /// <summary>Per automation slot: its current output.</summary>
+    public float[] seq_out = new float[51];
+}
+
+public partial class sequencerscript
+{
+    /// <summary>Placeholder: loads automation sequence slot of tool into the sequence editor.</summary>
+    public void getsequence(int tool, int slot) { }
+
+    /// <summary>Placeholder: applies the editor's on/off switch to its slot.</summary>
+    public void activation() { }
+}
+
+public partial class menuscript
+{
+    /// <summary>Placeholder: lights or darkens one entry.</summary>
+    public void singleactivation(int index, bool on) { }
+}

@@ -54,3 +54,30 @@ public partial class gridscript
 {
     public float editorscale_zoom = 1;
 }
+
+public partial class gridscript
+{
+    /// <summary>Per controller slot: [0] the X range (min, max, third value), [1] the Y range.</summary>
+    public List<List<Vector3>> ranges = new();
+
+    /// <summary>
+    /// Placeholder: appends the controller slots the tool edit page reads (0 to 13). Appends
+    /// without clearing; the edit page's init is the only caller.
+    /// </summary>
+    public void setranges()
+    {
+        float[,] r =
+        {
+            { 0, 1, 0.5f, 0, 1, 0 }, { 0, 1, 0.5f, 0, 1, 0.5f }, { 0, 5, 1, 0.05f, 1.2f, 0.5f },
+            { 0, 2, 1, 0, 1, 0 }, { 0, 2, 0.6f, -5, 5, 1.4f }, { 0, 1, 0.5f, 0, 4, 1 },
+            { 2, 0.8f, 2, -15, 15, 3 }, { 0, 1, 0.5f, 0, 1, 0.5f }, { 0, 1, 0.5f, 0.1f, 60, 3 },
+            { 1.8f, 0.1f, 0.8f, 0, 5, 2 }, { 0, 1.5f, 0.33f, 0, 1, 0.33f }, { 0, 1, 0, 0, 1, 0 },
+            { 0, 1, 0, 0, 1, 0 }, { 0, 1, 0, 0, 1, 0 },
+        };
+        for (int s = 0; s < r.GetLength(0); s++)
+            ranges.Add(new List<Vector3> { new(r[s, 0], r[s, 1], r[s, 2]), new(r[s, 3], r[s, 4], r[s, 5]) });
+    }
+
+    /// <summary>Placeholder: shows help text [a][b][c][d] while help is on.</summary>
+    public void gethelptextindex(int a, int b, int c, int d) { }
+}

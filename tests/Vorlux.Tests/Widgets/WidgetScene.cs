@@ -95,5 +95,34 @@ public sealed class WidgetScene : IDisposable
         return b;
     }
 
+    /// <summary>The grid's templates and the tool edit page, initialised as scene start does.</summary>
+    public layerscript EditPage()
+    {
+        Grid.waveshape_stepcount = 256;
+        Grid.gridsize = new Vector3(9, 6, 0);
+        Grid.guisize_ratio = 1;
+        Grid.guisize_v = 1;
+        Grid.beatmachinescript = World.CreateObject("beat").AddComponent<beatmachine>();
+        Grid.sequencerscript_obj = World.CreateObject("sequencer").AddComponent<sequencerscript>();
+        Grid.visualcontrollerscript = World.CreateObject("visuals").AddComponent<visualcontroller>();
+        var menus = World.CreateObject("menus");
+        for (int i = 0; i < 120; i++) Grid.menuscripts.Add(menus.AddComponent<menuscript>());
+        GridScene.Build(Grid);
+        Grid.modulatorscript!.init();
+        var page = EditPageParts.Build(Grid, null);
+        page.init();
+        Frames(1);
+        return page;
+    }
+
+    /// <summary>A new tool, placed and selected at once like a tapped blank tool.</summary>
+    public touchscript Tool()
+    {
+        Grid.setcreationfields(99, 0, 1, 0);
+        Assert.True(Grid.createtool(-1));
+        Frames(1);
+        return Grid.toolscripts[^1];
+    }
+
     public void Dispose() => _t.Dispose();
 }
