@@ -116,6 +116,9 @@ public partial class mousescript : Component
         touchtracker_pos = new[] { ll.X, ll.Y, ur.X, ur.Y };
         touchtracking_values = new[] { ll.X, ll.Y, 1f, 1f };
         time_check = Central.Now(World);
+        if (current_cam_obj == null)
+            foreach (var c in World.Cameras)
+                if (c.TargetTexture == null) { current_cam_obj = c.Owner; break; }
     }
 
     /// <summary>
