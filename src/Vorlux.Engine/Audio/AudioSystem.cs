@@ -1,31 +1,429 @@
+using System.Numerics;
+
 namespace Vorlux.Engine;
 
 /// <summary>
-/// The world's audio: configuration and the mixer's named values. The software mixer behind it
-/// is filled in by the audio layer.
+/// The world's audio: configuration, the software mixer, the recorder and the microphone.
+///
+/// Threads: the main thread changes sources, filters and mixer values; one output thread calls
+/// Render. They share single values (one float, double or reference store each) and lists that
+/// are replaced whole (a new array swapped in with one store), so the audio thread takes no lock
+/// and allocates nothing. What the audio thread has to report (a callback that threw, samples
+/// that are not numbers) waits in a field until FrameEnd logs it on the main thread.
 /// </summary>
 public sealed class AudioSystem
 {
+    /// <summary>Frames per mixer block; every filter callback receives a block of this size.</summary>
+    public const int BlockFrames = 512;
+    public const int MaxChannels = 12;
+
     private readonly World _world;
-    private readonly Dictionary<string, float> _values = new(StringComparer.Ordinal);
+    private readonly List<SourceVoice> _voiceList = new();
+    private SourceVoice[] _voices = Array.Empty<SourceVoice>();
+    private readonly List<AudioListener> _listeners = new();
+    private WavTap[] _taps = Array.Empty<WavTap>();
+    private int _sampleRate = 48000;
+    private int _channels = 2;
+    private int _outputs;
+    private int _rendering;
+    private float[] _block;
+    // One scratch block for every source in turn: it stays in the cache.
+    private float[] _voiceBlock;
+    private int _blockRead = int.MaxValue;
+    private long _framesRendered;
+    private volatile Exception? _renderFault;
 
-    internal AudioSystem(World world) => _world = world;
+    internal AudioSystem(World world)
+    {
+        _world = world;
+        Mixer = new AudioMixer(world.Log, _channels);
+        Recorder = new AudioRecorder(this, world.Log);
+        _block = new float[BlockFrames * _channels];
+        _voiceBlock = new float[BlockFrames * _channels];
+        AllocateGroups();
+    }
 
-    public int SampleRate { get; set; } = 48000;
+    internal Logger Log => _world.Log;
+    internal string DataFolder => _world.DataFolder;
+
+    /// <summary>Mixing rate in Hz. Changes are refused while an output runs.</summary>
+    public int SampleRate
+    {
+        get => _sampleRate;
+        set
+        {
+            if (value == _sampleRate) return;
+            if (value < 8000 || value > 192000)
+            {
+                Log.Warn($"audio: sample rate {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} refused (8000 to 192000 Hz)");
+                return;
+            }
+            if (!CanReconfigure("sample rate")) return;
+            _sampleRate = value;
+            Reconfigure();
+        }
+    }
+
     public int OutputSampleRate => SampleRate;
     /// <summary>The driver's speaker mode name ("Stereo" here).</summary>
     public string SpeakerMode { get; set; } = "Stereo";
-    public int Channels { get; set; } = 2;
 
-    public bool SetFloat(string name, float value)
+    /// <summary>Output channels, 1 to 12. Changes are refused while an output runs.</summary>
+    public int Channels
     {
-        _values[name] = value;
+        get => _channels;
+        set
+        {
+            if (value == _channels) return;
+            if (value < 1 || value > MaxChannels)
+            {
+                Log.Warn($"audio: {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} channels refused (1 to {MaxChannels.ToString(System.Globalization.CultureInfo.InvariantCulture)})");
+                return;
+            }
+            if (!CanReconfigure("channel count")) return;
+            _channels = value;
+            Reconfigure();
+        }
+    }
+
+    /// <summary>Channels that carry per-speaker gains: the first min(channels, 12).</summary>
+    public int SpatialChannels => Math.Min(_channels, 12);
+
+    public AudioMixer Mixer { get; }
+    public AudioRecorder Recorder { get; }
+    /// <summary>The capture device; the desktop sets it. Null: microphone recordings fail to start.</summary>
+    public IMicrophone? Microphone { get; set; }
+
+    /// <summary>Seconds of audio rendered so far (the audio clock).</summary>
+    public double DspTime => Interlocked.Read(ref _framesRendered) / (double)_sampleRate;
+    public bool HasOutput => Volatile.Read(ref _outputs) > 0;
+
+    public bool SetFloat(string name, float value) => Mixer.SetFloat(name, value);
+    public bool GetFloat(string name, out float value) => Mixer.GetFloat(name, out value);
+
+    private bool CanReconfigure(string what)
+    {
+        if (!HasOutput) return true;
+        Log.Warn($"audio: the {what} cannot change while sound is playing");
+        return false;
+    }
+
+    private void Reconfigure()
+    {
+        _block = new float[BlockFrames * _channels];
+        _voiceBlock = new float[BlockFrames * _channels];
+        _blockRead = int.MaxValue;
+        foreach (var g in Mixer.Groups)
+        {
+            g.Bus = new float[BlockFrames * _channels];
+            g.Send = new float[BlockFrames * _channels];
+        }
+        AllocateGroups();
+        foreach (var v in _voiceList)
+            foreach (var e in v.Chain) e.Filter?.Prepare(this);
+    }
+
+    private void AllocateGroups()
+    {
+        foreach (var g in Mixer.Groups)
+        {
+            g.ReverbDsp.Allocate(_sampleRate);
+            g.DelayDsp.Allocate(_sampleRate, _channels);
+        }
+    }
+
+    // ---------------------------------------------------------------- scene hooks (main thread)
+
+    internal void OnComponentAdded(Component c)
+    {
+        switch (c)
+        {
+            case AudioSource s:
+                _voiceList.Add(s.Voice);
+                Volatile.Write(ref _voices, _voiceList.ToArray());
+                RebuildChain(c.Owner);
+                return;
+            case AudioListener l:
+                _listeners.Add(l);
+                return;
+            case AudioFilter f:
+                f.Prepare(this);
+                RebuildChain(c.Owner);
+                return;
+        }
+        if (c.HasAudioFilter) RebuildChain(c.Owner);
+    }
+
+    internal void OnComponentRemoved(Component c)
+    {
+        switch (c)
+        {
+            case AudioSource s:
+                s.Voice.DesiredState = SourceVoice.Stopped;
+                _voiceList.Remove(s.Voice);
+                Volatile.Write(ref _voices, _voiceList.ToArray());
+                s.Voice.Chain = Array.Empty<ChainEntry>();
+                RebuildChain(c.Owner);
+                return;
+            case AudioListener l:
+                _listeners.Remove(l);
+                return;
+        }
+        if (c is AudioFilter || c.HasAudioFilter) RebuildChain(c.Owner);
+    }
+
+    /// <summary>
+    /// The first audio source of an object runs the object's filters and filter callbacks in
+    /// component order. Entries of components already in the chain are kept.
+    /// </summary>
+    private void RebuildChain(SceneObject owner)
+    {
+        var source = owner.GetComponent<AudioSource>();
+        if (source == null) return;
+        var old = source.Voice.Chain;
+        var entries = new List<ChainEntry>();
+        foreach (var c in owner.Components)
+        {
+            if (c.Destroyed || !(c is AudioFilter || c.HasAudioFilter)) continue;
+            ChainEntry? keep = null;
+            foreach (var e in old) if (ReferenceEquals(e.Component, c)) keep = e;
+            if (keep == null && c is AudioFilter f && !f.PreparedFor(this)) f.Prepare(this);
+            entries.Add(keep ?? new ChainEntry(c));
+        }
+        source.Voice.Chain = entries.ToArray();
+    }
+
+    /// <summary>
+    /// End of frame (main thread): spatial gains against the listener, the live state of filter
+    /// callbacks, and the reports the audio thread left.
+    /// </summary>
+    internal void FrameEnd()
+    {
+        AudioListener? listener = null;
+        foreach (var l in _listeners)
+            if (l.IsLive) { listener = l; break; }
+        Vector3 lp = listener?.Transform.Position ?? Vector3.Zero;
+        Vector3 lr = listener?.Transform.Right ?? Vector3.UnitX;
+
+        foreach (var v in _voiceList)
+        {
+            v.Source.UpdateSpatial(lp, lr);
+            foreach (var e in v.Chain)
+            {
+                var err = e.Error;
+                if (err != null)
+                {
+                    Log.Error($"audio: the filter callback of {e.Component.GetType().Name} on \"{e.Component.Owner?.Name}\" failed and is switched off: {err.GetType().Name}: {err.Message}");
+                    e.Component.Enabled = false;
+                    e.Live = false;
+                    e.Error = null;
+                    continue;
+                }
+                if (e.Filter == null) e.Live = e.Component.IsLive;
+            }
+            if (v.InvalidSamples)
+            {
+                v.InvalidSamples = false;
+                Log.Warn($"audio: \"{v.Source.Owner?.Name}\" produced samples that are not numbers; its block was silenced");
+            }
+        }
+        var fault = _renderFault;
+        if (fault != null)
+        {
+            _renderFault = null;
+            Log.Error($"audio: mixing failed, a block was silenced: {fault}");
+        }
+        foreach (var t in _taps) t.ReportProblems();
+    }
+
+    // ---------------------------------------------------------------- outputs and taps
+
+    internal bool AttachOutput()
+    {
+        if (Interlocked.CompareExchange(ref _outputs, 1, 0) != 0) return false;
         return true;
     }
 
-    public bool GetFloat(string name, out float value) => _values.TryGetValue(name, out value);
+    internal void DetachOutput() => Volatile.Write(ref _outputs, 0);
 
-    internal void OnComponentAdded(Component c) { }
-    internal void OnComponentRemoved(Component c) { }
-    internal void FrameEnd() { }
+    internal void AddTap(WavTap tap)
+    {
+        var list = new List<WavTap>(_taps) { tap };
+        Volatile.Write(ref _taps, list.ToArray());
+    }
+
+    internal void RemoveTap(WavTap tap)
+    {
+        var list = new List<WavTap>(_taps);
+        list.Remove(tap);
+        Volatile.Write(ref _taps, list.ToArray());
+    }
+
+    /// <summary>
+    /// Also writes everything the mixer renders to a WAV file (32-bit float unless asked
+    /// otherwise), until the returned handle is disposed. Null (and one log line) when the file
+    /// cannot be made.
+    /// </summary>
+    public IDisposable? StartOutputCopy(string path, WavSampleFormat format = WavSampleFormat.Float32)
+    {
+        var tap = WavTap.Open(path, _channels, _sampleRate, format, long.MaxValue, Log, "output copy");
+        if (tap == null) return null;
+        AddTap(tap);
+        return new TapHandle(this, tap);
+    }
+
+    private sealed class TapHandle : IDisposable
+    {
+        private readonly AudioSystem _audio;
+        private WavTap? _tap;
+        public TapHandle(AudioSystem audio, WavTap tap) { _audio = audio; _tap = tap; }
+
+        public void Dispose()
+        {
+            var t = Interlocked.Exchange(ref _tap, null);
+            if (t == null) return;
+            _audio.RemoveTap(t);
+            t.Finish();
+        }
+    }
+
+    // ---------------------------------------------------------------- audio thread
+
+    /// <summary>
+    /// Fills the span with interleaved samples (Channels per frame). Called by one output at a
+    /// time on its own thread; allocates nothing, takes no lock and never throws.
+    /// </summary>
+    public void Render(Span<float> interleaved)
+    {
+        if (Interlocked.Exchange(ref _rendering, 1) == 1)
+        {
+            // A second renderer at the same time is a wiring fault: it gets silence, not a torn block.
+            interleaved.Clear();
+            return;
+        }
+        try
+        {
+            int pos = 0;
+            while (pos < interleaved.Length)
+            {
+                var block = _block;
+                if (_blockRead >= block.Length)
+                {
+                    try { RenderBlock(block); }
+                    catch (Exception e)
+                    {
+                        Array.Clear(block);
+                        _renderFault = e;
+                    }
+                    _blockRead = 0;
+                }
+                int n = Math.Min(interleaved.Length - pos, block.Length - _blockRead);
+                block.AsSpan(_blockRead, n).CopyTo(interleaved[pos..]);
+                pos += n;
+                _blockRead += n;
+            }
+        }
+        finally
+        {
+            Volatile.Write(ref _rendering, 0);
+        }
+    }
+
+    private void RenderBlock(float[] output)
+    {
+        const int frames = BlockFrames;
+        int channels = _channels, rate = _sampleRate;
+        if (output.Length != frames * channels) return;
+        var groups = Mixer.Groups;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            if (!g.Touched) continue;
+            Array.Clear(g.Bus);
+            Array.Clear(g.Send);
+            g.Touched = false;
+        }
+
+        var master = Mixer.Master;
+        var voices = _voices;
+        var scratch = _voiceBlock;
+        for (int i = 0; i < voices.Length; i++)
+        {
+            var v = voices[i];
+            if (!v.Render(scratch, frames, channels, rate)) continue;
+            var g = v.Group ?? master;
+            if (g.Bus.Length != output.Length) g = master;
+            v.MixInto(scratch, g.Bus, g.Send, frames, channels);
+            g.Touched = true;
+        }
+
+        for (int i = 0; i < groups.Count; i++) ProcessGroup(groups[i], output, frames, channels);
+        Interlocked.Add(ref _framesRendered, frames);
+
+        var taps = _taps;
+        for (int i = 0; i < taps.Length; i++) taps[i].Push(output);
+    }
+
+    private void ProcessGroup(AudioMixerGroup g, float[] output, int frames, int channels)
+    {
+        bool has = g.Touched;
+        bool wrote = g.DelayDsp.Process(g.Delay, g.Bus, has, frames, channels);
+        wrote |= g.ReverbDsp.Process(g.Reverb, g.Send, has, g.Bus, frames, channels);
+        float target = AudioMixerGroup.GainOf(g.VolumeDb);
+        float last = float.IsNaN(g.LastGain) ? target : g.LastGain;
+        g.LastGain = target;
+        var parent = g.Parent;
+        if (!has && !wrote)
+        {
+            if (parent == null) Array.Clear(output);
+            return;
+        }
+        g.Touched = true;
+        var bus = g.Bus;
+        int n = frames * channels;
+        float step = (target - last) / frames;
+        if (parent == null)
+        {
+            for (int f = 0, i = 0; f < frames; f++)
+            {
+                float gain = last + step * (f + 1);
+                for (int c = 0; c < channels; c++, i++) output[i] = bus[i] * gain;
+            }
+            return;
+        }
+        var pb = parent.Bus;
+        var ps = parent.Send;
+        var send = g.Send;
+        if (pb.Length != n) return;
+        if (last == 1f && target == 1f)
+        {
+            AddInto(pb, bus, n);
+            AddInto(ps, send, n);
+        }
+        else
+        {
+            for (int f = 0, i = 0; f < frames; f++)
+            {
+                float gain = last + step * (f + 1);
+                for (int c = 0; c < channels; c++, i++)
+                {
+                    pb[i] += bus[i] * gain;
+                    ps[i] += send[i] * gain;
+                }
+            }
+        }
+        parent.Touched = true;
+    }
+
+    private static void AddInto(float[] into, float[] from, int n)
+    {
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            int w = Vector<float>.Count;
+            for (; i <= n - w; i += w)
+                (new Vector<float>(into, i) + new Vector<float>(from, i)).CopyTo(into, i);
+        }
+        for (; i < n; i++) into[i] += from[i];
+    }
 }

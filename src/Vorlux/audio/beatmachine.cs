@@ -11,6 +11,11 @@ public partial class beatmachine : Component
     public float cycle_num;
     public float beat_cycle_full;
     public float cycle_pos;
+    /// <summary>Mirrors the controller's output-recording state every frame.</summary>
+    public float recording_v;
 
     public void syncsinglesequencer(int id) { }
+
+    /// <summary>The level has no effect on the clock.</summary>
+    public void changelatency(int level) { }
 }

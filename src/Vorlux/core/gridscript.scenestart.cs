@@ -135,6 +135,7 @@ public partial class gridscript
         master_vars_start = new List<float> { 0, 0, 0 };
         SetGridAndMasterValues();
         screenrefresh();
+        beginstartup();
         if (grelvins_v) HideForGrelvin();
     }
 

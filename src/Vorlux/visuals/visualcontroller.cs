@@ -20,4 +20,9 @@ public partial class visualcontroller : Component
     public Tesseract? tesseractObj;
 
     public void refreshpatterns() { }
+    public renderswitch[] renderswitchs = Array.Empty<renderswitch>();
+
+    public void refreshrenderswitches() { }
+    public void initcharacters() { }
+    public void switchvisuals(bool on) { }
 }

@@ -41,9 +41,3 @@ public partial class sequencerscript
     /// <summary>Placeholder: applies the editor's on/off switch to its slot.</summary>
     public void activation() { }
 }
-
-public partial class menuscript
-{
-    /// <summary>Placeholder: lights or darkens one entry.</summary>
-    public void singleactivation(int index, bool on) { }
-}

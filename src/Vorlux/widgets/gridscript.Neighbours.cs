@@ -77,7 +77,4 @@ public partial class gridscript
         for (int s = 0; s < r.GetLength(0); s++)
             ranges.Add(new List<Vector3> { new(r[s, 0], r[s, 1], r[s, 2]), new(r[s, 3], r[s, 4], r[s, 5]) });
     }
-
-    /// <summary>Placeholder: shows help text [a][b][c][d] while help is on.</summary>
-    public void gethelptextindex(int a, int b, int c, int d) { }
 }

@@ -1,0 +1,485 @@
+using System.Runtime.Intrinsics;
+
+namespace Vorlux.Engine;
+
+/// <summary>
+/// An effect on the block of the audio source on the same object, run on the audio thread in
+/// component order. Parameters are single floats written by the main thread and read once per
+/// block; the filter's state belongs to the audio thread. A disabled filter passes the sound on.
+/// </summary>
+public abstract class AudioFilter : Component
+{
+    private volatile bool _live;
+    private volatile bool _resetPending = true;
+
+    protected int SampleRate { get; private set; }
+    protected int ChannelCount { get; private set; }
+
+    internal bool IsProcessing => _live;
+
+    protected internal override void OnEnable()
+    {
+        _resetPending = true;
+        _live = true;
+    }
+
+    protected internal override void OnDisable() => _live = false;
+
+    internal bool PreparedFor(AudioSystem audio) => SampleRate == audio.SampleRate && ChannelCount == audio.Channels;
+
+    /// <summary>Called by the audio system (main thread) before the filter joins a chain.</summary>
+    internal void Prepare(AudioSystem audio)
+    {
+        SampleRate = audio.SampleRate;
+        ChannelCount = audio.Channels;
+        Allocate();
+    }
+
+    /// <summary>Clears the state before the next block (a source starting again, the filter switched on).</summary>
+    internal void RequestReset() => _resetPending = true;
+
+    internal void ProcessBlock(float[] buffer, int frames, int channels, int sampleRate)
+    {
+        if (_resetPending)
+        {
+            _resetPending = false;
+            ResetState();
+        }
+        Process(buffer, frames, channels, sampleRate);
+    }
+
+    /// <summary>Main thread: buffers sized for the sample rate and channels.</summary>
+    private protected virtual void Allocate() { }
+    private protected abstract void ResetState();
+    private protected abstract void Process(float[] buffer, int frames, int channels, int sampleRate);
+
+    protected internal override void CopyFrom(Component source, CopyContext context) => CopySettings((AudioFilter)source);
+    private protected abstract void CopySettings(AudioFilter source);
+
+    /// <summary>A finite value limited to the range; a non-finite one keeps the old value.</summary>
+    internal static float Limit(float value, float old, float min, float max) => float.IsFinite(value) ? Math.Clamp(value, min, max) : old;
+}
+
+/// <summary>
+/// Two-pole filter (low- or high-pass) in direct form I, computed in double precision. Stereo
+/// runs both channels in one vector; the feedback term is a fused multiply-add, the only step
+/// each frame has to wait for.
+/// </summary>
+internal sealed unsafe class Biquad
+{
+    // Per channel: x[n-1], x[n-2], y[n-1], y[n-2].
+    private readonly double[] _z = new double[4 * AudioSystem.MaxChannels];
+    private double _b0, _b1, _b2, _a1, _a2;
+    private float _cutoff = -1, _q = -1;
+    private int _rate;
+
+    public void Reset() => Array.Clear(_z);
+
+    public void Configure(bool highPass, float cutoff, float resonanceQ, int rate)
+    {
+        if (cutoff == _cutoff && resonanceQ == _q && rate == _rate) return;
+        _cutoff = cutoff;
+        _q = resonanceQ;
+        _rate = rate;
+        // Resonance 1 is the flat (Butterworth) response; higher values damp less.
+        double q = 0.70710678 * resonanceQ;
+        double fc = Math.Min(cutoff, 0.49 * rate);
+        double w0 = 2 * Math.PI * fc / rate;
+        double cos = Math.Cos(w0), alpha = Math.Sin(w0) / (2 * q);
+        double a0 = 1 + alpha;
+        if (highPass)
+        {
+            _b0 = (1 + cos) / 2 / a0;
+            _b1 = -(1 + cos) / a0;
+        }
+        else
+        {
+            _b0 = (1 - cos) / 2 / a0;
+            _b1 = (1 - cos) / a0;
+        }
+        _b2 = _b0;
+        _a1 = -2 * cos / a0;
+        _a2 = (1 - alpha) / a0;
+    }
+
+    public void Run(float[] buf, int frames, int channels)
+    {
+        if (channels == 2 && Vector128.IsHardwareAccelerated)
+        {
+            RunStereo(buf, frames);
+            return;
+        }
+        double b0 = _b0, b1 = _b1, b2 = _b2, a1 = _a1, a2 = _a2;
+        for (int c = 0; c < channels && c < AudioSystem.MaxChannels; c++)
+        {
+            int z = 4 * c;
+            double x1 = _z[z], x2 = _z[z + 1], y1 = _z[z + 2], y2 = _z[z + 3];
+            for (int i = c, n = frames * channels; i < n; i += channels)
+            {
+                double x = buf[i];
+                double y = b0 * x + b1 * x1 + b2 * x2 - a2 * y2 - a1 * y1;
+                x2 = x1; x1 = x;
+                y2 = y1; y1 = y;
+                buf[i] = (float)y;
+            }
+            _z[z] = x1; _z[z + 1] = x2; _z[z + 2] = Flush(y1); _z[z + 3] = Flush(y2);
+        }
+    }
+
+    private void RunStereo(float[] buf, int frames)
+    {
+        var b0 = Vector128.Create(_b0);
+        var b1 = Vector128.Create(_b1);
+        var b2 = Vector128.Create(_b2);
+        var na1 = Vector128.Create(-_a1);
+        var a2 = Vector128.Create(_a2);
+        var x1 = Vector128.Create(_z[0], _z[4]);
+        var x2 = Vector128.Create(_z[1], _z[5]);
+        var y1 = Vector128.Create(_z[2], _z[6]);
+        var y2 = Vector128.Create(_z[3], _z[7]);
+        fixed (float* bp = buf)
+        {
+            double* p = (double*)bp;
+            for (int f = 0; f < frames; f++)
+            {
+                // One frame (two floats) as two doubles.
+                var x0 = Vector128.WidenLower(Vector128.CreateScalarUnsafe(p[f]).AsSingle());
+                var ff = b0 * x0 + b1 * x1 + b2 * x2 - a2 * y2;
+                var y0 = Vector128.FusedMultiplyAdd(na1, y1, ff);
+                x2 = x1; x1 = x0;
+                y2 = y1; y1 = y0;
+                p[f] = Vector128.Narrow(y0, y0).AsDouble().ToScalar();
+            }
+        }
+        _z[0] = x1.GetElement(0); _z[4] = x1.GetElement(1);
+        _z[1] = x2.GetElement(0); _z[5] = x2.GetElement(1);
+        _z[2] = Flush(y1.GetElement(0)); _z[6] = Flush(y1.GetElement(1));
+        _z[3] = Flush(y2.GetElement(0)); _z[7] = Flush(y2.GetElement(1));
+    }
+
+    // A decaying state would sink into denormal numbers, which are very slow to compute with.
+    private static double Flush(double v) => Math.Abs(v) < 1e-18 ? 0 : v;
+}
+
+/// <summary>Low-pass: cutoff 10 to 22000 Hz (kept below half the sample rate), resonance 1 to 10.</summary>
+public sealed class AudioLowPassFilter : AudioFilter
+{
+    private readonly Biquad _biquad = new();
+    private float _cutoff = 5000f, _q = 1f;
+
+    public float CutoffFrequency { get => _cutoff; set => _cutoff = Limit(value, _cutoff, 10f, 22000f); }
+    public float LowpassResonanceQ { get => _q; set => _q = Limit(value, _q, 1f, 10f); }
+
+    private protected override void ResetState() => _biquad.Reset();
+
+    private protected override void Process(float[] buffer, int frames, int channels, int sampleRate)
+    {
+        _biquad.Configure(false, _cutoff, _q, sampleRate);
+        _biquad.Run(buffer, frames, channels);
+    }
+
+    private protected override void CopySettings(AudioFilter source)
+    {
+        var s = (AudioLowPassFilter)source;
+        _cutoff = s._cutoff;
+        _q = s._q;
+    }
+}
+
+/// <summary>High-pass: cutoff 10 to 22000 Hz, resonance 1 to 10.</summary>
+public sealed class AudioHighPassFilter : AudioFilter
+{
+    private readonly Biquad _biquad = new();
+    private float _cutoff = 5000f, _q = 1f;
+
+    public float CutoffFrequency { get => _cutoff; set => _cutoff = Limit(value, _cutoff, 10f, 22000f); }
+    public float HighpassResonanceQ { get => _q; set => _q = Limit(value, _q, 1f, 10f); }
+
+    private protected override void ResetState() => _biquad.Reset();
+
+    private protected override void Process(float[] buffer, int frames, int channels, int sampleRate)
+    {
+        _biquad.Configure(true, _cutoff, _q, sampleRate);
+        _biquad.Run(buffer, frames, channels);
+    }
+
+    private protected override void CopySettings(AudioFilter source)
+    {
+        var s = (AudioHighPassFilter)source;
+        _cutoff = s._cutoff;
+        _q = s._q;
+    }
+}
+
+/// <summary>
+/// Delay line of interleaved frames with a power-of-two length, written once per frame. It
+/// remembers how much of it was written since the last clear, so clearing a long line that only
+/// saw a short burst costs only that burst.
+/// </summary>
+internal sealed class DelayLine
+{
+    public float[] Data = Array.Empty<float>();
+    public int Mask;
+    public int Write;
+    private int _dirty;
+
+    public int CapacityFrames => Mask + 1;
+
+    public static DelayLine ForFrames(int frames, int channels)
+    {
+        int cap = 1;
+        while (cap < frames) cap <<= 1;
+        return new DelayLine { Data = new float[cap * channels], Mask = cap - 1 };
+    }
+
+    public void Advance(int frames)
+    {
+        Write = (Write + frames) & Mask;
+        _dirty = Math.Min(_dirty + frames, Mask + 1);
+    }
+
+    public void Clear(int channels)
+    {
+        int cap = Mask + 1;
+        if (_dirty >= cap) Array.Clear(Data);
+        else if (_dirty > 0)
+        {
+            // The written frames end at Write; they wrap at most once.
+            int start = (Write - _dirty) & Mask;
+            int first = Math.Min(_dirty, cap - start);
+            Array.Clear(Data, start * channels, first * channels);
+            if (first < _dirty) Array.Clear(Data, 0, (_dirty - first) * channels);
+        }
+        _dirty = 0;
+    }
+}
+
+/// <summary>
+/// Chorus: the dry signal plus three taps of a delay line swept by one slow oscillator, the
+/// second tap a quarter cycle after the first and the third a quarter after that. Delay 0.1 to
+/// 100 ms, rate 0 to 20 Hz, depth 0 to 1 (the tap delay swings by depth times the delay).
+/// </summary>
+public sealed class AudioChorusFilter : AudioFilter
+{
+    private float _dry = 0.5f, _wet1 = 0.5f, _wet2 = 0.5f, _wet3 = 0.5f, _delay = 40f, _rate = 0.8f, _depth = 0.03f;
+    private DelayLine _line = new();
+    private double _sin, _cos = 1;
+    private int _channels;
+
+    public float DryMix { get => _dry; set => _dry = Limit(value, _dry, 0f, 1f); }
+    public float WetMix1 { get => _wet1; set => _wet1 = Limit(value, _wet1, 0f, 1f); }
+    public float WetMix2 { get => _wet2; set => _wet2 = Limit(value, _wet2, 0f, 1f); }
+    public float WetMix3 { get => _wet3; set => _wet3 = Limit(value, _wet3, 0f, 1f); }
+    /// <summary>Milliseconds.</summary>
+    public float Delay { get => _delay; set => _delay = Limit(value, _delay, 0.1f, 100f); }
+    /// <summary>Hz.</summary>
+    public float Rate { get => _rate; set => _rate = Limit(value, _rate, 0f, 20f); }
+    public float Depth { get => _depth; set => _depth = Limit(value, _depth, 0f, 1f); }
+
+    private protected override void Allocate()
+    {
+        _channels = ChannelCount;
+        // Longest tap: twice the longest delay, plus a frame for the interpolation.
+        _line = DelayLine.ForFrames((int)(0.2 * SampleRate) + 2, _channels);
+    }
+
+    private protected override void ResetState()
+    {
+        _line.Clear(_channels);
+        _sin = 0;
+        _cos = 1;
+    }
+
+    private protected override void Process(float[] buf, int frames, int channels, int sampleRate)
+    {
+        if (channels != _channels || _line.Data.Length == 0) return;
+        float dry = _dry, w1 = _wet1, w2 = _wet2, w3 = _wet3, depth = _depth;
+        var d = _line.Data;
+        int mask = _line.Mask, w = _line.Write;
+        if (w1 == 0 && w2 == 0 && w3 == 0)
+        {
+            for (int f = 0; f < frames; f++, w = (w + 1) & mask)
+                for (int c = 0; c < channels; c++)
+                {
+                    int i = f * channels + c;
+                    d[w * channels + c] = buf[i];
+                    buf[i] *= dry;
+                }
+            _line.Advance(frames);
+            return;
+        }
+        double maxFrames = mask - 2;
+        double baseFrames = Math.Min(_delay * 0.001 * sampleRate, maxFrames / 2);
+        double step = 2 * Math.PI * _rate / sampleRate;
+        double rs = Math.Sin(step), rc = Math.Cos(step);
+        double s = _sin, co = _cos;
+        for (int f = 0; f < frames; f++, w = (w + 1) & mask)
+        {
+            double d0 = baseFrames * (1 + depth * s);
+            double d1 = baseFrames * (1 + depth * co);
+            double d2 = baseFrames * (1 - depth * s);
+            int i0 = (int)d0, i1 = (int)d1, i2 = (int)d2;
+            float f0 = (float)(d0 - i0), f1 = (float)(d1 - i1), f2 = (float)(d2 - i2);
+            int a0 = ((w - i0) & mask) * channels, b0 = ((w - i0 - 1) & mask) * channels;
+            int a1 = ((w - i1) & mask) * channels, b1 = ((w - i1 - 1) & mask) * channels;
+            int a2 = ((w - i2) & mask) * channels, b2 = ((w - i2 - 1) & mask) * channels;
+            int o = f * channels, wi = w * channels;
+            for (int c = 0; c < channels; c++)
+            {
+                float x = buf[o + c];
+                d[wi + c] = x;
+                float t0 = d[a0 + c] + (d[b0 + c] - d[a0 + c]) * f0;
+                float t1 = d[a1 + c] + (d[b1 + c] - d[a1 + c]) * f1;
+                float t2 = d[a2 + c] + (d[b2 + c] - d[a2 + c]) * f2;
+                buf[o + c] = dry * x + w1 * t0 + w2 * t1 + w3 * t2;
+            }
+            double ns = s * rc + co * rs;
+            co = co * rc - s * rs;
+            s = ns;
+        }
+        // Keep the oscillator on the unit circle.
+        double r = 1 / Math.Sqrt(s * s + co * co);
+        _sin = s * r;
+        _cos = co * r;
+        _line.Advance(frames);
+    }
+
+    private protected override void CopySettings(AudioFilter source)
+    {
+        var s = (AudioChorusFilter)source;
+        (_dry, _wet1, _wet2, _wet3, _delay, _rate, _depth) = (s._dry, s._wet1, s._wet2, s._wet3, s._delay, s._rate, s._depth);
+    }
+}
+
+/// <summary>
+/// Echo: out = dry × in + wet × line(delay); the line takes in + decay × line(delay), so the n-th
+/// repeat of an impulse comes after n × delay with level wet × decay^(n−1). Delay 10 to 5000 ms.
+/// </summary>
+public sealed unsafe class AudioEchoFilter : AudioFilter
+{
+    private float _delay = 500f, _decay = 0.5f, _wet = 1f, _dry = 1f;
+    private DelayLine _line = new();
+    private DelayLine? _grown;
+    private int _channels;
+    private float _guard = 1e-20f;
+
+    /// <summary>Milliseconds.</summary>
+    public float Delay
+    {
+        get => _delay;
+        set
+        {
+            _delay = Limit(value, _delay, 10f, 5000f);
+            EnsureCapacity();
+        }
+    }
+
+    public float DecayRatio { get => _decay; set => _decay = Limit(value, _decay, 0f, 1f); }
+    public float WetMix { get => _wet; set => _wet = Limit(value, _wet, 0f, 1f); }
+    public float DryMix { get => _dry; set => _dry = Limit(value, _dry, 0f, 1f); }
+
+    private int DelayFrames(int rate) => Math.Max(1, (int)Math.Round(_delay * 0.001 * rate));
+
+    private protected override void Allocate()
+    {
+        _channels = ChannelCount;
+        _line = DelayLine.ForFrames(DelayFrames(SampleRate) + 1, _channels);
+    }
+
+    // Main thread: a longer delay than the line holds gets a new line, handed to the audio thread.
+    private void EnsureCapacity()
+    {
+        if (_channels == 0) return;
+        int need = DelayFrames(SampleRate) + 1;
+        var current = Volatile.Read(ref _grown) ?? _line;
+        if (need <= current.CapacityFrames) return;
+        Volatile.Write(ref _grown, DelayLine.ForFrames(need, _channels));
+    }
+
+    private protected override void ResetState() => _line.Clear(_channels);
+
+    private protected override void Process(float[] buf, int frames, int channels, int sampleRate)
+    {
+        var grown = Interlocked.Exchange(ref _grown, null);
+        if (grown != null) _line = grown;
+        if (channels != _channels || _line.Data.Length == 0) return;
+        var d = _line.Data;
+        int mask = _line.Mask, w = _line.Write;
+        int delay = Math.Min(DelayFrames(sampleRate), mask);
+        float dry = _dry, wet = _wet, decay = _decay;
+        // A tiny offset of alternating sign keeps the fading repeats out of denormal numbers.
+        float guard = _guard = -_guard;
+        if (channels == 2)
+        {
+            // Runs in which neither the write nor the read position wraps: plain pointer steps.
+            int cap = mask + 1;
+            fixed (float* dp = d, bp = buf)
+            {
+                int f = 0;
+                while (f < frames)
+                {
+                    int r = (w - delay) & mask;
+                    int run = Math.Min(frames - f, Math.Min(cap - w, cap - r));
+                    float* wp = dp + w * 2, rp = dp + r * 2, io = bp + f * 2;
+                    for (int k = 0; k < run; k++, wp += 2, rp += 2, io += 2)
+                    {
+                        float yl = rp[0], yr = rp[1];
+                        float xl = io[0], xr = io[1];
+                        wp[0] = xl + decay * yl + guard;
+                        wp[1] = xr + decay * yr + guard;
+                        io[0] = dry * xl + wet * yl;
+                        io[1] = dry * xr + wet * yr;
+                    }
+                    f += run;
+                    w = (w + run) & mask;
+                }
+            }
+        }
+        else
+        {
+            for (int f = 0; f < frames; f++, w = (w + 1) & mask)
+            {
+                int r = ((w - delay) & mask) * channels, wi = w * channels, o = f * channels;
+                for (int c = 0; c < channels; c++)
+                {
+                    float y = d[r + c], x = buf[o + c];
+                    d[wi + c] = x + decay * y + guard;
+                    buf[o + c] = dry * x + wet * y;
+                }
+            }
+        }
+        _line.Advance(frames);
+    }
+
+    private protected override void CopySettings(AudioFilter source)
+    {
+        var s = (AudioEchoFilter)source;
+        (_decay, _wet, _dry) = (s._decay, s._wet, s._dry);
+        Delay = s._delay;
+    }
+}
+
+/// <summary>Distortion: a soft waveshaper that grows harder with the level (0 leaves the sound as it is).</summary>
+public sealed class AudioDistortionFilter : AudioFilter
+{
+    private float _level = 0.5f;
+
+    public float DistortionLevel { get => _level; set => _level = Limit(value, _level, 0f, 1f); }
+
+    private protected override void ResetState() { }
+
+    private protected override void Process(float[] buf, int frames, int channels, int sampleRate)
+    {
+        float level = Math.Min(_level, 0.99f);
+        if (level <= 0) return;
+        float k = 2 * level / (1 - level);
+        float gain = 1 + k;
+        for (int i = 0, n = frames * channels; i < n; i++)
+        {
+            float x = buf[i];
+            buf[i] = gain * x / (1 + k * MathF.Abs(x));
+        }
+    }
+
+    private protected override void CopySettings(AudioFilter source) => _level = ((AudioDistortionFilter)source)._level;
+}

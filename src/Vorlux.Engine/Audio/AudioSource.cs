@@ -1,0 +1,518 @@
+using System.Numerics;
+
+namespace Vorlux.Engine;
+
+/// <summary>The ear of the scene: spatial sources are panned and attenuated against the first live listener.</summary>
+public sealed class AudioListener : Component
+{
+}
+
+/// <summary>
+/// Plays a clip (or only runs its object's filter chain, for sources that generate their sound in
+/// a filter callback). Setters store single values that the audio thread reads once per block;
+/// play, stop, pause and seeks are handed over as serial-numbered requests, so the audio thread
+/// applies them in the order they were made, without locks.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    internal readonly SourceVoice Voice;
+    private AudioClip? _clip;
+    private int _desired;
+    private int _epoch;
+    private int _seekSerial;
+    private double _seekFrames;
+    private float _pitch = 1f, _volume = 1f, _pan, _blend, _zoneMix = 1f;
+    private float _minDistance = 1f, _maxDistance = 500f;
+    private int _priority = 128;
+    private bool _loop, _spatialize, _spatializePostEffects;
+    private AudioMixerGroup? _group;
+
+    public AudioSource() => Voice = new SourceVoice(this);
+
+    public AudioClip? Clip
+    {
+        get => _clip;
+        set
+        {
+            if (ReferenceEquals(value, _clip)) return;
+            // A new clip starts from its beginning; the requests before it are published first.
+            Stop();
+            _clip = value;
+            Voice.ClipRef = value;
+        }
+    }
+
+    /// <summary>Playing and not paused; false after a clip that does not loop has run out.</summary>
+    public bool IsPlaying => _desired == SourceVoice.Playing && Voice.EndedEpoch != _epoch;
+
+    public bool IsPaused => _desired == SourceVoice.Paused;
+
+    /// <summary>
+    /// Starts playback: a stopped source from its playback time (0 after Stop), a playing or
+    /// paused one from the start. A disabled source, or one on an inactive object, does not play.
+    /// </summary>
+    public void Play()
+    {
+        if (!IsLive) return;
+        bool running = IsPlaying || _desired == SourceVoice.Paused;
+        if (running) SeekFrames(0);
+        _desired = SourceVoice.Playing;
+        Voice.DesiredState = SourceVoice.Playing;
+        // A start from silence clears the filters' memory (an old echo must not come back);
+        // a restart of a sounding source lets its tails ring on.
+        if (!running) Voice.FreshEpoch = _epoch + 1;
+        Voice.PlayEpoch = ++_epoch;
+    }
+
+    public void Stop()
+    {
+        SeekFrames(0);
+        _desired = SourceVoice.Stopped;
+        Voice.DesiredState = SourceVoice.Stopped;
+    }
+
+    public void Pause()
+    {
+        if (!IsPlaying) return;
+        _desired = SourceVoice.Paused;
+        Voice.DesiredState = SourceVoice.Paused;
+    }
+
+    public void UnPause()
+    {
+        if (_desired != SourceVoice.Paused) return;
+        _desired = SourceVoice.Playing;
+        Voice.DesiredState = SourceVoice.Playing;
+    }
+
+    /// <summary>Playback position in seconds of the clip; setting it moves playback there.</summary>
+    public new float Time
+    {
+        get
+        {
+            int rate = _clip?.Frequency ?? 0;
+            return rate > 0 ? (float)(PositionFrames / rate) : 0f;
+        }
+        set
+        {
+            var clip = _clip;
+            if (clip == null || clip.Frequency <= 0 || !float.IsFinite(value)) return;
+            SeekFrames(value * (double)clip.Frequency);
+        }
+    }
+
+    /// <summary>Playback position in sample frames.</summary>
+    public int TimeSamples
+    {
+        get => (int)PositionFrames;
+        set
+        {
+            if (_clip == null) return;
+            SeekFrames(value);
+        }
+    }
+
+    private double PositionFrames =>
+        Voice.AppliedSeekSerial != _seekSerial ? _seekFrames : Volatile.Read(ref Voice.PositionOut);
+
+    private void SeekFrames(double frames)
+    {
+        int total = _clip?.Frames ?? 0;
+        frames = total > 0 ? Math.Clamp(frames, 0, Math.BitDecrement((double)total)) : 0;
+        _seekFrames = frames;
+        Volatile.Write(ref Voice.SeekFrames, frames);
+        Voice.SeekSerial = ++_seekSerial;
+    }
+
+    /// <summary>Playback rate, −3 to 3; negative values play backwards, 0 holds.</summary>
+    public float Pitch { get => _pitch; set => Voice.Pitch = _pitch = AudioFilter.Limit(value, _pitch, -3f, 3f); }
+    public float Volume { get => _volume; set => Voice.Volume = _volume = AudioFilter.Limit(value, _volume, 0f, 1f); }
+    /// <summary>Stereo balance, −1 (left) to 1 (right).</summary>
+    public float PanStereo { get => _pan; set => Voice.Pan = _pan = AudioFilter.Limit(value, _pan, -1f, 1f); }
+    public bool Loop { get => _loop; set => Voice.Loop = _loop = value; }
+    /// <summary>0 (most important) to 256. Every source is mixed; the value is kept for the callers.</summary>
+    public int Priority { get => _priority; set => _priority = Math.Clamp(value, 0, 256); }
+    /// <summary>The mixer group the source feeds; null feeds the master group.</summary>
+    public AudioMixerGroup? OutputAudioMixerGroup { get => _group; set => Voice.Group = _group = value; }
+    /// <summary>How much of the source feeds the reverbs of its group and the master group, 0 to 1.1.</summary>
+    public float ReverbZoneMix { get => _zoneMix; set => Voice.ZoneMix = _zoneMix = AudioFilter.Limit(value, _zoneMix, 0f, 1.1f); }
+    /// <summary>0 plays flat (stereo pan only), 1 fully positioned against the listener.</summary>
+    public float SpatialBlend { get => _blend; set => Voice.Blend = _blend = AudioFilter.Limit(value, _blend, 0f, 1f); }
+    /// <summary>Kept for the callers: the same panner serves whether or not it is set.</summary>
+    public bool Spatialize { get => _spatialize; set => _spatialize = value; }
+    public bool SpatializePostEffects { get => _spatializePostEffects; set => _spatializePostEffects = value; }
+    /// <summary>Distance up to which a spatial source keeps its full level; beyond it the level falls as 1/distance.</summary>
+    public float MinDistance { get => _minDistance; set => _minDistance = AudioFilter.Limit(value, _minDistance, 0.001f, 1e6f); }
+    /// <summary>Distance beyond which the level falls no further.</summary>
+    public float MaxDistance { get => _maxDistance; set => _maxDistance = AudioFilter.Limit(value, _maxDistance, 0.001f, 1e7f); }
+
+    protected internal override void OnDisable() => Stop();
+
+    protected internal override void CopyFrom(Component source, CopyContext context)
+    {
+        var s = (AudioSource)source;
+        Clip = s._clip;
+        Pitch = s._pitch;
+        Volume = s._volume;
+        PanStereo = s._pan;
+        Loop = s._loop;
+        Priority = s._priority;
+        OutputAudioMixerGroup = s._group;
+        ReverbZoneMix = s._zoneMix;
+        SpatialBlend = s._blend;
+        Spatialize = s._spatialize;
+        SpatializePostEffects = s._spatializePostEffects;
+        MinDistance = s._minDistance;
+        MaxDistance = s._maxDistance;
+    }
+
+    /// <summary>Main thread, once per frame: the spatial part of the gains against the listener.</summary>
+    internal void UpdateSpatial(in Vector3 listenerPos, in Vector3 listenerRight)
+    {
+        if (_blend <= 0) return;
+        var d = Transform.Position - listenerPos;
+        float dist = d.Length();
+        float atten = _minDistance / Math.Clamp(dist, _minDistance, Math.Max(_minDistance, _maxDistance));
+        float pan = dist > 1e-6f ? Math.Clamp(Vector3.Dot(d / dist, listenerRight), -1f, 1f) : 0f;
+        Voice.Gain3dLeft = atten * Math.Min(1f, 1f - pan);
+        Voice.Gain3dRight = atten * Math.Min(1f, 1f + pan);
+    }
+}
+
+/// <summary>One entry of a source's filter chain: a built-in filter or a component's filter callback.</summary>
+internal sealed class ChainEntry
+{
+    public ChainEntry(Component component)
+    {
+        Component = component;
+        Filter = component as AudioFilter;
+        Live = component.IsLive;
+    }
+
+    public readonly Component Component;
+    public readonly AudioFilter? Filter;
+    public volatile bool Live;
+    /// <summary>Set by the audio thread when the callback threw; the main thread reports and clears it.</summary>
+    public volatile Exception? Error;
+}
+
+/// <summary>The audio-thread side of a source.</summary>
+internal sealed unsafe class SourceVoice
+{
+    public const int Stopped = 0, Playing = 1, Paused = 2;
+
+    public SourceVoice(AudioSource source) => Source = source;
+
+    public readonly AudioSource Source;
+
+    // Written by the main thread.
+    public volatile AudioClip? ClipRef;
+    public volatile int DesiredState;
+    public volatile int PlayEpoch;
+    public volatile int FreshEpoch = -1;
+    public volatile int SeekSerial;
+    public double SeekFrames;
+    public volatile float Pitch = 1f, Volume = 1f, Pan, Blend, ZoneMix = 1f;
+    public volatile float Gain3dLeft = 1f, Gain3dRight = 1f;
+    public volatile bool Loop;
+    public volatile AudioMixerGroup? Group;
+    public volatile ChainEntry[] Chain = Array.Empty<ChainEntry>();
+
+    // Written by the audio thread, read by the main thread.
+    public double PositionOut;
+    public volatile int EndedEpoch = -1;
+    public volatile int AppliedSeekSerial;
+    public volatile bool InvalidSamples;
+
+    // Audio thread only.
+    private int _state;
+    private double _pos;
+    private int _seenSeek, _seenEpoch;
+    private bool _ended;
+    private bool _fresh;
+    private float _lastLeft, _lastRight, _lastSend;
+    private bool _gainsKnown;
+
+    /// <summary>Renders one block into buf (the mixer's scratch block); false when the source is silent.</summary>
+    public bool Render(float[] buf, int frames, int channels, int rate)
+    {
+        // The clip first: requests published before a clip change are then visible too.
+        var clip = ClipRef;
+        int seek = SeekSerial;
+        if (seek != _seenSeek)
+        {
+            _seenSeek = seek;
+            _pos = Volatile.Read(ref SeekFrames);
+            AppliedSeekSerial = seek;
+        }
+        int epoch = PlayEpoch;
+        if (epoch != _seenEpoch)
+        {
+            _seenEpoch = epoch;
+            _ended = false;
+            if (FreshEpoch == epoch) _fresh = true;
+        }
+        bool play = DesiredState == Playing && !_ended;
+        if (!play)
+        {
+            if (_state == Playing) _state = DesiredState == Paused ? Paused : Stopped;
+            Volatile.Write(ref PositionOut, _pos);
+            return false;
+        }
+        if (buf.Length != frames * channels) return false;
+        if (_state == Stopped || _fresh) ResetChain();
+        _fresh = false;
+        _state = Playing;
+
+        Array.Clear(buf);
+        if (clip != null) ReadClip(clip, buf, frames, channels, rate);
+        RunChain(buf, frames, channels, rate);
+        Volatile.Write(ref PositionOut, _pos);
+        if (!AllFinite(buf))
+        {
+            Array.Clear(buf);
+            ResetChain();
+            InvalidSamples = true;
+        }
+        return true;
+    }
+
+    private void ResetChain()
+    {
+        var chain = Chain;
+        for (int i = 0; i < chain.Length; i++) chain[i].Filter?.RequestReset();
+    }
+
+    private void RunChain(float[] buf, int frames, int channels, int rate)
+    {
+        var chain = Chain;
+        for (int i = 0; i < chain.Length; i++)
+        {
+            var e = chain[i];
+            if (e.Error != null) continue;
+            try
+            {
+                if (e.Filter != null)
+                {
+                    if (e.Filter.IsProcessing) e.Filter.ProcessBlock(buf, frames, channels, rate);
+                }
+                else if (e.Live) e.Component.OnAudioFilterRead(buf, channels);
+            }
+            catch (Exception ex)
+            {
+                // The main thread logs it and switches the component off; the chain goes on without it.
+                e.Error = ex;
+            }
+        }
+    }
+
+    private static bool AllFinite(float[] buf)
+    {
+        float sum = 0;
+        var span = buf.AsSpan();
+        int i = 0;
+        if (System.Numerics.Vector.IsHardwareAccelerated && span.Length >= Vector<float>.Count)
+        {
+            var acc = Vector<float>.Zero;
+            for (; i <= span.Length - Vector<float>.Count; i += Vector<float>.Count)
+                acc += new Vector<float>(span.Slice(i)) * Vector<float>.Zero;
+            sum = System.Numerics.Vector.Sum(acc);
+        }
+        for (; i < span.Length; i++) sum += span[i] * 0f;
+        // x * 0 is 0 for every finite x and NaN for infinities and NaN.
+        return sum == 0f;
+    }
+
+    /// <summary>Reads the clip at the current pitch with linear interpolation into the first two channels.</summary>
+    private void ReadClip(AudioClip clip, float[] buf, int frames, int channels, int rate)
+    {
+        var d = clip.Data;
+        int cc = clip.Channels;
+        int freq = clip.Frequency;
+        if (cc == 0 || freq <= 0) return;
+        int n = d.Length / cc;
+        if (n == 0) return;
+        double step = Pitch * (double)freq / rate;
+        if (step == 0 || !double.IsFinite(step)) return;
+        bool loop = Loop;
+        double pos = _pos;
+        int f = 0;
+        while (f < frames)
+        {
+            if (pos >= n || pos < 0)
+            {
+                if (loop)
+                {
+                    pos -= Math.Floor(pos / n) * n;
+                    if (pos >= n) pos = 0;
+                }
+                else if (step > 0 ? pos >= n : pos < 0)
+                {
+                    End();
+                    return;
+                }
+                else pos = step > 0 ? 0 : Math.BitDecrement((double)n);
+            }
+            int count;
+            if (step > 0)
+            {
+                double room = (n - 1 - pos) / step;
+                count = room > 0 ? (int)Math.Min(room, frames - f) : 0;
+            }
+            else
+            {
+                double room = pos / -step;
+                count = pos < n - 1 ? (int)Math.Min(room + 1, frames - f) : 0;
+            }
+            if (count > 0)
+            {
+                pos = Interpolate(d, cc, buf, f, count, channels, pos, step);
+                f += count;
+            }
+            else
+            {
+                // The last frame: interpolate towards the first when looping, else hold it.
+                int i = (int)pos;
+                float fr = (float)(pos - i);
+                int j = i + 1 < n ? i + 1 : (loop ? 0 : i);
+                WriteFrame(d, cc, buf, f, channels, i, j, fr);
+                pos += step;
+                f++;
+            }
+        }
+        _pos = pos;
+
+        void End()
+        {
+            _ended = true;
+            _state = Stopped;
+            _pos = 0;
+            EndedEpoch = _seenEpoch;
+        }
+    }
+
+    private static double Interpolate(float[] d, int cc, float[] buf, int f, int count, int channels, double pos, double step)
+    {
+        if (channels == 2 && cc <= 2)
+        {
+            // Fixed point (32.32) positions: an integer add per frame instead of a double to int conversion.
+            const double one = 4294967296.0;
+            long p = (long)(pos * one), dp = (long)Math.Round(step * one);
+            fixed (float* src = d, dst = buf)
+            {
+                float* o = dst + f * 2;
+                if (cc == 2)
+                {
+                    for (int k = 0; k < count; k++, o += 2, p += dp)
+                    {
+                        float* a = src + (p >> 32) * 2;
+                        float fr = (uint)p * (1f / 4294967296f);
+                        o[0] = a[0] + (a[2] - a[0]) * fr;
+                        o[1] = a[1] + (a[3] - a[1]) * fr;
+                    }
+                }
+                else
+                {
+                    for (int k = 0; k < count; k++, o += 2, p += dp)
+                    {
+                        float* a = src + (p >> 32);
+                        float fr = (uint)p * (1f / 4294967296f);
+                        float v = a[0] + (a[1] - a[0]) * fr;
+                        o[0] = v;
+                        o[1] = v;
+                    }
+                }
+            }
+            return pos + count * (dp / one);
+        }
+        for (int k = 0; k < count; k++)
+        {
+            int i = (int)pos;
+            WriteFrame(d, cc, buf, f + k, channels, i, i + 1, (float)(pos - i));
+            pos += step;
+        }
+        return pos;
+    }
+
+    private static void WriteFrame(float[] d, int cc, float[] buf, int f, int channels, int i, int j, float fr)
+    {
+        int a = i * cc, b = j * cc, o = f * channels;
+        float l = d[a] + (d[b] - d[a]) * fr;
+        float r = cc > 1 ? d[a + 1] + (d[b + 1] - d[a + 1]) * fr : l;
+        if (channels == 1) buf[o] = 0.5f * (l + r);
+        else
+        {
+            buf[o] = l;
+            buf[o + 1] = r;
+        }
+    }
+
+    /// <summary>Adds the block, with volume, pan and spatial gains ramped over the block, into the group's buses.</summary>
+    public void MixInto(float[] buf, float[] bus, float[] send, int frames, int channels)
+    {
+        float vol = Volume, pan = Pan, blend = Blend;
+        float l2 = Math.Min(1f, 1f - pan), r2 = Math.Min(1f, 1f + pan);
+        float left = vol * (l2 + (Gain3dLeft - l2) * blend);
+        float right = vol * (r2 + (Gain3dRight - r2) * blend);
+        float zone = ZoneMix;
+        if (!_gainsKnown)
+        {
+            _gainsKnown = true;
+            _lastLeft = left;
+            _lastRight = right;
+            _lastSend = zone;
+        }
+        float l0 = _lastLeft, r0 = _lastRight, s0 = _lastSend;
+        _lastLeft = left;
+        _lastRight = right;
+        _lastSend = zone;
+        if (l0 == 0 && r0 == 0 && left == 0 && right == 0) return;
+        if (buf.Length < frames * channels || bus.Length < frames * channels || send.Length < frames * channels) return;
+        float inv = 1f / frames;
+        float dl = (left - l0) * inv, dr = (right - r0) * inv, ds = (zone - s0) * inv;
+        if (channels == 2)
+        {
+            fixed (float* src = buf, b = bus, sp = send)
+            {
+                float gl = l0, gr = r0;
+                if (s0 == 0 && zone == 0)
+                {
+                    for (int i = 0, n = frames * 2; i < n; i += 2)
+                    {
+                        gl += dl;
+                        gr += dr;
+                        b[i] += src[i] * gl;
+                        b[i + 1] += src[i + 1] * gr;
+                    }
+                    return;
+                }
+                float gs = s0;
+                for (int i = 0, n = frames * 2; i < n; i += 2)
+                {
+                    gl += dl;
+                    gr += dr;
+                    gs += ds;
+                    float a = src[i] * gl, c = src[i + 1] * gr;
+                    b[i] += a;
+                    b[i + 1] += c;
+                    sp[i] += a * gs;
+                    sp[i + 1] += c * gs;
+                }
+            }
+            return;
+        }
+        float g0 = 0.5f * (l0 + r0), g1 = 0.5f * (left + right), dg = (g1 - g0) * inv;
+        for (int f = 0; f < frames; f++)
+        {
+            float gs = s0 + ds * (f + 1);
+            for (int c = 0; c < channels; c++)
+            {
+                int i = f * channels + c;
+                float g = channels == 1 ? g0 + dg * (f + 1) : c == 0 ? l0 + dl * (f + 1) : c == 1 ? r0 + dr * (f + 1) : vol;
+                float a = buf[i] * g;
+                bus[i] += a;
+                send[i] += a * gs;
+            }
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using Vorlux.Engine;
+
+namespace Vorlux.Tests.Audio;
+
+public class FilterTests
+{
+    private static double GainDb<T>(float toneHz, Action<T> setup) where T : AudioFilter, new()
+    {
+        using var w = new AudioWorld();
+        var s = w.Source("tone", Signals.Sine(toneHz, Signals.Rate), loop: true);
+        setup(s.Owner.AddComponent<T>());
+        var outp = w.Render(Signals.Rate);
+        // Skip the first quarter second: the filter settles there.
+        double rms = Signals.Rms(outp, Signals.Rate / 4, Signals.Rate);
+        return Signals.Db(rms / (0.5 / Math.Sqrt(2)));
+    }
+
+    [Theory]
+    [InlineData(100f, -1.0, 1.0)]
+    [InlineData(10000f, -200.0, -20.0)]
+    public void LowPassAt1kHzPassesLowAndCutsHigh(float toneHz, double minDb, double maxDb)
+    {
+        double db = GainDb<AudioLowPassFilter>(toneHz, f => f.CutoffFrequency = 1000f);
+        Assert.InRange(db, minDb, maxDb);
+    }
+
+    [Theory]
+    [InlineData(10000f, -1.0, 1.0)]
+    [InlineData(100f, -200.0, -20.0)]
+    public void HighPassAt1kHzPassesHighAndCutsLow(float toneHz, double minDb, double maxDb)
+    {
+        double db = GainDb<AudioHighPassFilter>(toneHz, f => f.CutoffFrequency = 1000f);
+        Assert.InRange(db, minDb, maxDb);
+    }
+
+    [Fact]
+    public void EchoRepeatsAfterTheDelayWithTheDecayRatio()
+    {
+        using var w = new AudioWorld();
+        var s = w.Source("click", Signals.Impulse(Signals.Rate));
+        var echo = s.Owner.AddComponent<AudioEchoFilter>();
+        echo.Delay = 250f;
+        echo.DecayRatio = 0.5f;
+        echo.WetMix = 0.8f;
+        echo.DryMix = 1f;
+        var left = Signals.Channel(w.Render(Signals.Rate), 0);
+
+        Assert.Equal(1f, left[0], 4);
+        Assert.Equal(0.8f, left[12000], 4);
+        Assert.Equal(0.4f, left[24000], 4);
+        Assert.Equal(0.2f, left[36000], 4);
+        // Nothing in between the repeats.
+        for (int i = 1; i < 36000; i++)
+            if (i % 12000 != 0) Assert.True(MathF.Abs(left[i]) < 1e-6f, $"sample {i} is {left[i]}");
+    }
+
+    [Fact]
+    public void ChorusTapSitsAtTheDelay()
+    {
+        using var w = new AudioWorld();
+        var s = w.Source("click", Signals.Impulse(Signals.Rate));
+        var ch = s.Owner.AddComponent<AudioChorusFilter>();
+        (ch.DryMix, ch.WetMix1, ch.WetMix2, ch.WetMix3, ch.Depth, ch.Delay) = (0f, 1f, 0f, 0f, 0f, 10f);
+        var left = Signals.Channel(w.Render(4096), 0);
+        int peak = Array.IndexOf(left, left.Max());
+        Assert.Equal(480, peak);
+        Assert.Equal(1f, left[480], 3);
+    }
+
+    [Fact]
+    public void DistortionLeavesSilenceSilent()
+    {
+        using var w = new AudioWorld();
+        var s = w.Source("quiet", AudioClip.Create("zeros", Signals.Rate, 1, Signals.Rate), loop: true);
+        s.Owner.AddComponent<AudioDistortionFilter>().DistortionLevel = 1f;
+        Assert.All(w.Render(8192), v => Assert.Equal(0f, v));
+    }
+
+    [Fact]
+    public void DisabledFilterPassesTheSoundOn()
+    {
+        using var w = new AudioWorld();
+        var s = w.Source("tone", Signals.Sine(10000f, Signals.Rate), loop: true);
+        var lp = s.Owner.AddComponent<AudioLowPassFilter>();
+        lp.CutoffFrequency = 1000f;
+        lp.Enabled = false;
+        var outp = w.Render(Signals.Rate / 2);
+        Assert.InRange(Signals.Db(Signals.Rms(outp, 0, Signals.Rate / 2) / (0.5 / Math.Sqrt(2))), -0.1, 0.1);
+    }
+}
+
+public class FilterRestartTests
+{
+    [Fact]
+    public void RestartedSourceDoesNotReplayAnOldEcho()
+    {
+        using var w = new AudioWorld();
+        var s = w.Source("click", Signals.Impulse(Signals.Rate));
+        var echo = s.Owner.AddComponent<AudioEchoFilter>();
+        (echo.Delay, echo.WetMix, echo.DecayRatio) = (250f, 0.8f, 0.5f);
+        w.Render(AudioSystem.BlockFrames * 12);
+        s.Stop();
+        s.Play();
+        var left = Signals.Channel(w.Render(Signals.Rate / 2), 0);
+        Assert.Equal(1f, left[0], 4);
+        Assert.Equal(0f, left[12000 - AudioSystem.BlockFrames * 12], 6);
+        Assert.Equal(0.8f, left[12000], 4);
+    }
+}
