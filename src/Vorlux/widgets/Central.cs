@@ -44,11 +44,10 @@ internal static class Central
         c.Keys[1] = (1, w);
     }
 
+    /// <summary>A line's colour is its material's; its own start and end colours stay white.</summary>
     public static void SetLineColor(LineRenderer? line, Color c)
     {
         if (line == null) return;
-        line.StartColor = c;
-        line.EndColor = c;
-        if (line.Material != null) line.Material.Color = c;
+        (line.Material ??= new Material()).Color = c;
     }
 }

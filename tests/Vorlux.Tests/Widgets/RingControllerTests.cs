@@ -133,6 +133,9 @@ public class RingControllerTests
         Assert.Equal(new[] { 0f, -120f, -240f }, new[] { sc[0].y_min, sc[2].y_min, sc[3].y_min });
         Assert.All(new[] { 0, 2, 3 }, i => Assert.Equal(ring.center_width, sc[i].x_min));
         Assert.Equal(0.65f * 0.74f, ring.center_width, 4);
+        // The knobs themselves stand on that circle, not in the centre.
+        s.Frames(1);
+        Assert.All(new[] { 0, 2, 3 }, i => Assert.Equal(ring.center_width, sc[i].bt_1!.Transform.LocalPosition.Length(), 3));
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public static class ControllerParts
         // The knob is turned -90 about x, so its local y points at the viewer.
         pict.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         pict.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
-        pict.Transform.LocalScale = new Vector3(1.6f);
+        pict.Transform.LocalScale = new Vector3(0.6f);
         c.pict = pict.GetComponent<MeshRenderer>();
 
         var ring = world.CreateObject("activation_ring", knob);

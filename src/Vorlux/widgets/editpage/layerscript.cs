@@ -483,7 +483,7 @@ public partial class layerscript : Component
         if (input.GetKey("left shift") || input.GetKey("right shift")) text = text.ToUpperInvariant();
         if (input.GetKeyDown("space")) text = " ";
         if (input.GetKeyDown("backspace")) deletetoolnamechar();
-        if (input.GetKeyDown("break")) nametyping_v = false;
+        if (input.GetKeyDown("break") || input.GetKeyDown("pause")) nametyping_v = false;
         if (text.Length > 0) appendtoolname(text);
     }
 

@@ -12,6 +12,8 @@ public static class RingParts
         ring.receiver = receiver;
 
         var template = ControllerParts.Build(world, "sector", o);
+        // Parked knobs keep to the inner circle: a first value of 0 is not the centre.
+        template.type_v = 2;
         template.Owner.SetActive(false);
         ring.controller = template.Owner;
 
