@@ -123,6 +123,21 @@ public class PointerInputTests
         s.Touch(2, 3, 1, down: false);
     }
 
+    /// <summary>A finger held for the given time at (x, y) on a grid of unit cells; the cell its release names, -5 for none.</summary>
+    private static int TapCell(float x, float y, int xcount, int ycount, float hold)
+    {
+        using var s = new WidgetScene();
+        s.Grid.gridsize = new Vector3(xcount, ycount, 0);
+        s.Grid.xcount = xcount;
+        s.Grid.ycount = ycount;
+        s.Slot(0).sphere_id = -5;
+        s.Touch(1, x, y);
+        s.Seconds(hold);
+        s.Touch(1, x, y, down: false);
+        s.Frames(2);
+        return s.Slot(0).sphere_id;
+    }
+
     [Theory]
     // x, y, expected cell; a 9 x 6 grid of unit cells. Halves go to the even neighbour.
     [InlineData(3.5f, 2.5f, 3 * 6 + 2)]
@@ -135,48 +150,17 @@ public class PointerInputTests
     [InlineData(-3f, -3f, 0)]
     public void A_quick_tap_names_the_cell_under_the_finger(float x, float y, int cell)
     {
-        using var s = new WidgetScene();
-        s.Grid.gridsize = new Vector3(9, 6, 0);
-        s.Grid.xcount = 9;
-        s.Grid.ycount = 6;
-        s.Slot(0).sphere_id = -5;
-        s.Touch(1, x, y);
-        s.Seconds(0.5f);
-        s.Touch(1, x, y, down: false);
-        s.Frames(2);
-        Assert.Equal(cell, s.Slot(0).sphere_id);
+        Assert.Equal(cell, TapCell(x, y, 9, 6, 0.5f));
     }
 
     [Theory]
-    [InlineData(0, 6)]
-    [InlineData(9, 0)]
-    public void A_tap_on_a_grid_without_cells_is_skipped(int xcount, int ycount)
+    [InlineData(0, 6, 0.5f)]
+    [InlineData(9, 0, 0.5f)]
+    // A release after the allow window is no tap.
+    [InlineData(9, 6, 1.2f)]
+    public void No_tap_on_a_grid_without_cells_or_after_the_first_second(int xcount, int ycount, float hold)
     {
-        using var s = new WidgetScene();
-        s.Grid.gridsize = new Vector3(9, 6, 0);
-        s.Grid.xcount = xcount;
-        s.Grid.ycount = ycount;
-        s.Slot(0).sphere_id = -5;
-        s.Touch(1, 3, 3);
-        s.Frames(5);
-        s.Touch(1, 3, 3, down: false);
-        s.Frames(2);
-        Assert.Equal(-5, s.Slot(0).sphere_id);
-    }
-
-    [Fact]
-    public void A_release_after_the_allow_window_is_no_tap()
-    {
-        using var s = new WidgetScene();
-        s.Grid.gridsize = new Vector3(9, 6, 0);
-        s.Grid.xcount = 9;
-        s.Grid.ycount = 6;
-        s.Slot(0).sphere_id = -5;
-        s.Touch(1, 3, 3);
-        s.Seconds(1.2f);
-        s.Touch(1, 3, 3, down: false);
-        s.Frames(2);
-        Assert.Equal(-5, s.Slot(0).sphere_id);
+        Assert.Equal(-5, TapCell(3, 3, xcount, ycount, hold));
     }
 
     private static touchscript ActiveTool(WidgetScene s, Vector3 at)

@@ -23,6 +23,17 @@ public class RingControllerTests
 
     private static Vector3 KnobOf(tulmcontroller ring, int i) => ring.controllerscripts[i].bt_1!.Transform.Position;
 
+    /// <summary>A finger on knob k for hold seconds, moved by dx at the end, then lifted.</summary>
+    private static void Press(WidgetScene s, Vector3 k, float hold, float dx = 0)
+    {
+        s.Touch(1, k.X, k.Y);
+        s.Seconds(hold);
+        s.Touch(1, k.X + dx, k.Y);
+        s.Frames(3);
+        s.Touch(1, k.X + dx, k.Y, down: false);
+        s.Frames(3);
+    }
+
     private static void Set(tulmcontroller ring, int i, float first, float second)
     {
         ring.controllerscripts[i].values[0] = first;
@@ -36,13 +47,7 @@ public class RingControllerTests
         using var _ = s;
         Set(ring, 1, 0.5f, 0.25f);
         s.Frames(3);
-        var k = KnobOf(ring, 1);
-        s.Touch(1, k.X, k.Y);
-        s.Seconds(0.4f);
-        s.Touch(1, k.X + 0.3f, k.Y);
-        s.Frames(3);
-        s.Touch(1, k.X + 0.3f, k.Y, down: false);
-        s.Frames(3);
+        Press(s, KnobOf(ring, 1), 0.4f, 0.3f);
 
         var log = r.Log;
         int start = log.IndexOf("startedittulm:1");
@@ -64,11 +69,7 @@ public class RingControllerTests
         using var _ = s;
         Set(ring, 2, 0.5f, 0.6f);
         s.Frames(3);
-        var k = KnobOf(ring, 2);
-        s.Touch(1, k.X, k.Y);
-        s.Seconds(0.1f);
-        s.Touch(1, k.X, k.Y, down: false);
-        s.Frames(3);
+        Press(s, KnobOf(ring, 2), 0.1f);
         Assert.Equal(new[] { "receivetulmclick:2" }, r.Log);
         Assert.Equal(2, ring.active_id);
     }

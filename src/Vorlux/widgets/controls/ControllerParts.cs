@@ -21,12 +21,7 @@ public static class ControllerParts
         var knob = Primitives.Create(world, PrimitiveType.Sphere, "bt_1", o, collider: false);
         knob.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
         knob.Transform.LocalScale = new Vector3(0.3f);
-        var box = knob.AddComponent<BoxCollider>();
-        box.Size = new Vector3(1.3f, 9, 1.3f);
-        var bt = knob.AddComponent<dragtrigger>();
-        bt.parentobj = o;
-        bt.dragid = 1;
-        bt.collider_obj = box;
+        dragtrigger.Attach(knob, o, 1, new Vector3(1.3f, 9, 1.3f));
         c.bt_1 = knob;
 
         var pict = Primitives.Create(world, PrimitiveType.Quad, "pict", knob, collider: false);
@@ -54,14 +49,7 @@ public static class ControllerParts
 
         if (plane)
         {
-            var p = world.CreateObject("plane", o);
-            var pbox = p.AddComponent<BoxCollider>();
-            pbox.Size = new Vector3(6, 6, 0.2f);
-            var pb = p.AddComponent<dragtrigger>();
-            pb.parentobj = o;
-            pb.dragid = 2;
-            pb.collider_obj = pbox;
-            c.plane_obj = p;
+            c.plane_obj = dragtrigger.Create(world, "plane", o, o, 2, new Vector3(6, 6, 0.2f)).Owner;
         }
         return c;
     }

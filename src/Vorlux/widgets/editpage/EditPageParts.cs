@@ -75,12 +75,7 @@ public static class EditPageParts
         var b = Primitives.Create(world, PrimitiveType.Quad, name, page, collider: false);
         b.Transform.LocalPosition = at;
         b.Transform.LocalScale = new Vector3(0.4f);
-        var box = b.AddComponent<BoxCollider>();
-        box.Size = new Vector3(1, 1, 1);
-        var t = b.AddComponent<dragtrigger>();
-        t.parentobj = page;
-        t.dragid = id;
-        t.collider_obj = box;
+        var t = dragtrigger.Attach(b, page, id, Vector3.One);
         t.menubuttonplane = b.GetComponent<MeshRenderer>();
         return t;
     }

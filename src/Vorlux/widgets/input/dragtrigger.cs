@@ -133,9 +133,12 @@ public partial class dragtrigger : Component
     }
 
     /// <summary>A button on its own object: a box trigger of the given size, pressed as id for receiver.</summary>
-    public static dragtrigger Create(World world, string name, SceneObject? parent, SceneObject? receiver, float id, Vector3 size)
+    public static dragtrigger Create(World world, string name, SceneObject? parent, SceneObject? receiver, float id, Vector3 size) =>
+        Attach(world.CreateObject(name, parent), receiver, id, size);
+
+    /// <summary>Makes o a button: a box trigger of the given size, pressed as id for receiver.</summary>
+    public static dragtrigger Attach(SceneObject o, SceneObject? receiver, float id, Vector3 size)
     {
-        var o = world.CreateObject(name, parent);
         var box = o.AddComponent<BoxCollider>();
         box.Size = size;
         box.IsTrigger = true;

@@ -42,31 +42,22 @@ public partial class fingerscript : Component
     {
         var d = dragobject.GetComponent<draggerscript>();
         if (d != null) d.finger_id = which;
+        lastfinger_v = which;
+        if (which == 1) take(position, dragobject, out finger1_v, out decay1, out dragobject1, out scanPos1, out screenPoint1, out offset1, out curPosition1);
+        else take(position, dragobject, out finger2_v, out decay2, out dragobject2, out scanPos2, out screenPoint2, out offset2, out curPosition2);
+    }
+
+    private void take(Vector2 position, SceneObject dragobject, out float pressed, out float decay, out SceneObject? by,
+        out Vector3 scan, out Vector3 screen, out Vector3 offset, out Vector3 cur)
+    {
         var cam = cam_obj?.GetComponent<Camera>();
-        var scan = new Vector3(position, 0);
-        var screen = cam?.WorldToScreenPoint(scan) ?? scan;
-        if (which == 1)
-        {
-            finger1_v = 1;
-            decay1 = 1;
-            dragobject1 = dragobject;
-            lastfinger_v = 1;
-            scanPos1 = scan;
-            screenPoint1 = screen;
-            offset1 = Vector3.Zero;
-            curPosition1 = scan;
-        }
-        else
-        {
-            finger2_v = 1;
-            decay2 = 1;
-            dragobject2 = dragobject;
-            lastfinger_v = 2;
-            scanPos2 = scan;
-            screenPoint2 = screen;
-            offset2 = Vector3.Zero;
-            curPosition2 = scan;
-        }
+        pressed = 1;
+        decay = 1;
+        by = dragobject;
+        scan = new Vector3(position, 0);
+        screen = cam?.WorldToScreenPoint(scan) ?? scan;
+        offset = Vector3.Zero;
+        cur = scan;
     }
 
     public void fingerup(float kind, float index)

@@ -76,6 +76,13 @@ public partial class mousescript : Component
     public Vector3 editorshift_v;
 
     private bool _setUp;
+    private gridscript? _gs;
+
+    private gridscript? central()
+    {
+        if (_gs == null || !_gs.IsAlive) _gs = Central.Find(World);
+        return _gs;
+    }
 
     protected override void Start() => setup();
 
@@ -85,7 +92,7 @@ public partial class mousescript : Component
         if (_setUp) return;
         _setUp = true;
         touchsnap_duration = 1;
-        var gs = Central.Find(World);
+        var gs = central();
         if (gs != null)
         {
             hyperface_v = gs.hyperface_v;
@@ -140,7 +147,7 @@ public partial class mousescript : Component
     protected override void Update()
     {
         if (!_setUp) setup();
-        var gs = Central.Find(World);
+        var gs = central();
         started_v = gs?.started_v ?? false;
         time_abs = Central.Now(World);
         time_v = Num.Clamp(time_abs - time_check, 0.001f, 1f);
@@ -325,7 +332,7 @@ public partial class mousescript : Component
 
     private void press(int slot)
     {
-        var gs = Central.Find(World);
+        var gs = central();
         curPosition = screentoworld(temp_pos);
         var d = draggerscripts[slot];
         var o = draggers[slot];
@@ -389,7 +396,7 @@ public partial class mousescript : Component
             cam_obj_cam = cam;
         }
         Vector3 w = cam == null ? screen : onplane(cam, new Vector2(screen.X, screen.Y));
-        var gs = Central.Find(World);
+        var gs = central();
         float mult = gs?.touch_mult ?? 1, offset = gs?.touch_offset ?? 0;
         return new Vector3(w.X * mult + offset, w.Y * mult, 0);
     }
