@@ -43,11 +43,8 @@ public partial class gridscript
 
 public partial class gridscript
 {
-    /// <summary>The magnifier setting: on, knob drags show the magnifier.</summary>
-    public bool zoom_v = true;
     public Renderer? render_zoom;
     public Transform? cam_zoom_trans;
-    public Transform? render_zoom_trans;
 }
 
 public partial class gridscript

@@ -255,6 +255,7 @@ public class FieldControlTests
     {
         using var s = new WidgetScene();
         Magnifier.Build(s.Grid);
+        s.Grid.zoom_v = true;
         var c = Knob(s);
         var cam = s.Grid.cam_zoom_trans!;
         var quad = s.Grid.render_zoom_trans!;
@@ -281,6 +282,7 @@ public class FieldControlTests
     {
         using var s = new WidgetScene();
         Magnifier.Build(s.Grid);
+        s.Grid.zoom_v = true;
         var c = Knob(s, k => k.nozoom_v = true);
         Drag(s, c, At(90, 1.5f));
         Assert.False(s.Grid.cam_zoom_trans!.Owner.ActiveSelf);
