@@ -425,7 +425,7 @@ public partial class soundquadscript : Component
         bool loaded = false;
         if (t != null && l.shape_grid)
         {
-            var clip = VoiceClips.Of(t.gridsample);
+            var clip = t.gridsample;
             if (clip != null)
             {
                 if (l.source != null) l.source.Clip = clip;
@@ -439,7 +439,7 @@ public partial class soundquadscript : Component
         else if (t != null && t.soundclip_0 != null)
         {
             var chosen = soundclip_type switch { 0 => t.soundclip_0, 1 => t.soundclip_1, 2 => t.soundclip_2, _ => null };
-            var clip = VoiceClips.Of(chosen);
+            var clip = chosen;
             if (clip != null && l.source != null) l.source.Clip = clip;
             l.touchscript_shapegrid = null;
             l.wave_id = l.waveget_id;

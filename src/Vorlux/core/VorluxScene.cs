@@ -7,7 +7,7 @@ namespace Vorlux;
 /// The app's only scene, built in code. Loading it again is how the app restarts, so it must
 /// build the same scene every time.
 /// </summary>
-public static class VorluxScene
+public static partial class VorluxScene
 {
     public const string MainObjectName = "Vorlux";
     /// <summary>The controller addresses its menus by fixed index up to here.</summary>
@@ -33,7 +33,9 @@ public static class VorluxScene
 
         var cam = world.CreateObject("cam_obj");
         cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-        var camera = cam.AddComponent<Camera>();
+        // The camera sits on its own child, so a long operation can lift it off and put it back at 0.
+        var camera = world.CreateObject("cam_cam", cam).AddComponent<Camera>();
+        gs.cam_cam = camera;
         camera.Orthographic = true;
         camera.OrthographicSize = 3;
         camera.ClearColor = Color.Black;
@@ -51,6 +53,8 @@ public static class VorluxScene
 
         gs.menubutton = world.CreateObject("menubutton", main);
         gs.gridlayer_trans = world.CreateObject("gridlayer").Transform;
+        GridScene.Build(gs);
+        WidgetParts.Build(gs);
 
         var menus = world.CreateObject("menus");
         for (int k = 0; k < MenuCount; k++)
@@ -60,6 +64,7 @@ public static class VorluxScene
             script.replacebutton = world.CreateObject("replacebutton", menu);
             gs.menuscripts.Add(script);
         }
+        MenuScene.Author(world, gs);
 
         var director = world.CreateObject("visualcontroller");
         gs.visualcontrollerscript = director.AddComponent<visualcontroller>();
@@ -106,6 +111,8 @@ public static class VorluxScene
         gs.menu_portrait_top = world.CreateObject("menu_portrait_top", main);
         gs.fullscreen_buttons.Add(world.CreateObject("fullscreen_landscape", main));
         gs.fullscreen_buttons.Add(world.CreateObject("fullscreen_portrait", main));
+
+        BuildStartScreen(world, gs);
     }
 
     private static fader Fader(World world, SceneObject parent, string name, float min, float max, float value)

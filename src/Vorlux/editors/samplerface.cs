@@ -10,4 +10,25 @@ public partial class samplerface : Component
 
     public void Getmenu(touchscript tool) { }
     public void refreshcolour(float r, float g, float b, float a) { }
+
+    /// <summary>The clip names per library, in library order; library 2 the output recordings, 3 the microphone recordings.</summary>
+    public List<List<string>> usersample_names = new();
+    /// <summary>Page navigators, one per library.</summary>
+    public List<presetnavigator> presetnavigators = new();
+    /// <summary>Names per page.</summary>
+    public int smp_view_count = 7;
+    public int view_v;
+    public int lib_view_v;
+    /// <summary>The page shown per library.</summary>
+    public int[] smp_view_v = new int[4];
+
+    public void refresh_smp_view(int library) { }
+    public void switchview(int view) => view_v = view;
+    public void switchlibary(int library) { }
+    public SceneObject? wavecirclelayer;
+    public SceneObject? waveformlayer;
+    public fieldcontrolscript? volumecontroller;
+    public fieldcontrolscript? pitchcontroller;
+    public fieldcontrolscript? point1controller;
+    public fieldcontrolscript? point2controller;
 }

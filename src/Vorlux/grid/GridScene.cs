@@ -49,7 +49,7 @@ public static class GridScene
     {
         var cell = Primitives.Create(world, PrimitiveType.Sphere, "gridsphere", templates);
         cell.Transform.LocalScale = new Vector3(CellScale);
-        cell.GetComponent<MeshRenderer>()!.Material = new Material(CellColour) { Lit = true };
+        cell.GetComponent<MeshRenderer>()!.Material = new Material(CellColour);
         var e = cell.AddComponent<elementscript>();
         e.elementbrain_script = cell.AddComponent<elementbrain>();
         e.elementtrigger_script = cell.AddComponent<elementtrigger>();
@@ -78,7 +78,7 @@ public static class GridScene
     {
         var root = Primitives.Create(world, PrimitiveType.Sphere, "tulm", templates, collider: false);
         root.Transform.LocalScale = new Vector3(ToolScale);
-        var basic = new Material(Color.White) { Lit = true };
+        var basic = new Material(Color.White);
         root.GetComponent<MeshRenderer>()!.Material = basic;
 
         var t = root.AddComponent<touchscript>();
@@ -87,13 +87,11 @@ public static class GridScene
         t.touchsphere = root;
         t.touchtrans = world.CreateObject("touchtrans", root).Transform;
 
-        t.triggerball = Primitives.Create(world, PrimitiveType.Sphere, "triggerball", root);
-        t.triggerball.RemoveRenderer();
+        t.triggerball = Contact(world, "triggerball", root);
         t.triggerball.AddComponent<Rigidbody>();
         t.triggerball.AddComponent<triggerscript>();
 
-        t.drag_touch = Primitives.Create(world, PrimitiveType.Sphere, "drag_touch", root);
-        t.drag_touch.RemoveRenderer();
+        t.drag_touch = Contact(world, "drag_touch", root);
         t.drag_touch.AddComponent<triggerscript>();
         t.drag_touch_trigger = Trigger(t.drag_touch, root, 0);
 
@@ -229,8 +227,11 @@ public static class GridScene
         return text;
     }
 
-    private static void RemoveRenderer(this SceneObject o)
+    // An invisible contact sphere of the tool's size.
+    private static SceneObject Contact(World world, string name, SceneObject parent)
     {
-        if (o.GetComponent<MeshRenderer>() is { } r) r.Enabled = false;
+        var o = world.CreateObject(name, parent);
+        o.AddComponent<SphereCollider>().Radius = 0.5f;
+        return o;
     }
 }

@@ -6,12 +6,6 @@ namespace Vorlux;
 // defines it; until then they keep the grid and the tool life cycle runnable.
 public partial class gridscript
 {
-    /// <summary>Shows the editor tab given by tabview_v (menus).</summary>
-    public void refreshtabs() { }
-
-    /// <summary>Shows or hides the automation record indicator (menus).</summary>
-    public void refreshRecordCornerAutomation() { }
-
     /// <summary>The one route of every tool parameter change (parameter route).</summary>
     public void sendParameter(int type, int tool, int subindex, int furtherindex, int fourthindex) { }
 

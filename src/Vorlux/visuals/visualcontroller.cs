@@ -24,4 +24,19 @@ public partial class visualcontroller : Component
     public Tesseract? tesseractObj;
 
     public void refreshpatterns() { }
+    public renderswitch[] renderswitchs = Array.Empty<renderswitch>();
+
+    public void refreshrenderswitches() { }
+    public void initcharacters() { }
+    public void switchvisuals(bool on) { }
+
+    /// <summary>Offsets of the pattern and tulm panels.</summary>
+    public float patterns_translate;
+    public float tulms_translate;
+    public menuscript? patternswitchmenu;
+    public psyfivescript? psyfivescript_obj;
+    public Transform? trianglecontroller_trans;
+
+    // Placeholder: set-up at scene start.
+    public void init() { }
 }

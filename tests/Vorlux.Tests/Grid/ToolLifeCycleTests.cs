@@ -78,6 +78,21 @@ public class ToolLifeCycleTests
     }
 
     [Fact]
+    public void A_new_tool_is_drawn_as_a_sphere_in_its_colour()
+    {
+        using var f = GridFixture.Built();
+        var t = f.Tap();
+        var body = t.Owner.GetComponent<MeshRenderer>()!;
+        Assert.Same(t.quadmat, body.Material);
+        Assert.Equal(t.quadcolour, body.Material!.Color);
+        Assert.NotSame(f.G.touchsphere!.GetComponent<MeshRenderer>()!.Material, body.Material);
+        // Its contact spheres are not drawn over it.
+        Assert.Null(t.triggerball!.GetComponent<Renderer>());
+        Assert.Null(t.drag_touch!.GetComponent<Renderer>());
+        Assert.Equal(t.quadcolour, t.activationbutton_renderer!.Material!.Color);
+    }
+
+    [Fact]
     public void A_clone_is_placed_at_the_clone_position_and_gets_no_pattern_slots()
     {
         using var f = GridFixture.Built();

@@ -44,9 +44,9 @@ public sealed class VoiceRig : IDisposable
     {
         var tool = World.CreateObject("tool").AddComponent<touchscript>();
         tool.active_ongrid = 1;
-        tool.soundclip_0 = new EngineSoundClip(Cycle(512));
-        tool.soundclip_1 = new EngineSoundClip(Cycle(256));
-        tool.soundclip_2 = new EngineSoundClip(Cycle(128));
+        tool.soundclip_0 = Cycle(512);
+        tool.soundclip_1 = Cycle(256);
+        tool.soundclip_2 = Cycle(128);
         Grid.toolscripts.Add(tool);
         Voice.toolscount = Grid.toolscripts.Count;
         return tool;
@@ -192,7 +192,7 @@ public class ElementVoiceTests
     {
         using var rig = new VoiceRig();
         var tool = rig.AddTool();
-        tool.gridsample = new EngineSoundClip(VoiceRig.Cycle(256));
+        tool.gridsample = VoiceRig.Cycle(256);
         tool.samplerscript_obj = rig.World.CreateObject("sampler").AddComponent<samplerscript>();
         tool.samplerscript_obj.main_sampler_values[4] = 1;
         tool.main_values[12, 0] = 0.5f;
@@ -210,7 +210,7 @@ public class ElementVoiceTests
     {
         using var rig = new VoiceRig();
         var tool = rig.AddTool();
-        tool.gridsample = new EngineSoundClip(AudioClip.Create("long", new float[48000 * 2], 1, 48000));
+        tool.gridsample = AudioClip.Create("long", new float[48000 * 2], 1, 48000);
         tool.samplerscript_obj = rig.World.CreateObject("sampler").AddComponent<samplerscript>();
         tool.main_values[12, 0] = 0.5f;
         tool.main_values[12, 1] = 1;

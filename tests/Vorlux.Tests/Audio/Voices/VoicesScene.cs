@@ -35,9 +35,9 @@ public static class VoicesScene
             var tool = obj.AddComponent<touchscript>();
             tool.active_ongrid = 1;
             tool.id = t;
-            tool.soundclip_0 = new EngineSoundClip(Wave(512));
-            tool.soundclip_1 = new EngineSoundClip(Wave(256));
-            tool.soundclip_2 = new EngineSoundClip(Wave(128));
+            tool.soundclip_0 = Wave(512);
+            tool.soundclip_1 = Wave(256);
+            tool.soundclip_2 = Wave(128);
             var groove = groovescript.Attach(obj);
             tool.groovescript_obj = groove;
             grid.tools.Add(obj);

@@ -1,0 +1,11 @@
+using Vorlux.Engine;
+
+namespace Vorlux;
+
+// Placeholder until the visuals subsystem is built: switches a render output to a screen.
+public partial class renderswitch : Component
+{
+    public int screen_v;
+
+    public void switchscreen(int screen) => screen_v = screen;
+}
