@@ -101,121 +101,113 @@ public static class FastMath
     }
 }
 
-/// <summary>The same functions four at a time, for the synthesizers' block passes.</summary>
-public static class FastMath4
+/// <summary>
+/// Single-precision functions eight at a time, for the oscillator pass, whose inputs are phases
+/// kept within a turn and whose output is a float sample anyway.
+/// </summary>
+public static class FastMath8
 {
-    private static readonly Vector256<double> InvPi = Vector256.Create(1 / Math.PI);
-    private static readonly Vector256<double> PiHi = Vector256.Create(3.141592653589793116);
-    private static readonly Vector256<double> PiLo = Vector256.Create(1.2246467991473532e-16);
-    private static readonly Vector256<double> Half = Vector256.Create(0.5);
-    private static readonly Vector256<double> One = Vector256.Create(1.0);
-    private static readonly Vector256<double> Two = Vector256.Create(2.0);
-
     public static bool Supported => Vector256.IsHardwareAccelerated;
 
+    private static readonly Vector256<float> One = Vector256.Create(1f);
+    private static readonly Vector256<float> Half = Vector256.Create(0.5f);
+    private static readonly Vector256<float> Two = Vector256.Create(2f);
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector256<double> Reduce(Vector256<double> x, out Vector256<double> sign)
+    private static Vector256<float> Reduce(Vector256<float> x, out Vector256<float> sign)
     {
-        var k = Vector256.Floor(x * InvPi + Half);
-        var r = (x - k * PiHi) - k * PiLo;
-        // (-1)^k: 1 - 2 (k - 2 floor(k / 2)).
+        var k = Vector256.Floor(x * Vector256.Create((float)(1 / Math.PI)) + Half);
+        // Pi in two parts, the first exact in a float, so r loses nothing for moderate k.
+        var r = (x - k * Vector256.Create(3.140625f)) - k * Vector256.Create(9.67653589793e-4f);
         sign = One - Two * (k - Two * Vector256.Floor(k * Half));
         return r;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector256<double> SinPoly(Vector256<double> r)
+    private static Vector256<float> SinPoly(Vector256<float> r)
     {
         var r2 = r * r;
-        var p = Vector256.Create(-1.0 / 39916800);
-        p = p * r2 + Vector256.Create(1.0 / 362880);
-        p = p * r2 + Vector256.Create(-1.0 / 5040);
-        p = p * r2 + Vector256.Create(1.0 / 120);
-        p = p * r2 + Vector256.Create(-1.0 / 6);
+        var p = Vector256.Create(-1f / 39916800);
+        p = p * r2 + Vector256.Create(1f / 362880);
+        p = p * r2 + Vector256.Create(-1f / 5040);
+        p = p * r2 + Vector256.Create(1f / 120);
+        p = p * r2 + Vector256.Create(-1f / 6);
         return r + r * r2 * p;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector256<double> CosPoly(Vector256<double> r)
+    private static Vector256<float> CosPoly(Vector256<float> r)
     {
         var r2 = r * r;
-        var p = Vector256.Create(1.0 / 479001600);
-        p = p * r2 + Vector256.Create(-1.0 / 3628800);
-        p = p * r2 + Vector256.Create(1.0 / 40320);
-        p = p * r2 + Vector256.Create(-1.0 / 720);
-        p = p * r2 + Vector256.Create(1.0 / 24);
-        p = p * r2 + Vector256.Create(-1.0 / 2);
+        var p = Vector256.Create(1f / 479001600);
+        p = p * r2 + Vector256.Create(-1f / 3628800);
+        p = p * r2 + Vector256.Create(1f / 40320);
+        p = p * r2 + Vector256.Create(-1f / 720);
+        p = p * r2 + Vector256.Create(1f / 24);
+        p = p * r2 + Vector256.Create(-0.5f);
         return One + r2 * p;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector256<double> Sin(Vector256<double> x)
+    public static Vector256<float> Sin(Vector256<float> x)
     {
         var r = Reduce(x, out var sign);
         return SinPoly(r) * sign;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static void SinCos(Vector256<double> x, out Vector256<double> sin, out Vector256<double> cos)
+    public static void SinCos(Vector256<float> x, out Vector256<float> sin, out Vector256<float> cos)
     {
         var r = Reduce(x, out var sign);
         sin = SinPoly(r) * sign;
         cos = CosPoly(r) * sign;
     }
 
-    private static readonly Vector256<long> ExpMask = Vector256.Create(0x7FFL);
-    private static readonly Vector256<long> MantMask = Vector256.Create(0x000FFFFFFFFFFFFFL);
-    private static readonly Vector256<long> OneBits = Vector256.Create(0x3FF0000000000000L);
-    private static readonly Vector256<double> Magic = Vector256.Create(4503599627370496.0); // 2^52
-    private static readonly Vector256<long> SignBit = Vector256.Create(long.MinValue);
-
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector256<double> Log2(Vector256<double> x)
+    public static Vector256<float> Log2(Vector256<float> x)
     {
-        var bits = x.AsInt64();
-        var eBits = Vector256.ShiftRightLogical(bits, 52) & ExpMask;
-        var e = (eBits | Magic.AsInt64()).AsDouble() - Magic - Vector256.Create(1023.0);
-        var m = ((bits & MantMask) | OneBits).AsDouble();
-        var big = Vector256.GreaterThanOrEqual(m, Vector256.Create(1.5));
+        var bits = x.AsInt32();
+        var e = Vector256.ConvertToSingle((Vector256.ShiftRightLogical(bits, 23) & Vector256.Create(0xFF)) - Vector256.Create(127));
+        var m = ((bits & Vector256.Create(0x007FFFFF)) | Vector256.Create(0x3F800000)).AsSingle();
+        var big = Vector256.GreaterThanOrEqual(m, Vector256.Create(1.5f));
         m = Vector256.ConditionalSelect(big, m * Half, m);
         e += One & big;
         var t = m - One;
-        var p = Vector256.Create(0.11071538360188173);
-        p = p * t + Vector256.Create(-0.23803459113785638);
-        p = p * t + Vector256.Create(0.3000659705733262);
-        p = p * t + Vector256.Create(-0.3624185426989802);
-        p = p * t + Vector256.Create(0.4805164200352412);
-        p = p * t + Vector256.Create(-0.7212898639197277);
-        p = p * t + Vector256.Create(1.442698620141996);
-        p = p * t + Vector256.Create(-2.3693619645136665E-07);
+        var p = Vector256.Create(0.11071538f);
+        p = p * t + Vector256.Create(-0.23803459f);
+        p = p * t + Vector256.Create(0.30006597f);
+        p = p * t + Vector256.Create(-0.36241854f);
+        p = p * t + Vector256.Create(0.48051642f);
+        p = p * t + Vector256.Create(-0.72128986f);
+        p = p * t + Vector256.Create(1.4426986f);
+        p = p * t + Vector256.Create(-2.3693620E-07f);
         return e + p;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector256<double> Exp2(Vector256<double> y)
+    public static Vector256<float> Exp2(Vector256<float> y)
     {
-        y = Vector256.Max(y, Vector256.Create(-1000.0));
+        y = Vector256.Max(y, Vector256.Create(-126f));
         var k = Vector256.Floor(y);
         var f = y - k;
-        var p = Vector256.Create(0.0018951070416185288);
-        p = p * f + Vector256.Create(0.008946215292872406);
-        p = p * f + Vector256.Create(0.055863282108929026);
-        p = p * f + Vector256.Create(0.2401407702883051);
-        p = p * f + Vector256.Create(0.6931546199790195);
-        p = p * f + Vector256.Create(0.9999998957635923);
-        // 2^k from the bits of k + 2^52 + 1023: the low bits hold the biased exponent.
-        var scale = Vector256.ShiftLeft((k + Magic + Vector256.Create(1023.0)).AsInt64(), 52).AsDouble();
+        var p = Vector256.Create(0.0018951070f);
+        p = p * f + Vector256.Create(0.0089462153f);
+        p = p * f + Vector256.Create(0.055863282f);
+        p = p * f + Vector256.Create(0.24014077f);
+        p = p * f + Vector256.Create(0.69315462f);
+        p = p * f + Vector256.Create(0.99999990f);
+        var scale = Vector256.ShiftLeft(Vector256.ConvertToInt32(k) + Vector256.Create(127), 23).AsSingle();
         return p * scale;
     }
 
     /// <summary>Power-law shaping clamped to [-1, 1]: sign(x) min(|x|, 1)^e; NaN gives 0.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector256<double> Shape(Vector256<double> x, Vector256<double> exponent)
+    public static Vector256<float> Shape(Vector256<float> x, Vector256<float> exponent)
     {
         var a = Vector256.Min(Vector256.Abs(x), One);
         var s = Vector256.Min(Exp2(exponent * Log2(a)), One);
-        s = Vector256.ConditionalSelect(Vector256.Equals(a, Vector256<double>.Zero), Vector256<double>.Zero, s);
-        var signed = (s.AsInt64() | (x.AsInt64() & SignBit)).AsDouble();
-        return Vector256.ConditionalSelect(Vector256.Equals(x, x), signed, Vector256<double>.Zero);
+        s = Vector256.ConditionalSelect(Vector256.Equals(a, Vector256<float>.Zero), Vector256<float>.Zero, s);
+        var signed = (s.AsInt32() | (x.AsInt32() & Vector256.Create(int.MinValue))).AsSingle();
+        return Vector256.ConditionalSelect(Vector256.Equals(x, x), signed, Vector256<float>.Zero);
     }
 }

@@ -313,6 +313,8 @@ public partial class groovesequencer : Component
         int outputs = Math.Min(Math.Min(channels, MaxOutputs), spatial.Length);
         double speed = speed_v;
         var block = new Block(data, channels, outputs, spatial, envTable, ampTable);
+        // The grid is 1, a sixteenth or none: its reciprocal is exact.
+        double q = quant_v, invQ = q > 0 ? 1 / q : 0;
         int segment = 0;
 
         for (int f = 0; f < n; f++)
@@ -333,11 +335,10 @@ public partial class groovesequencer : Component
                 if (steps.Length > 0) step_target = steps[0][1];
             }
 
-            // Pad boundary.
-            double q = quant_v;
-            if (q > 0)
+            // Pad boundary: only a waiting pad needs it; the next wait starts counting afresh.
+            if (q > 0 && padquantify_wait_id >= 0)
             {
-                quant_num = Math.Ceiling(beat_time / q);
+                quant_num = Math.Ceiling(beat_time * invQ);
                 if (!_quantPrimed) { quant_check = quant_num; _quantPrimed = true; }
                 else if (quant_num != quant_check)
                 {
@@ -351,6 +352,7 @@ public partial class groovesequencer : Component
                     }
                 }
             }
+            else _quantPrimed = false;
 
             // Damping.
             if (drumpad_v && polyphone_v) damp_fade_v = 1;
@@ -424,14 +426,14 @@ public partial class groovesequencer : Component
     private const int ScratchFrames = 512;
     private double[] _damp = new double[ScratchFrames];
     // Per channel: the frame-by-frame state the second pass turns into sound.
-    private double[][] _carrier = Scratch(), _mod = Scratch(), _noise = Scratch(), _level = Scratch(), _sampleL = Scratch(), _sampleR = Scratch();
-    private double[] _outL = new double[ScratchFrames], _outR = new double[ScratchFrames];
+    private float[][] _carrier = Scratch(), _mod = Scratch(), _noise = Scratch(), _level = Scratch(), _sampleL = Scratch(), _sampleR = Scratch();
+    private float[] _outL = new float[ScratchFrames], _outR = new float[ScratchFrames];
     private readonly int[] _count = new int[Channels];
 
-    private static double[][] Scratch()
+    private static float[][] Scratch()
     {
-        var a = new double[Channels][];
-        for (int c = 0; c < Channels; c++) a[c] = new double[ScratchFrames];
+        var a = new float[Channels][];
+        for (int c = 0; c < Channels; c++) a[c] = new float[ScratchFrames];
         return a;
     }
 
@@ -487,17 +489,20 @@ public partial class groovesequencer : Component
             v.phase_inc = inc;
             double carrier = v.carrier_phase + inc;
             double m = v.mod_phase + inc * v.mod_ratio * ratioAuto;
-            // Whole turns change nothing; keeping the phases small keeps them exact.
-            if (Math.Abs(carrier) > 1e6) carrier = Math.IEEERemainder(carrier, 2 * Math.PI);
-            if (Math.Abs(m) > 1e6) m = Math.IEEERemainder(m, 2 * Math.PI);
+            // Whole turns change nothing: the phases stay within half a turn of 0, where a float
+            // holds them finely enough for the oscillator pass.
+            if (carrier >= Math.PI || carrier < -Math.PI) carrier = Wrap(carrier);
+            if (m >= Math.PI || m < -Math.PI) m = Wrap(m);
             v.carrier_phase = carrier;
             v.mod_phase = m;
             double level = a * damp * v.osc_volume;
             v.osc_level = level;
 
-            double sL = 0, sR = 0, sSpeed = v.sample_speed;
-            if (v.sample_on || v.sample_volume > 0)
+            // A sample once ended stays off until the next step, and its position no longer counts.
+            double sL = 0, sR = 0;
+            if (v.sample_on)
             {
+                double sSpeed = v.sample_speed;
                 float af = (float)a, hf = (float)h, df = (float)damp;
                 double sLevel;
                 if (v.sample_follow != 0)
@@ -513,16 +518,16 @@ public partial class groovesequencer : Component
                     sR = smp[k + 1] * sLevel;
                 }
                 else v.sample_on = false;
+                v.sample_pos += sSpeed * 4;
             }
-            v.sample_pos += sSpeed * 4;
 
-            car[i] = carrier;
-            mod[i] = m;
+            car[i] = (float)carrier;
+            mod[i] = (float)m;
             // The noise smoothing of this frame; the noise pass turns it into the noise.
-            wid[i] = (1 - h) * 256;
-            lvl[i] = level;
-            smpL[i] = sL;
-            smpR[i] = sR;
+            wid[i] = (float)((1 - h) * 256);
+            lvl[i] = (float)level;
+            smpL[i] = (float)sL;
+            smpR[i] = (float)sR;
             ampAcc += a * (level + v.sample_volume);
             pitchAcc += inc;
         }
@@ -530,6 +535,8 @@ public partial class groovesequencer : Component
         pitch_acc[c] += pitchAcc;
         return i;
     }
+
+    private static double Wrap(double phase) => phase - 2 * Math.PI * Math.Floor((phase + Math.PI) * (0.5 / Math.PI));
 
     /// <summary>The smoothed noise, in the order the channels draw it frame by frame.</summary>
     private void NoisePass(int len)
@@ -543,9 +550,9 @@ public partial class groovesequencer : Component
         var w2 = _noise[2];
         for (int i = 0; i < len; i++)
         {
-            if (i < n0) w0[i] = Noise(ref ns, w0[i], lvl0);
-            if (i < n1) w1[i] = Noise(ref ns, w1[i], lvl1);
-            if (i < n2) w2[i] = Noise(ref ns, w2[i], lvl2);
+            if (i < n0) w0[i] = (float)Noise(ref ns, w0[i], lvl0);
+            if (i < n1) w1[i] = (float)Noise(ref ns, w1[i], lvl1);
+            if (i < n2) w2[i] = (float)Noise(ref ns, w2[i], lvl2);
         }
         noise_state = ns;
     }
@@ -564,11 +571,11 @@ public partial class groovesequencer : Component
     {
         ref Voice v = ref voices[c];
         var auto = automations;
-        double depth = v.fm_depth * auto[3 * c];
-        double exponent = 0.8 + 0.2 * (1 - 0.5 * v.shaping * auto[3 * c + 2]);
-        double mix = v.mod_mix, add = v.mod_add;
-        bool stereo = stereo_v == 1, sub = c == 0;
-        double gain = stereo ? 0.8 : 1;
+        float depth = (float)(v.fm_depth * auto[3 * c]);
+        float exponent = (float)(0.8 + 0.2 * (1 - 0.5 * v.shaping * auto[3 * c + 2]));
+        float mix = (float)v.mod_mix, add = (float)v.mod_add;
+        bool stereo = stereo_v == 1, sub = c == 0, modOn = mix != 0 || add != 0;
+        float gain = stereo ? 0.8f : 1f;
         var car = _carrier[c];
         var mod = _mod[c];
         var noi = _noise[c];
@@ -577,95 +584,72 @@ public partial class groovesequencer : Component
         var smpR = _sampleR[c];
         var outL = _outL;
         var outR = _outR;
+        float sinOff = (float)SinOffset, cosOff = (float)CosOffset;
 
         int i = 0;
-        if (FastMath4.Supported)
+        if (FastMath8.Supported)
         {
             var vDepth = Vector256.Create(depth);
             var vExp = Vector256.Create(exponent);
             var vMix = Vector256.Create(mix);
             var vAdd = Vector256.Create(add);
             var vGain = Vector256.Create(gain);
-            var vSinOff = Vector256.Create(SinOffset);
-            var vCosOff = Vector256.Create(CosOffset);
-            var quarter = Vector256.Create(0.25);
-            var half = Vector256.Create(0.5);
-            var two = Vector256.Create(2.0);
-            bool modOn = mix != 0 || add != 0;
-            for (; i + 4 <= len; i += 4)
+            var vSinOff = Vector256.Create(sinOff);
+            var vCosOff = Vector256.Create(cosOff);
+            var quarter = Vector256.Create(0.25f);
+            var half = Vector256.Create(0.5f);
+            var two = Vector256.Create(2f);
+            for (; i + 8 <= len; i += 8)
             {
-                FastMath4.SinCos(Load(car, i), out var sinC, out var cosC);
-                var m = modOn ? FastMath4.Sin(Load(mod, i)) : Vector256<double>.Zero;
+                FastMath8.SinCos(Load(car, i), out var sinC, out var cosC);
+                var m = modOn ? FastMath8.Sin(Load(mod, i)) : Vector256<float>.Zero;
                 var into = m * vMix;
                 var added = m * vAdd;
                 var noise = Load(noi, i);
                 var level = Load(lvl, i) * vGain;
-                var sL = Load(smpL, i);
-                Vector256<double> xL, xR;
                 var cL = sinC + into;
-                if (stereo)
+                Vector256<float> xL, xR;
+                if (sub)
                 {
-                    if (sub)
-                    {
-                        var s2 = two * sinC * cosC;
-                        var c2 = cosC * cosC - sinC * sinC;
-                        var s4 = two * s2 * c2;
-                        var c4 = c2 * c2 - s2 * s2;
-                        xL = cL + noise + half * FastMath4.Sin(quarter * s4 * vDepth) + added;
-                        xR = cL + noise + half * FastMath4.Sin(quarter * (s4 * vCosOff + c4 * vSinOff) * vDepth) + added;
-                    }
-                    else
-                    {
-                        var cR = sinC * vCosOff + cosC * vSinOff + into;
-                        xL = noise + FastMath4.Sin(cL * vDepth) + added;
-                        xR = noise + FastMath4.Sin(cR * vDepth) + added;
-                    }
-                    var sR = Load(smpR, i);
-                    (sR + level * FastMath4.Shape(xR, vExp)).CopyTo(outR, i);
+                    // Sub-oscillator at four times the carrier phase, from the double-angle rule.
+                    var s2 = two * sinC * cosC;
+                    var c2 = cosC * cosC - sinC * sinC;
+                    var s4 = two * s2 * c2;
+                    xL = cL + noise + half * FastMath8.Sin(quarter * s4 * vDepth) + added;
+                    var c4 = c2 * c2 - s2 * s2;
+                    xR = cL + noise + half * FastMath8.Sin(quarter * (s4 * vCosOff + c4 * vSinOff) * vDepth) + added;
                 }
                 else
                 {
-                    if (sub)
-                    {
-                        var s2 = two * sinC * cosC;
-                        var c2 = cosC * cosC - sinC * sinC;
-                        xL = cL + noise + half * FastMath4.Sin(quarter * (two * s2 * c2) * vDepth) + added;
-                    }
-                    else xL = noise + FastMath4.Sin(cL * vDepth) + added;
+                    xL = noise + FastMath8.Sin(cL * vDepth) + added;
+                    var cR = sinC * vCosOff + cosC * vSinOff + into;
+                    xR = noise + FastMath8.Sin(cR * vDepth) + added;
                 }
-                (sL + level * FastMath4.Shape(xL, vExp)).CopyTo(outL, i);
+                (Load(smpL, i) + level * FastMath8.Shape(xL, vExp)).CopyTo(outL, i);
+                if (stereo) (Load(smpR, i) + level * FastMath8.Shape(xR, vExp)).CopyTo(outR, i);
             }
         }
         for (; i < len; i++)
         {
             FastMath.SinCos(car[i], out double sinC, out double cosC);
-            double m = mix != 0 || add != 0 ? FastMath.Sin(mod[i]) : 0;
+            double m = modOn ? FastMath.Sin(mod[i]) : 0;
             double into = m * mix, added = m * add, noise = noi[i], level = lvl[i] * gain;
-            double cL = sinC + into, xL, xR = 0;
-            if (stereo)
-            {
-                if (sub)
-                {
-                    double s2 = 2 * sinC * cosC, c2 = cosC * cosC - sinC * sinC;
-                    double s4 = 2 * s2 * c2, c4 = c2 * c2 - s2 * s2;
-                    xL = cL + noise + 0.5 * FastMath.Sin(0.25 * s4 * depth) + added;
-                    xR = cL + noise + 0.5 * FastMath.Sin(0.25 * (s4 * CosOffset + c4 * SinOffset) * depth) + added;
-                }
-                else
-                {
-                    double cR = sinC * CosOffset + cosC * SinOffset + into;
-                    xL = noise + FastMath.Sin(cL * depth) + added;
-                    xR = noise + FastMath.Sin(cR * depth) + added;
-                }
-                outR[i] = smpR[i] + level * Shape(xR, exponent);
-            }
-            else if (sub)
+            double cL = sinC + into, xL, xR;
+            if (sub)
             {
                 double s2 = 2 * sinC * cosC, c2 = cosC * cosC - sinC * sinC;
-                xL = cL + noise + 0.5 * FastMath.Sin(0.25 * (2 * s2 * c2) * depth) + added;
+                double s4 = 2 * s2 * c2, c4 = c2 * c2 - s2 * s2;
+                xL = cL + noise + 0.5 * FastMath.Sin(0.25 * s4 * depth) + added;
+                xR = cL + noise + 0.5 * FastMath.Sin(0.25 * (s4 * CosOffset + c4 * SinOffset) * depth) + added;
             }
-            else xL = noise + FastMath.Sin(cL * depth) + added;
-            outL[i] = smpL[i] + level * Shape(xL, exponent);
+            else
+            {
+                double cR = sinC * CosOffset + cosC * SinOffset + into;
+                xL = noise + FastMath.Sin(cL * depth) + added;
+                xR = noise + FastMath.Sin(cR * depth) + added;
+            }
+            outL[i] = (float)(smpL[i] + level * Shape(xL, exponent));
+            if (stereo) outR[i] = (float)(smpR[i] + level * Shape(xR, exponent));
         }
 
         // Into the interleaved buffer, each output channel with its own gain.
@@ -676,7 +660,7 @@ public partial class groovesequencer : Component
         {
             for (int k = 0; k < len; k++)
             {
-                float oL = (float)outL[k], oR = (float)outR[k];
+                float oL = outL[k], oR = outR[k];
                 int at = (start + k) * channels;
                 for (int j = 0; j + 1 < outputs; j += 2)
                 {
@@ -689,14 +673,15 @@ public partial class groovesequencer : Component
         {
             for (int k = 0; k < len; k++)
             {
-                float o = (float)outL[k];
+                float o = outL[k];
                 int at = (start + k) * channels;
                 for (int j = 0; j < outputs; j++) data[at + j] += spatial[j] * o;
             }
         }
     }
 
-    private static Vector256<double> Load(double[] a, int i) => Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(a), (nuint)i);
+    private static Vector256<float> Load(float[] a, int i) => Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(a), (nuint)i);
+
 
     private static readonly double SinOffset = Math.Sin(1.618), CosOffset = Math.Cos(1.618);
 
