@@ -9,6 +9,8 @@ public sealed class PlatformInfo
     public bool IsMobile => Os is OperatingSystemKind.Android or OperatingSystemKind.IOS;
     public bool IsDesktop => !IsMobile;
     public string DeviceModel { get; init; } = "desktop";
+    /// <summary>The platform's name as text, e.g. "LinuxPlayer"; builds are told apart by it.</summary>
+    public string Name { get; init; } = "";
 
     public static PlatformInfo Current() => new()
     {
@@ -18,6 +20,12 @@ public sealed class PlatformInfo
             : OperatingSystem.IsAndroid() ? OperatingSystemKind.Android
             : OperatingSystem.IsIOS() ? OperatingSystemKind.IOS
             : OperatingSystemKind.Other,
+        Name = OperatingSystem.IsLinux() ? "LinuxPlayer"
+            : OperatingSystem.IsWindows() ? "WindowsPlayer"
+            : OperatingSystem.IsMacOS() ? "OSXPlayer"
+            : OperatingSystem.IsAndroid() ? "Android"
+            : OperatingSystem.IsIOS() ? "IPhonePlayer"
+            : "",
     };
 }
 

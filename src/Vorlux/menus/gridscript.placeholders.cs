@@ -2,8 +2,9 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Placeholder until the menus subsystem is built: the controller's menu, tab and help operations
-// that the start-up chain, the long operations and the frame loop call.
+// Placeholder until the menus subsystem's commands, tabs, panels and help are built: the
+// controller's menu, tab and help operations that the start-up chain, the long operations, the
+// frame loop, the menus and scene start call.
 public partial class gridscript
 {
     public SceneObject? helpbox;
@@ -15,9 +16,13 @@ public partial class gridscript
     public void sethelptexts() { }
     public void doSpeak() { }
     public void switchpatternmenu(bool on) { }
+    /// <summary>Shows the library panel menuview_v.</summary>
     public void refreshmenu() { }
     public void switchfullscreen(bool on) { }
+    public void switchgestures(bool on) { }
     public void gethelptextindex(int a, int b, int c, int d) { }
+    /// <summary>Shows the help entry of menu index.</summary>
+    public void gethelpformenu(int index) { }
     /// <summary>Shows the editor tab tabview_v.</summary>
     public void refreshtabs() { }
 
