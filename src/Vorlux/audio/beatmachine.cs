@@ -10,4 +10,12 @@ public partial class beatmachine : Component
 
     /// <summary>The level has no effect on the clock.</summary>
     public void changelatency(int level) { }
+    /// <summary>Entry i is the groove sequencer of tool i.</summary>
+    public List<groovesequencer?> grooves = new();
+    public float out_v_cycle;
+    public float cycle_num;
+    public float beat_cycle_full;
+    public float cycle_pos;
+
+    public void syncsinglesequencer(int id) { }
 }

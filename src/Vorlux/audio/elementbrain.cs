@@ -7,10 +7,14 @@ public partial class elementbrain : Component
 {
     public List<int> triggers = new();
     public float clearing_v;
+    public int colourfromid_out = -1;
+    public int colourfromid = -1;
+    public int toolslength;
 
     public void clearit()
     {
         triggers.Clear();
         clearing_v = 1;
+        toolslength = 0;
     }
 }

@@ -6,7 +6,4 @@ public partial class gridscript
     /// <summary>Sets up the on-screen typing keys.</summary>
     public void inittypekeys() { }
     public void switchvisuals(int on) { }
-    public void switchstars(bool on) { }
-    public void switchhidegrid(bool hidden) { }
-    public void switchchakrelines(bool on) { }
 }

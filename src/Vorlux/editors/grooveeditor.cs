@@ -5,4 +5,8 @@ namespace Vorlux;
 // Placeholder until the editors subsystem is built.
 public partial class grooveeditor : Component
 {
+    public fieldcontrolscript? speedcontroller;
+
+    public void refresheditor() { }
+    public void refreshcolour(float r, float g, float b, float a) { }
 }

@@ -5,4 +5,11 @@ namespace Vorlux;
 // Placeholder until the editors subsystem is built.
 public partial class raineditor : Component
 {
+    public Material? mat_1;
+    public tulmcontroller? tulmcontrollerscript;
+    public groovestepeditor? groovestepeditorscript;
+    public fieldcontrolscript? speedcontroller;
+    public fieldcontrolscript? geometrycontroller;
+
+    public void getValues(int index) { }
 }

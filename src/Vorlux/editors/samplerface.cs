@@ -19,4 +19,9 @@ public partial class samplerface : Component
     public void refresh_smp_view(int library) { }
     public void switchview(int view) => view_v = view;
     public void switchlibary(int library) { }
+    public groovestepeditor? groovestepeditorscript;
+    public fieldcontrolscript? speedcontroller;
+
+    public void Getmenu(touchscript tool) { }
+    public void refreshcolour(float r, float g, float b, float a) { }
 }

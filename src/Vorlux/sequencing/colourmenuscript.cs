@@ -2,7 +2,14 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Placeholder until the sequencing subsystem is built.
+// Placeholder until the sequencing subsystem is built: the harmony editor.
 public partial class colourmenuscript : Component
 {
+    public fieldcontrolscript? keycontroller;
+    public fieldcontrolscript? sequencepastecontroller;
+    public fieldcontrolscript? speedcontroller;
+
+    public void Getmenu(List<float> harmony, int index) { }
+    public void refreshNotes(int index) { }
+    public void receivewizard(float colour, float direction, int index) { }
 }

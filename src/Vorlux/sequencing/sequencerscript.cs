@@ -2,7 +2,18 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Placeholder until the sequencing subsystem is built.
+// Placeholder until the sequencing subsystem is built: the step-sequence editor.
 public partial class sequencerscript : Component
 {
+    public int activetool_id = -1;
+    public LineRenderer? drawline;
+    public LineRenderer? sequencerplane;
+    public LineRenderer? ring;
+    public Transform? center_circle;
+    public fieldcontrolscript? speedcontroller;
+    public fieldcontrolscript? midichannelcontroller;
+    public fieldcontrolscript? midicontrollercontroller;
+
+    public void GetValues(int index) { }
+    public void refreshcolor(float r, float g, float b, float a) { }
 }

@@ -18,4 +18,11 @@ public partial class visualcontroller : Component
     public void refreshrenderswitches() { }
     public void initcharacters() { }
     public void switchvisuals(bool on) { }
+    public int patterncount = 1;
+    public fieldcontrolscript? speedcontroller;
+    public fieldcontrolscript? autoswitchlengthcontroller;
+    public fieldcontrolscript? fadelengthcontroller;
+    public Tesseract? tesseractObj;
+
+    public void refreshpatterns() { }
 }

@@ -13,6 +13,9 @@ public partial class mousescript : Component
     public float menupos_top;
     /// <summary>Long side, short side in pixels.</summary>
     public Vector2 screen_res;
+    /// <summary>Viewing mode, written by some grid styles.</summary>
+    public int vr_mode;
+    public Vector3 torus_pos;
 
     public void closemenus() { }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vorlux.Engine;
 
 namespace Vorlux;
@@ -21,6 +22,8 @@ public partial class dragtrigger : Component
     public LineRenderer? menubuttoncircle;
     /// <summary>The button's arc line.</summary>
     public Renderer? menubuttonplane;
+    /// <summary>The current drag point.</summary>
+    public Vector3 dragpos;
     /// <summary>The button's box trigger.</summary>
     public Collider? collider_obj;
 }

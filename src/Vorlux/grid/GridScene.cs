@@ -1,0 +1,238 @@
+using System.Numerics;
+using Vorlux.Engine;
+
+namespace Vorlux;
+
+/// <summary>
+/// The grid's part of the scene: the layers the cells and tools live under and the templates
+/// the controller copies (cell, border point, tool), with the faders that give a new tool its
+/// default values. Anything the controller already has is left as it is.
+/// </summary>
+public static class GridScene
+{
+    public static readonly Color CellColour = new(0.55f, 0.55f, 0.6f, 1);
+    public static readonly Color BorderColour = new(0.8f, 0.8f, 0.85f, 1);
+
+    public const float CellScale = 0.22f;
+    public const float BorderScale = 0.07f;
+    public const float ToolScale = 0.5f;
+
+    public static void Build(gridscript g)
+    {
+        var world = g.World;
+        var templates = world.Find("templates") ?? world.CreateObject("templates");
+        templates.SetActive(false);
+
+        g.gridlayer_trans ??= world.CreateObject("gridlayer").Transform;
+        g.chakrelayer ??= world.CreateObject("chakrelayer");
+        g.listener ??= world.CreateObject("listener");
+        g.gridsphere ??= BuildCell(world, g, templates);
+        g.borderpoint ??= BuildBorderPoint(world, templates);
+        g.touchsphere ??= BuildTool(world, g, templates);
+        if (g.modulatorscript == null)
+        {
+            g.modulatorscript = world.CreateObject("modulator").AddComponent<modulator>();
+            g.modulatorscript.gridscript_obj = g;
+        }
+        if (g.messagetext == null)
+        {
+            var text = world.CreateObject("message", g.gridlayer_trans.Owner);
+            text.Transform.LocalPosition = new Vector3(4.5f, -0.8f, 0);
+            g.messagetext = text.AddComponent<TextMesh>();
+            g.messagetext.CharacterSize = 0.05f;
+            g.messagetext.FontSize = 40;
+            text.SetActive(false);
+        }
+    }
+
+    private static SceneObject BuildCell(World world, gridscript g, SceneObject templates)
+    {
+        var cell = Primitives.Create(world, PrimitiveType.Sphere, "gridsphere", templates);
+        cell.Transform.LocalScale = new Vector3(CellScale);
+        cell.GetComponent<MeshRenderer>()!.Material = new Material(CellColour);
+        var e = cell.AddComponent<elementscript>();
+        e.elementbrain_script = cell.AddComponent<elementbrain>();
+        e.elementtrigger_script = cell.AddComponent<elementtrigger>();
+        e.elementtrigger_script.elementbrain_script = e.elementbrain_script;
+        e.elementtrigger_script.gridscript_obj = g;
+
+        e.sequencer = world.CreateObject("sequencer", cell);
+        e.sequencer.AddComponent<elementsequencer>();
+        e.soundquad = world.CreateObject("soundquad", cell);
+        e.soundquadscript_obj = e.soundquad.AddComponent<soundquadscript>();
+        e.chakreline = world.CreateObject("chakreline", cell);
+        e.chakreline_script = e.chakreline.AddComponent<chakreline>();
+        return cell;
+    }
+
+    private static SceneObject BuildBorderPoint(World world, SceneObject templates)
+    {
+        var point = Primitives.Create(world, PrimitiveType.Sphere, "borderpoint", templates, collider: false);
+        point.Transform.LocalScale = new Vector3(BorderScale);
+        point.GetComponent<MeshRenderer>()!.Material = new Material(BorderColour);
+        point.AddComponent<borderpointscript>();
+        return point;
+    }
+
+    private static SceneObject BuildTool(World world, gridscript g, SceneObject templates)
+    {
+        var root = Primitives.Create(world, PrimitiveType.Sphere, "tulm", templates, collider: false);
+        root.Transform.LocalScale = new Vector3(ToolScale);
+        var basic = new Material(Color.White);
+        root.GetComponent<MeshRenderer>()!.Material = basic;
+
+        var t = root.AddComponent<touchscript>();
+        t.gridscript_obj = g;
+        t.basicmat = basic;
+        t.touchsphere = root;
+        t.touchtrans = world.CreateObject("touchtrans", root).Transform;
+
+        t.triggerball = Contact(world, "triggerball", root);
+        t.triggerball.AddComponent<Rigidbody>();
+        t.triggerball.AddComponent<triggerscript>();
+
+        t.drag_touch = Contact(world, "drag_touch", root);
+        t.drag_touch.AddComponent<triggerscript>();
+        t.drag_touch_trigger = Trigger(t.drag_touch, root, 0);
+
+        // The reach ring, shown while the tool is selected.
+        t.drag_y = world.CreateObject("drag_y", root);
+        Ring(t.drag_y, 0.5f, 0.03f, new Color(1, 1, 1, 0.5f));
+        t.drag_y_trigger = Trigger(t.drag_y, root, 2);
+
+        t.drag_x = Primitives.Create(world, PrimitiveType.Sphere, "drag_x", root, collider: false);
+        t.drag_x.Transform.LocalScale = new Vector3(0.3f);
+        t.drag_x_renderer = t.drag_x.GetComponent<Renderer>();
+        t.drag_x_trigger = Trigger(t.drag_x, root, 3);
+
+        t.tyelayer = world.CreateObject("tyelayer", root);
+        t.circle = world.CreateObject("circle", t.tyelayer);
+        t.circle_renderer = Ring(t.circle, 0.5f, 0.02f, Color.White);
+        t.point = Primitives.Create(world, PrimitiveType.Sphere, "point", t.circle, collider: false);
+        t.point.Transform.LocalScale = new Vector3(0.1f);
+        t.tye_alone_bt = Primitives.Create(world, PrimitiveType.Sphere, "tye_alone_bt", t.tyelayer, collider: false);
+        t.tye_alone_bt.Transform.LocalScale = new Vector3(0.15f);
+        t.tye_alone_bt_renderer = t.tye_alone_bt.GetComponent<Renderer>();
+
+        t.touchcube = Primitives.Create(world, PrimitiveType.Cube, "touchcube", root, collider: false);
+        t.touchcube_trigger = Trigger(t.touchcube, root, 1);
+
+        var button = Primitives.Create(world, PrimitiveType.Quad, "activationbutton", root, collider: false);
+        button.Transform.LocalPosition = new Vector3(0.7f, 0.7f, 0);
+        button.Transform.LocalScale = new Vector3(0.3f);
+        t.activationbutton_trans = button.Transform;
+        t.activationbutton_renderer = button.GetComponent<Renderer>();
+
+        t.text_obj = Label(world, root, "text", new Vector3(0, -0.9f, 0));
+        t.name_text_obj = Label(world, root, "name_text", new Vector3(0, 0.9f, 0));
+
+        t.groove = world.CreateObject("groove", root);
+        t.groovescript_obj = t.groove.AddComponent<groovescript>();
+        t.groovesequencerscript = t.groove.AddComponent<groovesequencer>();
+        t.groovescript_obj.groovesequencerscript = t.groovesequencerscript;
+        t.rain_sequencer = world.CreateObject("rain_sequencer", root);
+        t.rainsequencerscript = t.rain_sequencer.AddComponent<rainsequencer>();
+        t.sequence = world.CreateObject("sequence", root);
+        t.touchsequencescript = t.sequence.AddComponent<touchsequence>();
+        t.coloursequencerscript = t.sequence.AddComponent<coloursequencer>();
+        t.recorder = world.CreateObject("recorder", root);
+        t.recorderscript_obj = t.recorder.AddComponent<recorderscript>();
+        var sampler = world.CreateObject("sampler", root);
+        t.samplerscript_obj = sampler.AddComponent<samplerscript>();
+        t.samplerscript_obj.granulizer_obj = sampler.AddComponent<granulizer>();
+        t.midijackscript = world.CreateObject("midijack", root).AddComponent<midijack>();
+        t.drumpad_obj = world.CreateObject("drumpad", root);
+        t.drumpad_menu = t.drumpad_obj.AddComponent<menuscript>();
+        t.drumpad_obj.SetActive(false);
+        t.tulmvisualiserscript = world.CreateObject("visualiser", root).AddComponent<tulmvisualiser>();
+        t.tulmvisualiser_touchcube = world.CreateObject("visualiser_cube", root).AddComponent<tulmvisualiser>();
+        t.this_renderer = root.GetComponent<Renderer>();
+
+        Defaults(world, t, templates);
+        return root;
+    }
+
+    // Default values of a new tool's modules, one fader each.
+    private static void Defaults(World world, touchscript t, SceneObject templates)
+    {
+        var holder = world.CreateObject("tooldefaults", templates);
+        fader F(string name, float value, float min = 0, float max = 1)
+        {
+            var f = world.CreateObject(name, holder).AddComponent<fader>();
+            f.out_v = value;
+            f.min_v = min;
+            f.max_v = max;
+            return f;
+        }
+        t.fader_color_dir = F("fader_color_dir", 0.5f);
+        t.fader_waveamp = F("fader_waveamp", 0.6f);
+        t.fader_wavechar = F("fader_wavechar", 0.25f);
+        t.fader_vibrato_amp = F("fader_vibrato_amp", 0.5f);
+        t.fader_vibrato_freq = F("fader_vibrato_freq", 0.5f);
+        t.fader_fivepower = F("fader_fivepower", 0.5f);
+        t.fader_fivedir = F("fader_fivedir", 0.5f);
+        t.fader_magnet = F("fader_magnet", 0.5f);
+        t.fader_magnetpol = F("fader_magnetpol", 0.5f);
+        t.fader_cutcount = F("fader_cutcount", 0.5f);
+        t.fader_cutspeed = F("fader_cutspeed", 0.5f);
+        t.fader_tyedist = F("fader_tyedist", 3, 0, 3);
+        t.fader_tyespeed = F("fader_tyespeed", 0.5f, -1, 1);
+        t.fader_waving = F("fader_waving", 0.5f);
+        t.fader_wavinglength = F("fader_wavinglength", 0.5f);
+        t.fader_wavingspeed = F("fader_wavingspeed", 1, 0.1f, 4);
+        t.fader_pan = F("fader_pan", 0.5f);
+        t.fader_pan_freq = F("fader_pan_freq", 0.5f);
+        t.fader_bass1 = F("fader_bass1", 0.5f);
+        t.fader_bass2 = F("fader_bass2", 0.5f);
+        t.fader_grow1 = F("fader_grow1", 0.5f);
+        t.fader_grow2 = F("fader_grow2", 0.5f);
+        // Reach: larger values reach less far; the far end is the off-grid limit.
+        t.fader_dist = F("fader_dist", 1.2f, 2.2f, 0.2f);
+        t.fader_rad = F("fader_rad", 0.5f, 0, 5);
+        t.fader_five = F("fader_five", 0.5f);
+        t.fader_tonegrid = F("fader_tonegrid", 1, 0, 4);
+    }
+
+    private static dragtrigger Trigger(SceneObject part, SceneObject parent, int id)
+    {
+        var d = part.AddComponent<dragtrigger>();
+        d.parentobj = parent;
+        d.dragid = id;
+        return d;
+    }
+
+    private static LineRenderer Ring(SceneObject obj, float radius, float width, Color colour)
+    {
+        var line = obj.AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.Loop = true;
+        line.StartWidth = line.EndWidth = width;
+        line.Material = new Material(colour);
+        const int points = 48;
+        line.PositionCount = points;
+        for (int i = 0; i < points; i++)
+        {
+            float a = 2 * MathF.PI * i / points;
+            line.SetPosition(i, new Vector3(MathF.Sin(a) * radius, MathF.Cos(a) * radius, 0));
+        }
+        return line;
+    }
+
+    private static TextMesh Label(World world, SceneObject parent, string name, Vector3 at)
+    {
+        var o = world.CreateObject(name, parent);
+        o.Transform.LocalPosition = at;
+        var text = o.AddComponent<TextMesh>();
+        text.CharacterSize = 0.08f;
+        text.FontSize = 30;
+        return text;
+    }
+
+    // An invisible contact sphere of the tool's size.
+    private static SceneObject Contact(World world, string name, SceneObject parent)
+    {
+        var o = world.CreateObject(name, parent);
+        o.AddComponent<SphereCollider>().Radius = 0.5f;
+        return o;
+    }
+}

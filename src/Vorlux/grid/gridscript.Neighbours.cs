@@ -1,0 +1,56 @@
+using Vorlux.Engine;
+
+namespace Vorlux;
+
+// Stand-ins for controller operations that other subsystems own. Each goes once its owner
+// defines it; until then they keep the grid and the tool life cycle runnable.
+public partial class gridscript
+{
+    /// <summary>The one route of every tool parameter change (parameter route).</summary>
+    public void sendParameter(int type, int tool, int subindex, int furtherindex, int fourthindex) { }
+
+    /// <summary>Closes the group being collected (ties and groups).</summary>
+    public void setgroup() => grouping_v = 0;
+
+    public void switchstars(bool on)
+    {
+        stars_v = !grelvins_v && on;
+        for (int i = 0; i < spheres_count && i < elementscripts.Count; i++) elementscripts[i].switchstars(stars_v);
+    }
+
+    public void switchhidegrid(bool on)
+    {
+        hidegrid_v = grelvins_v || on;
+        for (int i = 0; i < spheres_count && i < elementscripts.Count; i++) elementscripts[i].switchhidegrid(hidegrid_v);
+    }
+
+    public void switchchakrelines(bool on)
+    {
+        bool show = grelvins_v && !grelvin_hidevisuals || on;
+        chakrelines_v = show;
+        for (int i = 0; i < spheres_count && i < elementscripts.Count; i++) elementscripts[i].chakreline?.SetActive(show);
+    }
+
+    /// <summary>The text of the last short message, and the text mesh that shows it.</summary>
+    public string message_text = "";
+    public TextMesh? messagetext;
+    private Routine? _messagehide;
+
+    /// <summary>A short on-screen message that hides itself after a few seconds.</summary>
+    public void showmessage(string text)
+    {
+        message_text = text;
+        World.Log.Info(text);
+        if (messagetext == null) return;
+        messagetext.Text = text;
+        messagetext.Owner.SetActive(true);
+        StopRoutine(_messagehide);
+        _messagehide = StartRoutine(hidemessage());
+    }
+
+    private IEnumerator<object?> hidemessage()
+    {
+        yield return new WaitSeconds(3);
+        messagetext?.Owner.SetActive(false);
+    }
+}

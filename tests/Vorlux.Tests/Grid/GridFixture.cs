@@ -1,0 +1,62 @@
+using System.Numerics;
+using Vorlux.Engine;
+using Vorlux.Tests.Engine;
+
+namespace Vorlux.Tests.Grid;
+
+/// <summary>A scene with the controller, the clock, the editors the tool life cycle talks to and the grid's templates.</summary>
+public sealed class GridFixture : IDisposable
+{
+    private readonly TempWorld _temp = new();
+
+    public GridFixture(int menus = 120)
+    {
+        var grid = World.CreateObject("grid");
+        G = grid.AddComponent<gridscript>();
+        G.waveshape_stepcount = 256;
+        G.gridsize = new Vector3(9, 6, 0);
+        G.beatmachinescript = World.CreateObject("beat").AddComponent<beatmachine>();
+        G.sequencerscript_obj = World.CreateObject("sequencer").AddComponent<sequencerscript>();
+        G.layerscript_obj = World.CreateObject("layer").AddComponent<layerscript>();
+        G.visualcontrollerscript = World.CreateObject("visuals").AddComponent<visualcontroller>();
+        G.mousescript_obj = World.CreateObject("mouse").AddComponent<mousescript>();
+        var menuholder = World.CreateObject("menus");
+        for (int i = 0; i < menus; i++) G.menuscripts.Add(menuholder.AddComponent<menuscript>());
+        GridScene.Build(G);
+        G.modulatorscript!.init();
+    }
+
+    /// <summary>A fixture with the grid of the fixture's settings already built.</summary>
+    public static GridFixture Built()
+    {
+        var f = new GridFixture();
+        f.G.setgrid();
+        return f;
+    }
+
+    public World World => _temp.World;
+    public gridscript G { get; }
+    public modulator Mod => G.modulatorscript!;
+
+    public void Frames(int n = 1) => _temp.Frames(n);
+
+    /// <summary>A tool placed at once by a tap, like the new blank tool.</summary>
+    public touchscript Tap(int kind = 99)
+    {
+        G.setcreationfields(kind, 0, 1, 0);
+        Assert.True(G.createtool(-1));
+        return G.toolscripts[^1];
+    }
+
+    public void Dispose() => _temp.Dispose();
+
+    public static void Near(Vector3 expected, Vector3 actual, float eps = 1e-4f)
+    {
+        Assert.True(Vector3.Distance(expected, actual) <= eps, $"expected {expected}, got {actual}");
+    }
+
+    public static void Near(Color expected, Color actual, float eps = 1e-4f)
+    {
+        Assert.True(expected.Near(actual, eps), $"expected {expected}, got {actual}");
+    }
+}
