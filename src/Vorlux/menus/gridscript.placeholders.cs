@@ -8,18 +8,13 @@ namespace Vorlux;
 public partial class gridscript
 {
     public SceneObject? helpbox;
-    /// <summary>The record corner's automation marker.</summary>
-    public SceneObject? record_corner_automation;
 
     /// <summary>Applies help_v.</summary>
     public void helpswitch() { }
     public void sethelptexts() { }
-    public void doSpeak() { }
-    public void switchpatternmenu(bool on) { }
     /// <summary>Shows the library panel menuview_v.</summary>
     public void refreshmenu() { }
     public void switchfullscreen(bool on) { }
-    public void switchgestures(bool on) { }
     public void gethelptextindex(int a, int b, int c, int d) { }
     /// <summary>Shows the help entry of menu index.</summary>
     public void gethelpformenu(int index) { }
@@ -31,17 +26,5 @@ public partial class gridscript
         helpbox?.SetActive(false);
         helphide_elapsed = 0;
         helphide_done = true;
-    }
-
-    public void refreshRecordCornerAutomation()
-    {
-        record_corner_automation?.SetActive(valueRecording_v);
-        Menu(11)?.singleactivation(1, valueRecording_v);
-    }
-
-    public void stopdeleteprotect()
-    {
-        deleteprotect_time = 0;
-        deleteprotect_v = 0;
     }
 }
