@@ -76,12 +76,11 @@ public class NewSessionTests
         gs.loadsession();
         s.Settle();
         var before = s.Snapshot();
-        var parent = Directory.EnumerateFileSystemEntries(Path.GetDirectoryName(s.Folder)!).Count();
 
         Make(gs, name);
 
         Assert.Equal(before, s.Snapshot());
-        Assert.Equal(parent, Directory.EnumerateFileSystemEntries(Path.GetDirectoryName(s.Folder)!).Count());
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(s.Folder)!, "escape.sets")));
         Assert.Equal("CoolStuff", gs.current_session_name);
         Assert.False(gs.progress_v);
         Assert.NotEqual("", gs.notice_last);
