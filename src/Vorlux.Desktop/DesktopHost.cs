@@ -76,8 +76,16 @@ internal sealed unsafe class DesktopHost
 
             int frame = 0;
             bool shotTaken = false;
-            while (!RL.Raylib.WindowShouldClose())
+            // Closing the window or spending the frame budget asks the scene to quit its own way
+            // (a goodbye, then quit); it gets a few seconds of frame time for that.
+            double quitDeadline = double.PositiveInfinity;
+            while (true)
             {
+                if (double.IsPositiveInfinity(quitDeadline) && RL.Raylib.WindowShouldClose())
+                {
+                    quitDeadline = world.Time.TimeSinceStart + QuitGraceSeconds;
+                    world.RequestQuit();
+                }
                 frame++;
                 if (world.Screen.TargetFrameRate != targetFps)
                 {
@@ -89,26 +97,26 @@ internal sealed unsafe class DesktopHost
                 _script?.Apply(frame, world.Input, RL.Raylib.GetScreenHeight());
                 world.Step(RL.Raylib.GetFrameTime());
 
-                bool last = world.QuitRequested || (_options.Frames is int n && frame >= n);
+                // The frame budget's last frame is the one to picture: what follows is the goodbye.
+                bool budgetSpent = double.IsPositiveInfinity(quitDeadline) && _options.Frames is int n && frame >= n;
+                bool last = world.QuitRequested || world.Time.TimeSinceStart >= quitDeadline;
                 RL.Raylib.BeginDrawing();
                 renderer.Render(world, PixelWidth(), PixelHeight());
-                if (last && _options.ScreenshotPath != null)
+                if (_options.ScreenshotPath != null && !shotTaken && (budgetSpent || last))
                 {
                     SaveScreenshot(_options.ScreenshotPath);
                     shotTaken = true;
+                }
+                if (budgetSpent)
+                {
+                    quitDeadline = world.Time.TimeSinceStart + QuitGraceSeconds;
+                    world.RequestQuit();
+                    last = world.QuitRequested;
                 }
                 RL.Raylib.EndDrawing();
                 if (last) break;
             }
 
-            // Closed from the window: the last frame is gone from the back buffer, so draw it again.
-            if (_options.ScreenshotPath != null && !shotTaken)
-            {
-                RL.Raylib.BeginDrawing();
-                renderer.Render(world, PixelWidth(), PixelHeight());
-                SaveScreenshot(_options.ScreenshotPath);
-                RL.Raylib.EndDrawing();
-            }
             return world.QuitRequested ? world.QuitCode : 0;
         }
         finally
@@ -118,6 +126,9 @@ internal sealed unsafe class DesktopHost
             RL.Raylib.CloseWindow();
         }
     }
+
+    /// <summary>Frame time the scene has to quit once asked; then the window closes anyway.</summary>
+    private const double QuitGraceSeconds = 5;
 
     private static int PixelWidth() => RL.Raylib.IsWindowMinimized() ? 0 : RL.Raylib.GetRenderWidth();
     private static int PixelHeight() => RL.Raylib.IsWindowMinimized() ? 0 : RL.Raylib.GetRenderHeight();

@@ -38,13 +38,23 @@ public sealed unsafe class AlsaMicrophone : IMicrophone
 
     public bool IsCapturing => _thread != null;
 
+    /// <summary>
+    /// ALSA prints its complaints (no card, no such device) to standard error, also for the
+    /// sound device's own attempts; we report failures ourselves, once and clearly.
+    /// </summary>
+    internal static void QuietAlsa()
+    {
+        if (Interlocked.Exchange(ref s_quieted, 1) != 0) return;
+        try { snd_lib_error_set_handler(&Quiet); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException) { }
+    }
+
     public bool Start(int sampleRate, int channels, CaptureHandler handler)
     {
         if (_thread != null || channels < 1) return false;
         try
         {
-            // ALSA prints its complaints (no card, no such device) to standard error; failures are reported here instead.
-            if (Interlocked.Exchange(ref s_quieted, 1) == 0) snd_lib_error_set_handler(&Quiet);
+            QuietAlsa();
             if (snd_pcm_open(out var pcm, _device, StreamCapture, 0) < 0) return false;
             if (snd_pcm_set_params(pcm, FormatS16Le, AccessRwInterleaved, (uint)channels, (uint)sampleRate, 1, 100_000) < 0)
             {

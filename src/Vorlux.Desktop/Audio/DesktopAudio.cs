@@ -21,6 +21,7 @@ public static class DesktopAudio
     internal static IDisposable Start(World world, string? audioOutWavPath, Logger log, DeviceStarter device)
     {
         var audio = world.Audio;
+        if (OperatingSystem.IsLinux()) AlsaMicrophone.QuietAlsa();
         audio.Microphone ??= new AlsaMicrophone();
         IDisposable? copy = audioOutWavPath != null ? audio.StartOutputCopy(audioOutWavPath) : null;
         var output = device(audio, out string reason);

@@ -43,13 +43,13 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
         try
         {
             Raylib.InitAudioDevice();
-            deviceOpen = true;
             if (!Raylib.IsAudioDeviceReady())
             {
                 reason = "the sound device could not be opened";
                 Fail();
                 return null;
             }
+            deviceOpen = true;
             Raylib.SetAudioStreamBufferSizeDefault(AudioSystem.BlockFrames);
             var stream = Raylib.LoadAudioStream((uint)audio.SampleRate, 32, (uint)audio.Channels);
             if (!Raylib.IsAudioStreamValid(stream))

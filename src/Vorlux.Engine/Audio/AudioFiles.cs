@@ -298,8 +298,9 @@ public sealed class WavStreamWriter : IDisposable
                 for (int i = 0; i < n; i++)
                 {
                     float v = samples[i];
-                    v = float.IsNaN(v) ? 0 : Math.Clamp(v, -1f, 1f);
-                    BinaryPrimitives.WriteInt16LittleEndian(dst[(i * 2)..], (short)MathF.Round(v * 32767f));
+                    // The same scale as reading (1/32768), so written samples read back within half a step.
+                    float q = float.IsNaN(v) ? 0 : Math.Clamp(MathF.Round(v * 32768f), -32768f, 32767f);
+                    BinaryPrimitives.WriteInt16LittleEndian(dst[(i * 2)..], (short)q);
                 }
             _stream.Write(dst);
             _dataBytes += dst.Length;

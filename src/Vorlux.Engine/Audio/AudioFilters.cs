@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Vorlux.Engine;
 
 /// <summary>
@@ -10,8 +12,8 @@ public abstract class AudioFilter : Component
     private volatile bool _live;
     private volatile bool _resetPending = true;
 
-    protected int SampleRate { get; private set; } = 48000;
-    protected int ChannelCount { get; private set; } = 2;
+    protected int SampleRate { get; private set; }
+    protected int ChannelCount { get; private set; }
 
     internal bool IsProcessing => _live;
 
@@ -22,6 +24,8 @@ public abstract class AudioFilter : Component
     }
 
     protected internal override void OnDisable() => _live = false;
+
+    internal bool PreparedFor(AudioSystem audio) => SampleRate == audio.SampleRate && ChannelCount == audio.Channels;
 
     /// <summary>Called by the audio system (main thread) before the filter joins a chain.</summary>
     internal void Prepare(AudioSystem audio)
@@ -56,10 +60,15 @@ public abstract class AudioFilter : Component
     internal static float Limit(float value, float old, float min, float max) => float.IsFinite(value) ? Math.Clamp(value, min, max) : old;
 }
 
-/// <summary>Two-pole filter (low- or high-pass), one state pair per channel, computed in double precision.</summary>
-internal sealed class Biquad
+/// <summary>
+/// Two-pole filter (low- or high-pass) in direct form I, computed in double precision. Stereo
+/// runs both channels in one vector; the feedback term is a fused multiply-add, the only step
+/// each frame has to wait for.
+/// </summary>
+internal sealed unsafe class Biquad
 {
-    private readonly double[] _z = new double[2 * AudioSystem.MaxChannels];
+    // Per channel: x[n-1], x[n-2], y[n-1], y[n-2].
+    private readonly double[] _z = new double[4 * AudioSystem.MaxChannels];
     private double _b0, _b1, _b2, _a1, _a2;
     private float _cutoff = -1, _q = -1;
     private int _rate;
@@ -95,39 +104,57 @@ internal sealed class Biquad
 
     public void Run(float[] buf, int frames, int channels)
     {
-        double b0 = _b0, b1 = _b1, b2 = _b2, a1 = _a1, a2 = _a2;
-        if (channels == 2)
+        if (channels == 2 && Vector128.IsHardwareAccelerated)
         {
-            double l1 = _z[0], l2 = _z[1], r1 = _z[2], r2 = _z[3];
-            for (int i = 0, n = frames * 2; i < n; i += 2)
-            {
-                double xl = buf[i], xr = buf[i + 1];
-                double yl = b0 * xl + l1;
-                double yr = b0 * xr + r1;
-                l1 = b1 * xl - a1 * yl + l2;
-                r1 = b1 * xr - a1 * yr + r2;
-                l2 = b2 * xl - a2 * yl;
-                r2 = b2 * xr - a2 * yr;
-                buf[i] = (float)yl;
-                buf[i + 1] = (float)yr;
-            }
-            _z[0] = Flush(l1); _z[1] = Flush(l2); _z[2] = Flush(r1); _z[3] = Flush(r2);
+            RunStereo(buf, frames);
             return;
         }
+        double b0 = _b0, b1 = _b1, b2 = _b2, a1 = _a1, a2 = _a2;
         for (int c = 0; c < channels && c < AudioSystem.MaxChannels; c++)
         {
-            double z1 = _z[2 * c], z2 = _z[2 * c + 1];
+            int z = 4 * c;
+            double x1 = _z[z], x2 = _z[z + 1], y1 = _z[z + 2], y2 = _z[z + 3];
             for (int i = c, n = frames * channels; i < n; i += channels)
             {
                 double x = buf[i];
-                double y = b0 * x + z1;
-                z1 = b1 * x - a1 * y + z2;
-                z2 = b2 * x - a2 * y;
+                double y = b0 * x + b1 * x1 + b2 * x2 - a2 * y2 - a1 * y1;
+                x2 = x1; x1 = x;
+                y2 = y1; y1 = y;
                 buf[i] = (float)y;
             }
-            _z[2 * c] = Flush(z1);
-            _z[2 * c + 1] = Flush(z2);
+            _z[z] = x1; _z[z + 1] = x2; _z[z + 2] = Flush(y1); _z[z + 3] = Flush(y2);
         }
+    }
+
+    private void RunStereo(float[] buf, int frames)
+    {
+        var b0 = Vector128.Create(_b0);
+        var b1 = Vector128.Create(_b1);
+        var b2 = Vector128.Create(_b2);
+        var na1 = Vector128.Create(-_a1);
+        var a2 = Vector128.Create(_a2);
+        var x1 = Vector128.Create(_z[0], _z[4]);
+        var x2 = Vector128.Create(_z[1], _z[5]);
+        var y1 = Vector128.Create(_z[2], _z[6]);
+        var y2 = Vector128.Create(_z[3], _z[7]);
+        fixed (float* bp = buf)
+        {
+            double* p = (double*)bp;
+            for (int f = 0; f < frames; f++)
+            {
+                // One frame (two floats) as two doubles.
+                var x0 = Vector128.WidenLower(Vector128.CreateScalarUnsafe(p[f]).AsSingle());
+                var ff = b0 * x0 + b1 * x1 + b2 * x2 - a2 * y2;
+                var y0 = Vector128.FusedMultiplyAdd(na1, y1, ff);
+                x2 = x1; x1 = x0;
+                y2 = y1; y1 = y0;
+                p[f] = Vector128.Narrow(y0, y0).AsDouble().ToScalar();
+            }
+        }
+        _z[0] = x1.GetElement(0); _z[4] = x1.GetElement(1);
+        _z[1] = x2.GetElement(0); _z[5] = x2.GetElement(1);
+        _z[2] = Flush(y1.GetElement(0)); _z[6] = Flush(y1.GetElement(1));
+        _z[3] = Flush(y2.GetElement(0)); _z[7] = Flush(y2.GetElement(1));
     }
 
     // A decaying state would sink into denormal numbers, which are very slow to compute with.
@@ -213,14 +240,15 @@ internal sealed class DelayLine
 
     public void Clear(int channels)
     {
-        if (_dirty >= Mask + 1) Array.Clear(Data);
-        else
+        int cap = Mask + 1;
+        if (_dirty >= cap) Array.Clear(Data);
+        else if (_dirty > 0)
         {
-            for (int k = 1; k <= _dirty; k++)
-            {
-                int f = (Write - k) & Mask;
-                Array.Clear(Data, f * channels, channels);
-            }
+            // The written frames end at Write; they wrap at most once.
+            int start = (Write - _dirty) & Mask;
+            int first = Math.Min(_dirty, cap - start);
+            Array.Clear(Data, start * channels, first * channels);
+            if (first < _dirty) Array.Clear(Data, 0, (_dirty - first) * channels);
         }
         _dirty = 0;
     }
@@ -327,7 +355,7 @@ public sealed class AudioChorusFilter : AudioFilter
 /// Echo: out = dry × in + wet × line(delay); the line takes in + decay × line(delay), so the n-th
 /// repeat of an impulse comes after n × delay with level wet × decay^(n−1). Delay 10 to 5000 ms.
 /// </summary>
-public sealed class AudioEchoFilter : AudioFilter
+public sealed unsafe class AudioEchoFilter : AudioFilter
 {
     private float _delay = 500f, _decay = 0.5f, _wet = 1f, _dry = 1f;
     private DelayLine _line = new();
@@ -383,15 +411,28 @@ public sealed class AudioEchoFilter : AudioFilter
         float guard = _guard = -_guard;
         if (channels == 2)
         {
-            for (int f = 0, i = 0; f < frames; f++, i += 2, w = (w + 1) & mask)
+            // Runs in which neither the write nor the read position wraps: plain pointer steps.
+            int cap = mask + 1;
+            fixed (float* dp = d, bp = buf)
             {
-                int r = ((w - delay) & mask) * 2, wi = w * 2;
-                float yl = d[r], yr = d[r + 1];
-                float xl = buf[i], xr = buf[i + 1];
-                d[wi] = xl + decay * yl + guard;
-                d[wi + 1] = xr + decay * yr + guard;
-                buf[i] = dry * xl + wet * yl;
-                buf[i + 1] = dry * xr + wet * yr;
+                int f = 0;
+                while (f < frames)
+                {
+                    int r = (w - delay) & mask;
+                    int run = Math.Min(frames - f, Math.Min(cap - w, cap - r));
+                    float* wp = dp + w * 2, rp = dp + r * 2, io = bp + f * 2;
+                    for (int k = 0; k < run; k++, wp += 2, rp += 2, io += 2)
+                    {
+                        float yl = rp[0], yr = rp[1];
+                        float xl = io[0], xr = io[1];
+                        wp[0] = xl + decay * yl + guard;
+                        wp[1] = xr + decay * yr + guard;
+                        io[0] = dry * xl + wet * yl;
+                        io[1] = dry * xr + wet * yr;
+                    }
+                    f += run;
+                    w = (w + run) & mask;
+                }
             }
         }
         else

@@ -208,6 +208,8 @@ internal sealed class WavTap
         while (cap < rate * channels * 8) cap <<= 1;
         _ring = new FloatRing(cap);
         _writer = new WavStreamWriter(file, channels, rate, format);
+        // The header reaches the disk at once: even an empty recording is a valid file.
+        _writer.Flush();
         _thread = new Thread(Run) { IsBackground = true, Name = "wav " + what };
         _thread.Start();
     }

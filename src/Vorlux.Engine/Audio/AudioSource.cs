@@ -54,9 +54,13 @@ public sealed class AudioSource : Component
     public void Play()
     {
         if (!IsLive) return;
-        if (IsPlaying || _desired == SourceVoice.Paused) SeekFrames(0);
+        bool running = IsPlaying || _desired == SourceVoice.Paused;
+        if (running) SeekFrames(0);
         _desired = SourceVoice.Playing;
         Voice.DesiredState = SourceVoice.Playing;
+        // A start from silence clears the filters' memory (an old echo must not come back);
+        // a restart of a sounding source lets its tails ring on.
+        if (!running) Voice.FreshEpoch = _epoch + 1;
         Voice.PlayEpoch = ++_epoch;
     }
 
@@ -193,19 +197,19 @@ internal sealed class ChainEntry
 }
 
 /// <summary>The audio-thread side of a source.</summary>
-internal sealed class SourceVoice
+internal sealed unsafe class SourceVoice
 {
     public const int Stopped = 0, Playing = 1, Paused = 2;
 
     public SourceVoice(AudioSource source) => Source = source;
 
     public readonly AudioSource Source;
-    public float[] Buffer = Array.Empty<float>();
 
     // Written by the main thread.
     public volatile AudioClip? ClipRef;
     public volatile int DesiredState;
     public volatile int PlayEpoch;
+    public volatile int FreshEpoch = -1;
     public volatile int SeekSerial;
     public double SeekFrames;
     public volatile float Pitch = 1f, Volume = 1f, Pan, Blend, ZoneMix = 1f;
@@ -225,11 +229,12 @@ internal sealed class SourceVoice
     private double _pos;
     private int _seenSeek, _seenEpoch;
     private bool _ended;
+    private bool _fresh;
     private float _lastLeft, _lastRight, _lastSend;
     private bool _gainsKnown;
 
-    /// <summary>Renders one block into Buffer; false when the source is silent (not playing).</summary>
-    public bool Render(int frames, int channels, int rate)
+    /// <summary>Renders one block into buf (the mixer's scratch block); false when the source is silent.</summary>
+    public bool Render(float[] buf, int frames, int channels, int rate)
     {
         // The clip first: requests published before a clip change are then visible too.
         var clip = ClipRef;
@@ -245,6 +250,7 @@ internal sealed class SourceVoice
         {
             _seenEpoch = epoch;
             _ended = false;
+            if (FreshEpoch == epoch) _fresh = true;
         }
         bool play = DesiredState == Playing && !_ended;
         if (!play)
@@ -253,9 +259,9 @@ internal sealed class SourceVoice
             Volatile.Write(ref PositionOut, _pos);
             return false;
         }
-        var buf = Buffer;
         if (buf.Length != frames * channels) return false;
-        if (_state == Stopped) ResetChain();
+        if (_state == Stopped || _fresh) ResetChain();
+        _fresh = false;
         _state = Playing;
 
         Array.Clear(buf);
@@ -387,32 +393,37 @@ internal sealed class SourceVoice
 
     private static double Interpolate(float[] d, int cc, float[] buf, int f, int count, int channels, double pos, double step)
     {
-        int o = f * channels;
-        if (channels == 2 && cc == 2)
+        if (channels == 2 && cc <= 2)
         {
-            for (int k = 0; k < count; k++, o += 2)
+            // Fixed point (32.32) positions: an integer add per frame instead of a double to int conversion.
+            const double one = 4294967296.0;
+            long p = (long)(pos * one), dp = (long)Math.Round(step * one);
+            fixed (float* src = d, dst = buf)
             {
-                int i = (int)pos;
-                float fr = (float)(pos - i);
-                int a = i * 2;
-                buf[o] = d[a] + (d[a + 2] - d[a]) * fr;
-                buf[o + 1] = d[a + 1] + (d[a + 3] - d[a + 1]) * fr;
-                pos += step;
+                float* o = dst + f * 2;
+                if (cc == 2)
+                {
+                    for (int k = 0; k < count; k++, o += 2, p += dp)
+                    {
+                        float* a = src + (p >> 32) * 2;
+                        float fr = (uint)p * (1f / 4294967296f);
+                        o[0] = a[0] + (a[2] - a[0]) * fr;
+                        o[1] = a[1] + (a[3] - a[1]) * fr;
+                    }
+                }
+                else
+                {
+                    for (int k = 0; k < count; k++, o += 2, p += dp)
+                    {
+                        float* a = src + (p >> 32);
+                        float fr = (uint)p * (1f / 4294967296f);
+                        float v = a[0] + (a[1] - a[0]) * fr;
+                        o[0] = v;
+                        o[1] = v;
+                    }
+                }
             }
-            return pos;
-        }
-        if (channels == 2 && cc == 1)
-        {
-            for (int k = 0; k < count; k++, o += 2)
-            {
-                int i = (int)pos;
-                float fr = (float)(pos - i);
-                float v = d[i] + (d[i + 1] - d[i]) * fr;
-                buf[o] = v;
-                buf[o + 1] = v;
-                pos += step;
-            }
-            return pos;
+            return pos + count * (dp / one);
         }
         for (int k = 0; k < count; k++)
         {
@@ -437,7 +448,7 @@ internal sealed class SourceVoice
     }
 
     /// <summary>Adds the block, with volume, pan and spatial gains ramped over the block, into the group's buses.</summary>
-    public void MixInto(float[] bus, float[] send, int frames, int channels)
+    public void MixInto(float[] buf, float[] bus, float[] send, int frames, int channels)
     {
         float vol = Volume, pan = Pan, blend = Blend;
         float l2 = Math.Min(1f, 1f - pan), r2 = Math.Min(1f, 1f + pan);
@@ -456,25 +467,36 @@ internal sealed class SourceVoice
         _lastRight = right;
         _lastSend = zone;
         if (l0 == 0 && r0 == 0 && left == 0 && right == 0) return;
-        var buf = Buffer;
+        if (buf.Length < frames * channels || bus.Length < frames * channels || send.Length < frames * channels) return;
         float inv = 1f / frames;
         float dl = (left - l0) * inv, dr = (right - r0) * inv, ds = (zone - s0) * inv;
-        bool sends = s0 > 0 || zone > 0;
         if (channels == 2)
         {
-            float gl = l0, gr = r0, gs = s0;
-            for (int i = 0, n = frames * 2; i < n; i += 2)
+            fixed (float* src = buf, b = bus, sp = send)
             {
-                gl += dl;
-                gr += dr;
-                float a = buf[i] * gl, b = buf[i + 1] * gr;
-                bus[i] += a;
-                bus[i + 1] += b;
-                if (sends)
+                float gl = l0, gr = r0;
+                if (s0 == 0 && zone == 0)
                 {
+                    for (int i = 0, n = frames * 2; i < n; i += 2)
+                    {
+                        gl += dl;
+                        gr += dr;
+                        b[i] += src[i] * gl;
+                        b[i + 1] += src[i + 1] * gr;
+                    }
+                    return;
+                }
+                float gs = s0;
+                for (int i = 0, n = frames * 2; i < n; i += 2)
+                {
+                    gl += dl;
+                    gr += dr;
                     gs += ds;
-                    send[i] += a * gs;
-                    send[i + 1] += b * gs;
+                    float a = src[i] * gl, c = src[i + 1] * gr;
+                    b[i] += a;
+                    b[i + 1] += c;
+                    sp[i] += a * gs;
+                    sp[i + 1] += c * gs;
                 }
             }
             return;
@@ -489,7 +511,7 @@ internal sealed class SourceVoice
                 float g = channels == 1 ? g0 + dg * (f + 1) : c == 0 ? l0 + dl * (f + 1) : c == 1 ? r0 + dr * (f + 1) : vol;
                 float a = buf[i] * g;
                 bus[i] += a;
-                if (sends) send[i] += a * gs;
+                send[i] += a * gs;
             }
         }
     }

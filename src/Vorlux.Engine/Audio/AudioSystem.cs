@@ -27,6 +27,8 @@ public sealed class AudioSystem
     private int _outputs;
     private int _rendering;
     private float[] _block;
+    // One scratch block for every source in turn: it stays in the cache.
+    private float[] _voiceBlock;
     private int _blockRead = int.MaxValue;
     private long _framesRendered;
     private volatile Exception? _renderFault;
@@ -37,6 +39,7 @@ public sealed class AudioSystem
         Mixer = new AudioMixer(world.Log, _channels);
         Recorder = new AudioRecorder(this, world.Log);
         _block = new float[BlockFrames * _channels];
+        _voiceBlock = new float[BlockFrames * _channels];
         AllocateGroups();
     }
 
@@ -50,7 +53,12 @@ public sealed class AudioSystem
         set
         {
             if (value == _sampleRate) return;
-            if (value < 8000 || value > 192000 || !CanReconfigure("sample rate")) return;
+            if (value < 8000 || value > 192000)
+            {
+                Log.Warn($"audio: sample rate {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} refused (8000 to 192000 Hz)");
+                return;
+            }
+            if (!CanReconfigure("sample rate")) return;
             _sampleRate = value;
             Reconfigure();
         }
@@ -67,7 +75,12 @@ public sealed class AudioSystem
         set
         {
             if (value == _channels) return;
-            if (value < 1 || value > MaxChannels || !CanReconfigure("channel count")) return;
+            if (value < 1 || value > MaxChannels)
+            {
+                Log.Warn($"audio: {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} channels refused (1 to {MaxChannels.ToString(System.Globalization.CultureInfo.InvariantCulture)})");
+                return;
+            }
+            if (!CanReconfigure("channel count")) return;
             _channels = value;
             Reconfigure();
         }
@@ -98,6 +111,7 @@ public sealed class AudioSystem
     private void Reconfigure()
     {
         _block = new float[BlockFrames * _channels];
+        _voiceBlock = new float[BlockFrames * _channels];
         _blockRead = int.MaxValue;
         foreach (var g in Mixer.Groups)
         {
@@ -106,10 +120,7 @@ public sealed class AudioSystem
         }
         AllocateGroups();
         foreach (var v in _voiceList)
-        {
-            v.Buffer = new float[BlockFrames * _channels];
             foreach (var e in v.Chain) e.Filter?.Prepare(this);
-        }
     }
 
     private void AllocateGroups()
@@ -128,7 +139,6 @@ public sealed class AudioSystem
         switch (c)
         {
             case AudioSource s:
-                s.Voice.Buffer = new float[BlockFrames * _channels];
                 _voiceList.Add(s.Voice);
                 Volatile.Write(ref _voices, _voiceList.ToArray());
                 RebuildChain(c.Owner);
@@ -166,7 +176,7 @@ public sealed class AudioSystem
     /// The first audio source of an object runs the object's filters and filter callbacks in
     /// component order. Entries of components already in the chain are kept.
     /// </summary>
-    private static void RebuildChain(SceneObject owner)
+    private void RebuildChain(SceneObject owner)
     {
         var source = owner.GetComponent<AudioSource>();
         if (source == null) return;
@@ -177,6 +187,7 @@ public sealed class AudioSystem
             if (c.Destroyed || !(c is AudioFilter || c.HasAudioFilter)) continue;
             ChainEntry? keep = null;
             foreach (var e in old) if (ReferenceEquals(e.Component, c)) keep = e;
+            if (keep == null && c is AudioFilter f && !f.PreparedFor(this)) f.Prepare(this);
             entries.Add(keep ?? new ChainEntry(c));
         }
         source.Voice.Chain = entries.ToArray();
@@ -335,13 +346,14 @@ public sealed class AudioSystem
 
         var master = Mixer.Master;
         var voices = _voices;
+        var scratch = _voiceBlock;
         for (int i = 0; i < voices.Length; i++)
         {
             var v = voices[i];
-            if (!v.Render(frames, channels, rate)) continue;
+            if (!v.Render(scratch, frames, channels, rate)) continue;
             var g = v.Group ?? master;
             if (g.Bus.Length != output.Length) g = master;
-            v.MixInto(g.Bus, g.Send, frames, channels);
+            v.MixInto(scratch, g.Bus, g.Send, frames, channels);
             g.Touched = true;
         }
 

@@ -69,6 +69,20 @@ public sealed class World
         QuitCode = code;
     }
 
+    /// <summary>
+    /// The scene's own way out (a goodbye message, say), run when the host asks to quit; it ends
+    /// with Quit. Cleared when the scene is cleared, so a reloaded scene sets its own.
+    /// </summary>
+    public Action? QuitHandler { get; set; }
+
+    /// <summary>The host asks to quit (window closed, frame budget spent): through the scene's handler, else at once.</summary>
+    public void RequestQuit()
+    {
+        if (QuitRequested) return;
+        if (QuitHandler is { } handler) handler();
+        else Quit(0);
+    }
+
     /// <summary>First active object of that name, depth-first over the roots.</summary>
     public SceneObject? Find(string name)
     {
@@ -288,6 +302,7 @@ public sealed class World
 
     private void ClearScene()
     {
+        QuitHandler = null;
         Scheduler.StopAll();
         foreach (var r in Roots.ToArray()) DestroyNow(r);
         _destroyObjects.Clear();

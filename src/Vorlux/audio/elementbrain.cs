@@ -5,6 +5,7 @@ namespace Vorlux;
 // Placeholder until the audio subsystem is built: a grid cell's brain.
 public partial class elementbrain : Component
 {
+    /// <summary>Indices of the tools touching the cell.</summary>
     public List<int> triggers = new();
     public float clearing_v;
     public int colourfromid_out = -1;

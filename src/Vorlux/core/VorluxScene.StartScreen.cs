@@ -3,7 +3,7 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// The start screen's objects, the progress message and the short notices.
+// The start screen's objects, the progress message and the short messages.
 public static partial class VorluxScene
 {
     /// <summary>Start-menu entries by start choice: label and command id.</summary>
@@ -61,11 +61,11 @@ public static partial class VorluxScene
             gs.progresstext.Transform.LocalPosition = ProgressTextPosition;
             Hidden(gs.progresstext.Owner);
         }
-        if (gs.notice_text == null)
+        if (gs.messagetext == null)
         {
-            gs.notice_text = Text(world, "notice", main, "", 0.15f);
-            gs.notice_text.Transform.LocalPosition = new Vector3(0, -2.6f, 0);
-            Hidden(gs.notice_text.Owner);
+            gs.messagetext = Text(world, "message", main, "", 0.15f);
+            gs.messagetext.Transform.LocalPosition = new Vector3(0, -2.6f, 0);
+            Hidden(gs.messagetext.Owner);
         }
     }
 

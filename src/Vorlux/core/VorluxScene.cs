@@ -53,6 +53,7 @@ public static partial class VorluxScene
 
         gs.menubutton = world.CreateObject("menubutton", main);
         gs.gridlayer_trans = world.CreateObject("gridlayer").Transform;
+        GridScene.Build(gs);
 
         var menus = world.CreateObject("menus");
         for (int k = 0; k < MenuCount; k++)
@@ -62,6 +63,7 @@ public static partial class VorluxScene
             script.replacebutton = world.CreateObject("replacebutton", menu);
             gs.menuscripts.Add(script);
         }
+        MenuScene.Author(world, gs);
 
         var director = world.CreateObject("visualcontroller");
         gs.visualcontrollerscript = director.AddComponent<visualcontroller>();
@@ -100,6 +102,7 @@ public static partial class VorluxScene
         gs.fullscreen_buttons.Add(world.CreateObject("fullscreen_portrait", main));
 
         BuildStartScreen(world, gs);
+        Storage.ExampleContent.FillScene(gs);
     }
 
     private static fader Fader(World world, SceneObject parent, string name, float min, float max, float value)

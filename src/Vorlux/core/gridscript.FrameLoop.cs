@@ -13,7 +13,6 @@ public partial class gridscript
     public float helphide_elapsed;
 
     // Automation (parameter value) recording.
-    public bool valueRecording_v;
     /// <summary>Seconds left before automation recording stops by itself.</summary>
     public float automation_countdown;
 
@@ -97,7 +96,6 @@ public partial class gridscript
         FrameMasterControls();
         FrameLayerScroll();
 
-        FrameNotice(dt);
     }
 
     private void FrameMicClipRelease(float dt)

@@ -70,7 +70,7 @@ public partial class gridscript
     {
         if (UserFolderRefusal(path) is string refusal)
         {
-            shownotice(refusal);
+            showmessage(refusal);
             return false;
         }
         string folder = path!.EndsWith('/') ? path : path + "/";
@@ -79,7 +79,7 @@ public partial class gridscript
         if (!refreshcurrentsessionname())
         {
             loaded_session_folder = before;
-            shownotice("The folder could not be stored.");
+            showmessage("The folder could not be stored.");
             return false;
         }
         World.ReloadScene();

@@ -33,7 +33,7 @@ public partial class gridscript
     {
         if (Refusal(type) is string refusal)
         {
-            shownotice(refusal);
+            showmessage(refusal);
             return;
         }
         // The recording stops at the moment it is asked to, so its name carries that time.
@@ -105,7 +105,7 @@ public partial class gridscript
         progress_watchdog -= dt;
         if (progress_watchdog > 0) return;
         World.Log.Warn($"long operation {progress_type} did not report back; ending it");
-        shownotice(FailureNotice(progress_type));
+        showmessage(FailureNotice(progress_type));
         stopprogress();
     }
 
@@ -133,6 +133,7 @@ public partial class gridscript
                     World.ReloadScene();
                     break;
                 case 4:
+                    World.Log.Info("quitting");
                     World.Quit(0);
                     break;
                 case 5:
@@ -154,7 +155,7 @@ public partial class gridscript
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             World.Log.Error($"long operation {type} failed: {e}");
-            shownotice(FailureNotice(type));
+            showmessage(FailureNotice(type));
             // A failed operation must still give the screen and the sound back.
             if (type < 3 && progress_v && serial == _progressSerial) stopprogress();
         }
@@ -191,9 +192,19 @@ public partial class gridscript
         while (!progress_v && _progressQueue.Count > 0)
         {
             var next = _progressQueue.Dequeue();
-            if (Refusal(next.Type) is string refusal) shownotice(refusal);
+            if (Refusal(next.Type) is string refusal) showmessage(refusal);
             else BeginProgress(next);
         }
+    }
+
+    private bool _quitAsked;
+
+    /// <summary>The host asks to quit (window closed): say goodbye through long operation 4, once.</summary>
+    public void requestquit()
+    {
+        if (_quitAsked) return;
+        _quitAsked = true;
+        startprogress(4);
     }
 
     /// <summary>Lets memory that nothing uses any more go.</summary>

@@ -58,7 +58,7 @@ public partial class gridscript
         var r = Recorder;
         if (!Try(() => { r.SetOutputVolume(volume); return r.StartOutputRecording(); }))
         {
-            shownotice("The recording could not start.");
+            showmessage("The recording could not start.");
             return false;
         }
         wavrec_v = true;
@@ -84,7 +84,7 @@ public partial class gridscript
         string path = recordingpath(wavename) + ".wav";
         if (!Try(() => r.StopOutputRecording(path)))
         {
-            shownotice("The recording could not be saved.");
+            showmessage("The recording could not be saved.");
             return;
         }
         addtosamplelibrary(OutputLibrary, file);
@@ -130,7 +130,7 @@ public partial class gridscript
         string path = recordingpath(wavename) + ".wav";
         if (!Try(() => r.StopMicrophoneRecording(path)))
         {
-            shownotice("The microphone recording could not be saved.");
+            showmessage("The microphone recording could not be saved.");
             return false;
         }
         addtosamplelibrary(MicrophoneLibrary, wavename + ".wav");

@@ -22,6 +22,7 @@ public partial class gridscript
     /// <summary>Shows the start screen. Called once at the end of scene start.</summary>
     public void beginstartup()
     {
+        World.QuitHandler = requestquit;
         getsessionlist();
         inittypekeys();
 
@@ -228,7 +229,7 @@ public partial class gridscript
                 abilities_str = scenedemocontent_split[demo_choose_v];
                 startprogress(2);
             }
-            else shownotice("That example set is not available.");
+            else showmessage("That example set is not available.");
         }
 
         democontent_v = false;
@@ -265,6 +266,7 @@ public partial class gridscript
 
         if (hyperface_v) switchfullscreen(true);
         if (grelvins_v) HideForGrelvin();
+        World.Log.Info("start-up finished: editor screen");
     }
 
     /// <summary>Only lays the screens out.</summary>

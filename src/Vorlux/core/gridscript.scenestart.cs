@@ -55,7 +55,7 @@ public partial class gridscript
     public void SceneStart()
     {
         SceneStartFirstHalf();
-        SceneStartSecondHalf();
+        SceneStartMenus();
     }
 
     /// <summary>Second call, once before the first frame.</summary>

@@ -14,7 +14,6 @@ public partial class gridscript
     public SceneObject? typekey;
     public List<SceneObject> typekeys = new();
     public List<dragtrigger> typekeyscripts = new();
-    public Transform? keyboard_keys;
     public Transform? keyboard;
     public string typetext = "";
     public TextMesh? typetext_obj;

@@ -5,6 +5,12 @@ namespace Vorlux;
 // Placeholder until the editors subsystem is built.
 public partial class samplerface : Component
 {
+    public groovestepeditor? groovestepeditorscript;
+    public fieldcontrolscript? speedcontroller;
+
+    public void Getmenu(touchscript tool) { }
+    public void refreshcolour(float r, float g, float b, float a) { }
+
     /// <summary>The clip names per library, in library order; library 2 the output recordings, 3 the microphone recordings.</summary>
     public List<List<string>> usersample_names = new();
     /// <summary>Page navigators, one per library.</summary>
@@ -19,9 +25,10 @@ public partial class samplerface : Component
     public void refresh_smp_view(int library) { }
     public void switchview(int view) => view_v = view;
     public void switchlibary(int library) { }
-    public groovestepeditor? groovestepeditorscript;
-    public fieldcontrolscript? speedcontroller;
-
-    public void Getmenu(touchscript tool) { }
-    public void refreshcolour(float r, float g, float b, float a) { }
+    public SceneObject? wavecirclelayer;
+    public SceneObject? waveformlayer;
+    public fieldcontrolscript? volumecontroller;
+    public fieldcontrolscript? pitchcontroller;
+    public fieldcontrolscript? point1controller;
+    public fieldcontrolscript? point2controller;
 }

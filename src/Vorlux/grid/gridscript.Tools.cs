@@ -22,6 +22,7 @@ public partial class gridscript
     public float cloneit_v;
     public Vector3 offset;
 
+    public bool valueRecording_v;
     public hyperface? hyperface_obj;
     public float colorgrow_v;
     public float grouping_v;

@@ -1,8 +1,6 @@
-using Vorlux.Engine;
-
 namespace Vorlux;
 
-// Placeholder until the grid subsystem is built.
+// Placeholder until the tool presets are built.
 public partial class gridscript
 {
     /// <summary>Saves the selected tool as a tool preset.</summary>

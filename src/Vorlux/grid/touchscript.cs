@@ -43,8 +43,6 @@ public partial class touchscript : Component
     public int active_v;
     /// <summary>Exactly 1 while the tool stands on the grid.</summary>
     public float active_ongrid;
-    /// <summary>Written by the listener switch.</summary>
-    public float listener_dir;
     public float selected_v;
     public float activation_v = 1;
     public float activation;
@@ -52,6 +50,7 @@ public partial class touchscript : Component
     public Vector3 gridsize;
     public int xcount;
     public int ycount;
+    public float listener_dir;
     public Vector3 listenerpos;
     public float usersamplescount;
     public Color quadcolour = Color.White;

@@ -11,7 +11,6 @@ public partial class gridscript
     public int pretool_active = -1;
     /// <summary>The preset string selected in the tool-preset library.</summary>
     public string selectedpretool = "";
-    public presetnavigator? pretool_navigator;
 
     /// <summary>Reads the current session's tool presets ("*" between them; empty parts give none).</summary>
     public void loadpretool()

@@ -7,13 +7,6 @@ namespace Vorlux;
 // parts of the cell it reaches.
 public partial class elementscript : Component
 {
-    /// <summary>Scene object of the cell's line visual.</summary>
-    public SceneObject? chakreline;
-    public chakreline? chakreline_script;
-    public elementbrain? elementbrain_script;
-
-    /// <summary>Resets the cell's sound ids.</summary>
-    public void resetsound() { }
     public int id;
     public int type_v;
     public int five_type_v;
@@ -32,14 +25,18 @@ public partial class elementscript : Component
     public string harm_string = "";
     public List<float> harmony = new();
 
+    public SceneObject? chakreline;
+    public chakreline? chakreline_script;
     public SceneObject? soundquad;
     public soundquadscript? soundquadscript_obj;
     public SceneObject? sequencer;
+    public elementbrain? elementbrain_script;
     public elementtrigger? elementtrigger_script;
 
     public void init() { }
     public void initmats() { }
     public void destroyobjects() { }
+    public void resetsound() { }
     public void switchstars(bool on) => stars_v = on;
     public void switchhidegrid(bool hidden) { }
 }

@@ -26,6 +26,18 @@ public static class ExampleContent
         return texts;
     }
 
+    /// <summary>Gives the scene its example material: the example sets and tool presets and the example sessions' sets.</summary>
+    public static void FillScene(gridscript gs)
+    {
+        gs.demoscenes = Texts("CoolStuff/sets/");
+        gs.demotulms = Texts("CoolStuff/tulms/");
+        // A session without tool presets of its own starts with the same ones.
+        gs.randompresets = gs.demotulms.ToArray();
+        gs.startupsets_leapmotion = Texts("LeapMotionDemos/");
+        gs.startupsets_kinect = Texts("KinectDemos/");
+        gs.startupsets_25 = Texts("LoopGranulizerDemos/");
+    }
+
     private static IEnumerable<string> Names(Assembly assembly, string prefix) =>
         assembly.GetManifestResourceNames()
             .Where(n => n.Replace('\\', '/').StartsWith(prefix, StringComparison.Ordinal))

@@ -13,19 +13,14 @@ public partial class gridscript
     public int current_session_id = -1;
     /// <summary>The name "currentsession.ini" gave at the last listing; empty when there was none.</summary>
     public string loaded_session_name = "";
-    public int session_view_count = 7;
-    public int session_view_v;
-    public presetnavigator? sessions_navigator;
     public List<SceneObject> sessionbuttons = new();
     public List<dragtrigger> sessionbuttonscripts = new();
     /// <summary>Set by the listing on desktops (not phones, tablets or the Windows Store); the start-up reads it.</summary>
     public bool desktop_v;
 
-    // Built-in material, read from the program's own assets on first use.
-    public string scenedemocontent_string = "";
+    // Built-in material: the scene gives it from the program's own assets.
     /// <summary>The built-in example sets, one set string each.</summary>
     public List<string> scenedemocontent_split = new();
-    public string pretooldemocontent_string = "";
     /// <summary>Tool presets of a session that has no ".tulms" file.</summary>
     public string[] randompresets = Array.Empty<string>();
     public List<string> startupsets_leapmotion = new();
@@ -74,7 +69,6 @@ public partial class gridscript
     /// </summary>
     public void getsessionlist()
     {
-        loadexamplecontent();
         for (int i = sessionbuttons.Count - 1; i >= 0; i--) World.Destroy(sessionbuttons[i]);
         sessionbuttons.Clear();
         sessionbuttonscripts.Clear();
@@ -310,12 +304,12 @@ public partial class gridscript
         string typed = typetext;
         if (SessionFiles.NewNameRefusal(typed) is string refusal)
         {
-            shownotice(refusal);
+            showmessage(refusal);
             return;
         }
         if (nofilesystem_v)
         {
-            shownotice("Sessions cannot be made while file access is off.");
+            showmessage("Sessions cannot be made while file access is off.");
             return;
         }
         string folder = loaded_session_folder;
@@ -324,7 +318,7 @@ public partial class gridscript
         string? presets = SessionFiles.PathOf(filestore, folder, name, SessionFiles.PresetsExtension);
         if (sets == null || presets == null)
         {
-            shownotice("That session name cannot be used.");
+            showmessage("That session name cannot be used.");
             return;
         }
         var first = filestore.savefile(sets, "");
@@ -334,7 +328,7 @@ public partial class gridscript
             // Half a session would be listed but could not be loaded whole.
             if (first.Ok) filestore.DeleteFile(sets);
             World.Log.Warn("sessions: " + second.Error);
-            shownotice("The session could not be made.");
+            showmessage("The session could not be made.");
             return;
         }
 
@@ -395,23 +389,4 @@ public partial class gridscript
         }
     }
 
-    /// <summary>Reads the built-in example material once, unless the scene has given its own.</summary>
-    public void loadexamplecontent()
-    {
-        if (scenedemocontent_split.Count == 0)
-        {
-            var sets = ExampleContent.Texts("CoolStuff/sets/");
-            scenedemocontent_string = SetList.Join(sets);
-            scenedemocontent_split = SetList.Split(scenedemocontent_string);
-        }
-        if (pretooldemocontent_string.Length == 0)
-        {
-            var presets = ExampleContent.Texts("CoolStuff/tulms/");
-            pretooldemocontent_string = string.Join(SetText.Tool, presets);
-            if (randompresets.Length == 0) randompresets = presets.ToArray();
-        }
-        if (startupsets_leapmotion.Count == 0) startupsets_leapmotion = ExampleContent.Texts("LeapMotionDemos/");
-        if (startupsets_kinect.Count == 0) startupsets_kinect = ExampleContent.Texts("KinectDemos/");
-        if (startupsets_25.Count == 0) startupsets_25 = ExampleContent.Texts("LoopGranulizerDemos/");
-    }
 }

@@ -13,19 +13,12 @@ public partial class gridscript
     public int scene_active = -1;
     /// <summary>The page shown; -1 asks for the last page.</summary>
     public int sceneview_v;
-    public float dropdist = 1;
-    public float dropscale = 1;
     public SceneObject? sceneskip1;
     public SceneObject? sceneskip2;
-    public presetnavigator? scene_navigator;
-    public int scenedemocontent_viewlength = 10;
     public int scenedemocontent_view_v;
     public List<scenedropscript> scenedemoicons_scripts = new();
-    public presetnavigator? demos_navigator;
     /// <summary>Set while a load removes the tools of the grid.</summary>
     public bool clearing_v;
-    /// <summary>Before a load: master volume, master pitch and tempo of the grid being replaced.</summary>
-    public List<float> master_vars = new() { 0, 0, 0 };
 
     // The session's ".sets" file could not be read: writing the list would replace the sets it holds.
     private bool _setsunreadable;
@@ -46,7 +39,7 @@ public partial class gridscript
             {
                 _setsunreadable = true;
                 World.Log.Warn("sets: " + read.Error);
-                shownotice("The sets of this session could not be read.");
+                showmessage("The sets of this session could not be read.");
                 return;
             }
             text = read.Value ?? "";
@@ -129,7 +122,7 @@ public partial class gridscript
         if (tools.Count == 0)
         {
             if (pipeline) stopprogress();
-            shownotice("There are no tools to save.");
+            showmessage("There are no tools to save.");
             return;
         }
         StartRoutine(encodescene(0));
@@ -137,7 +130,7 @@ public partial class gridscript
         string set = abilities_str;
         if (set.Length == 0)
         {
-            shownotice("The set could not be saved.");
+            showmessage("The set could not be saved.");
             return;
         }
 
@@ -155,7 +148,7 @@ public partial class gridscript
     {
         if (scene_active < 0 || scene_active >= scene.Count)
         {
-            shownotice("Please choose a set first.");
+            showmessage("Please choose a set first.");
             return;
         }
         var after = new List<string>(scene);
@@ -171,18 +164,18 @@ public partial class gridscript
         if (btest) return true;
         if (_setsunreadable)
         {
-            shownotice("The sets of this session could not be read, so they are not overwritten.");
+            showmessage("The sets of this session could not be read, so they are not overwritten.");
             return false;
         }
         if (sessionfile(SessionFiles.SetsExtension) is not string path)
         {
-            shownotice("The set could not be saved: the session name cannot be used.");
+            showmessage("The set could not be saved: the session name cannot be used.");
             return false;
         }
         var written = filestore.savefile(path, SetList.Join(sets));
         if (written.Status != StoreStatus.Failed) return true;
         World.Log.Warn("sets: " + written.Error);
-        shownotice("The set could not be saved.");
+        showmessage("The set could not be saved.");
         return false;
     }
 

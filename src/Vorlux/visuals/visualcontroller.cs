@@ -9,20 +9,30 @@ public partial class visualcontroller : Component
     public Transform? tulmstrans;
     /// <summary>Tools standing on the grid.</summary>
     public int active_ongrid_count;
-    /// <summary>One row of values per pattern.</summary>
-    public List<List<float>> patternvalues = new();
-    /// <summary>The values of the pattern shown now.</summary>
-    public List<float> currentvalues = new();
-    public renderswitch[] renderswitchs = Array.Empty<renderswitch>();
-
-    public void refreshrenderswitches() { }
-    public void initcharacters() { }
-    public void switchvisuals(bool on) { }
     public int patterncount = 1;
+    /// <summary>Values of the pattern shown now; entry 9 is the grid style.</summary>
+    public List<float> currentvalues = new();
+    /// <summary>One row per pattern, entries as in currentvalues.</summary>
+    public List<List<float>> patternvalues = new();
     public fieldcontrolscript? speedcontroller;
     public fieldcontrolscript? autoswitchlengthcontroller;
     public fieldcontrolscript? fadelengthcontroller;
     public Tesseract? tesseractObj;
 
     public void refreshpatterns() { }
+    public renderswitch[] renderswitchs = Array.Empty<renderswitch>();
+
+    public void refreshrenderswitches() { }
+    public void initcharacters() { }
+    public void switchvisuals(bool on) { }
+
+    /// <summary>Offsets of the pattern and tulm panels.</summary>
+    public float patterns_translate;
+    public float tulms_translate;
+    public menuscript? patternswitchmenu;
+    public psyfivescript? psyfivescript_obj;
+    public Transform? trianglecontroller_trans;
+
+    // Placeholder: set-up at scene start.
+    public void init() { }
 }

@@ -2,7 +2,7 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Placeholder until the widgets subsystem is built: a grid cell's line visual.
+// Placeholder until the widgets subsystem is built: a cell's line visual.
 public partial class chakreline : Component
 {
     /// <summary>The start-screen mode of the line.</summary>

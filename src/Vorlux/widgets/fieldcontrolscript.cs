@@ -14,4 +14,7 @@ public partial class fieldcontrolscript : Component
     public float y_min;
     public float y_max;
     public float quantify_y;
+
+    // Placeholder: lays the controller out upright (0) or turned (1).
+    public void switchorientation(int o) { }
 }

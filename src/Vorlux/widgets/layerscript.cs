@@ -14,4 +14,6 @@ public partial class layerscript : Component
     public tulmcontroller? tulmcontrollerscript;
 
     public void refreshcolor() { }
+    // Placeholder: set-up at scene start.
+    public void init() { }
 }

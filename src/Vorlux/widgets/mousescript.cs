@@ -18,4 +18,10 @@ public partial class mousescript : Component
     public Vector3 torus_pos;
 
     public void closemenus() { }
+
+    /// <summary>Above 0 while a tracked touch runs; 1 switches tracking on.</summary>
+    public int touchtracking_v;
+    /// <summary>The lower-left calibration mark.</summary>
+    public SceneObject? touchtracker_linksunten;
+    public float touch_strength = 1;
 }

@@ -88,3 +88,22 @@ public class FilterTests
         Assert.InRange(Signals.Db(Signals.Rms(outp, 0, Signals.Rate / 2) / (0.5 / Math.Sqrt(2))), -0.1, 0.1);
     }
 }
+
+public class FilterRestartTests
+{
+    [Fact]
+    public void RestartedSourceDoesNotReplayAnOldEcho()
+    {
+        using var w = new AudioWorld();
+        var s = w.Source("click", Signals.Impulse(Signals.Rate));
+        var echo = s.Owner.AddComponent<AudioEchoFilter>();
+        (echo.Delay, echo.WetMix, echo.DecayRatio) = (250f, 0.8f, 0.5f);
+        w.Render(AudioSystem.BlockFrames * 12);
+        s.Stop();
+        s.Play();
+        var left = Signals.Channel(w.Render(Signals.Rate / 2), 0);
+        Assert.Equal(1f, left[0], 4);
+        Assert.Equal(0f, left[12000 - AudioSystem.BlockFrames * 12], 6);
+        Assert.Equal(0.8f, left[12000], 4);
+    }
+}

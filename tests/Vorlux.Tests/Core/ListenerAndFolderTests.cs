@@ -16,14 +16,13 @@ public class ListenerAndFolderTests
         var gs = scene.Grid;
         var tool = gs.World.CreateObject("tool").AddComponent<touchscript>();
         gs.toolscripts.Add(tool);
-        gs.Menu(4)!.actives.AddRange(new[] { false, false });
 
         gs.switch_listener_dir(dir);
 
         var reference = gs.World.CreateObject("reference").Transform;
         reference.LocalEulerAngles = new Vector3(x, y, 0);
         Assert.True(MathF.Abs(Quaternion.Dot(reference.LocalRotation, gs.listener!.Transform.LocalRotation)) > 0.9999f);
-        Assert.Equal(lit, gs.Menu(4)!.actives[1]);
+        Assert.Equal(lit, gs.Menu(4)!.actives.Count > 1 && gs.Menu(4)!.actives[1]);
         Assert.Equal(dir, gs.listener_dir);
         Assert.Equal(dir, tool.listener_dir);
     }
@@ -114,7 +113,7 @@ public class ListenerAndFolderTests
 
         Assert.Equal("/old/", gs.loaded_session_folder);
         Assert.False(File.Exists(IniPath(scene)));
-        Assert.False(string.IsNullOrEmpty(gs.notice_last));
+        Assert.False(string.IsNullOrEmpty(gs.message_text));
         scene.Frames(1);
         Assert.Same(gs, scene.World.Find(VorluxScene.MainObjectName)!.GetComponent<gridscript>());
     }

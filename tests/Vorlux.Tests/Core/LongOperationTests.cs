@@ -114,8 +114,8 @@ public class LongOperationTests
 
         Assert.False(gs.progress_v);
         Assert.Equal(0, scene.Master());
-        Assert.Equal("There are no tools to save.", gs.notice_last);
-        Assert.True(gs.notice_text!.Owner.ActiveSelf);
+        Assert.Equal("There are no tools to save.", gs.message_text);
+        Assert.True(gs.messagetext!.Owner.ActiveSelf);
     }
 
     [Fact]
@@ -132,7 +132,7 @@ public class LongOperationTests
         Assert.False(gs.progress_v);
         Assert.Equal(gs.volume_add, scene.Master());
         Assert.False(gs.progresstext!.Owner.ActiveSelf);
-        Assert.Equal("There are no tools to save.", gs.notice_last);
+        Assert.Equal("There are no tools to save.", gs.message_text);
     }
 
     [Fact]
@@ -202,7 +202,7 @@ public class LongOperationTests
         Assert.Equal(gs.volume_add, scene.Master());
         Assert.False(gs.progresstext!.Owner.ActiveSelf);
         Assert.Equal(Vector3.Zero, gs.cam_cam!.Transform.LocalPosition);
-        Assert.Equal("The recording could not be saved.", gs.notice_last);
+        Assert.Equal("The recording could not be saved.", gs.message_text);
         Assert.Empty(gs.sample_names.ElementAtOrDefault(2) ?? new List<string>());
     }
 }

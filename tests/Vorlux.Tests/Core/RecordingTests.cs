@@ -142,7 +142,7 @@ public class RecordingTests
 
         Assert.False(gs.wavrec_v);
         Assert.False(gs.progress_v);
-        Assert.Equal("The recording could not start.", gs.notice_last);
+        Assert.Equal("The recording could not start.", gs.message_text);
     }
 
     [Fact]

@@ -54,7 +54,10 @@ public class StartUpTests
         Assert.True(gs.startsound_v);
         Assert.NotNull(gs.mic_source);
 
-        scene.World.Find(VorluxScene.MainObjectName)!.SendMessage("startprogress", 4);
+        // The host's way out (window closed, frame budget spent), asked twice.
+        scene.World.RequestQuit();
+        scene.World.RequestQuit();
+        Assert.Equal(0, gs.progress_queued);
         Assert.Equal("says goodbye!", gs.progresstext!.Text);
         Assert.Equal(-10000, scene.Master());
         scene.Frames(61, CiFrame);
@@ -121,12 +124,14 @@ public class StartUpTests
         AssertEditorScreen(gs);
     }
 
-    [Fact]
-    public void An_example_start_loads_the_chosen_example_set_once_the_session_is_in()
+    [Theory]
+    [InlineData(1, "set B*")]
+    [InlineData(5, null)]
+    public void An_example_start_loads_the_chosen_example_set_once_the_session_is_in(int chosen, string? set)
     {
-        using var scene = SceneSteps.Waiting(gs => gs.scenedemocontent_split = new List<string> { "set A*", "set B*" });
+        using var scene = SceneSteps.Waiting(gs => gs.demoscenes = new List<string> { "set A*", "set B*" });
         var gs = scene.Grid;
-        gs.demo_choose_v = 1;
+        gs.demo_choose_v = chosen;
         gs.dostartwith(2);
 
         scene.Frames(4);
@@ -134,24 +139,54 @@ public class StartUpTests
         AssertEditorScreen(gs);
         Assert.True(gs.started_v);
         Assert.Equal(27, gs.tabview_last);
+        if (set == null)
+        {
+            // A choice beyond the list is reported, and nothing is loaded.
+            Assert.False(gs.progress_v);
+            Assert.Equal("That example set is not available.", gs.message_text);
+            return;
+        }
         Assert.True(gs.progress_v);
         Assert.Equal(2, gs.progress_type);
-        Assert.Equal("set B*", gs.abilities_str);
+        Assert.Equal(set, gs.abilities_str);
         Assert.Equal("is loading set, please wait.", gs.progresstext!.Text);
     }
 
-    [Fact]
-    public void An_example_choice_beyond_the_list_is_reported()
+    [Theory]
+    [InlineData(false, false, 1f, 0f)]
+    [InlineData(true, false, 0f, 1f)]
+    [InlineData(true, true, 1f, 0f)]
+    public void The_hyper_face_start_writes_its_visual_values_into_pattern_zero_and_the_current_values(bool grelvin, bool hideVisuals, float a, float b)
     {
-        using var scene = SceneSteps.Waiting(gs => gs.scenedemocontent_split = new List<string> { "set A*" });
+        using var scene = new SceneWorld(configure: gs =>
+        {
+            gs.hyperface_v = true;
+            gs.grelvins_v = grelvin;
+            gs.grelvin_hidevisuals = hideVisuals;
+            var director = gs.visualcontrollerscript!;
+            director.patternvalues.Add(Enumerable.Repeat(-1f, 50).ToList());
+            director.currentvalues = Enumerable.Repeat(-1f, 50).ToList();
+            director.renderswitchs = new[] { gs.World.CreateObject("renderswitch").AddComponent<renderswitch>() };
+        });
         var gs = scene.Grid;
-        gs.demo_choose_v = 5;
-        gs.dostartwith(2);
+        gs.startuplogo_ani = 0.99f;
 
-        scene.Frames(4);
+        scene.Frames(1);
 
-        AssertEditorScreen(gs);
-        Assert.False(gs.progress_v);
-        Assert.Equal("That example set is not available.", gs.notice_last);
+        var director = gs.visualcontrollerscript!;
+        var expected = new Dictionary<int, float>
+        {
+            [14] = b, [16] = b, [17] = a, [18] = 5, [19] = 0, [20] = 4, [21] = 5,
+            [22] = 2, [23] = 3, [24] = 1, [25] = 2, [26] = 0, [27] = 0, [46] = 1,
+        };
+        foreach (var (index, value) in expected)
+        {
+            Assert.Equal(value, director.patternvalues[0][index]);
+            Assert.Equal(value, director.currentvalues[index]);
+        }
+        Assert.Equal(-1, director.currentvalues[15]);
+        Assert.Equal(5, director.renderswitchs[0].screen_v);
+        Assert.Equal(0, gs.help_v);
+        Assert.True(gs.startmenu_fade_v);
     }
 }

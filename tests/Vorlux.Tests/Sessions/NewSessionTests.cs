@@ -83,7 +83,7 @@ public class NewSessionTests
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(s.Folder)!, "escape.sets")));
         Assert.Equal("CoolStuff", gs.current_session_name);
         Assert.False(gs.progress_v);
-        Assert.NotEqual("", gs.notice_last);
+        Assert.NotEqual("", gs.message_text);
     }
 
     [Fact]

@@ -1,0 +1,192 @@
+using System.Numerics;
+using Vorlux.Engine;
+
+namespace Vorlux.Tests.Audio;
+
+public class SourceTests
+{
+    private static int SoundingFrames(float[] stereo)
+    {
+        int last = -1;
+        for (int f = 0; f < stereo.Length / 2; f++) if (stereo[f * 2] != 0f) last = f;
+        return last + 1;
+    }
+
+    [Theory]
+    [InlineData(1f, 4800)]
+    [InlineData(2f, 2400)]
+    [InlineData(0.5f, 9600)]
+    public void PitchScalesThePlayingTime(float pitch, int expectedFrames)
+    {
+        using var w = new AudioWorld();
+        var s = w.Source("dc", Signals.Constant(0.5f, 4800), play: false);
+        s.Pitch = pitch;
+        s.Play();
+        var outp = w.Render(12000);
+        Assert.InRange(SoundingFrames(outp), expectedFrames - 1, expectedFrames + 1);
+        Assert.False(s.IsPlaying);
+    }
+
+    [Fact]
+    public void NegativePitchPlaysBackwards()
+    {
+        using var w = new AudioWorld();
+        var ramp = Enumerable.Range(0, 1000).Select(i => i / 1000f).ToArray();
+        var s = w.Source("ramp", AudioClip.Create("ramp", ramp, 1, Signals.Rate), play: false);
+        s.Pitch = -1f;
+        s.TimeSamples = 999;
+        s.Play();
+        var left = Signals.Channel(w.Render(2048), 0);
+        for (int k = 0; k < 1000; k++) Assert.Equal((999 - k) / 1000f, left[k], 5);
+        Assert.All(left[1001..], v => Assert.Equal(0f, v));
+        Assert.False(s.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(0.73f)]
+    [InlineData(1f)]
+    [InlineData(-1.41f)]
+    public void LoopWrapsWithoutAClick(float pitch)
+    {
+        using var w = new AudioWorld();
+        // Ten whole cycles in 480 frames: the clip loops seamlessly by itself.
+        var s = w.Source("tone", Signals.Sine(1000f, 480, amplitude: 0.9f), loop: true, play: false);
+        s.Pitch = pitch;
+        s.Play();
+        var left = Signals.Channel(w.Render(480 * 12), 0);
+        double ownStep = 2 * Math.PI * 1000 * Math.Abs(pitch) / Signals.Rate * 0.9;
+        for (int i = 1; i < left.Length; i++)
+            Assert.True(Math.Abs(left[i] - left[i - 1]) <= ownStep * 1.02, $"jump of {left[i] - left[i - 1]} at {i}");
+        Assert.True(s.IsPlaying);
+    }
+
+    [Fact]
+    public void PauseHoldsThePositionAndStopRewinds()
+    {
+        using var w = new AudioWorld();
+        var s = w.Source("tone", Signals.Sine(440f, Signals.Rate), loop: true);
+        w.Render(AudioSystem.BlockFrames * 4);
+        s.Pause();
+        float held = s.Time;
+        Assert.Equal(AudioSystem.BlockFrames * 4 / (float)Signals.Rate, held, 4);
+        Assert.All(w.Render(AudioSystem.BlockFrames * 2), v => Assert.Equal(0f, v));
+        Assert.Equal(held, s.Time);
+        s.UnPause();
+        w.Render(AudioSystem.BlockFrames);
+        Assert.Equal(AudioSystem.BlockFrames * 5 / (float)Signals.Rate, s.Time, 4);
+        s.Stop();
+        Assert.Equal(0f, s.Time);
+        Assert.False(s.IsPlaying);
+    }
+
+    [Fact]
+    public void TimeSetBeforeAndAfterPlayIsWherePlaybackRuns()
+    {
+        using var w = new AudioWorld();
+        var ramp = Enumerable.Range(0, 48000).Select(i => i / 48000f).ToArray();
+        var s = w.Source("ramp", AudioClip.Create("ramp", ramp, 1, Signals.Rate), play: false);
+        s.Time = 0.5f;
+        Assert.Equal(0.5f, s.Time);
+        s.Play();
+        Assert.Equal(0.5f, Signals.Channel(w.Render(AudioSystem.BlockFrames), 0)[0], 4);
+        // Playing again restarts from the start, then the position set after it wins.
+        s.Play();
+        s.Time = 0.25f;
+        Assert.Equal(0.25f, Signals.Channel(w.Render(AudioSystem.BlockFrames), 0)[0], 3);
+    }
+
+    [Fact]
+    public void DisabledOrInactiveSourcesDoNotPlay()
+    {
+        using var w = new AudioWorld();
+        var s = w.Source("tone", Signals.Sine(440f, Signals.Rate), loop: true);
+        s.Enabled = false;
+        Assert.False(s.IsPlaying);
+        s.Play();
+        Assert.False(s.IsPlaying);
+        Assert.All(w.Render(2048), v => Assert.Equal(0f, v));
+        s.Enabled = true;
+        s.Play();
+        s.Owner.SetActive(false);
+        Assert.False(s.IsPlaying);
+        Assert.All(w.Render(2048), v => Assert.Equal(0f, v));
+    }
+
+    [Fact]
+    public void ANewClipStopsTheSource()
+    {
+        using var w = new AudioWorld();
+        var s = w.Source("tone", Signals.Sine(440f, Signals.Rate), loop: true);
+        w.Render(1024);
+        s.Clip = Signals.Constant(0.3f, 1000);
+        Assert.False(s.IsPlaying);
+        Assert.Equal(0, s.TimeSamples);
+    }
+
+    [Fact]
+    public void DestroyedSourceFallsSilent()
+    {
+        using var w = new AudioWorld();
+        var s = w.Source("tone", Signals.Sine(440f, Signals.Rate), loop: true);
+        Assert.NotEqual(0.0, Signals.Rms(w.Render(1024), 0, 1024));
+        w.World.Destroy(s.Owner);
+        w.World.Step(0.016f);
+        w.Render(AudioSystem.BlockFrames);
+        Assert.All(w.Render(2048), v => Assert.Equal(0f, v));
+    }
+
+    [Fact]
+    public void VolumeAndPanSetTheChannelLevels()
+    {
+        using var w = new AudioWorld();
+        var s = w.Source("dc", Signals.Constant(0.8f, Signals.Rate), loop: true, play: false);
+        s.Volume = 0.5f;
+        s.PanStereo = 0.5f;
+        s.Play();
+        var outp = w.Render(1024);
+        Assert.Equal(0.2f, outp[1000 * 2], 4);
+        Assert.Equal(0.4f, outp[1000 * 2 + 1], 4);
+    }
+
+    [Fact]
+    public void SpatialSourcesFollowTheListener()
+    {
+        using var w = new AudioWorld();
+        var listener = w.World.CreateObject("listener").AddComponent<AudioListener>();
+        var s = w.Source("dc", Signals.Constant(1f, Signals.Rate), loop: true, play: false);
+        s.SpatialBlend = 1f;
+        s.Owner.Transform.Position = new Vector3(4, 0, 0);
+        s.Play();
+        w.World.Step(0.016f);
+        // Gains glide over one block; the end of the second block shows the settled levels.
+        int last = (2 * AudioSystem.BlockFrames - 1) * 2;
+        var outp = w.Render(2 * AudioSystem.BlockFrames);
+        // To the right at four times the full-level distance: left silent, right a quarter.
+        Assert.Equal(0f, outp[last], 4);
+        Assert.Equal(0.25f, outp[last + 1], 4);
+
+        // The listener turned round: the sides swap.
+        listener.Transform.LocalEulerAngles = new Vector3(90, -180, 0);
+        w.World.Step(0.016f);
+        outp = w.Render(2 * AudioSystem.BlockFrames);
+        Assert.Equal(0.25f, outp[last], 4);
+        Assert.Equal(0f, outp[last + 1], 4);
+    }
+
+    [Fact]
+    public void CopiedSourcePlaysOnItsOwn()
+    {
+        using var w = new AudioWorld();
+        var s = w.Source("dc", Signals.Constant(0.5f, Signals.Rate), loop: true, play: false);
+        s.Volume = 0.5f;
+        var lp = s.Owner.AddComponent<AudioLowPassFilter>();
+        lp.CutoffFrequency = 2000f;
+        var copy = w.World.Copy(s.Owner).GetComponent<AudioSource>()!;
+        Assert.Equal(0.5f, copy.Volume);
+        Assert.Equal(2000f, copy.Owner.GetComponent<AudioLowPassFilter>()!.CutoffFrequency);
+        copy.Play();
+        Assert.False(s.IsPlaying);
+        var outp = w.Render(8192);
+        Assert.Equal(0.25f, outp[8000 * 2], 3);
+    }
+}
