@@ -34,7 +34,7 @@ internal sealed unsafe class DesktopHost
     /// Where the sound output starts: DesktopAudio.Start(world, audioOutPath, log) of the audio
     /// layer goes here. Until it is in, the program is silent and --audio-out writes nothing.
     /// </summary>
-    private static IDisposable? StartAudio(World world, string? audioOutPath, Logger log) => null;
+    private static IDisposable? StartAudio(World world, string? audioOutPath, Logger log) => Audio.DesktopAudio.Start(world, audioOutPath, log);
 
     public static int Run(DesktopOptions options, InputScript? script, Logger log) =>
         new DesktopHost(options, script, log).Run();

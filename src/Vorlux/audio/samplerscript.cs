@@ -8,7 +8,7 @@ public partial class samplerscript : Component
     public bool sample_active_v;
     public string typeText = "";
     public float[] main_sampler_values = new float[31];
-    public ISoundClip? samplesegmentclip;
+    public AudioClip? samplesegmentclip;
     public granulizer? granulizer_obj;
 
     public void init(int cloneFrom, float loading) { }

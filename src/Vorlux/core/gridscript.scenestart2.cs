@@ -44,7 +44,7 @@ public partial class gridscript
     public float dropdist;
     public int sequencerstepcount;
     public List<List<Vector3>> preview_elements = new();
-    public List<List<ISoundClip>> sounds = new();
+    public List<List<AudioClip>> sounds = new();
     public List<float> master_vars = new();
     public List<float> master_vars_v = new();
 
@@ -230,7 +230,7 @@ public partial class gridscript
         colorgrow_v = fader_colourscript?.out_v ?? colorgrow_v;
 
         RecordHomePositions();
-        sounds = new List<List<ISoundClip>> { new(), new(), new() };
+        sounds = new List<List<AudioClip>> { new(), new(), new() };
         roundcorners = 0.07f;
         roundcorners_1 = 0.07f;
         roundcorners_2 = -0.07f;
