@@ -28,8 +28,8 @@ public partial class gridscript
     public List<string> startupsets_25 = new();
 
     // Sample lists: kind 0 the built-in clips, 1 the user's files, 2 output and 3 microphone recordings.
-    public List<ISoundClip?> nativesamples = new();
-    public List<ISoundClip?> hiddensamples = new();
+    public List<AudioClip?> nativesamples = new();
+    public List<AudioClip?> hiddensamples = new();
     /// <summary>Keeps every loaded clip in sample_clips for reuse.</summary>
     public bool collective_stream;
     public int hiddensamples_count;
@@ -222,8 +222,8 @@ public partial class gridscript
         sample_names = new List<List<string>> { nativesample_names, usersample_names, userrec_names, usermicrec_names };
         sample_uses = new List<List<int>> { new(), new(), new(), new() };
         sample_clips = collective_stream
-            ? new List<List<ISoundClip?>> { nativesamples, new(), new(), new() }
-            : new List<List<ISoundClip?>>();
+            ? new List<List<AudioClip?>> { nativesamples, new(), new(), new() }
+            : new List<List<AudioClip?>>();
         foreach (var c in nativesamples)
         {
             nativesample_names.Add(c!.Name);

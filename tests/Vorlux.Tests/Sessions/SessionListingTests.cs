@@ -177,9 +177,9 @@ public class SessionListingTests
         using var s = new SessionScene(first.Folder, configure: gs =>
         {
             gs.collective_stream = true;
-            gs.nativesamples.Add(new Core.FloatClip("b-clip", 1, new float[4]));
-            gs.nativesamples.Add(new Core.FloatClip("a-clip", 1, new float[4]));
-            gs.hiddensamples.Add(new Core.FloatClip("hidden", 1, new float[4]));
+            gs.nativesamples.Add(Core.FloatClip.Make("b-clip", 1, new float[4]));
+            gs.nativesamples.Add(Core.FloatClip.Make("a-clip", 1, new float[4]));
+            gs.hiddensamples.Add(Core.FloatClip.Make("hidden", 1, new float[4]));
         });
         var gs = s.Grid;
         void Check()
