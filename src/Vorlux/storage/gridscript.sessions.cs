@@ -335,6 +335,7 @@ public partial class gridscript
         current_session_name = name;
         refreshcurrentsessionname();
         scene.Clear();
+        _scenesession = name;
         refreshscene();
         pretool.Clear();
         refreshpretool();
@@ -351,6 +352,7 @@ public partial class gridscript
     {
         pretool.Clear();
         scene.Clear();
+        _scenesession = current_session_name;
         // A selection of the previous session's list must not delete in this one.
         scene_active = -1;
         if (nofilesystem_v)

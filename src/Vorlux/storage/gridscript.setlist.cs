@@ -22,6 +22,9 @@ public partial class gridscript
 
     // The session's ".sets" file could not be read: writing the list would replace the sets it holds.
     private bool _setsunreadable;
+    // The session whose sets scene holds. A chosen session becomes current before it is loaded,
+    // and a save in between must not write this list into the other session's file.
+    private string? _scenesession;
 
     /// <summary>Reads the current session's sets; empty parts of the text give no set.</summary>
     public void loadscene()
@@ -167,7 +170,8 @@ public partial class gridscript
             showmessage("The sets of this session could not be read, so they are not overwritten.");
             return false;
         }
-        if (sessionfile(SessionFiles.SetsExtension) is not string path)
+        string owner = _scenesession ?? current_session_name;
+        if (SessionFiles.PathOf(filestore, loaded_session_folder, owner, SessionFiles.SetsExtension) is not string path)
         {
             showmessage("The set could not be saved: the session name cannot be used.");
             return false;

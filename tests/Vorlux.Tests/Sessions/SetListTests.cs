@@ -63,7 +63,7 @@ public class SetListTests
     }
 
     [Fact]
-    public void A_direct_save_leaves_a_pending_operation_running()
+    public void A_direct_save_while_a_switch_is_pending_stays_in_the_loaded_session()
     {
         using var s = Session();
         var gs = s.Grid;
@@ -74,6 +74,7 @@ public class SetListTests
         gs.touchdown(46);
 
         Assert.Single(gs.scene);
+        Assert.Equal(gs.scene, SetList.Split(s.Text("Song.sets")));
         Assert.True(gs.progress_v);
         Assert.Equal(5, gs.progress_type);
         s.Frames(4);
