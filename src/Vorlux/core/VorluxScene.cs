@@ -54,6 +54,7 @@ public static partial class VorluxScene
         gs.menubutton = world.CreateObject("menubutton", main);
         gs.gridlayer_trans = world.CreateObject("gridlayer").Transform;
         GridScene.Build(gs);
+        WidgetParts.Build(gs);
 
         var menus = world.CreateObject("menus");
         for (int k = 0; k < MenuCount; k++)

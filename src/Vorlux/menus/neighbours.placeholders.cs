@@ -5,20 +5,6 @@ namespace Vorlux;
 // Stand-ins for members of other components that the dispatcher, the navigators and the set
 // list reach before those components are built. Each goes once its owner defines it.
 
-public partial class layerscript
-{
-    /// <summary>Cleared by every menu command.</summary>
-    public float inactiveview_v;
-}
-
-public partial class mousescript
-{
-    /// <summary>Projection mode, cycled 0 to 3.</summary>
-    public float cam_trans_allow;
-
-    public void switchgestures(bool on) { }
-}
-
 /// <summary>One channel of the groove editor page.</summary>
 public partial class groovechannel : Component
 {
