@@ -56,14 +56,8 @@ public partial class gridscript
     /// <summary>Swaps the session list for the keyboard and starts a new name.</summary>
     public void startkeyboard()
     {
-        sessionlist?.SetActive(false);
-        Menu(60)?.Owner.SetActive(false);
-        Menu(61)?.Owner.SetActive(false);
-        Menu(67)?.Owner.SetActive(true);
-        sessions_navigator?.Owner.SetActive(false);
-        keyboard?.Owner.SetActive(true);
+        showkeyboard(true);
         if (typetext_obj != null) typetext_obj.Text = TypePrompt;
-        typekeyboard_v = true;
         typetext = "";
         refreshhelpbox();
     }
@@ -71,14 +65,20 @@ public partial class gridscript
     /// <summary>Back to the session list; the typed text stays until the next start.</summary>
     public void quitkeyboard()
     {
-        sessionlist?.SetActive(true);
-        Menu(60)?.Owner.SetActive(true);
-        Menu(61)?.Owner.SetActive(true);
-        Menu(67)?.Owner.SetActive(false);
-        keyboard?.Owner.SetActive(false);
-        sessions_navigator?.Owner.SetActive(true);
-        typekeyboard_v = false;
+        showkeyboard(false);
         refreshhelpbox();
+    }
+
+    /// <summary>The keyboard and its menu 67 in place of the session list, its menus 60 and 61 and its page dots, or back.</summary>
+    private void showkeyboard(bool on)
+    {
+        sessionlist?.SetActive(!on);
+        Menu(60)?.Owner.SetActive(!on);
+        Menu(61)?.Owner.SetActive(!on);
+        Menu(67)?.Owner.SetActive(on);
+        sessions_navigator?.Owner.SetActive(!on);
+        keyboard?.Owner.SetActive(on);
+        typekeyboard_v = on;
     }
 
     /// <summary>An on-screen key or its menu command: appends the symbol, or deletes for "-".</summary>

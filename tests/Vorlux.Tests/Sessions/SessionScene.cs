@@ -56,19 +56,28 @@ public sealed class SessionScene : IDisposable
         Assert.False(Grid.progress_v);
     }
 
-    /// <summary>A page navigator with a dot template, initialised.</summary>
+    /// <summary>A page navigator of the controller with a dot template, initialised.</summary>
     public presetnavigator Navigator(int navId)
     {
-        var o = World.CreateObject("navigator " + navId);
-        var n = o.AddComponent<presetnavigator>();
-        var dot = World.CreateObject("dot");
+        var n = NewNavigator(World, inline: true, configure: n =>
+        {
+            n.nav_id = navId;
+            n.gridscript_obj = Grid;
+        });
+        return n;
+    }
+
+    /// <summary>A navigator whose dots carry a renderer and a button trigger, set up by configure before init.</summary>
+    public static presetnavigator NewNavigator(World world, bool inline, Action<presetnavigator>? configure = null)
+    {
+        var n = world.CreateObject("navigator").AddComponent<presetnavigator>();
+        var dot = world.CreateObject("dot");
         dot.SetActive(false);
         dot.AddComponent<MeshRenderer>().Material = new Material(Color.White);
         dot.AddComponent<dragtrigger>();
         n.navbt = dot;
-        n.nav_id = navId;
-        n.gridscript_obj = Grid;
-        n.inline_v = true;
+        n.inline_v = inline;
+        configure?.Invoke(n);
         n.init();
         return n;
     }

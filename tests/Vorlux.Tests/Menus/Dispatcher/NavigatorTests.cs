@@ -6,28 +6,17 @@ namespace Vorlux.Tests.Menus.Dispatcher;
 
 public class NavigatorTests
 {
-    private static presetnavigator Make(TempWorld t, bool inline, float space = 0, bool centre = false, bool sampleLib = false)
-    {
-        var o = t.World.CreateObject("navigator");
-        var n = o.AddComponent<presetnavigator>();
-        var dot = t.World.CreateObject("dot");
-        dot.SetActive(false);
-        dot.AddComponent<MeshRenderer>().Material = new Material(Color.White);
-        dot.AddComponent<dragtrigger>();
-        n.navbt = dot;
-        n.inline_v = inline;
-        n.centerspace_width = space;
-        n.sampleLibNav = sampleLib;
-        if (centre)
+    private static presetnavigator Make(TempWorld t, bool inline, float space = 0, bool centre = false, bool sampleLib = false) =>
+        Sessions.SessionScene.NewNavigator(t.World, inline, n =>
         {
+            n.centerspace_width = space;
+            n.sampleLibNav = sampleLib;
+            if (!centre) return;
             n.centerbutton_v = true;
-            n.centerbutton = t.World.CreateObject("centre", o);
+            n.centerbutton = t.World.CreateObject("centre", n.Owner);
             n.centerbuttonrenderer = n.centerbutton.AddComponent<MeshRenderer>();
             n.centerbuttonrenderer.Material = new Material(Color.White);
-        }
-        n.init();
-        return n;
-    }
+        });
 
     private static Vector3[] Shown(presetnavigator n, int count)
     {
