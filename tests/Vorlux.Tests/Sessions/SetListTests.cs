@@ -41,6 +41,7 @@ public class SetListTests
         s.Settle();
         Assert.Equal(5, gs.scene.Count);
         Assert.EndsWith("*", gs.scene[4]);
+        Assert.True(SetStringReader.Read(gs.scene[4]).Ok);
         Assert.Equal(4, gs.scene_active);
         Assert.Equal(1, gs.sceneview_v);
         Assert.Equal(gs.scene, SetList.Split(s.Text("Song.sets")));
