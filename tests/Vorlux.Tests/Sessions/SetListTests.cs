@@ -155,6 +155,24 @@ public class SetListTests
         Assert.Equal(5, gs.scene.Count);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_kiosk_build_plays_the_last_set_of_a_session_and_an_empty_one_plays_nothing(bool empty)
+    {
+        using var s = new SessionScene(configure: gs => gs.kiosk_v = true);
+        var gs = s.Grid;
+        s.Write("Song.sets", empty ? "" : "a*?b*");
+        s.Write("currentsession.ini", "Song*" + s.FolderText);
+        gs.getsessionlist();
+        s.PlaceTool();
+
+        gs.loadsession();
+
+        Assert.Equal(empty ? "" : "b*", gs.abilities_str);
+        Assert.Equal(empty ? 1 : 0, gs.tools.Count);
+    }
+
     [Fact]
     public void Deleting_the_only_set_leaves_an_empty_file()
     {
