@@ -24,4 +24,9 @@ public partial class mousescript : Component
     /// <summary>The lower-left calibration mark.</summary>
     public SceneObject? touchtracker_linksunten;
     public float touch_strength = 1;
+
+    /// <summary>Offset of the camera rig: the main camera's horizontal focus less the grid's usual centre.</summary>
+    public Vector3 editorshift_v;
+    /// <summary>The loop texture plane's base size, set by the layout in landscape.</summary>
+    public Vector3 looptextureplane_startscale;
 }
