@@ -18,6 +18,8 @@ public static partial class VorluxScene
     public const float VisualPlaneDistance = 30;
     /// <summary>A plane's scale of 60 × zoom spans the camera's height (twice its half-height of 3 × zoom).</summary>
     public const float VisualPlaneUnit = 0.1f;
+    /// <summary>Short messages stand near the bottom of the screen (which is 3 below the centre).</summary>
+    public static readonly Vector3 MessagePosition = new(0, -2.6f, 0);
 
     private static void BuildViews(World world, gridscript gs)
     {
@@ -31,6 +33,14 @@ public static partial class VorluxScene
             layer.Transform.LocalPosition = new Vector3(0, 0, InterfaceDistance);
             gs.Scale_Layer = layer.Transform;
             HangInterface(gs, layer);
+        }
+
+        if (gs.messagetext != null && gs.messagetext.Owner.Parent == gs.gridlayer_trans?.Owner)
+        {
+            // Short messages belong to the interface: under the grid they would fall off a
+            // screen whose view ends just below it.
+            gs.messagetext.Owner.SetParent(gs.Scale_Layer.Owner);
+            gs.messagetext.Transform.LocalPosition = MessagePosition;
         }
 
         if (gs.progresstext != null && gs.progresstext.Owner.Parent == null)
