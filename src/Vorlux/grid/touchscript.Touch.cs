@@ -120,10 +120,14 @@ public partial class touchscript
             if (m[6, 0] >= 2)
             {
                 orbitparts(false);
+                // An orbiting tool stays where the orbit left it, also once the orbit has
+                // ended; one that was not orbiting has no orbit place and stays put.
+                if (circle_v == 1)
+                {
+                    root.Transform.Position = tye_pos;
+                    tye_pos_alone = tye_pos;
+                }
                 circle_v = 0;
-                // The tool stays where the orbit left it, also once the orbit has ended.
-                root.Transform.Position = tye_pos;
-                tye_pos_alone = tye_pos;
             }
             scaling_v = 0;
         }
