@@ -219,17 +219,10 @@ public partial class touchscript
 
     public void hide_elements()
     {
-        if (tulmvisualiserscript != null)
-        {
-            tulmvisualiserscript.Owner.SetActive(false);
-            tulmvisualiserscript.drag?.SetActive(false);
-        }
-        drag_x?.SetActive(false);
+        showvisualiser(false);
+        orbitparts(false);
         drag_y?.SetActive(false);
         drag_touch?.SetActive(false);
-        circle?.SetActive(false);
-        tye_alone_bt?.SetActive(false);
-        point?.SetActive(false);
         drumpad_obj?.SetActive(false);
         name_text_obj?.Owner.SetActive(false);
         element_hide = true;
@@ -244,26 +237,26 @@ public partial class touchscript
             hide_elements();
             return;
         }
-        if (tulmvisualiserscript != null)
-        {
-            tulmvisualiserscript.Owner.SetActive(true);
-            tulmvisualiserscript.drag?.SetActive(true);
-            tulmvisualiserscript.refreshcolor(quadcolour);
-        }
+        showvisualiser(true);
+        tulmvisualiserscript?.refreshcolor(quadcolour);
         drag_touch?.SetActive(true);
         name_text_obj?.Owner.SetActive(true);
         if (tye_v > 0)
         {
             tyelayer?.SetActive(true);
-            drag_x?.SetActive(true);
             drag_y?.SetActive(true);
-            circle?.SetActive(true);
-            tye_alone_bt?.SetActive(true);
-            point?.SetActive(true);
+            orbitparts(true);
         }
         element_hide = false;
         var pads = groovescript_obj?.main_groove_values;
         if (pads != null && pads.Length > 21 && pads[21] == 1) drumpad_obj?.SetActive(true);
+    }
+
+    private void showvisualiser(bool on)
+    {
+        if (tulmvisualiserscript == null) return;
+        tulmvisualiserscript.Owner.SetActive(on);
+        tulmvisualiserscript.drag?.SetActive(on);
     }
 
     /// <summary>The companions that play and touch the cells take part again.</summary>

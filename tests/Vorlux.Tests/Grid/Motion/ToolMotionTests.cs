@@ -1,14 +1,10 @@
 using System.Numerics;
+using static Vorlux.Tests.Grid.Motion.ToolMoves;
 
 namespace Vorlux.Tests.Grid.Motion;
 
 public class ToolMotionTests
 {
-    private static readonly Vector3 Centre = new(4.5f, 3, 0);
-
-    private static void Down(touchscript t, int part) => t.Owner.SendMessage("touchdown", part);
-    private static void Up(touchscript t, int part) => t.Owner.SendMessage("touchup", part);
-
     private static Vector3 Around(Vector3 c, float d, float degrees)
     {
         float a = degrees / 57.29578f;
@@ -78,7 +74,7 @@ public class ToolMotionTests
         t.main_values[6, 0] = 1.5f;
         t.main_values[6, 1] = 1;
         f.Frames();
-        ToolPatternTests.Beat(f, 0.3f, 2);
+        Beat(f, 0.3f, 2);
         var left = t.Transform.Position;
         Assert.True(Vector3.Distance(Centre, left) > 0.5f);
 
@@ -105,7 +101,7 @@ public class ToolMotionTests
         t.main_values[6, 0] = 1.5f;
         f.Frames(2);
         float before = t.tyme_pre;
-        ToolPatternTests.Beat(f, 0.2f, 1);
+        Beat(f, 0.2f, 1);
         Assert.Equal(change, t.tyme_pre - before, 5);
     }
 
@@ -129,7 +125,7 @@ public class ToolMotionTests
         // Diameter 3 x (2.5 - 1.5)^2 = 3 at the tool's scale 0.5: the tool runs 0.75 from the centre.
         for (int i = 0; i < 5; i++)
         {
-            ToolPatternTests.Beat(f, 0.3f, 1);
+            Beat(f, 0.3f, 1);
             Assert.Equal(0.75f, Vector3.Distance(Centre, t.Transform.Position), 3);
         }
         GridFixture.Near(t.tye_pos, t.Transform.Position);

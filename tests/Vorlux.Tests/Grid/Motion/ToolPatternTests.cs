@@ -1,21 +1,11 @@
 using System.Numerics;
+using static Vorlux.Tests.Grid.Motion.ToolMoves;
 
 namespace Vorlux.Tests.Grid.Motion;
 
 public class ToolPatternTests
 {
     private static readonly Vector3 A = new(2, 2, 0);
-
-    // Runs frames with the clock moving by step cycles per frame.
-    internal static void Beat(GridFixture f, float step, int frames)
-    {
-        var clock = f.G.beatmachinescript!;
-        for (int i = 0; i < frames; i++)
-        {
-            clock.out_v_cycle += step;
-            f.Frames();
-        }
-    }
 
     private static void FadedIn(touchscript t)
     {

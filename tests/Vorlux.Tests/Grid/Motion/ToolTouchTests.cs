@@ -1,15 +1,11 @@
 using System.Numerics;
+using static Vorlux.Tests.Grid.Motion.ToolMoves;
 using Vorlux.Engine;
 
 namespace Vorlux.Tests.Grid.Motion;
 
 public class ToolTouchTests
 {
-    private static readonly Vector3 Centre = new(4.5f, 3, 0);
-
-    private static void Down(touchscript t, int part) => t.Owner.SendMessage("touchdown", part);
-    private static void Up(touchscript t, int part) => t.Owner.SendMessage("touchup", part);
-
     // Presses the body, waits out the press delay and puts the finger at p.
     private static void Drag(GridFixture f, touchscript t, Vector3 p)
     {
