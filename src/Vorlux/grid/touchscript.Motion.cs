@@ -177,6 +177,10 @@ public partial class touchscript
                 tye_v = 0;
             }
             tye_alone_v = false;
+            // Not orbiting, the orbit centre and its layer stay with the tool: the scale handle
+            // an orbit is pulled out with sits at the tool, not where an old orbit was left.
+            tye_pos_alone = root.Transform.Position;
+            if (tyelayer != null) tyelayer.Transform.Position = tye_pos_alone;
         }
     }
 

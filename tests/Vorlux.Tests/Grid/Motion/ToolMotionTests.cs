@@ -20,6 +20,7 @@ public class ToolMotionTests
         GridFixture.Near(Centre, t.Transform.Position);
         Assert.Equal(0, t.tye_v);
         Assert.False(t.circle!.ActiveSelf);
+        GridFixture.Near(Centre, t.tyelayer!.Transform.Position);
     }
 
     [Theory]
@@ -32,8 +33,6 @@ public class ToolMotionTests
         using var f = GridFixture.Built();
         var t = f.Tap();
         f.Frames();
-        t.tye_pos_alone = Centre;
-        t.tyelayer!.Transform.Position = Centre;
         Down(t, 3);
         var finger = Around(Centre, d, degrees);
         t.drag_x_trigger!.dragpos = finger;
@@ -54,7 +53,6 @@ public class ToolMotionTests
         using var f = GridFixture.Built();
         var t = f.Tap();
         f.Frames();
-        t.tyelayer!.Transform.Position = Centre;
         Down(t, 3);
         t.drag_x_trigger!.dragpos = Centre + new Vector3(0.1f, 0, 0);
         f.Frames();
