@@ -80,6 +80,21 @@ public class ToolTouchTests
         GridFixture.Near(Centre, t.Transform.Position);
     }
 
+    [Fact]
+    public void A_cube_press_selects_the_tool_and_on_the_selected_tool_reopens_its_last_tab()
+    {
+        using var f = GridFixture.Built();
+        var t = f.Tap();
+        f.Tap();
+        f.G.tabview_last = 5;
+        f.G.tabview_v = 1;
+        Down(t, 1);
+        Assert.Equal(t.id, f.G.active_id);
+        Assert.Equal(1, f.G.tabview_v);
+        Down(t, 1);
+        Assert.Equal(5, f.G.tabview_v);
+    }
+
     [Theory]
     [InlineData(6, 0)]
     [InlineData(24, 1)]
