@@ -225,6 +225,8 @@ public partial class gridscript
         if (tab is 2 or 30 or 31 or 32)
         {
             Put(sequencercakecontrol, Vector3.Zero);
+            // Closing parks the sequencer; opening brings it home again.
+            Put(sequencer, sequencerpos);
             if (tab == 2)
             {
                 Menu(69)?.activation(-1);

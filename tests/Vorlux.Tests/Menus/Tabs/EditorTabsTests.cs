@@ -215,3 +215,18 @@ public class EditorTabsTests
         Assert.Equal("", g.helpbox_text_objs[0].Text);
     }
 }
+
+public class SequencerReturnTests
+{
+    [Fact]
+    public void The_sequencer_comes_back_from_its_parking_place_when_it_opens_again()
+    {
+        using var s = new EditorScreen(tools: 1);
+        var home = s.G.sequencerpos;
+        s.Open(2);
+        s.Open(0);
+        Assert.Equal(s.G.menu_hidepos, s.G.sequencer!.Transform.LocalPosition);
+        s.Open(2);
+        Assert.Equal(home, s.G.sequencer.Transform.LocalPosition);
+    }
+}
