@@ -67,11 +67,6 @@ public partial class gridscript
         o.SetActive(active);
     }
 
-    private static void Put(SceneObject? o, Vector3 local)
-    {
-        if (o != null) o.Transform.LocalPosition = local;
-    }
-
     private static void Tint(List<Renderer> renderers, Color c)
     {
         foreach (var r in renderers)
@@ -153,7 +148,7 @@ public partial class gridscript
         RefreshSetupPage(tab);
         RefreshModulatorPage(tab);
 
-        Put(wizard_obj, tab == 11 ? Vector3.Zero : new Vector3(-100, 0, 0));
+        Place(wizard_obj, tab == 11 ? Vector3.Zero : new Vector3(-100, 0, 0));
         if (tab == 11)
         {
             Menu(0)?.activation(7);
@@ -224,9 +219,9 @@ public partial class gridscript
         var seq = sequencerscript_obj;
         if (tab is 2 or 30 or 31 or 32)
         {
-            Put(sequencercakecontrol, Vector3.Zero);
+            Place(sequencercakecontrol, Vector3.Zero);
             // Closing parks the sequencer; opening brings it home again.
-            Put(sequencer, sequencerpos);
+            Place(sequencer, sequencerpos);
             if (tab == 2)
             {
                 Menu(69)?.activation(-1);
@@ -271,8 +266,8 @@ public partial class gridscript
             leapmappingface_obj?.SetActive(false);
             kinectmappingface_obj?.SetActive(false);
             seq?.midiface?.SetActive(false);
-            Put(sequencer, menu_hidepos);
-            Put(sequencercakecontrol, new Vector3(50, 0, 0));
+            Place(sequencer, menu_hidepos);
+            Place(sequencercakecontrol, new Vector3(50, 0, 0));
             ShowMenus(false, 1, 83, 84, 2, 56, 107, 69, 90);
         }
     }
@@ -295,7 +290,7 @@ public partial class gridscript
         var harmony = colourmenu_obj;
         if (tab == 3)
         {
-            Put(colorcontroller, Vector3.Zero);
+            Place(colorcontroller, Vector3.Zero);
             if (harmony?.groovestepeditorscript is { } step) step.editorfocused_v = 1;
             ShowMenu(31, true);
             Menu(0)?.activation(3);
@@ -304,7 +299,7 @@ public partial class gridscript
         }
         else
         {
-            Put(colorcontroller, ParkedAside);
+            Place(colorcontroller, ParkedAside);
             if (harmony?.groovestepeditorscript is { } step)
             {
                 step.editorfocused_v = 0;
@@ -316,7 +311,7 @@ public partial class gridscript
         }
         bool droppers = tab == 3 && menu_v == 0;
         Put(dropperslayer1, droppers ? dropperspos1 : menu_hidepos, droppers);
-        Put(droppos5, menu_hidepos);
+        Place(droppos5, menu_hidepos);
     }
 
     private void RefreshGroovePage(int tab)
@@ -353,9 +348,9 @@ public partial class gridscript
             rain_interface_obj?.SetActive(true);
             raincontroller?.SetActive(true);
             if (step != null) step.editorfocused_v = 1;
-            Put(raincontroller, Vector3.Zero);
+            Place(raincontroller, Vector3.Zero);
             Menu(0)?.activation(4);
-            Put(rain_editor, rain_editor_pos);
+            Place(rain_editor, rain_editor_pos);
             step?.Owner.SetActive(true);
             rain?.speedcontroller?.Owner.SetActive(true);
             // The sequence view may open the sequencer itself; that inner refresh runs whole.
@@ -380,7 +375,7 @@ public partial class gridscript
     private void RefreshAnimationPage(int tab)
     {
         bool on = tab == 7;
-        Put(animationlayer, on ? animationlayerpos : menu_hidepos);
+        Place(animationlayer, on ? animationlayerpos : menu_hidepos);
         Put(animationdrops, on ? animationdropspos : menu_hidepos, on);
     }
 
@@ -389,7 +384,7 @@ public partial class gridscript
         var m76 = Menu(76);
         if (tab == 8)
         {
-            Put(setup, Vector3.Zero);
+            Place(setup, Vector3.Zero);
             ShowMenus(true, 68, 5, 104, 24, 4);
             Tint(menubutton_setup, Color.White);
             Menu(22)?.activation(4);
@@ -404,8 +399,8 @@ public partial class gridscript
             else m76?.singleactivation(0, false);
             Menu(22)?.singleactivation(4, false);
             ShowMenu(68, false);
-            if (!btest) Put(faderlayer, menu_hidepos);
-            Put(setup, ParkedAside);
+            if (!btest) Place(faderlayer, menu_hidepos);
+            Place(setup, ParkedAside);
             ShowMenus(false, 5, 104, 4, 24);
             if (btest) droppos10?.SetActive(false);
         }
@@ -424,7 +419,7 @@ public partial class gridscript
         mod?.drawlinerenderer?.Owner.SetActive(on);
         mod?.resultlinerenderer1?.Owner.SetActive(on);
         mod?.resultlinerenderer2?.Owner.SetActive(on);
-        Put(modulator_obj, on ? Vector3.Zero : new Vector3(0, 0, 5));
+        Place(modulator_obj, on ? Vector3.Zero : new Vector3(0, 0, 5));
         if (mod?.drawcollider != null) mod.drawcollider.Enabled = on;
         ShowMenus(on, 3, 7);
         if (on) gethelptextindex(1, 3, 0, 0);
@@ -435,7 +430,7 @@ public partial class gridscript
         var sampler = samplerfacescript;
         if (tab == 24)
         {
-            Put(samplerface_obj, Vector3.Zero);
+            Place(samplerface_obj, Vector3.Zero);
             if (sampler != null && active_id >= 0 && active_id < toolscripts.Count)
             {
                 sampler.Getmenu(toolscripts[active_id]);
@@ -460,11 +455,11 @@ public partial class gridscript
             if (tab == 25)
             {
                 ShowMenu(2, true);
-                Put(midiselector, Vector3.Zero);
+                Place(midiselector, Vector3.Zero);
                 Menu(22)?.activation(4);
                 gethelptextindex(1, 11, 3, 3);
             }
-            else Put(midiselector, new Vector3(-1000, 0, 0));
+            else Place(midiselector, new Vector3(-1000, 0, 0));
         }
 
         bool folders = tab == 26;
