@@ -7,8 +7,6 @@ namespace Vorlux;
 // menu (menu 22). A library panel and an editor page are never open together.
 public partial class gridscript
 {
-    /// <summary>Last pattern-menu state, put back when full-screen mode ends.</summary>
-    public int patternmenu_switch;
     public SceneObject? HyperMenu_Left;
     public SceneObject? HyperMenu_Right;
     public SceneObject? char_editors;
@@ -85,13 +83,13 @@ public partial class gridscript
         UseCamera(false);
 
         ShowMenu(13, true);
-        if (!storymode_v) ShowMenu(22, true);
+        if (!kiosk_v) ShowMenu(22, true);
         ShowMenus(true, 66, 25);
         ShowReplaceButton(66, true);
         ShowReplaceButton(22, true);
         ShowStrips(true);
 
-        switchpatternmenu(patternmenu_switch != 0);
+        switchpatternmenu(patternmenu_switch);
         switchautoplay(false);
         fullscreenbanner?.SetActive(false);
     }

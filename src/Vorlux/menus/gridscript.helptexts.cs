@@ -20,8 +20,6 @@ public partial class gridscript
     public int help_tour_id;
     /// <summary>Entry number last shown in the help box.</summary>
     public int help_id;
-    /// <summary>The entry last shown, as one sentence for the speech output.</summary>
-    public string speechtext = "";
 
     public SceneObject? helpbox;
     /// <summary>Text mesh 0 shows the entry; the other two are cleared with it.</summary>
@@ -157,7 +155,7 @@ public partial class gridscript
         if (a == 0)
         {
             OpenTab(-1);
-            switchpatternmenu(false);
+            switchpatternmenu(0);
         }
         else if (a == 1) OpenPageScreen(p, s);
         else if (a == 2) OpenMenuScreen(p, s, i);

@@ -9,8 +9,6 @@ public partial class gridscript
 {
     /// <summary>The page the sequencer returns to.</summary>
     public float tabview_seqback;
-    /// <summary>0 while a page is shown, 999 while none.</summary>
-    public float vertlayerpos_v = 999;
     /// <summary>1 while a page is open to edit an element of another page.</summary>
     public float menu_v;
     /// <summary>Gestures follow the pages: on while no page is shown.</summary>
@@ -171,7 +169,7 @@ public partial class gridscript
         if (tab == 28) gethelptextindex(1, 13, 0, 0);
         Menu(76)?.singleactivation(1, tab == 28);
 
-        if (storymode_v)
+        if (kiosk_v)
         {
             if (kioskscreens.Count > 0) kioskscreens[0]?.SetActive(tab == 300);
             if (kioskscreens.Count > 1) kioskscreens[1]?.SetActive(tab == 301);

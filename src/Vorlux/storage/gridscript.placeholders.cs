@@ -1,59 +1,67 @@
-using System.Text;
+using System.Numerics;
 using Vorlux.Engine;
+using Vorlux.Storage;
 
 namespace Vorlux;
 
-// Placeholder until the storage subsystem is built: the session and set operations that the
-// start-up chain and the long operations call.
+// Stand-ins until the set encoder, the set loader, the preset libraries and the settings file
+// are built: the operations the set list and the menu commands call.
 public partial class gridscript
 {
-    /// <summary>The built-in example sets.</summary>
-    public List<string> scenedemocontent_split = new();
-
-    public void getsessionlist() { }
-
-    /// <summary>Loads the current session; the first load finishes the start-up.</summary>
-    public void loadsession()
-    {
-        if (startup_session)
-        {
-            finishstartup();
-            startup_session = false;
-        }
-        refreshcurrentsessionname();
-    }
-
     /// <summary>
-    /// Writes "currentsession.ini": the session name, in full-path mode followed by "*" and the
-    /// sessions' folder. False when the file could not be written.
+    /// The set encoding routine: puts the grid's set string into abilities_str in its first step.
+    /// Until the full encoder exists it stores each tool's main values, position and colour.
     /// </summary>
-    public bool refreshcurrentsessionname()
+    public IEnumerator<object?> encodescene(int unused)
     {
-        if (nofilesystem_v) return true;
-        string text = fullpath_v ? current_session_name + "*" + loaded_session_folder : current_session_name;
-        string path = Path.Combine(World.DataFolder, datapath + "currentsession.ini");
-        try
+        abilities_str = "";
+        if (tools.Count > 0)
         {
-            AtomicFile.WriteAllText(path, text, new UTF8Encoding(true));
-            return true;
+            var set = new SetData();
+            foreach (var t in toolscripts)
+            {
+                var tool = new ToolData { Position = t.Transform.Position, Activation = t.activation_v, Colour = new Rgb(t.quadcolour.R, t.quadcolour.G, t.quadcolour.B) };
+                for (int r = 0; r < ToolData.MainRows; r++)
+                    for (int c = 0; c < ToolData.MainColumns; c++) tool.MainValues[r][c] = t.main_values[r, c];
+                tool.Patterns = t.patterns.Count > 0 ? new List<Vector3>(t.patterns) : new List<Vector3> { t.Transform.Position };
+                set.Tools.Add(tool);
+            }
+            int patterns = set.Tools.Max(x => x.Patterns.Count);
+            for (int p = 0; p < patterns; p++)
+            {
+                set.Visuals.PatternValues.Add(new float[69]);
+                set.Visuals.Faces.Add(new Vector2[VisualsData.FacePointCount]);
+            }
+            abilities_str = SetStringWriter.Write(set, World.Log.Warn);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            World.Log.Warn($"currentsession.ini could not be written: {e.Message}");
-            return false;
-        }
+        yield return 0f;
     }
 
-    /// <summary>Saves the current set; ends long operation 0 once its routine has started.</summary>
-    public void savescene()
+    /// <summary>The set loading routine on abilities_str; until it exists only its closing step runs.</summary>
+    public IEnumerator<object?> decodescene()
     {
-        if (tools.Count == 0) return;
-        stopprogress();
+        sceneloaded();
+        yield return 0f;
     }
 
-    /// <summary>Loads a set string in place of the grid; ends long operation 2 once its routine has started.</summary>
-    public void dropscene(string set) => stopprogress();
-
-    /// <summary>Starts adding the set string's tools to the current set.</summary>
-    public void decodescene() { }
+    // Preset libraries and the settings file.
+    public int skalenview_v;
+    public int sequencesview_v;
+    public int groovesview_v;
+    public int rainview_v;
+    public void refreshskalen() { }
+    public void savecolor() { }
+    public void deletecolor() { }
+    public void savesequence() { }
+    public void deletesequence() { }
+    public void refreshsequences() { }
+    public void savegrooves() { }
+    public void deletegrooves() { }
+    public void refreshgrooves() { }
+    public void saverain() { }
+    public void deleterain() { }
+    public void refreshrain() { }
+    public void savesettings() { }
+    public void loadsettings() { }
+    public void resetsettings() { }
 }

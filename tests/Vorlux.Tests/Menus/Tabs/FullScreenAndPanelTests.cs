@@ -38,7 +38,7 @@ public class FullScreenAndPanelTests
     public void Leaving_full_screen_in_the_kiosk_build_keeps_the_library_menu_hidden()
     {
         using var s = new EditorScreen();
-        s.G.storymode_v = true;
+        s.G.kiosk_v = true;
         s.G.switchfullscreen(true);
         s.G.switchfullscreen(false);
         Assert.False(s.Shown(22));
