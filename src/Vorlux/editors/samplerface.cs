@@ -9,6 +9,7 @@ public partial class samplerface : Component
     public fieldcontrolscript? speedcontroller;
 
     public void Getmenu(touchscript tool) { }
+    public void refreshstepcontroller() { }
     public void refreshcolour(float r, float g, float b, float a) { }
 
     /// <summary>The clip names per library, in library order; library 2 the output recordings, 3 the microphone recordings.</summary>
