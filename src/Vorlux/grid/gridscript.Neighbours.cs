@@ -6,9 +6,6 @@ namespace Vorlux;
 // defines it; until then they keep the grid and the tool life cycle runnable.
 public partial class gridscript
 {
-    /// <summary>The one route of every tool parameter change (parameter route).</summary>
-    public void sendParameter(int type, int tool, int subindex, int furtherindex, int fourthindex) { }
-
     /// <summary>Closes the group being collected (ties and groups).</summary>
     public void setgroup() => grouping_v = 0;
 
@@ -17,6 +14,9 @@ public partial class gridscript
 
     /// <summary>Placeholder: ties the selected tool to tool target (ties and groups).</summary>
     public void tyeme(int target) { }
+
+    /// <summary>Placeholder: frees the selected tool from its tie (ties and groups).</summary>
+    public void freeme() { }
 
     /// <summary>Placeholder: releases the selected tool from its tie or group (ties and groups).</summary>
     public void grouprelease() { }

@@ -18,4 +18,7 @@ public partial class rainsequencer : Component
 
     public void init(int index, int cloneFrom) => id = index;
     public void setActive() { }
+
+    /// <summary>Placeholder: drops the rain of sequencer row onto grid cell.</summary>
+    public virtual void simpledrop(int row, int cell) { }
 }
