@@ -51,8 +51,7 @@ public class ControllerTableTests
     private static touchscript Tool(GridFixture f)
     {
         f.G.setranges();
-        var t = f.Tap();
-        return t;
+        return f.Tap();
     }
 
     [Theory]
