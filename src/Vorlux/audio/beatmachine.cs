@@ -7,6 +7,8 @@ public partial class beatmachine : Component
 {
     /// <summary>Entry i is the groove sequencer of tool i.</summary>
     public List<groovesequencer?> grooves = new();
+    /// <summary>Tempo in beats per minute.</summary>
+    public float bpm_v = 120;
     public float out_v_cycle;
     public float cycle_num;
     public float beat_cycle_full;

@@ -6,6 +6,8 @@ namespace Vorlux;
 public partial class layerscript : Component
 {
     public int activetool_id = -1;
+    /// <summary>The tool the page last loaded; -1 makes it load the selected tool afresh.</summary>
+    public int activetool_id_check = -1;
     public TextMesh? tulmname_obj;
     public Material? mat_color;
     public Material? mat_plane;
