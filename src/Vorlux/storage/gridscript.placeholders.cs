@@ -3,8 +3,8 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Placeholder until the storage subsystem is built: the session and set operations that the
-// start-up chain and the long operations call.
+// Placeholder until the sessions are built: the session operations that the start-up chain and
+// the long operations call, and the set library page.
 public partial class gridscript
 {
     /// <summary>The built-in example sets.</summary>
@@ -44,16 +44,6 @@ public partial class gridscript
         }
     }
 
-    /// <summary>Saves the current set; ends long operation 0 once its routine has started.</summary>
-    public void savescene()
-    {
-        if (tools.Count == 0) return;
-        stopprogress();
-    }
-
-    /// <summary>Loads a set string in place of the grid; ends long operation 2 once its routine has started.</summary>
-    public void dropscene(string set) => stopprogress();
-
-    /// <summary>Starts adding the set string's tools to the current set.</summary>
-    public void decodescene() { }
+    /// <summary>Redraws the set library page.</summary>
+    public void refreshscene() { }
 }

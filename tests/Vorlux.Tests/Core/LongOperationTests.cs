@@ -125,14 +125,14 @@ public class LongOperationTests
         var gs = scene.Grid;
         gs.PlaceTool();
         gs.startprogress(0);
-        // The tool goes before the save runs, so the save does nothing and never reports back.
-        gs.tools.Clear();
+        // As if the save had run and its routine had gone missing without ending the display.
+        gs.progress_ran = true;
+        gs.progress_watchdog = gs.progress_watchdog_time;
 
         scene.Frames(4);
         Assert.True(gs.progress_v);
-        Assert.True(gs.progress_ran);
 
-        scene.Frames(39);
+        scene.Frames(35);
         Assert.True(gs.progress_v);
         scene.Frames(1);
         Assert.False(gs.progress_v);
