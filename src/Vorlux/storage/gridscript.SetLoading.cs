@@ -24,7 +24,7 @@ public partial class gridscript
 
     public const string setloadfailedmessage = "The set could not be loaded.";
 
-    /// <summary>Tests throw from here (with the tool's index) to check that a failing load is undone.</summary>
+    /// <summary>Tests throw from here (with the index of the tool being placed, the load's last pass) to check that a failing load is undone.</summary>
     internal Action<int>? loadfault;
 
     // ---- entry points ------------------------------------------------------------------------
@@ -232,11 +232,7 @@ public partial class gridscript
                 tools[^1].SetActive(false);
             }
 
-            for (int i = 0; i < set.Tools.Count; i++)
-            {
-                loadfault?.Invoke(baseIndex + i);
-                applytool(baseIndex + i, set.Tools[i], keepPatterns ? patternBase : 0);
-            }
+            for (int i = 0; i < set.Tools.Count; i++) applytool(baseIndex + i, set.Tools[i], keepPatterns ? patternBase : 0);
             for (int i = 0; i < set.Tools.Count; i++) applytie(baseIndex + i, set.Tools[i].Tie, baseIndex);
 
             foreach (var e in elementscripts)
@@ -281,12 +277,13 @@ public partial class gridscript
         sceneloaded();
     }
 
-    /// <summary>What a failed load must put back: the patterns and faces, and the positions of the tools that were there.</summary>
+    /// <summary>What a failed load must put back: the patterns and faces, and the places of the tools that were there.</summary>
     private sealed class LoadSnapshot
     {
         private readonly List<List<float>> _patternvalues = new();
         private readonly List<List<Vector2>> _faces = new();
         private readonly List<int> _positions = new();
+        private readonly List<(Vector3 Place, Vector3 Touch, Vector3 Alone)> _places = new();
         private readonly int _patternCount, _activeId;
 
         public LoadSnapshot(gridscript g)
@@ -298,7 +295,11 @@ public partial class gridscript
                 foreach (var face in vc.faces) _faces.Add(new List<Vector2>(face));
                 _patternCount = vc.patterncount;
             }
-            foreach (var t in g.toolscripts) _positions.Add(t.patterns.Count);
+            foreach (var t in g.toolscripts)
+            {
+                _positions.Add(t.patterns.Count);
+                _places.Add(((t.touchsphere ?? t.Owner).Transform.Position, t.touchpos, t.tye_pos_alone));
+            }
             _activeId = g.active_id;
         }
 
@@ -307,8 +308,11 @@ public partial class gridscript
             for (int k = g.tools.Count - 1; k >= baseIndex; k--) g.deletetool(k);
             for (int k = 0; k < g.toolscripts.Count && k < _positions.Count; k++)
             {
-                var p = g.toolscripts[k].patterns;
-                if (p.Count > _positions[k]) p.RemoveRange(_positions[k], p.Count - _positions[k]);
+                var t = g.toolscripts[k];
+                if (t.patterns.Count > _positions[k]) t.patterns.RemoveRange(_positions[k], t.patterns.Count - _positions[k]);
+                (t.touchsphere ?? t.Owner).Transform.Position = _places[k].Place;
+                t.touchpos = _places[k].Touch;
+                t.tye_pos_alone = _places[k].Alone;
             }
             if (g.visualcontrollerscript is { } vc)
             {
@@ -607,6 +611,7 @@ public partial class gridscript
         var present = vc != null && vc.pattern_char_ids.Count > 0 ? vc.pattern_char_ids[0] : null;
         for (int k = 0; k < toolscripts.Count; k++)
         {
+            loadfault?.Invoke(k);
             var t = toolscripts[k];
             bool here = present != null && k < present.Count && present[k] == 1 && t.patterns.Count > 0;
             var pos = here ? t.patterns[0] : visualcontroller.touchhidepos;
