@@ -8,8 +8,6 @@ namespace Vorlux;
 public partial class groovescript : Component
 {
     public const int ValueCount = 23;
-    public const int ChannelCount = 3;
-    public const int SettingCount = 30;
 
     public int id;
     public groovesequencer? groovesequencerscript;
@@ -30,7 +28,7 @@ public partial class groovescript : Component
         id = index;
         main_groove_values = new float[ValueCount];
         channelsettings = new List<List<float>>();
-        for (int c = 0; c < ChannelCount; c++) channelsettings.Add(new List<float>(new float[SettingCount]));
+        for (int c = 0; c < groovesequencer.Channels; c++) channelsettings.Add(new List<float>(new float[groovesequencer.SettingCount]));
         step_list = new List<List<float>>();
     }
 

@@ -124,8 +124,8 @@ public partial class gridscript
             {
                 AutomationSlots = touchsequence.sequencescount,
                 AutomationSteps = touchsequence.beatlength,
-                GrooveChannels = groovescript.ChannelCount,
-                GrooveChannelValues = groovescript.SettingCount,
+                GrooveChannels = groovesequencer.Channels,
+                GrooveChannelValues = groovesequencer.SettingCount,
                 RainRows = rainsequencer.rowcount,
                 RainMatrixValues = rainsequencer.matrixlength,
                 RainRowValues = rainsequencer.valuelength,
