@@ -23,22 +23,33 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Renders the mixer scene on this thread for about the given time; returns render time / audio time.</summary>
+    /// <summary>
+    /// Renders the mixer scene on this thread for about the given time, in half-second windows;
+    /// returns the median window's render time / audio time (the median keeps other programs'
+    /// bursts on a shared machine out of the figure).
+    /// </summary>
     public static double QuickMixer(TimeSpan duration)
     {
         using var scratch = new ScratchWorld();
         MixerScene.Build(scratch.World);
-        var block = new float[AudioSystem.BlockFrames * scratch.World.Audio.Channels];
-        for (int i = 0; i < 200; i++) scratch.World.Audio.Render(block);
-        var clock = Stopwatch.StartNew();
-        long frames = 0;
-        while (clock.Elapsed < duration)
+        var audio = scratch.World.Audio;
+        var block = new float[AudioSystem.BlockFrames * audio.Channels];
+        for (int i = 0; i < 200; i++) audio.Render(block);
+        var ratios = new List<double>();
+        var total = Stopwatch.StartNew();
+        while (total.Elapsed < duration || ratios.Count < 3)
         {
-            for (int i = 0; i < 20; i++) scratch.World.Audio.Render(block);
-            frames += 20 * AudioSystem.BlockFrames;
+            var window = Stopwatch.StartNew();
+            long frames = 0;
+            while (window.ElapsedMilliseconds < 500)
+            {
+                for (int i = 0; i < 10; i++) audio.Render(block);
+                frames += 10 * AudioSystem.BlockFrames;
+            }
+            ratios.Add(window.Elapsed.TotalSeconds / (frames / (double)audio.SampleRate));
         }
-        double audioSeconds = frames / (double)scratch.World.Audio.SampleRate;
-        return clock.Elapsed.TotalSeconds / audioSeconds;
+        ratios.Sort();
+        return ratios[ratios.Count / 2];
     }
 }
 

@@ -34,7 +34,7 @@ internal sealed unsafe class DesktopHost
     /// Where the sound output starts: DesktopAudio.Start(world, audioOutPath, log) of the audio
     /// layer goes here. Until it is in, the program is silent and --audio-out writes nothing.
     /// </summary>
-    private static IDisposable? StartAudio(World world, string? audioOutPath, Logger log) => null;
+    private static IDisposable? StartAudio(World world, string? audioOutPath, Logger log) => Audio.DesktopAudio.Start(world, audioOutPath, log);
 
     public static int Run(DesktopOptions options, InputScript? script, Logger log) =>
         new DesktopHost(options, script, log).Run();
@@ -75,6 +75,7 @@ internal sealed unsafe class DesktopHost
             audio = StartAudio(world, _options.AudioOutPath, _log);
 
             int frame = 0;
+            bool shotTaken = false;
             // Closing the window or spending the frame budget asks the scene to quit its own way
             // (a goodbye, then quit); it gets a few seconds of frame time for that.
             double quitDeadline = double.PositiveInfinity;
@@ -96,17 +97,21 @@ internal sealed unsafe class DesktopHost
                 _script?.Apply(frame, world.Input, RL.Raylib.GetScreenHeight());
                 world.Step(RL.Raylib.GetFrameTime());
 
-                if (double.IsPositiveInfinity(quitDeadline) && _options.Frames is int n && frame >= n)
-                {
-                    quitDeadline = world.Time.TimeSinceStart + QuitGraceSeconds;
-                    world.RequestQuit();
-                }
+                // The frame budget's last frame is the one to picture: what follows is the goodbye.
+                bool budgetSpent = double.IsPositiveInfinity(quitDeadline) && _options.Frames is int n && frame >= n;
                 bool last = world.QuitRequested || world.Time.TimeSinceStart >= quitDeadline;
                 RL.Raylib.BeginDrawing();
                 renderer.Render(world, PixelWidth(), PixelHeight());
-                if (last && _options.ScreenshotPath != null)
+                if (_options.ScreenshotPath != null && !shotTaken && (budgetSpent || last))
                 {
                     SaveScreenshot(_options.ScreenshotPath);
+                    shotTaken = true;
+                }
+                if (budgetSpent)
+                {
+                    quitDeadline = world.Time.TimeSinceStart + QuitGraceSeconds;
+                    world.RequestQuit();
+                    last = world.QuitRequested;
                 }
                 RL.Raylib.EndDrawing();
                 if (last) break;

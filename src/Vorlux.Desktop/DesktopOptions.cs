@@ -29,7 +29,8 @@ public sealed class DesktopOptions
                                $XDG_DATA_HOME/Vorlux, else ~/.local/share/Vorlux.
           --size WxH           Window size in pixels, for example 1280x800 (the default).
           --frames N           Quit after N frames (the instrument says goodbye first).
-          --screenshot PATH    Write a PNG of the last frame to PATH before quitting.
+          --screenshot PATH    Write a PNG to PATH: of frame N with --frames N, else of the
+                               last frame before quitting.
           --fixed-dt SECONDS   Advance time by exactly SECONDS each frame, for repeatable runs.
           --input FILE         Replay the input events in FILE (see below).
           --audio-out PATH     Also write the sound output to a WAV file at PATH.

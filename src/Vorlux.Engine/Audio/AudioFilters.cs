@@ -40,12 +40,15 @@ public abstract class AudioFilter : Component
 
     internal void ProcessBlock(float[] buffer, int frames, int channels, int sampleRate)
     {
-        if (_resetPending)
-        {
-            _resetPending = false;
-            ResetState();
-        }
+        BeginBlock();
         Process(buffer, frames, channels, sampleRate);
+    }
+
+    private protected void BeginBlock()
+    {
+        if (!_resetPending) return;
+        _resetPending = false;
+        ResetState();
     }
 
     /// <summary>Main thread: buffers sized for the sample rate and channels.</summary>
@@ -72,6 +75,8 @@ internal sealed unsafe class Biquad
     private double _b0, _b1, _b2, _a1, _a2;
     private float _cutoff = -1, _q = -1;
     private int _rate;
+
+    public static bool StereoVectors => Vector128.IsHardwareAccelerated;
 
     public void Reset() => Array.Clear(_z);
 
@@ -104,7 +109,7 @@ internal sealed unsafe class Biquad
 
     public void Run(float[] buf, int frames, int channels)
     {
-        if (channels == 2 && Vector128.IsHardwareAccelerated)
+        if (channels == 2 && StereoVectors)
         {
             RunStereo(buf, frames);
             return;
@@ -128,15 +133,8 @@ internal sealed unsafe class Biquad
 
     private void RunStereo(float[] buf, int frames)
     {
-        var b0 = Vector128.Create(_b0);
-        var b1 = Vector128.Create(_b1);
-        var b2 = Vector128.Create(_b2);
-        var na1 = Vector128.Create(-_a1);
-        var a2 = Vector128.Create(_a2);
-        var x1 = Vector128.Create(_z[0], _z[4]);
-        var x2 = Vector128.Create(_z[1], _z[5]);
-        var y1 = Vector128.Create(_z[2], _z[6]);
-        var y2 = Vector128.Create(_z[3], _z[7]);
+        var k = Coefficients();
+        Load(out var x1, out var x2, out var y1, out var y2);
         fixed (float* bp = buf)
         {
             double* p = (double*)bp;
@@ -144,13 +142,73 @@ internal sealed unsafe class Biquad
             {
                 // One frame (two floats) as two doubles.
                 var x0 = Vector128.WidenLower(Vector128.CreateScalarUnsafe(p[f]).AsSingle());
-                var ff = b0 * x0 + b1 * x1 + b2 * x2 - a2 * y2;
-                var y0 = Vector128.FusedMultiplyAdd(na1, y1, ff);
-                x2 = x1; x1 = x0;
-                y2 = y1; y1 = y0;
+                var y0 = Step(k, x0, ref x1, ref x2, ref y1, ref y2);
                 p[f] = Vector128.Narrow(y0, y0).AsDouble().ToScalar();
             }
         }
+        Store(x1, x2, y1, y2);
+    }
+
+    /// <summary>
+    /// Two filters in a row over a stereo block in one pass: the second filter's work on a frame
+    /// overlaps the first filter's work on the next, so the pair costs little more than one.
+    /// </summary>
+    public static void RunStereoPair(Biquad a, Biquad b, float[] buf, int frames)
+    {
+        var ka = a.Coefficients();
+        var kb = b.Coefficients();
+        a.Load(out var ax1, out var ax2, out var ay1, out var ay2);
+        b.Load(out var bx1, out var bx2, out var by1, out var by2);
+        fixed (float* bp = buf)
+        {
+            double* p = (double*)bp;
+            for (int f = 0; f < frames; f++)
+            {
+                var x0 = Vector128.WidenLower(Vector128.CreateScalarUnsafe(p[f]).AsSingle());
+                var ya = Step(ka, x0, ref ax1, ref ax2, ref ay1, ref ay2);
+                var yb = Step(kb, ya, ref bx1, ref bx2, ref by1, ref by2);
+                p[f] = Vector128.Narrow(yb, yb).AsDouble().ToScalar();
+            }
+        }
+        a.Store(ax1, ax2, ay1, ay2);
+        b.Store(bx1, bx2, by1, by2);
+    }
+
+    private readonly struct Coef
+    {
+        public readonly Vector128<double> B0, B1, B2, NegA1, A2;
+        public Coef(double b0, double b1, double b2, double a1, double a2)
+        {
+            B0 = Vector128.Create(b0);
+            B1 = Vector128.Create(b1);
+            B2 = Vector128.Create(b2);
+            NegA1 = Vector128.Create(-a1);
+            A2 = Vector128.Create(a2);
+        }
+    }
+
+    private Coef Coefficients() => new(_b0, _b1, _b2, _a1, _a2);
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static Vector128<double> Step(in Coef k, Vector128<double> x0, ref Vector128<double> x1, ref Vector128<double> x2, ref Vector128<double> y1, ref Vector128<double> y2)
+    {
+        var ff = k.B0 * x0 + k.B1 * x1 + k.B2 * x2 - k.A2 * y2;
+        var y0 = Vector128.FusedMultiplyAdd(k.NegA1, y1, ff);
+        x2 = x1; x1 = x0;
+        y2 = y1; y1 = y0;
+        return y0;
+    }
+
+    private void Load(out Vector128<double> x1, out Vector128<double> x2, out Vector128<double> y1, out Vector128<double> y2)
+    {
+        x1 = Vector128.Create(_z[0], _z[4]);
+        x2 = Vector128.Create(_z[1], _z[5]);
+        y1 = Vector128.Create(_z[2], _z[6]);
+        y2 = Vector128.Create(_z[3], _z[7]);
+    }
+
+    private void Store(Vector128<double> x1, Vector128<double> x2, Vector128<double> y1, Vector128<double> y2)
+    {
         _z[0] = x1.GetElement(0); _z[4] = x1.GetElement(1);
         _z[1] = x2.GetElement(0); _z[5] = x2.GetElement(1);
         _z[2] = Flush(y1.GetElement(0)); _z[6] = Flush(y1.GetElement(1));
@@ -161,54 +219,50 @@ internal sealed unsafe class Biquad
     private static double Flush(double v) => Math.Abs(v) < 1e-18 ? 0 : v;
 }
 
-/// <summary>Low-pass: cutoff 10 to 22000 Hz (kept below half the sample rate), resonance 1 to 10.</summary>
-public sealed class AudioLowPassFilter : AudioFilter
+/// <summary>A two-pole filter component: cutoff in Hz and resonance.</summary>
+public abstract class AudioTwoPoleFilter : AudioFilter
 {
-    private readonly Biquad _biquad = new();
-    private float _cutoff = 5000f, _q = 1f;
+    internal readonly Biquad Stage = new();
+    private protected float Cutoff = 5000f, Resonance = 1f;
+    private protected abstract bool HighPass { get; }
 
-    public float CutoffFrequency { get => _cutoff; set => _cutoff = Limit(value, _cutoff, 10f, 22000f); }
-    public float LowpassResonanceQ { get => _q; set => _q = Limit(value, _q, 1f, 10f); }
+    public float CutoffFrequency { get => Cutoff; set => Cutoff = Limit(value, Cutoff, 10f, 22000f); }
 
-    private protected override void ResetState() => _biquad.Reset();
+    private protected override void ResetState() => Stage.Reset();
+
+    /// <summary>Audio thread: the coefficients for this block (the state was cleared if asked).</summary>
+    internal void Begin(int sampleRate)
+    {
+        BeginBlock();
+        Stage.Configure(HighPass, Cutoff, Resonance, sampleRate);
+    }
 
     private protected override void Process(float[] buffer, int frames, int channels, int sampleRate)
     {
-        _biquad.Configure(false, _cutoff, _q, sampleRate);
-        _biquad.Run(buffer, frames, channels);
+        Stage.Configure(HighPass, Cutoff, Resonance, sampleRate);
+        Stage.Run(buffer, frames, channels);
     }
 
     private protected override void CopySettings(AudioFilter source)
     {
-        var s = (AudioLowPassFilter)source;
-        _cutoff = s._cutoff;
-        _q = s._q;
+        var s = (AudioTwoPoleFilter)source;
+        Cutoff = s.Cutoff;
+        Resonance = s.Resonance;
     }
 }
 
-/// <summary>High-pass: cutoff 10 to 22000 Hz, resonance 1 to 10.</summary>
-public sealed class AudioHighPassFilter : AudioFilter
+/// <summary>Low-pass: cutoff 10 to 22000 Hz (kept below half the sample rate), resonance 1 to 10.</summary>
+public sealed class AudioLowPassFilter : AudioTwoPoleFilter
 {
-    private readonly Biquad _biquad = new();
-    private float _cutoff = 5000f, _q = 1f;
+    private protected override bool HighPass => false;
+    public float LowpassResonanceQ { get => Resonance; set => Resonance = Limit(value, Resonance, 1f, 10f); }
+}
 
-    public float CutoffFrequency { get => _cutoff; set => _cutoff = Limit(value, _cutoff, 10f, 22000f); }
-    public float HighpassResonanceQ { get => _q; set => _q = Limit(value, _q, 1f, 10f); }
-
-    private protected override void ResetState() => _biquad.Reset();
-
-    private protected override void Process(float[] buffer, int frames, int channels, int sampleRate)
-    {
-        _biquad.Configure(true, _cutoff, _q, sampleRate);
-        _biquad.Run(buffer, frames, channels);
-    }
-
-    private protected override void CopySettings(AudioFilter source)
-    {
-        var s = (AudioHighPassFilter)source;
-        _cutoff = s._cutoff;
-        _q = s._q;
-    }
+/// <summary>High-pass: cutoff 10 to 22000 Hz, resonance 1 to 10.</summary>
+public sealed class AudioHighPassFilter : AudioTwoPoleFilter
+{
+    private protected override bool HighPass => true;
+    public float HighpassResonanceQ { get => Resonance; set => Resonance = Limit(value, Resonance, 1f, 10f); }
 }
 
 /// <summary>
@@ -257,19 +311,21 @@ internal sealed class DelayLine
 /// <summary>
 /// Chorus: the dry signal plus three taps of a delay line swept by one slow oscillator, the
 /// second tap a quarter cycle after the first and the third a quarter after that. Delay 0.1 to
-/// 100 ms, rate 0 to 20 Hz, depth 0 to 1 (the tap delay swings by depth times the delay).
+/// 100 ms, rate 0 to 20 Hz, depth 0 to 1 (the tap delay swings by depth times the delay), mixes
+/// 0 to 4.
 /// </summary>
-public sealed class AudioChorusFilter : AudioFilter
+public sealed unsafe class AudioChorusFilter : AudioFilter
 {
     private float _dry = 0.5f, _wet1 = 0.5f, _wet2 = 0.5f, _wet3 = 0.5f, _delay = 40f, _rate = 0.8f, _depth = 0.03f;
     private DelayLine _line = new();
     private double _sin, _cos = 1;
     private int _channels;
 
-    public float DryMix { get => _dry; set => _dry = Limit(value, _dry, 0f, 1f); }
-    public float WetMix1 { get => _wet1; set => _wet1 = Limit(value, _wet1, 0f, 1f); }
-    public float WetMix2 { get => _wet2; set => _wet2 = Limit(value, _wet2, 0f, 1f); }
-    public float WetMix3 { get => _wet3; set => _wet3 = Limit(value, _wet3, 0f, 1f); }
+    // The mixes go up to 4: voices carry their whole level in the dry mix, and that level may be above 1.
+    public float DryMix { get => _dry; set => _dry = Limit(value, _dry, 0f, 4f); }
+    public float WetMix1 { get => _wet1; set => _wet1 = Limit(value, _wet1, 0f, 4f); }
+    public float WetMix2 { get => _wet2; set => _wet2 = Limit(value, _wet2, 0f, 4f); }
+    public float WetMix3 { get => _wet3; set => _wet3 = Limit(value, _wet3, 0f, 4f); }
     /// <summary>Milliseconds.</summary>
     public float Delay { get => _delay; set => _delay = Limit(value, _delay, 0.1f, 100f); }
     /// <summary>Hz.</summary>
@@ -309,39 +365,79 @@ public sealed class AudioChorusFilter : AudioFilter
             return;
         }
         double maxFrames = mask - 2;
-        double baseFrames = Math.Min(_delay * 0.001 * sampleRate, maxFrames / 2);
+        float baseFrames = (float)Math.Min(_delay * 0.001 * sampleRate, maxFrames / 2);
         double step = 2 * Math.PI * _rate / sampleRate;
         double rs = Math.Sin(step), rc = Math.Cos(step);
         double s = _sin, co = _cos;
-        for (int f = 0; f < frames; f++, w = (w + 1) & mask)
+        float bd = baseFrames * depth;
+        fixed (float* dp = d, bp = buf)
         {
-            double d0 = baseFrames * (1 + depth * s);
-            double d1 = baseFrames * (1 + depth * co);
-            double d2 = baseFrames * (1 - depth * s);
-            int i0 = (int)d0, i1 = (int)d1, i2 = (int)d2;
-            float f0 = (float)(d0 - i0), f1 = (float)(d1 - i1), f2 = (float)(d2 - i2);
-            int a0 = ((w - i0) & mask) * channels, b0 = ((w - i0 - 1) & mask) * channels;
-            int a1 = ((w - i1) & mask) * channels, b1 = ((w - i1 - 1) & mask) * channels;
-            int a2 = ((w - i2) & mask) * channels, b2 = ((w - i2 - 1) & mask) * channels;
-            int o = f * channels, wi = w * channels;
-            for (int c = 0; c < channels; c++)
+            if (channels == 2 && Vector128.IsHardwareAccelerated)
             {
-                float x = buf[o + c];
-                d[wi + c] = x;
-                float t0 = d[a0 + c] + (d[b0 + c] - d[a0 + c]) * f0;
-                float t1 = d[a1 + c] + (d[b1 + c] - d[a1 + c]) * f1;
-                float t2 = d[a2 + c] + (d[b2 + c] - d[a2 + c]) * f2;
-                buf[o + c] = dry * x + w1 * t0 + w2 * t1 + w3 * t2;
+                // A stereo frame is eight bytes: move and mix both channels as one vector.
+                double* line = (double*)dp, io = (double*)bp;
+                var vd = Vector128.Create(dry);
+                var v1 = Vector128.Create(w1);
+                var v2 = Vector128.Create(w2);
+                var v3 = Vector128.Create(w3);
+                for (int f = 0; f < frames; f++, w = (w + 1) & mask)
+                {
+                    float sn = (float)s, cs = (float)co;
+                    float d0 = baseFrames + bd * sn, d1 = baseFrames + bd * cs, d2 = baseFrames - bd * sn;
+                    int i0 = float.ConvertToIntegerNative<int>(d0), i1 = float.ConvertToIntegerNative<int>(d1), i2 = float.ConvertToIntegerNative<int>(d2);
+                    var x = Vector128.CreateScalarUnsafe(io[f]).AsSingle();
+                    line[w] = io[f];
+                    var t0 = Tap(line, w - i0, mask, d0 - i0);
+                    var t1 = Tap(line, w - i1, mask, d1 - i1);
+                    var t2 = Tap(line, w - i2, mask, d2 - i2);
+                    io[f] = (vd * x + v1 * t0 + v2 * t1 + v3 * t2).AsDouble().ToScalar();
+                    double ns = s * rc + co * rs;
+                    co = co * rc - s * rs;
+                    s = ns;
+                }
             }
-            double ns = s * rc + co * rs;
-            co = co * rc - s * rs;
-            s = ns;
+            else
+            {
+                for (int f = 0; f < frames; f++, w = (w + 1) & mask)
+                {
+                    float sn = (float)s, cs = (float)co;
+                    // Tap delays in frames (never negative, never past the line).
+                    float d0 = baseFrames + bd * sn, d1 = baseFrames + bd * cs, d2 = baseFrames - bd * sn;
+                    int i0 = (int)d0, i1 = (int)d1, i2 = (int)d2;
+                    float f0 = d0 - i0, f1 = d1 - i1, f2 = d2 - i2;
+                    float* a0 = dp + ((w - i0) & mask) * channels, b0 = dp + ((w - i0 - 1) & mask) * channels;
+                    float* a1 = dp + ((w - i1) & mask) * channels, b1 = dp + ((w - i1 - 1) & mask) * channels;
+                    float* a2 = dp + ((w - i2) & mask) * channels, b2 = dp + ((w - i2 - 1) & mask) * channels;
+                    float* o = bp + f * channels, wp = dp + w * channels;
+                    for (int c = 0; c < channels; c++)
+                    {
+                        float x = o[c];
+                        wp[c] = x;
+                        float t0 = a0[c] + (b0[c] - a0[c]) * f0;
+                        float t1 = a1[c] + (b1[c] - a1[c]) * f1;
+                        float t2 = a2[c] + (b2[c] - a2[c]) * f2;
+                        o[c] = dry * x + w1 * t0 + w2 * t1 + w3 * t2;
+                    }
+                    double ns = s * rc + co * rs;
+                    co = co * rc - s * rs;
+                    s = ns;
+                }
+            }
         }
         // Keep the oscillator on the unit circle.
         double r = 1 / Math.Sqrt(s * s + co * co);
         _sin = s * r;
         _cos = co * r;
         _line.Advance(frames);
+    }
+
+    // The stereo frame at a delay position, between frame `at` and the one before it.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> Tap(double* line, int at, int mask, float frac)
+    {
+        var a = Vector128.CreateScalarUnsafe(line[at & mask]).AsSingle();
+        var b = Vector128.CreateScalarUnsafe(line[(at - 1) & mask]).AsSingle();
+        return a + (b - a) * Vector128.Create(frac);
     }
 
     private protected override void CopySettings(AudioFilter source)
@@ -474,7 +570,20 @@ public sealed class AudioDistortionFilter : AudioFilter
         if (level <= 0) return;
         float k = 2 * level / (1 - level);
         float gain = 1 + k;
-        for (int i = 0, n = frames * channels; i < n; i++)
+        int n = frames * channels, i = 0;
+        if (System.Numerics.Vector.IsHardwareAccelerated)
+        {
+            var vk = new System.Numerics.Vector<float>(k);
+            var vg = new System.Numerics.Vector<float>(gain);
+            var one = System.Numerics.Vector<float>.One;
+            int width = System.Numerics.Vector<float>.Count;
+            for (; i <= n - width; i += width)
+            {
+                var x = new System.Numerics.Vector<float>(buf, i);
+                (vg * x / (one + vk * System.Numerics.Vector.Abs(x))).CopyTo(buf, i);
+            }
+        }
+        for (; i < n; i++)
         {
             float x = buf[i];
             buf[i] = gain * x / (1 + k * MathF.Abs(x));

@@ -42,8 +42,9 @@ public sealed class AudioMixerGroup
 {
     private volatile float _volumeDb;
 
-    internal AudioMixerGroup(string name, AudioMixerGroup? parent, int channels)
+    internal AudioMixerGroup(AudioMixer mixer, string name, AudioMixerGroup? parent, int channels)
     {
+        Mixer = mixer;
         Name = name;
         Parent = parent;
         Bus = new float[AudioSystem.BlockFrames * channels];
@@ -52,6 +53,7 @@ public sealed class AudioMixerGroup
 
     public string Name { get; }
     public AudioMixerGroup? Parent { get; }
+    internal AudioMixer Mixer { get; }
     public MixerReverb Reverb { get; } = new();
     public MixerDelay Delay { get; } = new();
 
@@ -88,12 +90,12 @@ public sealed class AudioMixer
     internal AudioMixer(Logger log, int channels)
     {
         _log = log;
-        Master = new AudioMixerGroup("master", null, channels);
-        Cells = new AudioMixerGroup("cells", Master, channels);
-        Groove3d = new AudioMixerGroup("groove_3d", Master, channels);
-        GrooveFlat = new AudioMixerGroup("groove_flat", Master, channels);
-        Sampler3d = new AudioMixerGroup("sampler_3d", Master, channels);
-        SamplerFlat = new AudioMixerGroup("sampler_flat", Master, channels);
+        Master = new AudioMixerGroup(this, "master", null, channels);
+        Cells = new AudioMixerGroup(this, "cells", Master, channels);
+        Groove3d = new AudioMixerGroup(this, "groove_3d", Master, channels);
+        GrooveFlat = new AudioMixerGroup(this, "groove_flat", Master, channels);
+        Sampler3d = new AudioMixerGroup(this, "sampler_3d", Master, channels);
+        SamplerFlat = new AudioMixerGroup(this, "sampler_flat", Master, channels);
         // Children before parents: the order in which the blocks are summed.
         Groups = new[] { Cells, Groove3d, GrooveFlat, Sampler3d, SamplerFlat, Master };
 
@@ -269,7 +271,9 @@ internal sealed class ReverbUnit
         // Longer tails gather more energy; scale them back so the level stays the level.
         float norm = MathF.Sqrt(1 - g0 * g0);
         float diff = 0.7f * p.Diffusion / 100f;
-        const float damp = 0.25f;
+        // Damping in each line: the highest frequencies fade twice as fast as the decay time says,
+        // as in a room; the middle keeps the decay time.
+        float k0 = 2 * g0 / (1 + g0), k1 = 2 * g1 / (1 + g1), k2 = 2 * g2 / (1 + g2), k3 = 2 * g3 / (1 + g3);
         float l0 = _lastLate, e0 = _lastEarly;
         float dl = (late - l0) / frames, de = (early - e0) / frames;
         _lastLate = late;
@@ -314,10 +318,10 @@ internal sealed class ReverbUnit
 
             // Feedback network: an orthogonal (Hadamard) mix of the four line outputs.
             float o0 = L0[p0], o1 = L1[p1], o2 = L2[p2], o3 = L3[p3];
-            d0 += damp * (o0 - d0);
-            d1 += damp * (o1 - d1);
-            d2 += damp * (o2 - d2);
-            d3 += damp * (o3 - d3);
+            d0 += k0 * (o0 - d0);
+            d1 += k1 * (o1 - d1);
+            d2 += k2 * (o2 - d2);
+            d3 += k3 * (o3 - d3);
             float s01 = d0 + d1, m01 = d0 - d1, s23 = d2 + d3, m23 = d2 - d3;
             L0[p0] = v + 0.5f * g0 * (s01 + s23) + 1e-20f;
             L1[p1] = v + 0.5f * g1 * (m01 + m23) - 1e-20f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Vorlux.Engine;
 
@@ -223,6 +224,8 @@ internal sealed unsafe class SourceVoice
     public volatile int EndedEpoch = -1;
     public volatile int AppliedSeekSerial;
     public volatile bool InvalidSamples;
+    /// <summary>Main thread: the current episode of invalid samples was logged.</summary>
+    public bool InvalidReported;
 
     // Audio thread only.
     private int _state;
@@ -264,8 +267,10 @@ internal sealed unsafe class SourceVoice
         _fresh = false;
         _state = Playing;
 
-        Array.Clear(buf);
-        if (clip != null) ReadClip(clip, buf, frames, channels, rate);
+        // A stereo clip read fills the frames it covers; only the rest needs clearing.
+        if (channels != 2 || clip == null) Array.Clear(buf);
+        int written = clip != null ? ReadClip(clip, buf, frames, channels, rate) : 0;
+        if (channels == 2 && written < frames) Array.Clear(buf, written * 2, (frames - written) * 2);
         RunChain(buf, frames, channels, rate);
         Volatile.Write(ref PositionOut, _pos);
         if (!AllFinite(buf))
@@ -292,7 +297,15 @@ internal sealed unsafe class SourceVoice
             if (e.Error != null) continue;
             try
             {
-                if (e.Filter != null)
+                if (e.Filter is AudioTwoPoleFilter first && first.IsProcessing && channels == 2 && Biquad.StereoVectors
+                    && NextRunning(chain, i, out int j) is AudioTwoPoleFilter second)
+                {
+                    first.Begin(rate);
+                    second.Begin(rate);
+                    Biquad.RunStereoPair(first.Stage, second.Stage, buf, frames);
+                    i = j;
+                }
+                else if (e.Filter != null)
                 {
                     if (e.Filter.IsProcessing) e.Filter.ProcessBlock(buf, frames, channels, rate);
                 }
@@ -304,6 +317,23 @@ internal sealed unsafe class SourceVoice
                 e.Error = ex;
             }
         }
+    }
+
+    /// <summary>The next entry that will run after i (skipping switched-off ones), as a filter, or null.</summary>
+    private static AudioFilter? NextRunning(ChainEntry[] chain, int i, out int index)
+    {
+        for (index = i + 1; index < chain.Length; index++)
+        {
+            var e = chain[index];
+            if (e.Error != null) continue;
+            if (e.Filter != null)
+            {
+                if (e.Filter.IsProcessing) return e.Filter;
+                continue;
+            }
+            if (e.Live) return null;
+        }
+        return null;
     }
 
     private static bool AllFinite(float[] buf)
@@ -323,17 +353,20 @@ internal sealed unsafe class SourceVoice
         return sum == 0f;
     }
 
-    /// <summary>Reads the clip at the current pitch with linear interpolation into the first two channels.</summary>
-    private void ReadClip(AudioClip clip, float[] buf, int frames, int channels, int rate)
+    /// <summary>
+    /// Reads the clip at the current pitch with linear interpolation into the first two
+    /// channels; returns the number of frames written (fewer when a clip that does not loop ends).
+    /// </summary>
+    private int ReadClip(AudioClip clip, float[] buf, int frames, int channels, int rate)
     {
         var d = clip.Data;
         int cc = clip.Channels;
         int freq = clip.Frequency;
-        if (cc == 0 || freq <= 0) return;
+        if (cc == 0 || freq <= 0) return 0;
         int n = d.Length / cc;
-        if (n == 0) return;
+        if (n == 0) return 0;
         double step = Pitch * (double)freq / rate;
-        if (step == 0 || !double.IsFinite(step)) return;
+        if (step == 0 || !double.IsFinite(step)) return 0;
         bool loop = Loop;
         double pos = _pos;
         int f = 0;
@@ -349,7 +382,7 @@ internal sealed unsafe class SourceVoice
                 else if (step > 0 ? pos >= n : pos < 0)
                 {
                     End();
-                    return;
+                    return f;
                 }
                 else pos = step > 0 ? 0 : Math.BitDecrement((double)n);
             }
@@ -381,6 +414,7 @@ internal sealed unsafe class SourceVoice
             }
         }
         _pos = pos;
+        return frames;
 
         void End()
         {
@@ -470,33 +504,27 @@ internal sealed unsafe class SourceVoice
         if (buf.Length < frames * channels || bus.Length < frames * channels || send.Length < frames * channels) return;
         float inv = 1f / frames;
         float dl = (left - l0) * inv, dr = (right - r0) * inv, ds = (zone - s0) * inv;
-        if (channels == 2)
+        if (channels == 2 && (frames & 1) == 0 && Vector128.IsHardwareAccelerated)
         {
+            // Two frames per vector: gains (left, right, left, right) stepping two frames at a time.
+            var g = Vector128.Create(l0 + dl, r0 + dr, l0 + 2 * dl, r0 + 2 * dr);
+            var step = Vector128.Create(2 * dl, 2 * dr, 2 * dl, 2 * dr);
             fixed (float* src = buf, b = bus, sp = send)
             {
-                float gl = l0, gr = r0;
+                int n = frames * 2;
                 if (s0 == 0 && zone == 0)
                 {
-                    for (int i = 0, n = frames * 2; i < n; i += 2)
-                    {
-                        gl += dl;
-                        gr += dr;
-                        b[i] += src[i] * gl;
-                        b[i + 1] += src[i + 1] * gr;
-                    }
+                    for (int i = 0; i < n; i += 4, g += step)
+                        Vector128.Store(Vector128.Load(b + i) + Vector128.Load(src + i) * g, b + i);
                     return;
                 }
-                float gs = s0;
-                for (int i = 0, n = frames * 2; i < n; i += 2)
+                var gs = Vector128.Create(s0 + ds, s0 + ds, s0 + 2 * ds, s0 + 2 * ds);
+                var dgs = Vector128.Create(2 * ds);
+                for (int i = 0; i < n; i += 4, g += step, gs += dgs)
                 {
-                    gl += dl;
-                    gr += dr;
-                    gs += ds;
-                    float a = src[i] * gl, c = src[i + 1] * gr;
-                    b[i] += a;
-                    b[i + 1] += c;
-                    sp[i] += a * gs;
-                    sp[i + 1] += c * gs;
+                    var a = Vector128.Load(src + i) * g;
+                    Vector128.Store(Vector128.Load(b + i) + a, b + i);
+                    Vector128.Store(Vector128.Load(sp + i) + a * gs, sp + i);
                 }
             }
             return;

@@ -221,11 +221,15 @@ public sealed class AudioSystem
                 }
                 if (e.Filter == null) e.Live = e.Component.IsLive;
             }
+            // Reported once per episode, not once per frame.
             if (v.InvalidSamples)
             {
                 v.InvalidSamples = false;
-                Log.Warn($"audio: \"{v.Source.Owner?.Name}\" produced samples that are not numbers; its block was silenced");
+                if (!v.InvalidReported)
+                    Log.Warn($"audio: \"{v.Source.Owner?.Name}\" produced samples that are not numbers; they are silenced");
+                v.InvalidReported = true;
             }
+            else v.InvalidReported = false;
         }
         var fault = _renderFault;
         if (fault != null)
@@ -352,7 +356,8 @@ public sealed class AudioSystem
             var v = voices[i];
             if (!v.Render(scratch, frames, channels, rate)) continue;
             var g = v.Group ?? master;
-            if (g.Bus.Length != output.Length) g = master;
+            // A group of another world's mixer (a wiring fault) would be written from two threads.
+            if (g.Mixer != Mixer || g.Bus.Length != output.Length) g = master;
             v.MixInto(scratch, g.Bus, g.Send, frames, channels);
             g.Touched = true;
         }

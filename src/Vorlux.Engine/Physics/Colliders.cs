@@ -29,6 +29,15 @@ public abstract class Collider : Component
     }
 
     public abstract Bounds WorldBounds { get; }
+
+    // A copy keeps the id the physics gave it; the template's id would make contacts of the
+    // copy reach the template.
+    protected internal override void CopyFrom(Component source, CopyContext context)
+    {
+        int id = Id;
+        base.CopyFrom(source, context);
+        Id = id;
+    }
     internal abstract bool Overlaps(Collider other);
     internal abstract bool Raycast(in Ray ray, out float distance);
 }

@@ -9,6 +9,8 @@ public sealed class PlatformInfo
     public bool IsMobile => Os is OperatingSystemKind.Android or OperatingSystemKind.IOS;
     public bool IsDesktop => !IsMobile;
     public string DeviceModel { get; init; } = "desktop";
+    /// <summary>The platform's name as text, e.g. "LinuxPlayer"; builds are told apart by it.</summary>
+    public string Name { get; init; } = "";
 
     public static PlatformInfo Current() => new()
     {
@@ -18,6 +20,12 @@ public sealed class PlatformInfo
             : OperatingSystem.IsAndroid() ? OperatingSystemKind.Android
             : OperatingSystem.IsIOS() ? OperatingSystemKind.IOS
             : OperatingSystemKind.Other,
+        Name = OperatingSystem.IsLinux() ? "LinuxPlayer"
+            : OperatingSystem.IsWindows() ? "WindowsPlayer"
+            : OperatingSystem.IsMacOS() ? "OSXPlayer"
+            : OperatingSystem.IsAndroid() ? "Android"
+            : OperatingSystem.IsIOS() ? "IPhonePlayer"
+            : "",
     };
 }
 
@@ -25,6 +33,8 @@ public sealed class PlatformInfo
 /// The window in pixels. The host sets the size between frames; a change shows in the next Step,
 /// so a frame sees one size throughout.
 /// </summary>
+public enum ScreenOrientation { Landscape, Portrait }
+
 public sealed class ScreenInfo
 {
     private int _pendingW = 1280, _pendingH = 800;
@@ -34,6 +44,8 @@ public sealed class ScreenInfo
     public int Height { get; private set; } = 800;
     /// <summary>Dots per inch; 0 reported by a platform reads as 96.</summary>
     public float Dpi { get; private set; } = 96;
+    /// <summary>Taller than wide is portrait; a square window counts as portrait.</summary>
+    public ScreenOrientation Orientation => Height >= Width && Width > 0 ? ScreenOrientation.Portrait : ScreenOrientation.Landscape;
     public bool FullScreen { get; set; }
     public int TargetFrameRate { get; set; } = 60;
     public int VSyncCount { get; set; } = 1;

@@ -126,6 +126,9 @@ public sealed class LineRenderer : Renderer
 
 public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 
+/// <summary>How the lines of a text stand against each other.</summary>
+public enum TextAlignment { Left, Center, Right }
+
 /// <summary>
 /// Text placed in the scene. Height of a line in world units is CharacterSize x FontSize / 10;
 /// rich-text size tags ("&lt;size=90&gt;") scale their run.
@@ -137,6 +140,7 @@ public sealed class TextMesh : Renderer
     public float CharacterSize { get; set; } = 1f;
     public Color Color { get; set; } = Color.White;
     public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
     public bool RichText { get; set; } = true;
     public float LineSpacing { get; set; } = 1f;
 }

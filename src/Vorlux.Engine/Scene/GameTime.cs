@@ -13,7 +13,9 @@ public sealed class GameTime
     public int FrameCount { get; private set; }
     public float? FixedStep { get; set; }
     /// <summary>Wall-clock seconds since the world was made.</summary>
-    public double RealTime => _clock.Elapsed.TotalSeconds;
+    public double RealTime => RealClock?.Invoke() ?? _clock.Elapsed.TotalSeconds;
+    /// <summary>Replaces the wall clock, so tests can step real time by hand; null uses the wall clock.</summary>
+    public Func<double>? RealClock { get; set; }
 
     internal void Advance(float measured)
     {

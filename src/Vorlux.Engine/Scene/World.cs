@@ -31,7 +31,8 @@ public sealed class World
     public GameTime Time { get; } = new();
     public InputState Input { get; } = new();
     public ScreenInfo Screen { get; } = new();
-    public PlatformInfo Platform { get; } = PlatformInfo.Current();
+    /// <summary>Who we run on; a host or test may pose as another platform before the scene is built.</summary>
+    public PlatformInfo Platform { get; set; } = PlatformInfo.Current();
     public Logger Log { get; }
     public string DataFolder { get; }
     public Settings Settings { get; }

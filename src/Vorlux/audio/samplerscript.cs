@@ -11,7 +11,7 @@ public partial class samplerscript : Component
     public bool sample_active_v;
     public string typeText = "";
     public float[] main_sampler_values = new float[ValueCount];
-    public ISoundClip? samplesegmentclip;
+    public AudioClip? samplesegmentclip;
     public granulizer? granulizer_obj;
     /// <summary>Name of the tool's sample clip and the index of the library that holds it.</summary>
     public string clip_name = "";

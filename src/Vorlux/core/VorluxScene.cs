@@ -53,6 +53,8 @@ public static partial class VorluxScene
 
         gs.menubutton = world.CreateObject("menubutton", main);
         gs.gridlayer_trans = world.CreateObject("gridlayer").Transform;
+        GridScene.Build(gs);
+        WidgetParts.Build(gs);
 
         var menus = world.CreateObject("menus");
         for (int k = 0; k < MenuCount; k++)
@@ -62,6 +64,7 @@ public static partial class VorluxScene
             script.replacebutton = world.CreateObject("replacebutton", menu);
             gs.menuscripts.Add(script);
         }
+        MenuScene.Author(world, gs);
 
         var director = world.CreateObject("visualcontroller");
         gs.visualcontrollerscript = director.AddComponent<visualcontroller>();

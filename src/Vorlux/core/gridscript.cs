@@ -107,7 +107,7 @@ public partial class gridscript : Component
     public int latencylevel;
     public int qualitylevel;
     /// <summary>The three built-in groove banks.</summary>
-    public ISoundClip[]?[] groovesounds = new ISoundClip[]?[3];
+    public AudioClip[]?[] groovesounds = new AudioClip[]?[3];
     /// <summary>Per bank, the faded samples of each clip, in clip order.</summary>
     public List<List<double[]>> groovesamples = new();
     public List<float> tones = new();
@@ -121,7 +121,7 @@ public partial class gridscript : Component
     public string wavename = "";
     public List<List<string>> sample_names = new();
     public List<List<int>> sample_uses = new();
-    public List<List<ISoundClip?>> sample_clips = new();
+    public List<List<AudioClip?>> sample_clips = new();
 
     // Start-up and long operations.
     public float startup_time;

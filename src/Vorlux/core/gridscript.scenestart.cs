@@ -32,9 +32,9 @@ public partial class gridscript
     public fieldcontrolscript? reverbcontroller;
     public LineRenderer? ring_outside;
     /// <summary>The clip arrays of the three built-in groove banks, as the scene supplies them.</summary>
-    public ISoundClip[] groovesounds_0 = Array.Empty<ISoundClip>();
-    public ISoundClip[] groovesounds_1 = Array.Empty<ISoundClip>();
-    public ISoundClip[] groovesounds_2 = Array.Empty<ISoundClip>();
+    public AudioClip[] groovesounds_0 = Array.Empty<AudioClip>();
+    public AudioClip[] groovesounds_1 = Array.Empty<AudioClip>();
+    public AudioClip[] groovesounds_2 = Array.Empty<AudioClip>();
 
     // Values scene start sets.
     public float reverb_multiply;
@@ -55,7 +55,7 @@ public partial class gridscript
     public void SceneStart()
     {
         SceneStartFirstHalf();
-        SceneStartSecondHalf();
+        SceneStartMenus();
     }
 
     /// <summary>Second call, once before the first frame.</summary>
@@ -196,11 +196,11 @@ public partial class gridscript
         foreach (var bank in groovesounds)
         {
             var decoded = new List<double[]>();
-            foreach (var clip in bank ?? Array.Empty<ISoundClip>())
+            foreach (var clip in bank ?? Array.Empty<AudioClip>())
             {
                 int channels = Math.Max(1, clip.Channels);
                 var data = new float[Math.Max(0, clip.Frames) * channels];
-                if (!clip.GetData(data)) World.Log.Warn($"Groove clip \"{clip.Name}\" could not be read.");
+                if (!clip.GetData(data, 0)) World.Log.Warn($"Groove clip \"{clip.Name}\" could not be read.");
                 decoded.Add(GrooveFade.FadedCopy(data, channels, clip.Frames));
             }
             groovesamples.Add(decoded);

@@ -9,4 +9,10 @@ public partial class grooveeditor : Component
 
     public void refresheditor() { }
     public void refreshcolour(float r, float g, float b, float a) { }
+    public SceneObject? volumecontrollerring;
+    public SceneObject? channelbuttons;
+    public fieldcontrolscript? groovechannelcontroller;
+
+    // Placeholder: set-up at scene start.
+    public void init() { }
 }

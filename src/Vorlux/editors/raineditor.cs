@@ -12,4 +12,8 @@ public partial class raineditor : Component
     public fieldcontrolscript? geometrycontroller;
 
     public void getValues(int index) { }
+    public Transform? envelopecontrollertrans;
+
+    // Placeholder: set-up at scene start.
+    public void init() { }
 }

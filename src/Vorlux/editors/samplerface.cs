@@ -41,4 +41,10 @@ public partial class samplerface : Component
     public void refresh_smp_view(int library) { }
     public void switchview(int view) => view_v = view;
     public void switchlibary(int library) { }
+    public SceneObject? wavecirclelayer;
+    public SceneObject? waveformlayer;
+    public fieldcontrolscript? volumecontroller;
+    public fieldcontrolscript? pitchcontroller;
+    public fieldcontrolscript? point1controller;
+    public fieldcontrolscript? point2controller;
 }

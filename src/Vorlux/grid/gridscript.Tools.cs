@@ -39,7 +39,7 @@ public partial class gridscript
     public float movingtouch_layer;
     public bool generative;
     /// <summary>The user's own sample clips; tools read only their number.</summary>
-    public List<ISoundClip?> usersamples = new();
+    public List<AudioClip?> usersamples = new();
 
     public const string toolsfullmessage = "No more room for tools.";
 

@@ -348,10 +348,20 @@ public partial class modulator : Component
 
     /// <summary>
     /// The one place an engine clip is made from, or rewritten with, a wavetable's interleaved
-    /// data ("char", stereo, at charclip_rate frames per second, not streamed). The audio layer
-    /// connects here; until then the data stays with the tool.
+    /// data ("char", stereo, at charclip_rate frames per second). A clip of the same size is
+    /// rewritten in place, so sources playing it pick up the new shape without a restart.
     /// </summary>
-    private ISoundClip? charclip(ISoundClip? clip, float[] data) => clip;
+    private AudioClip? charclip(AudioClip? clip, float[] data)
+    {
+        int frames = data.Length / Math.Max(1, channels);
+        if (frames == 0) return clip;
+        if (clip != null && clip.Frames == frames && clip.Channels == channels && clip.Frequency == charclip_rate)
+        {
+            clip.SetData(data, 0);
+            return clip;
+        }
+        return AudioClip.Create("char", data, channels, charclip_rate);
+    }
 
     /// <summary>Writes the tool's wave into its three clips.</summary>
     public void modifychar(touchscript t)
@@ -494,4 +504,7 @@ public partial class modulator : Component
     }
 
     public void switchmodulator(bool on) => playing_v = on && !playing_v;
+    /// <summary>Number of sound shapes to choose from.</summary>
+
+    // Placeholder: set-up at scene start.
 }

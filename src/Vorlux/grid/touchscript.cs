@@ -162,13 +162,13 @@ public partial class touchscript : Component
     // The wave shape and its three wavetable clips (written by the sound-shape editor).
     public float[] shapevalues = Array.Empty<float>();
     public List<Vector2> waveshape = new();
-    public ISoundClip? soundclip_0, soundclip_1, soundclip_2;
+    public AudioClip? soundclip_0, soundclip_1, soundclip_2;
     /// <summary>The interleaved stereo data of the three clips: full, half and quarter resolution.</summary>
     public float[] soundclip_0_data = Array.Empty<float>();
     public float[] soundclip_1_data = Array.Empty<float>();
     public float[] soundclip_2_data = Array.Empty<float>();
-    public ISoundClip? gridsample;
-    public List<ISoundClip?> sounds = new();
+    public AudioClip? gridsample;
+    public List<AudioClip?> sounds = new();
 
     // Clock copies and timers.
     public float beat_v, beatcycle, beat_rec, beat_step, beat_add, beat_check, beat_cycle_full;

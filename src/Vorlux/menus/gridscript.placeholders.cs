@@ -39,4 +39,10 @@ public partial class gridscript
         deleteprotect_time = 0;
         deleteprotect_v = 0;
     }
+
+    public void switchgestures(bool on) { }
+    /// <summary>Every tool shows (true) or hides its text.</summary>
+    public void switchTextActivation(bool on) { }
+    /// <summary>Shows the help entry of menu index.</summary>
+    public void gethelpformenu(int index) { }
 }

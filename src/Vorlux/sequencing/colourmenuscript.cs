@@ -12,4 +12,6 @@ public partial class colourmenuscript : Component
     public void Getmenu(List<float> harmony, int index) { }
     public void refreshNotes(int index) { }
     public void receivewizard(float colour, float direction, int index) { }
+    // Placeholder: set-up at scene start.
+    public void init() { }
 }

@@ -16,4 +16,11 @@ public partial class sequencerscript : Component
 
     public void GetValues(int index) { }
     public void refreshcolor(float r, float g, float b, float a) { }
+    /// <summary>Steps per automation slot.</summary>
+    public int stepcount;
+    public fieldcontrolscript? point1controller;
+    public fieldcontrolscript? point2controller;
+
+    // Placeholder: set-up at scene start.
+    public void init() { }
 }

@@ -14,7 +14,7 @@ public partial class touchsequence : Component
     /// <summary>Speed per slot.</summary>
     public List<float> cakes = new();
     /// <summary>Exactly 1 means the slot is on.</summary>
-    public List<float> actives = new();
+    public List<float> actives = new(new float[sequencescount]);
 
     /// <summary>Blank sequences: every step 1, every speed 1, every slot off.</summary>
     public void init(int cloneFrom)

@@ -19,8 +19,6 @@ public partial class gridscript
     public bool debugloadedcontent_v;
     /// <summary>Older groove values without a pitch field load with 1 / base_pitch.</summary>
     public float base_pitch = 1;
-    /// <summary>Master volume, master pitch and tempo of the grid that the last load replaced.</summary>
-    public List<float> master_vars = new() { 0, 0, 0 };
 
     public const string setloadfailedmessage = "The set could not be loaded.";
 

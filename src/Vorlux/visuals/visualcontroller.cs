@@ -77,4 +77,14 @@ public partial class visualcontroller : Component
     public void refreshrenderswitches() { }
     public void initcharacters() { }
     public void switchvisuals(bool on) { }
+
+    /// <summary>Offsets of the pattern and tulm panels.</summary>
+    public float patterns_translate;
+    public float tulms_translate;
+    public menuscript? patternswitchmenu;
+    public psyfivescript? psyfivescript_obj;
+    public Transform? trianglecontroller_trans;
+
+    // Placeholder: set-up at scene start.
+    public void init() { }
 }

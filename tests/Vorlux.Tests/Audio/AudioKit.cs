@@ -53,6 +53,10 @@ internal static class Signals
     public static AudioClip Constant(float value, int frames) =>
         AudioClip.Create("dc", Enumerable.Repeat(value, frames).ToArray(), 1, Rate);
 
+    /// <summary>Frame i holds i / frames: the value tells where playback is.</summary>
+    public static AudioClip Ramp(int frames) =>
+        AudioClip.Create("ramp", Enumerable.Range(0, frames).Select(i => i / (float)frames).ToArray(), 1, Rate);
+
     public static AudioClip Impulse(int frames)
     {
         var d = new float[frames];

@@ -4,32 +4,20 @@ namespace Vorlux.Tests.Audio;
 
 public class FilterTests
 {
-    private static double GainDb<T>(float toneHz, Action<T> setup) where T : AudioFilter, new()
+    [Theory]
+    [InlineData(false, 100f, -1.0, 1.0)]
+    [InlineData(false, 10000f, -200.0, -20.0)]
+    [InlineData(true, 10000f, -1.0, 1.0)]
+    [InlineData(true, 100f, -200.0, -20.0)]
+    public void TwoPoleFiltersAt1kHzPassAndCut(bool highPass, float toneHz, double minDb, double maxDb)
     {
         using var w = new AudioWorld();
         var s = w.Source("tone", Signals.Sine(toneHz, Signals.Rate), loop: true);
-        setup(s.Owner.AddComponent<T>());
+        AudioTwoPoleFilter filter = highPass ? s.Owner.AddComponent<AudioHighPassFilter>() : s.Owner.AddComponent<AudioLowPassFilter>();
+        filter.CutoffFrequency = 1000f;
         var outp = w.Render(Signals.Rate);
         // Skip the first quarter second: the filter settles there.
-        double rms = Signals.Rms(outp, Signals.Rate / 4, Signals.Rate);
-        return Signals.Db(rms / (0.5 / Math.Sqrt(2)));
-    }
-
-    [Theory]
-    [InlineData(100f, -1.0, 1.0)]
-    [InlineData(10000f, -200.0, -20.0)]
-    public void LowPassAt1kHzPassesLowAndCutsHigh(float toneHz, double minDb, double maxDb)
-    {
-        double db = GainDb<AudioLowPassFilter>(toneHz, f => f.CutoffFrequency = 1000f);
-        Assert.InRange(db, minDb, maxDb);
-    }
-
-    [Theory]
-    [InlineData(10000f, -1.0, 1.0)]
-    [InlineData(100f, -200.0, -20.0)]
-    public void HighPassAt1kHzPassesHighAndCutsLow(float toneHz, double minDb, double maxDb)
-    {
-        double db = GainDb<AudioHighPassFilter>(toneHz, f => f.CutoffFrequency = 1000f);
+        double db = Signals.Db(Signals.Rms(outp, Signals.Rate / 4, Signals.Rate) / (0.5 / Math.Sqrt(2)));
         Assert.InRange(db, minDb, maxDb);
     }
 
@@ -105,5 +93,18 @@ public class FilterRestartTests
         Assert.Equal(1f, left[0], 4);
         Assert.Equal(0f, left[12000 - AudioSystem.BlockFrames * 12], 6);
         Assert.Equal(0.8f, left[12000], 4);
+    }
+}
+
+public class ChorusLevelTests
+{
+    [Fact]
+    public void ChorusDryMixCarriesALevelAboveOne()
+    {
+        using var w = new AudioWorld();
+        var s = w.Source("dc", Signals.Constant(0.25f, Signals.Rate), loop: true);
+        var chorus = s.Owner.AddComponent<AudioChorusFilter>();
+        (chorus.WetMix1, chorus.WetMix2, chorus.WetMix3, chorus.DryMix) = (0f, 0f, 0f, 1.618f);
+        Assert.Equal(0.4045f, w.Render(2048)[2000 * 2], 4);
     }
 }

@@ -38,7 +38,7 @@ public static class MixerScene
             s.Clip = shapes[i % 3];
             s.Loop = true;
             s.Pitch = 0.5f + (i % 17) * 0.12f;
-            s.Volume = 0.05f;
+            s.Volume = 0.02f;
             s.PanStereo = (i % 9 - 4) / 4f;
             s.OutputAudioMixerGroup = mixer.Cells;
             o.AddComponent<AudioLowPassFilter>().CutoffFrequency = 1000f + (i % 13) * 600f;
@@ -60,6 +60,7 @@ public static class MixerScene
             s.Clip = sample;
             s.Loop = true;
             s.Pitch = 0.8f + (i % 5) * 0.1f;
+            s.Volume = 0.2f;
             bool room = i % 2 == 0;
             s.OutputAudioMixerGroup = room ? (i % 4 == 0 ? mixer.Sampler3d : mixer.Groove3d) : mixer.SamplerFlat;
             s.ReverbZoneMix = room ? 0.66f : 0f;

@@ -43,10 +43,12 @@ public class RenderTests
         using var w = new AudioWorld();
         var s = w.Source("nan", null);
         s.Owner.AddComponent<ConstantGenerator>().Value = float.NaN;
-        var echo = s.Owner.AddComponent<AudioEchoFilter>();
+        s.Owner.AddComponent<AudioEchoFilter>();
         Assert.All(w.Render(2048), v => Assert.Equal(0f, v));
         w.World.Step(0.016f);
-        Assert.True(w.World.Log.Contains("not numbers"));
+        w.Render(2048);
+        w.World.Step(0.016f);
+        Assert.Single(w.World.Log.Entries, e => e.Text.Contains("not numbers"));
     }
 
     private static float[] Scene(int frames)
@@ -94,5 +96,47 @@ public class RenderTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
         Assert.True(w.Audio.Recorder.StopOutput(Path.Combine(w.Folder, "out.wav")));
+    }
+}
+
+public class ChannelLayoutTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void EveryChannelCountMixesThroughTheWholeChain(int channels)
+    {
+        using var w = new AudioWorld();
+        w.Audio.Channels = channels;
+        Assert.Equal(Math.Min(channels, 12), w.Audio.SpatialChannels);
+        var s = w.Source("gen", null, play: false);
+        var gen = s.Owner.AddComponent<ChannelProbe>();
+        s.Owner.AddComponent<AudioLowPassFilter>().CutoffFrequency = 20000f;
+        s.Owner.AddComponent<AudioChorusFilter>();
+        s.Owner.AddComponent<AudioEchoFilter>().WetMix = 0f;
+        s.OutputAudioMixerGroup = w.Audio.Mixer.Cells;
+        w.Audio.SetFloat("tulm_reverb_level", -10000f);
+        s.Play();
+        var data = new float[AudioSystem.BlockFrames * 8 * channels];
+        w.Audio.Render(data);
+        Assert.Equal(channels, gen.SeenChannels);
+        Assert.Equal(AudioSystem.BlockFrames * channels, gen.SeenLength);
+        Assert.All(data, v => Assert.True(float.IsFinite(v)));
+        // The chorus (dry 0.5 and three taps of 0.5) lets the constant through at twice its level once its line is full.
+        int last = data.Length - channels;
+        for (int c = 0; c < channels; c++) Assert.Equal(0.5f, data[last + c], 3);
+    }
+
+    public sealed class ChannelProbe : Component
+    {
+        public int SeenChannels, SeenLength;
+        public override bool HasAudioFilter => true;
+        public override void OnAudioFilterRead(float[] data, int channels)
+        {
+            SeenChannels = channels;
+            SeenLength = data.Length;
+            for (int i = 0; i < data.Length; i++) data[i] += 0.25f;
+        }
     }
 }

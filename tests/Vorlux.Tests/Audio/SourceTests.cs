@@ -31,8 +31,7 @@ public class SourceTests
     public void NegativePitchPlaysBackwards()
     {
         using var w = new AudioWorld();
-        var ramp = Enumerable.Range(0, 1000).Select(i => i / 1000f).ToArray();
-        var s = w.Source("ramp", AudioClip.Create("ramp", ramp, 1, Signals.Rate), play: false);
+        var s = w.Source("ramp", Signals.Ramp(1000), play: false);
         s.Pitch = -1f;
         s.TimeSamples = 999;
         s.Play();
@@ -83,8 +82,7 @@ public class SourceTests
     public void TimeSetBeforeAndAfterPlayIsWherePlaybackRuns()
     {
         using var w = new AudioWorld();
-        var ramp = Enumerable.Range(0, 48000).Select(i => i / 48000f).ToArray();
-        var s = w.Source("ramp", AudioClip.Create("ramp", ramp, 1, Signals.Rate), play: false);
+        var s = w.Source("ramp", Signals.Ramp(48000), play: false);
         s.Time = 0.5f;
         Assert.Equal(0.5f, s.Time);
         s.Play();

@@ -29,25 +29,7 @@ public sealed class SceneWorld : IDisposable
 }
 
 /// <summary>A clip made from float data.</summary>
-public sealed class FloatClip : ISoundClip
+public static class FloatClip
 {
-    private readonly float[] _data;
-
-    public FloatClip(string name, int channels, float[] data)
-    {
-        Name = name;
-        Channels = channels;
-        _data = data;
-    }
-
-    public string Name { get; }
-    public int Frames => _data.Length / Channels;
-    public int Channels { get; }
-
-    public bool GetData(float[] data)
-    {
-        if (data.Length > _data.Length) return false;
-        Array.Copy(_data, data, data.Length);
-        return true;
-    }
+    public static AudioClip Make(string name, int channels, float[] data) => AudioClip.Create(name, data, channels, 48000);
 }

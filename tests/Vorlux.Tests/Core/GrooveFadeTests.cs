@@ -1,3 +1,4 @@
+using Vorlux.Engine;
 namespace Vorlux.Tests.Core;
 
 public class GrooveFadeTests
@@ -66,9 +67,9 @@ public class GrooveFadeTests
     [Fact]
     public void Scene_start_decodes_each_bank_in_clip_order()
     {
-        var shortMono = new FloatClip("short", 1, Enumerable.Repeat(0.5f, 100).ToArray());
-        var full = new FloatClip("full", 2, Enumerable.Repeat(1f, 4096).ToArray());
-        using var scene = new SceneWorld(configure: g => g.groovesounds_1 = new ISoundClip[] { full, shortMono });
+        var shortMono = FloatClip.Make("short", 1, Enumerable.Repeat(0.5f, 100).ToArray());
+        var full = FloatClip.Make("full", 2, Enumerable.Repeat(1f, 4096).ToArray());
+        using var scene = new SceneWorld(configure: g => g.groovesounds_1 = new AudioClip[] { full, shortMono });
         var gs = scene.Grid;
 
         Assert.Equal(3, gs.groovesamples.Count);

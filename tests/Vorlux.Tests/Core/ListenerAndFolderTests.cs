@@ -22,7 +22,7 @@ public class ListenerAndFolderTests
         var reference = gs.World.CreateObject("reference").Transform;
         reference.LocalEulerAngles = new Vector3(x, y, 0);
         Assert.True(MathF.Abs(Quaternion.Dot(reference.LocalRotation, gs.listener!.Transform.LocalRotation)) > 0.9999f);
-        Assert.Equal(lit, gs.Menu(4)!.lit_ids.Contains(1));
+        Assert.Equal(lit, gs.Menu(4)!.actives.Count > 1 && gs.Menu(4)!.actives[1]);
         Assert.Equal(dir, gs.listener_dir);
         Assert.Equal(dir, tool.listener_dir);
     }

@@ -129,7 +129,7 @@ public class StartUpTests
     [InlineData(5, null)]
     public void An_example_start_loads_the_chosen_example_set_once_the_session_is_in(int chosen, string? set)
     {
-        using var scene = SceneSteps.Waiting(gs => gs.scenedemocontent_split = new List<string> { "set A*", "set B*" });
+        using var scene = SceneSteps.Waiting(gs => gs.demoscenes = new List<string> { "set A*", "set B*" });
         var gs = scene.Grid;
         gs.demo_choose_v = chosen;
         gs.dostartwith(2);

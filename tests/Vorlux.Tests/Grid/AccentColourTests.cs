@@ -50,15 +50,15 @@ public class AccentColourTests
     {
         using var f = new GridFixture();
         var untouched = new Color(0.9f, 0.1f, 0.1f, 1);
-        f.G.menuscripts[113].menucolour = untouched;
+        f.G.menuscripts[113].activecolor = untouched;
         f.G.started_v = started;
         f.G.activecolour = Accent;
         f.G.refreshcolour();
-        GridFixture.Near(started ? Accent : Color.White, f.G.menuscripts[18].menucolour);
-        GridFixture.Near(Color.White, f.G.menuscripts[30].menucolour);
-        GridFixture.Near(new Color(0.2f, 0.2f, 0.2f, 0.2f), f.G.menuscripts[40].menucolour);
-        Assert.Equal(untouched, f.G.menuscripts[113].menucolour);
-        GridFixture.Near(Accent, f.G.menuscripts[7].menucolour);
+        GridFixture.Near(started ? Accent : Color.White, f.G.menuscripts[18].activecolor);
+        GridFixture.Near(Color.White, f.G.menuscripts[30].activecolor);
+        GridFixture.Near(new Color(0.2f, 0.2f, 0.2f, 0.2f), f.G.menuscripts[40].activecolor);
+        Assert.Equal(untouched, f.G.menuscripts[113].activecolor);
+        GridFixture.Near(Accent, f.G.menuscripts[7].activecolor);
     }
 
     [Theory]
@@ -84,10 +84,10 @@ public class AccentColourTests
         var b = f.Tap();
         f.G.setActive(0);
         Assert.Equal(a.quadcolour, f.G.activecolour);
-        Assert.Equal(a.quadcolour, f.G.menuscripts[7].menucolour);
+        Assert.Equal(a.quadcolour, f.G.menuscripts[7].activecolor);
         Assert.Equal(a.quadcolour, f.G.color_sel);
         f.G.setActive(1);
-        Assert.Equal(b.quadcolour, f.G.menuscripts[7].menucolour);
+        Assert.Equal(b.quadcolour, f.G.menuscripts[7].activecolor);
         Assert.Equal(b.quadcolour, f.Mod.activecolour);
     }
 }

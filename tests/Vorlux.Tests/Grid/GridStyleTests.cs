@@ -27,8 +27,8 @@ public class GridStyleTests
         Assert.Equal(new Vector2(resolution), g.lineresolution);
         Assert.Equal(x * y, g.spheres_count);
         Assert.False(g.switchgridstyle_v);
-        Assert.Equal(style, g.menuscripts[2].activation_id);
-        Assert.Equal(2, g.menuscripts[5].activation_id);
+        Assert.Equal(style, g.menuscripts[2].active_v);
+        Assert.Equal(2, g.menuscripts[5].active_v);
     }
 
     [Fact]
@@ -166,10 +166,10 @@ public class GridStyleTests
         f.G.refreshgridpresetcolour();
         GridFixture.Near(new Color(0.1f, 0.2f, 0.3f, 0.5f), buttons[0].Material!.Color);
         GridFixture.Near(new Color(0.2f, 0.4f, 0.6f, 1), buttons[1].Material!.Color);
-        Assert.Equal(1, f.G.menuscripts[18].activation_id);
+        Assert.Equal(1, f.G.menuscripts[18].active_v);
 
         f.G.gridstyle = 2;
         f.G.refreshgridpresetcolour();
-        Assert.Equal(-1, f.G.menuscripts[18].activation_id);
+        Assert.Equal(-1, f.G.menuscripts[18].active_v);
     }
 }

@@ -1,0 +1,326 @@
+using System.Numerics;
+using Vorlux.Engine;
+
+namespace Vorlux;
+
+// Layout pass: the menus hang from four anchors at the screen's edges. In landscape the main
+// menus stand at the left and right edges; in portrait they move to the bottom and top, turned a
+// quarter, several mirrored, with their labels re-placed to stay readable.
+public partial class gridscript
+{
+    public SceneObject? demopresetlayer;
+    /// <summary>The pattern-switch panel.</summary>
+    public Transform? patternswitchmenu;
+    public Transform? sessions_trans;
+    public Transform? keyboard_keys;
+    public SceneObject? HyperfaceNaviButton;
+    public SceneObject? record_corner;
+
+    /// <summary>Menus that keep their own scale (or are left alone) in the common scaling.</summary>
+    private static readonly int[] OwnScaleMenus = { 6, 9, 13, 19, 26, 27, 42, 60, 61, 67, 79 };
+
+    private static readonly int[] LandscapeRows = { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, Hyper, 21, 22, 23, 24, 25, 26, 27 };
+    private static readonly int[] PortraitRows = { 1, 2, 3, 4, 5, 6, 7, 8, 9, 12, 13, 14, 15, 16, 17, 18, 10, 11, 19, Hyper, 20, 21, 23, 26, 25, 27, 22, 24 };
+    private const int Hyper = 0;
+
+    private static readonly Vector3 Mirrored = new(-1, 1, 1);
+
+    partial void LayoutMenus(float w, float h)
+    {
+        bool landscape = h < w;
+        if (!landscape) Menu(60)?.switchtextalign(0);
+        foreach (int row in landscape ? LandscapeRows : PortraitRows)
+        {
+            if (row == Hyper)
+            {
+                if (hyperface_v) HyperRows(landscape);
+            }
+            else MenuRow(row, landscape);
+        }
+        PlaceAnchorsAndCorners(landscape);
+        landscape_v = landscape;
+        if (landscape) Menu(60)?.switchtextalign(1);
+    }
+
+    private static Vector3 Turn(float degrees) => new(0, 0, degrees);
+
+    /// <summary>Re-parents keeping the world placement, then sets the local placement.</summary>
+    private static void Hang(Transform? t, SceneObject? parent, Vector3 position, float rotation, Vector3 scale)
+    {
+        if (t == null) return;
+        if (parent != null) t.Owner.SetParent(parent, keepWorldPosition: true);
+        t.LocalPosition = position;
+        t.LocalEulerAngles = Turn(rotation);
+        t.LocalScale = scale;
+    }
+
+    private static void Rotate(Transform? t, float degrees)
+    {
+        if (t != null) t.LocalEulerAngles = Turn(degrees);
+    }
+
+    /// <summary>Faces a menu and lays its labels out upright (0) or turned (1).</summary>
+    private static void Face(menuscript? m, float direction, int turned)
+    {
+        if (m == null) return;
+        m.direction_v = direction;
+        m.switchorientation(turned);
+    }
+
+    private static void RotateButtons(menuscript? m, float degrees)
+    {
+        if (m == null) return;
+        foreach (var b in m.menubuttons) b.Transform.LocalEulerAngles = Turn(degrees);
+    }
+
+    private void MenuRow(int row, bool landscape)
+    {
+        float W = menuring_width, r = screen_ratio, M = menusize_v, E = editorscale_v;
+        float f = Num.Clamp01(r);
+        var one = Vector3.One;
+        var right = menu_landscape_right;
+        var left = menu_landscape_left;
+        var bottom = menu_portrait_bottom;
+        var top = menu_portrait_top;
+        var vc = visualcontrollerscript;
+
+        switch (row)
+        {
+            case 1:
+                for (int k = 0; k < menuscripts.Count; k++)
+                    if (Array.IndexOf(OwnScaleMenus, k) < 0) menuscripts[k].Transform.LocalScale = landscape ? one : one * f;
+                break;
+            case 2:
+                if (Menu(79) is { } m79) m79.Transform.LocalScale = one * 2.5f;
+                break;
+            case 3:
+            case 4:
+            {
+                var t = Menu(row == 3 ? 13 : 17)?.Transform;
+                if (landscape) Hang(t, right, new Vector3(-W, 0, 0), 0, one);
+                else Hang(t, bottom, new Vector3(0, W, 0), 90, Mirrored);
+                break;
+            }
+            case 5:
+                Scale(demopresetlayer, landscape ? one : one * f);
+                break;
+            case 6:
+                if (landscape) Hang(patternswitchmenu, bottom, new Vector3(3 * r / (M * E) - 5 * W, W, 0), 0, one);
+                else Hang(patternswitchmenu, right, new Vector3(-W, -1.5f / Num.Clamp01(r * M), 0), 90, one);
+                break;
+            case 7:
+            {
+                var m = Menu(25);
+                RotateButtons(m, landscape ? 0 : -90);
+                m?.switchorientation(landscape ? 0 : 1);
+                break;
+            }
+            case 8:
+            {
+                var m = Menu(65);
+                if (m == null) break;
+                var t = m.Transform;
+                if (!storymode_v && Menu(25)?.replacebutton is { } replace) t.Owner.SetParent(replace, keepWorldPosition: true);
+                t.LocalPosition = Vector3.Zero;
+                t.LocalEulerAngles = Turn(landscape ? 0 : 90);
+                if (!storymode_v) t.LocalScale = one * 2.5f;
+                m.direction_v = landscape ? 0 : 2;
+                RotateButtons(m, landscape ? 0 : -90);
+                m.switchorientation(landscape ? 0 : 1);
+                break;
+            }
+            case 9:
+                Scale(progresstext, one);
+                break;
+            case 10:
+                Hang(Menu(22)?.replace_trans, landscape ? left : top, Vector3.Zero, 0, one);
+                break;
+            case 11:
+                HangStrip(vc?.patterntrans, Menu(22), vc?.patterns_translate ?? 0, landscape, 1);
+                break;
+            case 12:
+                Hang(Menu(66)?.replace_trans, landscape ? right : bottom, Vector3.Zero, 0, one);
+                break;
+            case 13:
+                HangStrip(vc?.tulmstrans, Menu(66), vc?.tulms_translate ?? 0, landscape, -1);
+                break;
+            case 14:
+            case 16:
+            {
+                // The tool-preset and set command menus: turned a quarter, mirrored in portrait.
+                var m = Menu(row == 14 ? 6 : 19);
+                if (m == null) break;
+                Rotate(m.Transform, 90);
+                m.Transform.LocalScale = landscape ? one : Mirrored;
+                Face(m, landscape ? 1 : 3, landscape ? 1 : 0);
+                break;
+            }
+            case 15:
+            case 17:
+            case 18:
+            {
+                var m = Menu(row == 15 ? 26 : row == 17 ? 27 : 9);
+                if (m == null) break;
+                m.Transform.LocalScale = landscape ? one : Mirrored;
+                Face(m, landscape ? 1 : 3, landscape ? 0 : 1);
+                break;
+            }
+            case 19:
+            {
+                var m = Menu(22);
+                if (landscape) Hang(m?.Transform, left, new Vector3(W, 0, 0), 0, one);
+                else Hang(m?.Transform, top, new Vector3(0, -W, 0), 90, one);
+                Face(m, landscape ? 1 : 3, landscape ? 0 : 1);
+                break;
+            }
+            case 20:
+            {
+                var m = Menu(66);
+                if (landscape) Hang(m?.Transform, right, new Vector3(-W, 0, 0), 0, one);
+                else Hang(m?.Transform, bottom, new Vector3(0, W, 0), 90, one);
+                Face(m, landscape ? 3 : 1, landscape ? 0 : 1);
+                break;
+            }
+            case 21:
+                foreach (var o in new[] { scenebrowser, pretools })
+                {
+                    Scale(o, landscape ? one : Mirrored);
+                    Place(o, new Vector3(landscape ? 0.05f : -0.05f, 0, 0));
+                }
+                break;
+            case 22:
+                Rotate(vc?.trianglecontroller_trans, landscape ? 0 : 90);
+                Scale(vc?.trianglecontroller_trans, landscape ? one : Mirrored);
+                vc?.speedcontroller?.switchorientation(landscape ? 0 : 1);
+                break;
+            case 23:
+                Scale(gridpresetlayer, landscape ? one : Mirrored);
+                Place(gridpresetlayer, new Vector3(landscape ? 0.5f : -0.5f, 0, 0));
+                foreach (var b in gridpresetbuttonlist) Rotate(b.Transform, landscape ? 180 : 90);
+                break;
+            case 24:
+                Rotate(sessions_trans, landscape ? 0 : -180);
+                Place(sessions_trans, new Vector3(landscape ? 0.5f : -0.5f, 0, 0));
+                Rotate(keyboard_keys, landscape ? 0 : 90);
+                Place(keyboard_keys, landscape ? Vector3.Zero : new Vector3(1.1f, -2.5f, 0));
+                break;
+            case 25:
+                Scale(sessions_navigator, one * 0.4f);
+                Scale(scene_navigator, one * 0.2f);
+                Scale(pretool_navigator, one * 0.2f);
+                break;
+            case 26:
+                if (Menu(60) is { } m60)
+                {
+                    m60.Transform.LocalPosition = new Vector3(landscape ? 0.75f : 1.75f, 0, 0);
+                    Rotate(m60.Transform, landscape ? 0 : 90);
+                    m60.Transform.LocalScale = one * 1.25f;
+                }
+                break;
+            case 27:
+            {
+                int turned = landscape ? 0 : 1;
+                if (Menu(67) is { } m67)
+                {
+                    m67.direction_v = 1;
+                    if (landscape)
+                    {
+                        m67.switchorientation(0);
+                        Rotate(m67.Transform, 0);
+                    }
+                    else
+                    {
+                        Rotate(m67.Transform, 180);
+                        m67.switchorientation(1);
+                    }
+                }
+                Menu(13)?.switchorientation(turned);
+                Menu(17)?.switchorientation(turned);
+                break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The pattern (side 1) and tulm (side -1) strips hang from their menu's replace anchor, a line
+    /// width in from the edge; in portrait turned a quarter and mirrored.
+    /// </summary>
+    private void HangStrip(Transform? strip, menuscript? menu, float translate, bool landscape, float side)
+    {
+        float W = menuring_width;
+        var parent = menu?.replace_trans?.Owner;
+        if (landscape) Hang(strip, parent, new Vector3(side * W, translate, 0), 0, Vector3.One);
+        else Hang(strip, parent, new Vector3(-translate, -side * W, 0), 90, Mirrored);
+    }
+
+    private void HyperRows(bool landscape)
+    {
+        float W = menuring_width;
+        var one = Vector3.One;
+        var right = menu_landscape_right;
+        var left = menu_landscape_left;
+        var bottom = menu_portrait_bottom;
+        var top = menu_portrait_top;
+
+        var m114 = Menu(114);
+        if (landscape) Hang(m114?.Transform, right, new Vector3(-W, 0, 0), 0, one);
+        else Hang(m114?.Transform, bottom, new Vector3(0, W, 0), 90, one);
+        Face(m114, landscape ? 3 : 1, landscape ? 0 : 1);
+
+        if (Menu(115) is { } m115)
+        {
+            m115.Transform.LocalPosition = new Vector3(landscape ? 0.38f : -0.38f, 0, 0);
+            m115.Transform.LocalScale = one;
+        }
+
+        var anchor = m114?.replace_trans;
+        Hang(anchor, landscape ? right : bottom, Vector3.Zero, 0, one);
+
+        var m111 = Menu(111);
+        if (landscape) Hang(m111?.Transform, left, new Vector3(W, 0, 0), 0, one);
+        else Hang(m111?.Transform, top, new Vector3(0, -W, 0), 90, one);
+        Face(m111, landscape ? 1 : 3, landscape ? 0 : 1);
+
+        var hang = anchor?.Owner;
+        var m110 = Menu(110);
+        if (landscape) Hang(m110?.Transform, hang, new Vector3(-W, 0, 0), 0, one);
+        else Hang(m110?.Transform, hang, new Vector3(0, W, 0), 90, one);
+        Face(m110, landscape ? 3 : 1, landscape ? 0 : 1);
+
+        var m112 = Menu(112);
+        if (m112 != null)
+        {
+            var t = m112.Transform;
+            if (hang != null) t.Owner.SetParent(hang, keepWorldPosition: true);
+            t.LocalPosition = landscape ? new Vector3(-W, -1.131f, 0) : new Vector3(1.131f, W, 0);
+            t.LocalEulerAngles = Turn(landscape ? 0 : 90);
+            // Portrait keeps the facing and label layout of the last landscape pass.
+            if (landscape) Face(m112, 3, 0);
+        }
+
+        if (HyperfaceNaviButton != null)
+        {
+            var t = HyperfaceNaviButton.Transform;
+            if (hang != null) HyperfaceNaviButton.SetParent(hang, keepWorldPosition: true);
+            t.LocalPosition = landscape ? new Vector3(-W, 1.131f, 0) : new Vector3(-1.131f, W, 0);
+            t.LocalEulerAngles = Turn(landscape ? 0 : 90);
+        }
+
+        if (m112 != null) m112.Transform.LocalScale = one * 0.358f;
+    }
+
+    private void PlaceAnchorsAndCorners(bool landscape)
+    {
+        float r = screen_ratio, M = menusize_v, E = editorscale_v;
+        float size = (landscape ? 1 : Num.Clamp01(r)) * M * E;
+        foreach (var a in new[] { menu_landscape_left, menu_landscape_right, menu_portrait_bottom, menu_portrait_top })
+            Scale(a, Vector3.One * size);
+        Place(menu_landscape_left, new Vector3(-3 * r, 0, 0));
+        Place(menu_landscape_right, new Vector3(3 * r, 0, 0));
+        var corner = Vector3.One * size * 0.85f;
+        Place(record_corner, new Vector3(-3 * r, 3, 0));
+        Scale(record_corner, corner);
+        Place(record_corner_automation, new Vector3(landscape ? 3 * r : -3 * r, 3, 0));
+        Scale(record_corner_automation, corner);
+    }
+}

@@ -1,0 +1,230 @@
+using System.Numerics;
+using Vorlux.Engine;
+
+namespace Vorlux;
+
+/// <summary>
+/// The scene data of the controller's menus and library views: each menu's kind, settings and
+/// entries (labels and command ids), the shared button and separator templates and the library
+/// view objects. Applied to the scene's menus before scene start.
+/// </summary>
+public static class MenuScene
+{
+    private sealed record Entry(string Name, int Id);
+
+    /// <summary>Authors every menu of the controller's list and the library view objects.</summary>
+    public static void Author(World world, gridscript gs)
+    {
+        var main = gs.Owner;
+        var templates = world.CreateObject("menutemplates", main);
+        var button = MenuParts.ButtonTemplate(world, templates, main);
+        var separator = MenuParts.SeparatorTemplate(world, templates);
+
+        for (int k = 0; k < gs.menuscripts.Count; k++)
+        {
+            var m = gs.menuscripts[k];
+            m.gridscript_obj = gs;
+            m.menubutton = button;
+            m.seperator = separator;
+            m.inactive_mult = 0.5f;
+            m.activecolor = Color.White;
+            m.mainscale_ani_v = m.mainscale_ani = 1;
+            m.button_distance_add = 0.006f;
+            // No pictures ship with the app: the buttons show their arcs and, in help mode, labels.
+            m.nopictures_v = true;
+            MenuParts.AddControls(world, m);
+            Configure(k, m);
+        }
+
+        AuthorLibraryViews(world, gs);
+    }
+
+    private static void Fill(menuscript m, params Entry[] entries)
+    {
+        foreach (var e in entries)
+        {
+            m.menunames.Add(e.Name);
+            m.menunames_portrait.Add(e.Name);
+            m.menuids.Add(e.Id);
+            m.menuicons.Add(null);
+        }
+    }
+
+    private static Entry E(string name, int id) => new(name, id);
+
+    private static void SideMenu(menuscript m, float direction)
+    {
+        m.sidemenu_v = true;
+        m.sidesizing_v = 1;
+        m.button_distance = 0.006f;
+        m.direction_v = direction;
+        m.animated_v = m.animated_sidemenu_v = true;
+        m.replacebutton_v = m.replace_showtrans_v = true;
+        m.selfreplace_v = true;
+        m.nomainscale_v = true;
+        m.text_outside_v = true;
+        m.seperator_v = true;
+    }
+
+    private static void TextColumn(menuscript m)
+    {
+        m.mainmenu_v = true;
+        m.textonly_v = true;
+        m.textonly_align = 0;
+        m.non_buttonplane_v = true;
+    }
+
+    private static void Configure(int k, menuscript m)
+    {
+        switch (k)
+        {
+            case 4:
+                Fill(m, E("Gestures", 10024), E("Listener", 10063), E("Pointer", 10025));
+                break;
+            case 6:
+                TextColumn(m);
+                Fill(m, E("Apply", 10039), E("New Tulm", 10040), E("Delete", 33));
+                break;
+            case 9:
+                TextColumn(m);
+                Fill(m, E("Save", 55), E("Load", 56), E("Reset", 10020));
+                break;
+            case 11:
+                Fill(m, E("Help", 10010), E("Automation", 10029));
+                break;
+            case 13:
+                m.ring_v = true;
+                Fill(m, E("Record", 10050), E("Speech", 10011), E("View", 10007), E("Zoom", 100010));
+                break;
+            case 17:
+                Fill(m, E("Patterns", 10012), E("Tulms", 10057));
+                break;
+            case 18:
+                m.fullcircle_v = true;
+                m.manualscale_add = 0.25f;
+                for (int s = 0; s < 8; s++) Fill(m, E("Style " + Num.Text(s + 1), 20000 + s));
+                break;
+            case 19:
+                TextColumn(m);
+                Fill(m, E("Load", 10033), E("Add", 40), E("Delete", 37));
+                break;
+            case 22:
+                SideMenu(m, 1);
+                m.mainmenu_id = 1;
+                Fill(m, E("Grid Styles", 10001), E("Tulms", 10005), E("Sets", 10), E("Sessions", 10035),
+                    E("Setup", 10003), E("Share", 10047), E("Folders", 10060), E("Quit", 10008));
+                break;
+            case 24:
+                Fill(m, E("Keyboard", 10030), E("MIDI", 10031), E("Hands", 101));
+                break;
+            case 25:
+                SideMenu(m, 3);
+                Fill(m, E("Record", 1006), E("Microphone", 1007), E("Samples", 1008), E("Visuals", 1009),
+                    E("Share", 1010), E("Help", 1011), E("Restart", 49));
+                break;
+            case 26:
+                TextColumn(m);
+                Fill(m, E("Save Tulm", 32), E("Apply", 10039), E("Back", 35), E("Next", 34));
+                break;
+            case 27:
+                TextColumn(m);
+                Fill(m, E("Save Set", 36), E("Load", 10033), E("Back", 39), E("Next", 38));
+                break;
+            case 30:
+                m.fullcircle_v = true;
+                m.startup_menu_v = true;
+                m.startmenu_ring_v = true;
+                m.text_outside_v = true;
+                m.animated_v = true;
+                m.width_ani_v = 1;
+                Fill(m, E("Start", 10046), E("Examples", 10043), E("Tour", 10042), E("Library", 10044),
+                    E("Quit", 10045), E("Grid Styles", 10041));
+                m.startmenu_ring_line = MenuParts.Line(m.World, "startring", m.Owner);
+                m.startmenu_ring_line_2 = MenuParts.Line(m.World, "startring2", m.Owner);
+                m.startmenu_ring_trans = m.startmenu_ring_line.Transform;
+                break;
+            case 40:
+                m.fullcircle_v = true;
+                m.manualscale_add = 0.25f;
+                for (int e = 0; e < 10; e++) Fill(m, E("Example " + Num.Text(e + 1), 30000 + e));
+                break;
+            case 41:
+                Fill(m, E("Catalogue", 10009));
+                break;
+            case 60:
+            case 59:
+                TextColumn(m);
+                m.textonly_align = 1;
+                break;
+            case 65:
+                Fill(m, E("About", 1061), E("Story", 1060));
+                break;
+            case 66:
+                m.animated_v = true;
+                m.width_ani_v = 1;
+                m.replace_extratrans_v = true;
+                m.text_outside_v = true;
+                m.seperator_v = true;
+                Fill(m, E("Add Tulm", 1004), E("Help", 10010), E("Zoom", 10034), E("Clone", 1016), E("Group", 1000), E("Delete", 1002));
+                break;
+            case 67:
+                Fill(m, E("_", 10058), E("Delete", 10059), E("Create", 10038), E("Cancel", 10037));
+                break;
+            case 68:
+                Fill(m, E("Tempo", 10064), E("Link", 10065), E("Fix Tempo", 10066), E("Fix Pitch", 10067), E("Fix Volume", 10068));
+                break;
+            case 75:
+                Fill(m, E("Stars", 1012), E("Lines", 1014), E("Grid", 1015), E("Mirror", 10048));
+                break;
+            case 76:
+                m.replacebutton_v = true;
+                Fill(m, E("Sequence", 10000), E("Rain", 10002), E("Groove", 10004));
+                break;
+            case 92:
+                Fill(m, E("Sessions Folder", 10061), E("User Folder", 10062));
+                break;
+            case 104:
+                for (int l = 0; l < 5; l++) Fill(m, E("Latency " + Num.Text(l), 100000 + l));
+                break;
+            case 114:
+                Fill(m, E("Navi", 10006), E("Faces", 10023), E("Record", 10049), E("Play", 10056), E("Editor", 10022), E("Exit", 10032));
+                break;
+        }
+    }
+
+    private static void AuthorLibraryViews(World world, gridscript gs)
+    {
+        var main = gs.Owner;
+
+        gs.pretools = world.CreateObject("pretools", main);
+        var presetTemplate = world.CreateObject("pretooldrop", main);
+        var preset = presetTemplate.AddComponent<pretooldropscript>();
+        var visual = world.CreateObject("tulmvisual", presetTemplate).AddComponent<tulmvisualiser>();
+        visual.tulmcontrollerscript = visual.Owner.AddComponent<tulmcontroller>();
+        preset.tulmvisual = visual;
+        gs.pretooldropscript_obj = preset;
+        gs.pretoolskipbuttons.Add(world.CreateObject("pretoolback", gs.pretools));
+        gs.pretoolskipbuttons.Add(world.CreateObject("pretoolnext", gs.pretools));
+
+        gs.scenebrowser = world.CreateObject("scenebrowser", main);
+        for (int k = 0; k <= 10; k++)
+            gs.droppers.Add(world.CreateObject("dropposition " + Num.Text(k), k == 8 ? gs.scenebrowser : main));
+        var setTemplate = world.CreateObject("scenedrop", main);
+        gs.scenedropscript_obj = setTemplate.AddComponent<scenedropscript>();
+        gs.sceneskipbuttons.Add(world.CreateObject("sceneback", gs.droppers[8]));
+        gs.sceneskipbuttons.Add(world.CreateObject("scenenext", gs.droppers[8]));
+
+        gs.gridpresetlayer = world.CreateObject("gridpresetlayer", main);
+        for (int s = 0; s < 8; s++) gs.gridpresetbuttonlist.Add(world.CreateObject("gridpreset " + Num.Text(s), gs.gridpresetlayer));
+
+        gs.pretool_navigator = Navigator(world, "pretool_navigator", gs.pretools);
+        gs.scene_navigator = Navigator(world, "scene_navigator", gs.scenebrowser);
+        gs.sessions_trans = world.CreateObject("sessions", main).Transform;
+        gs.sessions_navigator = Navigator(world, "sessions_navigator", gs.sessions_trans.Owner);
+        gs.folders_navigator = Navigator(world, "folders_navigator", gs.sessions_trans.Owner);
+        gs.demopresetlayer = world.CreateObject("demopresetlayer", main);
+    }
+
+    private static presetnavigator Navigator(World world, string name, SceneObject parent) =>
+        world.CreateObject(name, parent).AddComponent<presetnavigator>();
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Vorlux.Engine;
+
+namespace Vorlux;
+
+// Following the screen: the layout pass turns menus, changes their width and moves their labels.
+public partial class menuscript
+{
+    private static readonly Vector3 QuarterTurn = new(0, 0, -90);
+
+    /// <summary>Turns the buttons and places their labels for portrait (1) or landscape (0).</summary>
+    public void switchorientation(int portrait)
+    {
+        float f = textdist_add + 0.62f;
+        var S = Vector3.One * (text_scale * (text_scale_add + 1));
+        float d = direction_v;
+
+        for (int i = 0; i < menubuttonscripts.Count; i++)
+        {
+            var t = menubuttonscripts[i];
+            var label = t.text_obj;
+            if (kiosk_v)
+            {
+                t.Transform.LocalRotation = Quaternion.Identity;
+                Place(label, Vector3.Zero, TextAnchor.MiddleCenter, TextAlignment.Center);
+                continue;
+            }
+
+            if (portrait != 0)
+            {
+                // Facings are compared exactly: an in-between facing leaves the label alone.
+                if (d == 0) Label(label, S, new Vector3(-f, 0, 0), TextAnchor.MiddleRight, TextAlignment.Right);
+                else if (d == 1) Label(label, S, new Vector3(0, f, 0), TextAnchor.LowerCenter, TextAlignment.Center);
+                else if (d == 2) Label(label, null, new Vector3(f, 0, 0), TextAnchor.MiddleLeft, TextAlignment.Left);
+                else if (d == 3) Label(label, S, new Vector3(0, -f, 0), TextAnchor.UpperCenter, TextAlignment.Center);
+                if (d == 1 || d == 2 || d == 3) t.Transform.LocalEulerAngles = QuarterTurn;
+                if (portrait_text_v && label != null && i < menunames_portrait.Count) label.Text = menunames_portrait[i];
+            }
+            else
+            {
+                t.Transform.LocalRotation = Quaternion.Identity;
+                if (d == 0) Label(label, null, new Vector3(0, f, 0), TextAnchor.LowerCenter, TextAlignment.Center);
+                else if (d == 1) Label(label, S, new Vector3(f, 0, 0), TextAnchor.MiddleLeft, TextAlignment.Left);
+                else if (d == 2) Label(label, S, new Vector3(0, -f, 0), TextAnchor.UpperCenter, TextAlignment.Center);
+                else if (d == 3) Label(label, S, new Vector3(-f, 0, 0), TextAnchor.MiddleRight, TextAlignment.Right);
+                if (portrait_text_v && label != null && i < menunames.Count) label.Text = menunames[i];
+            }
+        }
+
+        if (replacebutton_v && !ringreplace_v && replacebutton != null)
+        {
+            if (portrait != 0 && !kiosk_v) replacebutton.Transform.LocalEulerAngles = QuarterTurn;
+            else replacebutton.Transform.LocalRotation = Quaternion.Identity;
+        }
+
+        // One button step beyond button 0, slightly inwards; with fewer than two buttons there is no step.
+        if (backbutton_v && !ringreplace_v && backbutton != null && menubuttonscripts.Count >= 2)
+        {
+            var p0 = menubuttonscripts[0].Transform.LocalPosition;
+            var p1 = menubuttonscripts[1].Transform.LocalPosition;
+            backbutton.Transform.LocalPosition = new Vector3(0.975f * (2 * p0.X - p1.X), 0.975f * (2 * p0.Y - p1.Y), 0);
+        }
+        if (ringreplace_v) ReplaceLabelFollowsFirst(scale: true, colour: false);
+    }
+
+    private static void Label(TextMesh? label, Vector3? scale, Vector3 position, TextAnchor anchor, TextAlignment alignment)
+    {
+        if (label == null) return;
+        if (scale is { } s) label.Transform.LocalScale = s;
+        Place(label, position, anchor, alignment);
+    }
+
+    /// <summary>Arc widths and separator sizes from the current open width, after widthscale_mult changed.</summary>
+    public void refreshwidthscale()
+    {
+        float W = menuring_width;
+        int n = Math.Min(buttoncount, menubuttonscripts.Count);
+        for (int i = 0; i < n; i++)
+        {
+            if (!non_buttonplane_v) SetLineWidth(ArcOf(menubuttonscripts[i]), widthscale_mult * width_ani * W / GuiDivisor);
+            if (seperator_v && i < buttoncount - 1 && i < seperators.Count)
+                seperators[i].Transform.LocalScale = new Vector3(10 * seperator_width, 10 * W * width_ani * widthscale_mult, 1);
+        }
+    }
+
+    /// <summary>Puts the labels of a list-like menu on one side: 1 left-anchored, 0 centred, -1 right-anchored.</summary>
+    public void switchtextalign(int align)
+    {
+        TextAnchor anchor;
+        TextAlignment alignment;
+        Vector3 position;
+        switch (align)
+        {
+            case 1: anchor = TextAnchor.MiddleLeft; alignment = TextAlignment.Left; position = new Vector3(-0.93f, 0, 0); break;
+            case 0: anchor = TextAnchor.MiddleCenter; alignment = TextAlignment.Center; position = Vector3.Zero; break;
+            case -1: anchor = TextAnchor.MiddleRight; alignment = TextAlignment.Right; position = new Vector3(0.93f, 0, 0); break;
+            default: return;
+        }
+        foreach (var t in menubuttonscripts) Place(t.text_obj, position, anchor, alignment);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Vorlux.Engine;
+
+namespace Vorlux;
+
+/// <summary>
+/// A tool's two-finger press layer. A pressed finger snaps to depth 0; a released one drifts
+/// back towards depth 30.
+/// </summary>
+public partial class fingerscript : Component
+{
+    public SceneObject? finger1;
+    public SceneObject? finger2;
+    public float finger1_v;
+    public float finger2_v;
+    public float press1;
+    public float press2;
+    public float decay1 = 1;
+    public float decay2 = 1;
+    public int lastfinger_v;
+    public SceneObject? dragobject1;
+    public SceneObject? dragobject2;
+    public Vector3 scanPos1, scanPos2;
+    public Vector3 screenPoint1, screenPoint2;
+    public Vector3 offset1, offset2;
+    public Vector3 curPosition1, curPosition2;
+    public SceneObject? cam_obj;
+
+    /// <summary>The kind and the index are ignored.</summary>
+    public void pressfinger(Vector2 position, float kind, float index, SceneObject dragobject)
+    {
+        if (finger1_v == 1)
+        {
+            if (finger2_v != 1) take(2, position, dragobject);
+            return;
+        }
+        if (finger2_v == 1 || lastfinger_v == 0 || lastfinger_v == 2) take(1, position, dragobject);
+        else take(2, position, dragobject);
+    }
+
+    private void take(int which, Vector2 position, SceneObject dragobject)
+    {
+        var d = dragobject.GetComponent<draggerscript>();
+        if (d != null) d.finger_id = which;
+        lastfinger_v = which;
+        if (which == 1) take(position, dragobject, out finger1_v, out decay1, out dragobject1, out scanPos1, out screenPoint1, out offset1, out curPosition1);
+        else take(position, dragobject, out finger2_v, out decay2, out dragobject2, out scanPos2, out screenPoint2, out offset2, out curPosition2);
+    }
+
+    private void take(Vector2 position, SceneObject dragobject, out float pressed, out float decay, out SceneObject? by,
+        out Vector3 scan, out Vector3 screen, out Vector3 offset, out Vector3 cur)
+    {
+        var cam = cam_obj?.GetComponent<Camera>();
+        pressed = 1;
+        decay = 1;
+        by = dragobject;
+        scan = new Vector3(position, 0);
+        screen = cam?.WorldToScreenPoint(scan) ?? scan;
+        offset = Vector3.Zero;
+        cur = scan;
+    }
+
+    public void fingerup(float kind, float index)
+    {
+        if (kind == 1)
+        {
+            finger1_v = finger2_v = 0;
+            decay1 = decay2 = 200;
+        }
+        else if (kind == 0)
+        {
+            if (index == 0) { finger1_v = 0; decay1 = 200; }
+            else if (index == 1) { finger2_v = 0; decay2 = 200; }
+        }
+    }
+
+    protected override void Update()
+    {
+        press1 = (press1 * (decay1 - 1) + (1 - finger1_v) * 30) / decay1;
+        curPosition1.Z = press1;
+        if (finger1 != null) finger1.Transform.Position = curPosition1;
+        press2 = (press2 * (decay2 - 1) + (1 - finger2_v) * 30) / decay2;
+        curPosition2.Z = press2;
+        if (finger2 != null) finger2.Transform.Position = curPosition2;
+    }
+}
