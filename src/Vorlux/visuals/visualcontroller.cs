@@ -55,12 +55,23 @@ public partial class visualcontroller : Component
             while (t.patterns.Count < patterncount) t.patterns.Add(Vector3.Zero);
             for (int p = 0; p < patterncount; p++)
             {
-                var pos = t.patterns[p];
-                bool present = pos.LengthSquared() >= 1e-10f && (pos - touchhidepos).LengthSquared() >= 1e-10f;
-                pattern_char_ids[p].Add(present ? 1 : 0);
+                pattern_char_ids[p].Add(present(t.patterns[p]) ? 1 : 0);
             }
         }
     }
+
+    /// <summary>A tool stored its place in a pattern: its entry in the presence table follows.</summary>
+    public void getpatterntouch(int tool, int pattern)
+    {
+        var tools = gridscript_obj?.toolscripts ?? World.FindComponent<gridscript>()?.toolscripts;
+        if (tools == null || tool < 0 || tool >= tools.Count || pattern < 0 || pattern >= pattern_char_ids.Count) return;
+        var row = pattern_char_ids[pattern];
+        var pos = pattern < tools[tool].patterns.Count ? tools[tool].patterns[pattern] : Vector3.Zero;
+        while (row.Count <= tool) row.Add(0);
+        row[tool] = present(pos) ? 1 : 0;
+    }
+
+    private static bool present(Vector3 pos) => pos.LengthSquared() >= 1e-10f && (pos - touchhidepos).LengthSquared() >= 1e-10f;
 
     /// <summary>Makes pattern index the one shown.</summary>
     public void getvalues(int index)

@@ -9,9 +9,6 @@ namespace Vorlux;
 public partial class touchscript
 {
     public SceneObject? fingerlayer;
-
-    /// <summary>Placeholder: stores the tool's position into its current pattern.</summary>
-    public void givepattern(int kind) { }
 }
 
 public partial class touchscript

@@ -180,4 +180,26 @@ public class GridRoundTripTests
         Assert.True(read.Ok, read.Error);
         Assert.Single(read.Set!.Visuals.PatternValues);
     }
+
+    [Fact]
+    public void A_tool_put_down_on_the_grid_comes_back_where_it_was_put()
+    {
+        string saved;
+        var place = new Vector3(2.5f, 1.5f, 0);
+        using (var grid = new SetGrid(patterns: 2))
+        {
+            var t = grid.Tool(3);
+            t.touchpos = place;
+            t.Owner.Transform.Position = place;
+            t.givepattern(0);
+            saved = grid.Encode();
+        }
+
+        using var loaded = new SetGrid();
+        loaded.G.dropscene(saved);
+
+        var tool = Assert.Single(loaded.G.toolscripts);
+        Assert.Equal(place, tool.Owner.Transform.Position);
+        Assert.Equal(1, loaded.Director.pattern_char_ids[0][0]);
+    }
 }

@@ -25,6 +25,7 @@ public class SetLoadFuzzTests
     public void Mutated_sets_never_throw_out_of_the_loader_and_never_leave_the_grid_half_built()
     {
         int loaded = 0, refused = 0;
+        // One case at a time: each builds a whole grid, and many at once starve other tests' background work.
         var gen = Gen.Select(Gen.Int[0, Bases.Length - 1], Gen.Int[1, 2], SetMutations.Gen.Array[1, 4]);
         gen.Sample((b, type, mutations) =>
         {
@@ -67,7 +68,7 @@ public class SetLoadFuzzTests
             // Whatever was loaded saves a set that loads again.
             var again = g.readset(grid.Encode());
             Assert.True(again.Ok, again.Error);
-        }, iter: 400);
+        }, iter: 400, threads: 1);
 
         // Both outcomes must occur, or the mutations are not reaching the loader's checks.
         Assert.True(loaded > 20 && refused > 20, $"loaded {loaded}, refused {refused}");
