@@ -52,6 +52,7 @@ public static partial class VorluxScene
         gs.helpbox ??= Hidden(world.CreateObject("helpbox", main));
         gs.record_corner_automation ??= Hidden(world.CreateObject("record_corner_automation", main));
         gs.listener ??= world.CreateObject("listener", main);
+        gs.speaker_obj ??= speechoutput.CreateIfAvailable(world, gs, main);
         if (world.Find("Microphone") == null) world.CreateObject("Microphone", main).AddComponent<AudioSource>();
 
         if (gs.progresstext == null)

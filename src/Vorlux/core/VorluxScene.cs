@@ -103,6 +103,7 @@ public static partial class VorluxScene
         gs.fullscreen_buttons.Add(world.CreateObject("fullscreen_portrait", main));
 
         BuildStartScreen(world, gs);
+        Storage.ExampleContent.FillScene(gs);
     }
 
     private static fader Fader(World world, SceneObject parent, string name, float min, float max, float value)

@@ -122,7 +122,7 @@ public partial class gridscript
                     savescene();
                     break;
                 case 1:
-                    decodescene();
+                    StartRoutine(decodescene());
                     stopprogress();
                     break;
                 case 2:

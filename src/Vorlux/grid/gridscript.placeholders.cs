@@ -6,9 +6,6 @@ namespace Vorlux;
 // refreshes that loading and clearing the grid call.
 public partial class gridscript
 {
-    /// <summary>1 while tools are being removed.</summary>
-    public float clearing_v;
-
     /// <summary>Saves the selected tool as a tool preset.</summary>
     public void savepretool() { }
 
@@ -43,7 +40,4 @@ public partial class gridscript
             e.elementtrigger_script?.refreshTriggers();
         }
     }
-
-    /// <summary>Releases the loaded user samples that no tool uses any more.</summary>
-    public void checkloadedsamples() { }
 }

@@ -15,7 +15,4 @@ public partial class gridscript
         if (RunMenuCommand(id)) return;
         if (_idsWithoutAction.Add(id)) World.Log.Info("Menu command " + Num.Text(id) + " has no action yet.");
     }
-
-    /// <summary>The command table; false when the id has no action.</summary>
-    private bool RunMenuCommand(int id) => false;
 }

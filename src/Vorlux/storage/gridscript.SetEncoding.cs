@@ -9,37 +9,13 @@ namespace Vorlux;
 // while starting them, so the string and the file are complete when the start call returns.
 public partial class gridscript
 {
-    /// <summary>The set in the session's list that a delete removes.</summary>
-    public int scene_active;
-    /// <summary>The page of the set library shown, from 0; -1 asks for the last page.</summary>
-    public int sceneview_v;
-
-    public const string setsavefailedmessage = "The set could not be saved.";
-    public const string setlistfailedmessage = "The sets of this session could not be saved.";
-
-    private FileStore? _filestore;
-
-    /// <summary>The file store, following the controller's path mode and file-access switch.</summary>
-    public FileStore filestore
-    {
-        get
-        {
-            _filestore ??= new FileStore(World.DataFolder, fullpath_v, nofilesystem_v, World.Log);
-            _filestore.FullPath = fullpath_v;
-            _filestore.NoFileSystem = nofilesystem_v;
-            return _filestore;
-        }
-    }
-
-    /// <summary>Encodes the grid into abilities_str; when this returns the string is complete (empty if it failed).</summary>
-    public Routine encodescene(int unused) => StartRoutine(encoderoutine());
-
-    private IEnumerator<object?> encoderoutine()
+    /// <summary>The set encoding routine: its first step puts the grid's set string into abilities_str (empty if it failed).</summary>
+    public IEnumerator<object?> encodescene(int unused)
     {
         abilities_str = "";
         try
         {
-            abilities_str = SetStringWriter.Write(encodeset(), World.Log.Warn);
+            if (toolscripts.Count > 0) abilities_str = SetStringWriter.Write(encodeset(), World.Log.Warn);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -50,39 +26,11 @@ public partial class gridscript
         yield return 0f;
     }
 
-    /// <summary>Writes the session's sets to its ".sets" file; done when this returns.</summary>
-    public Routine writescenes() => StartRoutine(writerroutine());
-
-    private IEnumerator<object?> writerroutine()
+    /// <summary>The set list writing routine: its first step writes the session's sets to its ".sets" file.</summary>
+    public IEnumerator<object?> writescenes()
     {
-        if (!btest)
-        {
-            var result = SetList.Write(filestore, loaded_session_folder, current_session_name, scene);
-            if (result.Status == StoreStatus.Failed) showmessage(setlistfailedmessage);
-        }
+        writesets(scene);
         yield return 0f;
-    }
-
-    /// <summary>Saves the grid as a new set at the end of the session's list and selects it.</summary>
-    public void savescene(int unused = 0)
-    {
-        if (tools.Count == 0)
-        {
-            stopprogress();
-            return;
-        }
-        encodescene(0);
-        stopprogress();
-        if (abilities_str.Length == 0)
-        {
-            showmessage(setsavefailedmessage);
-            return;
-        }
-        scene.Add(abilities_str);
-        scene_active = scene.Count - 1;
-        sceneview_v = sceneviewlength > 0 ? (scene.Count - 1) / sceneviewlength : 0;
-        writescenes();
-        refreshscene();
     }
 
     // ---- the grid as a set -------------------------------------------------------------------

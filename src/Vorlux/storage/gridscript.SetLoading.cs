@@ -28,62 +28,20 @@ public partial class gridscript
     // ---- entry points ------------------------------------------------------------------------
 
     /// <summary>
-    /// Adds the set in abilities_str to the grid (tools kept; ties shifted by the number of tools
-    /// already there). Null when the set was refused; the grid is then unchanged.
+    /// The set loading routine on abilities_str: its first step adds the set's tools to the grid
+    /// (ties shifted by the number of tools already there), or refuses the set and leaves the grid as it was.
     /// </summary>
-    public Routine? decodescene()
+    public IEnumerator<object?> decodescene()
     {
-        SetData? set = null;
-        if (!btest && !readforload(abilities_str, out set)) return null;
-        return StartRoutine(loadroutine(set));
+        if (readforload(abilities_str, out var set)) loadsteps(set);
+        yield return 0f;
     }
 
-    /// <summary>Loads a set in place of the grid. A set that cannot be read deletes nothing.</summary>
-    public void dropscene(string setstring)
+    /// <summary>The set loading routine on a set already read and checked (null in the test build).</summary>
+    public IEnumerator<object?> decodescene(SetData? set)
     {
-        SetData? set = null;
-        if (!btest && !readforload(setstring, out set)) return;
-
-        clearing_v = 1;
-        for (int i = tools.Count - 1; i >= 0; i--)
-        {
-            active_id = i;
-            deletetool(i);
-        }
-        checkloadedsamples();
-        clearing_v = 0;
-
-        while (master_vars.Count < 3) master_vars.Add(0);
-        master_vars[0] = fader_mastervolscript?.out_v ?? 0;
-        master_vars[1] = fader_masterpitchscript?.out_v ?? 0;
-        master_vars[2] = beatmachinescript?.bpm_v ?? 0;
-
-        abilities_str = setstring;
-        StartRoutine(loadroutine(set));
-        stopprogress();
-        GC.Collect();
-    }
-
-    /// <summary>The end of every load: pattern 0 everywhere, the tools shown, the progress display ended.</summary>
-    public void sceneloaded()
-    {
-        var vc = visualcontrollerscript;
-        pattern_fade_time = 1;
-        pattern_v = 0;
-        if (vc != null)
-        {
-            vc.pattern_fade_time = 1;
-            vc.pattern_v = 0;
-            vc.getvalues(0);
-        }
-        foreach (var t in toolscripts)
-        {
-            t.pattern_v = 0;
-            t.switchpattern();
-            t.Owner.SetActive(true);
-        }
-        Menu(22)?.menuclose();
-        stopprogress();
+        loadsteps(set);
+        yield return 0f;
     }
 
     // ---- reading and checking ----------------------------------------------------------------
@@ -149,8 +107,14 @@ public partial class gridscript
         return misfit == null ? result : new SetReadResult(null, "The set does not fit the grid: " + misfit, result.Warnings);
     }
 
-    private bool readforload(string setstring, out SetData? set)
+    /// <summary>
+    /// Reads a set for loading. False, with the progress display ended and a short message, when
+    /// it cannot be loaded; the test build reads nothing and loads nothing.
+    /// </summary>
+    public bool readforload(string setstring, out SetData? set)
     {
+        set = null;
+        if (btest) return true;
         var result = readset(setstring);
         foreach (var w in result.Warnings) World.Log.Warn("loading a set: " + w);
         set = result.Set;
@@ -192,7 +156,7 @@ public partial class gridscript
 
     // ---- the load routine ----------------------------------------------------------------------
 
-    private IEnumerator<object?> loadroutine(SetData? set)
+    private void loadsteps(SetData? set)
     {
         if (!btest && set != null) loadset(set);
         var vc = visualcontrollerscript;
@@ -200,7 +164,6 @@ public partial class gridscript
         if (grelvins_v) vc?.resetAllHyperControllerSounds();
         if (debugloadedcontent_v && !nofilesystem_v) World.Log.Info(loadreport());
         hideHelp();
-        yield return 0f;
     }
 
     private void loadset(SetData set)

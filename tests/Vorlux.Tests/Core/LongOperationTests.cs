@@ -13,7 +13,7 @@ public class LongOperationTests
     [InlineData(2, "is loading set, please wait.")]
     [InlineData(3, "is restarting, please wait.")]
     [InlineData(4, "says goodbye!")]
-    [InlineData(5, "is switching to session 'plimtrek'.")]
+    [InlineData(5, "is switching to session 'CoolStuff'.")]
     [InlineData(8, "is loading Samples")]
     [InlineData(10, "Microphone is not working.")]
     [InlineData(13, "is saving a tulm, please wait.")]
@@ -119,26 +119,20 @@ public class LongOperationTests
     }
 
     [Fact]
-    public void A_save_whose_routine_never_reports_back_is_ended_by_the_watchdog()
+    public void A_save_that_finds_no_tools_left_ends_at_once_with_a_notice()
     {
         using var scene = SceneSteps.Waiting();
         var gs = scene.Grid;
         gs.PlaceTool();
         gs.startprogress(0);
-        // As if the save had run and its routine had gone missing without ending the display.
-        gs.progress_ran = true;
-        gs.progress_watchdog = gs.progress_watchdog_time;
+        // The tool goes before the save runs: the save stores nothing and ends the operation itself.
+        gs.tools.Clear();
 
         scene.Frames(4);
-        Assert.True(gs.progress_v);
-
-        scene.Frames(35);
-        Assert.True(gs.progress_v);
-        scene.Frames(1);
         Assert.False(gs.progress_v);
         Assert.Equal(gs.volume_add, scene.Master());
         Assert.False(gs.progresstext!.Owner.ActiveSelf);
-        Assert.Equal("The set could not be saved.", gs.message_text);
+        Assert.Equal("There are no tools to save.", gs.message_text);
     }
 
     [Fact]
@@ -152,7 +146,7 @@ public class LongOperationTests
         gs.abilities_str = "set C";
 
         Assert.Equal(5, gs.progress_type);
-        Assert.Equal("is switching to session 'plimtrek'.", gs.progresstext!.Text);
+        Assert.Equal("is switching to session 'CoolStuff'.", gs.progresstext!.Text);
         Assert.Equal(1, gs.progress_queued);
 
         // The session switch runs and ends; the set load begins at once, still covered and muted.

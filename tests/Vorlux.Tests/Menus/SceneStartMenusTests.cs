@@ -176,7 +176,8 @@ public class SceneStartMenusTests
         Assert.Equal(Enumerable.Range(1001000, 9), s.Menu(59).menuids);
         Assert.Equal(Enumerable.Range(1000000, 7), s.Menu(60).menuids);
         Assert.Equal(Enumerable.Range(1000000, 7), s.Menu(60).menubuttonscripts.Select(t => (int)t.dragid));
-        Assert.All(s.Menu(60).menunames, n => Assert.Equal("", n));
+        // The session listing at the end of scene start names the first page.
+        Assert.Equal(s.Grid.sessionbuttonnames.Concat(Enumerable.Repeat("", 7)).Take(7), s.Menu(60).menunames);
         Assert.True(s.Menu(66).actives[2]);
     }
 
@@ -286,6 +287,7 @@ public class SceneStartMenusTests
     {
         using var s = new StartedScene(configure: g =>
         {
+            g.demoscenes.Clear();
             g.demoscenes.AddRange(texts.Take(count));
             g.nofilesystem_v = nofiles;
         });

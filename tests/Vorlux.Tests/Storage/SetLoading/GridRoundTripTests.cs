@@ -33,11 +33,7 @@ public class GridRoundTripTests
         using var grid = new SetGrid(patterns: 1, hyper: hyper);
         grid.Running(loadType);
         if (loadType == 2) grid.G.dropscene(saved);
-        else
-        {
-            grid.G.abilities_str = saved;
-            Assert.NotNull(grid.G.decodescene());
-        }
+        else grid.Add(saved);
 
         Assert.False(grid.G.progress_v);
         Assert.Equal(0, grid.G.loading_v);
@@ -82,8 +78,7 @@ public class GridRoundTripTests
         var oldPositions = grid.G.toolscripts.Select(t => t.patterns.ToList()).ToList();
 
         grid.Running(1);
-        grid.G.abilities_str = added;
-        grid.G.decodescene();
+        grid.Add(added);
 
         var tools = grid.G.toolscripts;
         Assert.False(grid.G.progress_v);
@@ -128,8 +123,7 @@ public class GridRoundTripTests
         using var grid = new SetGrid(patterns: 2);
         grid.Tool(0);
         grid.Tool(1);
-        grid.G.abilities_str = SetFixtures.OlderSet;
-        grid.G.decodescene();
+        grid.Add(SetFixtures.OlderSet);
 
         Assert.Equal(3, grid.G.tools.Count);
         Assert.Equal(3, grid.Director.patternvalues.Count);

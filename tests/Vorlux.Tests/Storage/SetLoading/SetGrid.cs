@@ -64,8 +64,15 @@ public sealed class SetGrid : IDisposable
     /// <summary>The grid's set string, as saving it would give.</summary>
     public string Encode()
     {
-        G.encodescene(0);
+        G.StartRoutine(G.encodescene(0));
         return G.abilities_str;
+    }
+
+    /// <summary>Adds a set to the grid, as the progress pipeline's load and add does.</summary>
+    public void Add(string set)
+    {
+        G.abilities_str = set;
+        G.StartRoutine(G.decodescene());
     }
 
     /// <summary>

@@ -39,11 +39,7 @@ public class SetLoadFuzzTests
             grid.G.progress_type = type;
 
             if (type == 2) grid.G.dropscene(text);
-            else
-            {
-                grid.G.abilities_str = text;
-                grid.G.decodescene();
-            }
+            else grid.Add(text);
 
             var g = grid.G;
             Assert.False(g.progress_v);

@@ -54,11 +54,7 @@ public class SetRefusalTests
         grid.Running(type);
         var set = Damaged(damage);
         if (type == 2) grid.G.dropscene(set);
-        else
-        {
-            grid.G.abilities_str = set;
-            Assert.Null(grid.G.decodescene());
-        }
+        else grid.Add(set);
 
         Assert.False(grid.G.progress_v);
         Assert.Equal("The set could not be loaded.", grid.G.message_text);
@@ -136,8 +132,7 @@ public class SetRefusalTests
         };
 
         grid.Running(1);
-        grid.G.abilities_str = Valid;
-        grid.G.decodescene();
+        grid.Add(Valid);
 
         Assert.False(grid.G.progress_v);
         Assert.Equal(0, grid.G.loading_v);
