@@ -95,14 +95,17 @@ public partial class gridscript
         };
     }
 
-    /// <summary>Reads the set string and checks that it fits this grid; nothing on the grid changes.</summary>
-    public SetReadResult readset(string? setstring)
+    /// <summary>
+    /// Reads the set string and checks that it fits this grid, beside the tools there or in
+    /// their place (<paramref name="replacing"/>); nothing on the grid changes.
+    /// </summary>
+    public SetReadResult readset(string? setstring, bool replacing = false)
     {
         var result = SetStringReader.Read(setstring, setreadoptions());
         if (!result.Ok) return result;
         var set = result.Set!;
         string? misfit = touchsphere == null ? "there is no tool template to build tools from"
-            : tools.Count + set.Tools.Count > elementtrigger.flagcount ? toolsfullmessage
+            : (replacing ? 0 : tools.Count) + set.Tools.Count > elementtrigger.flagcount ? toolsfullmessage
             : hyperfacesmisfit(set.Visuals.HyperFaces);
         return misfit == null ? result : new SetReadResult(null, "The set does not fit the grid: " + misfit, result.Warnings);
     }
@@ -111,11 +114,11 @@ public partial class gridscript
     /// Reads a set for loading. False, with the progress display ended and a short message, when
     /// it cannot be loaded; the test build reads nothing and loads nothing.
     /// </summary>
-    public bool readforload(string setstring, out SetData? set)
+    public bool readforload(string setstring, out SetData? set, bool replacing = false)
     {
         set = null;
         if (btest) return true;
-        var result = readset(setstring);
+        var result = readset(setstring, replacing);
         foreach (var w in result.Warnings) World.Log.Warn("loading a set: " + w);
         set = result.Set;
         if (result.Ok) return true;

@@ -199,7 +199,7 @@ public partial class gridscript
     /// <summary>Loads a set in place of the grid. The set is read whole first: one that cannot be loaded removes nothing.</summary>
     public void dropscene(string set)
     {
-        if (!readforload(set, out var read)) return;
+        if (!readforload(set, out var read, replacing: true)) return;
         removealltools();
         master_vars = new List<float>
         {
