@@ -17,21 +17,28 @@ public static class Program
         if (args.Contains("--quick"))
         {
             Console.WriteLine("mixer realtime-ratio " + QuickMixer(TimeSpan.FromSeconds(3)).ToString("0.000", CultureInfo.InvariantCulture));
+            Console.WriteLine("voices realtime-ratio " + QuickVoices(TimeSpan.FromSeconds(3)).ToString("0.000", CultureInfo.InvariantCulture));
             return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
 
+    /// <summary>Renders the mixer scene on this thread for about the given time; see Quick.</summary>
+    public static double QuickMixer(TimeSpan duration) => Quick(duration, w => MixerScene.Build(w));
+
+    /// <summary>The clock, 24 grooves and a 15 x 5 grid's element voices.</summary>
+    public static double QuickVoices(TimeSpan duration) => Quick(duration, w => VoicesScene.Build(w));
+
     /// <summary>
-    /// Renders the mixer scene on this thread for about the given time, in half-second windows;
-    /// returns the median window's render time / audio time (the median keeps other programs'
-    /// bursts on a shared machine out of the figure).
+    /// Renders a scene on this thread for about the given time, in half-second windows; returns
+    /// the median window's render time / audio time (the median keeps other programs' bursts on
+    /// a shared machine out of the figure).
     /// </summary>
-    public static double QuickMixer(TimeSpan duration)
+    private static double Quick(TimeSpan duration, Action<World> build)
     {
         using var scratch = new ScratchWorld();
-        MixerScene.Build(scratch.World);
+        build(scratch.World);
         var audio = scratch.World.Audio;
         var block = new float[AudioSystem.BlockFrames * audio.Channels];
         for (int i = 0; i < 200; i++) audio.Render(block);
@@ -87,6 +94,28 @@ public class MixerBenchmark
     public void Cleanup() => _scratch.Dispose();
 
     /// <summary>One 512-frame block at 48 kHz stereo (10.7 ms of audio).</summary>
+    [Benchmark]
+    public void RenderBlock() => _scratch.World.Audio.Render(_block);
+}
+
+[MemoryDiagnoser]
+public class VoicesBenchmark
+{
+    private ScratchWorld _scratch = null!;
+    private float[] _block = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _scratch = new ScratchWorld();
+        VoicesScene.Build(_scratch.World);
+        _block = new float[AudioSystem.BlockFrames * _scratch.World.Audio.Channels];
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _scratch.Dispose();
+
+    /// <summary>One 512-frame block of the clock, the grooves and the cells' voices.</summary>
     [Benchmark]
     public void RenderBlock() => _scratch.World.Audio.Render(_block);
 }

@@ -22,6 +22,9 @@ public sealed class World
     {
         Log = log ?? new Logger();
         DataFolder = dataFolder ?? Engine.DataFolder.Default();
+        // A first start has no data folder yet; everything stored lives below it.
+        try { Directory.CreateDirectory(DataFolder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"The data folder {DataFolder} could not be made: {e.Message}"); }
         Settings = new Settings(Path.Combine(DataFolder, Settings.FileName), Log);
         Physics = new Physics(this);
         Scheduler = new Scheduler(this);

@@ -1,17 +1,1026 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Placeholder until the audio subsystem is built: a tool's groove step synthesizer.
+/// <summary>
+/// A tool's three-channel drum voice: plays a loop of steps in time with the master clock and
+/// synthesizes every channel sample by sample in the audio callback. The groove module hands
+/// over the settings; lists the callback reads are replaced whole (one reference store), never
+/// edited in place, and the callback takes each of them once per buffer.
+/// </summary>
 public partial class groovesequencer : Component
 {
     public const int Channels = 3;
-    /// <summary>Settings per channel.</summary>
     public const int SettingCount = 30;
+    /// <summary>Output channels that have a gain of their own.</summary>
+    public const int MaxOutputs = 12;
 
+    // References, looked up in init.
+    public beatmachine? beatmachinescript;
+    public touchscript? touchscript_obj;
+    public gridscript? gridscript_obj;
+    public groovescript? groovescript_obj;
+    public int id;
+
+    // Settings from the groove module.
+    private double[][] _steps = Array.Empty<double[]>();
+    private double[][] _channelsettings = EmptyChannels();
+    private double[][][] _envs = EmptyEnvelopes();
+    private double[][][] _amps = EmptyEnvelopes();
+    public double speed_v = 1;
+    public double pitch_v = 1;
+    public float pitch_float = 1;
+    public float volume_float = 1;
+    public int stereo_v = 1;
+    public bool polyphone_v;
+    public float[] spatial_volumes = Filled(MaxOutputs, 1f);
+    public double active_v = 1;
     public float active_ongrid;
+    /// <summary>
+    /// Per channel c: [3c] FM depth and noise, [3c+1] pitch, [3c+2] shaping, [9+c] modulator
+    /// ratio, [12+c] sample pitch. 1 is an automation that is off.
+    /// </summary>
+    public float[] automations = Filled(15, 1f);
+    public int padquantify_v;
+    public double quant_v = 1;
+    public int quantify_v;
+    public int roomsound_v;
+
+    // Fixed per-channel factors: channel 0 lowest and longest, channel 2 highest and shortest.
+    public double[] pitch_temp = { 0.25, 1, 32 };
+    public double[] length_temp = { 0.1f, 0.025f, 0.0125f };
+    public double[] fm_temp = { 1, 4, 4 };
+    public double[] shape_temp = { 1, 8, 4 };
+
+    // Samples: interleaved stereo pairs per channel.
+    public double[]?[] samples = new double[Channels][];
+    public int[] samplecounts = new int[Channels];
+    public int[] samplesoundids = new int[Channels];
+    public double[]? samplersamplesegment;
+    public int samplersamplesegmentlength;
+
+    // Wave shapes (loaded, not played).
+    public List<List<double>> waveshape = new();
+    public double shapecount;
+
+    // Loop state.
+    public double beat_time;
+    public int step_id;
+    public double step_target;
+    public double step_target_next;
+    public double step_target_dist;
+    public int step_count;
+    public double loop_step;
+    public double loop_samples;
     public float sequence_active;
     public float sequence_active_check;
+    public double bpm = 140;
+    public int signatureLo = 4;
+    public double base_pitch = 1;
+    public double sample_rate;
+    public bool running_v;
 
-    public void drumpad(int pad, float strength) { }
+    /// <summary>One envelope of a channel: four cosine stages, then (amplitude only) the release.</summary>
+    public struct Envelope
+    {
+        public int stage;
+        public double time, duration, progress, start, target, value;
+        internal double for_duration, inv_duration;
+    }
+
+    /// <summary>The sound state of one channel.</summary>
+    public struct Voice
+    {
+        public bool osc_on, sample_on;
+        /// <summary>Envelope 0 (amplitude) and envelope 1 (pitch).</summary>
+        public Envelope amp_env, pitch_env;
+        public double osc_volume, osc_pitch, env_scale, fm_depth, shaping, noise_level;
+        public double mod_mode, mod_add, mod_mix, mod_ratio;
+        public double sample_volume, sample_speed, sample_pos;
+        public int sample_follow;
+        public double phase_inc, carrier_phase, mod_phase, osc_level;
+    }
+
+    /// <summary>Voice state per channel; the audio thread works on it in place.</summary>
+    public Voice[] voices = new Voice[Channels];
+    public int mono_channel;
+    public double noise_state;
+    private ulong _noiseSeed = 0x2545F4914F6CDD1DUL;
+
+    // Pads and damping.
+    public volatile bool drumpad_v;
+    public float drumpad_time;
+    public volatile int padquantify_wait_id = -1;
+    public float padquantify_wait_amp;
+    public double quant_num;
+    public double quant_check;
+    public double damp_fade_v = 0.5;
+    public double damp_fade_time;
+    public double damp_fade_in;
+    public double damp_fade_in_speed;
+    public double damp_fade_duration;
+
+    // Meters, read by the groove module.
+    public double[] amp_volume = new double[Channels];
+    public double[] pitch_volume = new double[Channels];
+    public double[] amp_acc = new double[Channels];
+    public double[] pitch_acc = new double[Channels];
+    public double[] amp_mean = new double[Channels];
+
+    public const string NanMessage = "env_amp[current_channel][1] is NAN";
+
+    /// <summary>Pads pressed on the main thread, played by the callback at its next buffer.</summary>
+    private LockFreeQueue<int> _pads = new(16);
+    private bool _quantPrimed;
+    private readonly bool[] _nanLatch = new bool[Channels];
+    private int _nanReport;
+    /// <summary>New envelope tables start a new episode: a value that is still not a number is reported again.</summary>
+    private volatile bool _nanRearm;
+    private bool _wasActive;
+    private bool _askingSampler;
+
+    private static double[][] EmptyChannels()
+    {
+        var a = new double[Channels][];
+        for (int c = 0; c < Channels; c++) a[c] = new double[SettingCount];
+        return a;
+    }
+
+    private static double[][][] EmptyEnvelopes()
+    {
+        var a = new double[Channels][][];
+        for (int c = 0; c < Channels; c++) a[c] = new[] { new double[4], new double[4] };
+        return a;
+    }
+
+    private static T[] Filled<T>(int n, T v)
+    {
+        var a = new T[n];
+        Array.Fill(a, v);
+        return a;
+    }
+
+    /// <summary>
+    /// The steps in time order: [0] velocity, [1] time in the loop, [2] channel. Setting keeps
+    /// copies of the well-formed steps only (three finite entries, channel 0..2), so the
+    /// callback never meets a short or foreign step.
+    /// </summary>
+    public double[][] step_list
+    {
+        get => Volatile.Read(ref _steps);
+        set => Volatile.Write(ref _steps, CleanSteps(value));
+    }
+
+    /// <summary>Per channel the 30 sound settings; replaced whole, each list copied to full length.</summary>
+    public double[][] channelsettings
+    {
+        get => Volatile.Read(ref _channelsettings);
+        set => Volatile.Write(ref _channelsettings, CleanTable(value, Channels, SettingCount));
+    }
+
+    /// <summary>Envelope stage durations [channel][envelope][stage].</summary>
+    public double[][][] envs
+    {
+        get => Volatile.Read(ref _envs);
+        set
+        {
+            Volatile.Write(ref _envs, CleanEnvelopes(value));
+            _nanRearm = true;
+        }
+    }
+
+    /// <summary>Envelope stage levels [channel][envelope][stage].</summary>
+    public double[][][] amps
+    {
+        get => Volatile.Read(ref _amps);
+        set
+        {
+            Volatile.Write(ref _amps, CleanEnvelopes(value));
+            _nanRearm = true;
+        }
+    }
+
+    public static double[][] CleanSteps(IReadOnlyList<IReadOnlyList<double>>? steps)
+    {
+        if (steps == null) return Array.Empty<double[]>();
+        var kept = new List<double[]>(steps.Count);
+        foreach (var s in steps)
+        {
+            if (s == null || s.Count < 3) continue;
+            double v = s[0], t = s[1], ch = s[2];
+            if (!double.IsFinite(v) || !double.IsFinite(t) || !double.IsFinite(ch)) continue;
+            int c = (int)ch;
+            if (c < 0 || c >= Channels) continue;
+            kept.Add(new[] { v, t, c });
+        }
+        return kept.ToArray();
+    }
+
+    private static double[][] CleanTable(double[][]? rows, int count, int width)
+    {
+        var a = new double[count][];
+        for (int c = 0; c < count; c++)
+        {
+            a[c] = new double[width];
+            var src = rows != null && c < rows.Length ? rows[c] : null;
+            if (src != null) Array.Copy(src, a[c], Math.Min(width, src.Length));
+        }
+        return a;
+    }
+
+    private static double[][][] CleanEnvelopes(double[][][]? table)
+    {
+        var a = new double[Channels][][];
+        for (int c = 0; c < Channels; c++)
+            a[c] = CleanTable(table != null && c < table.Length ? table[c] : null, 2, 4);
+        return a;
+    }
+
+    // ---- set-up ----
+
+    /// <summary>Set-up by the groove module when the tool is created.</summary>
+    public void init()
+    {
+        gridscript_obj ??= World.FindComponent<gridscript>();
+        beatmachinescript ??= gridscript_obj?.beatmachinescript ?? World.FindComponent<beatmachine>();
+        stereo_v = 1;
+        getsample(0, 0);
+        getsample(1, 0);
+        getsample(2, 0);
+        quant_v = 1;
+        if (groovescript_obj != null) step_count = (int)groovescript_obj.main_groove_values[3];
+        envs = null!;
+        amps = null!;
+    }
+
+    protected override void Start() => StartRunning();
+
+    /// <summary>Sample rate, pitch base and automations; the callback runs from here on.</summary>
+    public void StartRunning()
+    {
+        if (running_v) return;
+        int rate = gridscript_obj?.globalSampleRate ?? World.FindComponent<gridscript>()?.globalSampleRate ?? 0;
+        sample_rate = rate != 0 ? rate : World.Audio.OutputSampleRate;
+        base_pitch = sample_rate > 0 ? 48000.0 / sample_rate : 1;
+        automations = Filled(15, 1f);
+        running_v = true;
+    }
+
+    /// <summary>A copied tool gets a pad queue of its own; everything else copies as usual.</summary>
+    protected override void CopyFrom(Component source, CopyContext context)
+    {
+        base.CopyFrom(source, context);
+        _pads = new LockFreeQueue<int>(16);
+        padquantify_wait_id = -1;
+    }
+
+    // ---- audio thread ----
+
+    public override bool HasAudioFilter => true;
+
+    public override void OnAudioFilterRead(float[] data, int channels)
+    {
+        var steps = Volatile.Read(ref _steps);
+        var css = Volatile.Read(ref _channelsettings);
+        var envTable = Volatile.Read(ref _envs);
+        var ampTable = Volatile.Read(ref _amps);
+        if (_nanRearm)
+        {
+            _nanRearm = false;
+            Array.Clear(_nanLatch);
+        }
+        while (_pads.TryDequeue(out int pad)) LoadPad(pad, PadAmp(pad), css, envTable, ampTable);
+
+        if (!WouldRun(steps) || channels <= 0)
+        {
+            sequence_active = 0;
+            _quantPrimed = false;
+            return;
+        }
+        sequence_active = 1;
+
+        double tempo = bpm, rate = sample_rate;
+        double l = rate * 60.0 / tempo * 16.0 / signatureLo;
+        loop_samples = l;
+        // No advance while the rate or tempo is unknown: the step would be infinite.
+        loop_step = rate > 0 && double.IsFinite(l) && l > 0 ? 1.0 / l : 0;
+
+        int n = data.Length / channels;
+        for (int c = 0; c < Channels; c++) { amp_acc[c] = 0; pitch_acc[c] = 0; }
+        var spatial = spatial_volumes;
+        int outputs = Math.Min(Math.Min(channels, MaxOutputs), spatial.Length);
+        double speed = speed_v;
+        var block = new Block(data, channels, outputs, spatial, envTable, ampTable);
+        // The grid is 1, a sixteenth or none: its reciprocal is exact.
+        double q = quant_v, invQ = q > 0 ? 1 / q : 0;
+        int segment = 0;
+
+        for (int f = 0; f < n; f++)
+        {
+            // A stretch never outgrows the scratch buffers.
+            if (f - segment == ScratchFrames)
+            {
+                Flush(ref block, segment, f);
+                segment = f;
+            }
+
+            // Loop clock.
+            beat_time += loop_step * speed;
+            if (beat_time >= 1)
+            {
+                beat_time -= Math.Floor(beat_time);
+                step_id = 0;
+                if (steps.Length > 0) step_target = steps[0][1];
+            }
+
+            // Pad boundary: only a waiting pad needs it; the next wait starts counting afresh.
+            if (q > 0 && padquantify_wait_id >= 0)
+            {
+                quant_num = Math.Ceiling(beat_time * invQ);
+                if (!_quantPrimed) { quant_check = quant_num; _quantPrimed = true; }
+                else if (quant_num != quant_check)
+                {
+                    quant_check = quant_num;
+                    int wait = padquantify_wait_id;
+                    if (padquantify_v == 1 && wait >= 0)
+                    {
+                        Flush(ref block, segment, f);
+                        segment = f;
+                        FirePad(wait, css, envTable, ampTable);
+                    }
+                }
+            }
+            else _quantPrimed = false;
+
+            // Damping.
+            if (drumpad_v && polyphone_v) damp_fade_v = 1;
+            else
+            {
+                damp_fade_in += damp_fade_in_speed;
+                damp_fade_time += loop_step * speed;
+                double y = Math.Min(damp_fade_in, 1);
+                if (y == 0) damp_fade_v = 0.5;
+                else
+                {
+                    double x = damp_fade_duration > 0 ? Math.Clamp(damp_fade_time / damp_fade_duration, 0, 1) : 1;
+                    damp_fade_v = (2 - FastMath.Cos((1 - x) * y * Math.PI)) / 2;
+                }
+            }
+            _damp[f - segment] = damp_fade_v;
+
+            // Step trigger.
+            int count = steps.Length;
+            step_count = count;
+            if (step_id < count && step_target <= beat_time && beat_time <= step_target + 0.01)
+            {
+                double next = step_id + 1 < count ? steps[step_id + 1][1] : steps[0][1] + 1;
+                step_target_next = next;
+                step_target_dist = next - step_target;
+                Flush(ref block, segment, f);
+                segment = f;
+                Trigger(step_id, steps, css, envTable, ampTable);
+                step_id += 1;
+                step_target = step_target_next;
+            }
+        }
+        Flush(ref block, segment, n);
+
+        for (int c = 0; c < Channels; c++)
+        {
+            amp_mean[c] = amp_acc[c] / (n + 1);
+            amp_volume[c] = amp_volume[c] < amp_mean[c] ? amp_mean[c] : (amp_mean[c] + 11 * amp_volume[c]) / 12;
+            pitch_volume[c] = (3 * pitch_volume[c] + pitch_acc[c] / (n + 1)) / 4;
+        }
+    }
+
+    /// <summary>The sequence runs while it has steps, stands on the grid and is on, or while a pad sounds or waits.</summary>
+    public bool WouldRun(double[][]? steps = null)
+    {
+        steps ??= Volatile.Read(ref _steps);
+        bool sequence = running_v && steps.Length > 0 && active_ongrid != 0 && active_v != 0;
+        return sequence || drumpad_v || padquantify_wait_id >= 0;
+    }
+
+    /// <summary>What the block passes need of the callback's buffer and snapshots.</summary>
+    private readonly struct Block
+    {
+        public readonly float[] Data;
+        public readonly int Channels, Outputs;
+        public readonly float[] Spatial;
+        public readonly double[][][] Envs, Amps;
+
+        public Block(float[] data, int channels, int outputs, float[] spatial, double[][][] envs, double[][][] amps)
+        {
+            Data = data;
+            Channels = channels;
+            Outputs = outputs;
+            Spatial = spatial;
+            Envs = envs;
+            Amps = amps;
+        }
+    }
+
+    /// <summary>Frames a pass handles at once; longer stretches go in pieces.</summary>
+    private const int ScratchFrames = 512;
+    private double[] _damp = new double[ScratchFrames];
+    // Per channel: the frame-by-frame state the second pass turns into sound.
+    private float[][] _carrier = Scratch(), _mod = Scratch(), _noise = Scratch(), _level = Scratch(), _sampleL = Scratch(), _sampleR = Scratch();
+    private float[] _outL = new float[ScratchFrames], _outR = new float[ScratchFrames];
+    private readonly int[] _count = new int[Channels];
+
+    private static float[][] Scratch()
+    {
+        var a = new float[Channels][];
+        for (int c = 0; c < Channels; c++) a[c] = new float[ScratchFrames];
+        return a;
+    }
+
+    /// <summary>
+    /// Synthesizes frames [from, to), at most ScratchFrames of them, in which no step or pad
+    /// changes a channel: per channel the envelopes, phases and sample; then, frame by frame
+    /// as the channels share it, the noise; then per channel the oscillator, four frames at a time.
+    /// </summary>
+    private void Flush(ref Block b, int from, int to)
+    {
+        int len = to - from;
+        if (len <= 0) return;
+        int longest = 0;
+        for (int c = 0; c < Channels; c++)
+        {
+            _count[c] = ChannelPass(ref b, c, len);
+            longest = Math.Max(longest, _count[c]);
+        }
+        NoisePass(longest);
+        for (int c = 0; c < Channels; c++)
+            if (_count[c] > 0) OscillatorPass(ref b, c, from, _count[c]);
+    }
+
+    /// <summary>One channel over the stretch; returns the frames it sounded (it stops at most once).</summary>
+    private int ChannelPass(ref Block b, int c, int len)
+    {
+        ref Voice v = ref voices[c];
+        if (!polyphone_v && c != mono_channel) return 0;
+        var auto = automations;
+        double step = loop_step, pitchAuto = auto[3 * c + 1], ratioAuto = auto[9 + c];
+        var durA = b.Envs[c][0];
+        var lvlA = b.Amps[c][0];
+        var durH = b.Envs[c][1];
+        var lvlH = b.Amps[c][1];
+        var car = _carrier[c];
+        var mod = _mod[c];
+        var wid = _noise[c];
+        var lvl = _level[c];
+        var smpL = _sampleL[c];
+        var smpR = _sampleR[c];
+        var damps = _damp;
+        var smp = samples[c];
+        int smpCount = smp == null ? 0 : Math.Min(samplecounts[c], smp.Length);
+        double ampAcc = 0, pitchAcc = 0;
+        int i = 0;
+        for (; i < len; i++)
+        {
+            if (!(v.osc_on || v.sample_on)) break;
+            double damp = damps[i];
+            double a = AmpEnvelope(ref v, step, durA, lvlA);
+            double h = PitchEnvelope(ref v, c, step, durH, lvlH);
+            double inc = base_pitch * ((h + 1) * v.osc_pitch) * 0.0125 * pitchAuto;
+            v.phase_inc = inc;
+            double carrier = v.carrier_phase + inc;
+            double m = v.mod_phase + inc * v.mod_ratio * ratioAuto;
+            // Whole turns change nothing: the phases stay within half a turn of 0, where a float
+            // holds them finely enough for the oscillator pass.
+            if (carrier >= Math.PI || carrier < -Math.PI) carrier = Wrap(carrier);
+            if (m >= Math.PI || m < -Math.PI) m = Wrap(m);
+            v.carrier_phase = carrier;
+            v.mod_phase = m;
+            double level = a * damp * v.osc_volume;
+            v.osc_level = level;
+
+            // A sample once ended stays off until the next step, and its position no longer counts.
+            double sL = 0, sR = 0;
+            if (v.sample_on)
+            {
+                double sSpeed = v.sample_speed;
+                float af = (float)a, hf = (float)h, df = (float)damp;
+                double sLevel;
+                if (v.sample_follow != 0)
+                {
+                    sLevel = v.sample_volume * af * df;
+                    sSpeed = v.sample_speed * (hf * 2 + 1);
+                }
+                else sLevel = v.sample_volume * df;
+                long k = 2 * (long)Math.Floor(v.sample_pos / 2);
+                if (v.sample_volume > 0 && k >= 0 && k < smpCount - 2)
+                {
+                    sL = smp![k] * sLevel;
+                    sR = smp[k + 1] * sLevel;
+                }
+                else v.sample_on = false;
+                v.sample_pos += sSpeed * 4;
+            }
+
+            car[i] = (float)carrier;
+            mod[i] = (float)m;
+            // The noise smoothing of this frame; the noise pass turns it into the noise.
+            wid[i] = (float)((1 - h) * 256);
+            lvl[i] = (float)level;
+            smpL[i] = (float)sL;
+            smpR[i] = (float)sR;
+            ampAcc += a * (level + v.sample_volume);
+            pitchAcc += inc;
+        }
+        amp_acc[c] += ampAcc;
+        pitch_acc[c] += pitchAcc;
+        return i;
+    }
+
+    private static double Wrap(double phase) => phase - 2 * Math.PI * Math.Floor((phase + Math.PI) * (0.5 / Math.PI));
+
+    /// <summary>The smoothed noise, in the order the channels draw it frame by frame.</summary>
+    private void NoisePass(int len)
+    {
+        var auto = automations;
+        double ns = noise_state;
+        double lvl0 = voices[0].noise_level * auto[0], lvl1 = voices[1].noise_level * auto[3], lvl2 = voices[2].noise_level * auto[6];
+        int n0 = _count[0], n1 = _count[1], n2 = _count[2];
+        var w0 = _noise[0];
+        var w1 = _noise[1];
+        var w2 = _noise[2];
+        for (int i = 0; i < len; i++)
+        {
+            if (i < n0) w0[i] = (float)Noise(ref ns, w0[i], lvl0);
+            if (i < n1) w1[i] = (float)Noise(ref ns, w1[i], lvl1);
+            if (i < n2) w2[i] = (float)Noise(ref ns, w2[i], lvl2);
+        }
+        noise_state = ns;
+    }
+
+    private double Noise(ref double state, double w, double level)
+    {
+        double r = 2 * NextNoise() - 1;
+        // The state runs through every channel and frame in turn: keep the divide off that chain.
+        double ns = (state * w + r) * (1 / (w + 1));
+        if (!double.IsFinite(ns)) ns = 0;
+        state = ns;
+        return ns * (w * 0.01 + 1) * level;
+    }
+
+    private void OscillatorPass(ref Block b, int c, int start, int len)
+    {
+        ref Voice v = ref voices[c];
+        var auto = automations;
+        float depth = (float)(v.fm_depth * auto[3 * c]);
+        float exponent = (float)(0.8 + 0.2 * (1 - 0.5 * v.shaping * auto[3 * c + 2]));
+        float mix = (float)v.mod_mix, add = (float)v.mod_add;
+        bool stereo = stereo_v == 1, sub = c == 0, modOn = mix != 0 || add != 0;
+        float gain = stereo ? 0.8f : 1f;
+        var car = _carrier[c];
+        var mod = _mod[c];
+        var noi = _noise[c];
+        var lvl = _level[c];
+        var smpL = _sampleL[c];
+        var smpR = _sampleR[c];
+        var outL = _outL;
+        var outR = _outR;
+        float sinOff = (float)SinOffset, cosOff = (float)CosOffset;
+
+        int i = 0;
+        if (FastMath8.Supported)
+        {
+            var vDepth = Vector256.Create(depth);
+            var vExp = Vector256.Create(exponent);
+            var vMix = Vector256.Create(mix);
+            var vAdd = Vector256.Create(add);
+            var vGain = Vector256.Create(gain);
+            var vSinOff = Vector256.Create(sinOff);
+            var vCosOff = Vector256.Create(cosOff);
+            var quarter = Vector256.Create(0.25f);
+            var half = Vector256.Create(0.5f);
+            var two = Vector256.Create(2f);
+            for (; i + 8 <= len; i += 8)
+            {
+                FastMath8.SinCos(Load(car, i), out var sinC, out var cosC);
+                var m = modOn ? FastMath8.Sin(Load(mod, i)) : Vector256<float>.Zero;
+                var into = m * vMix;
+                var added = m * vAdd;
+                var noise = Load(noi, i);
+                var level = Load(lvl, i) * vGain;
+                var cL = sinC + into;
+                Vector256<float> xL, xR;
+                if (sub)
+                {
+                    // Sub-oscillator at four times the carrier phase, from the double-angle rule.
+                    var s2 = two * sinC * cosC;
+                    var c2 = cosC * cosC - sinC * sinC;
+                    var s4 = two * s2 * c2;
+                    xL = cL + noise + half * FastMath8.Sin(quarter * s4 * vDepth) + added;
+                    var c4 = c2 * c2 - s2 * s2;
+                    xR = cL + noise + half * FastMath8.Sin(quarter * (s4 * vCosOff + c4 * vSinOff) * vDepth) + added;
+                }
+                else
+                {
+                    xL = noise + FastMath8.Sin(cL * vDepth) + added;
+                    var cR = sinC * vCosOff + cosC * vSinOff + into;
+                    xR = noise + FastMath8.Sin(cR * vDepth) + added;
+                }
+                (Load(smpL, i) + level * FastMath8.Shape(xL, vExp)).CopyTo(outL, i);
+                if (stereo) (Load(smpR, i) + level * FastMath8.Shape(xR, vExp)).CopyTo(outR, i);
+            }
+        }
+        for (; i < len; i++)
+        {
+            FastMath.SinCos(car[i], out double sinC, out double cosC);
+            double m = modOn ? FastMath.Sin(mod[i]) : 0;
+            double into = m * mix, added = m * add, noise = noi[i], level = lvl[i] * gain;
+            double cL = sinC + into, xL, xR;
+            if (sub)
+            {
+                double s2 = 2 * sinC * cosC, c2 = cosC * cosC - sinC * sinC;
+                double s4 = 2 * s2 * c2, c4 = c2 * c2 - s2 * s2;
+                xL = cL + noise + 0.5 * FastMath.Sin(0.25 * s4 * depth) + added;
+                xR = cL + noise + 0.5 * FastMath.Sin(0.25 * (s4 * CosOffset + c4 * SinOffset) * depth) + added;
+            }
+            else
+            {
+                double cR = sinC * CosOffset + cosC * SinOffset + into;
+                xL = noise + FastMath.Sin(cL * depth) + added;
+                xR = noise + FastMath.Sin(cR * depth) + added;
+            }
+            outL[i] = (float)(smpL[i] + level * Shape(xL, exponent));
+            if (stereo) outR[i] = (float)(smpR[i] + level * Shape(xR, exponent));
+        }
+
+        // Into the interleaved buffer, each output channel with its own gain.
+        var data = b.Data;
+        var spatial = b.Spatial;
+        int channels = b.Channels, outputs = b.Outputs;
+        if (stereo)
+        {
+            for (int k = 0; k < len; k++)
+            {
+                float oL = outL[k], oR = outR[k];
+                int at = (start + k) * channels;
+                for (int j = 0; j + 1 < outputs; j += 2)
+                {
+                    data[at + j] += spatial[j] * oL;
+                    data[at + j + 1] += spatial[j + 1] * oR;
+                }
+            }
+        }
+        else
+        {
+            for (int k = 0; k < len; k++)
+            {
+                float o = outL[k];
+                int at = (start + k) * channels;
+                for (int j = 0; j < outputs; j++) data[at + j] += spatial[j] * o;
+            }
+        }
+    }
+
+    private static Vector256<float> Load(float[] a, int i) => Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(a), (nuint)i);
+
+
+    private static readonly double SinOffset = Math.Sin(1.618), CosOffset = Math.Cos(1.618);
+
+    /// <summary>Power-law shaping, clamped to [-1, 1]; beyond 1 the clamp decides alone.</summary>
+    private static double Shape(double x, double exponent)
+    {
+        if (double.IsNaN(x)) return 0;
+        // Past 1 the clamp decides: |x|^e of the clamped |x| is 1 for any positive exponent.
+        double a = Math.Min(Math.Abs(x), 1);
+        double s = a == 0 || exponent == 1 ? a : FastMath.Exp2(exponent * FastMath.Log2(a));
+        return Math.CopySign(Math.Min(s, 1), x);
+    }
+
+    /// <summary>Progress of an envelope stage this frame: the raised cosine of the time through it.</summary>
+    private static double Progress(ref Envelope e, double step)
+    {
+        double dur = e.duration;
+        // The reciprocal is kept beside the duration: a multiply per frame, not a divide.
+        if (dur != e.for_duration)
+        {
+            e.for_duration = dur;
+            e.inv_duration = dur > 0 ? 1 / dur : 0;
+        }
+        double u = dur > 0 ? e.time * e.inv_duration : 1;
+        // The end of a stage is exactly 1, so the stage does end.
+        double p = u >= 1 ? 1 : FastMath.RaisedCosine(Math.Max(u, 0));
+        e.progress = p;
+        e.time += step;
+        return p;
+    }
+
+    private double AmpEnvelope(ref Voice v, double step, double[] durations, double[] levels)
+    {
+        ref Envelope e = ref v.amp_env;
+        double p = Progress(ref e, step);
+        int stage = e.stage;
+        double value;
+        if (stage >= 5)
+        {
+            value = 0;
+            v.osc_on = false;
+        }
+        else value = e.start * (1 - p) + e.target * p;
+        e.value = value;
+        if (p >= 1 && stage < 5)
+        {
+            stage++;
+            e.stage = stage;
+            e.time = 0;
+            e.start = value;
+            if (stage < 4)
+            {
+                e.duration = durations[stage] * v.env_scale;
+                e.target = levels[stage];
+            }
+            else
+            {
+                // The release to silence: a fixed 0.05 loop, whatever the length.
+                e.duration = 0.05f;
+                e.target = 0;
+            }
+        }
+        return value;
+    }
+
+    private double PitchEnvelope(ref Voice v, int c, double step, double[] durations, double[] levels)
+    {
+        ref Envelope e = ref v.pitch_env;
+        // From stage 4 on the pitch holds its last level; nothing below can change it.
+        if (e.stage >= 4) return e.value;
+        double p = Progress(ref e, step);
+        int stage = e.stage;
+        double value = stage < 4 ? e.start * (1 - p) + e.target * p : e.value;
+        if (double.IsNaN(value))
+        {
+            value = 0;
+            // Reported once per channel and episode; the main thread writes the log.
+            if (!_nanLatch[c])
+            {
+                _nanLatch[c] = true;
+                Interlocked.Or(ref _nanReport, 1 << c);
+            }
+        }
+        e.value = value;
+        if (p >= 1 && stage < 5)
+        {
+            stage++;
+            e.stage = stage;
+            e.time = 0;
+            if (stage < 4)
+            {
+                e.duration = durations[stage] * v.env_scale;
+                e.target = levels[stage];
+                e.start = value;
+            }
+        }
+        return value;
+    }
+
+    private double NextNoise()
+    {
+        ulong x = _noiseSeed;
+        x ^= x >> 12;
+        x ^= x << 25;
+        x ^= x >> 27;
+        _noiseSeed = x;
+        return ((x * 0x2545F4914F6CDD1DUL) >> 11) * (1.0 / (1UL << 53));
+    }
+
+    /// <summary>Loads step k into its channel and restarts the channel's envelopes.</summary>
+    public void triggerstep(int k) => Trigger(k, Volatile.Read(ref _steps), Volatile.Read(ref _channelsettings), Volatile.Read(ref _envs), Volatile.Read(ref _amps));
+
+    private void Trigger(int k, double[][] steps, double[][] css, double[][][] envTable, double[][][] ampTable)
+    {
+        if ((uint)k >= (uint)steps.Length) return;
+        var step = steps[k];
+        if (step.Length < 3) return;
+        int c = (int)step[2];
+        if ((uint)c >= Channels) return;
+        Load(c, step[0], true, css, envTable, ampTable);
+    }
+
+    private void Load(int c, double vel, bool fromStep, double[][] css, double[][][] envTable, double[][][] ampTable)
+    {
+        var cs = css[c];
+        ref Voice v = ref voices[c];
+        v.shaping = cs[22] * 4;
+        v.osc_pitch = pitch_v * cs[2] * pitch_temp[c] * 2;
+        // A pad takes noise only when the channel shapes its wave.
+        v.noise_level = fromStep || v.shaping > 0 ? cs[23] * shape_temp[c] : 0;
+        v.fm_depth = cs[21] * fm_temp[c] * 8;
+        v.osc_volume = vel * cs[1];
+        v.env_scale = cs[19] * length_temp[c] * 4;
+        v.mod_mode = cs[25];
+        if (cs[25] < 0.5)
+        {
+            v.mod_add = 2 * cs[24];
+            v.mod_mix = 0;
+            v.mod_ratio = 4 * cs[25];
+        }
+        else
+        {
+            v.mod_add = 0;
+            v.mod_mix = 2 * cs[24];
+            v.mod_ratio = 4 - 4 * cs[25];
+        }
+        v.sample_volume = cs[26] * vel * volume_float;
+        v.sample_speed = base_pitch * cs[27] * automations[12 + c] * pitch_float * 1.38f;
+        v.sample_pos = 0;
+        v.sample_follow = (int)cs[29];
+        v.osc_on = v.osc_volume > 0;
+        v.sample_on = v.sample_volume > 0;
+        if (fromStep && !polyphone_v) damp_fade_duration = 0.08 * step_target_dist;
+        mono_channel = c;
+        Restart(ref v.amp_env, envTable[c][0][0] * v.env_scale, ampTable[c][0][0]);
+        Restart(ref v.pitch_env, envTable[c][1][0] * v.env_scale, ampTable[c][1][0]);
+    }
+
+    /// <summary>An envelope starts again from wherever it is, without a jump.</summary>
+    private static void Restart(ref Envelope e, double duration, double target)
+    {
+        e.stage = 0;
+        e.time = 0;
+        e.progress = 0;
+        e.duration = duration;
+        e.start = e.value;
+        e.target = target;
+    }
+
+    private static float PadAmp(int c) => c == 0 ? 0.8f : c == 1 ? 0.6f : 0.2f;
+
+    private void LoadPad(int c, float a, double[][] css, double[][][] envTable, double[][][] ampTable)
+    {
+        if ((uint)c >= Channels) return;
+        Load(c, a, false, css, envTable, ampTable);
+        voices[c].sample_pos = 0;
+    }
+
+    private void FirePad(int c, double[][] css, double[][][] envTable, double[][][] ampTable)
+    {
+        padquantify_wait_id = -1;
+        LoadPad(c, padquantify_wait_amp, css, envTable, ampTable);
+        drumpad_time = 4;
+        drumpad_v = true;
+    }
+
+    /// <summary>Moves the loop to the clock position (quarter cycles) and targets the next step ahead.</summary>
+    public void syncsequencer(double position) => jumptobeat(position);
+
+    public void jumptobeat(double position)
+    {
+        if (position == -1 && beatmachinescript != null) position = beatmachinescript.groove_out;
+        float t = (float)(speed_v * position);
+        float loop = t - MathF.Floor(t);
+        if (!(loop < 1f)) loop = 0f;
+        beat_time = loop;
+        var steps = Volatile.Read(ref _steps);
+        int count = steps.Length;
+        step_count = count;
+        if (count == 0) return;
+        for (int k = 0; k < count; k++)
+        {
+            double time = steps[k][1];
+            if (time > beat_time && step_id != k + 1)
+            {
+                step_target = time;
+                step_target_next = k + 1 < count ? steps[k + 1][1] : steps[0][1] + 1;
+                step_target_dist = step_target_next - step_target;
+                damp_fade_duration = 0.08 * step_target_dist;
+                step_id = k;
+                return;
+            }
+        }
+    }
+
+    // ---- main thread ----
+
+    protected override void Update()
+    {
+        if (beatmachinescript != null) bpm = beatmachinescript.bpm_v;
+        step_count = step_list.Length;
+        bool active = sequence_active != 0;
+        if (active) StartSource();
+
+        if (drumpad_time > 0 && drumpad_v)
+        {
+            drumpad_time -= Time.DeltaTime;
+            if (drumpad_time <= 0 && drumpad_v)
+            {
+                drumpad_v = false;
+                for (int c = 0; c < Channels; c++)
+                {
+                    amp_volume[c] = 0;
+                    pitch_volume[c] = 0;
+                    amp_acc[c] = 0;
+                    pitch_acc[c] = 0;
+                    amp_mean[c] = 0;
+                }
+            }
+        }
+        if (_wasActive && !active)
+        {
+            for (int c = 0; c < Channels; c++)
+            {
+                amp_volume[c] = 0;
+                pitch_volume[c] = 0;
+            }
+        }
+        _wasActive = active;
+        FlushNanReports();
+    }
+
+    internal void FlushNanReports()
+    {
+        int report = Interlocked.Exchange(ref _nanReport, 0);
+        for (int c = 0; c < Channels; c++)
+            if ((report & (1 << c)) != 0) World.Log.Debug(NanMessage);
+    }
+
+    /// <summary>
+    /// A drum pad: plays channel c at once (by the next buffer), or, with pad quantisation on a
+    /// grid, waits for the next boundary of the grid. The level is not used.
+    /// </summary>
+    public void drumpad(int c, float level)
+    {
+        if ((uint)c >= Channels) return;
+        float a = PadAmp(c);
+        if (padquantify_v == 1 && quant_v > 0 && padquantify_wait_id < 0)
+        {
+            padquantify_wait_amp = a;
+            padquantify_wait_id = c;
+            return;
+        }
+        padquantify_wait_id = -1;
+        _pads.TryEnqueue(c);
+        drumpad_time = 4;
+        drumpad_v = true;
+    }
+
+    /// <summary>Chooses a channel's sample: built-in sample id of the channel, or -1 for the sampler's segment.</summary>
+    public void getsample(int c, int sampleId)
+    {
+        if ((uint)c >= Channels) return;
+        samplesoundids[c] = sampleId;
+        if (sampleId == -1)
+        {
+            var sampler = touchscript_obj?.samplerscript_obj;
+            if ((samplersamplesegment == null || samplersamplesegment.Length == 0) && sampler != null && !_askingSampler)
+            {
+                // The sampler cuts its segment and hands it back through refreshsamplesegment;
+                // an empty answer must not ask again.
+                _askingSampler = true;
+                try
+                {
+                    sampler.groovesound_v = 1;
+                    sampler.refreshsamplesegment();
+                }
+                finally
+                {
+                    _askingSampler = false;
+                }
+            }
+            var segment = samplersamplesegment;
+            samples[c] = segment;
+            samplecounts[c] = segment == null ? 0 : Math.Min(samplersamplesegmentlength > 0 ? samplersamplesegmentlength : segment.Length, segment.Length);
+            return;
+        }
+        var bank = gridscript_obj?.groovesamples;
+        var list = bank != null && c < bank.Count ? bank[c] : null;
+        // An id that names no sample of the bank falls back to sample 0, or silence.
+        double[]? data = null;
+        if (list != null && list.Count > 0) data = sampleId >= 0 && sampleId < list.Count ? list[sampleId] : list[0];
+        samples[c] = data;
+        samplecounts[c] = data?.Length ?? 0;
+    }
+
+    /// <summary>Re-points every channel that plays the sampler's segment at its new segment.</summary>
+    public void refreshsamplesegment()
+    {
+        for (int c = 0; c < Channels; c++)
+            if (samplesoundids[c] == -1) getsample(c, -1);
+    }
+
+    public void switchquantification(int type)
+    {
+        quantify_v = type;
+        quant_v = type == 0 ? 0.0625 : 0;
+    }
+
+    public void activation(bool on)
+    {
+        if (shapecount > 0) running_v = on;
+    }
+
+    public void refreshsamples() { }
+
+    private void StartSource()
+    {
+        var source = GetComponent<AudioSource>();
+        if (source != null && source.Enabled && !source.IsPlaying) source.Play();
+    }
 }

@@ -13,6 +13,9 @@ public partial class samplerscript : Component
     public float[] main_sampler_values = new float[ValueCount];
     public AudioClip? samplesegmentclip;
     public granulizer? granulizer_obj;
+    public int oneshot_counter;
+    public float oneshotlasttime;
+    public float groovesound_v;
     /// <summary>Name of the tool's sample clip and the index of the library that holds it.</summary>
     public string clip_name = "";
     public int clip_type;
@@ -34,5 +37,6 @@ public partial class samplerscript : Component
     public void refresh3d() { }
     public void refreshspatial() { }
     public void refreshgridsound() { }
+    /// <summary>Cuts the groove segment and hands it to the tool's groove synthesizer.</summary>
     public void refreshsamplesegment() { }
 }

@@ -66,4 +66,29 @@ public static class Num
     public static float Round(float value) => (float)Math.Round((double)value, MidpointRounding.ToEven);
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
+
+    /// <summary>
+    /// One step of a critically damped approach of current to target: the remaining distance
+    /// is limited to maxSpeed × smoothTime, and the value never overshoots the target.
+    /// </summary>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float maxSpeed, float step)
+    {
+        // A zero smooth time would divide by zero; it means "as fast as possible".
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        float omega = 2 / smoothTime;
+        float x = omega * step;
+        float e = 1 / (1 + x + 0.48f * x * x + 0.235f * x * x * x);
+        float maxChange = maxSpeed * smoothTime;
+        float change = Clamp(current - target, -maxChange, maxChange);
+        float to = current - change;
+        float k = (velocity + omega * change) * step;
+        velocity = (velocity - omega * k) * e;
+        float next = to + (change + k) * e;
+        if (target - current > 0 == next > target)
+        {
+            next = target;
+            velocity = 0;
+        }
+        return next;
+    }
 }

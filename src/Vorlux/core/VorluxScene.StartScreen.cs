@@ -64,7 +64,7 @@ public static partial class VorluxScene
         if (gs.messagetext == null)
         {
             gs.messagetext = Text(world, "message", main, "", 0.15f);
-            gs.messagetext.Transform.LocalPosition = new Vector3(0, -2.6f, 0);
+            gs.messagetext.Transform.LocalPosition = MessagePosition;
             Hidden(gs.messagetext.Owner);
         }
     }

@@ -95,15 +95,30 @@ public static partial class VorluxScene
         gs.fader_bpmscript = Fader(world, main, "fader_bpm", 40, 240, 120);
         gs.fader_masterpitchscript = Fader(world, main, "fader_masterpitch", 0, 2, 1);
 
+        // The master clock, on a silent source of its own that makes the engine call it.
+        var beat = world.CreateObject("beat");
+        beat.AddComponent<AudioSource>();
+        gs.beatmachinescript = beat.AddComponent<beatmachine>();
+        gs.beatmachinescript.fader_bpm = gs.fader_bpmscript.Owner;
+        gs.beatmachinescript.gridscript_obj = gs;
+        gs.beatmachinescript.visualcontrollerscript = gs.visualcontrollerscript;
+        gs.groove_mixergroup_3d = world.Audio.Mixer.Groove3d;
+        gs.groove_mixergroup_flat = world.Audio.Mixer.GrooveFlat;
+
         gs.menu_landscape_left = world.CreateObject("menu_landscape_left", main);
         gs.menu_landscape_right = world.CreateObject("menu_landscape_right", main);
+        // The layout places the side anchors; the bottom and top ones stand at the screen's
+        // edges in the camera's frame, which is 3 high either way of its centre.
         gs.menu_portrait_bottom = world.CreateObject("menu_portrait_bottom", main);
+        gs.menu_portrait_bottom.Transform.LocalPosition = new Vector3(0, -3, 0);
         gs.menu_portrait_top = world.CreateObject("menu_portrait_top", main);
+        gs.menu_portrait_top.Transform.LocalPosition = new Vector3(0, 3, 0);
         gs.fullscreen_buttons.Add(world.CreateObject("fullscreen_landscape", main));
         gs.fullscreen_buttons.Add(world.CreateObject("fullscreen_portrait", main));
 
         BuildStartScreen(world, gs);
         Storage.ExampleContent.FillScene(gs);
+        BuildViews(world, gs);
     }
 
     private static fader Fader(World world, SceneObject parent, string name, float min, float max, float value)

@@ -12,6 +12,14 @@ public partial class gridscript
     public bool zoom_v;
     public Transform? render_zoom_trans;
 
+    /// <summary>Width over height of the visual render textures.</summary>
+    public float squarerender_ratio = 2;
+    /// <summary>The visual cameras, index for index with their render textures.</summary>
+    public List<Camera> cam_list = new();
+    public Camera? cam_reverb;
+    /// <summary>The plane that shows the reverb view.</summary>
+    public Transform? reverbplane;
+
     /// <summary>Switches extra displays on as the screen outputs ask.</summary>
     public void screenoutputcheck() { }
 }

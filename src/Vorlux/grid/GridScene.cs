@@ -58,8 +58,8 @@ public static class GridScene
 
         e.sequencer = world.CreateObject("sequencer", cell);
         e.sequencer.AddComponent<elementsequencer>();
-        e.soundquad = world.CreateObject("soundquad", cell);
-        e.soundquadscript_obj = e.soundquad.AddComponent<soundquadscript>();
+        e.soundquadscript_obj = soundquadscript.Attach(cell);
+        e.soundquad = e.soundquadscript_obj.Owner;
         e.chakreline = world.CreateObject("chakreline", cell);
         e.chakreline_script = e.chakreline.AddComponent<chakreline>();
         return cell;
@@ -92,7 +92,8 @@ public static class GridScene
         t.triggerball.AddComponent<triggerscript>();
 
         t.drag_touch = Contact(world, "drag_touch", root);
-        t.drag_touch.AddComponent<triggerscript>();
+        t.drag_touch.AddComponent<triggerscript>().touchscript_obj = t;
+        t.triggerball.GetComponent<triggerscript>()!.touchscript_obj = t;
         t.drag_touch_trigger = Trigger(t.drag_touch, root, 0);
 
         // The reach ring, shown while the tool is selected.
@@ -100,36 +101,40 @@ public static class GridScene
         Ring(t.drag_y, 0.5f, 0.03f, new Color(1, 1, 1, 0.5f));
         t.drag_y_trigger = Trigger(t.drag_y, root, 2);
 
-        t.drag_x = Primitives.Create(world, PrimitiveType.Sphere, "drag_x", root, collider: false);
+        // The orbit layer moves to the grid layer when the tool is made and keeps this scale
+        // there: at the tool's scale the circle, its handle and the orbit point lie at the
+        // distances the handles are measured in.
+        t.tyelayer = world.CreateObject("tyelayer", root);
+        t.tyelayer.Transform.LocalScale = new Vector3(ToolScale);
+        t.circle = world.CreateObject("circle", t.tyelayer);
+        t.circle_renderer = Ring(t.circle, 0.5f, 0.02f, Color.White);
+        t.point = Primitives.Create(world, PrimitiveType.Sphere, "point", t.tyelayer, collider: false);
+        t.point.Transform.LocalScale = new Vector3(0.2f);
+        t.drag_x = Primitives.Create(world, PrimitiveType.Sphere, "drag_x", t.tyelayer);
         t.drag_x.Transform.LocalScale = new Vector3(0.3f);
         t.drag_x_renderer = t.drag_x.GetComponent<Renderer>();
         t.drag_x_trigger = Trigger(t.drag_x, root, 3);
-
-        t.tyelayer = world.CreateObject("tyelayer", root);
-        t.circle = world.CreateObject("circle", t.tyelayer);
-        t.circle_renderer = Ring(t.circle, 0.5f, 0.02f, Color.White);
-        t.point = Primitives.Create(world, PrimitiveType.Sphere, "point", t.circle, collider: false);
-        t.point.Transform.LocalScale = new Vector3(0.1f);
-        t.tye_alone_bt = Primitives.Create(world, PrimitiveType.Sphere, "tye_alone_bt", t.tyelayer, collider: false);
-        t.tye_alone_bt.Transform.LocalScale = new Vector3(0.15f);
+        t.tye_alone_bt = Primitives.Create(world, PrimitiveType.Sphere, "tye_alone_bt", t.tyelayer);
+        t.tye_alone_bt.Transform.LocalScale = new Vector3(0.3f);
         t.tye_alone_bt_renderer = t.tye_alone_bt.GetComponent<Renderer>();
+        Trigger(t.tye_alone_bt, root, 4);
 
-        t.touchcube = Primitives.Create(world, PrimitiveType.Cube, "touchcube", root, collider: false);
+        t.touchcube = Primitives.Create(world, PrimitiveType.Cube, "touchcube", root);
         t.touchcube_trigger = Trigger(t.touchcube, root, 1);
 
-        var button = Primitives.Create(world, PrimitiveType.Quad, "activationbutton", root, collider: false);
+        var button = Primitives.Create(world, PrimitiveType.Quad, "activationbutton", root);
         button.Transform.LocalPosition = new Vector3(0.7f, 0.7f, 0);
         button.Transform.LocalScale = new Vector3(0.3f);
         t.activationbutton_trans = button.Transform;
         t.activationbutton_renderer = button.GetComponent<Renderer>();
+        Trigger(button, root, 5);
 
         t.text_obj = Label(world, root, "text", new Vector3(0, -0.9f, 0));
         t.name_text_obj = Label(world, root, "name_text", new Vector3(0, 0.9f, 0));
 
-        t.groove = world.CreateObject("groove", root);
-        t.groovescript_obj = t.groove.AddComponent<groovescript>();
-        t.groovesequencerscript = t.groove.AddComponent<groovesequencer>();
-        t.groovescript_obj.groovesequencerscript = t.groovesequencerscript;
+        t.groovescript_obj = groovescript.Attach(root);
+        t.groove = t.groovescript_obj.Owner;
+        t.groovesequencerscript = t.groovescript_obj.groovesequencerscript;
         t.rain_sequencer = world.CreateObject("rain_sequencer", root);
         t.rainsequencerscript = t.rain_sequencer.AddComponent<rainsequencer>();
         t.sequence = world.CreateObject("sequence", root);

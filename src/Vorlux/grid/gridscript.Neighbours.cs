@@ -12,6 +12,18 @@ public partial class gridscript
     /// <summary>Closes the group being collected (ties and groups).</summary>
     public void setgroup() => grouping_v = 0;
 
+    /// <summary>Placeholder: makes tool child a member of the group under tool parent (ties and groups).</summary>
+    public void settogroup(int child, int parent) { }
+
+    /// <summary>Placeholder: releases the selected tool from its tie or group (ties and groups).</summary>
+    public void grouprelease() { }
+
+    /// <summary>Placeholder: places the editor pages away from the active tool.</summary>
+    public void doubleclick() { }
+
+    /// <summary>Motion recording mode: 0 once, 1 loop in whole cycles, 2 loop of the exact length.</summary>
+    public float looping_v;
+
     public void switchstars(bool on)
     {
         stars_v = !grelvins_v && on;

@@ -24,6 +24,11 @@ public partial class elementscript : Component
     public List<Vector3> linepos = new();
     public string harm_string = "";
     public List<float> harmony = new();
+    /// <summary>The cut (rhythmic ducking) of the tools over the cell, read by its voice.</summary>
+    public float cutcount;
+    public float cutspeed;
+    /// <summary>The cell's note number, written by its voice.</summary>
+    public float note_oktav;
 
     public SceneObject? chakreline;
     public chakreline? chakreline_script;

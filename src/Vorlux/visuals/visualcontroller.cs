@@ -13,6 +13,10 @@ public partial class visualcontroller : Component
     public Transform? tulmstrans;
     /// <summary>Tools standing on the grid.</summary>
     public int active_ongrid_count;
+    /// <summary>The fade asked for by the clock's last automatic switch.</summary>
+    public float autoplay_fade_requested = -1;
+
+    public void autoplaypatternswitch(float fade) => autoplay_fade_requested = fade;
     public int patterncount = 1;
     public int pattern_v;
     public float pattern_fade_time = 1;

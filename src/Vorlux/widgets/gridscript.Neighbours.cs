@@ -49,11 +49,6 @@ public partial class gridscript
 
 public partial class gridscript
 {
-    public float editorscale_zoom = 1;
-}
-
-public partial class gridscript
-{
     /// <summary>Per controller slot: [0] the X range (min, max, third value), [1] the Y range.</summary>
     public List<List<Vector3>> ranges = new();
 

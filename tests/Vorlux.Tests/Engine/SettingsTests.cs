@@ -58,3 +58,20 @@ public class SettingsTests
         finally { Environment.SetEnvironmentVariable("XDG_DATA_HOME", old); }
     }
 }
+
+public class DataFolderTests
+{
+    [Fact]
+    public void A_missing_data_folder_is_made_on_start()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "vorlux-test-" + Guid.NewGuid().ToString("N"), "nested");
+        try
+        {
+            var world = new Vorlux.Engine.World(folder);
+            Assert.True(Directory.Exists(folder));
+            world.Settings.SetInt("a", 1);
+            Assert.True(world.Settings.Save());
+        }
+        finally { Directory.Delete(Path.GetDirectoryName(folder)!, true); }
+    }
+}

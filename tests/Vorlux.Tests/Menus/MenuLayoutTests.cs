@@ -112,7 +112,8 @@ public class MenuLayoutTests
         MenuAssert.Near(new Vector3(-3 * r, 0, 0), gs.menu_landscape_left!.Transform.LocalPosition);
         MenuAssert.Near(new Vector3(3 * r, 0, 0), gs.menu_landscape_right!.Transform.LocalPosition);
         MenuAssert.Near(Vector3.One * size, gs.menu_portrait_top!.Transform.LocalScale);
-        Assert.Equal(-3 * r, gs.mousescript_obj!.menupos_left, 4);
+        // The anchors ride on the camera's zoom layer; the pointer gets their place in the world.
+        Assert.Equal(gs.menu_landscape_left.Transform.Position.X, gs.mousescript_obj!.menupos_left, 4);
     }
 
     [Fact]

@@ -54,8 +54,7 @@ public class GridRoundTripTests
         Assert.Equal((2f, 0), (t[2].tye_v, t[2].tye_id));
         Assert.Equal((1f, 2), (t[3].tye_v, t[3].tye_id));
         Assert.Equal((0f, -1), (t[0].tye_v, t[0].tye_id));
-        Assert.True(t[1].circle!.ActiveSelf);
-        Assert.False(t[2].circle!.ActiveSelf);
+        Assert.Equal(new[] { 0f, 1, 0, 1 }, t.Select(x => x.circle_v));
 
         Assert.Equal(3, grid.Director.patterncount);
         Assert.Equal(3, grid.Director.patternvalues.Count);

@@ -156,9 +156,10 @@ public sealed class SetGrid : IDisposable
         return t;
     }
 
-    /// <summary>Tool child orbits tool parent.</summary>
+    /// <summary>Tool child orbits tool parent (an orbit reach below 2 is what makes a tool orbit).</summary>
     public void Tie(int child, int parent)
     {
+        G.toolscripts[child].main_values[6, 0] = 1.5f;
         G.active_id = child;
         G.tyeme(parent);
     }

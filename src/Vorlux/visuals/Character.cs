@@ -1,0 +1,16 @@
+using Vorlux.Engine;
+
+namespace Vorlux;
+
+/// <summary>A puppet character of the visuals; placeholder until the puppet is built.</summary>
+public class Character : Component
+{
+    /// <summary>Base field of view of the view that follows the puppet; the layout sets it by orientation.</summary>
+    public float fieldofview_v = 20;
+}
+
+public partial class visualcontroller
+{
+    /// <summary>The puppets, one per character.</summary>
+    public Character[] charactercontrollers = Array.Empty<Character>();
+}

@@ -1,0 +1,32 @@
+using Vorlux.Bench;
+using Vorlux.Engine;
+using Vorlux.Tests.Engine;
+
+namespace Vorlux.Tests.Audio.Voices;
+
+public class VoicesAllocationTests
+{
+    [Fact]
+    public void The_clock_grooves_and_cell_voices_render_without_allocating()
+    {
+        using var temp = new TempWorld();
+        var world = temp.World;
+        var grid = VoicesScene.Build(world, tools: 4, cells: 12);
+        var output = new OfflineAudioOutput(world.Audio);
+        var block = new float[AudioSystem.BlockFrames * world.Audio.Channels];
+        for (int i = 0; i < 50; i++) output.Render(block);
+
+        // Pads, queued resyncs and a jump wait for the callbacks too.
+        grid.toolscripts[1].groovescript_obj!.groovesequencerscript!.drumpad(2, 0.4f);
+        grid.beatmachinescript!.syncallsequencers();
+        grid.beatmachinescript.pushlinkbeat(3.5f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 400; i++) output.Render(block);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(grid.beatmachinescript.beat_cycle_full, 3.5f, 4.1f);
+        Assert.Contains(block, x => x != 0);
+    }
+}
