@@ -70,6 +70,7 @@ public static partial class VorluxScene
         gs.visualcontrollerscript = director.AddComponent<visualcontroller>();
         gs.visualcontrollerscript.patterntrans = world.CreateObject("patterns", director).Transform;
         gs.visualcontrollerscript.tulmstrans = world.CreateObject("tulms", director).Transform;
+        PageScene.Build(world, gs);
 
         gs.startuplogo_obj = world.CreateObject("startuplogo", main);
         gs.startuplogo_renderer = gs.startuplogo_obj.AddComponent<MeshRenderer>();

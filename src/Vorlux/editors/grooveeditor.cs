@@ -10,6 +10,11 @@ public partial class grooveeditor : Component
     public fieldcontrolscript? speedcontroller;
 
     public void refresheditor() { }
+    public float editorfocused_v;
+    public int switcheditor_v;
+    public groovechannel? groovechannelscript;
+    public groovestepeditor? groovestepeditorscript;
+    public tulmcontroller? tulmcontrollerscript;
     public void refreshcolour(float r, float g, float b, float a) { }
     public SceneObject? volumecontrollerring;
     public SceneObject? channelbuttons;
@@ -17,4 +22,11 @@ public partial class grooveeditor : Component
 
     // Placeholder: set-up at scene start.
     public void init() { }
+}
+
+// Placeholder until the editors subsystem is built: the groove editor's channel editor.
+public partial class groovechannel : Component
+{
+    /// <summary>The editor takes input only while set.</summary>
+    public float editorfocused_v;
 }

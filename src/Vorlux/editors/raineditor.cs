@@ -12,6 +12,8 @@ public partial class raineditor : Component
     public fieldcontrolscript? geometrycontroller;
 
     public void getValues(int index) { }
+    public int view_v;
+    public void setview(int view) => view_v = view;
     public Transform? envelopecontrollertrans;
 
     // Placeholder: set-up at scene start.

@@ -25,6 +25,7 @@ public partial class samplerface : Component
         sampler.clip_type = library;
     }
 
+    public void refreshstepcontroller() { }
     public void refreshcolour(float r, float g, float b, float a) { }
 
     /// <summary>The clip names per library, in library order; library 2 the output recordings, 3 the microphone recordings.</summary>

@@ -41,3 +41,10 @@ public partial class gridscript
         }
     }
 }
+
+// Placeholder until the tools' autoplay is built.
+public partial class gridscript
+{
+    /// <summary>Switches the tools' autoplay on or off.</summary>
+    public void switchautoplay(bool on) { }
+}

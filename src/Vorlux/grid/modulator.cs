@@ -37,6 +37,7 @@ public partial class modulator : Component
     public int soundcount;
 
     public LineRenderer? drawlinerenderer;
+    public Collider? drawcollider;
     public LineRenderer? resultlinerenderer1;
     public LineRenderer? resultlinerenderer2;
     public LineRenderer? soundshape_small;

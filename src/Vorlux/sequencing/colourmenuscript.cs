@@ -10,6 +10,11 @@ public partial class colourmenuscript : Component
     public fieldcontrolscript? speedcontroller;
 
     public void Getmenu(List<float> harmony, int index) { }
+    public groovestepeditor? groovestepeditorscript;
+    public int view_v;
+    public void switchview(int view) => view_v = view;
+    /// <summary>Shows (1) or hides the page's help labels.</summary>
+    public void helpswitch(int on) { }
     public void refreshNotes(int index) { }
     public void receivewizard(float colour, float direction, int index) { }
     // Placeholder: set-up at scene start.

@@ -15,6 +15,12 @@ public partial class sequencerscript : Component
     public fieldcontrolscript? midicontrollercontroller;
 
     public void GetValues(int index) { }
+    /// <summary>The drawing parts the mapping faces hide, and the MIDI mapping face.</summary>
+    public Collider? drawcollider;
+    public SceneObject? activatebutton;
+    public SceneObject? midiface;
+    public void getleapvalues() { }
+    public void getkinectvalues() { }
     public void refreshcolor(float r, float g, float b, float a) { }
     /// <summary>Steps per automation slot.</summary>
     public int stepcount;

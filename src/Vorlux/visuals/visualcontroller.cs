@@ -87,6 +87,10 @@ public partial class visualcontroller : Component
     public void refreshtagtexts() { }
     public void resetAllHyperControllerSounds() { }
 
+    /// <summary>The hyper face, shown exactly on its own tab.</summary>
+    public SceneObject? hyperfaceObj;
+    public bool hyperStartedUp_v;
+    public int kaleidoscope_type;
     public renderswitch[] renderswitchs = Array.Empty<renderswitch>();
 
     public void refreshrenderswitches() { }

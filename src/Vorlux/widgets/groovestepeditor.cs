@@ -6,4 +6,6 @@ namespace Vorlux;
 public partial class groovestepeditor : Component
 {
     public tulmcontroller? tulmcontrollerscript;
+    /// <summary>The editor takes input only while set.</summary>
+    public float editorfocused_v;
 }

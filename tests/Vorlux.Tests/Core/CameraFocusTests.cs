@@ -26,6 +26,8 @@ public class CameraFocusTests
     private static void OpenEditor(gridscript gs)
     {
         gs.tabview_v = 0;
+        // An open page brings the pages' column back from its parking height.
+        gs.vertlayerpos_v = 0;
         gs.layeroffsetting_v = true;
     }
 
@@ -314,6 +316,8 @@ public class CameraFocusTests
         gs.patternswitchmenu = pattern;
         gs.help_v = help;
         gs.horzlayerpos_v = 0.5f;
+        // As with a page open: closed pages park the column at 999.
+        gs.vertlayerpos_v = 0;
 
         gs.placeeditors();
 

@@ -9,8 +9,11 @@ public class FrameLoopTests
     {
         using var scene = SceneSteps.Waiting();
         var gs = scene.Grid;
+        // The first frame lays the screen out, which lays the help box out too.
+        scene.Frames(1);
         gs.help_v = 1;
         gs.help_id = 5;
+        gs.helphide_elapsed = 0;
         gs.helphide_done = true;
         gs.helpbox!.SetActive(true);
 

@@ -46,8 +46,8 @@ public class RecordingTests
         Assert.Equal(new List<string> { "Vorlux-" + Stamp + ".wav" }, gs.sample_names[2]);
         Assert.Equal(new List<int> { 0 }, gs.sample_uses[2]);
         Assert.Equal(1, gs.samplerfacescript!.presetnavigators[2].current_count);
-        // The sampler page opens on the output recordings.
-        Assert.Equal(24, gs.tabview_v);
+        // The sampler page opens on the output recordings; with no tool on the grid it gives way to the empty page.
+        Assert.Equal(100, gs.tabview_v);
         Assert.Equal(2, gs.samplerfacescript.lib_view_v);
         Assert.False(gs.progress_v);
     }

@@ -19,6 +19,13 @@ public class EditPageTests
             T = tool ? S.Tool() : null!;
         }
 
+        /// <summary>Opens the page's part that holds the group: Magnet, Tremolo, Sampler and the others of part two are off on part one.</summary>
+        public void OpenPart(int tab)
+        {
+            S.Grid.tabview_v = tab;
+            S.Grid.refreshtabs();
+        }
+
         public tulmcontroller Ring => L.tulmcontrollerscript!;
         public fieldcontrolscript Sector(int g) => Ring.controllerscripts[g];
         public float this[int r, int c] { get => T.main_values[r, c]; set => T.main_values[r, c] = value; }
@@ -142,6 +149,7 @@ public class EditPageTests
     public void A_tap_on_a_parked_group_sets_its_middle_value_and_announces_it()
     {
         using var p = new Page();
+        p.OpenPart(1);
         p[4, 0] = 0;
         p[4, 1] = 0;
         p.S.Frames(2);
@@ -176,6 +184,7 @@ public class EditPageTests
     public void A_second_tap_on_the_sampler_group_opens_the_sampler_page()
     {
         using var p = new Page();
+        p.OpenPart(1);
         p[12, 0] = 0.5f;
         p.S.Frames(2);
         Tap(p, 11);

@@ -57,11 +57,12 @@ public class ToolPatternTests
     public void A_tool_absent_from_the_new_pattern_fades_out_parks_and_comes_back_at_its_place()
     {
         using var f = GridFixture.Built();
-        f.G.layerhide_v = 1;
         var t = f.Tap();
         t.patterns.Clear();
         t.patterns.AddRange(new[] { A, Vector3.Zero });
         f.Frames();
+        // Close the page the selection opened, so the tool's parts may show.
+        f.G.layerhide_v = 1;
         FadedIn(t);
 
         f.G.pattern_v = 1;
@@ -197,10 +198,11 @@ public class ToolPatternTests
     public void Showing_the_parts_follows_the_layer_the_orbit_and_the_drum_pads(float layer, float tye, float pads, bool never, bool body, bool orbit)
     {
         using var f = GridFixture.Built();
-        f.G.layerhide_v = layer;
         f.G.hidetulmspermanently = never;
         var t = f.Tap();
         f.Frames();
+        // Selecting the tapped tool may open a page; the layer state under test is set after.
+        f.G.layerhide_v = layer;
         t.hide_elements();
         t.tye_v = tye;
         t.groovescript_obj!.main_groove_values[21] = pads;

@@ -1,0 +1,361 @@
+using System.Numerics;
+using Vorlux.Engine;
+
+namespace Vorlux;
+
+// Help: the entries of the help text asset, the help box that shows one of them, the help
+// labels of menus and controllers, and the guided tour through the entries marked as stops.
+public partial class gridscript
+{
+    /// <summary>The help text asset: one entry per line.</summary>
+    public string helptextfile = "";
+    /// <summary>The parsed entries; empty until sethelptexts.</summary>
+    public HelpTexts helpentries = new();
+    public List<List<string>> helpbox_texts => helpentries.Landscape;
+    public List<List<string>> helpbox_texts_portrait => helpentries.Portrait;
+    public List<List<int>> helpbox_ids => helpentries.Ids;
+    public List<int> helpbox_tour_ids => helpentries.TourIds;
+    public List<List<List<List<int>>>> helpbox_index => helpentries.Index;
+    /// <summary>Place in helpbox_tour_ids of the current tour stop.</summary>
+    public int help_tour_id;
+    /// <summary>Entry number last shown in the help box.</summary>
+    public int help_id;
+
+    public SceneObject? helpbox;
+    /// <summary>Text mesh 0 shows the entry; the other two are cleared with it.</summary>
+    public List<TextMesh> helpbox_text_objs = new();
+    public Transform? helpbox_header_trans;
+    public Transform? helpbox_description_trans;
+    /// <summary>The help text layers shown in help mode.</summary>
+    public List<SceneObject> TextLayer1 = new();
+    /// <summary>The setup page's fader controllers, whose labels follow help mode.</summary>
+    public List<fieldcontrolscript> faderline_controller = new();
+
+    /// <summary>Help keys of the ring menus that have one; menu 81 asks for two, the second wins when present.</summary>
+    private static readonly Dictionary<int, int[][]> MenuHelpKeys = new()
+    {
+        [3] = new[] { new[] { 1, 3, 0, 1 } },
+        [5] = new[] { new[] { 1, 11, 0, 1 } },
+        [7] = new[] { new[] { 1, 3, 0, 2 } },
+        [13] = new[] { new[] { 2, 0, 0, 4 } },
+        [16] = new[] { new[] { 1, 6, 2, 3 } },
+        [17] = new[] { new[] { 2, 0, 0, 1 } },
+        [22] = new[] { new[] { 2, 0, 0, 7 } },
+        [25] = new[] { new[] { 2, 0, 0, 6 } },
+        [33] = new[] { new[] { 1, 2, 0, 3 } },
+        [34] = new[] { new[] { 1, 6, 0, 3 } },
+        [39] = new[] { new[] { 1, 2, 1, 11 } },
+        [47] = new[] { new[] { 1, 7, 1, 8 } },
+        [52] = new[] { new[] { 1, 7, 1, 0 } },
+        [63] = new[] { new[] { 1, 2, 1, 15 } },
+        [66] = new[] { new[] { 2, 1, 0, 0 } },
+        [75] = new[] { new[] { 1, 13, 0, 20 } },
+        [76] = new[] { new[] { 1, 0, 12, 0 } },
+        [80] = new[] { new[] { 1, 2, 4, 7 } },
+        [81] = new[] { new[] { 1, 2, 4, 8 }, new[] { 1, 2, 4, 4 } },
+        [82] = new[] { new[] { 1, 7, 4, 6 } },
+        [85] = new[] { new[] { 1, 2, 1, 10 } },
+        [87] = new[] { new[] { 1, 0, 11, 0 } },
+        [88] = new[] { new[] { 1, 0, 10, 0 } },
+        [89] = new[] { new[] { 1, 6, 1, 8 } },
+        [90] = new[] { new[] { 1, 1, 1, 0 } },
+        [94] = new[] { new[] { 1, 7, 1, 5 } },
+        [95] = new[] { new[] { 1, 7, 1, 13 } },
+        [96] = new[] { new[] { 1, 14, 0, 1 } },
+        [97] = new[] { new[] { 1, 14, 0, 2 } },
+        [103] = new[] { new[] { 1, 7, 4, 7 } },
+        [104] = new[] { new[] { 1, 11, 0, 7 } },
+    };
+
+    /// <summary>Reads the help entries from the asset and shows the first. Nothing in hyper-face mode.</summary>
+    public void sethelptexts()
+    {
+        if (hyperface_v) return;
+        helpentries = HelpTexts.Parse(helptextfile);
+        gethelptexts(0);
+    }
+
+    /// <summary>Shows entry n in the help box; a number outside the entries clears it.</summary>
+    public void gethelptexts(int n)
+    {
+        if (n < 0 || n >= helpentries.Count)
+        {
+            foreach (var t in helpbox_text_objs)
+                if (t != null) t.Text = "";
+            return;
+        }
+        if (helpbox_text_objs.Count > 0 && helpbox_text_objs[0] is { } box)
+        {
+            box.RichText = true;
+            box.Text = helpentries.BoxText(n, landscape_v);
+        }
+        help_id = n;
+        speechtext = helpentries.Sentence(n);
+    }
+
+    /// <summary>Shows the entry under the key (area, page, section, item) when help is on and the key exists.</summary>
+    public void gethelptextindex(int a, int p, int s, int i)
+    {
+        if (hyperface_v) return;
+        // Elements of hidden pages do not change the help.
+        if (a == 1 && p <= 7 && tabview_v < 0) return;
+        if (startup_session) return;
+        if (help_v != 1 || tour_v) return;
+        int n = helpentries.Find(a, p, s, i);
+        if (n >= 0) gethelptexts(n);
+    }
+
+    /// <summary>Shows the help entry of ring menu m, for the menus that have one.</summary>
+    public void gethelpformenu(int m)
+    {
+        if (hyperface_v || !MenuHelpKeys.TryGetValue(m, out var keys)) return;
+        foreach (var k in keys) gethelptextindex(k[0], k[1], k[2], k[3]);
+    }
+
+    /// <summary>Moves the tour by step stops, opens the stop's screen and shows its entry.</summary>
+    public void switchhelptexts(int step)
+    {
+        if (hyperface_v) return;
+        int stops = helpbox_tour_ids.Count;
+        if (stops == 0) return;
+        help_tour_id = ((help_tour_id + step) % stops + stops) % stops;
+        int last = helpentries.Count - 2;
+        int e = helpbox_tour_ids[help_tour_id];
+        if (e > last) e = 0;
+        if (e < 0) e = last;
+        gethelpscreen(e);
+        gethelptexts(e);
+        if (autospeak_v) doSpeak();
+    }
+
+    private void OpenTab(float tab)
+    {
+        tabview_v = tab;
+        refreshtabs();
+    }
+
+    private void OpenPanel(int view)
+    {
+        menuview_v = view;
+        refreshmenu();
+    }
+
+    private static readonly Dictionary<int, int> EditSectorsFirstPart = new() { [1] = 1, [2] = 9, [3] = 0, [4] = 8, [5] = 2, [6] = 3 };
+    private static readonly Dictionary<int, int> EditSectorsSecondPart = new() { [1] = 10, [2] = 5, [3] = 6, [4] = 4, [5] = 7, [6] = 11, [7] = 9 };
+
+    /// <summary>Opens the screen that entry n describes (the tour's step).</summary>
+    public void gethelpscreen(int n)
+    {
+        if (n < 0 || n >= helpbox_ids.Count) return;
+        var ids = helpbox_ids[n];
+        int Part(int j) => j < ids.Count ? ids[j] : 0;
+        int a = Part(0), p = Part(1), s = Part(2), i = Part(3);
+
+        if (fullscreen_v) switchfullscreen(false);
+        if (a == 0)
+        {
+            OpenTab(-1);
+            switchpatternmenu(0);
+        }
+        else if (a == 1) OpenPageScreen(p, s);
+        else if (a == 2) OpenMenuScreen(p, s, i);
+    }
+
+    private void OpenPageScreen(int p, int s)
+    {
+        givehorzpos(0);
+        var ring = layerscript_obj?.tulmcontrollerscript;
+        switch (p)
+        {
+            case 0:
+                OpenTab(0);
+                if (EditSectorsFirstPart.TryGetValue(s, out int first)) ring?.activation(first);
+                break;
+            case 1:
+                OpenTab(2);
+                break;
+            case 2:
+                if (s is >= 0 and <= 4 && groove_editor_script != null) groove_editor_script.switcheditor_v = s;
+                OpenTab(4);
+                break;
+            case 3:
+                OpenTab(9);
+                break;
+            case 4:
+                OpenTab(1);
+                if (EditSectorsSecondPart.TryGetValue(s, out int second)) ring?.activation(second);
+                break;
+            case 5:
+                if (colourmenu_obj != null) colourmenu_obj.view_v = s > 0 ? 1 : 0;
+                OpenTab(3);
+                break;
+            case 6:
+                if (raineditorscript is { } rain)
+                    rain.view_v = s switch { 0 => 3, 1 or 2 => 0, 3 => 1, _ => rain.view_v };
+                OpenTab(5);
+                break;
+            case 7:
+                if (samplerfacescript is { } sampler)
+                    sampler.view_v = s switch { 0 or 1 => 0, 2 => 1, 3 => 2, 4 => 3, _ => sampler.view_v };
+                OpenTab(24);
+                break;
+            case 8:
+                if (s == 4)
+                {
+                    Menu(22)?.menuclose();
+                    OpenTab(8);
+                }
+                else
+                {
+                    Menu(22)?.menuclick();
+                    OpenPanel(3);
+                }
+                break;
+            case 9:
+                Menu(22)?.menuclick();
+                OpenPanel(1);
+                break;
+            case 10:
+                if (s is 0 or 1) OpenPanel(2);
+                else if (s == 2) OpenPanel(4);
+                else if (s >= 3) OpenTab(26);
+                break;
+            case 11:
+                OpenTab(8);
+                break;
+            case 12:
+                OpenPanel(3);
+                break;
+            case 13:
+                OpenTab(28);
+                break;
+            case 14:
+                OpenTab(11);
+                break;
+        }
+    }
+
+    private void OpenMenuScreen(int p, int s, int i)
+    {
+        OpenTab(-1);
+        if (p == 0)
+        {
+            Menu(22)?.menuclose();
+            if (s == 0)
+            {
+                if (i is 2 or 4) Menu(25)?.menuclick();
+                else if (i == 3) Menu(25)?.menuclose();
+            }
+            return;
+        }
+        if (p != 1) return;
+        bool? library = null, tools = null;
+        switch (s)
+        {
+            case 0: (library, tools) = (true, true); break;
+            case 1: tools = true; break;
+            case 2 or 5 or 6 or 7 or 8: (library, tools) = (false, false); break;
+            case 3 or 4: (library, tools) = (true, false); break;
+            case >= 9 and <= 13: (library, tools) = (false, true); break;
+        }
+        if (library == true) Menu(22)?.menuclick();
+        else if (library == false) Menu(22)?.menuclose();
+        if (tools == true) Menu(66)?.menuclick();
+        else if (tools == false) Menu(66)?.menuclose();
+    }
+
+    /// <summary>Applies help_v to the menus, the controllers and the help box.</summary>
+    public void helpswitch()
+    {
+        int h = help_v;
+        bool panel = menuview_v >= 1;
+        for (int k = 0; k < menuscripts.Count; k++)
+        {
+            if (k is 17 or 30 || (k == 22 && panel)) continue;
+            menuscripts[k].helpswitch(h > 0);
+        }
+
+        int tab = TabOf(tabview_v);
+        layerscript_obj?.tulmcontrollerscript?.helpswitch(h > 0 && tabview_v < 2 ? 1 : 0);
+        if (!btest)
+        {
+            raineditorscript?.tulmcontrollerscript?.helpswitch(h >= 1 && tab == 5 ? 1 : 0);
+            groove_editor_script?.tulmcontrollerscript?.helpswitch(h >= 1 && tab == 4 ? 1 : 0);
+        }
+
+        bool on = h != 0;
+        foreach (var layer in TextLayer1) layer?.SetActive(on);
+        Menu(13)?.helpswitch(on);
+        Menu(17)?.helpswitch(on && (visualcontrollerscript?.patterncount ?? 0) <= 6);
+        Menu(22)?.helpswitch(on && !panel);
+        Menu(66)?.helpswitch(on);
+
+        Menu(25)?.helpswitch(on);
+        int labels = h >= 1 ? 1 : 0;
+        colourmenu_obj?.helpswitch(labels);
+        foreach (var c in faderline_controller) c?.helpswitch(labels);
+
+        Menu(11)?.activation(h == 1 ? 0 : -1);
+        Menu(66)?.singleactivation(1, h == 1);
+        refreshhelpbox();
+    }
+
+    /// <summary>Lays out and shows the help box while help_v is 1, hides it otherwise; restarts the auto-hide.</summary>
+    public void refreshhelpbox()
+    {
+        if (help_v != 1) helpbox?.SetActive(false);
+        else LayOutHelpBox();
+        helphide_done = true;
+        helphide_elapsed = 0;
+    }
+
+    private void LayOutHelpBox()
+    {
+        float hs = help_scale_v, sr = screen_ratio, es = editorscale_v, gr = guisize_ratio, ms = menusize_v;
+        float zf = zoomfactor, ro = horizontal_right_offset, lo = horizontal_left_offset, h = horzlayerpos_v;
+        float sign = h >= 0 ? 1 : -1;
+
+        float k = gr * ms * es * hs * 0.95f;
+        foreach (var t in new[] { helpbox_header_trans, helpbox_description_trans })
+        {
+            if (t == null) continue;
+            t.LocalPosition = Vector3.Zero;
+            t.LocalScale = new Vector3(k);
+        }
+
+        float x, y = 0;
+        if (portrait_v)
+        {
+            x = -sr / es;
+            y = (menu_portrait_bottom?.Transform.LocalPosition.Y ?? 0) + 1.5f * es;
+        }
+        else if (tabview_v >= 0)
+        {
+            if (MathF.Abs(h) < 1.8f) x = sign * (-3 * sr + ms * (1.6f * es / hs) / zf + es * (h >= 0 ? lo : -ro));
+            else x = h - sign * 4.7f / zf;
+        }
+        else if (menuview_v < 1) x = -3 * sr + 2.7f * ms / zf;
+        else if ((menuview_v == 3 && visualcontrollerscript?.kaleidoscope_type == 2) || (menuview_v == 4 && typekeyboard_v))
+            x = sign * (-3 * sr + ms * (3 * es / hs) / zf - es * ro);
+        else x = -3 * sr + 3.8f * ms / zf;
+
+        if (helpbox != null)
+        {
+            helpbox.Transform.LocalPosition = new Vector3(x, y, -6);
+            helpbox.SetActive(true);
+        }
+        if (Menu(42) is { } m42)
+        {
+            var p = m42.Transform.Position;
+            m42.Transform.Position = new Vector3(p.X, p.Y, 0);
+        }
+    }
+
+    /// <summary>Hides the help box.</summary>
+    public void hideHelp()
+    {
+        helpbox?.SetActive(false);
+        helphide_elapsed = 0;
+        helphide_done = true;
+    }
+}
