@@ -15,9 +15,6 @@ public partial class gridscript
     /// <summary>Placeholder: makes tool child a member of the group under tool parent (ties and groups).</summary>
     public void settogroup(int child, int parent) { }
 
-    /// <summary>Placeholder: ties the selected tool to tool target (ties and groups).</summary>
-    public void tyeme(int target) { }
-
     /// <summary>Placeholder: releases the selected tool from its tie or group (ties and groups).</summary>
     public void grouprelease() { }
 

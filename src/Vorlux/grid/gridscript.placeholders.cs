@@ -1,10 +1,45 @@
+using System.Numerics;
+
 namespace Vorlux;
 
-// Placeholder until the tool presets are built.
+// Placeholders until their own operations are built: tool presets, ties, and the grid-wide
+// refreshes that loading and clearing the grid call.
 public partial class gridscript
 {
     /// <summary>Saves the selected tool as a tool preset.</summary>
     public void savepretool() { }
+
+    /// <summary>Ties the active tool to tool p: it then moves around p. Nothing happens for p = active_id.</summary>
+    public void tyeme(int p)
+    {
+        if (p == active_id || active_id < 0 || active_id >= toolscripts.Count) return;
+        var t = toolscripts[active_id];
+        t.tye_id = p;
+        t.tye_v = 1;
+        if (t.circle != null)
+        {
+            t.circle.Transform.LocalPosition = Vector3.Zero;
+            t.circle.SetActive(true);
+        }
+        if (t.drag_x != null)
+        {
+            t.drag_x.Transform.LocalPosition = new Vector3(t.scale_v * 0.5f, 0, 0);
+            t.drag_x.SetActive(true);
+        }
+        t.Owner.SetParent(gridlayer_trans?.Owner);
+        t.circle_v = 1;
+    }
+
+    /// <summary>Every cell forgets its tools and collects them again.</summary>
+    public void refreshgrid()
+    {
+        foreach (var e in elementscripts)
+        {
+            e.elementbrain_script?.triggers.Clear();
+            e.elementtrigger_script?.cleantriggerlist();
+            e.elementtrigger_script?.refreshTriggers();
+        }
+    }
 }
 
 // Placeholder until the tools' autoplay is built.
