@@ -2,10 +2,23 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// A tool's controller mapping. Only the move of one slot axis is built; the mapping tables and
-// the MIDI reception are still placeholders until the control subsystem is built.
+// A tool's controller mapping, with its tables at their full size so sets set them by position.
+// The move of one slot axis is built; the MIDI reception waits for the control subsystem.
 public partial class midijack : Component
 {
+    public const int slotcount = 49;
+    public const int axiscount = 2;
+    public const int controllernumbers = 128;
+
+    /// <summary>[slot][axis] = (source, second value); source -1 is unmapped.</summary>
+    public int[][][] midijacks = Array.Empty<int[][]>();
+    /// <summary>[slot][axis] = output range (min, max).</summary>
+    public float[][][] midimaps = Array.Empty<float[][]>();
+    /// <summary>[slot][axis] = input range (min, max).</summary>
+    public float[][][] controllermaps = Array.Empty<float[][]>();
+    /// <summary>Per controller number, the slot and axis pairs (slot * 2 + axis) it drives.</summary>
+    public List<List<int>> controllerjacks = new();
+    public bool initialized_v;
     /// <summary>The controller's table of slot ranges, shared by every tool.</summary>
     public List<List<System.Numerics.Vector3>>? ranges;
     /// <summary>The rain editor's circle count, the scale of the rain slots' X axis.</summary>
@@ -13,12 +26,45 @@ public partial class midijack : Component
 
     private touchscript? _tool;
 
+    /// <summary>Builds the tables once; a mapping that has them keeps them.</summary>
     public void init(int cloneFrom)
     {
-        var g = tool()?.gridscript_obj;
-        if (g == null) return;
-        ranges = g.ranges;
-        circle_count = g.raineditorscript?.circle_count ?? circle_count;
+        if (initialized_v) return;
+        initialized_v = true;
+        if (tool()?.gridscript_obj is { } g)
+        {
+            ranges = g.ranges;
+            circle_count = g.raineditorscript?.circle_count ?? circle_count;
+        }
+        midijacks = new int[slotcount][][];
+        midimaps = new float[slotcount][][];
+        controllermaps = new float[slotcount][][];
+        for (int k = 0; k < slotcount; k++)
+        {
+            midijacks[k] = new int[axiscount][];
+            midimaps[k] = new float[axiscount][];
+            controllermaps[k] = new float[axiscount][];
+            for (int m = 0; m < axiscount; m++)
+            {
+                midijacks[k][m] = new[] { -1, 0 };
+                midimaps[k][m] = new[] { 0f, 1f };
+                controllermaps[k][m] = new[] { 0f, 1f };
+            }
+        }
+        controllerjacks = new List<List<int>>(controllernumbers);
+        for (int n = 0; n < controllernumbers; n++) controllerjacks.Add(new List<int>());
+    }
+
+    /// <summary>Rebuilds the listeners of each controller number from the sources.</summary>
+    public void refreshcontrollerjacks()
+    {
+        foreach (var l in controllerjacks) l.Clear();
+        for (int k = 0; k < midijacks.Length; k++)
+            for (int m = 0; m < midijacks[k].Length; m++)
+            {
+                int source = midijacks[k][m][0];
+                if (source >= 0 && source < controllerjacks.Count) controllerjacks[source].Add(k * axiscount + m);
+            }
     }
 
     private touchscript? tool() => _tool ??= Owner.Parent?.GetComponent<touchscript>();

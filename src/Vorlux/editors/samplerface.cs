@@ -5,10 +5,26 @@ namespace Vorlux;
 // Placeholder until the editors subsystem is built.
 public partial class samplerface : Component
 {
+    public gridscript? gridscript_obj;
     public groovestepeditor? groovestepeditorscript;
     public fieldcontrolscript? speedcontroller;
 
     public void Getmenu(touchscript tool) { }
+
+    /// <summary>
+    /// Puts the named clip of a sample library into tool index's sampler. Until the libraries
+    /// exist, the sampler keeps the name and library so the tool saves them again.
+    /// </summary>
+    public void getclip(int index, string name, int library, bool preview, bool loading)
+    {
+        var g = gridscript_obj ?? World.FindComponent<gridscript>();
+        if (g == null || index < 0 || index >= g.toolscripts.Count) return;
+        var sampler = g.toolscripts[index].samplerscript_obj;
+        if (sampler == null) return;
+        sampler.clip_name = name;
+        sampler.clip_type = library;
+    }
+
     public void refreshstepcontroller() { }
     public void refreshcolour(float r, float g, float b, float a) { }
 

@@ -7,9 +7,6 @@ namespace Vorlux;
 
 public partial class visualcontroller
 {
-    /// <summary>Placeholder: takes tool's new position in pattern into the director.</summary>
-    public void getpatterntouch(int tool, int pattern) { }
-
     /// <summary>Placeholder: solos the tool (a long press on its activation button).</summary>
     public void soloActivation(int tool, float activation) { }
 }

@@ -12,9 +12,6 @@ public partial class gridscript
     /// <summary>Placeholder: makes tool child a member of the group under tool parent (ties and groups).</summary>
     public void settogroup(int child, int parent) { }
 
-    /// <summary>Placeholder: ties the selected tool to tool target (ties and groups).</summary>
-    public void tyeme(int target) { }
-
     /// <summary>Placeholder: frees the selected tool from its tie (ties and groups).</summary>
     public void freeme() { }
 

@@ -156,6 +156,7 @@ public partial class gridscript
         }
 
         foreach (var v in soundquadscripts) v.toolscount = toolscripts.Count;
+        World.Log.Info("tool " + Num.Text(toolscripts.Count - 1) + " created: " + t.tulmname);
         return true;
     }
 

@@ -41,4 +41,22 @@ public static class SetApply
     {
         for (int i = 0; i < addedPatterns; i++) existing.Add(Vector3.Zero);
     }
+
+    /// <summary>A module's step list from stored steps: each step a new list of its two numbers.</summary>
+    public static List<List<float>> StepList(IReadOnlyList<Step> steps)
+    {
+        var list = new List<List<float>>(steps.Count);
+        foreach (var s in steps) list.Add(new List<float> { s.First, s.Second });
+        return list;
+    }
+
+    /// <summary>The stored form of a module's step list: the first two numbers of every step that has them.</summary>
+    public static List<Step> Steps(IReadOnlyList<List<float>>? steps)
+    {
+        var list = new List<Step>(steps?.Count ?? 0);
+        if (steps == null) return list;
+        foreach (var s in steps)
+            if (s != null && s.Count >= 2) list.Add(new Step(s[0], s[1]));
+        return list;
+    }
 }

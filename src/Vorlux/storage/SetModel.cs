@@ -84,6 +84,14 @@ public sealed class ToolData
                 MainValues[r][c] = table[r][c];
     }
 
+    /// <summary>Copies the tool's own 23 x 4 table into <see cref="MainValues"/>.</summary>
+    public void SetMainValues(float[,] table)
+    {
+        for (int r = 0; r < MainRows && r < table.GetLength(0); r++)
+            for (int c = 0; c < MainColumns && c < table.GetLength(1); c++)
+                MainValues[r][c] = table[r, c];
+    }
+
     private static float?[][] NewMainValues()
     {
         var rows = new float?[MainRows][];

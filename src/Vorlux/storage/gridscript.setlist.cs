@@ -196,9 +196,10 @@ public partial class gridscript
         clearing_v = false;
     }
 
-    /// <summary>Loads a set in place of the grid.</summary>
+    /// <summary>Loads a set in place of the grid. The set is read whole first: one that cannot be loaded removes nothing.</summary>
     public void dropscene(string set)
     {
+        if (!readforload(set, out var read, replacing: true)) return;
         removealltools();
         master_vars = new List<float>
         {
@@ -207,7 +208,7 @@ public partial class gridscript
             fader_bpmscript?.out_v ?? 0,
         };
         abilities_str = set;
-        StartRoutine(decodescene());
+        StartRoutine(decodescene(read));
         stopprogress();
         collectunused();
     }
@@ -217,10 +218,17 @@ public partial class gridscript
     {
         pattern_fade_time = 1;
         pattern_v = 0;
+        if (visualcontrollerscript is { } director)
+        {
+            director.pattern_fade_time = 1;
+            director.pattern_v = 0;
+            director.getvalues(0);
+        }
         foreach (var t in toolscripts)
         {
             if (t == null) continue;
             t.pattern_v = 0;
+            t.switchpattern();
             t.Owner.SetActive(true);
         }
         Menu(22)?.menuclose();

@@ -24,8 +24,6 @@ public partial class touchscript
 
 public partial class touchsequence
 {
-    /// <summary>Per automation slot: 1 while the slot plays.</summary>
-    public List<float> actives = new(new float[51]);
     /// <summary>Per automation slot: its current output.</summary>
     public float[] seq_out = new float[51];
 }

@@ -79,7 +79,7 @@ public class ToolFrameTests
         using var f = GridFixture.Built();
         var t = f.Tap(3);
         var rain = t.rainsequencerscript!;
-        rain.sequencermatrix.Add(new List<float> { 1, 0, 1, 1, 1, 1, 1, 1, 1, 1 });
+        rain.sequencermatrix[0] = new List<float> { 1, 0, 1, 1, 1, 1, 1, 1, 1, 1 };
         for (int i = 0; i < 10; i++) rain.abilities.Add(new List<float> { 0, 0 });
         t.fivepower_out = 0.4f;
         t.waveamp_out = 0.3f;
@@ -101,6 +101,7 @@ public class ToolFrameTests
     {
         using var f = GridFixture.Built();
         var t = f.Tap(3);
+        t.rainsequencerscript!.sequencermatrix.Clear();
         t.fivepower_out = 0.4f;
         f.Frames();
         Assert.All(t.dist_actives.Take(10), d => Assert.Equal(1, d));

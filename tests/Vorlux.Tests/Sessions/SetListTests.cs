@@ -162,15 +162,17 @@ public class SetListTests
     {
         using var s = new SessionScene(configure: gs => gs.kiosk_v = true);
         var gs = s.Grid;
-        s.Write("Song.sets", empty ? "" : "a*?b*");
+        var examples = ExampleContent.Texts("CoolStuff/sets/");
+        string last = examples[1];
+        s.Write("Song.sets", empty ? "" : examples[0] + "?" + last);
         s.Write("currentsession.ini", "Song*" + s.FolderText);
         gs.getsessionlist();
         s.PlaceTool();
 
         gs.loadsession();
 
-        Assert.Equal(empty ? "" : "b*", gs.abilities_str);
-        Assert.Equal(empty ? 1 : 0, gs.tools.Count);
+        Assert.Equal(empty ? "" : last, gs.abilities_str);
+        Assert.Equal(empty ? 1 : SetStringReader.Read(last).Set!.Tools.Count, gs.tools.Count);
     }
 
     [Fact]
@@ -185,19 +187,21 @@ public class SetListTests
     [Fact]
     public void Loading_a_set_replaces_every_tool_and_ends_the_display()
     {
-        using var s = Session("a*");
+        var set = ExampleContent.Texts("CoolStuff/sets/")[0];
+        using var s = Session(set);
         var gs = s.Grid;
-        s.PlaceTool();
-        s.PlaceTool();
-        gs.abilities_str = "a*";
+        var before = new[] { s.PlaceTool(), s.PlaceTool() };
+        gs.abilities_str = set;
 
         gs.touchdown(10033);
         gs.touchdown(10033);
         Assert.True(gs.progress_v);
         s.Settle();
 
-        Assert.Empty(gs.tools);
-        Assert.Equal("a*", gs.abilities_str);
+        Assert.Equal(SetStringReader.Read(set).Set!.Tools.Count, gs.tools.Count);
+        Assert.DoesNotContain(before[0], gs.toolscripts);
+        Assert.DoesNotContain(before[1], gs.toolscripts);
+        Assert.Equal(set, gs.abilities_str);
         Assert.Equal(-1, gs.tabview_v);
         Assert.False(gs.clearing_v);
     }
