@@ -18,9 +18,6 @@ public partial class gridscript
     /// <summary>Placeholder: releases the selected tool from its tie or group (ties and groups).</summary>
     public void grouprelease() { }
 
-    /// <summary>Placeholder: places the editor pages away from the active tool.</summary>
-    public void doubleclick() { }
-
     /// <summary>Motion recording mode: 0 once, 1 loop in whole cycles, 2 loop of the exact length.</summary>
     public float looping_v;
 

@@ -19,4 +19,10 @@ public partial class colourmenuscript : Component
     public void receivewizard(float colour, float direction, int index) { }
     // Placeholder: set-up at scene start.
     public void init() { }
+
+    /// <summary>Placeholder: status 1 clears the harmony keyboard's lit keys when a tool is selected.</summary>
+    public virtual void receivemidistatus(int status) { }
+
+    /// <summary>Placeholder: lights key note modulo 24 of the harmony keyboard when a tool is selected.</summary>
+    public virtual void receivemidinote(int note) { }
 }

@@ -29,4 +29,7 @@ public partial class sequencerscript : Component
 
     // Placeholder: set-up at scene start.
     public void init() { }
+
+    /// <summary>Placeholder: controller learning on the sequence page.</summary>
+    public virtual void receivemidiknob(int channel, int controller, float value) { }
 }

@@ -106,4 +106,16 @@ public partial class visualcontroller : Component
 
     // Placeholder: set-up at scene start.
     public void init() { }
+
+    /// <summary>1 while the hyper view is zoomed.</summary>
+    public int hyperZoom_v;
+
+    /// <summary>Placeholder: applies hyperZoom_v to the hyper-face controllers and menus 113 and 114.</summary>
+    public virtual void refreshHyperZoom() { }
+
+    /// <summary>Placeholder: presses of the director's buttons; 1010 and 1011 step the patterns back and on.</summary>
+    public virtual void touchdown(int code) { }
+
+    /// <summary>Placeholder: releases of the director's buttons.</summary>
+    public virtual void touchup(int code) { }
 }

@@ -11,9 +11,6 @@ public partial class gridscript
     public float touch_mult = 1;
     public float touch_offset;
 
-    /// <summary>Placeholder: the end of every press, with 1 when it hit a button.</summary>
-    public void hideclick(int clicked, Vector3 position) { }
-
     /// <summary>Placeholder: a tap on the tool palette.</summary>
     public void dropadd(int kind, int tool) { }
 }
