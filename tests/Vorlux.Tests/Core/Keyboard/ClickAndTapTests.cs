@@ -191,14 +191,19 @@ public class BackgroundClickTests
 
 public class EditorSideTests
 {
-    [Fact]
-    public void With_no_tools_the_editors_open_on_side_0_and_come_down_unless_hidden()
+    // Tools placed with none selected have no side to keep clear of.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_selected_tool_the_editors_open_on_side_0_and_come_down_unless_hidden(bool placed)
     {
         using var scene = SceneSteps.Waiting();
         var gs = scene.Grid;
         scene.Frames(1);
         gs.givehorzpos(0);
         float side0 = gs.horzlayerpos_v;
+        if (placed) gs.PlaceTool();
+        gs.active_id = -1;
         gs.horzlayerpos_v = 99;
         gs.layerhide_v = 0;
         gs.vertlayerpos_v = 2;
@@ -211,23 +216,6 @@ public class EditorSideTests
         gs.vertlayerpos_v = 2;
         gs.doubleclick();
         Assert.Equal(2, gs.vertlayerpos_v);
-    }
-
-    [Fact]
-    public void Tools_without_a_selected_one_open_the_editors_on_side_0()
-    {
-        using var scene = SceneSteps.Waiting();
-        var gs = scene.Grid;
-        scene.Frames(1);
-        gs.givehorzpos(0);
-        float side0 = gs.horzlayerpos_v;
-        gs.PlaceTool();
-        gs.active_id = -1;
-        gs.horzlayerpos_v = 99;
-
-        gs.doubleclick();
-
-        Assert.Equal(side0, gs.horzlayerpos_v);
     }
 }
 
