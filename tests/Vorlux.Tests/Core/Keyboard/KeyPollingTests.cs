@@ -114,3 +114,43 @@ public class KeyPollingTests
         Assert.Equal(0, f.G.midinotecount);
     }
 }
+
+public class KeyboardInSceneTests
+{
+    private static readonly string[] Letters = "qwertzuiopasdfghjklyxcvbnm".Select(c => c.ToString()).ToArray();
+    private static readonly string[] LettersAndDigits = Letters.Concat("1234567890".Select(c => c.ToString())).ToArray();
+
+    [Fact]
+    public void In_the_running_scene_every_letter_drops_rain_and_after_caps_lock_every_note_key_counts_back_to_zero()
+    {
+        using var scene = SceneSteps.Waiting();
+        var gs = scene.Grid;
+        scene.Frames(1);
+        gs.setcreationfields(-1, 0, 1, 0);
+        Assert.True(gs.createtool(-1));
+        var tool = gs.toolscripts[^1];
+        var rain = Vorlux.Tests.Grid.Route.RouteDoubles.Rain(tool);
+        Assert.Equal(gs.toolscripts.Count - 1, gs.active_id);
+        var input = scene.World.Input;
+
+        foreach (var k in Letters) input.SetKey(k, true);
+        scene.Frames(1);
+        foreach (var k in Letters) input.SetKey(k, false);
+        input.SetKey("caps lock", true);
+        scene.Frames(1);
+        input.SetKey("caps lock", false);
+        scene.Frames(1);
+        Assert.Equal(26, rain.Drops.Count);
+        Assert.All(rain.Drops, d => Assert.Equal(5, d.row));
+        Assert.Equal(0, gs.keyboard_mode);
+
+        foreach (var k in LettersAndDigits) input.SetKey(k, true);
+        scene.Frames(1);
+        // 22 letters and 7 digits have notes.
+        Assert.Equal(22 + 7, gs.midinotecount);
+        foreach (var k in LettersAndDigits) input.SetKey(k, false);
+        scene.Frames(1);
+        Assert.Equal(0, gs.midinotecount);
+        Assert.Equal(26, rain.Drops.Count);
+    }
+}
