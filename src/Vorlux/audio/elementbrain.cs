@@ -272,37 +272,8 @@ public partial class elementbrain : Component
             pancount += 1;
         }
 
-        if (tv[10][0] > 0)
-        {
-            grow_v = 2 * w * tv[10][0];
-            if (grow_v > grow_competition)
-            {
-                grow_competition = grow_v;
-                grow_char = w * tv[10][1];
-                grow_char_id = tool.id;
-                grow_charwidth = 2 * w * grow_char;
-                sound_id3 = sv[4][2];
-            }
-            grow_v_array += grow_v;
-            grow_v_count += 1;
-        }
-        else grow_v = 0;
-
-        if (tv[9][0] > 0)
-        {
-            bass_v = 2 * w * tv[9][0];
-            if (bass_v > bass_competition)
-            {
-                bass_competition = bass_v;
-                bass_char = w * tv[9][1];
-                bass_char_id = tool.id;
-                bass_charwidth = 2 * w * bass_char;
-                sound_id1 = sv[4][0];
-            }
-            bass_v_array += bass_v;
-            bass_v_count += 1;
-        }
-        else bass_v = 0;
+        grow_v = sound(tv[10], w, tool.id, sv[4][2], ref grow_competition, ref grow_char, ref grow_char_id, ref grow_charwidth, ref sound_id3, ref grow_v_array, ref grow_v_count);
+        bass_v = sound(tv[9], w, tool.id, sv[4][0], ref bass_competition, ref bass_char, ref bass_char_id, ref bass_charwidth, ref sound_id1, ref bass_v_array, ref bass_v_count);
 
         if (tv[2][0] > 0)
         {
@@ -344,6 +315,44 @@ public partial class elementbrain : Component
             echo_count += 1;
             if (w > 0) echo_dir += tv[14][1];
         }
+    }
+
+    /// <summary>
+    /// The grow or bass module of one tool: its amount 2 · w · amount joins the sums, and a new
+    /// strongest tool gives the character, width and sound id. 0 when the module is off.
+    /// </summary>
+    private static float sound(List<float> row, float w, int id, float soundid, ref float competition, ref float character,
+        ref int characterid, ref float width, ref float soundidbest, ref float sum, ref float count)
+    {
+        if (!(row[0] > 0)) return 0;
+        float amount = 2 * w * row[0];
+        if (amount > competition)
+        {
+            competition = amount;
+            character = w * row[1];
+            characterid = id;
+            width = 2 * w * character;
+            soundidbest = soundid;
+        }
+        sum += amount;
+        count += 1;
+        return amount;
+    }
+
+    /// <summary>The bass or grow result: the strongest tool's choices and the mean amount; false (amount 0) without such tools.</summary>
+    private static bool soundout(float count, float width, float character, int characterid, float sum,
+        ref float width_out, ref float char_out, ref int id_out, ref float v_out)
+    {
+        if (!(count > 0))
+        {
+            v_out = 0;
+            return false;
+        }
+        width_out = width;
+        char_out = character;
+        id_out = characterid;
+        v_out = sum / count;
+        return true;
     }
 
     private void end(gridscript? g)
@@ -397,33 +406,16 @@ public partial class elementbrain : Component
         }
         else widthmultiply_out = waveamp_out = 0;
 
-        if (bass_v_count > 0)
+        if (soundout(bass_v_count, bass_charwidth, bass_char, bass_char_id, bass_v_array, ref bass_width_out, ref bass_char_out, ref bass_char_id_out, ref bass_v_out) && cell != null)
         {
-            bass_width_out = bass_charwidth;
-            bass_char_out = bass_char;
-            bass_char_id_out = bass_char_id;
-            bass_v_out = bass_v_array / bass_v_count;
-            if (cell != null)
-            {
-                cell.sound_id1_give = sound_id1;
-                cell.basschar_id_give = bass_char_id_out;
-            }
+            cell.sound_id1_give = sound_id1;
+            cell.basschar_id_give = bass_char_id_out;
         }
-        else bass_v_out = 0;
-
-        if (grow_v_count > 0)
+        if (soundout(grow_v_count, grow_charwidth, grow_char, grow_char_id, grow_v_array, ref grow_width_out, ref grow_char_out, ref grow_char_id_out, ref grow_v_out) && cell != null)
         {
-            grow_width_out = grow_charwidth;
-            grow_char_out = grow_char;
-            grow_char_id_out = grow_char_id;
-            grow_v_out = grow_v_array / grow_v_count;
-            if (cell != null)
-            {
-                cell.sound_id3_give = sound_id3;
-                cell.growchar_id_give = grow_char_id_out;
-            }
+            cell.sound_id3_give = sound_id3;
+            cell.growchar_id_give = grow_char_id_out;
         }
-        else grow_v_out = 0;
 
         var a = groove_amp_array;
         var q = groove_pitch_array;

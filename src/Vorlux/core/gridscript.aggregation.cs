@@ -94,23 +94,30 @@ public partial class gridscript
         }
 
         reverbvalues(reverb_v_tools, reverb_dir_tools);
-        m.SetFloat("tulm_reverb_level", reverb_level * 0.25f - 1500);
-        m.SetFloat("tulm_reverb_time", reverb_time);
-        m.SetFloat("tulm_reverb_reflections", reverb_reflections * 0.25f - 1500);
-        m.SetFloat("tulm_reverb_reflectionsdelay", reverb_reflectionsdelay);
-        m.SetFloat("tulm_reverb_diffusion", reverb_diffusion);
-        m.SetFloat("groove_reverb_level", reverb_level);
-        m.SetFloat("groove_reverb_time", reverb_time);
-        m.SetFloat("groove_reverb_reflections", reverb_reflections);
-        m.SetFloat("groove_reverb_reflectionsdelay", reverb_reflectionsdelay);
-        m.SetFloat("groove_reverb_diffusion", reverb_diffusion);
-        m.SetFloat("sampler_reverb_level", reverb_level);
-        m.SetFloat("sampler_reverb_time", reverb_time);
-        m.SetFloat("sampler_reverb_reflections", reverb_reflections);
-        m.SetFloat("sampler_reverb_reflectionsdelay", reverb_reflectionsdelay);
-        m.SetFloat("sampler_reverb_diffusion", reverb_diffusion);
+        // The cells' group hears the tools' reverb softer than the groove and sampler groups.
+        setreverb(m, 0, reverb_level * 0.25f - 1500, reverb_reflections * 0.25f - 1500);
+        setreverb(m, 1, reverb_level, reverb_reflections);
+        setreverb(m, 2, reverb_level, reverb_reflections);
 
         if (reverbrendering_v) reverbplanestep();
+    }
+
+    // Per mixer group, in the order they are set: level, time, reflections, reflections delay, diffusion.
+    private static readonly string[][] ReverbNames =
+    {
+        new[] { "tulm_reverb_level", "tulm_reverb_time", "tulm_reverb_reflections", "tulm_reverb_reflectionsdelay", "tulm_reverb_diffusion" },
+        new[] { "groove_reverb_level", "groove_reverb_time", "groove_reverb_reflections", "groove_reverb_reflectionsdelay", "groove_reverb_diffusion" },
+        new[] { "sampler_reverb_level", "sampler_reverb_time", "sampler_reverb_reflections", "sampler_reverb_reflectionsdelay", "sampler_reverb_diffusion" },
+    };
+
+    private void setreverb(AudioSystem m, int group, float level, float reflections)
+    {
+        var n = ReverbNames[group];
+        m.SetFloat(n[0], level);
+        m.SetFloat(n[1], reverb_time);
+        m.SetFloat(n[2], reflections);
+        m.SetFloat(n[3], reverb_reflectionsdelay);
+        m.SetFloat(n[4], reverb_diffusion);
     }
 
     private void toolloop()

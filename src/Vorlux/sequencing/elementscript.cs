@@ -556,60 +556,47 @@ public partial class elementscript : Component
 
     private void connecting(string name, ref SceneObject? obj, ref linescript? script, SceneObject? from, SceneObject? far, float connect, SceneObject? morphwith, int resolution)
     {
-        if (fiveline == null) return;
-        if (obj == null)
-        {
-            obj = World.Copy(fiveline, linelayer);
-            obj.Transform.Position = from?.Transform.Position ?? Transform.Position;
-            obj.Transform.Rotation = Quaternion.Identity;
-        }
-        obj.Name = name;
-        script = obj.GetComponent<linescript>();
-        obj.SetActive(true);
-        obj.SetParent(linelayer);
+        script = lineobject(name, ref obj, from?.Transform.Position ?? Transform.Position, from, far, connect, morphwith);
         if (script == null) return;
-        script.connect_v = connect;
-        script.connect_obj = fiveline;
-        script.connect_obj_linescript = fivelinescript;
-        script.connect_linelayerscript = linelayerscript;
-        script.point1 = from;
-        script.point2 = far;
         script.grow_type_v = grow_five;
         script.grow_close_v = 20;
-        if (morphwith != null)
-        {
-            script.morph_obj = morphwith;
-            script.morph_obj_linescript = morphwith.GetComponent<linescript>();
-            script.morph_linelayerscript = script.morph_obj_linescript?.Owner.Parent?.GetComponent<linelayer>();
-            script.morph_v = 1;
-        }
         script.lineresolution_max = resolution;
         script.line_type = 0;
     }
 
     private void growing(string name, ref SceneObject? obj, ref linescript? script, SceneObject? far, float connect, SceneObject? morphwith, SceneObject? from = null)
     {
-        if (fiveline == null) return;
+        from ??= (spalte == spalten && type_v == 0) || (zeile == zeilen && type_v == 1) ? point1 : point2;
+        script = lineobject(name, ref obj, Transform.Position, from, far, connect, morphwith);
+        if (script == null) return;
+        script.grow_connect_v = 1;
+        script.grow_type_v = 2.5f;
+        script.grow_close_v = 50;
+        script.lineresolution_max = lineresolution_2;
+        script.line_type = 2;
+    }
+
+    /// <summary>A line under the line layer, copied from the main line on first need, joined to the main line.</summary>
+    private linescript? lineobject(string name, ref SceneObject? obj, Vector3 at, SceneObject? from, SceneObject? far, float connect, SceneObject? morphwith)
+    {
+        if (fiveline == null) return null;
         if (obj == null)
         {
             obj = World.Copy(fiveline, linelayer);
-            obj.Transform.Position = Transform.Position;
+            obj.Transform.Position = at;
             obj.Transform.Rotation = Quaternion.Identity;
         }
         obj.Name = name;
-        script = obj.GetComponent<linescript>();
+        var script = obj.GetComponent<linescript>();
         obj.SetActive(true);
         obj.SetParent(linelayer);
-        if (script == null) return;
+        if (script == null) return null;
         script.connect_v = connect;
         script.connect_obj = fiveline;
         script.connect_obj_linescript = fivelinescript;
         script.connect_linelayerscript = linelayerscript;
-        script.point1 = from ?? ((spalte == spalten && type_v == 0) || (zeile == zeilen && type_v == 1) ? point1 : point2);
+        script.point1 = from;
         script.point2 = far;
-        script.grow_connect_v = 1;
-        script.grow_type_v = 2.5f;
-        script.grow_close_v = 50;
         if (morphwith != null)
         {
             script.morph_obj = morphwith;
@@ -617,8 +604,7 @@ public partial class elementscript : Component
             script.morph_linelayerscript = script.morph_obj_linescript?.Owner.Parent?.GetComponent<linelayer>();
             script.morph_v = 1;
         }
-        script.lineresolution_max = lineresolution_2;
-        script.line_type = 2;
+        return script;
     }
 
     /// <summary>The lines that exist, in the order connect1, growconnect1, connect2, growconnect2, connect3, connect4, growconnect3, growconnect4.</summary>

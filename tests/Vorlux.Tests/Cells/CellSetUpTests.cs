@@ -8,14 +8,22 @@ public class CellSetUpTests
     private static elementscript Cell(GridFixture f, int row, int column) =>
         f.G.spherescripts[(row - 1) * f.G.ycount + (column - 1)];
 
+    /// <summary>A grid of 7 rows and 5 columns, all cells of type 0 unless said.</summary>
+    private static GridFixture Grid(int mode = 0, int type = 1)
+    {
+        var f = new GridFixture();
+        f.G.xcount = 7;
+        f.G.ycount = 5;
+        f.G.grid_type_v = type;
+        f.G.gridmode_v = mode;
+        f.G.setgrid();
+        return f;
+    }
+
     [Fact]
     public void A_type_0_inner_cell_connects_diagonally_to_its_neighbours()
     {
-        using var f = new GridFixture();
-        f.G.xcount = 7;
-        f.G.ycount = 5;
-        f.G.grid_type_v = 1;
-        f.G.setgrid();
+        using var f = Grid();
         var c = Cell(f, 3, 3);
         Assert.Equal(0, c.type_v);
         Assert.Equal((1f, 1f, 1f, 0f, 0f), (c.ok_1, c.ok_2, c.square_ok1, c.ok_3, c.ok_4));
@@ -33,12 +41,7 @@ public class CellSetUpTests
     [InlineData(5, false)]
     public void A_corner_cell_ends_its_lines_on_the_border_except_in_the_torus_and_face_modes(int mode, bool borders)
     {
-        using var f = new GridFixture();
-        f.G.xcount = 7;
-        f.G.ycount = 5;
-        f.G.grid_type_v = 1;
-        f.G.gridmode_v = mode;
-        f.G.setgrid();
+        using var f = Grid(mode);
         var c = Cell(f, 1, 1);
         Assert.Equal(1, c.ok_2);
         Assert.Same(Cell(f, 2, 2).point1, c.conpoint2);
@@ -58,12 +61,7 @@ public class CellSetUpTests
     [Fact]
     public void In_the_torus_mode_the_last_cell_wraps_to_the_first()
     {
-        using var f = new GridFixture();
-        f.G.xcount = 7;
-        f.G.ycount = 5;
-        f.G.grid_type_v = 1;
-        f.G.gridmode_v = 4;
-        f.G.setgrid();
+        using var f = Grid(4);
         var c = Cell(f, 7, 5);
         Assert.Equal(1, c.ok_2);
         Assert.Same(f.G.spherescripts[0].point1, c.conpoint2);
@@ -72,10 +70,7 @@ public class CellSetUpTests
     [Fact]
     public void Cells_know_their_orthogonal_neighbours_and_the_offset_rings()
     {
-        using var f = new GridFixture();
-        f.G.xcount = 7;
-        f.G.ycount = 5;
-        f.G.setgrid();
+        using var f = Grid(type: 0);
         Assert.Equal(2, Cell(f, 1, 1).waveread_scripts.Count);
         Assert.Equal(3, Cell(f, 1, 3).waveread_scripts.Count);
         var inner = Cell(f, 3, 3);

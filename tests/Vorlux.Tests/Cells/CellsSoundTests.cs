@@ -73,3 +73,42 @@ public class CellsSoundTests
         Assert.True(Rms(after[^24000..]) < sounding / 20, $"{Rms(after[^24000..])} against {sounding}");
     }
 }
+
+public class CellsAllocationTests
+{
+    [Fact]
+    public void The_cells_per_frame_work_allocates_nothing()
+    {
+        using var scene = new SceneWorld();
+        var g = scene.Grid;
+        var output = new OfflineAudioOutput(scene.World.Audio);
+        // The clock runs with the sound, so the tool fades in only while sound is rendered.
+        void step(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                scene.World.Step(1f / 60);
+                output.Render(800);
+            }
+        }
+        step(300);
+        g.setcreationfields(1, 0, 1, 0);
+        Assert.True(g.createtool(-1));
+        g.toolscripts[^1].harmony.AddRange(new[] { 0f, 4f, 7f });
+        step(60);
+        var cells = g.spherescripts;
+        void frame()
+        {
+            foreach (var c in cells) c.elementbrain_script!.mix();
+            foreach (var c in cells) c.frame();
+            g.aggregatetools(1f / 60);
+        }
+        for (int i = 0; i < 5; i++) frame();
+        Assert.Contains(cells, c => c.elementbrain_script!.waveamp_out > 0);
+        Assert.Contains(cells, c => c.harm_string == "0,4,7");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
