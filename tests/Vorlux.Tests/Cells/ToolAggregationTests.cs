@@ -53,6 +53,7 @@ public class ToolAggregationTests
     [Theory]
     [InlineData(1f, 0.25f, 1000f, -1250f, 5.1f, 0.15f, 100f)]
     [InlineData(0f, 0.3f, -10000f, -4000f, 6.1f, 0.18f, 0f)]
+    [InlineData(-0.5f, 0f, -10000f, -4000f, 0.1f, 0f, 100f)]   // an amount below 0 is no reverb, not NaN
     public void Reverb_values_reach_the_mixer(float r, float d, float level, float tulmlevel, float time, float delay, float diffusion)
     {
         using var f = GridFixture.Built();
