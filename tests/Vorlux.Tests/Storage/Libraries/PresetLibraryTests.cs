@@ -219,4 +219,14 @@ public class PresetLibraryTests
         Assert.Equal(0, gs.sequencesview_v);
         Assert.Equal(3, gs.sequences.Count);
     }
+
+    [Fact]
+    public void A_file_that_cannot_be_written_is_shown_and_the_entry_stays_in_memory()
+    {
+        using var s = new LibraryScene(before: s => Directory.CreateDirectory(s.PathOf("sequences.tulm")));
+        s.ActiveTool();
+        SaveSequences(s.Grid, 1);
+        Assert.Single(s.Grid.sequences);
+        Assert.Equal("\"sequences.tulm\" could not be written.", s.Grid.message_text);
+    }
 }
