@@ -65,39 +65,21 @@ public partial class gridscript
     public void loadlibraries()
     {
         if (btest || nofilesystem_v) return;
-        if (stale(_colourfile))
-        {
-            restart(skalen, ref skale_active, ref skalenview_v);
-            loadcolors();
-            refreshskalen();
-        }
-        if (stale(_sequencefile))
-        {
-            restart(sequences, ref sequence_active, ref sequencesview_v);
-            loadsequences();
-            refreshsequences();
-        }
-        if (stale(_groovefile))
-        {
-            restart(grooves, ref grooves_active, ref groovesview_v);
-            loadgrooves();
-            refreshgrooves();
-        }
-        if (stale(_rainfile))
-        {
-            restart(rain, ref rain_active, ref rainview_v);
-            loadrain();
-            refreshrain();
-        }
+        reload(_colourfile, skalen, ref skale_active, ref skalenview_v, loadcolors, refreshskalen);
+        reload(_sequencefile, sequences, ref sequence_active, ref sequencesview_v, loadsequences, refreshsequences);
+        reload(_groovefile, grooves, ref grooves_active, ref groovesview_v, loadgrooves, refreshgrooves);
+        reload(_rainfile, rain, ref rain_active, ref rainview_v, loadrain, refreshrain);
     }
 
-    private bool stale(LibraryFile file) => file.Folder != loaded_session_folder;
-
-    private static void restart<T>(List<T> entries, ref int active, ref int view)
+    /// <summary>Reads the library anew, in place of what it held, when its file lies in another folder.</summary>
+    private void reload<T>(LibraryFile file, List<T> entries, ref int active, ref int view, Action load, Action refresh)
     {
+        if (file.Folder == loaded_session_folder) return;
         entries.Clear();
         active = -1;
         view = 0;
+        load();
+        refresh();
     }
 
     // Each load appends the file's entries behind those already held.
