@@ -49,9 +49,9 @@ public class PresetLibraryTests
         using var s = new LibraryScene();
         s.ActiveTool();
         var gs = s.Grid;
-        s.Grid.sequencerscript_obj!.values = L(0.5f, 1);
+        gs.sequencerscript_obj!.values = L(0.5f, 1);
         gs.touchdown(20);
-        gs.sequencerscript_obj.values = L(0.25f);
+        gs.sequencerscript_obj!.values = L(0.25f);
         gs.touchdown(20);
         Assert.Equal("0.5~1!0.25", s.Session.Text("sequences.tulm"));
         Assert.Equal(new byte[] { 0xEF, 0xBB, 0xBF }, s.Session.Bytes("sequences.tulm")[..3]);
