@@ -95,6 +95,8 @@ public static partial class VorluxScene
         gs.fader_mastervolscript = Fader(world, main, "fader_mastervol", 0, 1, 1);
         gs.fader_bpmscript = Fader(world, main, "fader_bpm", 40, 240, 120);
         gs.fader_masterpitchscript = Fader(world, main, "fader_masterpitch", 0, 2, 1);
+        // The settings file keeps the master faders, in this order.
+        gs.settings_fader.AddRange(new[] { gs.fader_mastervolscript, gs.fader_bpmscript, gs.fader_masterpitchscript });
 
         // The master clock, on a silent source of its own that makes the engine call it.
         var beat = world.CreateObject("beat");

@@ -78,7 +78,7 @@ public partial class gridscript : Component
     public List<string> pretool = new();
     public List<string> scene = new();
     public List<List<float>> sequences = new();
-    public List<List<List<float>>> grooves = new();
+    public List<List<List<List<float>>>> grooves = new();
     public List<List<List<List<float>>>> rain = new();
     public List<SceneObject> pretooldrops = new();
     public List<pretooldropscript> pretooldropscripts = new();

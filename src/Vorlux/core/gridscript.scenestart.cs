@@ -290,13 +290,7 @@ public partial class gridscript
         {
             var f = faders[k];
             if (f == null) continue;
-            if (k < mastercontroller.Count)
-            {
-                var values = mastercontroller[k].values;
-                while (values.Count < 2) values.Add(0);
-                float span = f.max_v - f.min_v;
-                values[1] = span == 0 ? 0 : (f.out_v - f.min_v) / span;
-            }
+            setmastercontroller(k, f, f.out_v);
             master_vars_start[k] = f.out_v;
         }
         if (mastercontroller.Count > 1 && fader_bpmscript != null)

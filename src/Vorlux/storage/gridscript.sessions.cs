@@ -375,6 +375,7 @@ public partial class gridscript
             else pretool.AddRange(randompresets);
             pretoolview_v = -1;
             refreshpretool();
+            loadlibraries();
         }
 
         if (startup_session)

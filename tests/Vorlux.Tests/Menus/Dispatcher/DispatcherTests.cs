@@ -19,9 +19,18 @@ public class DispatcherTests
     public void Library_page_commands_step_their_page(int id, string field, int step)
     {
         using var s = new SessionScene();
-        int before = Field(s.Grid, field);
-        s.Grid.touchdown(id);
-        Assert.Equal(before + step, Field(s.Grid, field));
+        var gs = s.Grid;
+        // Two entries a library, one chip a page: three pages, the last one empty.
+        for (int k = 0; k < 2; k++)
+        {
+            gs.skalen.Add(new() { new(), new() });
+            gs.sequences.Add(new());
+            gs.grooves.Add(new() { new(), new(), new() });
+            gs.rain.Add(new() { new(), new(), new() });
+        }
+        gs.skalenviewlength = gs.sequencesviewlength = gs.groovesviewlength = gs.rainviewlength = 1;
+        gs.touchdown(id);
+        Assert.Equal((3 + step) % 3, Field(gs, field));
     }
 
     [Theory]

@@ -1,0 +1,14 @@
+using Vorlux.Engine;
+
+namespace Vorlux;
+
+// Placeholder until the scale chip is built: the fields the colour library binds.
+public partial class skalenscript : Component
+{
+    /// <summary>Section 0 of the library entry shown: the library's own list.</summary>
+    public List<float> skala = new();
+    public float colour_r = 1, colour_g = 1, colour_b = 1, colour_a = 1;
+    public int skalen_id;
+    /// <summary>Type of the tool a drop of the chip makes.</summary>
+    public int id;
+}
