@@ -34,7 +34,7 @@ public partial class granulizer : Component
     public bool walking_v;
     public double smp_vol_fin = 1;
     public double smp_pitch_fin = 1;
-    public float[] spatial_volumes = Filled(12, 1f);
+    public float[] spatial_volumes = Enumerable.Repeat(1f, 12).ToArray();
     public float[]? timePointsFromSampler;
     public double[] timePoints = { 0, 1 };
     public double timeRange = 1;
@@ -92,13 +92,6 @@ public partial class granulizer : Component
     private volatile int _walkJumpSerial;
     private int _walkJumpSeen;
 
-    private static T[] Filled<T>(int n, T v)
-    {
-        var a = new T[n];
-        Array.Fill(a, v);
-        return a;
-    }
-
     /// <summary>The pitch table of the sequence editor: 36 semitones from two octaves down.</summary>
     public static List<float> TonalTable()
     {
@@ -127,6 +120,12 @@ public partial class granulizer : Component
         grain_voices = grain_voices_per_note;
         Array.Fill(grain_chord_factor, 1);
         initialised_v = true;
+    }
+
+    // A player without a sampler sets itself up; a sampler's player waits for the sampler's set-up.
+    protected override void Start()
+    {
+        if (samplerscript_obj == null && GetComponent<samplerscript>() == null) init();
     }
 
     /// <summary>Takes the sample data: the sampler's own array, or a copy of the input clip without a sampler.</summary>

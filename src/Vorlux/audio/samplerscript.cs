@@ -618,11 +618,11 @@ public partial class samplerscript : Component
 
     private void SwitchOff()
     {
-        Switch(lowcut_obj, ref lowcut_check, false);
-        Switch(hicut_obj, ref hicut_check, false);
-        Switch(chorus_obj, ref chorus_check, false);
-        Switch(echo_obj, ref echo_check, false);
-        Switch(distortion_obj, ref distortion_check, false);
+        groovescript.Switch(lowcut_obj, ref lowcut_check, false);
+        groovescript.Switch(hicut_obj, ref hicut_check, false);
+        groovescript.Switch(chorus_obj, ref chorus_check, false);
+        groovescript.Switch(echo_obj, ref echo_check, false);
+        groovescript.Switch(distortion_obj, ref distortion_check, false);
         if (audioplayer_enabled && audioplayer != null)
         {
             audioplayer_enabled = false;
@@ -653,18 +653,18 @@ public partial class samplerscript : Component
             audioplayer.Enabled = true;
         }
 
-        if (Switch(distortion_obj, ref distortion_check, V(14) > 0 && V(13) > 0)) distortion_obj!.DistortionLevel = distortion_fin;
-        if (Switch(lowcut_obj, ref lowcut_check, V(5) > 0))
+        if (groovescript.Switch(distortion_obj, ref distortion_check, V(14) > 0 && V(13) > 0)) distortion_obj!.DistortionLevel = distortion_fin;
+        if (groovescript.Switch(lowcut_obj, ref lowcut_check, V(5) > 0))
         {
             lowcut_obj!.CutoffFrequency = groovescript.LowPassCutoff(V(5), lowcut_automation);
             lowcut_obj.LowpassResonanceQ = groovescript.Resonance(V(6));
         }
-        if (Switch(hicut_obj, ref hicut_check, V(7) > 0))
+        if (groovescript.Switch(hicut_obj, ref hicut_check, V(7) > 0))
         {
             hicut_obj!.CutoffFrequency = groovescript.HighPassCutoff(V(7), hicut_automation);
             hicut_obj.HighpassResonanceQ = groovescript.Resonance(V(8));
         }
-        if (Switch(chorus_obj, ref chorus_check, true))
+        if (groovescript.Switch(chorus_obj, ref chorus_check, true))
         {
             float c = chorus_fin = V(9) * chorus_automation;
             float wet = volume_level_fin * MathF.Sqrt(MathF.Max(0, c));
@@ -676,24 +676,12 @@ public partial class samplerscript : Component
             chorus_obj.Rate = c;
             chorus_obj.DryMix = volume_level_fin;
         }
-        if (Switch(echo_obj, ref echo_check, V(11) > 0))
+        if (groovescript.Switch(echo_obj, ref echo_check, V(11) > 0))
         {
             echo_obj!.Delay = groovescript.EchoDelay(V(12), echo_automation);
             echo_obj.WetMix = V(11);
             echo_obj.DecayRatio = V(13);
         }
-    }
-
-    /// <summary>Switches an effect only when its state changes; true while it is on.</summary>
-    private static bool Switch(AudioFilter? filter, ref bool check, bool on)
-    {
-        if (filter == null) return false;
-        if (on != check)
-        {
-            check = on;
-            filter.Enabled = on;
-        }
-        return on;
     }
 
     private void Steps()

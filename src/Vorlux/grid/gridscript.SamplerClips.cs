@@ -68,6 +68,10 @@ public partial class gridscript
         s.refreshsamplesegment();
     }
 
+    /// <summary>The recorder's form: play and skipcheck as numbers, 0 for false.</summary>
+    public void getwave(int tool, int entry, int library, int play, int skipcheck) =>
+        getwave(tool, entry, library, play != 0, skipcheck != 0);
+
     /// <summary>Starts reading the user file `name` for that entry.</summary>
     public void givewave(string name, int entry, int library, int tool, bool play, bool skipcheck) =>
         StartRoutine(loadaudiofile(samplepath(name), entry, library, tool, play, skipcheck));

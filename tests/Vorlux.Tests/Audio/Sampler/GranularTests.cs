@@ -242,6 +242,36 @@ public class GranularTests
     }
 
     [Fact]
+    public void A_player_without_a_sampler_plays_its_own_clip_with_its_construction_values()
+    {
+        using var rig = new SamplerRig();
+        var obj = rig.World.CreateObject("grains");
+        obj.AddComponent<AudioSource>();
+        var g = obj.AddComponent<granulizer>();
+        g.inputSample = Signals.Sine(440, 48000);
+        rig.Frames();
+        Assert.True(g.initialised_v);
+        Assert.True(g.running);
+        Assert.NotNull(g.samples);
+        var sound = Direct(g, 8000);
+        Assert.True(sound.All(float.IsFinite));
+        Assert.True(Signals.Rms(sound, 0, 8000) > 0.01);
+    }
+
+    [Fact]
+    public void The_grains_reach_the_sampler_effects_the_player_comes_before_them()
+    {
+        using var rig = new SamplerRig(Signals.Sine(440, 4800));
+        var s = rig.AddTool().samplerscript_obj!;
+        var order = s.Owner.Components.ToList();
+        int player = order.IndexOf(s.granulizer_obj!);
+        Assert.True(player >= 0);
+        foreach (AudioFilter f in new AudioFilter[] { s.lowcut_obj!, s.hicut_obj!, s.chorus_obj!, s.echo_obj!, s.distortion_obj! })
+            Assert.True(order.IndexOf(f) > player);
+        Assert.Same(order.OfType<AudioSource>().First(), s.audioplayer);
+    }
+
+    [Fact]
     public void A_step_moves_the_grains_fixed_position_or_the_walking_playhead()
     {
         var (rig, _, s, g) = Granular(Signals.Sine(440, 9600));
