@@ -13,6 +13,9 @@ public partial class gridscript
     public float power_v = 1;
     public AudioMixerGroup? groove_mixergroup_3d;
     public AudioMixerGroup? groove_mixergroup_flat;
+    /// <summary>The samplers' mixer groups; unset, the engine's sampler groups serve.</summary>
+    public AudioMixerGroup? sampler_mixergroup_3d;
+    public AudioMixerGroup? sampler_mixergroup_flat;
     /// <summary>While set the element voices' loudness targets are 0; only a scene sets it.</summary>
     public bool modulate_v;
 }

@@ -540,7 +540,7 @@ public partial class groovescript : Component
     }
 
     /// <summary>Switches an effect only when its state changes; true while it is on.</summary>
-    private static bool Switch(AudioFilter? filter, ref bool check, bool on)
+    internal static bool Switch(AudioFilter? filter, ref bool check, bool on)
     {
         if (filter == null) return false;
         if (on != check)

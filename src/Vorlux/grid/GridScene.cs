@@ -164,9 +164,7 @@ public static class GridScene
         t.coloursequencerscript = t.sequence.AddComponent<coloursequencer>();
         t.recorder = world.CreateObject("recorder", root);
         t.recorderscript_obj = t.recorder.AddComponent<recorderscript>();
-        var sampler = world.CreateObject("sampler", root);
-        t.samplerscript_obj = sampler.AddComponent<samplerscript>();
-        t.samplerscript_obj.granulizer_obj = sampler.AddComponent<granulizer>();
+        t.samplerscript_obj = samplerscript.Attach(root);
         t.midijackscript = world.CreateObject("midijack", root).AddComponent<midijack>();
         t.drumpad_obj = world.CreateObject("drumpad", root);
         t.drumpad_menu = t.drumpad_obj.AddComponent<menuscript>();

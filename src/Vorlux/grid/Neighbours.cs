@@ -11,12 +11,6 @@ public partial class visualcontroller
     public void soloActivation(int tool, float activation) { }
 }
 
-public partial class samplerscript
-{
-    /// <summary>Placeholder: the one-shot a press on the tool's cube plays.</summary>
-    public void runoneshot_touchcube() { }
-}
-
 public partial class recorderscript
 {
     /// <summary>Placeholder: ends the motion recording.</summary>

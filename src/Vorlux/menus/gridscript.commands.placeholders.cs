@@ -46,7 +46,4 @@ public partial class gridscript
         setcreationfields(-1, 0, 1, 0);
         createtool(-1);
     }
-
-    /// <summary>Releases the clips no tool uses any more.</summary>
-    public void checkloadedsamples() { }
 }
