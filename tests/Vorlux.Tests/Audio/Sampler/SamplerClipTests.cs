@@ -15,7 +15,9 @@ public class SamplerClipTests
     /// <summary>Frames until the scheduler's loading routines are done (the file is read in the background).</summary>
     private static void Loaded(SamplerRig rig)
     {
-        for (int k = 0; k < 500 && rig.World.Scheduler.Count > 0; k++)
+        // Files decode on a worker thread; a busy machine (the whole suite in parallel) can take seconds.
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (rig.World.Scheduler.Count > 0 && DateTime.UtcNow < until)
         {
             Thread.Sleep(2);
             rig.Frames();
