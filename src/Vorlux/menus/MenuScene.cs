@@ -52,18 +52,26 @@ public static class MenuScene
 
     private static Entry E(string name, int id) => new(name, id);
 
+    // A side menu's ring centre stands outside the screen and only the arc's apex reaches in,
+    // so the ring is large and its steps tight: the buttons form a nearly straight column along
+    // the edge that stays on screen from the first button to the last.
+    public const float SideSizing = 20;
+    /// <summary>Gap between side-menu buttons in turns: a step of about 0.6 units on the large ring.</summary>
+    public const float SideButtonDistance = -0.0403f;
+
     private static void SideMenu(menuscript m, float direction)
     {
         m.sidemenu_v = true;
-        m.sidesizing_v = 1;
-        m.button_distance = 0.006f;
+        m.sidesizing_v = SideSizing;
+        m.button_distance = SideButtonDistance;
+        // Arcs on a ring this large would run into each other; the buttons show their discs.
+        m.non_buttonplane_v = true;
         m.direction_v = direction;
         m.animated_v = m.animated_sidemenu_v = true;
         m.replacebutton_v = m.replace_showtrans_v = true;
         m.selfreplace_v = true;
         m.nomainscale_v = true;
         m.text_outside_v = true;
-        m.seperator_v = true;
     }
 
     private static void TextColumn(menuscript m)
@@ -160,6 +168,8 @@ public static class MenuScene
                 Fill(m, E("About", 1061), E("Story", 1060));
                 break;
             case 66:
+                // Faces into the screen from the right edge, as the landscape layout turns it.
+                m.direction_v = 3;
                 m.animated_v = true;
                 m.width_ani_v = 1;
                 m.replace_extratrans_v = true;
