@@ -7,6 +7,7 @@ public partial class gridscript
 {
     private static readonly MessageTable<gridscript> MessageNames = new MessageTable<gridscript>()
         .OnInt("touchdown", (g, id) => g.touchdown(id))
+        .OnInt("touchup", (g, id) => g.touchup(id))
         .OnInt("startprogress", (g, type) => g.startprogress(type))
         .On("initstartmenu", g => g.initstartmenu())
         .On("startupscene", g => g.startupscene())
