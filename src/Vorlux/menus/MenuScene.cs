@@ -114,6 +114,11 @@ public static class MenuScene
                 break;
             case 19:
                 TextColumn(m);
+                // Opens beside the selected set and hides its buttons when closed, so that
+                // nothing of it lies over the set buttons while no set is selected.
+                m.animated_v = true;
+                m.ani_timescale = 8;
+                m.text_scale_add = 1 / 2.09771f - 1;
                 Fill(m, E("Load", 10033), E("Add", 40), E("Delete", 37));
                 break;
             case 22:
@@ -136,6 +141,8 @@ public static class MenuScene
                 break;
             case 27:
                 TextColumn(m);
+                // Hangs down from its place below the set buttons.
+                m.align_v = 1;
                 Fill(m, E("Save Set", 36), E("Load", 10033), E("Back", 39), E("Next", 38));
                 break;
             case 30:
@@ -221,6 +228,17 @@ public static class MenuScene
             gs.droppers.Add(world.CreateObject("dropposition " + Num.Text(k), k == 8 ? gs.scenebrowser : main));
         var setTemplate = world.CreateObject("scenedrop", main);
         gs.scenedropscript_obj = setTemplate.AddComponent<scenedropscript>();
+        gs.scenedropscript_obj.grid = main;
+        // The finger objects press a set button through its box.
+        setTemplate.AddComponent<BoxCollider>();
+        var preview = world.CreateObject("scenepreview", setTemplate);
+        gs.scenedropscript_obj.scenepreview = preview;
+        var point = world.CreateObject("prev_point", preview);
+        var pointRenderer = point.AddComponent<MeshRenderer>();
+        pointRenderer.Mesh = Primitives.Get(PrimitiveType.Quad);
+        pointRenderer.Material = new Material(Color.White);
+        point.SetActive(false);
+        gs.scenedropscript_obj.prev_point = point;
         gs.sceneskipbuttons.Add(world.CreateObject("sceneback", gs.droppers[8]));
         gs.sceneskipbuttons.Add(world.CreateObject("scenenext", gs.droppers[8]));
 

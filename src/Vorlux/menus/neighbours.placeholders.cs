@@ -14,17 +14,6 @@ public partial class groovechannel : Component
     public void switchsample(int group, int sample) { }
 }
 
-public partial class scenedropscript
-{
-    /// <summary>Index in the session's set list of the set shown.</summary>
-    public int scene_id;
-    /// <summary>The set string shown.</summary>
-    public string contentstring = "";
-
-    /// <summary>Rebuilds the button's preview from contentstring.</summary>
-    public void refreshbutton() { }
-}
-
 public partial class networkface
 {
     /// <summary>Switches OSC mirroring off when it is on, else on; the controller follows.</summary>
