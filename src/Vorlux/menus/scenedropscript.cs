@@ -89,15 +89,9 @@ public partial class scenedropscript : Component, IDragHeld
     /// <summary>A free finger pressing the button is taken, so that its release comes here.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        var o = other.Owner;
-        if (!dragtrigger.IsDragObject(o)) return;
-        var d = o.GetComponent<draggerscript>();
-        if (d == null || d.drag_v != 1) return;
-        d.drag_v = 0;
-        d.click_v = 1;
-        d.dragobject = Owner;
+        if (draggerscript.takefree(other, Owner) is not { } d) return;
         d.scene_v = 1;
-        draggedbyobj = o;
+        draggedbyobj = d.Owner;
     }
 
     /// <summary>The release: the set becomes the selected one and its menu opens beside the button.</summary>
