@@ -91,4 +91,32 @@ public static class Num
         }
         return next;
     }
+
+    /// <summary>
+    /// Spherical interpolation of two vectors by t in [0, 1]: the direction turns along the
+    /// great circle between them and the length changes linearly. A zero vector at either end
+    /// gives the straight line, and opposite vectors turn about an axis square to them.
+    /// </summary>
+    public static System.Numerics.Vector3 Slerp(System.Numerics.Vector3 a, System.Numerics.Vector3 b, float t)
+    {
+        t = Clamp01(t);
+        float la = a.Length(), lb = b.Length();
+        if (la < 1e-6f || lb < 1e-6f) return a + (b - a) * t;
+        var ua = a / la;
+        var ub = b / lb;
+        float dot = Clamp(System.Numerics.Vector3.Dot(ua, ub), -1, 1);
+        float length = la + (lb - la) * t;
+        if (dot > 0.9995f) return System.Numerics.Vector3.Normalize(ua + (ub - ua) * t) * length;
+        if (dot < -0.9995f)
+        {
+            // Any axis square to a will do; take the one nearest the x or y axis.
+            var axis = MathF.Abs(ua.X) < 0.9f ? System.Numerics.Vector3.UnitX : System.Numerics.Vector3.UnitY;
+            ub = System.Numerics.Vector3.Normalize(System.Numerics.Vector3.Cross(System.Numerics.Vector3.Cross(ua, axis), ua));
+            float half = MathF.PI * t;
+            return (ua * MathF.Cos(half) + ub * MathF.Sin(half)) * length;
+        }
+        float angle = MathF.Acos(dot) * t;
+        var rel = System.Numerics.Vector3.Normalize(ub - ua * dot);
+        return (ua * MathF.Cos(angle) + rel * MathF.Sin(angle)) * length;
+    }
 }

@@ -12,6 +12,8 @@ public partial class raineditor : Component
     public fieldcontrolscript? geometrycontroller;
 
     public void getValues(int index) { }
+    /// <summary>Number of rain circles; scales the rain slots of every tool's controller mapping.</summary>
+    public int circle_count;
     public int view_v;
     public void setview(int view) => view_v = view;
     public Transform? envelopecontrollertrans;

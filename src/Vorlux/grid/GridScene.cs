@@ -62,7 +62,29 @@ public static class GridScene
         e.soundquad = e.soundquadscript_obj.Owner;
         e.chakreline = world.CreateObject("chakreline", cell);
         e.chakreline_script = e.chakreline.AddComponent<chakreline>();
+
+        // The mixer and the trigger collector sit on the cell itself, whose sphere they measure from.
+        e.brain = cell;
+        e.trigger = cell;
+        e.gridsphere_trans = cell.Transform;
+        // The line layer carries the main line and its two end points, each with a small disc.
+        e.linelayer = world.CreateObject("linelayer", cell);
+        e.linelayerscript = e.linelayer.AddComponent<linelayer>();
+        e.linelayertrans = e.linelayer.Transform;
+        e.fiveline = world.CreateObject("fiveline", e.linelayer);
+        e.fiveline.AddComponent<linescript>();
+        e.point1 = EndPoint(world, "point1", e.linelayer);
+        e.point2 = EndPoint(world, "point2", e.linelayer);
         return cell;
+    }
+
+    private static SceneObject EndPoint(World world, string name, SceneObject parent)
+    {
+        var point = world.CreateObject(name, parent);
+        var disc = Primitives.Create(world, PrimitiveType.Quad, "disc", point, collider: false);
+        disc.Transform.LocalScale = new Vector3(0.1f);
+        disc.GetComponent<MeshRenderer>()!.Material = new Material(Color.White);
+        return point;
     }
 
     private static SceneObject BuildBorderPoint(World world, SceneObject templates)

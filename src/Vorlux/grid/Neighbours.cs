@@ -28,17 +28,3 @@ public partial class tulmvisualiser
     /// <summary>Its drag object, shown and hidden with it.</summary>
     public SceneObject? drag;
 }
-
-public partial class touchsequence
-{
-    private touchscript? _tool;
-
-    /// <summary>
-    /// Placeholder: with no automation slot on, the orbit angle is the tool's orbit phase.
-    /// </summary>
-    protected override void Update()
-    {
-        _tool ??= Owner.Parent?.GetComponent<touchscript>();
-        if (_tool != null) _tool.tyme_v = _tool.tyme_pre;
-    }
-}

@@ -2,8 +2,7 @@ using System.Numerics;
 
 namespace Vorlux;
 
-// Placeholders until their own operations are built: tool presets, ties, and the grid-wide
-// refreshes that loading and clearing the grid call.
+// Placeholders until their own operations are built: tool presets and ties.
 public partial class gridscript
 {
     /// <summary>Saves the selected tool as a tool preset.</summary>
@@ -28,17 +27,6 @@ public partial class gridscript
         }
         t.Owner.SetParent(gridlayer_trans?.Owner);
         t.circle_v = 1;
-    }
-
-    /// <summary>Every cell forgets its tools and collects them again.</summary>
-    public void refreshgrid()
-    {
-        foreach (var e in elementscripts)
-        {
-            e.elementbrain_script?.triggers.Clear();
-            e.elementtrigger_script?.cleantriggerlist();
-            e.elementtrigger_script?.refreshTriggers();
-        }
     }
 }
 

@@ -113,6 +113,8 @@ public partial class touchscript : Component
     public float waveamp_out, bass_v_out, growing_v_out, v_amp_out, fivepower_out, magnet_v_out;
     public float cutspeed_out, cutcount_out, distance_out, distance_rad_out, reverb_out, reverb_dir_out;
     public float color_dir_out, sampler_volume_out, sampler_pitch_out, pan_automation_value;
+    /// <summary>The pan slot's on/off flag: while not 0 the cells' pan phase follows pan_automation_value.</summary>
+    public float pan_automation_v;
     public float echo_automation = 1;
     public float hicut_automation = 1;
     public float waveamp_v;

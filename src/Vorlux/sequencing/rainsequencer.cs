@@ -45,4 +45,7 @@ public partial class rainsequencer : Component
     }
 
     public void setActive() { }
+
+    /// <summary>Placeholder: drops the rain of sequencer row onto grid cell.</summary>
+    public virtual void simpledrop(int row, int cell) { }
 }

@@ -42,4 +42,7 @@ public partial class recorderscript : Component
     public void clearrec() { }
     public void showconnections() { }
     public void getclonevalues(int source) { }
+
+    /// <summary>Placeholder: records one sample of the reported parameter at time for replay.</summary>
+    public virtual void giveAutomation(int kind, int sub, int further, int detail, float time) { }
 }

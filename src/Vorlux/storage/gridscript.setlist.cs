@@ -240,7 +240,7 @@ public partial class gridscript
     /// <summary>A fresh grid: no tools, one pattern, one new blank tool. The set list stays as it is.</summary>
     public void clearscene()
     {
-        removealltools();
+        cleargrid();
         if (visualcontrollerscript is { } director)
         {
             if (director.patternvalues.Count > 1) director.patternvalues.RemoveRange(1, director.patternvalues.Count - 1);
