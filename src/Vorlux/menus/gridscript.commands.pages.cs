@@ -16,8 +16,6 @@ public partial class gridscript
     public float preset_v;
     /// <summary>One-shot: at the next pattern change the selected tool keeps the place it has in the pattern it leaves.</summary>
     public bool keepTulmInPattern;
-    /// <summary>True while the tool randomizer runs.</summary>
-    public bool customize_v;
 
     /// <summary>Where a tool is parked while it is out of the current pattern.</summary>
     public static readonly Vector3 OutOfPattern = new(50, 0, 0);

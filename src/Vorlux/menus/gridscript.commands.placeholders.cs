@@ -82,17 +82,8 @@ public partial class gridscript
     /// <summary>Stand-in until the blank tool reset is built: resets tool index to a blank tool.</summary>
     public void getblanktulm(int index) { }
 
-    /// <summary>Stand-in until OSC mirroring is built: sends a pattern-level change to the peers.</summary>
-    public void syncPatternValues(int type, int pattern) { }
-
     /// <summary>Highlights the keep-in-pattern switch (ring menu 92, item 1).</summary>
     public void refreshKeepTulmInPattern() => Menu(92)?.singleactivation(1, keepTulmInPattern);
-
-    /// <summary>Position of the layer skipping of the tool group containers.</summary>
-    public float layskip_pos;
-
-    /// <summary>Stand-in until group containers are built: lays them out from layskip_pos.</summary>
-    public void layskipping() { }
 
     /// <summary>Stand-in until tap tempo is built.</summary>
     public void tapspeed() { }
