@@ -42,7 +42,12 @@ internal sealed unsafe class DesktopHost
     private int Run()
     {
         var world = new World(_options.DataFolder, _log);
-        if (_options.FixedDt is float dt) world.Time.FixedStep = dt;
+        if (_options.FixedDt is float dt)
+        {
+            world.Time.FixedStep = dt;
+            // A repeatable run also counts the menus' open times in frames, not on the wall clock.
+            world.Time.RealClock = () => world.Time.TimeSinceStart;
+        }
 
         // raylib crashes instead of failing when GLFW finds no X display, so ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))

@@ -4,9 +4,6 @@ namespace Vorlux;
 public partial class gridscript
 {
     public void switchvisuals(int on) { }
-
-    /// <summary>Background colour tracking is on; its frame step is not built yet.</summary>
-    public bool backgroundcolor_tracking_v;
 }
 
 // Placeholders until the master values are read out of their faders each frame.

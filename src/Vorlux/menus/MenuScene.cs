@@ -52,18 +52,26 @@ public static class MenuScene
 
     private static Entry E(string name, int id) => new(name, id);
 
+    // A side menu's ring centre stands outside the screen and only the arc's apex reaches in,
+    // so the ring is large and its steps tight: the buttons form a nearly straight column along
+    // the edge that stays on screen from the first button to the last.
+    public const float SideSizing = 20;
+    /// <summary>Gap between side-menu buttons in turns: a step of about 0.6 units on the large ring.</summary>
+    public const float SideButtonDistance = -0.0403f;
+
     private static void SideMenu(menuscript m, float direction)
     {
         m.sidemenu_v = true;
-        m.sidesizing_v = 1;
-        m.button_distance = 0.006f;
+        m.sidesizing_v = SideSizing;
+        m.button_distance = SideButtonDistance;
+        // Arcs on a ring this large would run into each other; the buttons show their discs.
+        m.non_buttonplane_v = true;
         m.direction_v = direction;
         m.animated_v = m.animated_sidemenu_v = true;
         m.replacebutton_v = m.replace_showtrans_v = true;
         m.selfreplace_v = true;
         m.nomainscale_v = true;
         m.text_outside_v = true;
-        m.seperator_v = true;
     }
 
     private static void TextColumn(menuscript m)
@@ -106,6 +114,11 @@ public static class MenuScene
                 break;
             case 19:
                 TextColumn(m);
+                // Opens beside the selected set and hides its buttons when closed, so that
+                // nothing of it lies over the set buttons while no set is selected.
+                m.animated_v = true;
+                m.ani_timescale = 8;
+                m.text_scale_add = 1 / 2.09771f - 1;
                 Fill(m, E("Load", 10033), E("Add", 40), E("Delete", 37));
                 break;
             case 22:
@@ -128,6 +141,8 @@ public static class MenuScene
                 break;
             case 27:
                 TextColumn(m);
+                // Hangs down from its place below the set buttons.
+                m.align_v = 1;
                 Fill(m, E("Save Set", 36), E("Load", 10033), E("Back", 39), E("Next", 38));
                 break;
             case 30:
@@ -160,6 +175,8 @@ public static class MenuScene
                 Fill(m, E("About", 1061), E("Story", 1060));
                 break;
             case 66:
+                // Faces into the screen from the right edge, as the landscape layout turns it.
+                m.direction_v = 3;
                 m.animated_v = true;
                 m.width_ani_v = 1;
                 m.replace_extratrans_v = true;
@@ -211,6 +228,17 @@ public static class MenuScene
             gs.droppers.Add(world.CreateObject("dropposition " + Num.Text(k), k == 8 ? gs.scenebrowser : main));
         var setTemplate = world.CreateObject("scenedrop", main);
         gs.scenedropscript_obj = setTemplate.AddComponent<scenedropscript>();
+        gs.scenedropscript_obj.grid = main;
+        // The finger objects press a set button through its box.
+        setTemplate.AddComponent<BoxCollider>();
+        var preview = world.CreateObject("scenepreview", setTemplate);
+        gs.scenedropscript_obj.scenepreview = preview;
+        var point = world.CreateObject("prev_point", preview);
+        var pointRenderer = point.AddComponent<MeshRenderer>();
+        pointRenderer.Mesh = Primitives.Get(PrimitiveType.Quad);
+        pointRenderer.Material = new Material(Color.White);
+        point.SetActive(false);
+        gs.scenedropscript_obj.prev_point = point;
         gs.sceneskipbuttons.Add(world.CreateObject("sceneback", gs.droppers[8]));
         gs.sceneskipbuttons.Add(world.CreateObject("scenenext", gs.droppers[8]));
 

@@ -187,54 +187,8 @@ public partial class gridscript
             case 10044: dostartwith(3); break;
             case 10045: dostartwith(4); break;
 
-            // View switches, speech and recording that work through the operations above.
-            case 52: gridmodeswitch(); break;
-            case 53: projectionswitch(); break;
-            case 10024: switchpatternmenu(1); break;
-            case 10025: switchpatternmenu(0); break;
-            case 10027:
-                gethelptextindex(1, 11, 3, 4);
-                switchgestures(!gestures_v);
-                break;
-            case 10029:
-                if (valueRecording_v) valueRecording_v = false;
-                else
-                {
-                    automation_countdown = automation_holdtime;
-                    valueRecording_v = true;
-                }
-                refreshRecordCornerAutomation();
-                break;
-            case 10050:
-                // Stopping a recording is queued behind whatever is pending, never dropped.
-                switchoutputrecording();
-                gethelptextindex(1, 7, 1, 9);
-                break;
-            case 10010: showinfo(0); break;
-            case 10011: showinfo(1); break;
-            case 10012: showinfo(2); break;
-            case 1009:
-                if (autospeak_v)
-                {
-                    autospeak_v = false;
-                    stopSpeak();
-                }
-                else
-                {
-                    autospeak_v = true;
-                    doSpeak();
-                }
-                break;
-            case 1010: doSpeak(); break;
-            case 1014:
-                help_v = 2;
-                tour_v = false;
-                helpswitch();
-                stopSpeak();
-                break;
-
             default:
-                return false;
+                return dispatchpages(id) || dispatchview(id);
         }
         return true;
     }

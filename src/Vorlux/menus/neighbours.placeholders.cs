@@ -14,13 +14,31 @@ public partial class groovechannel : Component
     public void switchsample(int group, int sample) { }
 }
 
-public partial class scenedropscript
+public partial class networkface
 {
-    /// <summary>Index in the session's set list of the set shown.</summary>
-    public int scene_id;
-    /// <summary>The set string shown.</summary>
-    public string contentstring = "";
+    /// <summary>Switches OSC mirroring off when it is on, else on; the controller follows.</summary>
+    public void toggleOscActive()
+    {
+        osc_active_v = !osc_active_v;
+        refreshOSC();
+        if (Central.Find(World) is { } gs) gs.osc_active_v = osc_active_v;
+    }
+}
 
-    /// <summary>Rebuilds the button's preview from contentstring.</summary>
-    public void refreshbutton() { }
+public partial class visualcontroller
+{
+    /// <summary>Stand-in until the ghost faces are built: puts on a random ghost face.</summary>
+    public void randomghost() { }
+
+    /// <summary>Stand-in until the patterns are rebuilt after a tool's deletion.</summary>
+    public void refreshpatternsafterdelete() => refreshpatterns();
+
+    /// <summary>Face tracking is not part of this instrument.</summary>
+    public void startfacetracking() { }
+}
+
+public partial class mousescript
+{
+    /// <summary>Horizontal pointer scale: 1, or a third in three-screen mode.</summary>
+    public float xscale = 1;
 }

@@ -141,6 +141,7 @@ public partial class gridscript
         if (!writesets(after)) return;
         scene.Add(set);
         int n = scene.Count;
+        World.Log.Info("set " + Num.Text(n) + " of session " + current_session_name + " saved with " + Num.Text(tools.Count) + " tools");
         scene_active = n - 1;
         sceneview_v = (n - 1) / Math.Max(1, sceneviewlength);
         refreshscene();
@@ -233,6 +234,7 @@ public partial class gridscript
         }
         Menu(22)?.menuclose();
         stopprogress();
+        World.Log.Info("set loaded with " + Num.Text(toolscripts.Count) + " tools");
     }
 
     /// <summary>A fresh grid: no tools, one pattern, one new blank tool. The set list stays as it is.</summary>

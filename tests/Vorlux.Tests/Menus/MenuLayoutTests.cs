@@ -175,6 +175,8 @@ public class MenuLayoutTests
         using var s = new StartedScene();
         var button = s.Menu(66).menubuttonscripts[0];
         Assert.Same(s.Grid.Owner, button.parentobj);
+        // 59 is an id of no command.
+        button.dragid = 59;
 
         MenuAssert.Press(button);
         MenuAssert.Press(button);

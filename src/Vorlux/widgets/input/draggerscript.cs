@@ -19,6 +19,22 @@ public interface IDragHeld
 /// </summary>
 public partial class draggerscript : Component
 {
+    /// <summary>
+    /// The free finger object behind a contact, taken by holder: no other button takes it and its
+    /// release goes to holder. Null when the contact is no finger or the finger is taken.
+    /// </summary>
+    public static draggerscript? takefree(Collider other, SceneObject holder)
+    {
+        var o = other.Owner;
+        if (!dragtrigger.IsDragObject(o)) return null;
+        var d = o.GetComponent<draggerscript>();
+        if (d == null || d.drag_v != 1) return null;
+        d.drag_v = 0;
+        d.click_v = 1;
+        d.dragobject = holder;
+        return d;
+    }
+
     public int id;
     public mousescript? mouse_obj;
     public gridscript? gridscript_obj;

@@ -27,16 +27,10 @@ public partial class dropscript : Component, IDragHeld
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var o = other.Owner;
-        if (!dragtrigger.IsDragObject(o)) return;
-        var d = o.GetComponent<draggerscript>();
-        if (d == null || d.drag_v != 1) return;
-        d.drag_v = 0;
-        d.click_v = 1;
-        d.dragobject = Owner;
+        if (draggerscript.takefree(other, Owner) is not { } d) return;
         d.drop_v = 1;
         dropping_v = 1;
-        draggedbyobj = o;
+        draggedbyobj = d.Owner;
         dragwait_time = 0;
         dragwait_v = 1;
     }

@@ -459,8 +459,14 @@ public partial class mousescript : Component
         if (draggerscripts.Count > 0) draggerscripts[0].mouseup(false);
     }
 
-    /// <summary>Closes the two side menus (the screen layout calls it).</summary>
-    public void closemenus() { }
+    /// <summary>Closes the two side menus (the screen layout calls it); each shows its replace button again.</summary>
+    public void closemenus()
+    {
+        foreach (int k in SideMenus)
+            if (central()?.Menu(k) is { } m) m.width_ani_v = 0;
+    }
+
+    private static readonly int[] SideMenus = { 22, 25 };
 
     /// <summary>Kept for the central controller's preset-view command; it changes nothing.</summary>
     public void presetswitch() { }

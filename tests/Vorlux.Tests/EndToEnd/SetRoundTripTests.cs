@@ -1,0 +1,71 @@
+using System.Text;
+using Vorlux.Desktop;
+using Vorlux.Engine;
+using Vorlux.Tests.Engine;
+
+namespace Vorlux.Tests.EndToEnd;
+
+/// <summary>
+/// Saving a set from the menu and loading it after a new start, played from the input scripts
+/// the program replays in CI: two runs of the whole scene on one fresh data folder.
+/// </summary>
+public class SetRoundTripTests
+{
+    private const int Width = 1280, Height = 800;
+
+    private static string Script(string name) => Path.Combine(AppContext.BaseDirectory, "EndToEnd", name);
+
+    /// <summary>One run of the app on folder, played from script up to a frame; the world is gone afterwards.</summary>
+    private static gridscript Play(string folder, string script, int untilFrame, Action<gridscript>? after = null)
+    {
+        var w = new World(folder);
+        w.Time.FixedStep = 1f / 60;
+        w.Time.RealClock = () => w.Time.TimeSinceStart;
+        w.Screen.SetSizeNow(Width, Height);
+        gridscript gs = null!;
+        w.LoadScene(x => gs = VorluxScene.Build(x));
+        var input = InputScript.Load(Script(script), out var error) ?? throw new InvalidOperationException(error);
+        for (int frame = 1; frame <= untilFrame; frame++)
+        {
+            input.Apply(frame, w.Input, Height);
+            w.Step(1f / 60);
+        }
+        after?.Invoke(gs);
+        return gs;
+    }
+
+    private static string[] StoredSets(string folder)
+    {
+        string text = Encoding.UTF8.GetString(File.ReadAllBytes(Path.Combine(folder, "CoolStuff.sets"))).TrimStart('\uFEFF');
+        return text.Split('?');
+    }
+
+    [Fact]
+    public void A_set_saved_from_the_menu_is_listed_and_loads_after_a_new_start()
+    {
+        using var folder = new TempWorld();
+        string[] examples = Array.Empty<string>();
+
+        var first = Play(folder.Folder, "save-set.txt", 520, gs => examples = gs.scene.Take(gs.scene.Count - 1).ToArray());
+        Assert.Single(first.toolscripts);
+        var stored = StoredSets(folder.Folder);
+        Assert.Equal(examples.Length + 1, stored.Length);
+        Assert.Equal(examples, stored[..^1]);
+        Assert.Contains(first.World.Log.Entries, e => e.Text.StartsWith("set " + stored.Length + " of session CoolStuff saved with 1 tools"));
+
+        // Just started again: the saved set is listed last, on the first page, and nothing is loaded.
+        var listed = Play(folder.Folder, "load-set.txt", 330);
+        Assert.Empty(listed.toolscripts);
+        Assert.Equal(stored, listed.scene);
+        Assert.Equal(2, listed.menuview_v);
+        Assert.True(listed.scenedrops[stored.Length - 1].ActiveInHierarchy);
+        Assert.Equal(stored[^1], listed.scenedropscripts[stored.Length - 1].contentstring);
+
+        var loaded = Play(folder.Folder, "load-set.txt", 480);
+        Assert.Equal(stored.Length - 1, loaded.scene_active);
+        var tool = Assert.Single(loaded.toolscripts);
+        Assert.Equal(first.toolscripts[0].main_values[1, 0], tool.main_values[1, 0], 4);
+        Assert.Contains(loaded.World.Log.Entries, e => e.Text == "set loaded with 1 tools");
+        Assert.False(loaded.progress_v);
+    }
+}
