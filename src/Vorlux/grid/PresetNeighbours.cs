@@ -20,18 +20,6 @@ public partial class gridscript
     public Vector3 backgroundcolor;
 }
 
-public partial class touchsequence
-{
-    /// <summary>Placeholder: the three peak rows of the automation.</summary>
-    public List<List<float>> peakcontrol = new() { new(), new(), new() };
-}
-
-public partial class rainsequencer
-{
-    /// <summary>Placeholder: the rain's peak rows, overwritten in place.</summary>
-    public List<List<float>> peakcontrol = new();
-}
-
 public partial class pretooldropscript
 {
     /// <summary>Placeholder: rebuilds the button's preview from contentstring.</summary>

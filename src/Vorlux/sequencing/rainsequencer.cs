@@ -25,6 +25,8 @@ public partial class rainsequencer : Component
     public int step_count;
     /// <summary>[0] step speed, [1] the radius switch (a whole number).</summary>
     public float[] main_rain_values = new float[22];
+    /// <summary>Peak fader by channel, three rows; stored with the tool preset.</summary>
+    public List<List<float>> peakcontrol = new();
 
     public void init(int index, int cloneFrom)
     {
@@ -38,6 +40,8 @@ public partial class rainsequencer : Component
             sequencermatrix.Add(row);
             sequencervalues.Add(new List<float>(new float[valuelength]));
         }
+        peakcontrol = new List<List<float>>(3);
+        for (int k = 0; k < 3; k++) peakcontrol.Add(new List<float>(new float[7]));
         step_list = new List<List<float>>();
         step_count = 0;
         main_rain_values = new float[22];

@@ -15,6 +15,8 @@ public partial class touchsequence : Component
     public List<float> cakes = new();
     /// <summary>Exactly 1 means the slot is on.</summary>
     public List<float> actives = new(new float[sequencescount]);
+    /// <summary>Three extra numbers per slot, stored with the tool preset.</summary>
+    public List<List<float>> peakcontrol = new();
 
     /// <summary>Blank sequences: every step 1, every speed 1, every slot off.</summary>
     public void init(int cloneFrom)
@@ -30,6 +32,8 @@ public partial class touchsequence : Component
             cakes.Add(1);
             actives.Add(0);
         }
+        peakcontrol = new List<List<float>>(3);
+        for (int k = 0; k < 3; k++) peakcontrol.Add(new List<float>(new float[sequencescount]));
     }
 
     public void clonesequences(int source) { }
