@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Vorlux.Storage;
+using static Vorlux.Storage.SetStringWriter;
 
 namespace Vorlux;
 
@@ -24,13 +25,13 @@ public static class ToolPresetWriter
             Cells(sb, m[r], counts[r]);
             sb.Append(SetText.Group);
         }
-        Vec(sb, p.Position); sb.Append(SetText.Group);
+        Num3(sb, p.Position, SetText.Field); sb.Append(SetText.Group);
         Join(sb, p.Ring ?? [0.5f, 0.5f, 0, 0], SetText.Field, Put); sb.Append(SetText.Group);
         Cells(sb, m[14], 2); sb.Append(SetText.Group);
         Join(sb, p.Masters ?? [0, 0, 0], SetText.Field, Put); sb.Append(SetText.Field);
-        Vec(sb, p.Background); sb.Append(SetText.Group);
+        Num3(sb, p.Background, SetText.Field); sb.Append(SetText.Group);
         Put(sb, p.Activation ?? 1); sb.Append(SetText.Group);
-        Sampler(sb, m[12], p.Sampler ?? new SamplerData(), warn); sb.Append(SetText.Group);
+        Sampler(sb, m[12], p.Sampler ?? new SamplerData(), 0, warn); sb.Append(SetText.Group);
         Cells(sb, m[18], 2); sb.Append(SetText.Group);
         Cells(sb, m[19], 2); sb.Append(SetText.Group);
         Join(sb, p.KinectImpulses, SetText.Field, PutWhole); sb.Append(SetText.Group);
@@ -79,13 +80,7 @@ public static class ToolPresetWriter
         }
         Join(sb, p.ShapeValues, SetText.Group, Put); sb.Append(SetText.Section);
         PutWhole(sb, p.GridStyle); sb.Append(SetText.Section);
-        Join(sb, p.Face, SetText.Group, static (b, point) =>
-        {
-            var v = point ?? Vector2.Zero;
-            Put(b, v.X);
-            b.Append(SetText.Field);
-            Put(b, v.Y);
-        });
+        Join(sb, p.Face, SetText.Group, static (b, point) => Point(b, point ?? Vector2.Zero, SetText.Field));
         sb.Append(SetText.Section);
 
         // Sections 14 to 17: controller mapping, activation, controller ranges.
@@ -102,90 +97,6 @@ public static class ToolPresetWriter
         return sb.ToString();
     }
 
-    private static void Sampler(StringBuilder sb, float?[] row12, SamplerData s, Action<string>? warn)
-    {
-        var clip = s.ClipName ?? "";
-        if (!SetText.IsStorableClipName(clip))
-        {
-            // Such a name would break the preset apart; the tool keeps its values, not the clip.
-            warn?.Invoke($"the sample \"{clip}\" has a name a tulm cannot hold; it is left out.");
-            clip = "";
-        }
-        Put(sb, row12[0] ?? 0); sb.Append(SetText.Field);
-        Put(sb, row12[1] ?? 0); sb.Append(SetText.Field);
-        sb.Append(SetText.EscapeClipName(clip)); sb.Append(SetText.Field);
-        PutWhole(sb, s.ClipType); sb.Append(SetText.Field);
-        Steps(sb, s.Steps);
-        var v = s.Values;
-        for (int k = 0; k < v.Length; k++)
-        {
-            sb.Append(SetText.Field);
-            if (k == 3)
-            {
-                var (start, end) = s.TimePoints ?? (0f, 1f);
-                Put(sb, start); sb.Append(SetText.Field);
-                Put(sb, end); sb.Append(SetText.Field);
-            }
-            Put(sb, v[k] ?? 0);
-        }
-    }
-
-    /// <summary>Rows of one recording, each written to the first row's length (a shorter row is filled with zeros).</summary>
-    private static void Recording(StringBuilder sb, List<float[]> rows)
-    {
-        int n = rows.Count > 0 ? rows[0].Length : 0;
-        for (int r = 0; r < rows.Count; r++)
-        {
-            if (r > 0) sb.Append(SetText.Item);
-            for (int k = 0; k < n; k++)
-            {
-                if (k > 0) sb.Append(SetText.Pair);
-                Put(sb, k < rows[r].Length ? rows[r][k] : 0);
-            }
-        }
-    }
-
-    private static void Mapping<T>(StringBuilder sb, List<List<T[]>>? table, Action<StringBuilder, T> put) =>
-        Join(sb, table, SetText.Group, (b, axes) => Join(b, axes, SetText.Field, (b2, pair) => Join(b2, pair, SetText.Pair, put)));
-
     private static void Rows(StringBuilder sb, List<List<float>> rows) =>
         Join(sb, rows, SetText.Field, static (b, row) => Join(b, row, SetText.Item, Put));
-
-    private static void Join<T>(StringBuilder sb, IReadOnlyList<T>? items, char separator, Action<StringBuilder, T> put)
-    {
-        if (items == null) return;
-        for (int k = 0; k < items.Count; k++)
-        {
-            if (k > 0) sb.Append(separator);
-            put(sb, items[k]);
-        }
-    }
-
-    private static void Put(StringBuilder sb, float value) => sb.Append(Num.Text(value));
-
-    private static void PutWhole(StringBuilder sb, int value) => sb.Append(Num.Text(value));
-
-    private static void Cells(StringBuilder sb, float?[] row, int count)
-    {
-        for (int c = 0; c < count; c++)
-        {
-            if (c > 0) sb.Append(SetText.Field);
-            Put(sb, row[c] ?? 0);
-        }
-    }
-
-    private static void Vec(StringBuilder sb, Vector3 v)
-    {
-        Put(sb, v.X); sb.Append(SetText.Field);
-        Put(sb, v.Y); sb.Append(SetText.Field);
-        Put(sb, v.Z);
-    }
-
-    private static void Steps(StringBuilder sb, List<Step>? steps) =>
-        Join(sb, steps, SetText.Item, static (b, s) =>
-        {
-            Put(b, s.First);
-            b.Append(SetText.Pair);
-            Put(b, s.Second);
-        });
 }

@@ -357,7 +357,7 @@ public partial class gridscript
         if (t.touchsequencescript is { } seq)
             for (int k = 0; k < 3 && k < seq.peakcontrol.Count; k++) SetInPlace(seq.peakcontrol[k], p.Peaks[k]);
 
-        t.shapevalues = stretchshape(p.ShapeValues, waveshape_stepcount);
+        t.shapevalues = SetApply.StretchShape(p.ShapeValues, waveshape_stepcount);
         modulatorscript?.getdrawing(index);
         modulatorscript?.getshape(index);
         modulatorscript?.refreshchar(index);
@@ -509,13 +509,7 @@ public partial class gridscript
         }
         g.refreshchannelsettings();
         if (d.Steps.Count > 0) g.givelist(SetApply.StepList(d.Steps));
-        Array.Copy(d.MainValues, g.main_groove_values, Math.Min(d.MainValues.Length, g.main_groove_values.Length));
-        g.refresh3d();
-        g.refreshstereo();
-        g.refreshspatial();
-        g.refreshpadquantify();
-        g.refreshtulmdrumpad();
-        g.refreshpolyphone();
+        setgroovevalues(g, d.MainValues);
         g.refreshsamples();
         g.setActive();
     }
@@ -545,34 +539,5 @@ public partial class gridscript
     private static void SetAt(List<float>? target, int index, float value)
     {
         if (target != null && index < target.Count) target[index] = value;
-    }
-
-    /// <summary>
-    /// A wave shape of n stored points in S slots: n = S copies them; fewer points each ramp over
-    /// S / n slots towards the next (the last back towards the first), slots past n · (S / n)
-    /// staying 0; more points than slots give all zeros.
-    /// </summary>
-    public static float[] stretchshape(IReadOnlyList<float> points, int slots)
-    {
-        var shape = new float[Math.Max(0, slots)];
-        int n = points.Count;
-        if (n == shape.Length)
-        {
-            for (int k = 0; k < n; k++) shape[k] = points[k];
-        }
-        else if (n > 0 && n < shape.Length)
-        {
-            int g = shape.Length / n;
-            for (int k = 0; k < n; k++)
-            {
-                float a = points[k], b = points[(k + 1) % n];
-                for (int i = 0; i < g; i++)
-                {
-                    float t = (float)i / g;
-                    shape[k * g + i] = b * t + a * (1 - t);
-                }
-            }
-        }
-        return shape;
     }
 }

@@ -440,27 +440,7 @@ public static class SetStringReader
         {
             _section = 13;
             var points = FloatList(section, SetText.Group, int.MaxValue, "wave shape values");
-            int slots = Math.Max(0, options.WaveShapeStepCount);
-            var shape = new float[slots];
-            int n = points.Count;
-            if (n == slots)
-            {
-                points.CopyTo(shape);
-            }
-            else if (n > 0 && n < slots)
-            {
-                int k = slots / n;
-                for (int j = 0; j < n; j++)
-                {
-                    float a = points[j], b = points[(j + 1) % n];
-                    for (int i = 0; i < k; i++)
-                    {
-                        float t = (float)i / k;
-                        shape[j * k + i] = b * t + a * (1 - t);
-                    }
-                }
-            }
-            return shape;
+            return SetApply.StretchShape(points, options.WaveShapeStepCount);
         }
 
         /// <summary>A controller table: slots joined by "$", axes by "%", the pair's numbers by "#".</summary>

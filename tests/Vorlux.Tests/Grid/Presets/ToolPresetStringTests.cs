@@ -190,14 +190,14 @@ public class ToolPresetStringTests
     [Fact]
     public void A_wave_shape_of_fewer_points_ramps_towards_the_next_point()
     {
-        var shape = gridscript.stretchshape([0, 4, 8, 4, 0, -4, -8, -4], 32);
+        var shape = SetApply.StretchShape([0, 4, 8, 4, 0, -4, -8, -4], 32);
         Assert.Equal(new[] { 0f, 1, 2, 3, 4, 5 }, shape[..6]);
         Assert.Equal(new[] { -4f, -3, -2, -1 }, shape[28..]);
 
-        var ten = gridscript.stretchshape(Enumerable.Repeat(1f, 10).ToList(), 32);
+        var ten = SetApply.StretchShape(Enumerable.Repeat(1f, 10).ToList(), 32);
         Assert.All(ten[..30], v => Assert.Equal(1f, v));
         Assert.Equal(new[] { 0f, 0 }, ten[30..]);
 
-        Assert.All(gridscript.stretchshape(Enumerable.Repeat(1f, 33).ToList(), 32), v => Assert.Equal(0f, v));
+        Assert.All(SetApply.StretchShape(Enumerable.Repeat(1f, 33).ToList(), 32), v => Assert.Equal(0f, v));
     }
 }
