@@ -88,21 +88,7 @@ public static class ToolPresetReader
             if (g.Length < 13) Fail($"the tool values need at least 13 parts, found {g.Length}");
             var m = p.MainValues;
 
-            var f = Fields(g, 0, 2);
-            m[0][0] = F(f[0]); m[0][1] = F(f[1]);
-            if (f.Length >= 3) m[0][2] = F(f[2]);
-            for (int r = 1; r <= 2; r++) Pair(m, r, Fields(g, r, 2));
-            f = Fields(g, 3, 2);
-            m[3][0] = F(f[0]); m[3][1] = F(f[1]); m[3][2] = f.Length >= 3 ? F(f[2]) : 0;
-            for (int r = 4; r <= 6; r++) Pair(m, r, Fields(g, r, 2));
-            f = Fields(g, 7, 3);
-            m[7][0] = F(f[0]); m[7][1] = F(f[1]); m[7][2] = F(f[2]);
-            for (int r = 8; r <= 10; r++) Pair(m, r, Fields(g, r, 2));
-            f = Fields(g, 11, 3);
-            m[11][0] = F(f[0]); m[11][1] = F(f[1]); m[11][2] = F(f[2]);
-            m[11][3] = f.Length >= 4 ? W(f[3]) : 0;
-            f = Fields(g, 12, 3);
-            p.Position = new Vector3(F(f[0]), F(f[1]), F(f[2]));
+            p.Position = SetFields.ToolRows(g, m, Fields, F, W);
 
             // Without a sampler part the sampler's volume and pitch become 0.
             m[12][0] = 0;
@@ -110,7 +96,7 @@ public static class ToolPresetReader
             // Parts 14 to 17 count only behind part 13, and the sampler only behind all of them.
             if (g.Length <= 13) return;
             p.HasRingPart = true;
-            f = Fields(g, 13, 1);
+            var f = Fields(g, 13, 1);
             if (f.Length > 1) p.Ring = Numbers(f, 4, "the sound-shape ring");
             if (g.Length > 14 && (f = Fields(g, 14, 1)).Length > 1) Pair(m, 14, f);
             if (g.Length > 15 && (f = Fields(g, 15, 1)).Length > 1)
@@ -384,18 +370,8 @@ public static class ToolPresetReader
         }
 
         /// <summary>Step entries joined by "&amp;", each "first#second"; entries shorter than two characters are skipped.</summary>
-        private List<Step> Steps(string text)
-        {
-            var steps = new List<Step>();
-            foreach (var entry in text.Split(SetText.Item))
-            {
-                if (entry.Length < 2) continue;
-                var f = entry.Split(SetText.Pair);
-                if (f.Length < 2) Fail($"step \"{Shorten(entry)}\" needs 2 numbers");
-                steps.Add(new Step(F(f[0]), F(f[1])));
-            }
-            return steps;
-        }
+        private List<Step> Steps(string text) =>
+            SetFields.Steps(text, F, entry => Fail($"step \"{Shorten(entry)}\" needs 2 numbers"));
 
         private float F(string text)
         {
