@@ -137,6 +137,25 @@ public class ToolPresetApplyTests
     }
 
     [Fact]
+    public void The_shipped_example_presets_apply_to_new_tools()
+    {
+        using var grid = new PresetGrid();
+        var examples = Vorlux.Storage.ExampleContent.Texts("CoolStuff/tulms/");
+        foreach (var preset in examples)
+        {
+            grid.G.active_id = -1;
+            grid.G.addpretool(preset);
+        }
+        Assert.Equal(examples.Count, grid.G.tools.Count);
+        Assert.Equal("", grid.G.message_text);
+        var t = grid.G.toolscripts[0];
+        // The examples carry no grid style: it becomes 0; their 16 shape points ramp over 256 slots.
+        Assert.Equal(0, grid.G.gridstyle);
+        Assert.Equal(256, t.shapevalues.Length);
+        Assert.Equal(new Vector3(4.5f, 3, 0), t.Owner.Transform.Position);
+    }
+
+    [Fact]
     public void A_short_text_is_not_taken_for_a_preset()
     {
         using var grid = new PresetGrid();
