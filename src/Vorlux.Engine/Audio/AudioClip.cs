@@ -71,7 +71,9 @@ public sealed class AudioClip
     public static AudioClip Load(string pathOrUrl)
     {
         var clip = Pending(pathOrUrl);
-        Task.Run(() => clip.LoadNow(clip.SourcePath!, AudioDecoder.FormatFromName(clip.SourcePath!)));
+        // A thread of its own: a long decode must not wait behind (or hold up) the shared pool.
+        Task.Factory.StartNew(() => clip.LoadNow(clip.SourcePath!, AudioDecoder.FormatFromName(clip.SourcePath!)),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         return clip;
     }
 

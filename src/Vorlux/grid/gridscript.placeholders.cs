@@ -2,12 +2,9 @@ using System.Numerics;
 
 namespace Vorlux;
 
-// Placeholders until their own operations are built: tool presets and ties.
+// Placeholders until their own operations are built: ties.
 public partial class gridscript
 {
-    /// <summary>Saves the selected tool as a tool preset.</summary>
-    public void savepretool() { }
-
     /// <summary>Ties the active tool to tool p: it then moves around p. Nothing happens for p = active_id.</summary>
     public void tyeme(int p)
     {

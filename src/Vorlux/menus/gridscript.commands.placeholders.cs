@@ -3,43 +3,9 @@ using Vorlux.Storage;
 
 namespace Vorlux;
 
-// Stand-ins until the tool-preset library and the grid's own tool operations are built: what
-// the menu commands and the session load call of them.
+// Stand-ins until the grid's own tool operations are built: what the menu commands call of them.
 public partial class gridscript
 {
-    public int pretoolview_v;
-    public int pretool_active = -1;
-    /// <summary>The preset string selected in the tool-preset library.</summary>
-    public string selectedpretool = "";
-
-    /// <summary>Reads the current session's tool presets ("*" between them; empty parts give none).</summary>
-    public void loadpretool()
-    {
-        pretool.Clear();
-        string text = "";
-        if (democontent_v) text = pretooldemocontent_string;
-        else if (sessionfile(SessionFiles.PresetsExtension) is string path && filestore.loadfile(path) is { Ok: true } read) text = read.Value!;
-        pretool.AddRange(text.Split(SetText.Tool, StringSplitOptions.RemoveEmptyEntries));
-        refreshpretool();
-    }
-
-    /// <summary>Pages the tool-preset library.</summary>
-    public void refreshpretool()
-    {
-        int pages = Math.Clamp((pretool.Count + Math.Max(1, pretoolviewlength) - 1) / Math.Max(1, pretoolviewlength), 1, 999);
-        if (pretool_navigator != null)
-        {
-            pretool_navigator.current_count = pages;
-            pretool_navigator.refreshnavigation();
-        }
-        pretoolview_v = ((pretoolview_v % pages) + pages) % pages;
-        pretool_navigator?.activation(pretoolview_v);
-        Menu(6)?.menuclose();
-    }
-
-    public void deletepretool() { }
-    public void addpretool(string preset) { }
-
     /// <summary>A new blank tool at the grid centre of the current pattern.</summary>
     public void create_blank_tulm(bool here, int pattern)
     {

@@ -38,6 +38,8 @@ public partial class rainsequencer : Component
             sequencermatrix.Add(row);
             sequencervalues.Add(new List<float>(new float[valuelength]));
         }
+        peakcontrol = new List<List<float>>(3);
+        for (int k = 0; k < 3; k++) peakcontrol.Add(new List<float>(new float[7]));
         step_list = new List<List<float>>();
         step_count = 0;
         main_rain_values = new float[22];

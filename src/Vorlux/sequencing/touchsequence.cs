@@ -17,6 +17,8 @@ public partial class touchsequence : Component
     public List<float> cakes = new();
     /// <summary>Exactly 1 means the slot is on.</summary>
     public List<float> actives = new(new float[sequencescount]);
+    /// <summary>Three extra numbers per slot, stored with the tool preset.</summary>
+    public List<List<float>> peakcontrol = new();
 
     public touchscript? touchscript_obj;
     public gridscript? gridscript_obj;
@@ -39,6 +41,8 @@ public partial class touchsequence : Component
             cakes.Add(1);
             actives.Add(0);
         }
+        peakcontrol = new List<List<float>>(3);
+        for (int k = 0; k < 3; k++) peakcontrol.Add(new List<float>(new float[sequencescount]));
         touchscript_obj ??= Owner.Parent?.GetComponent<touchscript>();
         gridscript_obj ??= touchscript_obj?.gridscript_obj;
         run_v = 1;

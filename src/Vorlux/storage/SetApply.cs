@@ -59,4 +59,33 @@ public static class SetApply
             if (s != null && s.Count >= 2) list.Add(new Step(s[0], s[1]));
         return list;
     }
+
+    /// <summary>
+    /// A wave shape of n stored points in S slots: n = S copies them; fewer points each ramp over
+    /// S / n slots towards the next (the last back towards the first), slots past n · (S / n)
+    /// staying 0; more points than slots give all zeros.
+    /// </summary>
+    public static float[] StretchShape(IReadOnlyList<float> points, int slots)
+    {
+        var shape = new float[Math.Max(0, slots)];
+        int n = points.Count;
+        if (n == shape.Length)
+        {
+            for (int k = 0; k < n; k++) shape[k] = points[k];
+        }
+        else if (n > 0 && n < shape.Length)
+        {
+            int g = shape.Length / n;
+            for (int k = 0; k < n; k++)
+            {
+                float a = points[k], b = points[(k + 1) % n];
+                for (int i = 0; i < g; i++)
+                {
+                    float t = (float)i / g;
+                    shape[k * g + i] = b * t + a * (1 - t);
+                }
+            }
+        }
+        return shape;
+    }
 }

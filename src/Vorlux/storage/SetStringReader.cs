@@ -123,21 +123,7 @@ public static class SetStringReader
             if (groups.Length < 14) Fail($"the main values need at least 14 groups, found {groups.Length}");
             var m = tool.MainValues;
 
-            var g = Fields(groups, 0, 2);
-            m[0][0] = F(g[0]); m[0][1] = F(g[1]);
-            if (g.Length >= 3) m[0][2] = F(g[2]);
-            for (int row = 1; row <= 2; row++) Pair(m, row, Fields(groups, row, 2));
-            g = Fields(groups, 3, 2);
-            m[3][0] = F(g[0]); m[3][1] = F(g[1]); m[3][2] = g.Length >= 3 ? F(g[2]) : 0;
-            for (int row = 4; row <= 6; row++) Pair(m, row, Fields(groups, row, 2));
-            g = Fields(groups, 7, 3);
-            m[7][0] = F(g[0]); m[7][1] = F(g[1]); m[7][2] = F(g[2]);
-            for (int row = 8; row <= 10; row++) Pair(m, row, Fields(groups, row, 2));
-            g = Fields(groups, 11, 3);
-            m[11][0] = F(g[0]); m[11][1] = F(g[1]); m[11][2] = F(g[2]);
-            m[11][3] = g.Length >= 4 ? W(g[3]) : 0;
-            g = Fields(groups, 12, 3);
-            tool.Position = new Vector3(F(g[0]), F(g[1]), F(g[2]));
+            tool.Position = SetFields.ToolRows(groups, m, Fields, p => F(p), p => W(p));
             Pair(m, 14, Fields(groups, 13, 2));
 
             if (groups.Length >= 16)
@@ -440,27 +426,7 @@ public static class SetStringReader
         {
             _section = 13;
             var points = FloatList(section, SetText.Group, int.MaxValue, "wave shape values");
-            int slots = Math.Max(0, options.WaveShapeStepCount);
-            var shape = new float[slots];
-            int n = points.Count;
-            if (n == slots)
-            {
-                points.CopyTo(shape);
-            }
-            else if (n > 0 && n < slots)
-            {
-                int k = slots / n;
-                for (int j = 0; j < n; j++)
-                {
-                    float a = points[j], b = points[(j + 1) % n];
-                    for (int i = 0; i < k; i++)
-                    {
-                        float t = (float)i / k;
-                        shape[j * k + i] = b * t + a * (1 - t);
-                    }
-                }
-            }
-            return shape;
+            return SetApply.StretchShape(points, options.WaveShapeStepCount);
         }
 
         /// <summary>A controller table: slots joined by "$", axes by "%", the pair's numbers by "#".</summary>
@@ -656,18 +622,8 @@ public static class SetStringReader
         /// A step list: entries joined by "&amp;", each "first#second"; entries shorter than two
         /// characters are skipped, as older sets have them.
         /// </summary>
-        private List<Step> Steps(string text)
-        {
-            var steps = new List<Step>();
-            foreach (var entry in text.Split(SetText.Item))
-            {
-                if (entry.Length < 2) continue;
-                var f = entry.Split(SetText.Pair);
-                if (f.Length < 2) Fail($"step \"{Shorten(entry)}\" needs 2 numbers");
-                steps.Add(new Step(F(f[0]), F(f[1])));
-            }
-            return steps;
-        }
+        private List<Step> Steps(string text) =>
+            SetFields.Steps(text, p => F(p), entry => Fail($"step \"{Shorten(entry)}\" needs 2 numbers"));
 
         private float F(string text, string? what = null)
         {

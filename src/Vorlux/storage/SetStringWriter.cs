@@ -131,13 +131,13 @@ public static class SetStringWriter
         Mapping(sb, t.Mapping.ControllerMaps, Put);
     }
 
-    private static void Sampler(StringBuilder sb, float?[] row12, SamplerData s, int index, Action<string>? warn)
+    internal static void Sampler(StringBuilder sb, float?[] row12, SamplerData s, int index, Action<string>? warn)
     {
         var clip = s.ClipName ?? "";
         if (!SetText.IsStorableClipName(clip))
         {
             // Such a name would break the set apart; the tool keeps its values, not the clip.
-            warn?.Invoke($"Tool {index}: the sample \"{clip}\" has a name a set cannot hold; it is left out.");
+            warn?.Invoke($"Tool {index}: the sample \"{clip}\" has a name that cannot be stored; it is left out.");
             clip = "";
         }
         var v = s.Values;
@@ -165,7 +165,7 @@ public static class SetStringWriter
     /// Rows of one recording, each written to the first row's length: a shorter row (which the
     /// recorder should never hold) is filled with zeros so the table reads back square.
     /// </summary>
-    private static void Recording(StringBuilder sb, List<float[]> rows)
+    internal static void Recording(StringBuilder sb, List<float[]> rows)
     {
         int n = rows.Count > 0 ? rows[0].Length : 0;
         for (int r = 0; r < rows.Count; r++)
@@ -198,13 +198,13 @@ public static class SetStringWriter
     }
 
     /// <summary>A controller table: slots by "$", axes by "%", the numbers of a pair by "#".</summary>
-    private static void Mapping<T>(StringBuilder sb, List<List<T[]>>? table, Action<StringBuilder, T> put) =>
+    internal static void Mapping<T>(StringBuilder sb, List<List<T[]>>? table, Action<StringBuilder, T> put) =>
         Join(sb, table, SetText.Group, (b, axes) => Join(b, axes, SetText.Field, (b2, pair) => Join(b2, pair, SetText.Pair, put)));
 
-    // ---- small writers ---------------------------------------------------------------------
+    // ---- small writers, shared with the tool preset writer -------------------------------------
 
     /// <summary>Every element in order, with the separator before each but the first; nothing for an empty or absent list.</summary>
-    private static void Join<T>(StringBuilder sb, IReadOnlyList<T>? items, char separator, Action<StringBuilder, T> put)
+    internal static void Join<T>(StringBuilder sb, IReadOnlyList<T>? items, char separator, Action<StringBuilder, T> put)
     {
         if (items == null) return;
         for (int k = 0; k < items.Count; k++)
@@ -214,11 +214,11 @@ public static class SetStringWriter
         }
     }
 
-    private static void Put(StringBuilder sb, float value) => sb.Append(Num.Text(value));
+    internal static void Put(StringBuilder sb, float value) => sb.Append(Num.Text(value));
 
-    private static void PutWhole(StringBuilder sb, int value) => sb.Append(Num.Text(value));
+    internal static void PutWhole(StringBuilder sb, int value) => sb.Append(Num.Text(value));
 
-    private static void Cells(StringBuilder sb, float?[] row, int count)
+    internal static void Cells(StringBuilder sb, float?[] row, int count)
     {
         for (int c = 0; c < count; c++)
         {
@@ -227,14 +227,14 @@ public static class SetStringWriter
         }
     }
 
-    private static void Num3(StringBuilder sb, Vector3 v, char separator)
+    internal static void Num3(StringBuilder sb, Vector3 v, char separator)
     {
         Put(sb, v.X); sb.Append(separator);
         Put(sb, v.Y); sb.Append(separator);
         Put(sb, v.Z);
     }
 
-    private static void Point(StringBuilder sb, Vector2 v, char separator)
+    internal static void Point(StringBuilder sb, Vector2 v, char separator)
     {
         Put(sb, v.X); sb.Append(separator);
         Put(sb, v.Y);
@@ -248,7 +248,7 @@ public static class SetStringWriter
     }
 
     /// <summary>Steps joined by "&amp;", each "first#second".</summary>
-    private static void Steps(StringBuilder sb, List<Step>? steps) =>
+    internal static void Steps(StringBuilder sb, List<Step>? steps) =>
         Join(sb, steps, SetText.Item, static (b, s) =>
         {
             Put(b, s.First);

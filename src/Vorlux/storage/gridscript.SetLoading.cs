@@ -418,19 +418,25 @@ public partial class gridscript
             for (int j = 0; j < row.Count; j++) row[j] = j < stored.Count ? stored[j] : 0;
         }
         g.refreshchannelsettings();
-        Array.Copy(d.MainValues, g.main_groove_values, Math.Min(d.MainValues.Length, g.main_groove_values.Length));
-        g.refresh3d();
-        g.refreshstereo();
-        g.refreshspatial();
-        g.refreshpadquantify();
-        g.refreshtulmdrumpad();
-        g.refreshpolyphone();
+        setgroovevalues(g, d.MainValues);
         if (d.Steps.Count > 0)
         {
             g.givelist(SetApply.StepList(d.Steps));
             g.setActive();
             g.refreshsamples();
         }
+    }
+
+    /// <summary>All 23 groove values, then the refreshes that follow them, in their order.</summary>
+    private static void setgroovevalues(groovescript g, float[] values)
+    {
+        Array.Copy(values, g.main_groove_values, Math.Min(values.Length, g.main_groove_values.Length));
+        g.refresh3d();
+        g.refreshstereo();
+        g.refreshspatial();
+        g.refreshpadquantify();
+        g.refreshtulmdrumpad();
+        g.refreshpolyphone();
     }
 
     private static void applyrain(rainsequencer rain, RainData d)

@@ -338,6 +338,7 @@ public partial class gridscript
         _scenesession = name;
         refreshscene();
         pretool.Clear();
+        pretoolsbelongto(name);
         refreshpretool();
         getsessionlist();
         // The new session stays current even if "currentsession.ini" could not be written.
@@ -372,7 +373,11 @@ public partial class gridscript
 
             string? presets = sessionfile(SessionFiles.PresetsExtension);
             if (presets != null && filestore.fileexists(presets)) loadpretool();
-            else pretool.AddRange(randompresets);
+            else
+            {
+                pretool.AddRange(randompresets);
+                pretoolsbelongto(current_session_name);
+            }
             pretoolview_v = -1;
             refreshpretool();
             loadlibraries();
