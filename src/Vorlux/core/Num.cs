@@ -60,6 +60,9 @@ public static class Num
 
     public static float Clamp01(float value) => Clamp(value, 0f, 1f);
 
+    /// <summary>Wraps t into [0, length): t - floor(t / length) * length.</summary>
+    public static float Repeat(float t, float length) => t - MathF.Floor(t / length) * length;
+
     /// <summary>Round half to even ("banker's rounding"): 0.5 -> 0, 1.5 -> 2, 2.5 -> 2.</summary>
     public static int RoundToInt(float value) => (int)Math.Round((double)value, MidpointRounding.ToEven);
 

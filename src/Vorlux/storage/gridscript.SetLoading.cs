@@ -79,7 +79,7 @@ public partial class gridscript
             Limits = new SetLimits
             {
                 AutomationSlots = touchsequence.sequencescount,
-                AutomationSteps = touchsequence.beatlength,
+                AutomationSteps = touchsequence.stepcount,
                 GrooveChannels = groovesequencer.Channels,
                 GrooveChannelValues = groovesequencer.SettingCount,
                 RainRows = rainsequencer.rowcount,
@@ -402,7 +402,7 @@ public partial class gridscript
         }
         // Older tools had 26 slots; a shorter list is filled up to that.
         if (ts.sequences.Count <= 25)
-            while (ts.sequences.Count < 26) ts.sequences.Add(new List<float>(new float[touchsequence.beatlength]));
+            while (ts.sequences.Count < 26) ts.sequences.Add(new List<float>(new float[touchsequence.stepcount]));
         if (ts.actives.Count <= 25)
             while (ts.actives.Count < 26) ts.actives.Add(0);
         if (ts.cakes.Count <= 25)

@@ -22,12 +22,6 @@ public partial class touchscript
     }
 }
 
-public partial class touchsequence
-{
-    /// <summary>Per automation slot: its current output.</summary>
-    public float[] seq_out = new float[51];
-}
-
 public partial class sequencerscript
 {
     /// <summary>Placeholder: loads automation sequence slot of tool into the sequence editor.</summary>

@@ -201,7 +201,7 @@ public class EditPageTests
         using var p = new Page();
         var seq = p.T.touchsequencescript!;
         seq.actives[slot] = 1;
-        seq.seq_out[slot] = 0.4f;
+        for (int j = 0; j < seq.sequences[slot].Count; j++) seq.sequences[slot][j] = 0.4f;
         seq.actives[g] = 0;
         p.S.Frames(2);
         Assert.Equal(1f, p.Sector(g).automation_v);
