@@ -113,10 +113,21 @@ public partial class gridscript
     public void settogroup(int member, int group)
     {
         grouping_v = 0;
-        if (member < 0 || member >= toolscripts.Count || group < 0 || group >= toolscripts.Count || member == group) return;
-        toolscripts[member].setgroup(group, toolscripts[group].Transform.Position);
+        if (member < 0 || member >= toolscripts.Count || group < 0 || group >= toolscripts.Count) return;
+        var m = toolscripts[member];
+        var g = toolscripts[group];
+        // A tool cannot join itself, nor a group that hangs below it.
+        if (hangsbelow(g.Owner, m.Owner)) return;
+        m.setgroup(group, g.Transform.Position);
         setActive(member);
         setActive(group);
+    }
+
+    private static bool hangsbelow(Vorlux.Engine.SceneObject? o, Vorlux.Engine.SceneObject top)
+    {
+        for (; o != null; o = o.Parent)
+            if (o == top) return true;
+        return false;
     }
 
     /// <summary>Kept for the menu that calls it; there is nothing to fetch.</summary>
