@@ -67,25 +67,11 @@ public partial class gridscript
                 }
                 else m[0, 0] = 0;
                 break;
-            case 1:
-                m[1, 0] = m[1, 0] == 0 ? fv(t.fader_waveamp) : 0;
-                break;
-            case 2:
-                if (m[2, 0] == 0) { m[2, 0] = fv(t.fader_vibrato_amp); m[2, 1] = fv(t.fader_vibrato_freq); }
-                else m[2, 0] = 0;
-                break;
-            case 3:
-                if (m[3, 0] == 0) { m[3, 0] = fv(t.fader_fivepower); m[3, 1] = fv(t.fader_fivedir); }
-                else m[3, 0] = 0;
-                break;
-            case 4:
-                if (m[4, 0] == 0) { m[4, 0] = fv(t.fader_magnet); m[4, 1] = fv(t.fader_magnetpol); }
-                else m[4, 0] = 0;
-                break;
-            case 5:
-                if (m[5, 0] == 0) { m[5, 0] = fv(t.fader_cutcount); m[5, 1] = fv(t.fader_cutspeed); }
-                else m[5, 0] = 0;
-                break;
+            case 1: toggle(m, 1, t.fader_waveamp, null); break;
+            case 2: toggle(m, 2, t.fader_vibrato_amp, t.fader_vibrato_freq); break;
+            case 3: toggle(m, 3, t.fader_fivepower, t.fader_fivedir); break;
+            case 4: toggle(m, 4, t.fader_magnet, t.fader_magnetpol); break;
+            case 5: toggle(m, 5, t.fader_cutcount, t.fader_cutspeed); break;
             case 6:
                 if (m[7, 0] == 0)
                 {
@@ -97,22 +83,25 @@ public partial class gridscript
                 }
                 else m[7, 0] = m[7, 2] = m[7, 1] = 0;
                 break;
-            case 7:
-                if (m[8, 0] == 0) { m[8, 0] = fv(t.fader_pan); m[8, 1] = fv(t.fader_pan_freq); }
-                else m[8, 0] = 0;
-                break;
+            case 7: toggle(m, 8, t.fader_pan, t.fader_pan_freq); break;
             case 8:
                 // Only the selected tool can be freed, and only from a tie.
                 if (t.tye_v == 1) freeme();
                 break;
-            case 10:
-                if (m[9, 0] == 0) { m[9, 0] = fv(t.fader_bass1); m[9, 1] = fv(t.fader_bass2); }
-                else m[9, 0] = 0;
-                break;
-            case 11:
-                if (m[10, 0] == 0) { m[10, 0] = fv(t.fader_grow1); m[10, 1] = fv(t.fader_grow2); }
-                else m[10, 0] = 0;
-                break;
+            case 10: toggle(m, 9, t.fader_bass1, t.fader_bass2); break;
+            case 11: toggle(m, 10, t.fader_grow1, t.fader_grow2); break;
         }
+    }
+
+    // On: the row's first two values from the two faders (the second only where there is one). Off: the first value 0.
+    private static void toggle(float[,] m, int row, fader? first, fader? second)
+    {
+        if (m[row, 0] != 0)
+        {
+            m[row, 0] = 0;
+            return;
+        }
+        m[row, 0] = fv(first);
+        if (second != null) m[row, 1] = fv(second);
     }
 }
