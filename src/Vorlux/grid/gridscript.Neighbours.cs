@@ -6,18 +6,6 @@ namespace Vorlux;
 // defines it; until then they keep the grid and the tool life cycle runnable.
 public partial class gridscript
 {
-    /// <summary>Closes the group being collected (ties and groups).</summary>
-    public void setgroup() => grouping_v = 0;
-
-    /// <summary>Placeholder: makes tool child a member of the group under tool parent (ties and groups).</summary>
-    public void settogroup(int child, int parent) { }
-
-    /// <summary>Placeholder: frees the selected tool from its tie (ties and groups).</summary>
-    public void freeme() { }
-
-    /// <summary>Placeholder: releases the selected tool from its tie or group (ties and groups).</summary>
-    public void grouprelease() { }
-
     /// <summary>Motion recording mode: 0 once, 1 loop in whole cycles, 2 loop of the exact length.</summary>
     public float looping_v;
 

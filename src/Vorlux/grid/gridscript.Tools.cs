@@ -208,7 +208,13 @@ public partial class gridscript
 
         if (index == -1)
         {
-            if (grouping_v == 1) setgroup();
+            if (grouping_v == 1)
+            {
+                // Closing the group selects the group object (or the last tool) itself; clearing
+                // the selection after that would leave that tool lit and loaded with none selected.
+                setgroup();
+                return;
+            }
             color_sel = Color.White;
         }
         else

@@ -94,7 +94,7 @@ public partial class gridscript
                 gethelptextindex(1, 9, 1, 0);
                 break;
             case 10040:
-                create_blank_tulm(true, -1);
+                create_blank_tulm(-1);
                 addpretool(selectedpretool);
                 gethelptextindex(1, 9, 2, 0);
                 break;

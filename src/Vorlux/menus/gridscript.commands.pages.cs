@@ -102,20 +102,20 @@ public partial class gridscript
 
             // Tools.
             case 1004:
-                addtulm(true, -1);
+                addtulm(-1);
                 syncPatternValues(4, pattern_v);
                 break;
             case 1016:
                 if (!hastool()) break;
                 syncPatternValues(5, pattern_v);
-                clonetulm(active_id, true);
+                clonetulm(active_id);
                 break;
             case 43:
                 if (!hastool()) break;
                 confirmed(1, () =>
                 {
                     syncPatternValues(6, -1);
-                    deletetulm(active_id, false);
+                    deletetulm(active_id);
                 }, stop: false);
                 break;
             case 42:

@@ -248,7 +248,7 @@ public partial class gridscript
             director.refreshpatterns();
         }
         pattern_v = 0;
-        create_blank_tulm(true, -1);
+        create_blank_tulm(-1);
         collectunused();
     }
 

@@ -10,9 +10,6 @@ public partial class gridscript
 {
     public float touch_mult = 1;
     public float touch_offset;
-
-    /// <summary>Placeholder: a tap on the tool palette.</summary>
-    public void dropadd(int kind, int tool) { }
 }
 
 public partial class gridscript

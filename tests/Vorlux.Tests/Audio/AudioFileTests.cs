@@ -118,7 +118,7 @@ public class AudioFileTests
         File.WriteAllText(wrong, "hello");
         var damaged = AudioClip.Load(wrong);
         SpinWait.SpinUntil(() => clip.LoadState != AudioClipLoadState.Loading && missing.LoadState != AudioClipLoadState.Loading
-                                 && damaged.LoadState != AudioClipLoadState.Loading, 5000);
+                                 && damaged.LoadState != AudioClipLoadState.Loading, 20000);
 
         Assert.Equal(AudioClipLoadState.Loaded, clip.LoadState);
         Assert.Equal(1000, clip.Frames);

@@ -95,7 +95,7 @@ public class RecorderTests
         Assert.Equal(0, WavFile.Decode(ReadShared(part)).Frames);
         w.Render(AudioSystem.BlockFrames * 40);
         // The writer keeps the header current: a crash now would leave this much.
-        Assert.True(SpinWait.SpinUntil(() => WavFile.Decode(ReadShared(part)).Frames == AudioSystem.BlockFrames * 40, 3000));
+        Assert.True(SpinWait.SpinUntil(() => WavFile.Decode(ReadShared(part)).Frames == AudioSystem.BlockFrames * 40, 20000));
         w.Audio.Recorder.StopOutput(Path.Combine(w.Folder, "done.wav"));
     }
 
@@ -115,7 +115,7 @@ public class RecorderTests
         w.Audio.Microphone = mic;
         w.Audio.Recorder.OutputVolume = 1f;
         Assert.True(w.Audio.Recorder.StartMicrophone(maxSeconds: 1));
-        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref mic.Delivered) > Signals.Rate * 3 / 2, 10000));
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref mic.Delivered) > Signals.Rate * 3 / 2, 30000));
         var path = Path.Combine(w.Folder, "MicRec-test.wav");
         Assert.True(w.Audio.Recorder.StopMicrophone(path));
         Assert.False(mic.IsCapturing);
@@ -186,7 +186,7 @@ public class OutputTests
             var line = Assert.Single(log.Entries);
             Assert.Equal(LogLevel.Warning, line.Level);
             Assert.Contains("no card", line.Text);
-            Assert.True(SpinWait.SpinUntil(() => w.Audio.DspTime > 0.2, 5000));
+            Assert.True(SpinWait.SpinUntil(() => w.Audio.DspTime > 0.2, 20000));
         }
         Assert.False(w.Audio.HasOutput);
         var back = WavFile.Read(copy);

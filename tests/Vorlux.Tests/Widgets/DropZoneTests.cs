@@ -18,7 +18,7 @@ public class DropZoneTests
     [Theory]
     [InlineData(0.36f, 1)]
     [InlineData(0.2f, 0)]
-    public void Holding_a_module_button_past_its_wait_drops_a_new_tool_and_a_shorter_press_does_not(float hold, int tools)
+    public void Holding_a_module_button_past_its_wait_drops_a_new_tool_and_a_shorter_press_taps_one_into_the_middle(float hold, int tools)
     {
         using var s = new WidgetScene();
         s.EditPage();
@@ -39,7 +39,9 @@ public class DropZoneTests
         else Assert.Equal(1f, z.dragwait_v);
         s.Touch(1, 1, 1, down: false);
         s.Frames(2);
-        Assert.Equal(tools, s.Grid.toolscripts.Count);
+        // A tap with no tool selected places a tool carrying the module in the middle of the grid.
+        Assert.Single(s.Grid.toolscripts);
+        if (tools == 0) Assert.Equal(0, s.Grid.toolscripts[0].movingtouch_v);
         Assert.Equal(0f, z.dragwait_v);
     }
 

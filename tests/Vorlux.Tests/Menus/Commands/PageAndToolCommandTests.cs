@@ -150,7 +150,10 @@ public class PageAndToolCommandTests
     public void Clone_copies_the_selected_tool_where_it_stands()
     {
         using var e = new EditorScreen(tools: 1);
-        e.G.tools[0].Transform.Position = new Vector3(2, 3, 0);
+        var t = e.G.toolscripts[0];
+        t.Transform.Position = new Vector3(2, 3, 0);
+        t.touchpos = t.Transform.Position;
+        t.givepattern(0);
         e.G.touchdown(1016);
         Assert.Equal(2, e.G.toolscripts.Count);
         Assert.Equal(new Vector3(2, 3, 0), e.G.tools[1].Transform.Position);

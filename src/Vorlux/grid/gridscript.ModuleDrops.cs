@@ -1,0 +1,107 @@
+namespace Vorlux;
+
+// A quick tap on a module button of the drop zone: the module goes on or off on the selected
+// tool, or a new tool carrying it is placed in the middle of the grid when none is selected.
+public partial class gridscript
+{
+    // A tie tool's set-up leaves this distortion in its row 11 until it gets the fader's.
+    private const float tiedistortionmarker = 1.8f;
+
+    private static float fv(fader? f) => f?.out_v ?? 0;
+
+    /// <summary>Switches module on or off on tool (the selected tool, or -1 for a new tool); module 9 starts collecting a group.</summary>
+    public void dropadd(int module, int tool)
+    {
+        if (module == 9)
+        {
+            vertlayerpos_v = 999;
+            layerhide_v = 1;
+            setActive(-1);
+            grouping_list.Clear();
+            grouping_v = 1;
+            refreshcolour();
+            refreshtabs();
+            return;
+        }
+
+        if (tool == -1 || tools.Count == 0)
+        {
+            setcreationfields(module, 1, 1, 0);
+            createtool(-1);
+            if (module == 0 || module == 6)
+            {
+                tabview_v = module == 0 ? 3 : 4;
+                refreshtabs();
+            }
+            refreshtabs();
+            return;
+        }
+
+        // A stale index changes nothing.
+        if (tool < 0 || tool >= toolscripts.Count) return;
+        var t = toolscripts[tool];
+        var m = t.main_values;
+
+        if (module >= 0 && module <= 8) togglemodule(t, module);
+
+        if (m[11, 0] == tiedistortionmarker) m[11, 0] = fv(t.fader_dist);
+
+        if (module == 10 || module == 11) togglemodule(t, module);
+
+        refreshtabs();
+    }
+
+    // A module is on while the first value of its row is not 0.
+    private void togglemodule(touchscript t, int module)
+    {
+        var m = t.main_values;
+        switch (module)
+        {
+            case 0:
+                if (m[0, 0] == 0)
+                {
+                    colorgrow_v += 0.05f;
+                    m[0, 0] = colorgrow_v;
+                    tabview_v = 3;
+                    refreshtabs();
+                }
+                else m[0, 0] = 0;
+                break;
+            case 1: toggle(m, 1, t.fader_waveamp, null); break;
+            case 2: toggle(m, 2, t.fader_vibrato_amp, t.fader_vibrato_freq); break;
+            case 3: toggle(m, 3, t.fader_fivepower, t.fader_fivedir); break;
+            case 4: toggle(m, 4, t.fader_magnet, t.fader_magnetpol); break;
+            case 5: toggle(m, 5, t.fader_cutcount, t.fader_cutspeed); break;
+            case 6:
+                if (m[7, 0] == 0)
+                {
+                    m[7, 0] = fv(t.fader_waving);
+                    m[7, 2] = fv(t.fader_wavingspeed);
+                    m[7, 1] = fv(t.fader_wavinglength);
+                    tabview_v = 4;
+                    refreshtabs();
+                }
+                else m[7, 0] = m[7, 2] = m[7, 1] = 0;
+                break;
+            case 7: toggle(m, 8, t.fader_pan, t.fader_pan_freq); break;
+            case 8:
+                // Only the selected tool can be freed, and only from a tie.
+                if (t.tye_v == 1) freeme();
+                break;
+            case 10: toggle(m, 9, t.fader_bass1, t.fader_bass2); break;
+            case 11: toggle(m, 10, t.fader_grow1, t.fader_grow2); break;
+        }
+    }
+
+    // On: the row's first two values from the two faders (the second only where there is one). Off: the first value 0.
+    private static void toggle(float[,] m, int row, fader? first, fader? second)
+    {
+        if (m[row, 0] != 0)
+        {
+            m[row, 0] = 0;
+            return;
+        }
+        m[row, 0] = fv(first);
+        if (second != null) m[row, 1] = fv(second);
+    }
+}
