@@ -1,6 +1,6 @@
 namespace Vorlux;
 
-// Stand-ins for what the blank-tool reset calls on the editors and the automation sequences.
+// Stand-ins for what the blank-tool reset calls on the editors.
 // Each goes once its owner builds the real one.
 
 public partial class colourmenuscript
@@ -22,15 +22,6 @@ public partial class grooveeditor
 {
     /// <summary>Placeholder: puts the groove editor back to its blank state.</summary>
     public void resetall() { }
-}
-
-public partial class touchsequence
-{
-    /// <summary>Placeholder: source -1 makes blank sequences, every step 1, every speed 1, every slot off.</summary>
-    public void getblanksequences(int source)
-    {
-        if (source == -1) init(-1);
-    }
 }
 
 public partial class visualcontroller

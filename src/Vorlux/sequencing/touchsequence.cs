@@ -243,12 +243,7 @@ public partial class touchsequence : Component
 
         waving_seq = Plain(7);
         var rain = rainsequencer_obj;
-        float flag = Flag(7);
-        if (flag != waving_active_check)
-        {
-            if (rain != null) rain.waving_automation_v = flag == 1;
-            waving_active_check = flag;
-        }
+        if (Changed(7, ref waving_active_check) && rain != null) rain.waving_automation_v = waving_active_check == 1;
 
         t.pan_automation_v = At(actives, 8, 0);
         t.pan_automation_value = Plain(8);
@@ -265,30 +260,10 @@ public partial class touchsequence : Component
         Plain(12);
         Plain(13);
         Plain(14);
-        flag = Flag(11);
-        if (flag != rain1_active_check)
-        {
-            if (rain != null) rain.rain_automation_1 = flag == 1;
-            rain1_active_check = flag;
-        }
-        flag = Flag(12);
-        if (flag != rain2_active_check)
-        {
-            if (rain != null) rain.rain_automation_2 = flag == 1;
-            rain2_active_check = flag;
-        }
-        flag = Flag(13);
-        if (flag != rain3_active_check)
-        {
-            if (rain != null) rain.rain_automation_3 = flag == 1;
-            rain3_active_check = flag;
-        }
-        flag = Flag(14);
-        if (flag != rain4_active_check)
-        {
-            if (rain != null) rain.rain_automation_4 = flag == 1;
-            rain4_active_check = flag;
-        }
+        if (Changed(11, ref rain1_active_check) && rain != null) rain.rain_automation_1 = rain1_active_check == 1;
+        if (Changed(12, ref rain2_active_check) && rain != null) rain.rain_automation_2 = rain2_active_check == 1;
+        if (Changed(13, ref rain3_active_check) && rain != null) rain.rain_automation_3 = rain3_active_check == 1;
+        if (Changed(14, ref rain4_active_check) && rain != null) rain.rain_automation_4 = rain4_active_check == 1;
 
         // The synthesizer reads its factors on the audio thread: one whole float store each.
         var factors = groovesequencer_obj?.automations;
@@ -342,7 +317,15 @@ public partial class touchsequence : Component
     private float Deep(int slot) => seq_out[slot] = On(slot) ? Value(slot) * Peak(slot) : 1;
 
     private bool On(int slot) => slot < actives.Count && actives[slot] == 1;
-    private float Flag(int slot) => On(slot) ? 1 : 0;
+
+    /// <summary>Whether a slot's flag differs from the one seen last frame; the check takes the new flag.</summary>
+    private bool Changed(int slot, ref float check)
+    {
+        float flag = On(slot) ? 1 : 0;
+        if (flag == check) return false;
+        check = flag;
+        return true;
+    }
     private float Peak(int slot) => At(peaks, slot, 1);
     private float Speed(int slot) => At(cakes, slot, 1);
 

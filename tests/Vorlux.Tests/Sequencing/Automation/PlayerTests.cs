@@ -306,5 +306,20 @@ public class PlayerTests
         Assert.NotEqual(-5, r.T.tyme_v);
     }
 
+    [Fact]
+    public void A_frame_of_the_player_allocates_nothing()
+    {
+        using var r = new AutomationRig();
+        foreach (int slot in new[] { 0, 4, 6, 7, 9, 15, 27, 33, 46 }) r.On(slot, 0.5f);
+        r.Play();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            r.Clock(i * 0.01);
+            r.Play();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static void GridFixtureNear(Vector3 expected, Vector3 actual) => Vorlux.Tests.Grid.GridFixture.Near(expected, actual);
 }
