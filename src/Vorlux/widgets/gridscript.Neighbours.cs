@@ -8,11 +8,19 @@ namespace Vorlux;
 // version arrives.
 public partial class gridscript
 {
-    public float touch_mult = 1;
-    public float touch_offset;
-
-    /// <summary>Placeholder: a tap on the tool palette.</summary>
-    public void dropadd(int kind, int tool) { }
+    /// <summary>
+    /// Stand-in for a tap on the tool palette. Only the road of the first-frame default tools is
+    /// built: module 99 with no tool selected makes a new tool in the middle of the grid.
+    /// </summary>
+    public void dropadd(int kind, int tool)
+    {
+        if (kind != 99 || (tool != -1 && tools.Count > 0)) return;
+        dropclick_v = 1;
+        dropping_v = 1;
+        dropid = kind;
+        createtool(-1);
+        refreshtabs();
+    }
 }
 
 public partial class gridscript
