@@ -95,6 +95,16 @@ public static partial class VorluxScene
         gs.fader_mastervolscript = Fader(world, main, "fader_mastervol", 0, 1, 1);
         gs.fader_bpmscript = Fader(world, main, "fader_bpm", 40, 240, 120);
         gs.fader_masterpitchscript = Fader(world, main, "fader_masterpitch", 0, 2, 1);
+        gs.fader_fivescript = Fader(world, masters, "fader_five", 0, 1, 0.5f);
+        gs.fader_tonegridscript = Fader(world, masters, "fader_tonegrid", 0, 4, 1);
+        gs.fader_leapsensescript = Fader(world, masters, "fader_leapsense", 0, 1, 0.5f);
+        gs.fader_power = Fader(world, masters, "fader_power", 0, 1, 1);
+        gs.fader_touch_mult = Fader(world, masters, "fader_touch_mult", 0, 2, 1);
+        gs.fader_touch_offset = Fader(world, masters, "fader_touch_offset", -1, 1, 0);
+        var speed = world.CreateObject("speedcontroller", masters).AddComponent<fieldcontrolscript>();
+        speed.faderline = world.CreateObject("faderline", speed.Owner).AddComponent<LineRenderer>();
+        speed.values.AddRange(new[] { 1f, 0.6f });
+        gs.speedcontroller = speed;
         // The settings file keeps the master faders, in this order.
         gs.settings_fader.AddRange(new[] { gs.fader_mastervolscript, gs.fader_bpmscript, gs.fader_masterpitchscript });
 

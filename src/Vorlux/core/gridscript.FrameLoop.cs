@@ -46,12 +46,14 @@ public partial class gridscript
     partial void FrameStartupIntro();
     partial void FrameCameraFocus();
     partial void FrameDefaultTools();
+    partial void FramePowerSmoothing();
     partial void FrameToolAggregation();
     partial void FrameLayerShadowTint();
     partial void FrameEditorPlacement();
     partial void FrameKeyboard();
     partial void FrameMasterControls();
     partial void FrameLayerScroll();
+    partial void FrameReloopTint();
 
     protected override void Update()
     {
@@ -74,6 +76,7 @@ public partial class gridscript
 
         FrameCameraFocus();
         FrameDefaultTools();
+        FramePowerSmoothing();
         FrameToolAggregation();
         FrameLayerShadowTint();
 
@@ -95,7 +98,7 @@ public partial class gridscript
         FrameKeyboard();
         FrameMasterControls();
         FrameLayerScroll();
-
+        FrameReloopTint();
     }
 
     private void FrameMicClipRelease(float dt)

@@ -31,8 +31,6 @@ public partial class gridscript
     public bool reverbrendering_v;
     public float reverb_dir_alpha_pingpong, reverb_color;
     public Renderer? color_plane_reverb;
-    /// <summary>The scene's background colour (RGB).</summary>
-    public Vector3 backgroundcolor;
 
     partial void FrameToolAggregation() => aggregatetools(Time.DeltaTime);
 

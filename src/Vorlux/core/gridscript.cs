@@ -73,6 +73,8 @@ public partial class gridscript : Component
     public int help_v;
     /// <summary>Volume, tempo, pitch and a hidden fourth.</summary>
     public List<fieldcontrolscript> mastercontroller = new();
+    /// <summary>While set, no tool's automation player writes anything.</summary>
+    public bool customize_v;
 
     // Libraries and their views.
     public List<string> pretool = new();
@@ -97,7 +99,7 @@ public partial class gridscript : Component
     // Audio.
     public AudioSystem? mixer;
     public float volume_add;
-    public float volume_mult;
+    public float volume_mult = 1;
     public int globalSampleRate;
     public Vector2[] spatial_positions = new Vector2[12];
     public int spatial_type;

@@ -7,9 +7,6 @@ namespace Vorlux;
 
 public partial class visualcontroller
 {
-    /// <summary>Placeholder: the background colour of the pattern shown now.</summary>
-    public Vector3 backgroundcolor;
-
     /// <summary>Placeholder: applies pattern's face to the controller's face table.</summary>
     public void getface(int pattern) { }
 }

@@ -48,6 +48,9 @@ public partial class rainsequencer : Component
 
     public void setActive() { }
 
+    /// <summary>Placeholder: starts the rain tool's start-up sequence.</summary>
+    public void startup() { }
+
     /// <summary>Placeholder: drops the rain of sequencer row onto grid cell.</summary>
     public virtual void simpledrop(int row, int cell) { }
 }

@@ -24,6 +24,8 @@ public partial class visualcontroller : Component
     public List<float> currentvalues = new();
     /// <summary>One row per pattern, entries as in currentvalues.</summary>
     public List<List<float>> patternvalues = new();
+    /// <summary>The background colour of the pattern shown now (RGB); the controller paints the cameras with it.</summary>
+    public Vector3 backgroundcolor;
     /// <summary>One face of 72 points per pattern.</summary>
     public List<List<Vector2>> faces = new();
     /// <summary>The default pattern row; its length is the length of every pattern row.</summary>

@@ -8,12 +8,6 @@ namespace Vorlux;
 // version arrives.
 public partial class gridscript
 {
-    public float touch_mult = 1;
-    public float touch_offset;
-}
-
-public partial class gridscript
-{
     public Renderer? render_zoom;
     public Transform? cam_zoom_trans;
 }

@@ -37,8 +37,10 @@ public class PlayedSceneTests
         var (t, gs) = Play(400);
         using (t)
         {
-            var tool = Assert.Single(gs.toolscripts);
-            Assert.Equal(0, gs.active_id);
+            // Tool 0 is the default tool in the grid centre; the dropped one comes after it.
+            Assert.Equal(2, gs.toolscripts.Count);
+            var tool = gs.toolscripts[1];
+            Assert.Equal(1, gs.active_id);
             Assert.Equal(1, tool.active_ongrid);
             // Let go at pixel (500, 450): the tool stands there in the camera's view.
             var at = gs.cam_cam!.WorldToScreenPoint(tool.Transform.Position);
@@ -51,13 +53,14 @@ public class PlayedSceneTests
     public void Dragging_a_knob_of_the_tools_ring_changes_the_value_the_tool_holds()
     {
         var (before, gs0) = Play(430);
-        float wave0 = gs0.toolscripts[0].main_values[1, 0], wave1 = gs0.toolscripts[0].main_values[1, 1];
+        float wave0 = gs0.toolscripts[1].main_values[1, 0], wave1 = gs0.toolscripts[1].main_values[1, 1];
         before.Dispose();
 
         var (t, gs) = Play(520);
         using (t)
         {
-            var tool = Assert.Single(gs.toolscripts);
+            Assert.Equal(2, gs.toolscripts.Count);
+            var tool = gs.toolscripts[1];
             var sector = gs.layerscript_obj!.tulmcontrollerscript!.controllerscripts[1];
             Assert.NotEqual(wave0, tool.main_values[1, 0]);
             Assert.NotEqual(wave1, tool.main_values[1, 1]);

@@ -47,15 +47,17 @@ public class SetRoundTripTests
         string[] examples = Array.Empty<string>();
 
         var first = Play(folder.Folder, "save-set.txt", 520, gs => examples = gs.scene.Take(gs.scene.Count - 1).ToArray());
-        Assert.Single(first.toolscripts);
+        // The default tool of the grid centre and the dropped one.
+        Assert.Equal(2, first.toolscripts.Count);
         var stored = StoredSets(folder.Folder);
         Assert.Equal(examples.Length + 1, stored.Length);
         Assert.Equal(examples, stored[..^1]);
-        Assert.Contains(first.World.Log.Entries, e => e.Text.StartsWith("set " + stored.Length + " of session CoolStuff saved with 1 tools"));
+        Assert.Contains(first.World.Log.Entries, e => e.Text.StartsWith("set " + stored.Length + " of session CoolStuff saved with 2 tools"));
 
-        // Just started again: the saved set is listed last, on the first page, and nothing is loaded.
+        // Just started again: the saved set is listed last, on the first page, and nothing is
+        // loaded; only the default tool stands in the grid centre.
         var listed = Play(folder.Folder, "load-set.txt", 330);
-        Assert.Empty(listed.toolscripts);
+        Assert.Single(listed.toolscripts);
         Assert.Equal(stored, listed.scene);
         Assert.Equal(2, listed.menuview_v);
         Assert.True(listed.scenedrops[stored.Length - 1].ActiveInHierarchy);
@@ -63,9 +65,10 @@ public class SetRoundTripTests
 
         var loaded = Play(folder.Folder, "load-set.txt", 480);
         Assert.Equal(stored.Length - 1, loaded.scene_active);
-        var tool = Assert.Single(loaded.toolscripts);
-        Assert.Equal(first.toolscripts[0].main_values[1, 0], tool.main_values[1, 0], 4);
-        Assert.Contains(loaded.World.Log.Entries, e => e.Text == "set loaded with 1 tools");
+        // The set takes the place of the default tool.
+        Assert.Equal(2, loaded.toolscripts.Count);
+        Assert.Equal(first.toolscripts[1].main_values[1, 0], loaded.toolscripts[1].main_values[1, 0], 4);
+        Assert.Contains(loaded.World.Log.Entries, e => e.Text == "set loaded with 2 tools");
         Assert.False(loaded.progress_v);
     }
 }

@@ -13,6 +13,8 @@ public sealed class GridFixture : IDisposable
     {
         var grid = World.CreateObject("grid");
         G = grid.AddComponent<gridscript>();
+        // The tests place their own tools: no default tool in the first frame.
+        G.startup_frames = float.MinValue;
         G.waveshape_stepcount = 256;
         G.gridsize = new Vector3(9, 6, 0);
         G.beatmachinescript = World.CreateObject("beat").AddComponent<beatmachine>();

@@ -50,6 +50,8 @@ public sealed class WidgetScene : IDisposable
         World.Screen.SetSizeNow(1000, 1000);
         var grid = World.CreateObject("grid");
         Grid = grid.AddComponent<gridscript>();
+        // The tests place their own tools: no default tool in the first frame.
+        Grid.startup_frames = float.MinValue;
         Grid.Enabled = false;
         var cam = World.CreateObject("cam_obj");
         cam.Transform.Position = new Vector3(5, 5, -10);

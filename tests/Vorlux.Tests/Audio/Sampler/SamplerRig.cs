@@ -18,6 +18,8 @@ public sealed class SamplerRig : IDisposable
         World.Audio.SampleRate = Rate;
         Output = new OfflineAudioOutput(World.Audio);
         Grid = World.CreateObject("grid").AddComponent<gridscript>();
+        // The tests place their own tools: no default tool in the first frame.
+        Grid.startup_frames = float.MinValue;
         Grid.globalSampleRate = Rate;
         Grid.collective_stream = true;
         var beat = World.CreateObject("beat");

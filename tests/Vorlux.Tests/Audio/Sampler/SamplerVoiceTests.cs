@@ -37,7 +37,8 @@ public class SamplerVoiceTests
     {
         using var rig = new SamplerRig(Sine(440));
         var tool = rig.AddTool(volume: 0.5f);
-        rig.Grid.mastervol_fin = 0.5f;
+        // The master volume as read out of its fader each frame.
+        rig.Grid.mastervol = 0.5f;
         rig.Settle();
         var sound = rig.Play(9600);
 

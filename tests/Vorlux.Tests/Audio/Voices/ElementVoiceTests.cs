@@ -13,6 +13,8 @@ public sealed class VoiceRig : IDisposable
         World.Audio.SampleRate = 48000;
         Output = new OfflineAudioOutput(World.Audio);
         Grid = World.CreateObject("grid").AddComponent<gridscript>();
+        // The tests place their own tools: no default tool in the first frame.
+        Grid.startup_frames = float.MinValue;
         Grid.tones = BuiltinTables.Tones();
         var beat = World.CreateObject("beat");
         Clock = beat.AddComponent<beatmachine>();

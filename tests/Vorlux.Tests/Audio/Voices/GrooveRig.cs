@@ -18,6 +18,8 @@ public sealed class GrooveRig : IDisposable
         Output = new OfflineAudioOutput(World.Audio);
 
         Grid = World.CreateObject("grid").AddComponent<gridscript>();
+        // The tests place their own tools: no default tool in the first frame.
+        Grid.startup_frames = float.MinValue;
         Grid.cat_v = catV;
         Grid.globalSampleRate = 48000;
         var beat = World.CreateObject("beat");

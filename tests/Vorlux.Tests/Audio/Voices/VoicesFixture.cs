@@ -18,6 +18,8 @@ public sealed class ClockRig : IDisposable
         Fader.max_v = 240;
         Fader.out_v = bpm;
         Grid = World.CreateObject("grid").AddComponent<gridscript>();
+        // The tests place their own tools: no default tool in the first frame.
+        Grid.startup_frames = float.MinValue;
         for (int k = 0; k < 4; k++)
         {
             var c = World.CreateObject("master " + k).AddComponent<fieldcontrolscript>();

@@ -14,6 +14,8 @@ public sealed class EditorScreen : IDisposable
         Scene = new SceneWorld(width, height, configure: gs =>
         {
             gs.startuplogo_ani = 1;
+            // The tests place their own tools: no default tool once the session has loaded.
+            gs.startup_frames = float.MinValue;
             configure?.Invoke(gs);
         });
         Scene.Frames(2);
