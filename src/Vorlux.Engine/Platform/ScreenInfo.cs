@@ -49,8 +49,22 @@ public sealed class ScreenInfo
     public bool FullScreen { get; set; }
     public int TargetFrameRate { get; set; } = 60;
     public int VSyncCount { get; set; } = 1;
-    /// <summary>Extra output displays (beyond the main one) the host offers.</summary>
+    /// <summary>Connected displays, the main one included.</summary>
     public int DisplayCount { get; set; } = 1;
+    /// <summary>Rendering size of each display by index; a display not listed reads as the window's size.</summary>
+    public (int Width, int Height)[] DisplaySizes { get; set; } = Array.Empty<(int, int)>();
+    private readonly HashSet<int> _activeDisplays = new() { 0 };
+
+    public (int Width, int Height) DisplaySize(int index) =>
+        index >= 0 && index < DisplaySizes.Length ? DisplaySizes[index] : (Width, Height);
+
+    /// <summary>Turns an output display on; it stays on. Indices the host lacks are ignored.</summary>
+    public void ActivateDisplay(int index)
+    {
+        if (index >= 0 && index < DisplayCount) _activeDisplays.Add(index);
+    }
+
+    public bool IsDisplayActive(int index) => _activeDisplays.Contains(index);
 
     public void SetSize(int width, int height)
     {

@@ -12,6 +12,8 @@ public sealed class Material
     public string Name { get; set; } = "";
     public Color Color { get; set; } = Color.White;
     public Texture? MainTexture { get; set; }
+    /// <summary>A second input of effect materials, e.g. a mirror blend.</summary>
+    public Texture? SecondTexture { get; set; }
     public Vector2 TextureOffset { get; set; } = Vector2.Zero;
     public Vector2 TextureScale { get; set; } = Vector2.One;
     public BlendMode Blend { get; set; } = BlendMode.Alpha;

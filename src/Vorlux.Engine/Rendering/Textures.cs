@@ -63,4 +63,13 @@ public sealed class RenderTexture : Texture
     }
 
     public void Release() => Released = true;
+
+    public TextureWrap WrapMode { get; set; } = TextureWrap.Repeat;
+    /// <summary>Samples per pixel; 1 is none.</summary>
+    public int AntiAliasing { get; set; } = 1;
+    public bool AutoGenerateMips { get; set; }
+    /// <summary>May be drawn at a lower size by a back-end that scales dynamically.</summary>
+    public bool DynamicScaling { get; set; }
 }
+
+public enum TextureWrap { Repeat, Clamp }

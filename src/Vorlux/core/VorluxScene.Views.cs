@@ -69,6 +69,15 @@ public static partial class VorluxScene
                 .Select(i => world.CreateObject("visualvignette " + Num.Text(i), planes).Transform).ToArray();
         }
 
+        if (gs.kaleidoscope == null && gs.kaleidoscopetrans != null)
+        {
+            // The mirror effect shows the reverb view once the render targets bind it.
+            var k = gs.kaleidoscopetrans.Owner;
+            gs.kaleidoscope = k.GetComponent<MeshRenderer>() ?? k.AddComponent<MeshRenderer>();
+            gs.kaleidoscopescript = k.GetComponent<Kaleidoscope>() ?? k.AddComponent<Kaleidoscope>();
+            gs.kaleidoscopematerial ??= new Material { Name = "kaleidoscopematerial" };
+        }
+
         if (gs.cam_reverb == null)
         {
             var cameras = world.CreateObject("visualcameras");

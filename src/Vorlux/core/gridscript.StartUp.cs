@@ -82,7 +82,7 @@ public partial class gridscript
         var director = visualcontrollerscript;
         if (!VR_v)
         {
-            switchvisuals(1);
+            switchvisuals(true);
             if (director != null && director.renderswitchs.Length > 0) director.renderswitchs[0]?.switchscreen(5);
             SetPatternValue(46, 1);
         }

@@ -9,25 +9,6 @@ public partial class gridscript
     /// <summary>Motion recording mode: 0 once, 1 loop in whole cycles, 2 loop of the exact length.</summary>
     public float looping_v;
 
-    public void switchstars(bool on)
-    {
-        stars_v = !grelvins_v && on;
-        for (int i = 0; i < spheres_count && i < elementscripts.Count; i++) elementscripts[i].switchstars(stars_v);
-    }
-
-    public void switchhidegrid(bool on)
-    {
-        hidegrid_v = grelvins_v || on;
-        for (int i = 0; i < spheres_count && i < elementscripts.Count; i++) elementscripts[i].switchhidegrid(hidegrid_v);
-    }
-
-    public void switchchakrelines(bool on)
-    {
-        bool show = grelvins_v && !grelvin_hidevisuals || on;
-        chakrelines_v = show;
-        for (int i = 0; i < spheres_count && i < elementscripts.Count; i++) elementscripts[i].chakreline?.SetActive(show);
-    }
-
     /// <summary>The text of the last short message, and the text mesh that shows it.</summary>
     public string message_text = "";
     public TextMesh? messagetext;

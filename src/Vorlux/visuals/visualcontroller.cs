@@ -97,7 +97,8 @@ public partial class visualcontroller : Component
 
     public void refreshrenderswitches() { }
     public void initcharacters() { }
-    public void switchvisuals(bool on) { }
+    /// <summary>The director's part of switching the visuals: the render targets follow the switch.</summary>
+    public void switchvisuals(bool on) => (gridscript_obj ?? World.FindComponent<gridscript>())?.refreshrendertextures();
 
     /// <summary>Offsets of the pattern and tulm panels.</summary>
     public float patterns_translate;

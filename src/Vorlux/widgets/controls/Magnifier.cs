@@ -36,5 +36,6 @@ public static class Magnifier
         gs.render_zoom = r;
         gs.cam_zoom_trans = camObj.Transform;
         gs.render_zoom_trans = quad.Transform;
+        gs.tex_zoom = texture;
     }
 }
