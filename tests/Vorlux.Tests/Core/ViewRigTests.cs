@@ -122,9 +122,9 @@ public class ViewRigTests
             Assert.True(IsUnder(ui!, layer), ui!.Name);
         foreach (var world in new[] { gs.gridlayer_trans!.Owner, gs.chakrelayer!, gs.Owner })
             Assert.False(IsUnder(world, gs.cam_obj!), world.Name);
-        // The visual cameras draw nothing until the render targets give them a target.
+        // With the visuals off the visual cameras draw nothing; the reverb view draws only into its target.
         Assert.All(gs.cam_list, c => Assert.False(c.IsLive));
-        Assert.False(gs.cam_reverb!.IsLive);
+        Assert.Same(gs.tex_reverb, gs.cam_reverb!.TargetTexture);
         Assert.False(gs.cam_fullscreen!.IsLive);
         Assert.True(gs.cam_cam!.IsLive);
     }
