@@ -13,7 +13,7 @@ public partial class raineditor : Component
 
     public void getValues(int index) { }
     /// <summary>Number of rain circles; scales the rain slots of every tool's controller mapping.</summary>
-    public int circle_count;
+    public int circle_count = 8;
     public int view_v;
     public void setview(int view) => view_v = view;
     public Transform? envelopecontrollertrans;

@@ -171,6 +171,10 @@ public partial class elementscript : Component
             elementsequencer_script.basschar_count = basschar_count;
             elementsequencer_script.synchar_count = growchar_count;
             elementsequencer_script.elementscript_obj = this;
+            elementsequencer_script.elementbrainscript ??= elementbrain_script;
+            elementsequencer_script.soundquadscript_obj ??= soundquadscript_obj;
+            elementsequencer_script.gridscript_obj ??= g;
+            elementsequencer_script.init();
         }
 
         buildcircles();

@@ -103,6 +103,7 @@ public class ControllerTableTests
         using var f = GridFixture.Built();
         var t = Tool(f);
         var rain = t.rainsequencerscript!;
+        rain.sequencervalues.Clear();
         for (int r = 0; r < 8; r++) rain.sequencervalues.Add(new List<float>(new float[8]));
         t.midijackscript!.circle_count = 5;
 

@@ -26,12 +26,13 @@ public class LibraryChipTests
         var t = s.ActiveTool();
         var rs = t.rainsequencerscript!;
         rs.matrixmode_v = 5;
+        var row7 = new List<float>(rs.sequencervalues[7]);
         s.Grid.giverain(RainEntry(first, extraValues: 3));
         Assert.Equal(mode, rs.matrixmode_v);
         Assert.All(rs.sequencermatrix, r => Assert.Equal(Enumerable.Repeat(0f, 10), r));
         Assert.Equal(Enumerable.Repeat(0.5f, 22), rs.sequencervalues[6]);
         // Row 7 of the tool is beyond the entry and keeps its values.
-        Assert.Equal(Enumerable.Repeat(0f, 22), rs.sequencervalues[7]);
+        Assert.Equal(row7, rs.sequencervalues[7]);
         Assert.Equal(0.25f, rs.peakcontrol[2][6]);
     }
 
