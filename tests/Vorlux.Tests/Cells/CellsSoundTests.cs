@@ -1,3 +1,4 @@
+using Vorlux.Tests.Engine;
 using Vorlux.Engine;
 using Vorlux.Tests.Core;
 
@@ -108,15 +109,9 @@ public class CellsAllocationTests
         Assert.Contains(cells, c => c.elementbrain_script!.waveamp_out > 0);
         Assert.Contains(cells, c => c.harm_string == "0,4,7");
 
-        // A per-frame allocation shows in every round; a one-off (the runtime re-compiling a hot
-        // method under a loaded machine) in one at most.
-        long least = long.MaxValue;
-        for (int round = 0; round < 3; round++)
+        Assert.Equal(0, Allocation.Least(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 50; i++) frame();
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, least);
+        }));
     }
 }

@@ -1,3 +1,4 @@
+using Vorlux.Tests.Engine;
 using Vorlux.Engine;
 using Vorlux.Tests.Audio.Voices;
 
@@ -236,9 +237,10 @@ public class GranularTests
         rig.Frames();
         var block = new float[1024];
         g.OnAudioFilterRead(block, 2);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int k = 0; k < 50; k++) g.OnAudioFilterRead(block, 2);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocation.Least(() =>
+        {
+            for (int k = 0; k < 50; k++) g.OnAudioFilterRead(block, 2);
+        }));
     }
 
     [Fact]

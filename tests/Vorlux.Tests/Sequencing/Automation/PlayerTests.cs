@@ -1,3 +1,4 @@
+using Vorlux.Tests.Engine;
 using System.Numerics;
 
 namespace Vorlux.Tests.Sequencing.Automation;
@@ -312,13 +313,14 @@ public class PlayerTests
         using var r = new AutomationRig();
         foreach (int slot in new[] { 0, 4, 6, 7, 9, 15, 27, 33, 46 }) r.On(slot, 0.5f);
         r.Play();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        Assert.Equal(0, Allocation.Least(() =>
         {
-            r.Clock(i * 0.01);
-            r.Play();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 50; i++)
+            {
+                r.Clock(i * 0.01);
+                r.Play();
+            }
+        }));
     }
 
     private static void GridFixtureNear(Vector3 expected, Vector3 actual) => Vorlux.Tests.Grid.GridFixture.Near(expected, actual);
