@@ -16,9 +16,3 @@ public partial class recorderscript
     /// <summary>Placeholder: ends the motion recording.</summary>
     public void stoprec() { }
 }
-
-public partial class tulmvisualiser
-{
-    /// <summary>Its drag object, shown and hidden with it.</summary>
-    public SceneObject? drag;
-}

@@ -6,6 +6,9 @@ namespace Vorlux;
 public partial class tulmvisualiser : Component
 {
     public tulmcontroller? tulmcontrollerscript;
+    /// <summary>Its drag object, shown and hidden with it.</summary>
+    public SceneObject? drag;
 
     public void init() { }
+    public void refreshcolor(Color colour) { }
 }
