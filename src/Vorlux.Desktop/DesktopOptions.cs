@@ -19,6 +19,8 @@ public sealed class DesktopOptions
     public string? InputPath { get; private set; }
     public string? AudioOutPath { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>The hyper-face build: eight preset patterns and the hyper faces.</summary>
+    public bool Hyperface { get; private set; }
 
     public const string Usage =
         """
@@ -34,6 +36,7 @@ public sealed class DesktopOptions
           --fixed-dt SECONDS   Advance time by exactly SECONDS each frame, for repeatable runs.
           --input FILE         Replay the input events in FILE (see below).
           --audio-out PATH     Also write the sound output to a WAV file at PATH.
+          --hyperface          Start the hyper-face build: eight preset patterns.
           --help               Show this text and quit.
 
         Input script (--input): one event per line, frames counted from 1 (the first frame).
@@ -59,6 +62,11 @@ public sealed class DesktopOptions
             if (a is "--help" or "-h")
             {
                 o.Help = true;
+                continue;
+            }
+            if (a == "--hyperface")
+            {
+                o.Hyperface = true;
                 continue;
             }
             if (!a.StartsWith("--", StringComparison.Ordinal))
