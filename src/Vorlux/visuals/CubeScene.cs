@@ -19,13 +19,12 @@ public static class CubeScene
         var rig = world.CreateObject("cam_obj");
         rig.Transform.LocalPosition = new Vector3(0, 0, -12);
         var cam = world.CreateObject("cam_cam", rig).AddComponent<Camera>();
-        cam.FieldOfView = 40;
         cam.ClearColor = new Color(0.02f, 0.02f, 0.05f, 1);
 
         var templates = world.CreateObject("templates");
         templates.SetActive(false);
         var dot = Primitives.Create(world, PrimitiveType.Sphere, "dot", templates, collider: false);
-        dot.Transform.LocalScale = new Vector3(0.12f);
+        dot.Transform.LocalScale = new Vector3(0.16f);
         dot.GetComponent<MeshRenderer>()!.Material = new Material(new Color(1, 1, 1, 0.95f));
         var lineTemplate = world.CreateObject("cubeline", templates);
         var line = lineTemplate.AddComponent<LineRenderer>();
@@ -63,7 +62,9 @@ public static class CubeScene
         cube.blankGradient = Gradient.Of(Color.White, Color.White);
         cube.inactiveGradient = Gradient.Of(Color.Grey, Color.Grey);
 
-        cubeObj.AddComponent<CubeDriver>().cube = cube;
+        var driver = cubeObj.AddComponent<CubeDriver>();
+        driver.cube = cube;
+        driver.cam = cam;
         return cube;
     }
 }
@@ -75,7 +76,11 @@ public sealed class CubeDriver : Component
     public static readonly float[] Rates = { 9, 14, 6, 31, 23, 17 };
     public const float ImpulseEvery = 0.5f;
 
+    /// <summary>Degrees the cube's view spans across the window's narrower side.</summary>
+    public const float ViewAngle = 40;
+
     public Tesseract? cube;
+    public Camera? cam;
     private float _clock;
     private bool _coloured;
 
@@ -87,6 +92,13 @@ public sealed class CubeDriver : Component
         {
             cube.refreshcolour(CubeScene.Accent);
             _coloured = true;
+        }
+        // The camera's angle is the height's; a portrait window widens it so the cube fits across.
+        if (cam != null)
+        {
+            float aspect = cam.Aspect;
+            cam.FieldOfView = aspect >= 1 || aspect <= 0 ? ViewAngle
+                : 2 * MathF.Atan(MathF.Tan(ViewAngle * 0.5f * Math4D.DegToRad) / aspect) / Math4D.DegToRad;
         }
         float dt = Time.DeltaTime;
         cube.rotationXY += Rates[0] * dt;
