@@ -34,6 +34,12 @@ internal sealed unsafe class DesktopHost
         VorluxScene.Build(world, gs => gs.hyperface_v |= hyperface);
     }
 
+    private Action<World> SceneBuilder() => _options.Scene switch
+    {
+        CubeScene.Name => w => CubeScene.Build(w),
+        _ => BuildScene,
+    };
+
     /// <summary>
     /// Where the sound output starts: DesktopAudio.Start(world, audioOutPath, log) of the audio
     /// layer goes here. Until it is in, the program is silent and --audio-out writes nothing.
@@ -80,8 +86,11 @@ internal sealed unsafe class DesktopHost
 
             renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets", FontAtlas.FileName), _log);
             UpdateScreen(world, sizeNow: true);
-            world.LoadScene(BuildScene);
-            audio = StartAudio(world, _options.AudioOutPath, _log);
+            world.LoadScene(SceneBuilder());
+            // A fixed step renders sound by the frame clock, so a recording is the same every run.
+            FrameClockAudioOutput? frameAudio = null;
+            if (_options.FixedDt != null) audio = frameAudio = Audio.DesktopAudio.StartFrameClock(world, _options.AudioOutPath, _log);
+            else audio = StartAudio(world, _options.AudioOutPath, _log);
 
             int frame = 0;
             bool shotTaken = false;
@@ -105,6 +114,7 @@ internal sealed unsafe class DesktopHost
                 FeedInput(world.Input);
                 _script?.Apply(frame, world.Input, RL.Raylib.GetScreenHeight());
                 world.Step(RL.Raylib.GetFrameTime());
+                if (_options.FixedDt is float step) frameAudio?.Advance(step);
 
                 // The frame budget's last frame is the one to picture: what follows is the goodbye.
                 bool budgetSpent = double.IsPositiveInfinity(quitDeadline) && _options.Frames is int n && frame >= n;
@@ -118,6 +128,8 @@ internal sealed unsafe class DesktopHost
                 }
                 if (budgetSpent)
                 {
+                    // The recording ends with the frame budget, as the screenshot does.
+                    frameAudio?.Dispose();
                     quitDeadline = world.Time.TimeSinceStart + QuitGraceSeconds;
                     world.RequestQuit();
                     last = world.QuitRequested;

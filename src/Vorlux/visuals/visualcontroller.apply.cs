@@ -13,7 +13,7 @@ public partial class visualcontroller
     public void getvalues(int p)
     {
         refreshautoswitch();
-        tesseractObj?.DoRandomImpulse();
+        tesseractObj?.DoImpulse(3);
         if (p >= 0 && p < patternvalues.Count) loadpattern(p);
         refreshtriangle();
         if (hyperface_v) refreshhyperlabels(p);

@@ -25,6 +25,11 @@ public partial class visualcontroller
 
         if (hyperface_v)
             foreach (var face in hyperfaces) face?.init();
+        if (grelvins_v && tesseractObj != null)
+        {
+            tesseractObj.posPow = 1;
+            tesseractObj.posMult = 0.95f;
+        }
 
         tonalquantifier.Clear();
         for (int i = 0; i < 48 && i < g.tones.Count; i++) tonalquantifier.Add(g.tones[i] / 1.1f);
