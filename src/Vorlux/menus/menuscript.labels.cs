@@ -10,11 +10,12 @@ public partial class menuscript
 
     /// <summary>
     /// The trigger box of a button grows to take in its shown label, so that a press on the
-    /// words presses the button they name; a hidden label leaves the button's own box.
+    /// words presses the button they name; a hidden label leaves the button's own box. A
+    /// text-only button's box is sized for its label already and stays as it is.
     /// </summary>
     internal void fittriggertolabel(dragtrigger trigger)
     {
-        if (trigger.collider_obj is not BoxCollider box) return;
+        if (textonly_v || trigger.collider_obj is not BoxCollider box) return;
         var own = new Vector3(1, distance_add + 1, 1) * (button_scaleadd + 1) * 1.1f;
         var min = -own / 2;
         var max = own / 2;
