@@ -31,9 +31,8 @@ public static partial class VorluxScene
                 var (label, command) = StartChoices[i];
                 var button = world.CreateObject("startmenubutton " + Num.Text(i), gs.startmenu);
                 button.Transform.LocalPosition = new Vector3(0, 1 - i * 0.5f, 0);
-                var trigger = button.AddComponent<dragtrigger>();
-                trigger.parentobj = main;
-                trigger.dragid = command;
+                // The click area is the label: a line of 0.2 units high, about 0.1 units a letter.
+                var trigger = dragtrigger.Attach(button, main, command, new Vector3(label.Length * 0.1f + 0.2f, 0.4f, 0.5f));
                 trigger.text_obj = Text(world, "text", button, label, 0.2f);
                 gs.startmenubuttons.Add(button);
                 gs.startmenubuttonscripts.Add(trigger);

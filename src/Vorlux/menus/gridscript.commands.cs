@@ -237,6 +237,9 @@ public partial class gridscript
             h.width_ani_v = 0;
             h.mainscale_ani_v = 0;
             h.helpswitch(false);
+            // A menu that does not animate would keep its full size, and its buttons would take
+            // the presses meant for the menu shown in its place.
+            if (!h.animated_v) h.Owner.SetActive(false);
         }
     }
 }
