@@ -131,6 +131,7 @@ public static partial class VorluxScene
 
         BuildStartScreen(world, gs);
         Storage.ExampleContent.FillScene(gs);
+        if (gs.nativesamples.Count == 0) gs.nativesamples = BuiltinClips.Make(world.Audio.SampleRate);
         BuildViews(world, gs);
     }
 
