@@ -27,8 +27,18 @@ internal sealed unsafe class DesktopHost
         _log = log;
     }
 
-    /// <summary>The scene the program starts. One line to change when the instrument's scene is wired in.</summary>
-    private static void BuildScene(World world) => VorluxScene.Build(world);
+    /// <summary>The scene the program starts, and starts again on a reload, in the build the options ask for.</summary>
+    private void BuildScene(World world)
+    {
+        bool hyperface = _options.Hyperface;
+        VorluxScene.Build(world, gs => gs.hyperface_v |= hyperface);
+    }
+
+    private Action<World> SceneBuilder() => _options.Scene switch
+    {
+        CubeScene.Name => w => CubeScene.Build(w),
+        _ => BuildScene,
+    };
 
     /// <summary>
     /// Where the sound output starts: DesktopAudio.Start(world, audioOutPath, log) of the audio
@@ -76,7 +86,7 @@ internal sealed unsafe class DesktopHost
 
             renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets", FontAtlas.FileName), _log);
             UpdateScreen(world, sizeNow: true);
-            world.LoadScene(BuildScene);
+            world.LoadScene(SceneBuilder());
             // A fixed step renders sound by the frame clock, so a recording is the same every run.
             FrameClockAudioOutput? frameAudio = null;
             if (_options.FixedDt != null) audio = frameAudio = Audio.DesktopAudio.StartFrameClock(world, _options.AudioOutPath, _log);

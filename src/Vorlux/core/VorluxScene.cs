@@ -23,6 +23,7 @@ public static partial class VorluxScene
         var gs = main.AddComponent<gridscript>();
         BuildObjects(world, gs);
         configure?.Invoke(gs);
+        BuildHyperDirector(world, gs);
         gs.SceneStart();
         return gs;
     }
@@ -133,6 +134,7 @@ public static partial class VorluxScene
         Storage.ExampleContent.FillScene(gs);
         if (gs.nativesamples.Count == 0) gs.nativesamples = BuiltinClips.Make(world.Audio.SampleRate);
         BuildViews(world, gs);
+        BuildDirector(world, gs, gs.visualcontrollerscript);
     }
 
     private static fader Fader(World world, SceneObject parent, string name, float min, float max, float value)

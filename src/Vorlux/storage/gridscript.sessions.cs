@@ -42,6 +42,9 @@ public partial class gridscript
     private bool _samplelistsbuilt;
 
     private FileStore? _filestore;
+    private bool _staletemporariesremoved;
+    // A temporary younger than this may be a save of another running copy on the same folder.
+    private static readonly TimeSpan StaleTemporaryAge = TimeSpan.FromMinutes(1);
 
     /// <summary>The file store of this controller, following its path-mode and file-access switches.</summary>
     public FileStore filestore
@@ -83,6 +86,7 @@ public partial class gridscript
         else
         {
             string folder = readcurrentsessionfile();
+            if (!_staletemporariesremoved) removestaletemporaries(folder);
             var listed = filestore.ListFiles(folder);
             if (listed.Ok) files = listed.Value!;
             else World.Log.Warn("sessions: " + listed.Error);
@@ -133,6 +137,15 @@ public partial class gridscript
         refresh_sessions_view(session_view_v);
     }
 
+    /// <summary>Removes what saves killed before their rename left in the data and session folders.</summary>
+    private void removestaletemporaries(string sessionfolder)
+    {
+        _staletemporariesremoved = true;
+        AtomicFile.RemoveStaleTemporaries(World.DataFolder, StaleTemporaryAge, World.Log);
+        if (filestore.Paths.TryResolve(sessionfolder, out var full, out _) && !filestore.Paths.IsDataFolder(full))
+            AtomicFile.RemoveStaleTemporaries(full, StaleTemporaryAge, World.Log);
+    }
+
     /// <summary>
     /// Reads "currentsession.ini" into loaded_session_name and loaded_session_folder and gives
     /// the folder to list. A name or folder that cannot be used is ignored.
@@ -150,7 +163,7 @@ public partial class gridscript
             else
             {
                 string text = read.Value!;
-                World.Log.Info("currentsession.ini: " + text);
+                World.Log.Info("currentsession.ini: " + LogText.Safe(text));
                 if (!fullpath_v) loaded_session_name = text;
                 else
                 {
@@ -163,18 +176,70 @@ public partial class gridscript
                         datapath = "";
                         loaded_session_folder = "";
                     }
-                    else if (filestore.DirectoryExists(folder)) loaded_session_folder = SessionFiles.AsFolder(folder);
-                    else World.Log.Warn($"sessions: the folder {folder} of currentsession.ini does not exist; using {loaded_session_folder}");
+                    else if (storedsessionfolder(folder) is string used) loaded_session_folder = used;
                 }
                 if (loaded_session_name.Length > 0 && !SessionFiles.IsUsableName(loaded_session_name))
                 {
-                    World.Log.Warn($"sessions: \"{loaded_session_name}\" in currentsession.ini cannot be a session name");
+                    World.Log.Warn($"sessions: \"{LogText.Safe(loaded_session_name)}\" in currentsession.ini cannot be a session name");
                     loaded_session_name = "";
                 }
             }
         }
         string list = loaded_session_folder;
         return list.Length > 1 && list.EndsWith('/') ? list[..^1] : list;
+    }
+
+    /// <summary>
+    /// The session folder that "currentsession.ini" names, as a full folder ending with "/", or
+    /// null (and a log line) when it is not to be used. A relative folder lies inside the data
+    /// folder; an absolute one outside it only when the user chose it there, so a copied data
+    /// folder never reads or writes the original, and a folder typed into the file receives nothing.
+    /// </summary>
+    private string? storedsessionfolder(string folder)
+    {
+        var paths = filestore.Paths;
+        string full;
+        try
+        {
+            full = Path.IsPathFullyQualified(folder) ? Path.GetFullPath(folder) : Path.GetFullPath(Path.Join(paths.DataFolder, folder));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            World.Log.Warn($"sessions: the folder \"{LogText.Safe(folder)}\" of currentsession.ini cannot be used; using the data folder");
+            return null;
+        }
+        bool inside = StoragePath.IsSameOrInside(full, paths.DataFolder);
+        bool chosen = !inside && Path.IsPathFullyQualified(folder) && SameFolder(full, World.Settings.GetString(UserFolderKey));
+        if (!inside && !chosen)
+        {
+            World.Log.Warn($"sessions: the folder \"{LogText.Safe(folder)}\" of currentsession.ini lies outside the data folder and was not chosen here; using the data folder");
+            return null;
+        }
+        if (!Directory.Exists(full))
+        {
+            World.Log.Warn($"sessions: the folder \"{LogText.Safe(folder)}\" of currentsession.ini does not exist; using the data folder");
+            return null;
+        }
+        return SessionFiles.AsFolder(full.Replace('\\', '/'));
+    }
+
+    /// <summary>The key of the engine settings under which the folder the user chose is kept.</summary>
+    internal const string UserFolderKey = "vorlux.userfolder";
+
+    private static bool SameFolder(string a, string b) =>
+        b.Length > 0 && StoragePath.IsSameOrInside(a, b) && StoragePath.IsSameOrInside(b, a);
+
+    /// <summary>
+    /// The session folder as "currentsession.ini" keeps it: relative to the data folder when it
+    /// lies inside it ("./" for the data folder itself), so the folder moves with a copy.
+    /// </summary>
+    private string storedfoldertext(string folder)
+    {
+        if (folder.Length == 0) return folder;
+        var paths = filestore.Paths;
+        if (!paths.TryResolve(folder, out var full, out _) || !StoragePath.IsSameOrInside(full, paths.DataFolder)) return folder;
+        string relative = Path.GetRelativePath(paths.DataFolder, full).Replace('\\', '/');
+        return relative == "." ? "./" : SessionFiles.AsFolder(relative);
     }
 
     /// <summary>
@@ -288,7 +353,7 @@ public partial class gridscript
     public bool refreshcurrentsessionname()
     {
         if (nofilesystem_v) return true;
-        string text = fullpath_v ? current_session_name + "*" + loaded_session_folder : current_session_name;
+        string text = fullpath_v ? current_session_name + "*" + storedfoldertext(loaded_session_folder) : current_session_name;
         var written = filestore.savefile(datapath + SessionFiles.CurrentSessionFile, text);
         if (!written.Ok) World.Log.Warn("sessions: " + written.Error);
         return written.Ok;

@@ -10,7 +10,8 @@ public class DesktopOptionsTests
         var o = DesktopOptions.Parse(new[]
         {
             "--data", "d", "--size", "640x480", "--frames", "120", "--screenshot", "out/s.png",
-            "--fixed-dt", "0.0166667", "--input", "in.txt", "--audio-out", "o.wav",
+            "--fixed-dt", "0.0166667", "--input", "in.txt", "--audio-out", "o.wav", "--scene", "cube4d",
+            "--hyperface",
         }, out var error);
 
         Assert.Null(error);
@@ -22,6 +23,8 @@ public class DesktopOptionsTests
         Assert.Equal(0.0166667f, o.FixedDt);
         Assert.Equal(Path.GetFullPath("in.txt"), o.InputPath);
         Assert.Equal(Path.GetFullPath("o.wav"), o.AudioOutPath);
+        Assert.Equal("cube4d", o.Scene);
+        Assert.True(o.Hyperface);
         Assert.False(o.Help);
     }
 
@@ -34,6 +37,7 @@ public class DesktopOptionsTests
         Assert.Null(o.Frames);
         Assert.Null(o.FixedDt);
         Assert.Null(o.DataFolder);
+        Assert.False(o.Hyperface);
     }
 
     [Fact]
@@ -58,6 +62,7 @@ public class DesktopOptionsTests
     [InlineData("--fixed-dt", "NaN", "--fixed-dt")]
     [InlineData("--fixed-dt", "Infinity", "--fixed-dt")]
     [InlineData("--data", "--frames", "--data")]
+    [InlineData("--scene", "cube5d", "--scene")]
     [InlineData("--bogus", "1", "--bogus")]
     [InlineData("stray", "1", "stray")]
     public void A_bad_option_is_refused_with_a_message_naming_it(string option, string value, string named)

@@ -163,8 +163,9 @@ public class FirstContactTests
         var sound = PlayFirstExample(out var run);
         using (run)
         {
-            Assert.True(SoundCheck.RmsDb(sound) > -30);
-            Assert.True(SoundCheck.BandDb(sound, Rate, 100, 2000) > -35);
+            double level = SoundCheck.RmsDb(sound), band = SoundCheck.BandDb(sound, Rate, 100, 2000);
+            Assert.True(level > -30, $"{level:F1} dBFS");
+            Assert.True(band > -35, $"{band:F1} dBFS between 100 Hz and 2 kHz");
             // 120 beats a minute, a step every eighth note: onsets fall on a 0.25 s grid.
             var onsets = SoundCheck.Onsets(sound, Rate);
             var onGrid = onsets.Where(t => Math.Abs(t - onsets[0] - Math.Round((t - onsets[0]) / 0.25) * 0.25) < 0.03).ToList();
