@@ -77,7 +77,10 @@ internal sealed unsafe class DesktopHost
             renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets", FontAtlas.FileName), _log);
             UpdateScreen(world, sizeNow: true);
             world.LoadScene(BuildScene);
-            audio = StartAudio(world, _options.AudioOutPath, _log);
+            // A fixed step renders sound by the frame clock, so a recording is the same every run.
+            FrameClockAudioOutput? frameAudio = null;
+            if (_options.FixedDt != null) audio = frameAudio = Audio.DesktopAudio.StartFrameClock(world, _options.AudioOutPath, _log);
+            else audio = StartAudio(world, _options.AudioOutPath, _log);
 
             int frame = 0;
             bool shotTaken = false;
@@ -101,6 +104,7 @@ internal sealed unsafe class DesktopHost
                 FeedInput(world.Input);
                 _script?.Apply(frame, world.Input, RL.Raylib.GetScreenHeight());
                 world.Step(RL.Raylib.GetFrameTime());
+                if (_options.FixedDt is float step) frameAudio?.Advance(step);
 
                 // The frame budget's last frame is the one to picture: what follows is the goodbye.
                 bool budgetSpent = double.IsPositiveInfinity(quitDeadline) && _options.Frames is int n && frame >= n;
@@ -114,6 +118,8 @@ internal sealed unsafe class DesktopHost
                 }
                 if (budgetSpent)
                 {
+                    // The recording ends with the frame budget, as the screenshot does.
+                    frameAudio?.Dispose();
                     quitDeadline = world.Time.TimeSinceStart + QuitGraceSeconds;
                     world.RequestQuit();
                     last = world.QuitRequested;

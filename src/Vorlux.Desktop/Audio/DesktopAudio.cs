@@ -35,6 +35,27 @@ public static class DesktopAudio
         return new Session(audio, output, copy);
     }
 
+    /// <summary>
+    /// Sound for a run with a fixed time step: the frame loop renders each frame's share and,
+    /// with a path, writes it to that WAV file; no device plays it.
+    /// </summary>
+    public static FrameClockAudioOutput? StartFrameClock(World world, string? audioOutWavPath, Logger log)
+    {
+        var audio = world.Audio;
+        if (OperatingSystem.IsLinux()) AlsaMicrophone.QuietAlsa();
+        audio.Microphone ??= new AlsaMicrophone();
+        FrameClockAudioOutput? output;
+        try { output = FrameClockAudioOutput.Start(audio, audioOutWavPath, log); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"audio out: cannot write \"{audioOutWavPath}\": {e.Message}");
+            output = FrameClockAudioOutput.Start(audio, null, log);
+        }
+        if (output != null)
+            log.Info($"audio: rendered by the frame clock at {audio.SampleRate.ToString(CultureInfo.InvariantCulture)} Hz, {audio.Channels.ToString(CultureInfo.InvariantCulture)} channels");
+        return output;
+    }
+
     private sealed class Session : IDisposable
     {
         private readonly AudioSystem _audio;

@@ -233,23 +233,38 @@ public static class WavFile
     public static void Write(string path, ReadOnlySpan<float> interleaved, int channels, int sampleRate, WavSampleFormat format = WavSampleFormat.Pcm16)
         => AtomicFile.WriteAllBytes(path, Encode(interleaved, channels, sampleRate, format));
 
+    /// <summary>Header bytes before the samples: float files carry the fmt extension size and a fact chunk.</summary>
+    public static int HeaderSize(WavSampleFormat format) => format == WavSampleFormat.Float32 ? 58 : 44;
+
     internal static void WriteHeader(Span<byte> h, int channels, int sampleRate, WavSampleFormat format, long dataBytes)
     {
-        int bytes = format == WavSampleFormat.Float32 ? 4 : 2;
-        uint data = (uint)Math.Min(dataBytes, uint.MaxValue - 36);
+        bool isFloat = format == WavSampleFormat.Float32;
+        int bytes = isFloat ? 4 : 2;
+        int header = HeaderSize(format);
+        uint data = (uint)Math.Min(dataBytes, uint.MaxValue - header);
         "RIFF"u8.CopyTo(h);
-        BinaryPrimitives.WriteUInt32LittleEndian(h[4..], 36 + data);
+        BinaryPrimitives.WriteUInt32LittleEndian(h[4..], (uint)(header - 8) + data);
         "WAVE"u8.CopyTo(h[8..]);
         "fmt "u8.CopyTo(h[12..]);
-        BinaryPrimitives.WriteUInt32LittleEndian(h[16..], 16);
-        BinaryPrimitives.WriteUInt16LittleEndian(h[20..], (ushort)(format == WavSampleFormat.Float32 ? 3 : 1));
+        // A non-PCM format block has the two-byte extension size (0 here), and readers expect it.
+        BinaryPrimitives.WriteUInt32LittleEndian(h[16..], isFloat ? 18u : 16u);
+        BinaryPrimitives.WriteUInt16LittleEndian(h[20..], (ushort)(isFloat ? 3 : 1));
         BinaryPrimitives.WriteUInt16LittleEndian(h[22..], (ushort)channels);
         BinaryPrimitives.WriteInt32LittleEndian(h[24..], sampleRate);
         BinaryPrimitives.WriteInt32LittleEndian(h[28..], sampleRate * channels * bytes);
         BinaryPrimitives.WriteUInt16LittleEndian(h[32..], (ushort)(channels * bytes));
         BinaryPrimitives.WriteUInt16LittleEndian(h[34..], (ushort)(bytes * 8));
-        "data"u8.CopyTo(h[36..]);
-        BinaryPrimitives.WriteUInt32LittleEndian(h[40..], data);
+        int pos = 36;
+        if (isFloat)
+        {
+            BinaryPrimitives.WriteUInt16LittleEndian(h[36..], 0);
+            "fact"u8.CopyTo(h[38..]);
+            BinaryPrimitives.WriteUInt32LittleEndian(h[42..], 4);
+            BinaryPrimitives.WriteUInt32LittleEndian(h[46..], data / (uint)(channels * bytes));
+            pos = 50;
+        }
+        "data"u8.CopyTo(h[pos..]);
+        BinaryPrimitives.WriteUInt32LittleEndian(h[(pos + 4)..], data);
     }
 }
 
@@ -259,10 +274,9 @@ public static class WavFile
 /// </summary>
 public sealed class WavStreamWriter : IDisposable
 {
-    public const int HeaderBytes = 44;
     private readonly Stream _stream;
     private readonly bool _leaveOpen;
-    private readonly byte[] _header = new byte[HeaderBytes];
+    private readonly byte[] _header;
     private byte[] _scratch = new byte[8192];
     private long _dataBytes;
     private bool _disposed;
@@ -275,6 +289,7 @@ public sealed class WavStreamWriter : IDisposable
         Channels = channels;
         SampleRate = sampleRate;
         Format = format;
+        _header = new byte[WavFile.HeaderSize(format)];
         WavFile.WriteHeader(_header, channels, sampleRate, format, 0);
         _stream.Write(_header);
     }

@@ -87,3 +87,88 @@ public sealed class OfflineAudioOutput : IAudioOutput
 
     public void Dispose() { }
 }
+
+/// <summary>
+/// Sound paced by the frame loop instead of a device: each frame renders exactly the frames its
+/// time step covers (the running total is rounded, so no fraction is lost) and writes them to a
+/// WAV file. A scripted run with a fixed step then records the same file every time, in step
+/// with its pictures.
+/// </summary>
+public sealed class FrameClockAudioOutput : IAudioOutput
+{
+    private readonly AudioSystem _audio;
+    private readonly WavStreamWriter? _writer;
+    private readonly Logger _log;
+    private float[] _buffer = Array.Empty<float>();
+    private double _seconds;
+    private long _rendered;
+    private bool _attached;
+    private bool _failed;
+
+    private FrameClockAudioOutput(AudioSystem audio, WavStreamWriter? writer, Logger log)
+    {
+        _audio = audio;
+        _writer = writer;
+        _log = log;
+        _attached = true;
+    }
+
+    /// <summary>
+    /// Takes over the mixer; the WAV file at path (null: render and discard). Null when another
+    /// output already drives the mixer; throws IOException when the file cannot be made.
+    /// </summary>
+    public static FrameClockAudioOutput? Start(AudioSystem audio, string? path, Logger log)
+    {
+        WavStreamWriter? writer = null;
+        if (path != null)
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            writer = new WavStreamWriter(new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read), audio.Channels, audio.SampleRate, WavSampleFormat.Float32);
+        }
+        if (!audio.AttachOutput())
+        {
+            writer?.Dispose();
+            return null;
+        }
+        return new FrameClockAudioOutput(audio, writer, log);
+    }
+
+    public string Name => "frame clock";
+    public bool IsRunning => _attached;
+    /// <summary>Sample frames rendered so far.</summary>
+    public long FramesRendered => _rendered;
+
+    /// <summary>Renders the sound of the next dt seconds (main thread, once per frame).</summary>
+    public void Advance(double dt)
+    {
+        if (!_attached || dt <= 0) return;
+        _seconds += dt;
+        long due = (long)Math.Round(_seconds * _audio.SampleRate);
+        int frames = (int)Math.Min(due - _rendered, int.MaxValue / AudioSystem.MaxChannels);
+        if (frames <= 0) return;
+        int samples = frames * _audio.Channels;
+        if (_buffer.Length < samples) _buffer = new float[samples];
+        var span = _buffer.AsSpan(0, samples);
+        _audio.Render(span);
+        _rendered += frames;
+        if (_writer == null || _failed) return;
+        try { _writer.Write(span); }
+        catch (IOException e)
+        {
+            _failed = true;
+            _log.Error($"audio out: writing stopped: {e.Message}");
+        }
+    }
+
+    /// <summary>Completes the file and hands the mixer back; later frames render nothing.</summary>
+    public void Dispose()
+    {
+        if (!_attached) return;
+        _attached = false;
+        try { _writer?.Dispose(); }
+        catch (IOException e) { _log.Error($"audio out: the file could not be completed: {e.Message}"); }
+        _audio.DetachOutput();
+    }
+}
