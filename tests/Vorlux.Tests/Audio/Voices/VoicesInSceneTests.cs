@@ -10,6 +10,7 @@ public class VoicesInSceneTests
     {
         using var f = GridFixture.Built();
         var tempo = f.World.CreateObject("fader_bpm").AddComponent<fader>();
+        (tempo.min_v, tempo.max_v) = (40, 240);
         tempo.out_v = 120;
         f.G.beatmachinescript!.fader_bpmscript = tempo;
         var t = f.Tap();
