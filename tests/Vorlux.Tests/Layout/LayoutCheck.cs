@@ -1,0 +1,512 @@
+using System.Numerics;
+using System.Text;
+using Vorlux.Desktop.Rendering;
+using Vorlux.Engine;
+
+namespace Vorlux.Tests.Layout;
+
+public enum LayoutFaultKind { Clipped, TooSmall, LowContrast, Overlap, Covered, Turned }
+
+public sealed record LayoutFault(LayoutFaultKind Kind, string Text, string Detail)
+{
+    public override string ToString() => $"{Kind} \"{Text}\": {Detail}";
+}
+
+/// <summary>One visible text as the window shows it: pixel rectangle with the origin at the top left.</summary>
+public sealed record PlacedText(TextMesh Mesh, string Text, RectangleF Box, float EmPixels, float Contrast, List<RectangleF> Glyphs)
+{
+    public string Path => LayoutCheck.PathOf(Mesh.Owner);
+}
+
+public readonly record struct RectangleF(float X, float Y, float W, float H)
+{
+    public float Right => X + W;
+    public float Bottom => Y + H;
+    public Vector2 Centre => new(X + W / 2, Y + H / 2);
+    public bool Intersects(RectangleF o, float inset) =>
+        X + inset < o.Right - inset && o.X + inset < Right - inset && Y + inset < o.Bottom - inset && o.Y + inset < Bottom - inset;
+    public override string ToString() => $"({X:0},{Y:0} {W:0}x{H:0})";
+}
+
+public sealed class LayoutReport
+{
+    public int Width { get; init; }
+    public int Height { get; init; }
+    public List<PlacedText> Texts { get; } = new();
+    public List<LayoutFault> Faults { get; } = new();
+
+    public PlacedText? Find(string text) => Texts.FirstOrDefault(t => t.Text == text);
+
+    public override string ToString()
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine($"{Width}x{Height}: {Texts.Count} texts, {Faults.Count} faults");
+        foreach (var f in Faults) sb.AppendLine("  " + f);
+        return sb.ToString();
+    }
+
+    public string Listing()
+    {
+        var sb = new StringBuilder();
+        foreach (var t in Texts)
+            sb.AppendLine($"  \"{t.Text}\" {t.Box} em {t.EmPixels:0.0}px contrast {t.Contrast:0.0} [{t.Path}]");
+        return sb.ToString();
+    }
+}
+
+/// <summary>
+/// Measures every visible text of a headless world as the desktop window would draw it: the
+/// renderer's view and projection, the text layout with the font's own metrics, and the colours
+/// of whatever is drawn behind each glyph. Reports texts that leave the window, are too small,
+/// too faint against what is behind them, printed over other texts, hidden under something
+/// drawn in front, or turned away from upright.
+/// </summary>
+public static class LayoutCheck
+{
+    /// <summary>Smallest em size in pixels at 800 pixels of the window's short side; it grows with larger windows.</summary>
+    public const float MinEmPixels = 12f;
+    public const float MinContrast = 4.5f;
+
+    private static readonly Lazy<TtfMetrics> Font = new(() =>
+        new TtfMetrics(System.IO.Path.Combine(AppContext.BaseDirectory, "Assets", FontAtlas.FileName)));
+
+    public static float MinEmFor(int width, int height) => Math.Max(MinEmPixels, MinEmPixels * Math.Min(width, height) / 800f);
+
+    public static LayoutReport Run(World world)
+    {
+        int w = world.Screen.Width, h = world.Screen.Height;
+        var report = new LayoutReport { Width = w, Height = h };
+        var renderers = new List<Renderer>();
+        world.FindComponents(renderers);
+        var cameras = world.Cameras.Where(c => c.IsLive && c.TargetTexture == null).OrderBy(c => c.Depth).ToList();
+        float minEm = MinEmFor(w, h);
+        foreach (var cam in cameras)
+        {
+            var view = new CameraView(cam, w, h);
+            var items = Collect(view, renderers, world);
+            foreach (var item in items)
+            {
+                if (item.Renderer is not TextMesh tm) continue;
+                var placed = Place(view, tm, item, items, report);
+                if (placed == null) continue;
+                report.Texts.Add(placed);
+                if (placed.EmPixels < minEm - 0.01f)
+                    report.Faults.Add(new(LayoutFaultKind.TooSmall, placed.Text, $"em {placed.EmPixels:0.0} px, needs {minEm:0.0} px at {w}x{h}; {placed.Box} [{placed.Path}]"));
+                if (placed.Contrast < MinContrast)
+                    report.Faults.Add(new(LayoutFaultKind.LowContrast, placed.Text, $"contrast {placed.Contrast:0.00}:1 against what is behind; {placed.Box} [{placed.Path}]"));
+            }
+        }
+        // Texts printed over each other: any two glyph boxes of different texts meet.
+        for (int i = 0; i < report.Texts.Count; i++)
+            for (int j = i + 1; j < report.Texts.Count; j++)
+            {
+                var a = report.Texts[i];
+                var b = report.Texts[j];
+                if (!a.Box.Intersects(b.Box, 0.5f)) continue;
+                if (a.Glyphs.Any(ga => b.Glyphs.Any(gb => ga.Intersects(gb, 0.5f))))
+                    report.Faults.Add(new(LayoutFaultKind.Overlap, a.Text, $"printed over \"{b.Text}\"; {a.Box} and {b.Box} [{a.Path}] [{b.Path}]"));
+            }
+        return report;
+    }
+
+    public static string PathOf(SceneObject? o)
+    {
+        var parts = new List<string>();
+        for (; o != null && parts.Count < 4; o = o.Parent) parts.Add(o.Name);
+        parts.Reverse();
+        return string.Join("/", parts);
+    }
+
+    private sealed class CameraView
+    {
+        public readonly Camera Camera;
+        public readonly Matrix4x4 ViewProj;
+        public readonly float X0, Y0, W, H, ScreenH, ScreenW;
+        public readonly Vector3 Pos, Forward;
+
+        public CameraView(Camera cam, int screenW, int screenH)
+        {
+            Camera = cam;
+            var r = cam.Rect;
+            X0 = MathF.Round(Math.Clamp(r.X, 0, 1) * screenW);
+            float x1 = MathF.Round(Math.Clamp(r.X + r.W, 0, 1) * screenW);
+            Y0 = MathF.Round(Math.Clamp(r.Y, 0, 1) * screenH);
+            float y1 = MathF.Round(Math.Clamp(r.Y + r.H, 0, 1) * screenH);
+            W = x1 - X0;
+            H = y1 - Y0;
+            ScreenW = screenW;
+            ScreenH = screenH;
+            var t = cam.Transform;
+            Pos = t.Position;
+            Forward = t.Forward;
+            var v = SceneRenderer.ViewMatrix(t.Position, t.Right, t.Up, t.Forward);
+            var p = SceneRenderer.ProjectionMatrix(cam, W / Math.Max(1f, H));
+            ViewProj = v * p;
+        }
+
+        /// <summary>Window pixel (origin top left) of a world point; false when it is outside the depth range.</summary>
+        public bool Project(Vector3 world, out Vector2 px)
+        {
+            var c = Vector4.Transform(new Vector4(world, 1), ViewProj);
+            px = default;
+            if (c.W <= 1e-6f && !Camera.Orthographic) return false;
+            float nx = c.X / c.W, ny = c.Y / c.W, nz = c.Z / c.W;
+            px = new Vector2(X0 + (nx + 1) * 0.5f * W, ScreenH - (Y0 + (ny + 1) * 0.5f * H));
+            return nz >= -1.0001f && nz <= 1.0001f;
+        }
+
+        public float Depth(Vector3 p) => Vector3.Dot(p - Pos, Forward);
+    }
+
+    private sealed class Item
+    {
+        public Renderer Renderer = null!;
+        public int Queue, Sorting, Seq;
+        public bool Transparent;
+        public float Depth;
+        public BlendMode Blend;
+        public Color Colour;
+        public RectangleF Bounds;
+        public List<(Vector2 A, Vector2 B, Vector2 C)>? Triangles;
+        public int Order;
+    }
+
+    // The renderer's draw order: queue, opaque first, sorting order, distance, scene order.
+    private static List<Item> Collect(CameraView view, List<Renderer> renderers, World world)
+    {
+        var items = new List<Item>();
+        int seq = 0;
+        int layerMask = view.Camera.CullingMask;
+        foreach (var r in renderers)
+        {
+            if (!r.IsLive) continue;
+            int layer = r.Owner.Layer;
+            if ((uint)layer < 32 && (layerMask & (1 << layer)) == 0) continue;
+            switch (r)
+            {
+                case MeshRenderer mr when mr.Mesh != null:
+                    {
+                        var mesh = mr.Mesh;
+                        var b = mesh.Bounds;
+                        float depth = view.Depth(mr.Transform.TransformPoint((b.Min + b.Max) * 0.5f));
+                        for (int s = 0; s < mesh.SubMeshCount; s++)
+                        {
+                            var sub = mesh.SubMeshes[s];
+                            if (sub.Topology != MeshTopology.Triangles || sub.Indices.Length < 3) continue;
+                            var mat = mr.MaterialFor(s) ?? new Material(Color.White);
+                            var tris = MeshTriangles(view, mr, sub.Indices, out var bounds);
+                            if (tris.Count == 0) continue;
+                            var colour = mat.Color * TextureColour(mat.MainTexture, world);
+                            if (mesh.Colors is { Length: > 0 } vc) colour *= vc[sub.Indices[0] < vc.Length ? sub.Indices[0] : 0];
+                            items.Add(new Item
+                            {
+                                Renderer = r,
+                                Queue = mat.RenderQueue,
+                                Sorting = r.SortingOrder,
+                                Seq = seq++,
+                                Depth = depth,
+                                Transparent = mat.Blend != BlendMode.Opaque,
+                                Blend = mat.Blend,
+                                Colour = colour,
+                                Triangles = tris,
+                                Bounds = bounds,
+                            });
+                        }
+                        break;
+                    }
+                case LineRenderer lr when lr.PositionCount >= 2:
+                    {
+                        var mat = lr.Material ?? new Material(Color.White);
+                        var tris = LineTriangles(view, lr, out var bounds);
+                        var mid = (lr.WorldPoint(0) + lr.WorldPoint(lr.PositionCount - 1)) * 0.5f;
+                        items.Add(new Item
+                        {
+                            Renderer = r,
+                            Queue = mat.RenderQueue,
+                            Sorting = r.SortingOrder,
+                            Seq = seq++,
+                            Depth = view.Depth(mid),
+                            Transparent = mat.Blend != BlendMode.Opaque,
+                            Blend = mat.Blend,
+                            Colour = mat.Color * lr.ColorAt(0.5f) * TextureColour(mat.MainTexture, world),
+                            Triangles = tris,
+                            Bounds = bounds,
+                        });
+                        break;
+                    }
+                case TextMesh tm when !string.IsNullOrEmpty(tm.Text):
+                    {
+                        var mat = tm.Material ?? new Material(Color.White);
+                        items.Add(new Item
+                        {
+                            Renderer = r,
+                            Queue = mat.RenderQueue,
+                            Sorting = r.SortingOrder,
+                            Seq = seq++,
+                            Depth = view.Depth(tm.Transform.Position),
+                            Transparent = true,
+                            Blend = mat.Blend == BlendMode.Opaque ? BlendMode.Alpha : mat.Blend,
+                            Colour = tm.Color * mat.Color,
+                        });
+                        break;
+                    }
+                default:
+                    seq++;
+                    break;
+            }
+        }
+        items.Sort((a, b) =>
+        {
+            int c = a.Queue.CompareTo(b.Queue);
+            if (c != 0) return c;
+            c = a.Transparent.CompareTo(b.Transparent);
+            if (c != 0) return c;
+            c = a.Sorting.CompareTo(b.Sorting);
+            if (c != 0) return c;
+            c = a.Transparent ? b.Depth.CompareTo(a.Depth) : a.Depth.CompareTo(b.Depth);
+            return c != 0 ? c : a.Seq.CompareTo(b.Seq);
+        });
+        for (int i = 0; i < items.Count; i++) items[i].Order = i;
+        return items;
+    }
+
+    private static readonly Dictionary<Texture2D, (int Version, Color Mean)> TextureMeans = new();
+
+    // What a texture adds to a surface's colour, as its mean: pictures are small, and a render
+    // texture shows what its camera clears to.
+    private static Color TextureColour(Texture? tex, World world)
+    {
+        switch (tex)
+        {
+            case Texture2D t when t.Pixels.Length > 0:
+                lock (TextureMeans)
+                {
+                    if (TextureMeans.TryGetValue(t, out var m) && m.Version == t.Version) return m.Mean;
+                    float r = 0, g = 0, b = 0, a = 0;
+                    foreach (var p in t.Pixels) { r += p.R * p.A; g += p.G * p.A; b += p.B * p.A; a += p.A; }
+                    var mean = a <= 0 ? Color.Clear : new Color(r / a, g / a, b / a, a / t.Pixels.Length);
+                    TextureMeans[t] = (t.Version, mean);
+                    return mean;
+                }
+            case RenderTexture rt:
+                var owner = world.Cameras.FirstOrDefault(c => c.TargetTexture == rt);
+                return owner?.ClearColor ?? Color.Black;
+            default:
+                return Color.White;
+        }
+    }
+
+    private static List<(Vector2, Vector2, Vector2)> MeshTriangles(CameraView view, MeshRenderer mr, int[] idx, out RectangleF bounds)
+    {
+        var verts = mr.Mesh!.Vertices;
+        var m = mr.Transform.WorldMatrix;
+        var px = new Vector2[verts.Length];
+        var ok = new bool[verts.Length];
+        for (int i = 0; i < verts.Length; i++) ok[i] = view.Project(Vector3.Transform(verts[i], m), out px[i]);
+        var tris = new List<(Vector2, Vector2, Vector2)>();
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i + 2 < idx.Length; i += 3)
+        {
+            int a = idx[i], b = idx[i + 1], c = idx[i + 2];
+            if ((uint)a >= verts.Length || (uint)b >= verts.Length || (uint)c >= verts.Length) continue;
+            if (!ok[a] || !ok[b] || !ok[c]) continue;
+            tris.Add((px[a], px[b], px[c]));
+            foreach (var p in new[] { px[a], px[b], px[c] })
+            {
+                x0 = Math.Min(x0, p.X); y0 = Math.Min(y0, p.Y); x1 = Math.Max(x1, p.X); y1 = Math.Max(y1, p.Y);
+            }
+        }
+        bounds = tris.Count == 0 ? default : new RectangleF(x0, y0, x1 - x0, y1 - y0);
+        return tris;
+    }
+
+    // A line strip as the renderer widens it: half its width to each side, across the view.
+    private static List<(Vector2, Vector2, Vector2)> LineTriangles(CameraView view, LineRenderer lr, out RectangleF bounds)
+    {
+        int n = lr.PositionCount;
+        bool loop = lr.Loop && n > 2;
+        int segments = loop ? n : n - 1;
+        var tris = new List<(Vector2, Vector2, Vector2)>();
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int k = 0; k < segments; k++)
+        {
+            var a = lr.WorldPoint(k);
+            var b = lr.WorldPoint((k + 1) % n);
+            var side = Vector3.Cross(b - a, view.Forward);
+            if (side.LengthSquared() < 1e-12f) continue;
+            side = Vector3.Normalize(side);
+            float t0 = segments == 0 ? 0 : k / (float)segments, t1 = (k + 1) / (float)segments;
+            var sa = side * (lr.WidthAt(t0) * 0.5f);
+            var sb = side * (lr.WidthAt(t1) * 0.5f);
+            if (!view.Project(a - sa, out var p0) | !view.Project(a + sa, out var p1)
+                | !view.Project(b + sb, out var p2) | !view.Project(b - sb, out var p3)) continue;
+            tris.Add((p0, p1, p2));
+            tris.Add((p0, p2, p3));
+            foreach (var p in new[] { p0, p1, p2, p3 })
+            {
+                x0 = Math.Min(x0, p.X); y0 = Math.Min(y0, p.Y); x1 = Math.Max(x1, p.X); y1 = Math.Max(y1, p.Y);
+            }
+        }
+        bounds = tris.Count == 0 ? default : new RectangleF(x0, y0, x1 - x0, y1 - y0);
+        return tris;
+    }
+
+    private static bool Covers(Item item, Vector2 p)
+    {
+        if (item.Triangles == null) return false;
+        var b = item.Bounds;
+        if (p.X < b.X || p.X > b.Right || p.Y < b.Y || p.Y > b.Bottom) return false;
+        foreach (var (a, bb, c) in item.Triangles)
+            if (InTriangle(p, a, bb, c)) return true;
+        return false;
+    }
+
+    private static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    {
+        float d1 = Cross(p, a, b), d2 = Cross(p, b, c), d3 = Cross(p, c, a);
+        bool neg = d1 < 0 || d2 < 0 || d3 < 0, pos = d1 > 0 || d2 > 0 || d3 > 0;
+        return !(neg && pos);
+    }
+
+    private static float Cross(Vector2 p, Vector2 a, Vector2 b) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+
+    private static PlacedText? Place(CameraView view, TextMesh tm, Item self, List<Item> items, LayoutReport report)
+    {
+        var text = tm.Text;
+        if (string.IsNullOrWhiteSpace(text) || self.Colour.A < 0.05f) return null;
+        var quads = new List<GlyphQuad>();
+        var font = Font.Value;
+        TextLayout.Build(text, tm.RichText, tm.FontSize, tm.CharacterSize, tm.LineSpacing, tm.Anchor, font, quads);
+        if (quads.Count == 0) return null;
+        var m = tm.Transform.WorldMatrix;
+        var glyphs = new List<RectangleF>(quads.Count);
+        foreach (var q in quads)
+        {
+            bool inRange = view.Project(Vector3.Transform(new Vector3(q.X0, q.Y0, 0), m), out var a)
+                & view.Project(Vector3.Transform(new Vector3(q.X1, q.Y0, 0), m), out var b)
+                & view.Project(Vector3.Transform(new Vector3(q.X1, q.Y1, 0), m), out var c)
+                & view.Project(Vector3.Transform(new Vector3(q.X0, q.Y1, 0), m), out var d);
+            if (!inRange) continue;
+            float x0 = Math.Min(Math.Min(a.X, b.X), Math.Min(c.X, d.X)), x1 = Math.Max(Math.Max(a.X, b.X), Math.Max(c.X, d.X));
+            float y0 = Math.Min(Math.Min(a.Y, b.Y), Math.Min(c.Y, d.Y)), y1 = Math.Max(Math.Max(a.Y, b.Y), Math.Max(c.Y, d.Y));
+            glyphs.Add(new RectangleF(x0, y0, x1 - x0, y1 - y0));
+        }
+        if (glyphs.Count == 0) return null;
+        var viewport = new RectangleF(view.X0, view.ScreenH - view.Y0 - view.H, view.W, view.H);
+        var inside = glyphs.Where(g => g.Intersects(viewport, 0)).ToList();
+        if (inside.Count == 0) return null; // parked off screen: not shown at all
+        float bx0 = glyphs.Min(g => g.X), by0 = glyphs.Min(g => g.Y), bx1 = glyphs.Max(g => g.Right), by1 = glyphs.Max(g => g.Bottom);
+        var box = new RectangleF(bx0, by0, bx1 - bx0, by1 - by0);
+        string shown = text.Replace('\n', ' ');
+        string where = $"[{PathOf(tm.Owner)}]";
+
+
+        // Em size: one line of the smallest run, projected, times the font's em per line.
+        float line = tm.CharacterSize * (tm.FontSize <= 0 ? TextLayout.DefaultFontSize : tm.FontSize) / 10f * SmallestRun(text, tm);
+        view.Project(Vector3.Transform(Vector3.Zero, m), out var o);
+        view.Project(Vector3.Transform(new Vector3(0, line, 0), m), out var up);
+        view.Project(Vector3.Transform(new Vector3(line, 0, 0), m), out var right);
+        float em = Vector2.Distance(o, up) * font.EmPerLine;
+        if (em < 1f || box.W < 1f || box.H < 1f) return null; // shrunk to nothing: not shown
+        if (box.X < viewport.X - 0.5f || box.Y < viewport.Y - 0.5f || box.Right > viewport.Right + 0.5f || box.Bottom > viewport.Bottom + 0.5f)
+            report.Faults.Add(new(LayoutFaultKind.Clipped, shown, $"{box} leaves the window {viewport} {where}"));
+        var dirX = right - o;
+        var dirY = up - o;
+        if (dirX.LengthSquared() > 1e-6f)
+        {
+            float angle = MathF.Atan2(-dirX.Y, dirX.X) * 180 / MathF.PI;
+            bool mirrored = dirX.X * -dirY.Y - -dirX.Y * dirY.X < 0; // y up on screen is -Y
+            if (Math.Abs(angle) > 15 || mirrored)
+                report.Faults.Add(new(LayoutFaultKind.Turned, shown, $"reads at {angle:0} degrees{(mirrored ? ", mirrored" : "")} {where}"));
+        }
+
+        // Contrast and cover at the middle of each glyph; the worst counts.
+        float worst = float.MaxValue;
+        bool covered = false;
+        foreach (var g in inside)
+        {
+            var p = g.Centre;
+            var (ratio, hidden) = ContrastAt(view, self, items, p);
+            worst = Math.Min(worst, ratio);
+            covered |= hidden;
+        }
+        if (covered)
+            report.Faults.Add(new(LayoutFaultKind.Covered, shown, $"partly hidden under {_lastCover} {box} {where}"));
+        return new PlacedText(tm, shown, box, em, worst, glyphs);
+    }
+
+    private static float SmallestRun(string text, TextMesh tm)
+    {
+        if (!tm.RichText || !text.Contains("<size=")) return 1f;
+        float smallest = 1f;
+        int i = 0;
+        float baseSize = tm.FontSize <= 0 ? TextLayout.DefaultFontSize : tm.FontSize;
+        while ((i = text.IndexOf("<size=", i, StringComparison.Ordinal)) >= 0)
+        {
+            int close = text.IndexOf('>', i);
+            if (close < 0) break;
+            if (float.TryParse(text.AsSpan(i + 6, close - i - 6), System.Globalization.NumberStyles.Float,
+                    System.Globalization.CultureInfo.InvariantCulture, out float s) && s > 0)
+                smallest = Math.Min(smallest, s / baseSize);
+            i = close;
+        }
+        return smallest;
+    }
+
+    [ThreadStatic] private static string? _lastCover;
+
+    private static (float Ratio, bool Hidden) ContrastAt(CameraView view, Item self, List<Item> items, Vector2 p)
+    {
+        var back = view.Camera.ClearFlags == CameraClear.Color ? Opaque(view.Camera.ClearColor) : new Vector3(0, 0, 0);
+        // Opaque surfaces: the nearest one covering the point wins the depth test.
+        Item? nearest = null;
+        foreach (var it in items)
+            if (!it.Transparent && it.Renderer is not TextMesh && Covers(it, p) && (nearest == null || it.Depth < nearest.Depth))
+                nearest = it;
+        if (nearest != null) back = Opaque(nearest.Colour);
+        bool hidden = nearest != null && nearest.Depth < self.Depth - 1e-4f;
+        if (hidden) _lastCover = PathOf(nearest!.Renderer.Owner);
+        foreach (var it in items)
+        {
+            if (!it.Transparent || it.Renderer is TextMesh || it.Order > self.Order) continue;
+            if (nearest != null && it.Depth > nearest.Depth) continue;
+            if (Covers(it, p)) back = Blend(back, it);
+        }
+        var front = Blend(back, self);
+        foreach (var it in items)
+        {
+            if (!it.Transparent || it.Renderer is TextMesh || it.Order < self.Order) continue;
+            if (nearest != null && it.Depth > nearest.Depth) continue;
+            if (!Covers(it, p)) continue;
+            if (it.Blend != BlendMode.Additive && it.Colour.A >= 0.9f)
+            {
+                hidden = true;
+                _lastCover = PathOf(it.Renderer.Owner);
+            }
+            back = Blend(back, it);
+            front = Blend(front, it);
+        }
+        return (ContrastRatio(front, back), hidden);
+    }
+
+    private static Vector3 Opaque(Color c) => new(Math.Clamp(c.R, 0, 1), Math.Clamp(c.G, 0, 1), Math.Clamp(c.B, 0, 1));
+
+    private static Vector3 Blend(Vector3 under, Item over)
+    {
+        var c = over.Colour;
+        float a = Math.Clamp(c.A, 0, 1);
+        var rgb = Opaque(c);
+        var mixed = over.Blend == BlendMode.Additive ? under + rgb * a : under * (1 - a) + rgb * a;
+        return Vector3.Clamp(mixed, Vector3.Zero, Vector3.One);
+    }
+
+    public static float ContrastRatio(Vector3 a, Vector3 b)
+    {
+        float la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05f) / (Math.Min(la, lb) + 0.05f);
+    }
+
+    private static float Luminance(Vector3 c) => 0.2126f * Lin(c.X) + 0.7152f * Lin(c.Y) + 0.0722f * Lin(c.Z);
+
+    private static float Lin(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Vorlux.Engine;
+using Vorlux.Tests.Engine;
+
+namespace Vorlux.Tests.Layout;
+
+/// <summary>The layout check on small hand-made scenes: one orthographic camera, 10 world units high.</summary>
+public class LayoutCheckTests
+{
+    private const int W = 1280, H = 800;
+
+    // 800 px over 10 units: 80 px per unit, the origin in the middle of the window.
+    private static TempWorld Scene()
+    {
+        var t = new TempWorld();
+        t.World.Screen.SetSizeNow(W, H);
+        var cam = t.World.CreateObject("cam").AddComponent<Camera>();
+        cam.Orthographic = true;
+        cam.OrthographicSize = 5;
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        cam.ClearColor = Color.Black;
+        return t;
+    }
+
+    private static TextMesh Label(World w, string text, float x, float y, float characterSize = 0.05f, Color? colour = null)
+    {
+        var tm = w.CreateObject(text).AddComponent<TextMesh>();
+        tm.Text = text;
+        tm.FontSize = 60;
+        tm.CharacterSize = characterSize;
+        tm.Color = colour ?? Color.White;
+        tm.Transform.Position = new Vector3(x, y, 0);
+        return tm;
+    }
+
+    private static void Plate(World w, float x, float y, float size, Color colour, float z)
+    {
+        var o = w.CreateObject("plate");
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = Primitives.Get(PrimitiveType.Quad);
+        r.Material = new Material(colour, BlendMode.Opaque);
+        o.Transform.Position = new Vector3(x, y, z);
+        o.Transform.LocalScale = new Vector3(size, size, 1);
+    }
+
+    [Fact]
+    public void A_clear_label_in_the_window_passes_and_is_measured_where_it_is_drawn()
+    {
+        using var t = Scene();
+        // A line 0.3 units = 24 px high; its em is 24 px times the font's em per line.
+        Label(t.World, "Start", 1, 2);
+        var report = LayoutCheck.Run(t.World);
+        Assert.Empty(report.Faults);
+        var placed = Assert.Single(report.Texts);
+        Assert.InRange(placed.EmPixels, 19, 22);
+        Assert.InRange(placed.Box.Centre.X, 720 - 3, 720 + 3);
+        Assert.InRange(placed.Box.Centre.Y, 240 - 6, 240 + 6);
+        Assert.InRange(placed.Box.W, 40, 70);
+        Assert.Equal(21, placed.Contrast, 0);
+    }
+
+    public static TheoryData<string, LayoutFaultKind> Faulty => new()
+    {
+        { "clipped at the left edge", LayoutFaultKind.Clipped },
+        { "too small", LayoutFaultKind.TooSmall },
+        { "dim grey on black", LayoutFaultKind.LowContrast },
+        { "white on a light plate", LayoutFaultKind.LowContrast },
+        { "printed over another", LayoutFaultKind.Overlap },
+        { "under a plate in front", LayoutFaultKind.Covered },
+        { "upside down", LayoutFaultKind.Turned },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faulty))]
+    public void A_faulty_label_is_reported(string fault, LayoutFaultKind kind)
+    {
+        using var t = Scene();
+        var w = t.World;
+        switch (fault)
+        {
+            case "clipped at the left edge": Label(w, "Waving", -8, 0); break;
+            case "too small": Label(w, "Grid Styles", 0, 0, characterSize: 0.015f); break;
+            case "dim grey on black": Label(w, "Tulms", 0, 0, colour: new Color(0.25f, 0.25f, 0.25f)); break;
+            case "white on a light plate":
+                Plate(w, 0, 0, 3, new Color(0.8f, 0.8f, 0.8f), 1);
+                Label(w, "Sets", 0, 0);
+                break;
+            case "printed over another":
+                Label(w, "Sessions Folder", 0, 0);
+                Label(w, "Help", 0.3f, 0.05f);
+                break;
+            case "under a plate in front":
+                Label(w, "Setup", 0, 0);
+                Plate(w, 0, 0, 3, new Color(0.4f, 0.4f, 0.45f), -1);
+                break;
+            case "upside down":
+                Label(w, "Wave", 0, 0).Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+                break;
+        }
+        var report = LayoutCheck.Run(w);
+        Assert.Contains(report.Faults, f => f.Kind == kind);
+    }
+
+    [Fact]
+    public void Parked_and_hidden_texts_are_not_counted()
+    {
+        using var t = Scene();
+        Label(t.World, "parked", 0, -10000);
+        Label(t.World, "hidden", 0, 0).Owner.SetActive(false);
+        Label(t.World, "faded", 0, 1, colour: new Color(1, 1, 1, 0));
+        Assert.Empty(LayoutCheck.Run(t.World).Texts);
+    }
+
+    [Theory]
+    [InlineData(1280, 800, 12)]
+    [InlineData(1920, 1080, 16.2)]
+    [InlineData(720, 1280, 12)]
+    public void The_smallest_size_grows_with_the_window(int width, int height, float em) =>
+        Assert.Equal(em, LayoutCheck.MinEmFor(width, height), 2);
+}

@@ -1,0 +1,137 @@
+using Vorlux.Engine;
+using Vorlux.Tests.Engine;
+
+namespace Vorlux.Tests.Layout;
+
+/// <summary>The running instrument at one window size, for a screen to be set up in.</summary>
+public sealed class ScreenRig : IDisposable
+{
+    private readonly TempWorld _temp;
+
+    public ScreenRig(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        _temp = new TempWorld();
+        World.Time.FixedStep = 1f / 60;
+        World.Time.RealClock = () => World.Time.TimeSinceStart;
+        World.Screen.SetSizeNow(width, height);
+        // A virtual display starts with its pointer in the middle.
+        World.Input.SetMousePosition(new System.Numerics.Vector2(width / 2f, height / 2f));
+        gridscript gs = null!;
+        World.LoadScene(x => gs = VorluxScene.Build(x));
+        Grid = gs;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public World World => _temp.World;
+    public gridscript Grid { get; }
+
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) World.Step(1f / 60);
+    }
+
+    /// <summary>Runs until the start screen has given way to the editor screen.</summary>
+    public void ToEditor()
+    {
+        for (int i = 0; i < 600 && !Grid.startup_menu_done; i++) World.Step(1f / 60);
+        // The intro fades the editor screen in.
+        Frames(150);
+    }
+
+    /// <summary>A press and release of the left button at a window pixel (origin top left).</summary>
+    public void Click(float x, float y, int holdFrames = 2)
+    {
+        World.Input.SetMousePosition(new System.Numerics.Vector2(x, Height - y));
+        Frames(1);
+        World.Input.SetMouseButton(0, true);
+        Frames(holdFrames);
+        World.Input.SetMouseButton(0, false);
+        Frames(2);
+    }
+
+    public LayoutReport Check() => LayoutCheck.Run(World);
+
+    public void Dispose() => _temp.Dispose();
+}
+
+/// <summary>
+/// The screens the layout check runs over. A page joins by adding one entry: a name and the
+/// steps that bring the running instrument to it from a fresh start.
+/// </summary>
+public static class LayoutScreens
+{
+    public static readonly (int Width, int Height)[] Sizes = { (1280, 800), (720, 1280) };
+
+    public static readonly IReadOnlyList<(string Name, Action<ScreenRig> SetUp)> All = new (string, Action<ScreenRig>)[]
+    {
+        ("start screen", r => r.Frames(90)),
+        ("editor", r => r.ToEditor()),
+        ("edit page", r => { r.ToEditor(); r.Click(r.Width / 2f, r.Height / 2f); r.Frames(60); }),
+        ("left side menu", r => { r.ToEditor(); r.Grid.menuscripts[22].menuclick(); r.Frames(60); }),
+        ("right side menu", r => { r.ToEditor(); r.Grid.menuscripts[25].menuclick(); r.Frames(60); }),
+        ("grid styles", r => Command(r, 10001)),
+        ("tool presets", r => Command(r, 10005)),
+        ("sets", r => Command(r, 10)),
+        ("sessions", r => Command(r, 10035)),
+        ("setup", r => Command(r, 10003)),
+    };
+
+    /// <summary>
+    /// Screens and sizes whose faults are known and still being mended; the check lists their
+    /// faults without failing. An entry leaves this list as soon as its screen passes.
+    /// </summary>
+    public static readonly HashSet<string> KnownFaulty = new()
+    {
+        "start screen 1280x800",
+        "start screen 720x1280",
+        "editor 1280x800",
+        "editor 720x1280",
+        "edit page 1280x800",
+        "edit page 720x1280",
+        "left side menu 1280x800",
+        "left side menu 720x1280",
+        "right side menu 1280x800",
+        "right side menu 720x1280",
+        "grid styles 1280x800",
+        "grid styles 720x1280",
+        "tool presets 1280x800",
+        "tool presets 720x1280",
+        "sets 1280x800",
+        "sets 720x1280",
+        "sessions 1280x800",
+        "sessions 720x1280",
+        "setup 1280x800",
+        "setup 720x1280",
+    };
+
+    /// <summary>From the editor screen, the command a menu button sends, then time for its page to settle.</summary>
+    public static void Command(ScreenRig r, int id)
+    {
+        r.ToEditor();
+        r.Grid.touchdown(id);
+        r.Frames(1);
+        r.Grid.touchup(id);
+        r.Frames(60);
+    }
+
+    public static string Key(string name, int width, int height) => $"{name} {width}x{height}";
+
+    public static ScreenRig Open(string name, int width, int height)
+    {
+        var setUp = All.First(s => s.Name == name).SetUp;
+        var rig = new ScreenRig(width, height);
+        try
+        {
+            setUp(rig);
+            return rig;
+        }
+        catch
+        {
+            rig.Dispose();
+            throw;
+        }
+    }
+}
