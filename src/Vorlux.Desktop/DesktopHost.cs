@@ -30,6 +30,12 @@ internal sealed unsafe class DesktopHost
     /// <summary>The scene the program starts. One line to change when the instrument's scene is wired in.</summary>
     private static void BuildScene(World world) => VorluxScene.Build(world);
 
+    private Action<World> SceneBuilder() => _options.Scene switch
+    {
+        CubeScene.Name => w => CubeScene.Build(w),
+        _ => BuildScene,
+    };
+
     /// <summary>
     /// Where the sound output starts: DesktopAudio.Start(world, audioOutPath, log) of the audio
     /// layer goes here. Until it is in, the program is silent and --audio-out writes nothing.
@@ -76,7 +82,7 @@ internal sealed unsafe class DesktopHost
 
             renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets", FontAtlas.FileName), _log);
             UpdateScreen(world, sizeNow: true);
-            world.LoadScene(BuildScene);
+            world.LoadScene(SceneBuilder());
             // A fixed step renders sound by the frame clock, so a recording is the same every run.
             FrameClockAudioOutput? frameAudio = null;
             if (_options.FixedDt != null) audio = frameAudio = Audio.DesktopAudio.StartFrameClock(world, _options.AudioOutPath, _log);

@@ -19,6 +19,11 @@ public sealed class DesktopOptions
     public string? InputPath { get; private set; }
     public string? AudioOutPath { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>A scene to start instead of the instrument; null starts the instrument.</summary>
+    public string? Scene { get; private set; }
+
+    /// <summary>The scenes --scene can start.</summary>
+    public static readonly string[] Scenes = { "cube4d" };
 
     public const string Usage =
         """
@@ -34,6 +39,8 @@ public sealed class DesktopOptions
           --fixed-dt SECONDS   Advance time by exactly SECONDS each frame, for repeatable runs.
           --input FILE         Replay the input events in FILE (see below).
           --audio-out PATH     Also write the sound output to a WAV file at PATH.
+          --scene NAME         Start one visual alone instead of the instrument:
+                               cube4d (the 4D cube, turning and pulsing by itself).
           --help               Show this text and quit.
 
         Input script (--input): one event per line, frames counted from 1 (the first frame).
@@ -66,7 +73,7 @@ public sealed class DesktopOptions
                 error = $"unexpected argument \"{a}\"";
                 return null;
             }
-            if (a is not ("--data" or "--size" or "--frames" or "--screenshot" or "--fixed-dt" or "--input" or "--audio-out"))
+            if (a is not ("--data" or "--size" or "--frames" or "--screenshot" or "--fixed-dt" or "--input" or "--audio-out" or "--scene"))
             {
                 error = $"unknown option \"{a}\"";
                 return null;
@@ -116,6 +123,14 @@ public sealed class DesktopOptions
                 case "--input":
                     if (!TryPath(a, v, out var input, out error)) return null;
                     o.InputPath = input;
+                    break;
+                case "--scene":
+                    if (Array.IndexOf(Scenes, v) < 0)
+                    {
+                        error = $"--scene wants one of: {string.Join(", ", Scenes)} (got \"{v}\")";
+                        return null;
+                    }
+                    o.Scene = v;
                     break;
                 case "--audio-out":
                     if (!TryPath(a, v, out var wav, out error)) return null;

@@ -27,26 +27,90 @@ public sealed class MeshRenderer : Renderer
     public Mesh? Mesh { get; set; }
 }
 
-/// <summary>A value over 0..1 given by keys, linear between them.</summary>
+/// <summary>
+/// One key of a curve: its value and the slopes into and out of it. A key made from a bare
+/// (time, value) pair has no slopes (NaN) and joins its neighbours in a straight line.
+/// </summary>
+public struct Keyframe
+{
+    public float Time, Value, InTangent, OutTangent;
+
+    public Keyframe(float time, float value, float inTangent = float.NaN, float outTangent = float.NaN)
+    {
+        Time = time;
+        Value = value;
+        InTangent = inTangent;
+        OutTangent = outTangent;
+    }
+
+    public static implicit operator Keyframe((float Time, float Value) k) => new(k.Time, k.Value);
+
+    public readonly void Deconstruct(out float time, out float value)
+    {
+        time = Time;
+        value = Value;
+    }
+}
+
+/// <summary>
+/// A value over time given by keys: cubic Hermite between two keys from the first one's out
+/// slope and the second one's in slope (straight where a slope is missing), constant before
+/// the first key and past the last. Keys can be rewritten in place each frame without
+/// allocating (SetKeyCount, SetKey); they must then be given in time order.
+/// </summary>
 public sealed class AnimationCurve
 {
-    public AnimationCurve(params (float Time, float Value)[] keys) => Keys = keys.OrderBy(k => k.Time).ToArray();
-    public (float Time, float Value)[] Keys { get; }
+    private Keyframe[] _keys;
+    private int _count;
+
+    public AnimationCurve(params (float Time, float Value)[] keys)
+    {
+        _keys = new Keyframe[keys.Length];
+        for (int i = 0; i < keys.Length; i++) _keys[i] = keys[i];
+        _count = keys.Length;
+        Array.Sort(_keys, static (a, b) => a.Time.CompareTo(b.Time));
+    }
+
+    /// <summary>The keys in use; writing one in place changes the curve.</summary>
+    public Span<Keyframe> Keys => _keys.AsSpan(0, _count);
+    public int KeyCount => _count;
 
     public static AnimationCurve Constant(float v) => new((0, v), (1, v));
     public static AnimationCurve Linear(float from, float to) => new((0, from), (1, to));
 
+    /// <summary>Sets the number of keys, growing storage only when it has never held that many.</summary>
+    public void SetKeyCount(int count)
+    {
+        count = Math.Max(0, count);
+        if (count > _keys.Length) Array.Resize(ref _keys, count);
+        _count = count;
+    }
+
+    public void SetKey(int index, float time, float value, float inTangent, float outTangent)
+    {
+        if ((uint)index >= (uint)_count) return;
+        _keys[index] = new Keyframe(time, value, inTangent, outTangent);
+    }
+
     public float Evaluate(float t)
     {
-        if (Keys.Length == 0) return 1;
-        if (t <= Keys[0].Time) return Keys[0].Value;
-        for (int i = 1; i < Keys.Length; i++)
+        if (_count == 0) return 1;
+        if (t <= _keys[0].Time) return _keys[0].Value;
+        for (int i = 1; i < _count; i++)
         {
-            if (t > Keys[i].Time) continue;
-            var (t0, v0) = Keys[i - 1]; var (t1, v1) = Keys[i];
-            return t1 <= t0 ? v1 : v0 + (v1 - v0) * (t - t0) / (t1 - t0);
+            if (t > _keys[i].Time) continue;
+            ref readonly var a = ref _keys[i - 1];
+            ref readonly var b = ref _keys[i];
+            float span = b.Time - a.Time;
+            if (span <= 0) return b.Value;
+            float chord = (b.Value - a.Value) / span;
+            float m0 = float.IsNaN(a.OutTangent) ? chord : a.OutTangent;
+            float m1 = float.IsNaN(b.InTangent) ? chord : b.InTangent;
+            float s = (t - a.Time) / span, s2 = s * s, s3 = s2 * s;
+            return (2 * s3 - 3 * s2 + 1) * a.Value + (s3 - 2 * s2 + s) * span * m0
+                + (-2 * s3 + 3 * s2) * b.Value + (s3 - s2) * span * m1;
         }
-        return Keys[^1].Value;
+        return _keys[_count - 1].Value;
     }
 }
 
@@ -61,6 +125,43 @@ public sealed class Gradient
         ColorKeys = new[] { (0f, start), (1f, end) },
         AlphaKeys = new[] { (0f, start.A), (1f, end.A) },
     };
+
+    /// <summary>
+    /// Copies the colour keys into this gradient's own storage, in time order; reuses the
+    /// storage when the count is unchanged, so keys that drift every frame allocate nothing.
+    /// </summary>
+    public void SetColorKeys(ReadOnlySpan<(float Time, Color Color)> keys)
+    {
+        var own = ColorKeys;
+        if (own.Length != keys.Length) ColorKeys = own = new (float, Color)[keys.Length];
+        keys.CopyTo(own);
+        SortByTime(own);
+    }
+
+    /// <summary>As SetColorKeys, for the alpha keys.</summary>
+    public void SetAlphaKeys(ReadOnlySpan<(float Time, float Alpha)> keys)
+    {
+        var own = AlphaKeys;
+        if (own.Length != keys.Length) AlphaKeys = own = new (float, float)[keys.Length];
+        keys.CopyTo(own);
+        SortByTime(own);
+    }
+
+    // Insertion sort: a handful of keys, stable, no allocation.
+    private static void SortByTime<T>((float Time, T V)[] keys)
+    {
+        for (int i = 1; i < keys.Length; i++)
+        {
+            var k = keys[i];
+            int j = i - 1;
+            while (j >= 0 && keys[j].Time > k.Time)
+            {
+                keys[j + 1] = keys[j];
+                j--;
+            }
+            keys[j + 1] = k;
+        }
+    }
 
     public Color Evaluate(float t)
     {

@@ -10,7 +10,7 @@ public class DesktopOptionsTests
         var o = DesktopOptions.Parse(new[]
         {
             "--data", "d", "--size", "640x480", "--frames", "120", "--screenshot", "out/s.png",
-            "--fixed-dt", "0.0166667", "--input", "in.txt", "--audio-out", "o.wav",
+            "--fixed-dt", "0.0166667", "--input", "in.txt", "--audio-out", "o.wav", "--scene", "cube4d",
         }, out var error);
 
         Assert.Null(error);
@@ -22,6 +22,7 @@ public class DesktopOptionsTests
         Assert.Equal(0.0166667f, o.FixedDt);
         Assert.Equal(Path.GetFullPath("in.txt"), o.InputPath);
         Assert.Equal(Path.GetFullPath("o.wav"), o.AudioOutPath);
+        Assert.Equal("cube4d", o.Scene);
         Assert.False(o.Help);
     }
 
@@ -58,6 +59,7 @@ public class DesktopOptionsTests
     [InlineData("--fixed-dt", "NaN", "--fixed-dt")]
     [InlineData("--fixed-dt", "Infinity", "--fixed-dt")]
     [InlineData("--data", "--frames", "--data")]
+    [InlineData("--scene", "cube5d", "--scene")]
     [InlineData("--bogus", "1", "--bogus")]
     [InlineData("stray", "1", "stray")]
     public void A_bad_option_is_refused_with_a_message_naming_it(string option, string value, string named)

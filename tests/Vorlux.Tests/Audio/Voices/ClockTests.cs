@@ -281,12 +281,15 @@ public class ClockTests
         rig.Clock.tesseractObj = cube;
         rig.Start();
         rig.Clock.Update();
+        int impulses = 0;
         for (int frame = 0; frame < 30; frame++)
         {
+            cube.impulse = 0;
             rig.Frames(48000 / 10);
             rig.Clock.Update();
+            if (cube.impulse == 1) impulses++;
         }
         // 3 s at 120 bpm: 6 beats, one and a half quarter cycles.
-        Assert.Equal(1, cube.impulse_count);
+        Assert.Equal(1, impulses);
     }
 }
