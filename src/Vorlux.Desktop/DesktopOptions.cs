@@ -9,6 +9,8 @@ public sealed class DesktopOptions
     public const int DefaultHeight = 800;
     // Larger windows are refused by most drivers anyway; a typo like 12800 should not get that far.
     public const int MaxSide = 16384;
+    // The goodbye runs on frame time: a step far below a frame's length would never let it end.
+    public const float MinFixedDt = 1e-4f;
 
     public string? DataFolder { get; private set; }
     public int Width { get; private set; } = DefaultWidth;
@@ -113,9 +115,9 @@ public sealed class DesktopOptions
                     break;
                 case "--fixed-dt":
                     if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt)
-                        || !float.IsFinite(dt) || dt <= 0 || dt > 10)
+                        || !float.IsFinite(dt) || dt < MinFixedDt || dt > 10)
                     {
-                        error = $"--fixed-dt wants seconds above 0 and at most 10, for example 0.0166667 (got \"{v}\")";
+                        error = $"--fixed-dt wants seconds from 0.0001 to 10, for example 0.0166667 (got \"{v}\")";
                         return null;
                     }
                     o.FixedDt = dt;
@@ -139,6 +141,75 @@ public sealed class DesktopOptions
             }
         }
         return o;
+    }
+
+    /// <summary>
+    /// Checks that the paths can work before the window opens: the data folder is a folder (a
+    /// missing one is made), and the screenshot and the recording can be written where they are
+    /// named (a missing folder is made). False with one line for the user when one cannot.
+    /// </summary>
+    public bool CheckPaths(out string? error)
+    {
+        error = null;
+        if (DataFolder != null && !CheckFolder("--data", DataFolder, out error)) return false;
+        if (ScreenshotPath != null && !CheckOutputFile("--screenshot", ScreenshotPath, out error)) return false;
+        if (AudioOutPath != null && !CheckOutputFile("--audio-out", AudioOutPath, out error)) return false;
+        return true;
+    }
+
+    private static bool CheckFolder(string option, string folder, out string? error)
+    {
+        error = null;
+        if (File.Exists(folder))
+        {
+            error = $"{option}: \"{folder}\" is a file, not a folder";
+            return false;
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            error = $"{option}: the folder \"{folder}\" could not be made ({e.Message})";
+            return false;
+        }
+    }
+
+    private static bool CheckOutputFile(string option, string path, out string? error)
+    {
+        error = null;
+        if (Directory.Exists(path))
+        {
+            error = $"{option}: \"{path}\" is a folder";
+            return false;
+        }
+        var dir = Path.GetDirectoryName(path);
+        if (string.IsNullOrEmpty(dir)) dir = ".";
+        if (File.Exists(dir))
+        {
+            error = $"{option}: \"{dir}\" is a file, not a folder";
+            return false;
+        }
+        // Only a write shows whether the folder takes files (permissions, read-only mounts).
+        string probe = Path.Combine(dir, $".vorlux-write-check.{Environment.ProcessId}.tmp");
+        try
+        {
+            Directory.CreateDirectory(dir);
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            if (File.Exists(path) && new FileInfo(path).IsReadOnly)
+            {
+                error = $"{option}: \"{path}\" is read-only";
+                return false;
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            error = $"{option}: \"{path}\" cannot be written ({e.Message})";
+            return false;
+        }
     }
 
     private static bool TryPath(string option, string value, out string? full, out string? error)

@@ -9,14 +9,18 @@ public static class Program
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null)
         {
-            Console.Error.WriteLine($"vorlux: {error}");
-            Console.Error.WriteLine("Run with --help to see the options.");
+            Console.Error.WriteLine($"vorlux: {error} (--help lists the options)");
             return 2;
         }
         if (options.Help)
         {
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
+        }
+        if (!options.CheckPaths(out error))
+        {
+            Console.Error.WriteLine($"vorlux: {error}");
+            return 2;
         }
         InputScript? script = null;
         if (options.InputPath != null)

@@ -86,6 +86,9 @@ public sealed class AudioMixer
     private readonly Dictionary<string, (Func<float> Get, Action<float> Set)> _values = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _lastSet = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
+    // A refused value is logged once until the parameter takes a number again: a set full of
+    // NaN would otherwise log every frame.
+    private readonly HashSet<string> _reportedRefused = new(StringComparer.Ordinal);
 
     internal AudioMixer(Logger log, int channels)
     {
@@ -151,9 +154,10 @@ public sealed class AudioMixer
         }
         if (!float.IsFinite(value))
         {
-            _log.Warn($"mixer: \"{name}\" refused {value.ToString(CultureInfo.InvariantCulture)}");
+            if (_reportedRefused.Add(name)) _log.Warn($"mixer: \"{name}\" refused {value.ToString(CultureInfo.InvariantCulture)}");
             return false;
         }
+        _reportedRefused.Remove(name);
         _lastSet[name] = value;
         v.Set(value);
         return true;

@@ -46,7 +46,7 @@ public partial class gridscript
             {
                 _pretoolsunreadable = true;
                 World.Log.Warn("tulms: " + read.Error);
-                showmessage("The tulms of this session could not be read.");
+                showmessage("The tulms file could not be read; it is kept as it is.");
             }
             else text = read.Value ?? "";
         }

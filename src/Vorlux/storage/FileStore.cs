@@ -14,7 +14,11 @@ public sealed class FileStore
     /// <summary>UTF-8 with the byte-order mark EF BB BF in front of every written file.</summary>
     public static readonly UTF8Encoding FileEncoding = new(encoderShouldEmitUTF8Identifier: true);
 
-    private static readonly UTF8Encoding Decoder = new(encoderShouldEmitUTF8Identifier: false);
+    // Strict decoders: a file that is not the text it claims to be is refused, never "repaired"
+    // with replacement characters that a later save would write back over the user's bytes.
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UnicodeEncoding StrictUtf16Le = new(bigEndian: false, byteOrderMark: false, throwOnInvalidBytes: true);
+    private static readonly UnicodeEncoding StrictUtf16Be = new(bigEndian: true, byteOrderMark: false, throwOnInvalidBytes: true);
     private readonly Logger? _log;
 
     public FileStore(string dataFolder, bool fullPath = false, bool noFileSystem = false, Logger? log = null)
@@ -49,16 +53,19 @@ public sealed class FileStore
         if (NoFileSystem) return StoreResult<string>.Off;
         if (string.IsNullOrEmpty(path)) return StoreResult<string>.Fail("No file name was given.");
         if (!Paths.TryResolve(path, out var full, out var error)) return StoreResult<string>.Fail(Logged(error));
+        byte[] bytes;
         try
         {
-            var text = Decode(File.ReadAllBytes(full));
-            _log?.Debug($"Loaded {path}: {text}");
-            return StoreResult<string>.Done(text);
+            bytes = RegularFile.ReadAllBytes(full);
         }
         catch (Exception e) when (IsFileError(e))
         {
             return StoreResult<string>.Fail(Logged(Describe("read", path, e)));
         }
+        if (!TryDecode(bytes, out var text))
+            return StoreResult<string>.Fail(Logged($"Could not read {LogText.Safe(path)}: it is not UTF-8 or UTF-16 text."));
+        _log?.Debug($"Loaded {LogText.Safe(path)} ({bytes.Length} bytes)");
+        return StoreResult<string>.Done(text);
     }
 
     /// <summary>Replaces the whole content of the file with the byte-order mark and <paramref name="text"/>.</summary>
@@ -232,11 +239,42 @@ public sealed class FileStore
 
     // ---- helpers -----------------------------------------------------------------------------
 
-    internal static string Decode(byte[] bytes)
+    /// <summary>
+    /// UTF-8 (with or without its byte-order mark), or UTF-16 when a UTF-16 byte-order mark
+    /// comes first. False for bytes that are not such text, and for text holding a null
+    /// character (UTF-16 without its mark decodes as UTF-8 full of them; we never write one).
+    /// </summary>
+    internal static bool TryDecode(byte[] bytes, out string text)
     {
-        var preamble = FileEncoding.Preamble;
-        int skip = bytes.AsSpan().StartsWith(preamble) ? preamble.Length : 0;
-        return Decoder.GetString(bytes, skip, bytes.Length - skip);
+        text = "";
+        var span = bytes.AsSpan();
+        Encoding encoding = StrictUtf8;
+        int skip = 0;
+        if (span.StartsWith(FileEncoding.Preamble)) skip = 3;
+        else if (span.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE]))
+        {
+            encoding = StrictUtf16Le;
+            skip = 2;
+        }
+        else if (span.StartsWith((ReadOnlySpan<byte>)[0xFE, 0xFF]))
+        {
+            encoding = StrictUtf16Be;
+            skip = 2;
+        }
+        try
+        {
+            text = encoding.GetString(bytes, skip, bytes.Length - skip);
+        }
+        catch (DecoderFallbackException)
+        {
+            return false;
+        }
+        if (text.Contains('\0'))
+        {
+            text = "";
+            return false;
+        }
+        return true;
     }
 
     private static bool IsFileError(Exception e) =>
@@ -244,10 +282,10 @@ public sealed class FileStore
 
     private static string Describe(string verb, string path, Exception e) => e switch
     {
-        FileNotFoundException => $"Could not {verb} {path}: the file does not exist.",
-        DirectoryNotFoundException => $"Could not {verb} {path}: the folder does not exist.",
-        UnauthorizedAccessException => $"Could not {verb} {path}: access was denied.",
-        _ => $"Could not {verb} {path}: {e.Message}",
+        FileNotFoundException => $"Could not {verb} {LogText.Safe(path)}: the file does not exist.",
+        DirectoryNotFoundException => $"Could not {verb} {LogText.Safe(path)}: the folder does not exist.",
+        UnauthorizedAccessException => $"Could not {verb} {LogText.Safe(path)}: access was denied.",
+        _ => $"Could not {verb} {LogText.Safe(path)}: {e.Message}",
     };
 
     private string Logged(string error)

@@ -119,7 +119,7 @@ public partial class gridscript
         set = null;
         if (btest) return true;
         var result = readset(setstring, replacing);
-        foreach (var w in result.Warnings) World.Log.Warn("loading a set: " + w);
+        foreach (var w in result.Warnings) World.Log.Warn("loading a set: " + LogText.Safe(w));
         set = result.Set;
         if (result.Ok) return true;
         refuseload(result.Error);

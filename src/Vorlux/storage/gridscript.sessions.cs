@@ -42,6 +42,9 @@ public partial class gridscript
     private bool _samplelistsbuilt;
 
     private FileStore? _filestore;
+    private bool _staletemporariesremoved;
+    // A temporary younger than this may be a save of another running copy on the same folder.
+    private static readonly TimeSpan StaleTemporaryAge = TimeSpan.FromMinutes(1);
 
     /// <summary>The file store of this controller, following its path-mode and file-access switches.</summary>
     public FileStore filestore
@@ -83,6 +86,7 @@ public partial class gridscript
         else
         {
             string folder = readcurrentsessionfile();
+            if (!_staletemporariesremoved) removestaletemporaries(folder);
             var listed = filestore.ListFiles(folder);
             if (listed.Ok) files = listed.Value!;
             else World.Log.Warn("sessions: " + listed.Error);
@@ -133,6 +137,15 @@ public partial class gridscript
         refresh_sessions_view(session_view_v);
     }
 
+    /// <summary>Removes what saves killed before their rename left in the data and session folders.</summary>
+    private void removestaletemporaries(string sessionfolder)
+    {
+        _staletemporariesremoved = true;
+        AtomicFile.RemoveStaleTemporaries(World.DataFolder, StaleTemporaryAge, World.Log);
+        if (filestore.Paths.TryResolve(sessionfolder, out var full, out _) && !filestore.Paths.IsDataFolder(full))
+            AtomicFile.RemoveStaleTemporaries(full, StaleTemporaryAge, World.Log);
+    }
+
     /// <summary>
     /// Reads "currentsession.ini" into loaded_session_name and loaded_session_folder and gives
     /// the folder to list. A name or folder that cannot be used is ignored.
@@ -150,7 +163,7 @@ public partial class gridscript
             else
             {
                 string text = read.Value!;
-                World.Log.Info("currentsession.ini: " + text);
+                World.Log.Info("currentsession.ini: " + LogText.Safe(text));
                 if (!fullpath_v) loaded_session_name = text;
                 else
                 {
@@ -168,7 +181,7 @@ public partial class gridscript
                 }
                 if (loaded_session_name.Length > 0 && !SessionFiles.IsUsableName(loaded_session_name))
                 {
-                    World.Log.Warn($"sessions: \"{loaded_session_name}\" in currentsession.ini cannot be a session name");
+                    World.Log.Warn($"sessions: \"{LogText.Safe(loaded_session_name)}\" in currentsession.ini cannot be a session name");
                     loaded_session_name = "";
                 }
             }

@@ -42,7 +42,7 @@ public partial class gridscript
             {
                 _setsunreadable = true;
                 World.Log.Warn("sets: " + read.Error);
-                showmessage("The sets of this session could not be read.");
+                showmessage("The sets file could not be read; it is kept as it is.");
                 return;
             }
             text = read.Value ?? "";

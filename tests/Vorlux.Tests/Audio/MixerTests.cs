@@ -32,6 +32,18 @@ public class MixerTests
         Assert.False(w.Audio.SetFloat("master", float.NaN));
     }
 
+    [Fact]
+    public void A_value_refused_every_frame_is_logged_once_until_a_number_comes_again()
+    {
+        using var w = new AudioWorld();
+        int Lines() => w.World.Log.Entries.Count(e => e.Text.Contains("\"delay_level\" refused"));
+        for (int frame = 0; frame < 10; frame++) w.Audio.SetFloat("delay_level", float.NaN);
+        Assert.Equal(1, Lines());
+        w.Audio.SetFloat("delay_level", 0.5f);
+        w.Audio.SetFloat("delay_level", float.PositiveInfinity);
+        Assert.Equal(2, Lines());
+    }
+
     [Theory]
     [InlineData(-10000f, 0.0)]
     [InlineData(0f, 0.5)]
