@@ -27,8 +27,12 @@ internal sealed unsafe class DesktopHost
         _log = log;
     }
 
-    /// <summary>The scene the program starts. One line to change when the instrument's scene is wired in.</summary>
-    private static void BuildScene(World world) => VorluxScene.Build(world);
+    /// <summary>The scene the program starts, and starts again on a reload, in the build the options ask for.</summary>
+    private void BuildScene(World world)
+    {
+        bool hyperface = _options.Hyperface;
+        VorluxScene.Build(world, gs => gs.hyperface_v |= hyperface);
+    }
 
     private Action<World> SceneBuilder() => _options.Scene switch
     {

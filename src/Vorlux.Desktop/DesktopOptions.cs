@@ -21,6 +21,8 @@ public sealed class DesktopOptions
     public string? InputPath { get; private set; }
     public string? AudioOutPath { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>The hyper-face build: eight preset patterns and the hyper faces.</summary>
+    public bool Hyperface { get; private set; }
     /// <summary>A scene to start instead of the instrument; null starts the instrument.</summary>
     public string? Scene { get; private set; }
 
@@ -41,6 +43,7 @@ public sealed class DesktopOptions
           --fixed-dt SECONDS   Advance time by exactly SECONDS each frame, for repeatable runs.
           --input FILE         Replay the input events in FILE (see below).
           --audio-out PATH     Also write the sound output to a WAV file at PATH.
+          --hyperface          Start the hyper-face build: eight preset patterns.
           --scene NAME         Start one visual alone instead of the instrument:
                                cube4d (the 4D cube, turning and pulsing by itself).
           --help               Show this text and quit.
@@ -68,6 +71,11 @@ public sealed class DesktopOptions
             if (a is "--help" or "-h")
             {
                 o.Help = true;
+                continue;
+            }
+            if (a == "--hyperface")
+            {
+                o.Hyperface = true;
                 continue;
             }
             if (!a.StartsWith("--", StringComparison.Ordinal))

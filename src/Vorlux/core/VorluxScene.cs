@@ -23,6 +23,7 @@ public static partial class VorluxScene
         var gs = main.AddComponent<gridscript>();
         BuildObjects(world, gs);
         configure?.Invoke(gs);
+        BuildHyperDirector(world, gs);
         gs.SceneStart();
         return gs;
     }
@@ -132,6 +133,7 @@ public static partial class VorluxScene
         BuildStartScreen(world, gs);
         Storage.ExampleContent.FillScene(gs);
         BuildViews(world, gs);
+        BuildDirector(world, gs, gs.visualcontrollerscript);
     }
 
     private static fader Fader(World world, SceneObject parent, string name, float min, float max, float value)

@@ -19,6 +19,8 @@ public partial class gridscript : Component
     public bool hyperNoEditor_v;
     public bool hyperExhibition_v;
     public bool grelvin_hidevisuals;
+    /// <summary>The visuals are forced off; the director copies it at start-up.</summary>
+    public bool overrideVisuals;
     public bool storymode_v;
     public bool VR_v;
     public bool nofilesystem_v;

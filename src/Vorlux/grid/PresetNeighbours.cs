@@ -5,12 +5,6 @@ namespace Vorlux;
 // Members of neighbouring components that tool presets read and write and that their owners
 // have not built yet. Each goes when its owner's version arrives.
 
-public partial class visualcontroller
-{
-    /// <summary>Placeholder: applies pattern's face to the controller's face table.</summary>
-    public void getface(int pattern) { }
-}
-
 public partial class pretooldropscript
 {
     /// <summary>Placeholder: rebuilds the button's preview from contentstring.</summary>

@@ -105,7 +105,9 @@ public static class MenuScene
                 Fill(m, E("Record", 10050), E("Speech", 10011), E("View", 10007), E("Zoom", 100010));
                 break;
             case 17:
-                Fill(m, E("Patterns", 10012), E("Tulms", 10057));
+                // The pattern menu: button 2 is the delete button that asks for a second press.
+                m.menubuttoncircle_v = true;
+                Fill(m, E("Add", 1001), E("Clone", 1000), E("Delete", 1002));
                 break;
             case 18:
                 m.fullcircle_v = true;
@@ -132,8 +134,8 @@ public static class MenuScene
                 break;
             case 25:
                 SideMenu(m, 3);
-                Fill(m, E("Record", 1006), E("Microphone", 1007), E("Samples", 1008), E("Visuals", 1009),
-                    E("Share", 1010), E("Help", 1011), E("Restart", 49));
+                Fill(m, E("Autoplay", 1009), E("Record", 1012), E("Mic Sync", 1016), E("Mic Isolated", 1017),
+                    E("Video", 1018), E("Stop", 1020));
                 break;
             case 26:
                 TextColumn(m);
@@ -188,10 +190,13 @@ public static class MenuScene
                 Fill(m, E("_", 10058), E("Delete", 10059), E("Create", 10038), E("Cancel", 10037));
                 break;
             case 68:
-                Fill(m, E("Tempo", 10064), E("Link", 10065), E("Fix Tempo", 10066), E("Fix Pitch", 10067), E("Fix Volume", 10068));
+                Fill(m, E("Beat Reset", 1019), E("Link", 1080), E("Fix Tempo", 1081), E("Fix Pitch", 1082), E("Fix Volume", 1083));
                 break;
             case 75:
-                Fill(m, E("Stars", 1012), E("Lines", 1014), E("Grid", 1015), E("Mirror", 10048));
+                Fill(m, E("Mirror", 1007), E("Corners", 1008), E("Lines", 1015), E("Stars", 1022), E("Hide Grid", 1023));
+                break;
+            case 79:
+                Fill(m, E("Visuals", 1053));
                 break;
             case 76:
                 m.replacebutton_v = true;

@@ -181,6 +181,7 @@ public partial class menuscript
         }
 
         var trigger = button.GetComponent<dragtrigger>() ?? button.AddComponent<dragtrigger>();
+        if (buttonreceiver != null) trigger.parentobj = buttonreceiver;
         menubuttonscripts.Add(trigger);
         button.SetActive(true);
         if (replacebutton_v || ringreplace_v)

@@ -121,6 +121,8 @@ public partial class menuscript : Component
     public Transform? replace_showtrans;
     public menuscript? menuclosesend_obj;
     public SceneObject? extramenureceiver;
+    /// <summary>Where the buttons' presses go when not to the button template's receiver.</summary>
+    public SceneObject? buttonreceiver;
     public SceneObject? menuclicksetinactive_obj;
     public List<Transform> generativemenuTransforms = new();
     public gridscript? gridscript_obj;

@@ -32,9 +32,6 @@ public partial class visualcontroller
 
     /// <summary>Stand-in until the patterns are rebuilt after a tool's deletion.</summary>
     public void refreshpatternsafterdelete() => refreshpatterns();
-
-    /// <summary>Face tracking is not part of this instrument.</summary>
-    public void startfacetracking() { }
 }
 
 public partial class mousescript

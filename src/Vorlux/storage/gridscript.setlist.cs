@@ -244,8 +244,13 @@ public partial class gridscript
         cleargrid();
         if (visualcontrollerscript is { } director)
         {
-            if (director.patternvalues.Count > 1) director.patternvalues.RemoveRange(1, director.patternvalues.Count - 1);
+            // One pattern of the standard row and face, as a new director has.
+            director.patternvalues.Clear();
+            director.patternvalues.Add(new List<float>(director.standartvalues));
+            director.faces.Clear();
+            director.faces.Add(new List<Vector2>(director.standartface));
             director.patterncount = 1;
+            director.pattern_v = 0;
             director.refreshpatterns();
         }
         pattern_v = 0;

@@ -3,7 +3,7 @@ using Vorlux.Engine;
 namespace Vorlux;
 
 /// <summary>A puppet character of the visuals; placeholder until the puppet is built.</summary>
-public class Character : Component
+public partial class Character : Component
 {
     /// <summary>Base field of view of the view that follows the puppet; the layout sets it by orientation.</summary>
     public float fieldofview_v = 20;

@@ -164,8 +164,6 @@ public class StartUpTests
             gs.grelvins_v = grelvin;
             gs.grelvin_hidevisuals = hideVisuals;
             var director = gs.visualcontrollerscript!;
-            director.patternvalues.Add(Enumerable.Repeat(-1f, 50).ToList());
-            director.currentvalues = Enumerable.Repeat(-1f, 50).ToList();
             director.renderswitchs = new[] { gs.World.CreateObject("renderswitch").AddComponent<renderswitch>() };
         });
         var gs = scene.Grid;
@@ -196,7 +194,8 @@ public class StartUpTests
             Assert.Equal(value, director.patternvalues[0][index]);
             Assert.Equal(value, director.currentvalues[index]);
         }
-        Assert.Equal(-1, director.currentvalues[15]);
+        // Slots the start screen does not write keep the standard row's values.
+        Assert.Equal(0.55f, director.currentvalues[15]);
         Assert.Equal(5, director.renderswitchs[0].screen_v);
         Assert.Equal(0, gs.help_v);
         Assert.True(gs.startmenu_fade_v);

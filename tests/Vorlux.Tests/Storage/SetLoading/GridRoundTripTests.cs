@@ -59,7 +59,9 @@ public class GridRoundTripTests
         Assert.Equal(3, grid.Director.patterncount);
         Assert.Equal(3, grid.Director.patternvalues.Count);
         Assert.All(t, x => Assert.Equal(x.patterns[0], x.touchpos));
-        Assert.Equal(3, grid.G.active_id);
+        // Applying pattern 0 picks its active tool; before a frame no tool is colour-active, so the
+        // nearest, the first of equals.
+        Assert.Equal(0, grid.G.active_id);
         Assert.Equal(new[] { 0, 1, 2, 3 }, grid.G.loadwaveids);
         Assert.Equal("my!clip_a.wav", grid.G.loadwavenames[0]);
         Assert.Equal("my!clip_a.wav", t[0].samplerscript_obj!.clip_name);

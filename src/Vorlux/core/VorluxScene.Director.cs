@@ -1,0 +1,85 @@
+using System.Numerics;
+using Vorlux.Engine;
+
+namespace Vorlux;
+
+// The visual director's scene data: its widgets on the pattern panel, the template of the
+// kaleidoscope triangle's corner handles, and the menus whose buttons press the director.
+public static partial class VorluxScene
+{
+    /// <summary>Menus whose buttons carry the director's codes.</summary>
+    public static readonly int[] DirectorMenus = { 17, 25, 65, 68, 74, 75, 79 };
+
+    private static void BuildDirector(World world, gridscript gs, visualcontroller vc)
+    {
+        var owner = vc.Owner;
+        vc.gridscript_obj = gs;
+        var panel = DirectorPanel(world, vc);
+
+        // The zoom controller stays hidden; the two lengths and the four OSC controllers are
+        // rings of the pattern panel. Every director controller turns (values 0 to 1).
+        vc.speedcontroller = DirectorWidget(world, "speedcontroller", panel, polar: true);
+        vc.autoswitchlengthcontroller = DirectorWidget(world, "autoswitchlengthcontroller", panel, polar: true);
+        vc.fadelengthcontroller = DirectorWidget(world, "fadelengthcontroller", panel, polar: true);
+        vc.osc1controller = DirectorWidget(world, "osc1controller", panel, polar: true);
+        vc.osc2controller = DirectorWidget(world, "osc2controller", panel, polar: true);
+        vc.osc3controller = DirectorWidget(world, "osc3controller", panel, polar: true);
+        vc.osc4controller = DirectorWidget(world, "osc4controller", panel, polar: true);
+
+        // The triangle panel is shown only with the hand-placed kaleidoscope; its handles move
+        // straight, -1 to 1 on both axes.
+        var triangle = world.CreateObject("trianglecontroller", owner);
+        triangle.SetActive(false);
+        vc.trianglecontroller_trans = triangle.Transform;
+        vc.trianglecontroller_line = triangle.AddComponent<LineRenderer>();
+        vc.trianglecontroller_line.UseWorldSpace = false;
+        vc.trianglecontroller_line.Material = new Material(Color.White);
+        var templates = world.CreateObject("directortemplates", owner);
+        templates.SetActive(false);
+        var handle = DirectorWidget(world, "trianglehandle", templates, polar: false);
+        vc.trianglecontroller_obj = handle.Owner;
+
+        vc.kaleidoscope = gs.kaleidoscope;
+        vc.kaleidoscopescript = gs.kaleidoscopescript;
+
+        foreach (int k in DirectorMenus)
+            if (k < gs.menuscripts.Count) gs.menuscripts[k].buttonreceiver = owner;
+        vc.menuscript_obj = gs.menuscripts.Count > 17 ? gs.menuscripts[17] : null;
+        vc.patternswitchmenu = gs.menuscripts.Count > 25 ? gs.menuscripts[25] : null;
+    }
+
+    /// <summary>The hyper faders, one per cube plane, in the hyper-face build only.</summary>
+    private static void BuildHyperDirector(World world, gridscript gs)
+    {
+        if (gs.visualcontrollerscript is not { } vc || !(gs.hyperface_v || gs.grelvins_v) || vc.hyperfaceFader.Count > 0) return;
+        var panel = DirectorPanel(world, vc);
+        for (int k = 0; k < 6; k++) vc.hyperfaceFader.Add(DirectorWidget(world, "hyperfacefader " + Num.Text(k), panel, polar: true));
+    }
+
+    /// <summary>
+    /// The director's controllers wait here, set up but not shown, until the pattern panel lays
+    /// them out beside its buttons.
+    /// </summary>
+    private static SceneObject DirectorPanel(World world, visualcontroller vc)
+    {
+        var parent = vc.patterntrans?.Owner ?? vc.Owner;
+        var panel = parent.Children.FirstOrDefault(c => c.Name == "directorcontrols");
+        if (panel != null) return panel;
+        panel = world.CreateObject("directorcontrols", parent);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static fieldcontrolscript DirectorWidget(World world, string name, SceneObject parent, bool polar)
+    {
+        var c = ControllerParts.Build(world, name, parent);
+        c.type_v = polar ? 1 : 0;
+        c.faderline_v = polar;
+        c.faderline = c.Owner.GetComponent<LineRenderer>();
+        c.x_min = polar ? 0 : -1;
+        c.x_max = 1;
+        c.y_min = polar ? 0 : -1;
+        c.y_max = 1;
+        return c;
+    }
+}
