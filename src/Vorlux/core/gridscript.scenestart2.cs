@@ -522,12 +522,13 @@ public partial class gridscript
             template.nongenerative_v = true;
             if (template.tulmvisual is { } visual)
             {
+                // The visualiser's set-up gives its ring the usual sizes; this one is smaller and still.
+                visual.init();
                 if (visual.tulmcontrollerscript is { } ring)
                 {
                     ring.visual_max = 0.16f;
                     ring.ani_speed_v = -1;
                 }
-                visual.init();
             }
         }
         float d = dropdist;

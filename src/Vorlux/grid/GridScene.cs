@@ -169,8 +169,8 @@ public static class GridScene
         t.drumpad_obj = world.CreateObject("drumpad", root);
         t.drumpad_menu = t.drumpad_obj.AddComponent<menuscript>();
         t.drumpad_obj.SetActive(false);
-        t.tulmvisualiserscript = world.CreateObject("visualiser", root).AddComponent<tulmvisualiser>();
-        t.tulmvisualiser_touchcube = world.CreateObject("visualiser_cube", root).AddComponent<tulmvisualiser>();
+        t.tulmvisualiserscript = tulmvisualiser.Attach(world, root, "visualiser", t);
+        t.tulmvisualiser_touchcube = tulmvisualiser.Attach(world, root, "visualiser_cube", t);
         t.this_renderer = root.GetComponent<Renderer>();
 
         Defaults(world, t, templates);

@@ -222,7 +222,9 @@ public static class MenuScene
         var presetTemplate = world.CreateObject("pretooldrop", main);
         var preset = presetTemplate.AddComponent<pretooldropscript>();
         var visual = world.CreateObject("tulmvisual", presetTemplate).AddComponent<tulmvisualiser>();
-        visual.tulmcontrollerscript = visual.Owner.AddComponent<tulmcontroller>();
+        visual.preset_v = true;
+        visual.pretooldrop = preset;
+        visual.tulmcontrollerscript = RingParts.Build(world, "ring", visual.Owner, visual.Owner);
         preset.tulmvisual = visual;
         gs.pretooldropscript_obj = preset;
         gs.pretoolskipbuttons.Add(world.CreateObject("pretoolback", gs.pretools));

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Vorlux.Engine;
+
+namespace Vorlux.Tests.Widgets;
+
+public class RingVisualiserTests
+{
+    private sealed class Rig : IDisposable
+    {
+        public readonly WidgetScene S = new();
+        public touchscript Tool = null!;
+        public tulmvisualiser V = null!;
+        public void Dispose() => S.Dispose();
+    }
+
+    private static Rig Live(bool ranges = true)
+    {
+        var r = new Rig();
+        if (ranges) r.S.Grid.setranges();
+        var o = r.S.World.CreateObject("tool");
+        r.Tool = o.AddComponent<touchscript>();
+        r.Tool.Enabled = false;
+        r.V = tulmvisualiser.Attach(r.S.World, o, "visualiser", r.Tool);
+        r.S.Frames(2);
+        return r;
+    }
+
+    private static List<float> Sector(tulmvisualiser v, int i) => v.tulmcontrollerscript!.controllerscripts[i].values;
+
+    [Fact]
+    public void Rows_are_scaled_by_their_ranges_and_a_row_at_its_minimum_is_parked()
+    {
+        using var r = Live();
+        var range = r.S.Grid.ranges;
+        var m = r.Tool.main_values;
+        m[1, 0] = (range[1][0].X + range[1][0].Y) / 2;
+        m[1, 1] = range[1][1].Y + 5; // beyond the range
+        m[2, 0] = range[2][0].X;
+        r.S.Frames(2);
+        Assert.Equal(0.5f, Sector(r.V, 1)[0], 4);
+        Assert.Equal(1, Sector(r.V, 1)[1]);
+        Assert.Equal(0, Sector(r.V, 2)[0]);
+        var ring = r.V.tulmcontrollerscript!;
+        Assert.Contains(2, ring.inactives);
+        Assert.Contains(1, ring.actives);
+        // The exit sector is always the outermost band.
+        Assert.Equal(12, ring.actives[^1]);
+    }
+
+    [Fact]
+    public void A_selected_tool_has_bands_twice_as_wide()
+    {
+        using var r = Live();
+        r.Tool.main_values[1, 0] = 0.5f;
+        r.S.Frames(2);
+        var sc = r.V.tulmcontrollerscript!.controllerscripts[12];
+        float plain = sc.x_max - sc.x_min;
+        r.Tool.selected_v = 1;
+        r.S.Frames(2);
+        Assert.Equal(2 * plain, sc.x_max - sc.x_min, 4);
+    }
+
+    [Fact]
+    public void Groove_amplitude_one_half_doubles_the_centre()
+    {
+        using var r = Live();
+        var start = r.V.dragscale;
+        r.Tool.groove_amp_tulmvisualizer = 0.5f;
+        r.S.Frames(1);
+        Assert.Equal(start * 2, r.V.drag!.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void One_started_before_the_ranges_exist_reads_them_when_they_come_and_a_second_init_keeps_twelve_rows()
+    {
+        using var r = Live(ranges: false);
+        r.Tool.main_values[1, 0] = 1;
+        r.S.Frames(1);
+        r.S.Grid.setranges();
+        r.S.Frames(2);
+        var range = r.S.Grid.ranges[1][0];
+        Assert.Equal(new[] { range.X, range.Y }, r.V.values[1].Take(2));
+        Assert.Equal(Central.Span01(1, range.X, range.Y), Sector(r.V, 1)[0], 4);
+        r.V.init();
+        Assert.Equal(12, r.V.values.Count);
+        Assert.Equal(12, r.V.out_values.Count);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0f)]
+    [InlineData(0.6f, 1f)]
+    [InlineData(0.2f, 0f)]
+    public void A_row_without_width_gives_0_up_to_its_bound_and_1_beyond(float value, float shown)
+    {
+        using var r = Live();
+        r.V.values[3] = new List<float> { 0.5f, 0.5f, 0, 1 };
+        r.Tool.main_values[3, 0] = value;
+        r.S.Frames(1);
+        Assert.Equal(shown, Sector(r.V, 3)[0]);
+    }
+
+    [Fact]
+    public void A_preview_filled_before_it_started_shows_its_preset_and_stands_still()
+    {
+        using var s = new WidgetScene();
+        s.Grid.setranges();
+        var o = s.World.CreateObject("preset");
+        var button = o.AddComponent<pretooldropscript>();
+        var v = s.World.CreateObject("visual", o).AddComponent<tulmvisualiser>();
+        v.preset_v = true;
+        v.pretooldrop = button;
+        var range = s.Grid.ranges[0];
+        button.color_v = range[0].Y;
+        button.color_dir = range[1].X;
+        v.refreshvalues();
+        Assert.True(v.initialized);
+        Assert.Equal(-1, v.tulmcontrollerscript!.ani_speed_v);
+        s.Frames(2);
+        Assert.Equal(1, Sector(v, 0)[0]);
+        Assert.Equal(0, Sector(v, 0)[1]);
+        float t = v.tulmcontrollerscript.time_v;
+        s.Frames(10);
+        Assert.Equal(t, v.tulmcontrollerscript.time_v);
+    }
+}
