@@ -75,9 +75,6 @@ public partial class beatmachine : Component
     public int autoplay_counter;
     public bool switching_v;
 
-    /// <summary>Beats per tempo-sync quantum: a bar.</summary>
-    public const double LinkQuantum = 4;
-
     private const int JumpNone = 0, JumpLink = 1, JumpReset = 2;
     private int _jumpKind;
     private double _jumpTarget;
@@ -265,6 +262,7 @@ public partial class beatmachine : Component
         if (!dragging && MathF.Abs((float)link_tempo - bpm_v) > 1e-3f && fader_bpmscript != null)
         {
             fader_bpmscript.getValue((float)link_tempo);
+            pushlinkbeat(link_target);
             if (control != null)
             {
                 while (control.values.Count < 2) control.values.Add(0);
@@ -350,13 +348,18 @@ public partial class beatmachine : Component
         resync_pending = true;
     }
 
-    /// <summary>Hands a tempo change to the tempo-sync session; the quantum stays a bar.</summary>
+    /// <summary>
+    /// Hands a tempo change to the tempo-sync session, with the session beat that matches the
+    /// clock's own position (the inverse of the follow step's target) as its quantum.
+    /// </summary>
     public void setlinktempo(float tempo)
     {
         if (!abletonlink_v) return;
         var session = Session();
         session.setTempo(tempo);
-        session.setQuantum(LinkQuantum);
+        float sessionTempo = (float)Math.Clamp(link_tempo, 1, 999);
+        float beat = beat_cycle_full * 16 - abletonlink_latencycomp * sessionTempo / 960f;
+        session.setQuantum(beat);
     }
 
     public void activateAbletonLink() => abletonlink_v = true;

@@ -75,10 +75,15 @@ public partial class gridscript
         }
         string folder = path!.EndsWith('/') ? path : path + "/";
         string before = loaded_session_folder;
+        string chosenbefore = World.Settings.GetString(UserFolderKey);
         loaded_session_folder = folder;
-        if (!refreshcurrentsessionname())
+        // Only a folder chosen here may lie outside the data folder at the next start.
+        World.Settings.SetString(UserFolderKey, Path.GetFullPath(folder));
+        if (!World.Settings.Save() || !refreshcurrentsessionname())
         {
             loaded_session_folder = before;
+            World.Settings.SetString(UserFolderKey, chosenbefore);
+            World.Settings.Save();
             showmessage("The folder could not be stored.");
             return false;
         }

@@ -176,8 +176,7 @@ public partial class gridscript
                         datapath = "";
                         loaded_session_folder = "";
                     }
-                    else if (filestore.DirectoryExists(folder)) loaded_session_folder = SessionFiles.AsFolder(folder);
-                    else World.Log.Warn($"sessions: the folder {folder} of currentsession.ini does not exist; using {loaded_session_folder}");
+                    else if (storedsessionfolder(folder) is string used) loaded_session_folder = used;
                 }
                 if (loaded_session_name.Length > 0 && !SessionFiles.IsUsableName(loaded_session_name))
                 {
@@ -188,6 +187,59 @@ public partial class gridscript
         }
         string list = loaded_session_folder;
         return list.Length > 1 && list.EndsWith('/') ? list[..^1] : list;
+    }
+
+    /// <summary>
+    /// The session folder that "currentsession.ini" names, as a full folder ending with "/", or
+    /// null (and a log line) when it is not to be used. A relative folder lies inside the data
+    /// folder; an absolute one outside it only when the user chose it there, so a copied data
+    /// folder never reads or writes the original, and a folder typed into the file receives nothing.
+    /// </summary>
+    private string? storedsessionfolder(string folder)
+    {
+        var paths = filestore.Paths;
+        string full;
+        try
+        {
+            full = Path.IsPathFullyQualified(folder) ? Path.GetFullPath(folder) : Path.GetFullPath(Path.Join(paths.DataFolder, folder));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            World.Log.Warn($"sessions: the folder \"{LogText.Safe(folder)}\" of currentsession.ini cannot be used; using the data folder");
+            return null;
+        }
+        bool inside = StoragePath.IsSameOrInside(full, paths.DataFolder);
+        bool chosen = !inside && Path.IsPathFullyQualified(folder) && SameFolder(full, World.Settings.GetString(UserFolderKey));
+        if (!inside && !chosen)
+        {
+            World.Log.Warn($"sessions: the folder \"{LogText.Safe(folder)}\" of currentsession.ini lies outside the data folder and was not chosen here; using the data folder");
+            return null;
+        }
+        if (!Directory.Exists(full))
+        {
+            World.Log.Warn($"sessions: the folder \"{LogText.Safe(folder)}\" of currentsession.ini does not exist; using the data folder");
+            return null;
+        }
+        return SessionFiles.AsFolder(full.Replace('\\', '/'));
+    }
+
+    /// <summary>The key of the engine settings under which the folder the user chose is kept.</summary>
+    internal const string UserFolderKey = "vorlux.userfolder";
+
+    private static bool SameFolder(string a, string b) =>
+        b.Length > 0 && StoragePath.IsSameOrInside(a, b) && StoragePath.IsSameOrInside(b, a);
+
+    /// <summary>
+    /// The session folder as "currentsession.ini" keeps it: relative to the data folder when it
+    /// lies inside it ("./" for the data folder itself), so the folder moves with a copy.
+    /// </summary>
+    private string storedfoldertext(string folder)
+    {
+        if (folder.Length == 0) return folder;
+        var paths = filestore.Paths;
+        if (!paths.TryResolve(folder, out var full, out _) || !StoragePath.IsSameOrInside(full, paths.DataFolder)) return folder;
+        string relative = Path.GetRelativePath(paths.DataFolder, full).Replace('\\', '/');
+        return relative == "." ? "./" : SessionFiles.AsFolder(relative);
     }
 
     /// <summary>
@@ -301,7 +353,7 @@ public partial class gridscript
     public bool refreshcurrentsessionname()
     {
         if (nofilesystem_v) return true;
-        string text = fullpath_v ? current_session_name + "*" + loaded_session_folder : current_session_name;
+        string text = fullpath_v ? current_session_name + "*" + storedfoldertext(loaded_session_folder) : current_session_name;
         var written = filestore.savefile(datapath + SessionFiles.CurrentSessionFile, text);
         if (!written.Ok) World.Log.Warn("sessions: " + written.Error);
         return written.Ok;

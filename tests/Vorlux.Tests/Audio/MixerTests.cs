@@ -108,6 +108,88 @@ public class MixerTests
         Assert.Equal(0.5f * MixerDelay.Feedback, left[9600], 3);
     }
 
+    /// <summary>A click into the cells' group with only its room on; the rendered stereo mix.</summary>
+    private static float[] RoomOfClick(AudioClip click, Action<AudioWorld> setup, int frames)
+    {
+        using var w = new AudioWorld();
+        var s = w.Source("click", click, play: false);
+        s.OutputAudioMixerGroup = w.Audio.Mixer.Cells;
+        setup(w);
+        s.Play();
+        return w.Render(frames);
+    }
+
+    private static AudioClip StereoClick(int channel)
+    {
+        var d = new float[2 * Signals.Rate];
+        d[channel] = 1f;
+        return AudioClip.Create("click " + channel, d, 2, Signals.Rate);
+    }
+
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.1f)]
+    public void EarlyReflectionsComeAfterTheirDelayAlternatingSides(float delay)
+    {
+        var outp = RoomOfClick(Signals.Impulse(Signals.Rate), w =>
+        {
+            w.Audio.SetFloat("tulm_reverb_level", -10000f);
+            w.Audio.SetFloat("tulm_reverb_reflections", 0f);
+            w.Audio.SetFloat("tulm_reverb_reflectionsdelay", delay);
+        }, Signals.Rate / 4);
+        var left = Signals.Channel(outp, 0);
+        var right = Signals.Channel(outp, 1);
+        int d = (int)(delay * Signals.Rate);
+        // The first tap (4.3 ms) is on the left, the second (12.1 ms) on the right.
+        int firstLeft = d + (int)(0.0043f * Signals.Rate), firstRight = d + (int)(0.0121f * Signals.Rate);
+        Assert.All(left[1..firstLeft], v => Assert.Equal(0f, v));
+        Assert.All(right[1..firstRight], v => Assert.Equal(0f, v));
+        Assert.True(left[firstLeft] > 0.05f, $"first reflection {left[firstLeft]}");
+        Assert.True(right[firstRight] > 0.05f, $"second reflection {right[firstRight]}");
+        Assert.True(left[firstLeft] > right[firstRight]);
+    }
+
+    [Fact]
+    public void TheRoomHearsBothSidesOfItsSend()
+    {
+        (double Left, double Right) Tail(int channel)
+        {
+            var outp = RoomOfClick(StereoClick(channel), w =>
+            {
+                w.Audio.SetFloat("tulm_reverb_level", 0f);
+                w.Audio.SetFloat("tulm_reverb_reflections", 0f);
+            }, Signals.Rate);
+            return (Signals.Rms(outp, 100, Signals.Rate, 0), Signals.Rms(outp, 100, Signals.Rate, 1));
+        }
+        var fromLeft = Tail(0);
+        var fromRight = Tail(1);
+        Assert.True(fromRight.Left > 1e-4 && fromRight.Right > 1e-4, $"tail of a right-only click {fromRight}");
+        Assert.Equal(Signals.Db(fromLeft.Left), Signals.Db(fromRight.Left), 1);
+        Assert.Equal(Signals.Db(fromLeft.Right), Signals.Db(fromRight.Right), 1);
+    }
+
+    [Fact]
+    public void ADelayTimeChangedWhilePlayingGlidesToTheNewTime()
+    {
+        using var w = new AudioWorld();
+        w.Audio.SetFloat("delay_level", 0.5f);
+        w.Audio.SetFloat("delay_time", 100f);
+        // A silent source keeps the line running.
+        w.Source("silence", Signals.Constant(0f, Signals.Rate), loop: true);
+        w.Render(Signals.Rate / 4);
+        w.Audio.SetFloat("delay_time", 200f);
+        w.Source("click", Signals.Impulse(Signals.Rate));
+        var left = Signals.Channel(w.Render(Signals.Rate / 2), 0);
+        // The click starts with the mixer's next block.
+        int k = Array.FindIndex(left, v => v > 0.9f);
+        Assert.InRange(k, 0, 2048);
+        // The delay moves from 100 ms towards 200 ms: the echo comes just before 200 ms, never earlier.
+        int echo = Array.FindIndex(left, k + 1, v => Math.Abs(v) > 0.01f);
+        Assert.InRange(echo - k, 9300, 9600);
+        // Still gliding, the read point slides between samples and spreads the repeat over two.
+        Assert.InRange(left[echo..(echo + 3)].Sum(), 0.45f, 0.55f);
+    }
+
     [Fact]
     public void SourcesReachTheirGroupAndItsVolume()
     {

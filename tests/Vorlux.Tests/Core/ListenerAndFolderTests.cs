@@ -88,7 +88,8 @@ public class ListenerAndFolderTests
         Assert.True(first.setuserfolder(root + "/" + given));
 
         Assert.Equal(root + "/" + stored, first.loaded_session_folder);
-        Assert.Equal("CoolStuff*" + root + "/" + stored, File.ReadAllText(IniPath(scene), Encoding.UTF8));
+        // Inside the data folder the choice is kept relative to it.
+        Assert.Equal("CoolStuff*user/" + stored, File.ReadAllText(IniPath(scene), Encoding.UTF8));
         scene.Frames(1);
         Assert.NotSame(first, scene.World.Find(VorluxScene.MainObjectName)!.GetComponent<gridscript>());
     }

@@ -25,7 +25,7 @@ public class NewSessionTests
         Assert.Contains("Song-1", gs.sessionbuttonnames);
         Assert.Equal("Song-1", gs.current_session_name);
         Assert.Equal(gs.sessionbuttonnames.IndexOf("Song-1"), gs.current_session_id);
-        Assert.Equal("Song-1*" + s.FolderText, s.Text("currentsession.ini"));
+        Assert.Equal("Song-1*./", s.Text("currentsession.ini"));
         Assert.True(gs.progress_v);
         Assert.Equal(5, gs.progress_type);
 
@@ -120,6 +120,6 @@ public class NewSessionTests
         Assert.Equal(5, gs.progress_type);
         s.Settle();
         Assert.Equal("later", gs.current_session_name);
-        Assert.Equal("later*" + s.FolderText, s.Text("currentsession.ini"));
+        Assert.Equal("later*./", s.Text("currentsession.ini"));
     }
 }

@@ -28,7 +28,7 @@ public class SessionListingTests
         gs.loadsession();
 
         Assert.True(gs.fullpath_v);
-        Assert.Equal("CoolStuff*" + s.FolderText, s.Text("currentsession.ini"));
+        Assert.Equal("CoolStuff*./", s.Text("currentsession.ini"));
         Assert.Equal(gs.scenedemocontent_split, gs.scene);
         Assert.Equal(s.Text("CoolStuff.tulms").Split('*'), gs.pretool);
     }

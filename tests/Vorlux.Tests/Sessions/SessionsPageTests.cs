@@ -65,7 +65,7 @@ public class SessionsPageTests
 
         s.Settle();
         Assert.Equal(gs.startupsets_kinect, gs.scene);
-        Assert.Equal("KinectDemos*" + s.FolderText, s.Text("currentsession.ini"));
+        Assert.Equal("KinectDemos*./", s.Text("currentsession.ini"));
     }
 
     [Fact]

@@ -167,6 +167,52 @@ public class SetStringReaderTests
     }
 
     [Theory]
+    // An older sample group that ends exactly where a run of fields ends still reads its last field.
+    // Slot -1 is the second time point.
+    [InlineData(6, 0)]
+    [InlineData(7, 1)]
+    [InlineData(8, 2)]
+    [InlineData(10, -1)]
+    [InlineData(11, 3)]
+    [InlineData(12, 4)]
+    [InlineData(18, 10)]
+    [InlineData(20, 12)]
+    [InlineData(22, 14)]
+    [InlineData(24, 16)]
+    [InlineData(25, 17)]
+    [InlineData(26, 18)]
+    [InlineData(31, 23)]
+    [InlineData(37, 29)]
+    [InlineData(38, 30)]
+    public void A_sample_group_of_n_fields_reads_its_last_field(int n, int slot)
+    {
+        // Field i holds i + 1; field 2 is the clip name and field 4 the steps.
+        var fields = string.Join('%', Enumerable.Range(0, n).Select(i => i == 2 ? "c" : i == 4 ? "0#1" : (i + 1).ToString()));
+        var s = Read(WithMainGroup(Text(Set(tools: 1)), 15, fields)).Tools[0].Sampler;
+        float? last = slot < 0 ? s.TimePoints?.End : s.Values[slot];
+        Assert.Equal(n, last);
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(14)]
+    [InlineData(16)]
+    [InlineData(18)]
+    [InlineData(19)]
+    [InlineData(21)]
+    [InlineData(22)]
+    [InlineData(23)]
+    public void A_groove_value_group_of_n_fields_reads_its_last_field(int n)
+    {
+        var fields = string.Join('%', Enumerable.Range(1, n));
+        var v = Read(WithSection(Text(Set(tools: 1)), 6, "$$" + fields)).Tools[0].Groove.MainValues;
+        Assert.Equal(n, v[n - 1]);
+        if (n < 23) Assert.Equal(0f, v[22]);
+    }
+
+    [Theory]
     [InlineData("0.6%0.7%0.8$0", 0, null, null)]
     [InlineData("0.6%0.7%0.8$$0#1", 1, null, 1f)]
     [InlineData("0.6%0.7%0.8$$0#1$3", 1, 3f, 1f)]
@@ -392,6 +438,7 @@ public class SetStringReaderTests
             { "rain groups", WithSection(good, 7, "1&1"), "rain needs at least 2" },
             { "rain rows", WithSection(good, 7, string.Join('%', Enumerable.Repeat("1", 9)) + "$"), "9 rain matrix rows" },
             { "rain values", WithSection(good, 7, "$" + string.Join('&', Enumerable.Repeat("1", 23))), "23 rain values" },
+            { "rain value rows", WithSection(good, 7, "$" + string.Join('%', Enumerable.Repeat("1", 9))), "9 rain value rows" },
             { "key outside", WithSection(good, 8, "8&0&0&0$1#1"), "outside the recorder" },
             { "negative key", WithSection(good, 8, "-1&0&0&0$1#1"), "outside the recorder" },
             { "more recordings", WithSection(good, 8, "1&1&1&1$1%2"), "2 recordings for 1" },

@@ -159,12 +159,17 @@ public class SetStringWriterTests
         Assert.Equal("2$-1", SetFixtures.Sections(text, 2)[5]);
     }
 
-    [Fact]
-    public void Partner_outside_the_set_is_written_as_minus_one()
+    [Theory]
+    [InlineData(1, 5, "1$-1")]
+    // A partner index equal to the tool count is one past the last tool.
+    [InlineData(3, 3, "1$-1")]
+    [InlineData(3, -2, "1$-1")]
+    [InlineData(3, 2, "1$2")]
+    public void Partner_outside_the_set_is_written_as_minus_one(int tools, int partner, string section)
     {
-        var set = SetFixtures.Set(tools: 1, patterns: 1);
-        set.Tools[0].Tie = new TieData(1, 5);
-        Assert.Equal("1$-1", SetFixtures.Sections(SetFixtures.Text(set))[5]);
+        var set = SetFixtures.Set(tools: tools, patterns: 1);
+        set.Tools[0].Tie = new TieData(1, partner);
+        Assert.Equal(section, SetFixtures.Sections(SetFixtures.Text(set))[5]);
     }
 
     [Fact]

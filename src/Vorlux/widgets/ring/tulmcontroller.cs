@@ -750,7 +750,10 @@ public partial class tulmcontroller : Component
         }
     }
 
-    /// <summary>The end of sector i's drag: one stop per drag, naming that sector.</summary>
+    /// <summary>
+    /// The end of sector i's drag: one stop per drag, naming the active sector (the dragged one,
+    /// unless a tap selected another during the drag).
+    /// </summary>
     private void stopdrag(int i)
     {
         sector_dragging[i] = false;
@@ -760,7 +763,7 @@ public partial class tulmcontroller : Component
             for (int j = 0; j < sector_dragging.Count; j++)
                 if (sector_dragging[j]) { edit_id = j; break; }
         }
-        receiver?.SendMessage("stopedittulm", i);
+        receiver?.SendMessage("stopedittulm", active_id);
     }
 
     /// <summary>Stable sort by descending item: equal keys keep their order. Allocates nothing.</summary>

@@ -1,3 +1,5 @@
+using Vorlux.Engine;
+
 namespace Vorlux.Tests.Audio.Voices;
 
 public class ClockTests
@@ -106,6 +108,7 @@ public class ClockTests
         a.beat_time = b.beat_time = d.beat_time = -1;
 
         rig.Clock.syncsinglesequencer(7);
+        rig.Clock.syncsinglesequencer(3);
         rig.Clock.syncsinglesequencer(-1);
         Assert.Equal(0, rig.Clock.resync_queue.Count);
 
@@ -148,7 +151,8 @@ public class ClockTests
         using var rig = new ClockRig();
         var grooves = Enumerable.Range(0, 6).Select(_ => rig.AddGroove()).ToList();
         foreach (var g in grooves) g.step_list = new[] { new double[] { 1, 0.25, 0 } };
-        rig.Clock.active_char_ids = new List<int> { 0, 1, 2, 3, 4, 9 };
+        // 6 is one past the last groove, 9 far past it: neither names a groove.
+        rig.Clock.active_char_ids = new List<int> { 0, 1, 2, 3, 4, 6, 9 };
         rig.Start();
         rig.Frames(50000);
         foreach (var g in grooves) g.beat_time = -1;
@@ -164,14 +168,18 @@ public class ClockTests
     }
 
     [Theory]
-    [InlineData(2.005f, false)]
-    [InlineData(2.02f, true)]
-    [InlineData(1.98f, true)]
-    public void Tempo_sync_jumps_only_beyond_a_hundredth_of_a_cycle(float clockAt, bool jumps)
+    [InlineData(0f, 2.005f, false, 2f)]
+    [InlineData(0f, 2.02f, true, 2f)]
+    [InlineData(0f, 1.98f, true, 2f)]
+    // A compensation of 96 at 120 beats per minute is 12 beats ahead: (32 + 12) / 16 cycles.
+    [InlineData(96f, 2.745f, false, 2.75f)]
+    [InlineData(96f, 2.005f, true, 2.75f)]
+    public void Tempo_sync_jumps_only_beyond_a_hundredth_of_a_cycle(float latency, float clockAt, bool jumps, float target)
     {
         using var rig = new ClockRig();
         rig.AddGroove();
         rig.Start();
+        rig.Clock.abletonlink_latencycomp = latency;
         rig.Session.ForceBeat(32);
         rig.Clock.pushlinkbeat(clockAt);
         rig.ApplyPosted();
@@ -179,33 +187,42 @@ public class ClockTests
         rig.Clock.activateAbletonLink();
 
         rig.Clock.Update();
-        Assert.Equal(2f, rig.Clock.link_target);
+        Assert.Equal(target, rig.Clock.link_target);
         Assert.Equal(jumps, rig.Clock.JumpPending);
         rig.ApplyPosted();
-        Assert.Equal(jumps ? 2f : clockAt, rig.Clock.beat_cycle_full);
+        Assert.Equal(jumps ? target : clockAt, rig.Clock.beat_cycle_full);
         Assert.Equal(jumps ? 1 : 0, rig.Clock.resync_queue.Count);
     }
 
     [Fact]
-    public void A_session_tempo_a_float_cannot_hold_is_adopted_once_and_never_jumps()
+    public void A_session_tempo_a_float_cannot_hold_is_adopted_once_with_one_push_to_the_target()
     {
         using var rig = new ClockRig();
         rig.AddGroove();
         rig.Start();
         rig.Session.setTempo(123.456789012345);
         rig.Session.ForceBeat(32);
-        rig.Clock.pushlinkbeat(2f);
+        // Within a hundredth of the target: only the tempo adoption pushes the beat.
+        rig.Clock.pushlinkbeat(2.005f);
         rig.ApplyPosted();
         rig.Clock.resync_queue.Clear();
         rig.Clock.activateAbletonLink();
 
+        var pushes = new List<int>();
         for (int frame = 0; frame < 20; frame++)
         {
             rig.Clock.Update();
+            if (rig.Clock.JumpPending) pushes.Add(frame);
             rig.ApplyPosted();
-            Assert.False(rig.Clock.JumpPending);
-            Assert.Equal(0, rig.Clock.resync_queue.Count);
+            if (frame == 0)
+            {
+                Assert.Equal(2f, rig.Clock.beat_cycle_full);
+                Assert.Equal(1, rig.Clock.resync_queue.Count);
+                rig.Clock.resync_queue.Clear();
+            }
         }
+        Assert.Equal(new[] { 0 }, pushes);
+        Assert.Equal(0, rig.Clock.resync_queue.Count);
         Assert.Equal((float)123.456789012345, rig.Fader.out_v);
         Assert.Equal((rig.Fader.out_v - 40f) / 200f, rig.Grid.mastercontroller[1].values[1]);
     }
@@ -221,20 +238,87 @@ public class ClockTests
         Assert.Equal(100f, rig.Fader.out_v);
     }
 
-    [Fact]
-    public void Set_link_tempo_sets_the_session_tempo_and_a_one_bar_quantum()
+    [Theory]
+    // At 5.5 cycles the clock is at beat 88; a compensation of 96 at 120 bpm takes 12 beats off.
+    [InlineData(0f, 88.0)]
+    [InlineData(96f, 76.0)]
+    public void Set_link_tempo_sets_the_session_tempo_and_hands_over_the_matching_beat(float latency, double beat)
     {
         using var rig = new ClockRig();
         rig.Start();
+        rig.Session.setQuantum(3);
+        rig.Clock.abletonlink_latencycomp = latency;
         rig.Clock.setlinktempo(97);
         Assert.Equal(120, rig.Session.Tempo);
+        Assert.Equal(3, rig.Session.Quantum);
 
-        rig.Clock.activateAbletonLink();
+        // The session agrees with the clock, so following it makes no jump.
+        rig.Session.ForceBeat(beat);
         rig.Clock.pushlinkbeat(5.5f);
         rig.ApplyPosted();
+        rig.Clock.activateAbletonLink();
+        rig.Clock.Update();
+        Assert.False(rig.Clock.JumpPending);
         rig.Clock.setlinktempo(97);
         Assert.Equal(97, rig.Session.Tempo);
-        Assert.Equal(4, rig.Session.Quantum);
+        Assert.Equal(beat, rig.Session.Quantum, 3);
+    }
+
+    [Fact]
+    public void The_frame_step_starts_a_stopped_clock_source_again()
+    {
+        using var rig = new ClockRig();
+        rig.Start();
+        var source = rig.Clock.GetComponent<AudioSource>()!;
+        Assert.True(source.IsPlaying);
+        source.Stop();
+        Assert.False(source.IsPlaying);
+        rig.Clock.Update();
+        Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
+    public void The_frame_step_takes_the_tools_on_in_the_pattern_now()
+    {
+        using var rig = new ClockRig();
+        var grooves = Enumerable.Range(0, 3).Select(_ => rig.AddGroove()).ToList();
+        rig.Clock.active_char_ids = new List<int> { 0 };
+        rig.Start();
+        // The director switches patterns: from now on tools 1 and 2 are on.
+        rig.Clock.active_char_ids = new List<int> { 2, 1 };
+        rig.Clock.Update();
+        foreach (var g in grooves) g.beat_time = -1;
+
+        rig.Clock.setbeattime(1.0);
+        rig.Clock.setbeattime(2.0);
+        Assert.Equal(2, rig.Clock.resync_queue.Count);
+        rig.Frames(3);
+        Assert.Equal(-1, grooves[0].beat_time);
+        Assert.True(grooves[1].beat_time >= 0 && grooves[2].beat_time >= 0);
+    }
+
+    [Fact]
+    public void Autoplay_asks_for_no_switch_while_a_cross_fade_runs()
+    {
+        using var rig = new ClockRig();
+        var director = rig.World.CreateObject("director").AddComponent<visualcontroller>();
+        rig.Clock.visualcontrollerscript = director;
+        rig.Start();
+        rig.Clock.autoplay_v = true;
+        rig.Clock.switching_v = true;
+        for (int k = 1; k <= 6; k++)
+        {
+            rig.Clock.setbeattime(k);
+            rig.Clock.Update();
+        }
+        Assert.Equal(-1f, director.autoplay_fade_requested);
+        Assert.Equal(6, rig.Clock.autoplay_counter);
+
+        // The fade ends: the cycles counted meanwhile bring the switch on the next frame.
+        rig.Clock.switching_v = false;
+        rig.Clock.Update();
+        Assert.Equal(rig.Clock.autofadelength, director.autoplay_fade_requested);
+        Assert.Equal(0, rig.Clock.autoplay_counter);
     }
 
     [Theory]
