@@ -187,7 +187,7 @@ public class SetStringReaderTests
     public void A_sample_group_of_n_fields_reads_its_last_field(int n, int slot)
     {
         // Field i holds i + 1; field 2 is the clip name and field 4 the steps.
-        var fields = string.Join('%', Enumerable.Range(0, n).Select(i => i == 2 ? "c" : i == 4 ? "0#1" : (i + 1).ToString()));
+        var fields = string.Join('%', Enumerable.Range(0, n).Select(i => i == 2 ? "c" : i == 4 ? "0#1" : (i + 1).ToString(CultureInfo.InvariantCulture)));
         var s = Read(WithMainGroup(Text(Set(tools: 1)), 15, fields)).Tools[0].Sampler;
         float? last = slot < 0 ? s.TimePoints?.End : s.Values[slot];
         Assert.Equal(n, last);
