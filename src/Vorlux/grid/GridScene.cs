@@ -248,7 +248,7 @@ public static class GridScene
         var o = world.CreateObject(name, parent);
         o.Transform.LocalPosition = at;
         var text = o.AddComponent<TextMesh>();
-        text.CharacterSize = 0.08f;
+        text.CharacterSize = 0.095f;
         text.FontSize = 30;
         return text;
     }

@@ -25,6 +25,18 @@ public static class MenuParts
         return m;
     });
 
+    private static readonly Lazy<Mesh> SeparatorQuad = new(() =>
+    {
+        const float h = 0.05f;
+        var m = new Mesh
+        {
+            Name = "seperator",
+            Vertices = new[] { new Vector3(-h, -h, 0), new Vector3(h, -h, 0), new Vector3(h, h, 0), new Vector3(-h, h, 0) },
+        };
+        m.SetTriangles(new[] { 0, 2, 1, 0, 3, 2 });
+        return m;
+    });
+
     /// <summary>A hidden button template whose presses go to receiver.</summary>
     public static SceneObject ButtonTemplate(World world, SceneObject? parent, SceneObject? receiver, string name = "menubutton")
     {
@@ -82,7 +94,9 @@ public static class MenuParts
         var sep = world.CreateObject("seperator", parent);
         sep.SetActive(false);
         var r = sep.AddComponent<MeshRenderer>();
-        r.Mesh = Primitives.Get(PrimitiveType.Quad);
+        // A tenth of a unit: the animation scales separators by ten times the ring width, so
+        // each one spans the ring's band and no further.
+        r.Mesh = SeparatorQuad.Value;
         r.Material = new Material(new Color(0, 0, 0, 0));
         return sep;
     }

@@ -26,7 +26,8 @@ public static class MenuScene
             m.gridscript_obj = gs;
             m.menubutton = button;
             m.seperator = separator;
-            m.inactive_mult = 0.5f;
+            // Inactive labels stay bright enough to read on black.
+            m.inactive_mult = 0.75f;
             m.activecolor = Color.White;
             m.mainscale_ani_v = m.mainscale_ani = 1;
             m.button_distance_add = 0.006f;
@@ -61,6 +62,8 @@ public static class MenuScene
 
     private static void SideMenu(menuscript m, float direction)
     {
+        // The ring is large and far off screen, so its labels need a larger scale to be read.
+        m.text_scale_add = 1.55f;
         m.sidemenu_v = true;
         m.sidesizing_v = SideSizing;
         m.button_distance = SideButtonDistance;
@@ -79,6 +82,7 @@ public static class MenuScene
         m.mainmenu_v = true;
         m.textonly_v = true;
         m.textonly_align = 0;
+        m.label_size_mult = 1.4f;
         m.non_buttonplane_v = true;
     }
 
@@ -98,13 +102,21 @@ public static class MenuScene
                 Fill(m, E("Save", 55), E("Load", 56), E("Reset", 10020));
                 break;
             case 11:
+                m.label_size_mult = 1.45f;
                 Fill(m, E("Help", 10010), E("Automation", 10029));
                 break;
             case 13:
                 m.ring_v = true;
+                m.label_size_mult = 2.05f;
+                // Menus 13 and 17 share the right anchor: both turn in from the corner, 17 on a
+                // wider ring, so that neither runs off the screen or over the other.
+                m.align_v = -1;
                 Fill(m, E("Record", 10050), E("Speech", 10011), E("View", 10007), E("Zoom", 100010));
                 break;
             case 17:
+                m.label_size_mult = 2.05f;
+                m.align_v = -1;
+                m.manualscale_add = 0.34f;
                 // The pattern menu: button 2 is the delete button that asks for a second press.
                 m.menubuttoncircle_v = true;
                 Fill(m, E("Add", 1001), E("Clone", 1000), E("Delete", 1002));
@@ -152,6 +164,8 @@ public static class MenuScene
                 m.startup_menu_v = true;
                 m.startmenu_ring_v = true;
                 m.text_outside_v = true;
+                // Labels clear of the ring's band, which is drawn in front of them.
+                m.textdist_add = 0.45f;
                 m.animated_v = true;
                 m.width_ani_v = 1;
                 Fill(m, E("Start", 10046), E("Examples", 10043), E("Tour", 10042), E("Library", 10044),
@@ -187,6 +201,7 @@ public static class MenuScene
                 Fill(m, E("Add Tulm", 1004), E("Help", 10010), E("Zoom", 10034), E("Clone", 1016), E("Group", 1000), E("Delete", 1002));
                 break;
             case 67:
+                m.label_size_mult = 1.4f;
                 Fill(m, E("_", 10058), E("Delete", 10059), E("Create", 10038), E("Cancel", 10037));
                 break;
             case 68:

@@ -88,12 +88,13 @@ public static class PageScene
     private static TextMesh Text(World world, string name, SceneObject parent)
     {
         var text = world.CreateObject(name, parent).AddComponent<TextMesh>();
-        // A size-90 title line is about a twentieth of the screen's height.
-        text.CharacterSize = 0.03f;
+        // A size-90 title line is about a fourteenth of the screen's height, so that the size-45
+        // detail lines stay readable.
+        text.CharacterSize = 0.042f;
         text.FontSize = 65;
         text.Anchor = TextAnchor.MiddleLeft;
         text.Alignment = TextAlignment.Left;
-        text.Color = new Color(1, 1, 1, 0.9f);
+        text.Color = Color.White;
         return text;
     }
 }

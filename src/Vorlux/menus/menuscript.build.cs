@@ -183,6 +183,7 @@ public partial class menuscript
         var trigger = button.GetComponent<dragtrigger>() ?? button.AddComponent<dragtrigger>();
         if (buttonreceiver != null) trigger.parentobj = buttonreceiver;
         menubuttonscripts.Add(trigger);
+        if (!non_generative_v && trigger.text_obj != null) trigger.text_obj.CharacterSize *= label_size_mult;
         button.SetActive(true);
         if (replacebutton_v || ringreplace_v)
         {

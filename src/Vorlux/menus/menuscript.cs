@@ -86,6 +86,8 @@ public partial class menuscript : Component
     public float button_distance;
     public float distance_add;
     public float text_scale_add;
+    /// <summary>Size of this menu's label glyphs against the shared button template's (scene data).</summary>
+    public float label_size_mult = 1;
     public float textdist_add;
     public float ring_pos;
     public Vector3 fixedTextRingPosition;

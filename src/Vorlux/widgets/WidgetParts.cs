@@ -27,7 +27,8 @@ public static class WidgetParts
     {
         var world = gs.World;
         var zone = world.CreateObject("dropzone", gs.gridlayer_trans?.Owner);
-        zone.Transform.LocalPosition = new Vector3(-0.8f, 0.25f, 0);
+        // Clear of the left side menu's labels at the screen edge.
+        zone.Transform.LocalPosition = new Vector3(-0.4f, 0.25f, 0);
         var buttons = new List<dropscript>();
         for (int k = 0; k < ModuleNames.Length; k++)
         {
@@ -41,11 +42,12 @@ public static class WidgetParts
             d.id = k;
             d.grid = gs.Owner;
             var label = world.CreateObject("label", b);
-            label.Transform.LocalPosition = new Vector3(-0.9f, 0, -0.1f);
+            // The name stands on its button, so it stays on screen and a press on it is a press on the button.
+            label.Transform.LocalPosition = new Vector3(0, 0, -0.1f);
             var text = label.AddComponent<TextMesh>();
             text.Text = ModuleNames[k];
-            text.CharacterSize = 0.35f;
-            text.Anchor = TextAnchor.MiddleRight;
+            text.CharacterSize = 0.33f;
+            text.Anchor = TextAnchor.MiddleCenter;
             buttons.Add(d);
         }
         return buttons;

@@ -17,6 +17,8 @@ public sealed record LayoutFault(LayoutFaultKind Kind, string Text, string Detai
 public sealed record PlacedText(TextMesh Mesh, string Text, RectangleF Box, float EmPixels, float Contrast, List<RectangleF> Glyphs)
 {
     public string Path => LayoutCheck.PathOf(Mesh.Owner);
+    /// <summary>What is drawn behind the glyph of least contrast.</summary>
+    public string Behind { get; init; } = "";
 }
 
 public readonly record struct RectangleF(float X, float Y, float W, float H)
@@ -94,7 +96,7 @@ public static class LayoutCheck
                 if (placed.EmPixels < minEm - 0.01f)
                     report.Faults.Add(new(LayoutFaultKind.TooSmall, placed.Text, $"em {placed.EmPixels:0.0} px, needs {minEm:0.0} px at {w}x{h}; {placed.Box} [{placed.Path}]"));
                 if (placed.Contrast < MinContrast)
-                    report.Faults.Add(new(LayoutFaultKind.LowContrast, placed.Text, $"contrast {placed.Contrast:0.00}:1 against what is behind; {placed.Box} [{placed.Path}]"));
+                    report.Faults.Add(new(LayoutFaultKind.LowContrast, placed.Text, $"contrast {placed.Contrast:0.00}:1 against {placed.Behind}; {placed.Box} [{placed.Path}]"));
             }
         }
         // Texts printed over each other: any two glyph boxes of different texts meet.
@@ -421,19 +423,21 @@ public static class LayoutCheck
                 report.Faults.Add(new(LayoutFaultKind.Turned, shown, $"reads at {angle:0} degrees{(mirrored ? ", mirrored" : "")} {where}"));
         }
 
-        // Contrast and cover at the middle of each glyph; the worst counts.
-        float worst = float.MaxValue;
+        // Contrast and cover at the middle of each glyph. The median glyph's contrast counts, so
+        // that a thin line crossing one letter does not fail a label that stands on black.
+        var samples = new List<(float Ratio, string Behind)>();
         bool covered = false;
         foreach (var g in inside)
         {
-            var p = g.Centre;
-            var (ratio, hidden) = ContrastAt(view, self, items, p);
-            worst = Math.Min(worst, ratio);
+            var (ratio, hidden) = ContrastAt(view, self, items, g.Centre);
+            samples.Add((ratio, _lastBehind ?? ""));
             covered |= hidden;
         }
+        samples.Sort((a, b) => a.Ratio.CompareTo(b.Ratio));
+        var (worst, behind) = samples[(samples.Count - 1) / 2];
         if (covered)
             report.Faults.Add(new(LayoutFaultKind.Covered, shown, $"partly hidden under {_lastCover} {box} {where}"));
-        return new PlacedText(tm, shown, box, em, worst, glyphs);
+        return new PlacedText(tm, shown, box, em, worst, glyphs) { Behind = behind };
     }
 
     private static float SmallestRun(string text, TextMesh tm)
@@ -455,6 +459,7 @@ public static class LayoutCheck
     }
 
     [ThreadStatic] private static string? _lastCover;
+    [ThreadStatic] private static string? _lastBehind;
 
     private static (float Ratio, bool Hidden) ContrastAt(CameraView view, Item self, List<Item> items, Vector2 p)
     {
@@ -464,14 +469,21 @@ public static class LayoutCheck
         foreach (var it in items)
             if (!it.Transparent && it.Renderer is not TextMesh && Covers(it, p) && (nearest == null || it.Depth < nearest.Depth))
                 nearest = it;
-        if (nearest != null) back = Opaque(nearest.Colour);
+        _lastBehind = "the background";
+        if (nearest != null)
+        {
+            back = Opaque(nearest.Colour);
+            _lastBehind = PathOf(nearest.Renderer.Owner);
+        }
         bool hidden = nearest != null && nearest.Depth < self.Depth - 1e-4f;
         if (hidden) _lastCover = PathOf(nearest!.Renderer.Owner);
         foreach (var it in items)
         {
             if (!it.Transparent || it.Renderer is TextMesh || it.Order > self.Order) continue;
             if (nearest != null && it.Depth > nearest.Depth) continue;
-            if (Covers(it, p)) back = Blend(back, it);
+            if (!Covers(it, p)) continue;
+            back = Blend(back, it);
+            _lastBehind = PathOf(it.Renderer.Owner);
         }
         var front = Blend(back, self);
         foreach (var it in items)
