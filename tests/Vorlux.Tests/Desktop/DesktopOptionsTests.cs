@@ -11,6 +11,7 @@ public class DesktopOptionsTests
         {
             "--data", "d", "--size", "640x480", "--frames", "120", "--screenshot", "out/s.png",
             "--fixed-dt", "0.0166667", "--input", "in.txt", "--audio-out", "o.wav", "--scene", "cube4d",
+            "--hyperface",
         }, out var error);
 
         Assert.Null(error);
@@ -23,6 +24,7 @@ public class DesktopOptionsTests
         Assert.Equal(Path.GetFullPath("in.txt"), o.InputPath);
         Assert.Equal(Path.GetFullPath("o.wav"), o.AudioOutPath);
         Assert.Equal("cube4d", o.Scene);
+        Assert.True(o.Hyperface);
         Assert.False(o.Help);
     }
 
@@ -35,6 +37,7 @@ public class DesktopOptionsTests
         Assert.Null(o.Frames);
         Assert.Null(o.FixedDt);
         Assert.Null(o.DataFolder);
+        Assert.False(o.Hyperface);
     }
 
     [Fact]

@@ -71,4 +71,25 @@ public class SetRoundTripTests
         Assert.Contains(loaded.World.Log.Entries, e => e.Text == "set loaded with 2 tools");
         Assert.False(loaded.progress_v);
     }
+
+    [Fact]
+    public void After_the_next_pattern_key_a_saved_set_holds_one_full_pattern_row_and_one_face()
+    {
+        using var folder = new TempWorld();
+        float[] sliders = [];
+
+        Play(folder.Folder, "next-pattern-save-set.txt", 520, gs => sliders =
+            [gs.fader_bpmscript!.out_v, gs.fader_masterpitchscript!.out_v, gs.fader_mastervolscript!.out_v]);
+
+        // The visuals part: the pattern rows ("!" between rows, "$" between values), then "&"
+        // and the faces in the same form, each point as x "%" y.
+        string visuals = StoredSets(folder.Folder)[^1].Split('_')[1];
+        string[] items = visuals.Split('&');
+        var row = Assert.Single(items[0].Split('!')).Split('$');
+        Assert.Equal(69, row.Length);
+        Assert.Equal(sliders, row[6..9].Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)));
+        var face = Assert.Single(items[1].Split('!')).Split('$');
+        Assert.Equal(72, face.Length);
+        Assert.All(face, point => Assert.Equal(2, point.Split('%').Length));
+    }
 }
