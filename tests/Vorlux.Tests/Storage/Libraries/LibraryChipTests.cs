@@ -111,10 +111,10 @@ public class LibraryChipTests
         var gs = s.Grid;
         var chip = gs.skalendrops[0];
         Assert.Same(gs.skalen[0][0], chip.skala);
-        Assert.Equal((1f, 0.5f, 0f, 1f), (chip.colour_r, chip.colour_g, chip.colour_b, chip.colour_a));
+        Assert.Equal(new Color(1f, 0.5f, 0f, 1f), chip.colour);
         Assert.Equal(new Color(1, 0.5f, 0, 1), chip.Owner.GetComponent<MeshRenderer>()!.Material!.Color);
         // A hand-made entry short of its colour shows the missing parts as 1.
-        Assert.Equal((0.2f, 1f, 1f), (gs.skalendrops[1].colour_r, gs.skalendrops[1].colour_g, gs.skalendrops[1].colour_b));
+        Assert.Equal(new Color(0.2f, 1f, 1f, 1f), gs.skalendrops[1].colour);
         Assert.Empty(gs.skalendrops[1].skala);
     }
 
