@@ -2,7 +2,8 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Placeholder until the scale chip is built: the fields the colour library binds.
+// A scale chip: the fields the colour library binds.
+[StandIn("the scale chip")]
 public partial class skalenscript : Component
 {
     /// <summary>Section 0 of the library entry shown: the library's own list.</summary>
