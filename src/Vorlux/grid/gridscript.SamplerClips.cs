@@ -165,10 +165,4 @@ public partial class gridscript
         // The engine keeps no other hold on a destroyed clip; the collector returns its memory.
         if (released) collectunused();
     }
-
-    /// <summary>Kept for callers; loading happens in getwave.</summary>
-    public void loadwaves() { }
-
-    /// <summary>Kept for callers; loading happens in getwave.</summary>
-    public void getnativewave(int tool, int entry) { }
 }

@@ -2,8 +2,8 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Placeholder until the line visuals are built: a cell's line layer. It keeps what the cell
-// hands it; drawing comes with the visuals.
+// A cell's line layer. It keeps what the cell hands it; nothing draws it yet.
+[StandIn("the line visuals")]
 public partial class linelayer : Component
 {
     public int lineresolution;
@@ -22,7 +22,8 @@ public partial class linelayer : Component
     public void colorize(float r, float g, float b) => linecolour = new Color(r, g, b, 1);
 }
 
-// Placeholder until the line visuals are built: one line between two end points.
+// One line between two end points.
+[StandIn("the line visuals")]
 public partial class linescript : Component
 {
     public SceneObject? point1, point2;
