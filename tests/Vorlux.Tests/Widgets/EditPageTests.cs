@@ -335,12 +335,24 @@ public class EditPageTests
     [Fact]
     public void Drum_pads_without_a_tool_or_without_a_groove_strike_nothing()
     {
-        using var p = new Page(tool: false);
+        using (var empty = new Page(tool: false)) empty.Send("touchdown", 10001);
+
+        using var p = new Page();
+        var groove = p.T.groovescript_obj!.groovesequencerscript!;
         p.Send("touchdown", 10001);
-        var s = new Page();
-        using var _ = s;
-        s.T.groovescript_obj = null;
-        s.Send("touchdown", 10000);
+        Assert.True(groove.drumpad_v);
+        groove.drumpad_v = false;
+
+        // The page bound to no tool strikes nothing, not even the tool on the grid.
+        p.L.activetool_id = -1;
+        p.Send("touchdown", 10001);
+        Assert.False(groove.drumpad_v);
+
+        // Nor does a tool without its groove.
+        p.L.activetool_id = p.T.id;
+        p.T.groovescript_obj = null;
+        p.Send("touchdown", 10000);
+        Assert.False(groove.drumpad_v);
     }
 
     [Fact]

@@ -97,7 +97,7 @@ public partial class layerscript : Component
     private static readonly MessageTable<layerscript> Table = new MessageTable<layerscript>()
         .OnVector("receivetulm", (p, v) => p.receivetulm(v.X, v.Y, v.Z))
         .OnInt("startedittulm", (p, g) => p.startedittulm(g))
-        .OnInt("stopedittulm", (p, g) => { })
+        .OnInt("stopedittulm", (p, g) => p.stopedittulm())
         .OnInt("receivetulmclick", (p, g) => p.receivetulmclick(g))
         .OnNumber("touchdown", (p, id) => p.touchdown(id))
         .OnNumber("touchup", (p, id) => { });
@@ -334,6 +334,23 @@ public partial class layerscript : Component
     {
         help(g);
         if (g != 1 && g != 10 && g != 11) checkforwaveamp();
+        var t = boundtool;
+        _dragGroup = t != null && g >= 0 && g < GroupCount ? g : -1;
+        if (_dragGroup >= 0) _dragFrom = (t!.main_values[Groups[g].Row, 0], t.main_values[Groups[g].Row, Groups[g].SecondColumn]);
+    }
+
+    // The group a ring drag started on and the values it started from, for the log line at its end.
+    private int _dragGroup = -1;
+    private (float a, float b) _dragFrom;
+
+    private void stopedittulm()
+    {
+        var t = boundtool;
+        if (_dragGroup < 0 || t == null) return;
+        var group = Groups[_dragGroup];
+        World.Log.Info($"edit page: tool {Num.Text(t.id)} {group.Caption} moved from {Num.Text(_dragFrom.a)}, {Num.Text(_dragFrom.b)}"
+            + $" to {Num.Text(t.main_values[group.Row, 0])}, {Num.Text(t.main_values[group.Row, group.SecondColumn])}");
+        _dragGroup = -1;
     }
 
     /// <summary>Selects group g and opens its automation sequence in the sequence editor.</summary>

@@ -63,14 +63,23 @@ public class LibraryChipTests
     {
         using var s = new LibraryScene();
         var gs = s.Grid;
-        var entry = new List<List<List<float>>> { new() { L(1, 1, 1, 16, 0) }, new(), new() };
+        // A tool on the grid, selected: a tap must leave it and its groove as they are.
+        var tool = s.ActiveTool();
+        var groove = tool.groovescript_obj!;
+        string Snapshot() => string.Join(";", tool.main_values.Cast<float>()) + "|" + string.Join(";", groove.main_groove_values)
+            + "|" + string.Join(";", groove.step_list.SelectMany(x => x)) + "|" + string.Join(";", groove.channelsettings.SelectMany(x => x));
+        var before = Snapshot();
+        var entry = new List<List<List<float>>> { new() { L(1, 1, 1, 16, 0) }, new() { L(0, 1), L(0.5f, 1) }, new() { L(0.25f, 2) } };
         gs.givegrooves(entry);
-        Assert.Empty(gs.toolscripts);
+        Assert.Equal(before, Snapshot());
+        Assert.Same(tool, Assert.Single(gs.toolscripts));
 
         gs.dropgroove(entry);
-        var t = Assert.Single(gs.toolscripts);
+        Assert.Equal(2, gs.toolscripts.Count);
+        var t = gs.toolscripts[^1];
         Assert.Equal(1, t.main_values[7, 0]);
         Assert.Equal(6, t.dropid);
+        Assert.Equal(before, Snapshot());
     }
 
     [Fact]
