@@ -397,11 +397,18 @@ public static class LayoutCheck
         if (glyphs.Count == 0) return null;
         var viewport = new RectangleF(view.X0, view.ScreenH - view.Y0 - view.H, view.W, view.H);
         var inside = glyphs.Where(g => g.Intersects(viewport, 0)).ToList();
-        if (inside.Count == 0) return null; // parked off screen: not shown at all
         float bx0 = glyphs.Min(g => g.X), by0 = glyphs.Min(g => g.Y), bx1 = glyphs.Max(g => g.Right), by1 = glyphs.Max(g => g.Bottom);
         var box = new RectangleF(bx0, by0, bx1 - bx0, by1 - by0);
         string shown = text.Replace('\n', ' ');
         string where = $"[{PathOf(tm.Owner)}]";
+        if (inside.Count == 0)
+        {
+            // Pages are parked far away; a label just beyond the edge is one the layout lost.
+            var near = new RectangleF(viewport.X - viewport.W / 10, viewport.Y - viewport.H / 10, viewport.W * 1.2f, viewport.H * 1.2f);
+            if (box.Intersects(near, 0) && box.W < viewport.W && box.H < viewport.H)
+                report.Faults.Add(new(LayoutFaultKind.Clipped, shown, $"{box} lies just outside the window {where}"));
+            return null;
+        }
 
 
         // Em size: one line of the smallest run, projected, times the font's em per line.
