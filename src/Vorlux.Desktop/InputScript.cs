@@ -4,14 +4,15 @@ using Vorlux.Engine;
 
 namespace Vorlux.Desktop;
 
-public enum ScriptEventKind { Key, MouseDown, MouseMove, MouseUp, Text }
+public enum ScriptEventKind { Key, MouseDown, MouseMove, MouseUp, Text, TouchDown, TouchMove, TouchUp }
 
-/// <summary>One replayed event. Mouse positions are window pixels with the origin at the top left.</summary>
-public readonly record struct ScriptEvent(int Frame, ScriptEventKind Kind, string Text, bool Down, float X, float Y);
+/// <summary>One replayed event. Mouse and touch positions are window pixels with the origin at the top left; Id is a touch's finger.</summary>
+public readonly record struct ScriptEvent(int Frame, ScriptEventKind Kind, string Text, bool Down, float X, float Y, int Id = 0);
 
 /// <summary>
 /// A script of input events to replay, one per line:
-/// "FRAME key NAME down|up", "FRAME mouse X Y down|move|up", "FRAME text CHARS", "#" comments.
+/// "FRAME key NAME down|up", "FRAME mouse X Y down|move|up", "FRAME touch ID X Y down|move|up",
+/// "FRAME text CHARS", "#" comments.
 /// </summary>
 public sealed class InputScript
 {
@@ -137,9 +138,35 @@ public sealed class InputScript
             return new ScriptEvent(frame, kind.Value, "", kind == ScriptEventKind.MouseDown, x, y);
         }
 
-        error = $"unknown event \"{verb}\" (key, mouse or text)";
+        if (verb == "touch")
+        {
+            if (words.Length != 4 || !int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out int id)
+                || id > MaxTouchId || !TryCoord(words[1], out float x) || !TryCoord(words[2], out float y))
+            {
+                error = $"expected \"FRAME touch ID X Y down|move|up\" with ID a finger number 0..{MaxTouchId} and X and Y in pixels";
+                return null;
+            }
+            ScriptEventKind? kind = words[3] switch
+            {
+                "down" => ScriptEventKind.TouchDown,
+                "move" => ScriptEventKind.TouchMove,
+                "up" => ScriptEventKind.TouchUp,
+                _ => null,
+            };
+            if (kind == null)
+            {
+                error = $"touch events are down, move or up, got \"{words[3]}\"";
+                return null;
+            }
+            return new ScriptEvent(frame, kind.Value, "", kind != ScriptEventKind.TouchUp, x, y, id);
+        }
+
+        error = $"unknown event \"{verb}\" (key, mouse, touch or text)";
         return null;
     }
+
+    /// <summary>The highest finger number a script may use.</summary>
+    public const int MaxTouchId = 99;
 
     private static bool TryCoord(string s, out float v) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
@@ -157,6 +184,12 @@ public sealed class InputScript
                     break;
                 case ScriptEventKind.Text:
                     input.AddText(e.Text);
+                    break;
+                case ScriptEventKind.TouchDown:
+                case ScriptEventKind.TouchMove:
+                case ScriptEventKind.TouchUp:
+                    // Fed like the window's touches: a finger held or moved is down, a lift is up.
+                    input.SetTouch(e.Id, new Vector2(e.X, windowHeight - e.Y), e.Down);
                     break;
                 default:
                     // The engine counts pixels up from the bottom edge.
