@@ -4,14 +4,14 @@ using Vorlux.Engine;
 
 namespace Vorlux.Desktop;
 
-public enum ScriptEventKind { Key, MouseDown, MouseMove, MouseUp, Text, TouchDown, TouchMove, TouchUp }
+public enum ScriptEventKind { Key, MouseDown, MouseMove, MouseUp, Text, Touch }
 
-/// <summary>One replayed event. Mouse and touch positions are window pixels with the origin at the top left; Id is a touch's finger.</summary>
-public readonly record struct ScriptEvent(int Frame, ScriptEventKind Kind, string Text, bool Down, float X, float Y, int Id = 0);
+/// <summary>One replayed event. Mouse and touch positions are window pixels with the origin at the top left.</summary>
+public readonly record struct ScriptEvent(int Frame, ScriptEventKind Kind, string Text, bool Down, float X, float Y, int Finger = 0);
 
 /// <summary>
 /// A script of input events to replay, one per line:
-/// "FRAME key NAME down|up", "FRAME mouse X Y down|move|up", "FRAME touch ID X Y down|move|up",
+/// "FRAME key NAME down|up", "FRAME mouse X Y down|move|up", "FRAME touch FINGER X Y down|move|up",
 /// "FRAME text CHARS", "#" comments.
 /// </summary>
 public sealed class InputScript
@@ -140,33 +140,18 @@ public sealed class InputScript
 
         if (verb == "touch")
         {
-            if (words.Length != 4 || !int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out int id)
-                || id > MaxTouchId || !TryCoord(words[1], out float x) || !TryCoord(words[2], out float y))
+            if (words.Length != 4 || !int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out int finger)
+                || !TryCoord(words[1], out float x) || !TryCoord(words[2], out float y) || words[3] is not ("down" or "move" or "up"))
             {
-                error = $"expected \"FRAME touch ID X Y down|move|up\" with ID a finger number 0..{MaxTouchId} and X and Y in pixels";
+                error = "expected \"FRAME touch FINGER X Y down|move|up\" with a finger number and X and Y in pixels";
                 return null;
             }
-            ScriptEventKind? kind = words[3] switch
-            {
-                "down" => ScriptEventKind.TouchDown,
-                "move" => ScriptEventKind.TouchMove,
-                "up" => ScriptEventKind.TouchUp,
-                _ => null,
-            };
-            if (kind == null)
-            {
-                error = $"touch events are down, move or up, got \"{words[3]}\"";
-                return null;
-            }
-            return new ScriptEvent(frame, kind.Value, "", kind != ScriptEventKind.TouchUp, x, y, id);
+            return new ScriptEvent(frame, ScriptEventKind.Touch, "", words[3] != "up", x, y, finger);
         }
 
         error = $"unknown event \"{verb}\" (key, mouse, touch or text)";
         return null;
     }
-
-    /// <summary>The highest finger number a script may use.</summary>
-    public const int MaxTouchId = 99;
 
     private static bool TryCoord(string s, out float v) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
@@ -185,11 +170,8 @@ public sealed class InputScript
                 case ScriptEventKind.Text:
                     input.AddText(e.Text);
                     break;
-                case ScriptEventKind.TouchDown:
-                case ScriptEventKind.TouchMove:
-                case ScriptEventKind.TouchUp:
-                    // Fed like the window's touches: a finger held or moved is down, a lift is up.
-                    input.SetTouch(e.Id, new Vector2(e.X, windowHeight - e.Y), e.Down);
+                case ScriptEventKind.Touch:
+                    input.SetTouch(e.Finger, new Vector2(e.X, windowHeight - e.Y), e.Down);
                     break;
                 default:
                     // The engine counts pixels up from the bottom edge.

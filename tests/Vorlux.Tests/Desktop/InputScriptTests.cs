@@ -41,10 +41,9 @@ public class InputScriptTests
     [InlineData("3 mouse a 2 down", "line 1", "X Y")]
     [InlineData("3 text", "line 1", "characters")]
     [InlineData("3 wheel 1", "line 1", "wheel")]
-    [InlineData("3 touch 1 2 down", "line 1", "ID X Y")]
-    [InlineData("3 touch -1 2 3 down", "line 1", "ID X Y")]
-    [InlineData("3 touch 100 2 3 down", "line 1", "0..99")]
-    [InlineData("3 touch 1 2 3 tap", "line 1", "tap")]
+    [InlineData("3 touch 1 2 down", "line 1", "FINGER X Y")]
+    [InlineData("3 touch -1 2 3 down", "line 1", "FINGER X Y")]
+    [InlineData("3 touch 1 2 3 tap", "line 1", "down|move|up")]
     public void A_bad_line_is_refused_with_its_number(string text, string where, string what)
     {
         Assert.Null(InputScript.Parse(text, out var error));
@@ -107,7 +106,7 @@ public class InputScriptTests
             3 touch 0 100 30 up
             """, out var error)!;
         Assert.Null(error);
-        Assert.Equal(new ScriptEvent(2, ScriptEventKind.TouchMove, "", true, 220, 60, 3), script.Events[2]);
+        Assert.Equal(new ScriptEvent(2, ScriptEventKind.Touch, "", true, 220, 60, 3), script.Events[2]);
 
         void Frame(int n)
         {
