@@ -10,7 +10,9 @@ public static class Program
 {
     /// <summary>
     /// "--quick" prints one line per benchmark ("mixer realtime-ratio R": render time over audio
-    /// time, on one core) after a few seconds; anything else runs the BenchmarkDotNet suite.
+    /// time, on one core; "lines frame-ms M": one frame of the element lines and the 4D cube, with
+    /// the bytes a steady frame allocates) after a few seconds; anything else runs the
+    /// BenchmarkDotNet suite.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -18,6 +20,9 @@ public static class Program
         {
             Console.WriteLine("mixer realtime-ratio " + QuickMixer(TimeSpan.FromSeconds(3)).ToString("0.000", CultureInfo.InvariantCulture));
             Console.WriteLine("voices realtime-ratio " + QuickVoices(TimeSpan.FromSeconds(3)).ToString("0.000", CultureInfo.InvariantCulture));
+            var (ms, bytes) = LinesScene.Quick(TimeSpan.FromSeconds(3));
+            Console.WriteLine("lines frame-ms " + ms.ToString("0.000", CultureInfo.InvariantCulture));
+            Console.WriteLine("lines frame-bytes " + bytes.ToString(CultureInfo.InvariantCulture));
             return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

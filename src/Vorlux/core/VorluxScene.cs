@@ -81,6 +81,7 @@ public static partial class VorluxScene
         gs.startuplogoback_renderer.Material = new Material(Color.White);
 
         gs.mousescript_obj = world.CreateObject("mouse").AddComponent<mousescript>();
+        CameraRig.Build(gs, gs.mousescript_obj);
 
         var masters = world.CreateObject("mastercontrollers", main);
         for (int k = 0; k < 4; k++)

@@ -91,7 +91,7 @@ public static class GridScene
     /// A line's four strips: children whose mesh +y runs along the line object's +x (towards
     /// its second anchor) and whose mesh x runs across the ribbon.
     /// </summary>
-    private static void BuildLine(World world, SceneObject obj, linelayer layer)
+    public static linescript BuildLine(World world, SceneObject obj, linelayer layer)
     {
         var line = obj.AddComponent<linescript>();
         line.linelayerscript = layer;
@@ -110,6 +110,7 @@ public static class GridScene
         line.mat_line2 = Strip("line2", out line.line2);
         line.mat_line_groove = Strip("line_groove", out line.line_groove);
         line.mat_line_groove_2 = Strip("line_groove_2", out line.line_groove_2);
+        return line;
     }
 
     private static SceneObject EndPoint(World world, string name, SceneObject parent)

@@ -10,4 +10,7 @@ public partial class gridscript
 {
     public Renderer? render_zoom;
     public Transform? cam_zoom_trans;
+
+    [StandIn("the central controller's character-select flags")]
+    public bool charselect_1, charselect_2, charselect_3;
 }

@@ -206,6 +206,7 @@ public partial class layerscript : Component
             if (fivedircontroller.values.Count < 2) fivedircontroller.init();
             fivedircontroller.Owner.SetActive(true);
         }
+        startelements();
     }
 
     private void arcsettings(fieldcontrolscript c, float from, float to)
