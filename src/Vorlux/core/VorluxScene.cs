@@ -133,6 +133,7 @@ public static partial class VorluxScene
 
         BuildStartScreen(world, gs);
         Storage.ExampleContent.FillScene(gs);
+        if (gs.nativesamples.Count == 0) gs.nativesamples = BuiltinClips.Make(world.Audio.SampleRate);
         BuildViews(world, gs);
         BuildDirector(world, gs, gs.visualcontrollerscript);
     }

@@ -394,6 +394,13 @@ public partial class gridscript
             m.gridscript_obj ??= this;
             m.helpmenu_id = k;
             if (Array.IndexOf(MenusBuiltElsewhere, k) < 0) m.init();
+            else
+            {
+                // Until its owner builds it, a menu's buttons would sit unseen at the centre and
+                // take the presses meant for what is drawn there.
+                m.replacebutton?.SetActive(false);
+                m.backbutton?.SetActive(false);
+            }
         }
     }
 
