@@ -219,6 +219,7 @@ public static class MenuScene
                 break;
             case 76:
                 m.replacebutton_v = true;
+                m.label_size_mult = 1.7f;
                 Fill(m, E("Sequence", 10000), E("Rain", 10002), E("Groove", 10004));
                 break;
             case 92:

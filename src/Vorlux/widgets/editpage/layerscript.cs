@@ -106,9 +106,21 @@ public partial class layerscript : Component
 
     private Material? glyph(int g) => g switch
     {
-        0 => glyphmat1, 1 => glyphmat2, 2 => glyphmat3, 3 => glyphmat4, 4 => glyphmat5, 5 => glyphmat6,
-        6 => glyphmat7, 7 => glyphmat9, 8 => glyphmat10, 9 => glyphmat13, 10 => glyphmat14,
-        11 => glyphmat11, 12 => glyphmat15, 13 => glyphmat16, _ => null,
+        0 => glyphmat1,
+        1 => glyphmat2,
+        2 => glyphmat3,
+        3 => glyphmat4,
+        4 => glyphmat5,
+        5 => glyphmat6,
+        6 => glyphmat7,
+        7 => glyphmat9,
+        8 => glyphmat10,
+        9 => glyphmat13,
+        10 => glyphmat14,
+        11 => glyphmat11,
+        12 => glyphmat15,
+        13 => glyphmat16,
+        _ => null,
     };
 
     public void init()
