@@ -372,10 +372,13 @@ public partial class gridscript
         if (samplerfacescript != null) samplerfacescript.getclip(index, s.ClipName, s.ClipType, false, true);
         else if (sampler != null)
         {
-            // Without the sample page no clip can be looked up; the sampler keeps the name so
-            // the tool saves it again.
+            // Without the sample page the clip is looked up in the sample lists directly; the
+            // sampler keeps the name either way, so the tool saves it again.
             sampler.clip_name = s.ClipName;
             sampler.clip_type = s.ClipType;
+            var names = s.ClipType >= 0 && s.ClipType < sample_names.Count ? sample_names[s.ClipType] : null;
+            int entry = names?.IndexOf(s.ClipName) ?? -1;
+            if (entry >= 0) getwave(index, entry, s.ClipType, false, true);
         }
         if (sampler == null || s.Steps == null) return;
 
@@ -548,7 +551,9 @@ public partial class gridscript
         {
             // Every tool that was there gets a place in each added pattern, whichever form the set has.
             for (int k = 0; k < baseIndex && k < toolscripts.Count; k++) SetApply.AppendAddedPatterns(toolscripts[k].patterns, 1);
-            vc.patternvalues.Add(new List<float>(v.PatternValues[i]));
+            var row = new List<float>(v.PatternValues[i]);
+            vc.fillmastervalues(row);
+            vc.patternvalues.Add(row);
             vc.faces.Add(new List<Vector2>(v.Faces[i]));
         }
 
