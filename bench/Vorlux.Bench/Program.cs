@@ -10,7 +10,9 @@ public static class Program
 {
     /// <summary>
     /// "--quick" prints one line per benchmark ("mixer realtime-ratio R": render time over audio
-    /// time, on one core) after a few seconds; anything else runs the BenchmarkDotNet suite.
+    /// time, on one core; "lines frame-ms M": one frame of the element lines and the 4D cube, with
+    /// the bytes a steady frame allocates) after a few seconds; anything else runs the
+    /// BenchmarkDotNet suite.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -18,6 +20,9 @@ public static class Program
         {
             Console.WriteLine("mixer realtime-ratio " + QuickMixer(TimeSpan.FromSeconds(3)).ToString("0.000", CultureInfo.InvariantCulture));
             Console.WriteLine("voices realtime-ratio " + QuickVoices(TimeSpan.FromSeconds(3)).ToString("0.000", CultureInfo.InvariantCulture));
+            var (ms, bytes) = LinesScene.Quick(TimeSpan.FromSeconds(3));
+            Console.WriteLine("lines frame-ms " + ms.ToString("0.000", CultureInfo.InvariantCulture));
+            Console.WriteLine("lines frame-bytes " + bytes.ToString(CultureInfo.InvariantCulture));
             return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
@@ -77,7 +82,7 @@ public sealed class ScratchWorld : IDisposable
 }
 
 [MemoryDiagnoser]
-public class MixerBenchmark
+public class MixerBenchmark : IDisposable
 {
     private ScratchWorld _scratch = null!;
     private float[] _block = null!;
@@ -91,7 +96,11 @@ public class MixerBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _scratch.Dispose();
+    public void Dispose()
+    {
+        _scratch?.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>One 512-frame block at 48 kHz stereo (10.7 ms of audio).</summary>
     [Benchmark]
@@ -99,7 +108,7 @@ public class MixerBenchmark
 }
 
 [MemoryDiagnoser]
-public class VoicesBenchmark
+public class VoicesBenchmark : IDisposable
 {
     private ScratchWorld _scratch = null!;
     private float[] _block = null!;
@@ -113,7 +122,11 @@ public class VoicesBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _scratch.Dispose();
+    public void Dispose()
+    {
+        _scratch?.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>One 512-frame block of the clock, the grooves and the cells' voices.</summary>
     [Benchmark]

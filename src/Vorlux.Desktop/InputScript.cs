@@ -4,14 +4,15 @@ using Vorlux.Engine;
 
 namespace Vorlux.Desktop;
 
-public enum ScriptEventKind { Key, MouseDown, MouseMove, MouseUp, Text }
+public enum ScriptEventKind { Key, MouseDown, MouseMove, MouseUp, Text, Touch }
 
-/// <summary>One replayed event. Mouse positions are window pixels with the origin at the top left.</summary>
-public readonly record struct ScriptEvent(int Frame, ScriptEventKind Kind, string Text, bool Down, float X, float Y);
+/// <summary>One replayed event. Mouse and touch positions are window pixels with the origin at the top left.</summary>
+public readonly record struct ScriptEvent(int Frame, ScriptEventKind Kind, string Text, bool Down, float X, float Y, int Finger = 0);
 
 /// <summary>
 /// A script of input events to replay, one per line:
-/// "FRAME key NAME down|up", "FRAME mouse X Y down|move|up", "FRAME text CHARS", "#" comments.
+/// "FRAME key NAME down|up", "FRAME mouse X Y down|move|up", "FRAME touch FINGER X Y down|move|up",
+/// "FRAME text CHARS", "#" comments.
 /// </summary>
 public sealed class InputScript
 {
@@ -137,7 +138,18 @@ public sealed class InputScript
             return new ScriptEvent(frame, kind.Value, "", kind == ScriptEventKind.MouseDown, x, y);
         }
 
-        error = $"unknown event \"{verb}\" (key, mouse or text)";
+        if (verb == "touch")
+        {
+            if (words.Length != 4 || !int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out int finger)
+                || !TryCoord(words[1], out float x) || !TryCoord(words[2], out float y) || words[3] is not ("down" or "move" or "up"))
+            {
+                error = "expected \"FRAME touch FINGER X Y down|move|up\" with a finger number and X and Y in pixels";
+                return null;
+            }
+            return new ScriptEvent(frame, ScriptEventKind.Touch, "", words[3] != "up", x, y, finger);
+        }
+
+        error = $"unknown event \"{verb}\" (key, mouse, touch or text)";
         return null;
     }
 
@@ -157,6 +169,9 @@ public sealed class InputScript
                     break;
                 case ScriptEventKind.Text:
                     input.AddText(e.Text);
+                    break;
+                case ScriptEventKind.Touch:
+                    input.SetTouch(e.Finger, new Vector2(e.X, windowHeight - e.Y), e.Down);
                     break;
                 default:
                     // The engine counts pixels up from the bottom edge.

@@ -58,9 +58,10 @@ public sealed class AudioClip
 
     private static void CheckLayout(int frames, int channels, int frequency)
     {
-        if (frames < 0) throw new ArgumentOutOfRangeException(nameof(frames));
-        if (channels < 1 || channels > 32) throw new ArgumentOutOfRangeException(nameof(channels));
-        if (frequency < 1) throw new ArgumentOutOfRangeException(nameof(frequency));
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(channels, 32);
+        ArgumentOutOfRangeException.ThrowIfLessThan(frequency, 1);
     }
 
     /// <summary>
@@ -95,16 +96,22 @@ public sealed class AudioClip
     {
         try
         {
-            var decoded = AudioDecoder.Decode(File.ReadAllBytes(path), format);
+            var decoded = AudioDecoder.Decode(RegularFile.ReadAllBytes(path), format);
             // Layout first, then the data, then the state: a reader that sees the data sees its layout.
             Volatile.Write(ref _channels, decoded.Channels);
             Volatile.Write(ref _frequency, decoded.SampleRate);
             Volatile.Write(ref _data, decoded.Data);
             _state = (int)AudioClipLoadState.Loaded;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or AudioFormatException or OutOfMemoryException or ArgumentException or NotSupportedException)
+        catch (Exception e)
         {
-            _error = e is FileNotFoundException or DirectoryNotFoundException ? "file not found" : e.Message;
+            // Whatever stops a decode is the clip's failure: a clip left loading waits forever.
+            _error = e switch
+            {
+                FileNotFoundException or DirectoryNotFoundException => "file not found",
+                OutOfMemoryException => "the file needs more memory than there is",
+                _ => e.Message,
+            };
             _state = (int)AudioClipLoadState.Failed;
         }
     }

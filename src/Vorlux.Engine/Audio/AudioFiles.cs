@@ -78,41 +78,48 @@ public static class AudioDecoder
 
     private static DecodedAudio DecodeVorbis(byte[] bytes)
     {
+        DecodeLimits.CheckVorbisHeaders(bytes);
+        long limit = DecodeLimits.MaxSamplesFor(bytes.Length);
         try
         {
             using var reader = new NVorbis.VorbisReader(new MemoryStream(bytes, writable: false), true);
             int channels = reader.Channels, rate = reader.SampleRate;
             CheckLayout(channels, rate);
-            return new DecodedAudio(ReadAll((buf, off, n) => reader.ReadSamples(buf, off, n), channels), channels, rate);
+            if (reader.TotalSamples > limit / channels)
+                throw new AudioFormatException("the Ogg Vorbis file claims more audio than it can hold");
+            return new DecodedAudio(ReadAll((buf, off, n) => reader.ReadSamples(buf, off, n), channels, limit), channels, rate);
         }
         catch (AudioFormatException) { throw; }
-        catch (Exception e) when (e is InvalidDataException or ArgumentException or IndexOutOfRangeException or EndOfStreamException or NotSupportedException or InvalidOperationException)
+        catch (Exception e) when (e is not (OperationCanceledException or ThreadInterruptedException))
         {
+            // The decoder reports damage as whatever its code ran into (overflow, null, index).
             throw new AudioFormatException("damaged Ogg Vorbis data: " + e.Message);
         }
     }
 
     private static DecodedAudio DecodeMpeg(byte[] bytes)
     {
+        var audio = DecodeLimits.WithoutId3(bytes);
+        long limit = DecodeLimits.MaxSamplesFor(bytes.Length);
         try
         {
-            using var file = new NLayer.MpegFile(new MemoryStream(bytes, writable: false));
+            using var file = new NLayer.MpegFile(new MemoryStream(audio, writable: false));
             int channels = file.Channels, rate = file.SampleRate;
             CheckLayout(channels, rate);
-            return new DecodedAudio(ReadAll((buf, off, n) => file.ReadSamples(buf, off, n), channels), channels, rate);
+            return new DecodedAudio(ReadAll((buf, off, n) => file.ReadSamples(buf, off, n), channels, limit), channels, rate);
         }
         catch (AudioFormatException) { throw; }
-        catch (Exception e) when (e is InvalidDataException or ArgumentException or IndexOutOfRangeException or EndOfStreamException or NotSupportedException or InvalidOperationException or NullReferenceException)
+        catch (Exception e) when (e is not (OperationCanceledException or ThreadInterruptedException))
         {
             throw new AudioFormatException("damaged MPEG audio data: " + e.Message);
         }
     }
 
-    private static float[] ReadAll(Func<float[], int, int, int> read, int channels)
+    private static float[] ReadAll(Func<float[], int, int, int> read, int channels, long limit)
     {
         var chunk = new float[16384 * channels];
         var all = new List<float[]>();
-        int total = 0;
+        long total = 0;
         while (true)
         {
             var buf = new float[chunk.Length];
@@ -121,6 +128,8 @@ public static class AudioDecoder
             if (got < buf.Length) Array.Resize(ref buf, got);
             all.Add(buf);
             total += got;
+            // A damaged stream can decode on and on; more than the file could hold is damage.
+            if (total > limit) throw new AudioFormatException("the file decodes to more audio than it can hold");
         }
         total -= total % channels;
         if (total == 0) throw new AudioFormatException("the file holds no audio");
@@ -128,7 +137,7 @@ public static class AudioDecoder
         int pos = 0;
         foreach (var b in all)
         {
-            int n = Math.Min(b.Length, total - pos);
+            int n = (int)Math.Min(b.Length, total - pos);
             Array.Copy(b, 0, data, pos, n);
             pos += n;
         }
@@ -283,7 +292,7 @@ public sealed class WavStreamWriter : IDisposable
 
     public WavStreamWriter(Stream stream, int channels, int sampleRate, WavSampleFormat format, bool leaveOpen = false)
     {
-        if (channels < 1) throw new ArgumentOutOfRangeException(nameof(channels));
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
         _stream = stream;
         _leaveOpen = leaveOpen;
         Channels = channels;

@@ -125,8 +125,12 @@ public sealed class AudioSource : Component
         Voice.SeekSerial = ++_seekSerial;
     }
 
-    /// <summary>Playback rate, −3 to 3; negative values play backwards, 0 holds.</summary>
-    public float Pitch { get => _pitch; set => Voice.Pitch = _pitch = AudioFilter.Limit(value, _pitch, -3f, 3f); }
+    /// <summary>
+    /// Playback rate, −MaxPitch to MaxPitch; negative values play backwards, 0 holds. The voices
+    /// play one-cycle clips at a low frame rate, so their notes need rates well above 3.
+    /// </summary>
+    public float Pitch { get => _pitch; set => Voice.Pitch = _pitch = AudioFilter.Limit(value, _pitch, -MaxPitch, MaxPitch); }
+    public const float MaxPitch = 64f;
     public float Volume { get => _volume; set => Voice.Volume = _volume = AudioFilter.Limit(value, _volume, 0f, 1f); }
     /// <summary>Stereo balance, −1 (left) to 1 (right).</summary>
     public float PanStereo { get => _pan; set => Voice.Pan = _pan = AudioFilter.Limit(value, _pan, -1f, 1f); }

@@ -28,8 +28,11 @@ public sealed class Settings
         if (!File.Exists(Path)) return;
         try
         {
-            foreach (var line in File.ReadAllLines(Path, Encoding.UTF8))
+            // Only a regular file of sane size: a FIFO here would hang the start.
+            var text = Encoding.UTF8.GetString(RegularFile.ReadAllBytes(Path)).TrimStart('\uFEFF');
+            foreach (var raw in text.Split('\n'))
             {
+                var line = raw.TrimEnd('\r');
                 // kind \t escaped-key \t escaped-value
                 var parts = line.Split('\t');
                 if (parts.Length != 3 || parts[0].Length != 1) continue;

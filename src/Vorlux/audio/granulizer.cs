@@ -84,6 +84,10 @@ public partial class granulizer : Component
     public double[] chord_source = { 1 };
     public int chord_walk_index;
     public int chord_walk_direction;
+    // What the controls can produce: four octave passes, and chords of the harmony keyboard's reach.
+    public const int MaxOctaves = 4;
+    public const int MaxChordKeys = 128;
+
     public static readonly float[] octave_factors = { 1f / 16, 1f / 8, 1f / 4, 1f / 2, 1, 2, 4, 8, 16, 32 };
     public bool initialised_v;
 
@@ -178,19 +182,20 @@ public partial class granulizer : Component
         }
         else
         {
-            grain_voices = Math.Min(grain_voices_per_note * keys.Count, grain_voices_max);
-            int passes = Math.Max(1, octavesCount);
-            var table = new double[keys.Count * passes];
+            grain_voices = Math.Min(grain_voices_per_note * Math.Min(keys.Count, MaxChordKeys), grain_voices_max);
+            int passes = Math.Clamp(octavesCount, 1, MaxOctaves);
+            var table = new double[Math.Min(keys.Count, MaxChordKeys) * passes];
             double x = 1;
             int k = 0;
             for (int i = 0; i < table.Length; i++)
             {
-                if (i > 0 && i % keys.Count == 0 && octavesCount >= 2)
+                int n = table.Length / passes;
+                if (i > 0 && i % n == 0 && passes >= 2)
                 {
-                    k = k + 1 > octavesCount ? 0 : k + 1;
+                    k = k + 1 > passes ? 0 : k + 1;
                     x = octave_factors[Math.Min(k + 2, octave_factors.Length - 1)] * 8;
                 }
-                table[i] = x * KeyFactor(keys[i % keys.Count]);
+                table[i] = x * KeyFactor(keys[i % n]);
             }
             Volatile.Write(ref chord_source, table);
         }
@@ -280,7 +285,8 @@ public partial class granulizer : Component
         {
             if (chord_note_count < 1) return;
             harmonize_v = true;
-            octavesCount = (int)Math.Ceiling(4 * v[28] * v[28]);
+            // The control gives 0..1, so 1 to 4 passes; a stored number past it must not size the chord table.
+            octavesCount = (int)Math.Ceiling(4 * Math.Min(v[28], 1f) * Math.Min(v[28], 1f));
             if (octavesCount != octaves_count_check)
             {
                 octaves_count_check = octavesCount;

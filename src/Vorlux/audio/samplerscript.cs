@@ -322,10 +322,14 @@ public partial class samplerscript : Component
     }
 
     /// <summary>Cuts the segment into a clip of its own for the grid's voices and the groove's drum sound.</summary>
+    private static float Unit(float v) => float.IsNaN(v) ? 0 : Math.Clamp(v, 0, 1);
+
     public void refreshsamplesegment()
     {
         if (V(19) != 1 && groovesound_v != 1) return;
-        float lo = MathF.Min(timepoints[0], timepoints[1]), hi = MathF.Max(timepoints[0], timepoints[1]);
+        // The time points are places in the clip (0..1); a stored number past them must not size the segment.
+        float a = Unit(timepoints[0]), b = Unit(timepoints[1]);
+        float lo = MathF.Min(a, b), hi = MathF.Max(a, b);
         segment_bounds[0] = (int)MathF.Floor(lo * samples_count);
         segment_bounds[1] = (int)MathF.Floor(hi * samples_count);
         segment_length = segment_bounds[1] - segment_bounds[0];

@@ -16,6 +16,9 @@ public static partial class VorluxScene
         ("Quit", 10045),
     };
 
+    /// <summary>The wordmark's colour: the light violet of the tools, well apart from the black behind it.</summary>
+    public static readonly Color WordmarkColour = new(0.85f, 0.72f, 0.95f, 1f);
+
     /// <summary>Where the progress message stands: in front of the camera once it is lifted.</summary>
     public static readonly Vector3 ProgressTextPosition = new(0, 100, 0);
 
@@ -31,9 +34,8 @@ public static partial class VorluxScene
                 var (label, command) = StartChoices[i];
                 var button = world.CreateObject("startmenubutton " + Num.Text(i), gs.startmenu);
                 button.Transform.LocalPosition = new Vector3(0, 1 - i * 0.5f, 0);
-                var trigger = button.AddComponent<dragtrigger>();
-                trigger.parentobj = main;
-                trigger.dragid = command;
+                // The click area is the label: a line of 0.2 units high, about 0.1 units a letter.
+                var trigger = dragtrigger.Attach(button, main, command, new Vector3(label.Length * 0.1f + 0.2f, 0.4f, 0.5f));
                 trigger.text_obj = Text(world, "text", button, label, 0.2f);
                 gs.startmenubuttons.Add(button);
                 gs.startmenubuttonscripts.Add(trigger);
@@ -59,6 +61,11 @@ public static partial class VorluxScene
         {
             gs.progresstext = Text(world, "progresstext", null, "", 0.3f);
             gs.progresstext.Transform.LocalPosition = ProgressTextPosition;
+            // The messages say what the instrument does ("says goodbye!"): its name stands before them.
+            gs.progresswordmark = Text(world, "wordmark", gs.progresstext.Owner, gridscript.Wordmark, 0.36f);
+            gs.progresswordmark.Anchor = TextAnchor.MiddleRight;
+            gs.progresswordmark.Color = WordmarkColour;
+            gs.progresswordmark.Transform.LocalPosition = new Vector3(-gridscript.WordmarkGap, 0, 0);
             Hidden(gs.progresstext.Owner);
         }
         if (gs.messagetext == null)

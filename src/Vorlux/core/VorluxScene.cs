@@ -81,6 +81,7 @@ public static partial class VorluxScene
         gs.startuplogoback_renderer.Material = new Material(Color.White);
 
         gs.mousescript_obj = world.CreateObject("mouse").AddComponent<mousescript>();
+        CameraRig.Build(gs, gs.mousescript_obj);
 
         var masters = world.CreateObject("mastercontrollers", main);
         for (int k = 0; k < 4; k++)
@@ -132,6 +133,7 @@ public static partial class VorluxScene
 
         BuildStartScreen(world, gs);
         Storage.ExampleContent.FillScene(gs);
+        if (gs.nativesamples.Count == 0) gs.nativesamples = BuiltinClips.Make(world.Audio.SampleRate);
         BuildViews(world, gs);
         BuildDirector(world, gs, gs.visualcontrollerscript);
     }

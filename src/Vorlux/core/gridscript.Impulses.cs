@@ -14,6 +14,7 @@ public partial class gridscript
     public int numkeyimpulscount;
     /// <summary>The tool indexes of the current pattern, kept by the visual director.</summary>
     public List<int> current_tool_ids = new();
+    private readonly List<int> _placedToolIds = new();
 
     public void resetnumkeyimpulses()
     {
@@ -76,11 +77,20 @@ public partial class gridscript
             return;
         }
 
-        int n = current_tool_ids.Count;
+        var ids = current_tool_ids;
+        if (ids.Count == 0)
+        {
+            // Until the visual director keeps the pattern's tools, every placed tool is in it.
+            _placedToolIds.Clear();
+            for (int i = 0; i < toolscripts.Count; i++)
+                if (toolscripts[i] is { IsAlive: true, active_ongrid: 1 }) _placedToolIds.Add(i);
+            ids = _placedToolIds;
+        }
+        int n = ids.Count;
         if (n == 0) return;
         int position = Repeat((int)MathF.Floor((key - 1) / 3f), n);
         int type = Repeat(key - 1, 3) + 1;
-        PlacedTool(current_tool_ids[position])?.getimpuls(0, type);
+        PlacedTool(ids[position])?.getimpuls(0, type);
     }
 
     /// <summary>a modulo m, never negative.</summary>

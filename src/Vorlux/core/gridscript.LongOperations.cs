@@ -57,16 +57,49 @@ public partial class gridscript
         progress_v = true;
         progress_ran = false;
         if (type is 0 or 1 or 2) collectunused();
+        else World.Memory.LongOperationStarted();
         if (type is 1 or 2) abilities_str = request.Abilities;
         if (type == 5) current_session_name = request.Session;
         if (type is 6 or 9) wavename = request.Wave;
         if (progresstext != null)
         {
             if (ProgressMessage(type) is string message) progresstext.Text = message;
+            placewordmark();
             progresstext.Owner.SetActive(true);
         }
         progress_type = type;
         (mixer ?? World.Audio).SetFloat("master", -10000);
+    }
+
+    public const string Wordmark = "Vorlux";
+    /// <summary>World units between the wordmark and the message.</summary>
+    public const float WordmarkGap = 0.12f;
+    /// <summary>The instrument's name beside the progress message; shown where the message goes on from it.</summary>
+    public TextMesh? progresswordmark;
+    private Vector3? _progressTextHome;
+
+    /// <summary>
+    /// Stands the wordmark before a message that starts in lower case ("says goodbye!") and
+    /// centres the pair; other messages stand alone in the centre.
+    /// </summary>
+    private void placewordmark()
+    {
+        var text = progresstext;
+        var mark = progresswordmark;
+        if (text == null || mark == null) return;
+        _progressTextHome ??= text.Transform.LocalPosition;
+        bool subject = text.Text.Length > 0 && char.IsLower(text.Text[0]);
+        mark.Owner.SetActive(subject);
+        text.Anchor = subject ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter;
+        float shift = 0;
+        if (subject)
+        {
+            // An even estimate of the widths (about half a line height a letter) is enough to centre by.
+            float message = text.Text.Length * 0.5f * text.CharacterSize * text.FontSize / 10;
+            float name = Wordmark.Length * 0.5f * mark.CharacterSize * mark.FontSize / 10;
+            shift = (name + WordmarkGap - message) * 0.5f;
+        }
+        text.Transform.LocalPosition = _progressTextHome.Value + new Vector3(shift, 0, 0);
     }
 
     /// <summary>The message of a type; null leaves the one shown before.</summary>
@@ -207,6 +240,6 @@ public partial class gridscript
         startprogress(4);
     }
 
-    /// <summary>Lets memory that nothing uses any more go.</summary>
-    private static void collectunused() => GC.Collect();
+    /// <summary>Lets memory that nothing uses any more go, at once only where no one hears the pause.</summary>
+    private void collectunused() => World.Memory.Release(insideLongOperation: progress_v);
 }

@@ -122,7 +122,7 @@ public partial class gridscript
 
         // Full-screen entry: desktop and store builds get it in menu 13.
         if (wsa_v || desktopPlayer || storeDesktop || platform.Name == "MetroPlayerARM")
-            SetEntry(13, 2, "Fullsreen", 10026, IconOf(22, 1));
+            SetEntry(13, 2, "Fullscreen", 10026, IconOf(22, 1));
 
         string title = CornerTitle(desktopPlayer || storeDesktop);
         if (corner_text != null) corner_text.Text = title;
@@ -394,6 +394,13 @@ public partial class gridscript
             m.gridscript_obj ??= this;
             m.helpmenu_id = k;
             if (Array.IndexOf(MenusBuiltElsewhere, k) < 0) m.init();
+            else
+            {
+                // Until its owner builds it, a menu's buttons would sit unseen at the centre and
+                // take the presses meant for what is drawn there.
+                m.replacebutton?.SetActive(false);
+                m.backbutton?.SetActive(false);
+            }
         }
     }
 

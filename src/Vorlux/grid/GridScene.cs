@@ -70,12 +70,47 @@ public static class GridScene
         // The line layer carries the main line and its two end points, each with a small disc.
         e.linelayer = world.CreateObject("linelayer", cell);
         e.linelayerscript = e.linelayer.AddComponent<linelayer>();
+        // Lines are light: a quiet line fades into the background instead of painting over it.
+        e.linelayerscript.basicmat = new Material(Color.White, BlendMode.Additive);
+        e.linelayerscript.gridsphere = cell;
+        e.linelayerscript.grid = g.Owner;
+        e.linelayerscript.soundquadscript_obj = e.soundquadscript_obj;
         e.linelayertrans = e.linelayer.Transform;
         e.fiveline = world.CreateObject("fiveline", e.linelayer);
-        e.fiveline.AddComponent<linescript>();
+        BuildLine(world, e.fiveline, e.linelayerscript);
         e.point1 = EndPoint(world, "point1", e.linelayer);
         e.point2 = EndPoint(world, "point2", e.linelayer);
+        // The main line runs between the cell's own two end points.
+        var main = e.fiveline.GetComponent<linescript>()!;
+        main.point1 = e.point1;
+        main.point2 = e.point2;
         return cell;
+    }
+
+    /// <summary>
+    /// A line's four strips: children whose mesh +y runs along the line object's +x (towards
+    /// its second anchor) and whose mesh x runs across the ribbon.
+    /// </summary>
+    public static linescript BuildLine(World world, SceneObject obj, linelayer layer)
+    {
+        var line = obj.AddComponent<linescript>();
+        line.linelayerscript = layer;
+        line.generative_lines_v = true;
+        line.widthmultiply = 0.01f;
+        var along = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
+        MeshRenderer Strip(string name, out SceneObject strip)
+        {
+            strip = world.CreateObject(name, obj);
+            strip.Transform.LocalRotation = along;
+            var r = strip.AddComponent<MeshRenderer>();
+            line.planes.Add(r);
+            return r;
+        }
+        line.mat_line = Strip("line", out line.line);
+        line.mat_line2 = Strip("line2", out line.line2);
+        line.mat_line_groove = Strip("line_groove", out line.line_groove);
+        line.mat_line_groove_2 = Strip("line_groove_2", out line.line_groove_2);
+        return line;
     }
 
     private static SceneObject EndPoint(World world, string name, SceneObject parent)

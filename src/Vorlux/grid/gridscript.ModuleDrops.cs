@@ -88,9 +88,23 @@ public partial class gridscript
                 // Only the selected tool can be freed, and only from a tie.
                 if (t.tye_v == 1) freeme();
                 break;
-            case 10: toggle(m, 9, t.fader_bass1, t.fader_bass2); break;
-            case 11: toggle(m, 10, t.fader_grow1, t.fader_grow2); break;
+            case 10: togglecharacter(t, touchscript.BassCharacter); break;
+            case 11: togglecharacter(t, touchscript.GrowCharacter); break;
         }
+    }
+
+    // Bass and grow are read from the wave row every frame: on gives the wave row that
+    // character (and a level when it had none), off turns the character back to the fader's.
+    private static void togglecharacter(touchscript t, float character)
+    {
+        var m = t.main_values;
+        if (m[1, 0] != 0 && m[1, 1] == character)
+        {
+            m[1, 1] = fv(t.fader_wavechar) == character ? 0.25f : fv(t.fader_wavechar);
+            return;
+        }
+        if (m[1, 0] == 0) m[1, 0] = t.CharacterLevel(character == touchscript.BassCharacter);
+        m[1, 1] = character;
     }
 
     // On: the row's first two values from the two faders (the second only where there is one). Off: the first value 0.

@@ -79,6 +79,22 @@ public partial class gridscript
     /// <summary>Where a user file of the sample libraries lies.</summary>
     public string samplepath(string name) => fullpath_v ? loaded_session_folder + name : World.DataFolder + "/" + name;
 
+    // Sample files whose decode failed, by path, with the size and time of the bytes that failed.
+    private readonly Dictionary<string, (long Length, DateTime Written)> _failedsamples = new(StringComparer.Ordinal);
+
+    private static (long Length, DateTime Written) FileStamp(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            return info.Exists ? (info.Length, info.LastWriteTimeUtc) : (-1, default);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return (-1, default);
+        }
+    }
+
     private AudioClip? CachedClip(int library, int entry) =>
         library < sample_clips.Count && entry < sample_clips[library].Count ? sample_clips[library][entry] : null;
 
@@ -88,16 +104,25 @@ public partial class gridscript
     /// </summary>
     public IEnumerator<object?> loadaudiofile(string path, int entry, int library, int tool, bool play, bool skipcheck)
     {
+        var stamp = FileStamp(path);
+        if (_failedsamples.TryGetValue(path, out var failed) && failed == stamp)
+        {
+            // The same bytes failed before: decoding them again would only fail again.
+            showmessage("The sample " + Path.GetFileName(path) + " could not be read.");
+            yield break;
+        }
         var request = AudioClip.Load("file://" + path);
         yield return request.WaitUntilLoaded();
 
         if (request.LoadState != AudioClipLoadState.Loaded)
         {
-            // A file that cannot be read is not cached: the next choice of it tries again.
+            // Not cached: once the file changes, the next choice of it tries again.
+            _failedsamples[path] = stamp;
             showmessage("The sample " + Path.GetFileName(path) + " could not be read.");
-            World.Log.Warn("sampler: " + path + ": " + (request.LoadError ?? "not loaded"));
+            World.Log.Warn("sampler: " + LogText.Safe(path) + ": " + LogText.Safe(request.LoadError ?? "not loaded"));
             yield break;
         }
+        _failedsamples.Remove(path);
         if (collective_stream && library < sample_clips.Count)
         {
             var clips = sample_clips[library];
@@ -138,6 +163,6 @@ public partial class gridscript
             }
         }
         // The engine keeps no other hold on a destroyed clip; the collector returns its memory.
-        if (released) GC.Collect();
+        if (released) collectunused();
     }
 }

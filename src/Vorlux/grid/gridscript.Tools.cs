@@ -56,6 +56,14 @@ public partial class gridscript
         this.dropobject = dropobject;
     }
 
+    /// <summary>What the creation log line calls a tool: its name, else what it was made from.</summary>
+    private string CreatedName(touchscript t)
+    {
+        if (!string.IsNullOrEmpty(t.tulmname)) return t.tulmname;
+        if (loading_v == 1) return "from a set";
+        return dropid >= 0 && dropid < WidgetParts.ModuleNames.Length ? WidgetParts.ModuleNames[dropid] + " tool" : "new tool";
+    }
+
     /// <summary>
     /// Appends a new tool, a copy of tool cloneFrom or a new one for -1. The new tool's index is
     /// the number of tools minus 1. False when no tool was made (the grid is full).
@@ -156,7 +164,7 @@ public partial class gridscript
         }
 
         foreach (var v in soundquadscripts) v.toolscount = toolscripts.Count;
-        World.Log.Info("tool " + Num.Text(toolscripts.Count - 1) + " created: " + t.tulmname);
+        World.Log.Info("tool " + Num.Text(toolscripts.Count - 1) + " created: " + CreatedName(t));
         return true;
     }
 

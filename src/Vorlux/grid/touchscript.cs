@@ -377,6 +377,12 @@ public partial class touchscript : Component
     public static readonly int[] storedrows = { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 14, 18, 19 };
 
     // Kinds carrying a wave sound from the start.
+    /// <summary>Wave characters whose wave row gives only bass, or only grow.</summary>
+    public const float BassCharacter = 0, GrowCharacter = 0.5f;
+
+    /// <summary>The wave level a bass or grow tool starts with: bass weighs 16 times the level, so a tenth of the wave fader.</summary>
+    public float CharacterLevel(bool bass) => fv(fader_waveamp) * (bass ? 0.1f : 1f);
+
     private static bool haswave(int kind) => kind is 0 or 1 or 2 or 3 or 5 or 7;
 
     private void newtoolvalues(gridscript g)
@@ -420,6 +426,10 @@ public partial class touchscript : Component
 
         if (k == 11) { m[10, 0] = fv(fader_grow1); m[10, 1] = fv(fader_grow2); activeability = 10; }
         else m[10, 0] = m[10, 1] = 0;
+
+        // The bass and grow levels follow the wave row every frame, so these tools sound through
+        // it: a wave character of 0 is all bass, of 0.5 all grow.
+        if (k is 10 or 11) { m[1, 0] = CharacterLevel(k == 10); m[1, 1] = k == 10 ? BassCharacter : GrowCharacter; }
 
         m[12, 1] = 0.5f;
         m[12, 0] = 0;

@@ -115,8 +115,10 @@ public static class MenuScene
                 break;
             case 17:
                 m.label_size_mult = 2.05f;
-                m.align_v = -1;
+                m.align_v = -3;
                 m.manualscale_add = 0.34f;
+                // Its presses stay on its own arcs, off the labels of menu 66 below.
+                m.button_scaleadd = -0.45f;
                 // The pattern menu: button 2 is the delete button that asks for a second press.
                 m.menubuttoncircle_v = true;
                 Fill(m, E("Add", 1001), E("Clone", 1000), E("Delete", 1002));
@@ -198,6 +200,8 @@ public static class MenuScene
                 m.replace_extratrans_v = true;
                 m.text_outside_v = true;
                 m.seperator_v = true;
+                // Labels stand clear of the grid's outer ring, which pulses with the beat.
+                m.textdist_add = 0.3f;
                 Fill(m, E("Add Tulm", 1004), E("Help", 10010), E("Zoom", 10034), E("Clone", 1016), E("Group", 1000), E("Delete", 1002));
                 break;
             case 67:
@@ -215,6 +219,7 @@ public static class MenuScene
                 break;
             case 76:
                 m.replacebutton_v = true;
+                m.label_size_mult = 1.7f;
                 Fill(m, E("Sequence", 10000), E("Rain", 10002), E("Groove", 10004));
                 break;
             case 92:

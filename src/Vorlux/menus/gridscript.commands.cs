@@ -232,11 +232,19 @@ public partial class gridscript
         }
         Menu(shown)?.helpswitch(true);
         Menu(30)?.activation(startentry);
+        // The example chooser's entries lie on the shrunken ring's buttons; while it is out, the
+        // ring's buttons take no presses (the start column beside them still offers every start).
+        if (Menu(30) is { } startring)
+            foreach (var b in startring.menubuttonscripts)
+                if (b?.collider_obj != null) b.collider_obj.Enabled = shown != 40;
         if (Menu(hidden) is { } h)
         {
             h.width_ani_v = 0;
             h.mainscale_ani_v = 0;
             h.helpswitch(false);
+            // A menu that does not animate would keep its full size, and its buttons would take
+            // the presses meant for the menu shown in its place.
+            if (!h.animated_v) h.Owner.SetActive(false);
         }
     }
 }

@@ -126,6 +126,7 @@ public partial class menuscript
         if (!replacebutton_v) replacebutton?.SetActive(false);
         if (!backbutton_v) backbutton?.SetActive(false);
         already_started = true;
+        fittriggerstolabels();
 
         if (startup_menu_v) refreshcolor(Color.White);
     }

@@ -160,6 +160,7 @@ public partial class menuscript
 
             // Labels and icons keep their size while the whole menu scales.
             if (!non_text_v && trigger.text_obj != null) trigger.text_obj.Transform.LocalScale = Vector3.One * (LabelScale * (text_scale_add + 1) / keep);
+            fittriggertolabel(trigger);
             if (!nopictures_v && trigger.icon != null) trigger.icon.Transform.LocalScale = Vector3.One * (IconScale / keep);
             if (seperator_v && i < anibuttoncount - 1 && i < seperators.Count)
                 seperators[i].Transform.LocalScale = new Vector3(10 * seperator_width, 10 * W * width_ani_mapped * widthscale_mult / keep, 1);
@@ -327,6 +328,7 @@ public partial class menuscript
             if (!generativemenubuttonids_v && i < menuids.Count) t.dragid = menuids[i];
             t.Owner.SetActive(menunames[i] != "");
         }
+        fittriggerstolabels();
     }
 
     public void replaceButtonActivation(bool on)
@@ -346,5 +348,6 @@ public partial class menuscript
     {
         if (non_text_v) return;
         for (int i = 0; i < menubuttonscripts.Count; i++) menubuttonscripts[i].text_obj?.Owner.SetActive(show || textonly_v);
+        fittriggerstolabels();
     }
 }

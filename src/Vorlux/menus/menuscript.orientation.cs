@@ -61,6 +61,7 @@ public partial class menuscript
             backbutton.Transform.LocalPosition = new Vector3(0.975f * (2 * p0.X - p1.X), 0.975f * (2 * p0.Y - p1.Y), 0);
         }
         if (ringreplace_v) ReplaceLabelFollowsFirst(scale: true, colour: false);
+        fittriggerstolabels();
     }
 
     private static void Label(TextMesh? label, Vector3? scale, Vector3 position, TextAnchor anchor, TextAlignment alignment)
@@ -97,5 +98,6 @@ public partial class menuscript
             default: return;
         }
         foreach (var t in menubuttonscripts) Place(t.text_obj, position, anchor, alignment);
+        fittriggerstolabels();
     }
 }

@@ -325,10 +325,7 @@ public partial class gridscript
         chip.skalen_id = e;
         chip.skala = entry.Count > 0 ? entry[0] : new List<float>();
         var c = entrycolour(entry);
-        chip.colour_r = c.R;
-        chip.colour_g = c.G;
-        chip.colour_b = c.B;
-        chip.colour_a = 1;
+        chip.colour = c;
         tint(chip.Owner.GetComponent<MeshRenderer>(), c);
     });
 

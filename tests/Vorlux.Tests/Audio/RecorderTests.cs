@@ -150,12 +150,18 @@ public class OutputTests
     public void NullOutputKeepsTheRealTimePace()
     {
         using var w = new AudioWorld();
+        // Started before the output, this clock is never behind the output's own.
+        var wall = System.Diagnostics.Stopwatch.StartNew();
         using (var output = NullAudioOutput.Start(w.Audio))
         {
             Assert.NotNull(output);
             Assert.Null(NullAudioOutput.Start(w.Audio));
-            Thread.Sleep(600);
-            Assert.InRange(w.Audio.DspTime, 0.3, 1.2);
+            // It keeps going (a loaded machine may take its time)...
+            while (w.Audio.DspTime < 0.5 && wall.Elapsed.TotalSeconds < 20) Thread.Sleep(10);
+            // ...but never renders ahead of real time.
+            double rendered = w.Audio.DspTime, elapsed = wall.Elapsed.TotalSeconds;
+            Assert.True(rendered >= 0.5, $"{rendered} s rendered in {elapsed} s");
+            Assert.True(rendered <= elapsed, $"{rendered} s rendered in {elapsed} s");
         }
         Assert.False(w.Audio.HasOutput);
     }

@@ -103,7 +103,7 @@ public class CellFrameTests
         c.frame();
         Assert.Equal("0,4,7", c.harm_string);
         Assert.Equal(3, c.soundquadscript_obj!.harmonylength);
-        Assert.Equal(0.7f, c.linelayerscript!.linecolour.B, 5);
+        Assert.Equal(0.7f, c.linelayerscript!.color_v.Z, 5);
 
         c.soundquadscript_obj.harmonylength = 0;
         c.frame();

@@ -87,10 +87,15 @@ public class ViewRigTests
         gs.startprogress(0);
         Assert.True(gs.progresstext!.Owner.ActiveInHierarchy);
 
+        // The message starts left of the centre, the wordmark ends just before it: "Vorlux is saving set".
         var p = OnScreen(gs, gs.progresstext.Transform.Position);
-        Assert.Equal(640, p.X, 1);
+        Assert.InRange(p.X, 320, 640);
         Assert.Equal(400, p.Y, 1);
         Assert.InRange(p.Z, gs.cam_cam!.Near, gs.cam_cam.Far);
+        Assert.True(gs.progresswordmark!.Owner.ActiveInHierarchy);
+        var mark = OnScreen(gs, gs.progresswordmark.Transform.Position);
+        Assert.InRange(p.X - mark.X, 1, 40);
+        Assert.Equal(400, mark.Y, 1);
     }
 
     [Theory]

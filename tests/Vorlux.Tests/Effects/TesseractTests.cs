@@ -255,6 +255,20 @@ public class TesseractTests
     }
 
     [Fact]
+    public void The_mesh_goes_with_the_component_at_the_end_of_the_frame()
+    {
+        using var rig = new CubeRig();
+        rig.Frames(1);
+        var mesh = rig.Cube.cubeMesh!;
+        rig.World.Destroy(rig.Cube);
+        Assert.Same(mesh, rig.Cube.cubeMesh);
+        rig.Frames(1);
+        Assert.Null(rig.Cube.cubeMesh);
+        Assert.Null(rig.Cube.meshFilter!.Mesh);
+        Assert.Empty(mesh.Vertices);
+    }
+
+    [Fact]
     public void Steady_frames_allocate_nothing()
     {
         using var rig = new CubeRig();

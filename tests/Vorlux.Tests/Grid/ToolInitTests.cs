@@ -16,8 +16,8 @@ public class ToolInitTests
     [InlineData(7, 8, 0.6f, 1.2f)]
     [InlineData(8, 0, 0, 1.8f)]
     [InlineData(9, 0, 0, 1.5f)]
-    [InlineData(10, 9, 0, 1.2f)]
-    [InlineData(11, 10, 0, 1.2f)]
+    [InlineData(10, 9, 0.6f * 0.1f, 1.2f)]
+    [InlineData(11, 10, 0.6f, 1.2f)]
     public void A_new_tool_starts_from_the_faders_of_its_kind(int kind, int ability, float wave, float reach)
     {
         using var f = GridFixture.Built();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Vorlux.Desktop.Rendering;
@@ -42,7 +43,7 @@ public sealed class LayoutReport
     public override string ToString()
     {
         var sb = new StringBuilder();
-        sb.AppendLine($"{Width}x{Height}: {Texts.Count} texts, {Faults.Count} faults");
+        sb.AppendLine(CultureInfo.InvariantCulture, $"{Width}x{Height}: {Texts.Count} texts, {Faults.Count} faults");
         foreach (var f in Faults) sb.AppendLine("  " + f);
         return sb.ToString();
     }
@@ -51,7 +52,7 @@ public sealed class LayoutReport
     {
         var sb = new StringBuilder();
         foreach (var t in Texts)
-            sb.AppendLine($"  \"{t.Text}\" {t.Box} em {t.EmPixels:0.0}px contrast {t.Contrast:0.0} [{t.Path}]");
+            sb.AppendLine(CultureInfo.InvariantCulture, $"  \"{t.Text}\" {t.Box} em {t.EmPixels:0.0}px contrast {t.Contrast:0.0} [{t.Path}]");
         return sb.ToString();
     }
 }
@@ -187,71 +188,71 @@ public static class LayoutCheck
             switch (r)
             {
                 case MeshRenderer mr when mr.Mesh != null:
+                {
+                    var mesh = mr.Mesh;
+                    var b = mesh.Bounds;
+                    float depth = view.Depth(mr.Transform.TransformPoint((b.Min + b.Max) * 0.5f));
+                    for (int s = 0; s < mesh.SubMeshCount; s++)
                     {
-                        var mesh = mr.Mesh;
-                        var b = mesh.Bounds;
-                        float depth = view.Depth(mr.Transform.TransformPoint((b.Min + b.Max) * 0.5f));
-                        for (int s = 0; s < mesh.SubMeshCount; s++)
-                        {
-                            var sub = mesh.SubMeshes[s];
-                            if (sub.Topology != MeshTopology.Triangles || sub.Indices.Length < 3) continue;
-                            var mat = mr.MaterialFor(s) ?? new Material(Color.White);
-                            var tris = MeshTriangles(view, mr, sub.Indices, out var bounds);
-                            if (tris.Count == 0) continue;
-                            var colour = mat.Color * TextureColour(mat.MainTexture, world);
-                            if (mesh.Colors is { Length: > 0 } vc) colour *= vc[sub.Indices[0] < vc.Length ? sub.Indices[0] : 0];
-                            items.Add(new Item
-                            {
-                                Renderer = r,
-                                Queue = mat.RenderQueue,
-                                Sorting = r.SortingOrder,
-                                Seq = seq++,
-                                Depth = depth,
-                                Transparent = mat.Blend != BlendMode.Opaque,
-                                Blend = mat.Blend,
-                                Colour = colour,
-                                Triangles = tris,
-                                Bounds = bounds,
-                            });
-                        }
-                        break;
-                    }
-                case LineRenderer lr when lr.PositionCount >= 2:
-                    {
-                        var mat = lr.Material ?? new Material(Color.White);
-                        var tris = LineTriangles(view, lr, out var bounds);
-                        var mid = (lr.WorldPoint(0) + lr.WorldPoint(lr.PositionCount - 1)) * 0.5f;
+                        var sub = mesh.SubMeshes[s];
+                        if (sub.Topology != MeshTopology.Triangles || sub.Indices.Length < 3) continue;
+                        var mat = mr.MaterialFor(s) ?? new Material(Color.White);
+                        var tris = MeshTriangles(view, mr, sub.Indices, out var bounds);
+                        if (tris.Count == 0) continue;
+                        var colour = mat.Color * TextureColour(mat.MainTexture, world);
+                        if (mesh.Colors is { Length: > 0 } vc) colour *= vc[sub.Indices[0] < vc.Length ? sub.Indices[0] : 0];
                         items.Add(new Item
                         {
                             Renderer = r,
                             Queue = mat.RenderQueue,
                             Sorting = r.SortingOrder,
                             Seq = seq++,
-                            Depth = view.Depth(mid),
+                            Depth = depth,
                             Transparent = mat.Blend != BlendMode.Opaque,
                             Blend = mat.Blend,
-                            Colour = mat.Color * lr.ColorAt(0.5f) * TextureColour(mat.MainTexture, world),
+                            Colour = colour,
                             Triangles = tris,
                             Bounds = bounds,
                         });
-                        break;
                     }
-                case TextMesh tm when !string.IsNullOrEmpty(tm.Text):
+                    break;
+                }
+                case LineRenderer lr when lr.PositionCount >= 2:
+                {
+                    var mat = lr.Material ?? new Material(Color.White);
+                    var tris = LineTriangles(view, lr, out var bounds);
+                    var mid = (lr.WorldPoint(0) + lr.WorldPoint(lr.PositionCount - 1)) * 0.5f;
+                    items.Add(new Item
                     {
-                        var mat = tm.Material ?? new Material(Color.White);
-                        items.Add(new Item
-                        {
-                            Renderer = r,
-                            Queue = mat.RenderQueue,
-                            Sorting = r.SortingOrder,
-                            Seq = seq++,
-                            Depth = view.Depth(tm.Transform.Position),
-                            Transparent = true,
-                            Blend = mat.Blend == BlendMode.Opaque ? BlendMode.Alpha : mat.Blend,
-                            Colour = tm.Color * mat.Color,
-                        });
-                        break;
-                    }
+                        Renderer = r,
+                        Queue = mat.RenderQueue,
+                        Sorting = r.SortingOrder,
+                        Seq = seq++,
+                        Depth = view.Depth(mid),
+                        Transparent = mat.Blend != BlendMode.Opaque,
+                        Blend = mat.Blend,
+                        Colour = mat.Color * lr.ColorAt(0.5f) * TextureColour(mat.MainTexture, world),
+                        Triangles = tris,
+                        Bounds = bounds,
+                    });
+                    break;
+                }
+                case TextMesh tm when !string.IsNullOrEmpty(tm.Text):
+                {
+                    var mat = tm.Material ?? new Material(Color.White);
+                    items.Add(new Item
+                    {
+                        Renderer = r,
+                        Queue = mat.RenderQueue,
+                        Sorting = r.SortingOrder,
+                        Seq = seq++,
+                        Depth = view.Depth(tm.Transform.Position),
+                        Transparent = true,
+                        Blend = mat.Blend == BlendMode.Opaque ? BlendMode.Alpha : mat.Blend,
+                        Colour = tm.Color * mat.Color,
+                    });
+                    break;
+                }
                 default:
                     seq++;
                     break;
@@ -396,11 +397,18 @@ public static class LayoutCheck
         if (glyphs.Count == 0) return null;
         var viewport = new RectangleF(view.X0, view.ScreenH - view.Y0 - view.H, view.W, view.H);
         var inside = glyphs.Where(g => g.Intersects(viewport, 0)).ToList();
-        if (inside.Count == 0) return null; // parked off screen: not shown at all
         float bx0 = glyphs.Min(g => g.X), by0 = glyphs.Min(g => g.Y), bx1 = glyphs.Max(g => g.Right), by1 = glyphs.Max(g => g.Bottom);
         var box = new RectangleF(bx0, by0, bx1 - bx0, by1 - by0);
         string shown = text.Replace('\n', ' ');
         string where = $"[{PathOf(tm.Owner)}]";
+        if (inside.Count == 0)
+        {
+            // Pages are parked far away; a label just beyond the edge is one the layout lost.
+            var near = new RectangleF(viewport.X - viewport.W / 10, viewport.Y - viewport.H / 10, viewport.W * 1.2f, viewport.H * 1.2f);
+            if (box.Intersects(near, 0) && box.W < viewport.W && box.H < viewport.H)
+                report.Faults.Add(new(LayoutFaultKind.Clipped, shown, $"{box} lies just outside the window {where}"));
+            return null;
+        }
 
 
         // Em size: one line of the smallest run, projected, times the font's em per line.

@@ -117,4 +117,21 @@ public class LayoutCheckTests
     [InlineData(720, 1280, 12)]
     public void The_smallest_size_grows_with_the_window(int width, int height, float em) =>
         Assert.Equal(em, LayoutCheck.MinEmFor(width, height), 2);
+
+    [Fact]
+    public void The_magnifier_shows_its_picture_upright()
+    {
+        // A render texture's rows run upwards and the layout turns the picture quad over; the
+        // material reads the rows turned back, so the two turns leave the picture upright.
+        using var rig = new ScreenRig(1280, 800);
+        rig.ToEditor();
+        var quad = rig.Grid.render_zoom_trans!;
+        var material = rig.Grid.render_zoom!.Material!;
+        Assert.True(quad.LocalScale.Y < 0);
+        Assert.True(quad.LocalScale.Y * material.TextureScale.Y > 0);
+        // Still the whole picture: the texture's rows 0 to 1 map onto 0 to 1.
+        float v0 = material.TextureOffset.Y, v1 = material.TextureScale.Y + material.TextureOffset.Y;
+        Assert.Equal(1, Math.Max(v0, v1), 3);
+        Assert.Equal(0, Math.Min(v0, v1), 3);
+    }
 }

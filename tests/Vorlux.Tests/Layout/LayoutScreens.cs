@@ -54,6 +54,18 @@ public sealed class ScreenRig : IDisposable
 
     public LayoutReport Check() => LayoutCheck.Run(World);
 
+    /// <summary>Replays an input script of the end-to-end tests up to a frame, as the program would.</summary>
+    public void Play(string script, int untilFrame)
+    {
+        var path = System.IO.Path.Combine(AppContext.BaseDirectory, "EndToEnd", script);
+        var events = Vorlux.Desktop.InputScript.Load(path, out var error) ?? throw new InvalidOperationException(error);
+        for (int frame = 1; frame <= untilFrame; frame++)
+        {
+            events.Apply(frame, World.Input, Height);
+            World.Step(1f / 60);
+        }
+    }
+
     public void Dispose() => _temp.Dispose();
 }
 
@@ -69,7 +81,7 @@ public static class LayoutScreens
     {
         ("start screen", r => r.Frames(90)),
         ("editor", r => r.ToEditor()),
-        ("edit page", r => { r.ToEditor(); r.Click(r.Width / 2f, r.Height / 2f); r.Frames(60); }),
+        ("edit page", r => r.Play("drop-and-ring.txt", 420)),
         ("left side menu", r => { r.ToEditor(); r.Grid.menuscripts[22].menuclick(); r.Frames(60); }),
         ("right side menu", r => { r.ToEditor(); r.Grid.menuscripts[25].menuclick(); r.Frames(60); }),
         ("grid styles", r => Command(r, 10001)),

@@ -76,32 +76,32 @@ public class MenuConstructionTests
         MenuAssert.Near(before * 2, m.menubuttonscripts[0].Transform.LocalPosition);
     }
 
+    /// <summary>The ring point at angle a (turns) and radius r for facing d: (r sin 2π(a + d/4), r cos 2π(a + d/4)).</summary>
+    private static Vector3 P(float a, float r, float d = 0) =>
+        new(r * MathF.Sin(2 * MathF.PI * (a + d / 4)), r * MathF.Cos(2 * MathF.PI * (a + d / 4)), 0);
+
+    /// <summary>
+    /// Button angles of an arc: a = fs·i/m − fs/2 facing below 2, else fs/2 − fs·i/m, for
+    /// i = 0 … count − 1, with m = count − 1 clamped to at least 1.
+    /// </summary>
+    private static Vector3[] Arc(int count, float fs, float r, float d = 0)
+    {
+        int m = Math.Max(1, count - 1);
+        return Enumerable.Range(0, count).Select(i => P(d < 2 ? fs * i / m - fs / 2 : fs / 2 - fs * i / m, r, d)).ToArray();
+    }
+
     public static IEnumerable<object[]> Layouts()
     {
-        // Ring of five, 0.01 turns apart, facing up: symmetric about straight up.
-        yield return new object[] { "ring", 5, (Action<menuscript>)(m => m.button_distance_add = 0.011f), new[]
-        {
-            new Vector3(-1.7326f, 2.2629f, 0), new Vector3(-0.9147f, 2.6992f, 0), new Vector3(0, 2.85f, 0),
-            new Vector3(0.9147f, 2.6992f, 0), new Vector3(1.7326f, 2.2629f, 0),
-        } };
+        const float R0 = 2.85f;
+        // Ring of five: buttons 0.042 turns wide, 0.011 − 0.001 apart, so fs = (0.042 + 0.01)·4; facing up.
+        yield return new object[] { "ring", 5, (Action<menuscript>)(m => m.button_distance_add = 0.011f), Arc(5, 0.052f * 4, R0) };
         // Facing 2 turns the arc half round and runs the buttons the other way along it.
-        yield return new object[] { "ring facing 2", 5, (Action<menuscript>)(m => { m.button_distance_add = 0.011f; m.direction_v = 2; }), new[]
-        {
-            new Vector3(-1.7326f, -2.2629f, 0), new Vector3(-0.9147f, -2.6992f, 0), new Vector3(0, -2.85f, 0),
-            new Vector3(0.9147f, -2.6992f, 0), new Vector3(1.7326f, -2.2629f, 0),
-        } };
-        // Circle of four at quarter turns, radius 0.618 of the base.
-        yield return new object[] { "circle", 4, (Action<menuscript>)(m => m.fullcircle_v = true), new[]
-        {
-            new Vector3(-1.2454f, -1.2454f, 0), new Vector3(-1.2454f, 1.2454f, 0), new Vector3(1.2454f, 1.2454f, 0), new Vector3(1.2454f, -1.2454f, 0),
-        } };
-        // Nine with a centre button: eight at 1/8-turn steps, the ninth in the middle.
-        yield return new object[] { "circle with centre", 9, (Action<menuscript>)(m => { m.fullcircle_v = true; m.fullcircleCenterButton_v = true; }), new[]
-        {
-            new Vector3(-0.674f, -1.6272f, 0), new Vector3(-1.6272f, -0.674f, 0), new Vector3(-1.6272f, 0.674f, 0), new Vector3(-0.674f, 1.6272f, 0),
-            new Vector3(0.674f, 1.6272f, 0), new Vector3(1.6272f, 0.674f, 0), new Vector3(1.6272f, -0.674f, 0), new Vector3(0.674f, -1.6272f, 0),
-            Vector3.Zero,
-        } };
+        yield return new object[] { "ring facing 2", 5, (Action<menuscript>)(m => { m.button_distance_add = 0.011f; m.direction_v = 2; }), Arc(5, 0.052f * 4, R0, 2) };
+        // Circle of four: ws = 1/4, fs = 3/4, at radius 0.618 of the base.
+        yield return new object[] { "circle", 4, (Action<menuscript>)(m => m.fullcircle_v = true), Arc(4, 0.75f, R0 * 0.618f) };
+        // Nine with a centre button: ws = 1/8 and fs = 7/8 over the first eight, the ninth in the middle.
+        yield return new object[] { "circle with centre", 9, (Action<menuscript>)(m => { m.fullcircle_v = true; m.fullcircleCenterButton_v = true; }),
+            Arc(8, 0.875f, R0 * 0.618f).Append(Vector3.Zero).ToArray() };
         yield return new object[] { "column", 3, (Action<menuscript>)(m => m.mainmenu_v = true), new[]
         {
             new Vector3(0, 0.45f, 0), Vector3.Zero, new Vector3(0, -0.45f, 0),
@@ -297,7 +297,7 @@ public class MenuConstructionTests
         {
             x.seperator_v = true;
             x.mainmenu_v = kind == "column";
-            x.fullcircle_v = kind.StartsWith("circle");
+            x.fullcircle_v = kind.StartsWith("circle", StringComparison.Ordinal);
             x.fullcircleCenterButton_v = kind == "circle with centre";
         });
 

@@ -61,7 +61,7 @@ public class SceneStartMenusTests
         foreach (int k in new[] { 13, 22, 24, 25, 68, 75, 76, 92, 114 })
         {
             var expected = s.AuthoredWithout(k, removed.TryGetValue(k, out var r) ? r : Array.Empty<int>());
-            if (k == 13 && fullscreen) expected[2] = "Fullsreen";
+            if (k == 13 && fullscreen) expected[2] = "Fullscreen";
             if (k == 24) expected = s.AuthoredWithout(24, 1);
             if (k == 75) expected[2] = "Override Pt.";
             Assert.Equal(expected, s.Menu(k).menunames);
@@ -95,7 +95,7 @@ public class SceneStartMenusTests
 
         Assert.True(s.Grid.ios_v);
         Assert.False(s.Grid.dask_v);
-        Assert.Equal("Fullsreen", s.Menu(13).menunames[2]);
+        Assert.Equal("Fullscreen", s.Menu(13).menunames[2]);
         // Menu 68 was judged before the phone was simulated; menus 25, 22 and 92 after.
         Assert.Equal(s.Authored[68], s.Menu(68).menunames);
         Assert.Equal(s.AuthoredWithout(25, 4), s.Menu(25).menunames);

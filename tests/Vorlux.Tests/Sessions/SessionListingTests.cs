@@ -177,6 +177,8 @@ public class SessionListingTests
         using var s = new SessionScene(first.Folder, configure: gs =>
         {
             gs.collective_stream = true;
+            // In place of the synthesised built-in clips.
+            gs.nativesamples.Clear();
             gs.nativesamples.Add(Core.FloatClip.Make("b-clip", 1, new float[4]));
             gs.nativesamples.Add(Core.FloatClip.Make("a-clip", 1, new float[4]));
             gs.hiddensamples.Add(Core.FloatClip.Make("hidden", 1, new float[4]));

@@ -136,7 +136,7 @@ public class EditPageTests
         p[2, 0] = 1;
         p.Send("receivetulm", new Vector3(2, 0, 0));
         Assert.Equal(1f, p[2, 0]);
-        Assert.DoesNotContain(p.Take(), t => t.StartsWith("send"));
+        Assert.DoesNotContain(p.Take(), t => t.StartsWith("send", StringComparison.Ordinal));
     }
 
     private static void Tap(Page p, int g)
@@ -190,7 +190,7 @@ public class EditPageTests
         Tap(p, 11);
         Tap(p, 11);
         Assert.Equal(24f, p.S.Grid.tabview_v);
-        Assert.DoesNotContain(p.Trace, t => t.StartsWith("sequence"));
+        Assert.DoesNotContain(p.Trace, t => t.StartsWith("sequence", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -241,7 +241,7 @@ public class EditPageTests
         p.Send("receivetulmclick", 3);
         p.S.Grid.help_v = 0;
         p.Send("startedittulm", 10);
-        Assert.Equal(new[] { "help 1 2 1 16", "help 1 0 6 0" }, p.Take().Where(t => t.StartsWith("help")));
+        Assert.Equal(new[] { "help 1 2 1 16", "help 1 0 6 0" }, p.Take().Where(t => t.StartsWith("help", StringComparison.Ordinal)));
     }
 
     private static void Keys(Page p, params string[] keys)
@@ -335,12 +335,24 @@ public class EditPageTests
     [Fact]
     public void Drum_pads_without_a_tool_or_without_a_groove_strike_nothing()
     {
-        using var p = new Page(tool: false);
+        using (var empty = new Page(tool: false)) empty.Send("touchdown", 10001);
+
+        using var p = new Page();
+        var groove = p.T.groovescript_obj!.groovesequencerscript!;
         p.Send("touchdown", 10001);
-        var s = new Page();
-        using var _ = s;
-        s.T.groovescript_obj = null;
-        s.Send("touchdown", 10000);
+        Assert.True(groove.drumpad_v);
+        groove.drumpad_v = false;
+
+        // The page bound to no tool strikes nothing, not even the tool on the grid.
+        p.L.activetool_id = -1;
+        p.Send("touchdown", 10001);
+        Assert.False(groove.drumpad_v);
+
+        // Nor does a tool without its groove.
+        p.L.activetool_id = p.T.id;
+        p.T.groovescript_obj = null;
+        p.Send("touchdown", 10000);
+        Assert.False(groove.drumpad_v);
     }
 
     [Fact]

@@ -42,7 +42,8 @@ public static class ControllerParts
         caption.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         caption.Transform.LocalPosition = new Vector3(0, 0, 1.3f);
         c.textfield = caption.AddComponent<TextMesh>();
-        c.textfield.CharacterSize = 0.25f;
+        // Knob captions read at 12 px on a 1280 x 800 window.
+        c.textfield.CharacterSize = 0.52f;
         c.texttrans = caption.Transform;
         c.text_v = true;
         caption.SetActive(false);

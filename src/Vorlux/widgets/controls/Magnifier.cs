@@ -28,7 +28,15 @@ public static class Magnifier
 
         var quad = Primitives.Create(world, PrimitiveType.Quad, "render_zoom", parent, collider: false);
         var r = quad.GetComponent<MeshRenderer>()!;
-        r.Material = new Material(Color.White, BlendMode.Opaque) { MainTexture = texture, Name = "zoommaterial" };
+        // The layout turns the quad over (y scale -1), as the rows of a render texture run
+        // upwards; the picture is read with its rows turned back, so it shows upright.
+        r.Material = new Material(Color.White, BlendMode.Opaque)
+        {
+            MainTexture = texture,
+            Name = "zoommaterial",
+            TextureScale = new Vector2(1, -1),
+            TextureOffset = new Vector2(0, 1),
+        };
         quad.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1);
 
         camObj.SetActive(false);

@@ -133,8 +133,17 @@ public partial class envelopescript : Component
 
     public SceneObject? Point(int k) => k switch
     {
-        0 => point0, 1 => point1, 2 => point2, 3 => point3, 4 => point4,
-        5 => point5, 6 => point6, 7 => point7, 8 => point8, 9 => point9, _ => null,
+        0 => point0,
+        1 => point1,
+        2 => point2,
+        3 => point3,
+        4 => point4,
+        5 => point5,
+        6 => point6,
+        7 => point7,
+        8 => point8,
+        9 => point9,
+        _ => null,
     };
 
     private static void Put(SceneObject? o, Vector3 p)

@@ -57,6 +57,82 @@ public static class EditPageParts
         return page;
     }
 
+    /// <summary>
+    /// The page's dragger elements: for each group 0..11 a knob with its picture, a press marker,
+    /// a line from the centre and a rippling line to the knob. Even groups turn through the left
+    /// half, odd ones through the right half.
+    /// </summary>
+    public static void BuildElements(layerscript page)
+    {
+        var world = page.World;
+        var root = world.CreateObject("fives", page.Owner);
+        for (int id = 0; id < layerscript.ElementCount; id++)
+        {
+            var o = world.CreateObject("five " + Num.Text(id), root);
+            var e = o.AddComponent<layerfivescript>();
+            e.id = id;
+            e.type_v = id % 2 == 0 ? 0 : 1;
+            e.radius = 1;
+            e.layer = page.Owner;
+            e.grid = page.grid;
+
+            var knob = Primitives.Create(world, PrimitiveType.Sphere, "dragger", o, collider: false);
+            knob.Transform.LocalScale = new Vector3(0.22f, 0.22f, 0.05f);
+            knob.Transform.LocalPosition = new Vector3(0, 0, -0.4f);
+            dragtrigger.Attach(knob, o, 0, Vector3.One);
+            e.dragger = knob;
+
+            var pict = Primitives.Create(world, PrimitiveType.Quad, "pict", knob, collider: false);
+            pict.Transform.LocalScale = new Vector3(0.5f);
+            pict.Transform.LocalPosition = new Vector3(0, 0, -0.1f);
+            pict.GetComponent<MeshRenderer>()!.Material = new Material(GlyphTints[id]);
+            e.pict = pict;
+
+            var marker = Primitives.Create(world, PrimitiveType.Sphere, "posdummy", o, collider: false);
+            marker.Transform.LocalScale = new Vector3(0.12f, 0.12f, 0.02f);
+            marker.GetComponent<MeshRenderer>()!.Material = new Material(new Color(1, 1, 1, 0.6f));
+            marker.SetActive(false);
+            e.posdummy = marker;
+
+            // A unit bar from the centre outwards, turned and lengthened by the element.
+            var line = world.CreateObject("line1", o);
+            line.Transform.LocalPosition = new Vector3(0, 0, -0.2f);
+            var bar = Primitives.Create(world, PrimitiveType.Quad, "bar", line, collider: false);
+            bar.Transform.LocalPosition = new Vector3(0.5f, 0, 0);
+            bar.GetComponent<MeshRenderer>()!.Material = new Material(new Color(1, 1, 1, 0.35f));
+            e.line1 = line;
+            e.matline1 = bar;
+
+            e.lineelement1 = RipplingLine(world, o, page.Transform, knob.Transform);
+            page.fives.Add(o);
+        }
+    }
+
+    /// <summary>A line of twelve tapering segments from one object to another, under a plane named as the line expects.</summary>
+    public static SceneObject RipplingLine(World world, SceneObject parent, Transform from, Transform to)
+    {
+        var holder = world.CreateObject("lineelement1", parent);
+        var script = holder.AddComponent<layerlinescript>();
+        var line = world.CreateObject("line", holder);
+        world.CreateObject(layerlinescript.PlaneName, line);
+        for (int k = 0; k < 12; k++)
+        {
+            // Each segment turns its width onto the line's thin axis; its piece lies along the line.
+            var seg = world.CreateObject("segment " + Num.Text(k), line);
+            seg.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+            var piece = Primitives.Create(world, PrimitiveType.Quad, "piece", seg, collider: false);
+            piece.Transform.LocalPosition = new Vector3(0, -(k + 0.5f) / 12, 0);
+            piece.Transform.LocalScale = new Vector3(1, 1f / 12, 1);
+            piece.GetComponent<MeshRenderer>()!.Material = new Material(new Color(1, 1, 1, 0.5f));
+        }
+        script.line_obj = line;
+        script.from_pos = from;
+        script.to_pos = to;
+        script.width_v = 0.6f;
+        script.growing_v = 0.6f;
+        return holder;
+    }
+
     private static fieldcontrolscript Arc(World world, SceneObject parent, string name)
     {
         var c = ControllerParts.Build(world, name, parent);

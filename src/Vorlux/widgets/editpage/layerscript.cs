@@ -97,7 +97,7 @@ public partial class layerscript : Component
     private static readonly MessageTable<layerscript> Table = new MessageTable<layerscript>()
         .OnVector("receivetulm", (p, v) => p.receivetulm(v.X, v.Y, v.Z))
         .OnInt("startedittulm", (p, g) => p.startedittulm(g))
-        .OnInt("stopedittulm", (p, g) => { })
+        .OnInt("stopedittulm", (p, g) => p.stopedittulm())
         .OnInt("receivetulmclick", (p, g) => p.receivetulmclick(g))
         .OnNumber("touchdown", (p, id) => p.touchdown(id))
         .OnNumber("touchup", (p, id) => { });
@@ -106,9 +106,21 @@ public partial class layerscript : Component
 
     private Material? glyph(int g) => g switch
     {
-        0 => glyphmat1, 1 => glyphmat2, 2 => glyphmat3, 3 => glyphmat4, 4 => glyphmat5, 5 => glyphmat6,
-        6 => glyphmat7, 7 => glyphmat9, 8 => glyphmat10, 9 => glyphmat13, 10 => glyphmat14,
-        11 => glyphmat11, 12 => glyphmat15, 13 => glyphmat16, _ => null,
+        0 => glyphmat1,
+        1 => glyphmat2,
+        2 => glyphmat3,
+        3 => glyphmat4,
+        4 => glyphmat5,
+        5 => glyphmat6,
+        6 => glyphmat7,
+        7 => glyphmat9,
+        8 => glyphmat10,
+        9 => glyphmat13,
+        10 => glyphmat14,
+        11 => glyphmat11,
+        12 => glyphmat15,
+        13 => glyphmat16,
+        _ => null,
     };
 
     public void init()
@@ -206,6 +218,7 @@ public partial class layerscript : Component
             if (fivedircontroller.values.Count < 2) fivedircontroller.init();
             fivedircontroller.Owner.SetActive(true);
         }
+        startelements();
     }
 
     private void arcsettings(fieldcontrolscript c, float from, float to)
@@ -322,6 +335,23 @@ public partial class layerscript : Component
     {
         help(g);
         if (g != 1 && g != 10 && g != 11) checkforwaveamp();
+        var t = boundtool;
+        _dragGroup = t != null && g >= 0 && g < GroupCount ? g : -1;
+        if (_dragGroup >= 0) _dragFrom = (t!.main_values[Groups[g].Row, 0], t.main_values[Groups[g].Row, Groups[g].SecondColumn]);
+    }
+
+    // The group a ring drag started on and the values it started from, for the log line at its end.
+    private int _dragGroup = -1;
+    private (float a, float b) _dragFrom;
+
+    private void stopedittulm()
+    {
+        var t = boundtool;
+        if (_dragGroup < 0 || t == null) return;
+        var group = Groups[_dragGroup];
+        World.Log.Info($"edit page: tool {Num.Text(t.id)} {group.Caption} moved from {Num.Text(_dragFrom.a)}, {Num.Text(_dragFrom.b)}"
+            + $" to {Num.Text(t.main_values[group.Row, 0])}, {Num.Text(t.main_values[group.Row, group.SecondColumn])}");
+        _dragGroup = -1;
     }
 
     /// <summary>Selects group g and opens its automation sequence in the sequence editor.</summary>

@@ -152,6 +152,7 @@ public partial class mousescript : Component
         time_abs = Central.Now(World);
         time_v = Num.Clamp(time_abs - time_check, 0.001f, 1f);
         time_check = time_abs;
+        smoothingweight();
 
         var input = Input;
         var touches = input.Touches;
@@ -236,12 +237,15 @@ public partial class mousescript : Component
             }
         }
 
-        if (!gestures_v && touching_v > 0)
+        if (gestures_v) gestureframe();
+        else if (touching_v > 0)
         {
             int n = Math.Min((int)touching_v, SlotCount);
             for (int i = 0; i < n; i++) dragpos_v += touchpositions[i];
             dragpos = dragpos_v / n;
         }
+        camerazoom();
+        screenedges();
 
         touching_pre = touching_v;
         if (touching_v == 0 && switchgesturesPlanned_v) finishswitchgestures(gesturesTarget_v);

@@ -46,6 +46,34 @@ public class SamplerClipTests
     }
 
     [Fact]
+    public void A_damaged_user_file_fails_with_a_message_and_is_not_decoded_again_until_it_changes()
+    {
+        using var rig = new SamplerRig(Builtin("a"));
+        int entry = rig.UserFile("broken.ogg", bytes: File.ReadAllBytes(FixturePath("Damaged/byte1479.ogg")));
+        rig.AddTool();
+
+        rig.Grid.getwave(0, entry, 1, true, false);
+        Loaded(rig);
+        Assert.Equal("The sample broken.ogg could not be read.", rig.Grid.message_text);
+        int warnings = rig.World.Log.Entries.Count(e => e.Text.StartsWith("sampler: "));
+        Assert.Equal(1, warnings);
+
+        rig.Grid.message_text = "";
+        rig.Grid.getwave(0, entry, 1, true, false);
+        Loaded(rig);
+        Assert.Equal("The sample broken.ogg could not be read.", rig.Grid.message_text);
+        Assert.Equal(1, rig.World.Log.Entries.Count(e => e.Text.StartsWith("sampler: ")));
+
+        // Mended on disk: the next choice reads it.
+        File.Copy(FixturePath("tone440.ogg"), Path.Combine(rig.Folder, "broken.ogg"), overwrite: true);
+        rig.Grid.getwave(0, entry, 1, true, false);
+        Loaded(rig);
+        Assert.NotNull(rig.Grid.sample_clips[1][entry]);
+    }
+
+    private static string FixturePath(string name) => SamplerRig.FixturePath(name);
+
+    [Fact]
     public void A_second_tool_gets_the_cached_clip_without_reading_the_folder()
     {
         using var rig = new SamplerRig(Builtin("a"));

@@ -108,7 +108,7 @@ public sealed class SamplerRig : IDisposable
         return all;
     }
 
-    private static string FixturePath(string name, [System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
+    internal static string FixturePath(string name, [System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
         Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(here))!, "Fixtures", name);
 
     public void Dispose() => _temp.Dispose();

@@ -291,6 +291,22 @@ public class SamplerVoiceTests
         Assert.Equal(1000, tool.groovesequencerscript!.samplersamplesegmentlength);
     }
 
+    [Theory]
+    [InlineData(0.1f, 1e30f, 900)]
+    [InlineData(-1e30f, 0.5f, 500)]
+    [InlineData(float.NaN, float.PositiveInfinity, 1000)]
+    public void Stored_time_points_past_the_clip_cut_a_segment_within_it(float a, float b, int frames)
+    {
+        using var rig = new SamplerRig(Ramp(1000));
+        var tool = rig.AddTool();
+        var s = tool.samplerscript_obj!;
+        rig.Settle();
+        s.main_sampler_values[19] = 1;
+        s.timepoints = new[] { a, b };
+        s.refreshsamplesegment();
+        Assert.Equal(frames, tool.gridsample!.Frames);
+    }
+
     [Fact]
     public void Without_a_clip_the_previous_clip_stays_on_the_source()
     {

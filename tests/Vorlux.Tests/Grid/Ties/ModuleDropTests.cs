@@ -14,9 +14,33 @@ public class ModuleDropTests
         { 5, 5, nameof(touchscript.fader_cutcount) },
         { 6, 7, nameof(touchscript.fader_waving) },
         { 7, 8, nameof(touchscript.fader_pan) },
-        { 10, 9, nameof(touchscript.fader_bass1) },
-        { 11, 10, nameof(touchscript.fader_grow1) },
     };
+
+    // Bass and grow levels are read from the wave row every frame, so their taps set its character.
+    [Theory]
+    [InlineData(10, 0.6f, 0.25f, 0.6f, touchscript.BassCharacter)]
+    [InlineData(11, 0.6f, 0.25f, 0.6f, touchscript.GrowCharacter)]
+    [InlineData(10, 0f, 0.25f, 0.6f * 0.1f, touchscript.BassCharacter)]
+    [InlineData(11, 0f, 0.25f, 0.6f, touchscript.GrowCharacter)]
+    public void A_bass_or_grow_tap_gives_the_wave_row_its_character_and_the_next_tap_takes_it_back(int module, float wave, float character, float level, float wanted)
+    {
+        using var f = GridFixture.Built();
+        var t = f.Tap();
+        var m = t.main_values;
+        m[1, 0] = wave;
+        m[1, 1] = character;
+
+        f.G.dropadd(module, 0);
+        Assert.Equal(level, m[1, 0]);
+        Assert.Equal(wanted, m[1, 1]);
+        t.wavelevels();
+        Assert.True(m[module == 10 ? 9 : 10, 0] > 0);
+        Assert.Equal(0, m[module == 10 ? 10 : 9, 0], 5);
+
+        f.G.dropadd(module, 0);
+        Assert.Equal(level, m[1, 0]);
+        Assert.Equal(0.25f, m[1, 1]);
+    }
 
     [Theory]
     [MemberData(nameof(Modules))]

@@ -63,14 +63,23 @@ public class LibraryChipTests
     {
         using var s = new LibraryScene();
         var gs = s.Grid;
-        var entry = new List<List<List<float>>> { new() { L(1, 1, 1, 16, 0) }, new(), new() };
+        // A tool on the grid, selected: a tap must leave it and its groove as they are.
+        var tool = s.ActiveTool();
+        var groove = tool.groovescript_obj!;
+        string Snapshot() => string.Join(";", tool.main_values.Cast<float>()) + "|" + string.Join(";", groove.main_groove_values)
+            + "|" + string.Join(";", groove.step_list.SelectMany(x => x)) + "|" + string.Join(";", groove.channelsettings.SelectMany(x => x));
+        var before = Snapshot();
+        var entry = new List<List<List<float>>> { new() { L(1, 1, 1, 16, 0) }, new() { L(0, 1), L(0.5f, 1) }, new() { L(0.25f, 2) } };
         gs.givegrooves(entry);
-        Assert.Empty(gs.toolscripts);
+        Assert.Equal(before, Snapshot());
+        Assert.Same(tool, Assert.Single(gs.toolscripts));
 
         gs.dropgroove(entry);
-        var t = Assert.Single(gs.toolscripts);
+        Assert.Equal(2, gs.toolscripts.Count);
+        var t = gs.toolscripts[^1];
         Assert.Equal(1, t.main_values[7, 0]);
         Assert.Equal(6, t.dropid);
+        Assert.Equal(before, Snapshot());
     }
 
     [Fact]
@@ -111,10 +120,10 @@ public class LibraryChipTests
         var gs = s.Grid;
         var chip = gs.skalendrops[0];
         Assert.Same(gs.skalen[0][0], chip.skala);
-        Assert.Equal((1f, 0.5f, 0f, 1f), (chip.colour_r, chip.colour_g, chip.colour_b, chip.colour_a));
+        Assert.Equal(new Color(1f, 0.5f, 0f, 1f), chip.colour);
         Assert.Equal(new Color(1, 0.5f, 0, 1), chip.Owner.GetComponent<MeshRenderer>()!.Material!.Color);
         // A hand-made entry short of its colour shows the missing parts as 1.
-        Assert.Equal((0.2f, 1f, 1f), (gs.skalendrops[1].colour_r, gs.skalendrops[1].colour_g, gs.skalendrops[1].colour_b));
+        Assert.Equal(new Color(0.2f, 1f, 1f, 1f), gs.skalendrops[1].colour);
         Assert.Empty(gs.skalendrops[1].skala);
     }
 

@@ -1,0 +1,54 @@
+using Vorlux.Engine;
+using Xunit.Abstractions;
+
+namespace Vorlux.Tests.Layout;
+
+/// <summary>What you see is what you click: a press at the middle of a menu label presses that button.</summary>
+public class LabelClickTests(ITestOutputHelper output)
+{
+    /// <summary>Hears the presses of the buttons it is made the receiver of.</summary>
+    private sealed class Listener : Component
+    {
+        public readonly List<int> Downs = new();
+        private static readonly MessageTable<Listener> Table = new MessageTable<Listener>()
+            .OnInt("touchdown", (l, id) => l.Downs.Add(id));
+        protected internal override IMessageTable Messages => Table;
+    }
+
+    public static TheoryData<int, string, int> Buttons => new()
+    {
+        { 66, "Add Tulm", 1004 },
+        { 66, "Help", 10010 },
+        { 66, "Zoom", 10034 },
+        { 66, "Clone", 1016 },
+        { 66, "Group", 1000 },
+        { 66, "Delete", 1002 },
+        { 22, "Grid Styles", 10001 },
+        { 22, "Tulms", 10005 },
+        { 22, "Sets", 10 },
+        { 22, "Sessions", 10035 },
+        { 22, "Setup", 10003 },
+        { 22, "Share", 10047 },
+        { 22, "Folders", 10060 },
+        { 22, "Quit", 10008 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Buttons))]
+    public void A_press_on_a_label_presses_its_button(int menu, string label, int command)
+    {
+        using var rig = new ScreenRig(1280, 800);
+        rig.ToEditor();
+        var m = rig.Grid.menuscripts[menu];
+        m.menuclick();
+        rig.Frames(60);
+        var listener = rig.World.CreateObject("listener").AddComponent<Listener>();
+        foreach (var t in m.menubuttonscripts) t.parentobj = listener.Owner;
+
+        var placed = rig.Check().Texts.Single(t => t.Text == label && t.Mesh.Owner.Parent?.Parent == m.Owner);
+        var at = placed.Box.Centre;
+        output.WriteLine($"{label} at {at}");
+        rig.Click(at.X, at.Y);
+        Assert.Equal(new[] { command }, listener.Downs);
+    }
+}
