@@ -75,8 +75,9 @@ public partial class touchscript
         }
         else
         {
+            // The handle gives 0 to 9; a stored tie distance far outside it would put the orbit at infinity.
             float r = 2.5f - m[Rows.Tie, 0];
-            scale_v = r * r * 3;
+            scale_v = float.IsFinite(r) ? Num.Clamp(r * r * 3, 0, 9) : 0;
         }
         if (drag_x != null)
         {
