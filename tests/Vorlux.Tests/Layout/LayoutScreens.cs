@@ -89,6 +89,7 @@ public static class LayoutScreens
         ("sets", r => Command(r, 10)),
         ("sessions", r => Command(r, 10035)),
         ("setup", r => Command(r, 10003)),
+        ("sequence editor", SequenceEditor),
     };
 
     /// <summary>
@@ -112,6 +113,8 @@ public static class LayoutScreens
         "sessions 720x1280",
         "setup 1280x800",
         "setup 720x1280",
+        "sequence editor 1280x800",
+        "sequence editor 720x1280",
     };
 
     /// <summary>From the editor screen, the command a menu button sends, then time for its page to settle.</summary>
@@ -121,6 +124,20 @@ public static class LayoutScreens
         r.Grid.touchdown(id);
         r.Frames(1);
         r.Grid.touchup(id);
+        r.Frames(60);
+    }
+
+    /// <summary>From the editor screen, a new tool and its wave slot open on the sequence editor.</summary>
+    public static void SequenceEditor(ScreenRig r)
+    {
+        r.ToEditor();
+        var g = r.Grid;
+        g.setcreationfields(1, 0, 1, 0);
+        g.createtool(-1);
+        r.Frames(30);
+        g.tabview_v = 2;
+        g.refreshtabs();
+        g.sequencerscript_obj!.getsequence(g.toolscripts.Count - 1, 1);
         r.Frames(60);
     }
 
