@@ -82,7 +82,7 @@ public sealed class ScratchWorld : IDisposable
 }
 
 [MemoryDiagnoser]
-public class MixerBenchmark
+public class MixerBenchmark : IDisposable
 {
     private ScratchWorld _scratch = null!;
     private float[] _block = null!;
@@ -96,7 +96,11 @@ public class MixerBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _scratch.Dispose();
+    public void Dispose()
+    {
+        _scratch?.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>One 512-frame block at 48 kHz stereo (10.7 ms of audio).</summary>
     [Benchmark]
@@ -104,7 +108,7 @@ public class MixerBenchmark
 }
 
 [MemoryDiagnoser]
-public class VoicesBenchmark
+public class VoicesBenchmark : IDisposable
 {
     private ScratchWorld _scratch = null!;
     private float[] _block = null!;
@@ -118,7 +122,11 @@ public class VoicesBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _scratch.Dispose();
+    public void Dispose()
+    {
+        _scratch?.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>One 512-frame block of the clock, the grooves and the cells' voices.</summary>
     [Benchmark]

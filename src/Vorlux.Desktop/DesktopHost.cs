@@ -40,10 +40,7 @@ internal sealed unsafe class DesktopHost
         _ => BuildScene,
     };
 
-    /// <summary>
-    /// Where the sound output starts: DesktopAudio.Start(world, audioOutPath, log) of the audio
-    /// layer goes here. Until it is in, the program is silent and --audio-out writes nothing.
-    /// </summary>
+    /// <summary>Starts the sound device and, with --audio-out, the copy of the output to a file.</summary>
     private static IDisposable? StartAudio(World world, string? audioOutPath, Logger log) => Audio.DesktopAudio.Start(world, audioOutPath, log);
 
     public static int Run(DesktopOptions options, InputScript? script, Logger log) =>

@@ -33,7 +33,7 @@ public static class Program
             }
         }
 
-        var log = Logger.ToStandardError();
+        var log = new Logger { Sink = (l, t) => Console.Error.WriteLine($"[{l.ToString().ToLowerInvariant()}] {t}") };
         try
         {
             return DesktopHost.Run(options, script, log);

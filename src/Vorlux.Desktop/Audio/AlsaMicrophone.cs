@@ -10,7 +10,7 @@ namespace Vorlux.Desktop.Audio;
 /// device), so capture needs no extra package and only five calls: open, set the format, read,
 /// recover, close. Where the library or a capture device is missing, Start reports false.
 /// </summary>
-public sealed unsafe class AlsaMicrophone : IMicrophone
+public sealed unsafe partial class AlsaMicrophone : IMicrophone
 {
     private const string Lib = "libasound.so.2";
     private const int StreamCapture = 1;
@@ -18,7 +18,7 @@ public sealed unsafe class AlsaMicrophone : IMicrophone
     private const int AccessRwInterleaved = 3;
     private const int ChunkFrames = 1024;
 
-    [DllImport(Lib)] private static extern int snd_pcm_open(out nint pcm, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, int stream, int mode);
+    [LibraryImport(Lib, StringMarshalling = StringMarshalling.Utf8)] private static partial int snd_pcm_open(out nint pcm, string name, int stream, int mode);
     [DllImport(Lib)] private static extern int snd_pcm_set_params(nint pcm, int format, int access, uint channels, uint rate, int softResample, uint latencyUs);
     [DllImport(Lib)] private static extern nint snd_pcm_readi(nint pcm, short* buffer, nuint frames);
     [DllImport(Lib)] private static extern int snd_pcm_recover(nint pcm, int err, int silent);
@@ -45,7 +45,8 @@ public sealed unsafe class AlsaMicrophone : IMicrophone
     internal static void QuietAlsa()
     {
         if (Interlocked.Exchange(ref s_quieted, 1) != 0) return;
-        try { snd_lib_error_set_handler(&Quiet); }
+        // A refused handler only leaves ALSA as talkative as it was.
+        try { _ = snd_lib_error_set_handler(&Quiet); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException) { }
     }
 
@@ -58,7 +59,8 @@ public sealed unsafe class AlsaMicrophone : IMicrophone
             if (snd_pcm_open(out var pcm, _device, StreamCapture, 0) < 0) return false;
             if (snd_pcm_set_params(pcm, FormatS16Le, AccessRwInterleaved, (uint)channels, (uint)sampleRate, 1, 100_000) < 0)
             {
-                snd_pcm_close(pcm);
+                // The device never ran: a failed close leaves nothing else to undo.
+                _ = snd_pcm_close(pcm);
                 return false;
             }
             _pcm = pcm;
@@ -103,9 +105,10 @@ public sealed unsafe class AlsaMicrophone : IMicrophone
         var t = _thread;
         if (t == null) return;
         _stop = true;
-        t.Join(2000);
         _thread = null;
-        snd_pcm_close(_pcm);
+        // A capture thread still inside a read after two seconds keeps the device: closing it
+        // under the read would free what the read uses. A failed close at the end changes nothing.
+        if (t.Join(2000)) _ = snd_pcm_close(_pcm);
         _pcm = 0;
         _handler = null;
     }

@@ -96,7 +96,10 @@ public static class TextLayout
                     X1 = pen + (g.OffsetX + g.Width) * scale,
                     Y0 = (g.OffsetY + g.Height - font.Baseline) * scale,
                     Y1 = (g.OffsetY - font.Baseline) * scale,
-                    U0 = g.U0, V0 = g.V0, U1 = g.U1, V1 = g.V1,
+                    U0 = g.U0,
+                    V0 = g.V0,
+                    U1 = g.U1,
+                    V1 = g.V1,
                 });
             }
             pen += g.Advance * scale;

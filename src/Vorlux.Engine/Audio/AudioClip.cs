@@ -58,9 +58,10 @@ public sealed class AudioClip
 
     private static void CheckLayout(int frames, int channels, int frequency)
     {
-        if (frames < 0) throw new ArgumentOutOfRangeException(nameof(frames));
-        if (channels < 1 || channels > 32) throw new ArgumentOutOfRangeException(nameof(channels));
-        if (frequency < 1) throw new ArgumentOutOfRangeException(nameof(frequency));
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(channels, 32);
+        ArgumentOutOfRangeException.ThrowIfLessThan(frequency, 1);
     }
 
     /// <summary>

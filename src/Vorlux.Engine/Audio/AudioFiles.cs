@@ -292,7 +292,7 @@ public sealed class WavStreamWriter : IDisposable
 
     public WavStreamWriter(Stream stream, int channels, int sampleRate, WavSampleFormat format, bool leaveOpen = false)
     {
-        if (channels < 1) throw new ArgumentOutOfRangeException(nameof(channels));
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
         _stream = stream;
         _leaveOpen = leaveOpen;
         Channels = channels;

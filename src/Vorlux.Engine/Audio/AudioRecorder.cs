@@ -179,7 +179,7 @@ internal sealed class FloatRing
 /// A WAV file fed from a real-time thread: samples go into a ring without waiting, and a writer
 /// thread of its own moves them to the file every 20 ms, keeping the header current.
 /// </summary>
-internal sealed class WavTap
+internal sealed class WavTap : IDisposable
 {
     private readonly FloatRing _ring;
     private readonly WavStreamWriter _writer;
@@ -195,6 +195,7 @@ internal sealed class WavTap
     private volatile string? _error;
     private bool _errorReported;
     private volatile float _gain = 1f;
+    private bool _finished;
 
     private WavTap(string path, FileStream file, int channels, int rate, WavSampleFormat format, long maxFrames, Logger log, string what)
     {
@@ -274,6 +275,8 @@ internal sealed class WavTap
     /// <summary>Main thread: stops the writer after the last samples; false when the file is bad.</summary>
     public bool Finish()
     {
+        if (_finished) return _error == null;
+        _finished = true;
         _stopping = true;
         _thread.Join();
         try { _writer.Dispose(); }
@@ -281,6 +284,9 @@ internal sealed class WavTap
         ReportProblems();
         return _error == null;
     }
+
+    /// <summary>Finishes the file if nobody did: the writer thread and the file are never left open.</summary>
+    public void Dispose() => Finish();
 
     public void DeleteFile()
     {

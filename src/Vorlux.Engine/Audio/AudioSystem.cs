@@ -31,6 +31,7 @@ public sealed class AudioSystem
     private float[] _voiceBlock;
     private int _blockRead = int.MaxValue;
     private long _framesRendered;
+    private float _lastPeak;
     private volatile Exception? _renderFault;
 
     internal AudioSystem(World world)
@@ -97,6 +98,15 @@ public sealed class AudioSystem
     /// <summary>Seconds of audio rendered so far (the audio clock).</summary>
     public double DspTime => Interlocked.Read(ref _framesRendered) / (double)_sampleRate;
     public bool HasOutput => Volatile.Read(ref _outputs) > 0;
+
+    /// <summary>Below this peak (-80 dBFS) a block is silence to the ear.</summary>
+    public const float AudibleLevel = 1e-4f;
+
+    /// <summary>The largest sample of the last block rendered.</summary>
+    public float LastPeak => Volatile.Read(ref _lastPeak);
+
+    /// <summary>The last block rendered could be heard.</summary>
+    public bool IsAudible => LastPeak > AudibleLevel;
 
     public bool SetFloat(string name, float value) => Mixer.SetFloat(name, value);
     public bool GetFloat(string name, out float value) => Mixer.GetFloat(name, out value);
@@ -248,7 +258,12 @@ public sealed class AudioSystem
         return true;
     }
 
-    internal void DetachOutput() => Volatile.Write(ref _outputs, 0);
+    internal void DetachOutput()
+    {
+        Volatile.Write(ref _outputs, 0);
+        // Nothing renders any more: the last block is not playing.
+        Volatile.Write(ref _lastPeak, 0f);
+    }
 
     internal void AddTap(WavTap tap)
     {
@@ -364,6 +379,13 @@ public sealed class AudioSystem
 
         for (int i = 0; i < groups.Count; i++) ProcessGroup(groups[i], output, frames, channels);
         Interlocked.Add(ref _framesRendered, frames);
+        float peak = 0;
+        for (int i = 0; i < output.Length; i++)
+        {
+            float a = MathF.Abs(output[i]);
+            if (a > peak) peak = a;
+        }
+        Volatile.Write(ref _lastPeak, peak);
 
         var taps = _taps;
         for (int i = 0; i < taps.Length; i++) taps[i].Push(output);

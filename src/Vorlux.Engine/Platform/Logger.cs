@@ -12,8 +12,6 @@ public sealed class Logger
     public Action<LogLevel, string>? Sink { get; set; }
     public LogLevel MinLevel { get; set; } = LogLevel.Info;
 
-    public static Logger ToStandardError() => new() { Sink = (l, t) => Console.Error.WriteLine($"[{l.ToString().ToLowerInvariant()}] {t}") };
-
     public void Write(LogLevel level, string text)
     {
         if (level < MinLevel) return;

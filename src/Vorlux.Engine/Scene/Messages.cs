@@ -18,7 +18,7 @@ public readonly struct MessageArg
         Vector = vector;
     }
 
-    public static readonly MessageArg None = default;
+    public static readonly MessageArg None;
     public static MessageArg Of(float number) => new(MessageArgKind.Number, number, default);
     public static MessageArg Of(Vector3 vector) => new(MessageArgKind.Vector, vector.X, vector);
 

@@ -29,6 +29,7 @@ public sealed class World
         Physics = new Physics(this);
         Scheduler = new Scheduler(this);
         Audio = new AudioSystem(this);
+        Memory = new MemoryRelease(() => Audio.IsAudible);
     }
 
     public GameTime Time { get; } = new();
@@ -42,6 +43,8 @@ public sealed class World
     public Physics Physics { get; }
     public Scheduler Scheduler { get; }
     public AudioSystem Audio { get; }
+    /// <summary>Releases unused memory without stalling what plays.</summary>
+    public MemoryRelease Memory { get; }
     public Rng Random { get; } = new(12345);
 
     public IReadOnlyList<SceneObject> RootObjects => Roots;

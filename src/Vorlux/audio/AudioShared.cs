@@ -80,6 +80,7 @@ public sealed class SwapList<T> : IReadOnlyList<T>
 /// (a ring of slots, each with a sequence number that says whose turn it is). When full, an
 /// add is refused: the caller decides what losing it means.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "It is a queue")]
 public sealed class LockFreeQueue<T>
 {
     private readonly T[] _items;

@@ -436,8 +436,6 @@ public partial class groovescript : Component
         if (synth.shapecount > 0) synth.running_v = true;
     }
 
-    public void playgroove(int a, float b, int c) { }
-    public void changesound(int a, float b) { }
     public void playstep(int a, float b) { }
 
     // ---- per frame ----

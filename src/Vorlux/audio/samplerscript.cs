@@ -410,9 +410,6 @@ public partial class samplerscript : Component
         touchscript_obj.smp_playatend_v = V(16);
     }
 
-    /// <summary>Kept for callers; the native sample path does nothing.</summary>
-    public void loadnativesample(int id) { }
-
     // ---- playback ----
 
     /// <summary>Starts playback at t seconds of the clip, or with -1 at the segment's start (its end less a second in reverse).</summary>

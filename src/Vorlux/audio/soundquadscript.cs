@@ -472,8 +472,6 @@ public partial class soundquadscript : Component
         groove_time = (3 - a) * 2 + 1;
     }
 
-    public void finalizesound() { }
-
     // ---- scene set-up ----
 
     /// <summary>

@@ -67,9 +67,6 @@ public partial class midijack : Component
             }
     }
 
-    /// <summary>Placeholder: moves every slot axis mapped to this controller number on this channel.</summary>
-    public virtual void receivemidiknob(int channel, int controller, float value) { }
-
     private touchscript? tool() => _tool ??= Owner.Parent?.GetComponent<touchscript>();
 
     /// <summary>

@@ -106,6 +106,5 @@ public partial class gridscript
     public void removeuserfolder() { }
     public void OpenFileBrowser() { }
     public void checkmicallow() { }
-    public void switchvr(int on) { }
     public void leap_char() { }
 }

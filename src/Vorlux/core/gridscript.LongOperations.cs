@@ -57,6 +57,7 @@ public partial class gridscript
         progress_v = true;
         progress_ran = false;
         if (type is 0 or 1 or 2) collectunused();
+        else World.Memory.LongOperationStarted();
         if (type is 1 or 2) abilities_str = request.Abilities;
         if (type == 5) current_session_name = request.Session;
         if (type is 6 or 9) wavename = request.Wave;
@@ -239,6 +240,6 @@ public partial class gridscript
         startprogress(4);
     }
 
-    /// <summary>Lets memory that nothing uses any more go.</summary>
-    private static void collectunused() => GC.Collect();
+    /// <summary>Lets memory that nothing uses any more go, at once only where no one hears the pause.</summary>
+    private void collectunused() => World.Memory.Release(insideLongOperation: progress_v);
 }

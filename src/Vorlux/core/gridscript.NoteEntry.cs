@@ -14,12 +14,36 @@ public partial class gridscript
     /// <summary>Mapping 0: two octaves of white keys on the letter rows, black keys above each.</summary>
     private static readonly Dictionary<string, int> NoteKeys = new(StringComparer.Ordinal)
     {
-        ["y"] = 0, ["x"] = 2, ["c"] = 4, ["v"] = 5, ["b"] = 7, ["n"] = 9, ["m"] = 11,
-        ["s"] = 1, ["d"] = 3, ["g"] = 6, ["h"] = 8, ["j"] = 10,
-        ["q"] = 12, ["w"] = 14, ["e"] = 16, ["r"] = 17, ["t"] = 19, ["z"] = 21, ["u"] = 23,
+        ["y"] = 0,
+        ["x"] = 2,
+        ["c"] = 4,
+        ["v"] = 5,
+        ["b"] = 7,
+        ["n"] = 9,
+        ["m"] = 11,
+        ["s"] = 1,
+        ["d"] = 3,
+        ["g"] = 6,
+        ["h"] = 8,
+        ["j"] = 10,
+        ["q"] = 12,
+        ["w"] = 14,
+        ["e"] = 16,
+        ["r"] = 17,
+        ["t"] = 19,
+        ["z"] = 21,
+        ["u"] = 23,
         // Past u the top row starts the first octave again.
-        ["i"] = 0, ["o"] = 2, ["p"] = 4,
-        ["2"] = 13, ["3"] = 15, ["5"] = 18, ["6"] = 20, ["7"] = 22, ["9"] = 1, ["0"] = 3,
+        ["i"] = 0,
+        ["o"] = 2,
+        ["p"] = 4,
+        ["2"] = 13,
+        ["3"] = 15,
+        ["5"] = 18,
+        ["6"] = 20,
+        ["7"] = 22,
+        ["9"] = 1,
+        ["0"] = 3,
     };
 
     /// <summary>Mapping 1: each letter's grid column, and its row offset from the selected tool's row.</summary>

@@ -2,8 +2,8 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Placeholder until the stored-groove buttons are built: the fields the groove library binds
-// and the redraw it asks for.
+// A stored-groove button: the fields the groove library binds and the redraw it asks for.
+[StandIn("the stored-groove buttons")]
 public partial class groovedropscript : Component
 {
     /// <summary>Sections 0, 1 and 2 of the library entry shown: the library's own lists.</summary>

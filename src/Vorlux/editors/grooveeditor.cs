@@ -2,7 +2,7 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Placeholder until the editors subsystem is built.
+[StandIn("the groove editor page")]
 public partial class grooveeditor : Component
 {
     /// <summary>Shows a tool's groove on the page.</summary>
@@ -20,11 +20,12 @@ public partial class grooveeditor : Component
     public SceneObject? channelbuttons;
     public fieldcontrolscript? groovechannelcontroller;
 
-    // Placeholder: set-up at scene start.
+    // Set-up at scene start.
     public void init() { }
 }
 
-// Placeholder until the editors subsystem is built: the groove editor's channel editor.
+// The groove editor's channel editor.
+[StandIn("the groove editor page's channels")]
 public partial class groovechannel : Component
 {
     /// <summary>The editor takes input only while set.</summary>

@@ -2,8 +2,8 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Placeholder until the rain editor's stored-pattern buttons are built: the fields the rain
-// library binds and the redraw it asks for.
+// A stored rain-pattern button: the fields the rain library binds and the redraw it asks for.
+[StandIn("the rain editor's stored-pattern buttons")]
 public partial class raindropscript : Component
 {
     /// <summary>Sections 0, 1 and 2 of the library entry shown: the library's own lists.</summary>

@@ -2,7 +2,7 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Placeholder until the editors subsystem is built.
+[StandIn("the rain editor page")]
 public partial class raineditor : Component
 {
     public Material? mat_1;
@@ -18,6 +18,6 @@ public partial class raineditor : Component
     public void setview(int view) => view_v = view;
     public Transform? envelopecontrollertrans;
 
-    // Placeholder: set-up at scene start.
+    // Set-up at scene start.
     public void init() { }
 }

@@ -2,7 +2,7 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Placeholder until the editors subsystem is built.
+[StandIn("the sampler editor page")]
 public partial class samplerface : Component
 {
     public gridscript? gridscript_obj;

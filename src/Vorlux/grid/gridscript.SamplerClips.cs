@@ -163,12 +163,6 @@ public partial class gridscript
             }
         }
         // The engine keeps no other hold on a destroyed clip; the collector returns its memory.
-        if (released) GC.Collect();
+        if (released) collectunused();
     }
-
-    /// <summary>Kept for callers; loading happens in getwave.</summary>
-    public void loadwaves() { }
-
-    /// <summary>Kept for callers; loading happens in getwave.</summary>
-    public void getnativewave(int tool, int entry) { }
 }

@@ -129,7 +129,4 @@ public partial class gridscript
             if (o == top) return true;
         return false;
     }
-
-    /// <summary>Kept for the menu that calls it; there is nothing to fetch.</summary>
-    public void tyelistget() { }
 }

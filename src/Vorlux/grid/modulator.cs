@@ -505,7 +505,4 @@ public partial class modulator : Component
     }
 
     public void switchmodulator(bool on) => playing_v = on && !playing_v;
-    /// <summary>Number of sound shapes to choose from.</summary>
-
-    // Placeholder: set-up at scene start.
 }

@@ -553,8 +553,6 @@ public partial class touchscript : Component
 
     public void refreshsound_id() => sound_id = shape_id + id;
 
-    public void abilitycheck() { }
-    public void refreshgroovewaveshape() { }
     public void showtouches(float ignored) { }
     public void showcircles(float ignored) { }
 }

@@ -163,11 +163,4 @@ public partial class gridscript
 
     /// <summary>t wrapped into [0, n) the way the switches count: t - floor(t / n) * n.</summary>
     private static float repeat(float t, float n) => t - MathF.Floor(t / n) * n;
-
-    // Kept for callers by name; they have no effect.
-    public void showpresets() { }
-    public void hidepresets() { }
-    public void sendview() { }
-    public void refresheditorview(int view) { }
-    public void switchhypercontrol(bool on) { }
 }

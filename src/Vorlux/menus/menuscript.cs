@@ -234,7 +234,7 @@ public partial class menuscript : Component
     private static LineRenderer? ArcOf(dragtrigger t) => t.menubuttonplane as LineRenderer;
 
     /// <summary>A button's disc behind the picture.</summary>
-    private static Renderer? DiscOf(dragtrigger t) => t.menubuttoncircle as Renderer;
+    private static LineRenderer? DiscOf(dragtrigger t) => t.menubuttoncircle;
 
     private static void Place(TextMesh? label, Vector3 position, TextAnchor anchor, TextAlignment alignment)
     {

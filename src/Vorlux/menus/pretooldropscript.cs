@@ -2,7 +2,8 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Placeholder until the menus subsystem is built.
+// A tool-preset button of the library view.
+[StandIn("the tool-preset buttons of the library view")]
 public partial class pretooldropscript : Component
 {
     public int id;

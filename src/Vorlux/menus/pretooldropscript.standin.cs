@@ -8,4 +8,7 @@ public partial class pretooldropscript
     public float color_v, color_dir, waveamp, wavechar, v_amp, v_freq, fivepower, fivedir,
         magnet_power, magnet_v, cutcount, cutspeed, tyedist, tyespeed, waving, wavinglength,
         pan_v, pan_freq, bass_v, bass_char, growing_v, growing_char, distance_ext, distance_rad;
+
+    [StandIn("the preset button's preview: rebuilds it from contentstring")]
+    public void refreshbutton() { }
 }

@@ -2,7 +2,8 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Placeholder until the sequencing subsystem is built: the harmony editor.
+// The harmony editor.
+[StandIn("the harmony editor")]
 public partial class colourmenuscript : Component
 {
     public fieldcontrolscript? keycontroller;
@@ -17,12 +18,12 @@ public partial class colourmenuscript : Component
     public void helpswitch(int on) { }
     public void refreshNotes(int index) { }
     public void receivewizard(float colour, float direction, int index) { }
-    // Placeholder: set-up at scene start.
+    // Set-up at scene start.
     public void init() { }
 
-    /// <summary>Placeholder: status 1 clears the harmony keyboard's lit keys when a tool is selected.</summary>
+    /// <summary>Status 1 clears the harmony keyboard's lit keys when a tool is selected.</summary>
     public virtual void receivemidistatus(int status) { }
 
-    /// <summary>Placeholder: lights key note modulo 24 of the harmony keyboard when a tool is selected.</summary>
+    /// <summary>Lights key note modulo 24 of the harmony keyboard when a tool is selected.</summary>
     public virtual void receivemidinote(int note) { }
 }

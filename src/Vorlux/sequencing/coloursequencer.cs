@@ -2,8 +2,9 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Placeholder until the sequencing subsystem is built: a tool's chord step player. It already
-// holds the stored steps and values, so sets keep them before the player exists.
+// A tool's chord step player. It holds the stored steps and values, so sets keep them before
+// the player exists.
+[StandIn("the chord step player")]
 public partial class coloursequencer : Component
 {
     public float active_ongrid;

@@ -15,10 +15,10 @@ public partial class rainsequencer : Component
     public const int contactrow = 5;
 
     // Defaults of a blank tool's mode row, in column order.
-    public float active_start = 0, speed_start = 1, dist_start = 0, curve_start = 0, geometry_start = 1, circle_start = 0;
+    public float active_start, speed_start = 1, dist_start, curve_start, geometry_start = 1, circle_start;
     public float attack_v = 0.01f, hold_v = 0.2f, decay_v = 0.1f, release_v = 0.2f;
     public float mod_attack_v = 0.001f, mod_hold_v = 0.25f, mod_decay_v = 0.15f, mod_release_v = 0.3f;
-    public float volume1_start = 1, volume2_start = 0.61f, volume3_start = 0.16f, volume4_start = 0;
+    public float volume1_start = 1, volume2_start = 0.61f, volume3_start = 0.16f, volume4_start;
 
     public SceneObject? beat, grid, rain_editor, touchsphere, touchsequencerscript;
     /// <summary>Set up by the scene only: all mode clocks follow the last step played.</summary>

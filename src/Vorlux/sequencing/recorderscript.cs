@@ -2,9 +2,9 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Placeholder until the sequencing subsystem is built: a tool's motion recorder. It already
-// holds the recordings as sets store them, so a set loads and saves completely before the
-// recorder exists.
+// A tool's motion recorder. It holds the recordings as sets store them, so a set loads and
+// saves completely before recording and replay exist.
+[StandIn("motion recording")]
 public partial class recorderscript : Component
 {
     /// <summary>Sizes of the four indices of a recorded parameter.</summary>
@@ -43,6 +43,6 @@ public partial class recorderscript : Component
     public void showconnections() { }
     public void getclonevalues(int source) { }
 
-    /// <summary>Placeholder: records one sample of the reported parameter at time for replay.</summary>
+    /// <summary>Records one sample of the reported parameter at time for replay.</summary>
     public virtual void giveAutomation(int kind, int sub, int further, int detail, float time) { }
 }

@@ -2,8 +2,8 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Placeholder until the sequence preset chip is built: the fields the sequence library binds
-// and the redraw it asks for.
+// A sequence preset chip: the fields the sequence library binds and the redraw it asks for.
+[StandIn("the sequence preset chip")]
 public partial class sequencedropscript : Component
 {
     /// <summary>The library entry shown: the library's own list.</summary>

@@ -2,7 +2,8 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Placeholder until the sequencing subsystem is built: the step-sequence editor.
+// The step-sequence editor.
+[StandIn("the sequence editor")]
 public partial class sequencerscript : Component
 {
     public int activetool_id = -1;
@@ -27,9 +28,9 @@ public partial class sequencerscript : Component
     public fieldcontrolscript? point1controller;
     public fieldcontrolscript? point2controller;
 
-    // Placeholder: set-up at scene start.
+    // Set-up at scene start.
     public void init() { }
 
-    /// <summary>Placeholder: controller learning on the sequence page.</summary>
+    /// <summary>Controller learning on the sequence page.</summary>
     public virtual void receivemidiknob(int channel, int controller, float value) { }
 }

@@ -2,7 +2,8 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Placeholder until the sequencing subsystem is built: the MIDI mapping wizard.
+// The MIDI mapping wizard.
+[StandIn("the MIDI mapping wizard")]
 public partial class wizard : Component
 {
     public tulmcontroller? tulmcontrollerscript;

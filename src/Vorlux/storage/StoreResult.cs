@@ -21,6 +21,7 @@ public readonly record struct StoreResult(StoreStatus Status, string Error)
 }
 
 /// <summary>Outcome of a file store operation that yields a value (the text read, the names listed).</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1000", Justification = "StoreResult<T>.Done(x) reads as what it is at every call site")]
 public readonly record struct StoreResult<T>(StoreStatus Status, T? Value, string Error)
 {
     public bool Ok => Status == StoreStatus.Ok;

@@ -210,8 +210,9 @@ public partial class gridscript
         };
         abilities_str = set;
         StartRoutine(decodescene(read));
-        stopprogress();
+        // Still inside the long operation: the old set's memory goes while nothing is heard.
         collectunused();
+        stopprogress();
     }
 
     /// <summary>The end of every set load: pattern 0 everywhere, the tools shown, the library ring closed.</summary>

@@ -2,7 +2,8 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-/// <summary>A puppet character of the visuals; placeholder until the puppet is built.</summary>
+/// <summary>A puppet character of the visuals.</summary>
+[StandIn("the puppet")]
 public partial class Character : Component
 {
     /// <summary>Base field of view of the view that follows the puppet; the layout sets it by orientation.</summary>

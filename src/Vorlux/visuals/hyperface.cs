@@ -2,7 +2,8 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Placeholder until the visuals subsystem is built: the hyper-cube face.
+// The hyper-cube face.
+[StandIn("the hyper-cube face")]
 public partial class hyperface : Component
 {
     public groovesequencer? groovesequencer_obj;

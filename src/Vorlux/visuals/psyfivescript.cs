@@ -2,7 +2,8 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Placeholder until the visuals subsystem is built: the psy editor of the visual director.
+// The psy editor of the visual director.
+[StandIn("the psy visual")]
 public partial class psyfivescript : Component
 {
     public float orientationAddZoom_0;

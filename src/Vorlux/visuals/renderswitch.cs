@@ -2,7 +2,7 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Placeholder until the visuals subsystem is built: switches a render output to a screen.
+// Switches a render output to a screen.
 public partial class renderswitch : Component
 {
     public int screen_v;

@@ -172,13 +172,13 @@ public partial class visualcontroller
                 g?.switchhidegrid(hidegrid_v);
                 break;
             case >= 1030 and <= 1039:
-                {
-                    int i = code - 1030;
-                    if (i >= renderswitchs.Length || renderswitchs[i] == null) break;
-                    renderswitchs[i].touchdown(0);
-                    if (i <= 7) g?.gethelptextindex(1, 13, 0, 12 + i);
-                    break;
-                }
+            {
+                int i = code - 1030;
+                if (i >= renderswitchs.Length || renderswitchs[i] == null) break;
+                renderswitchs[i].touchdown(0);
+                if (i <= 7) g?.gethelptextindex(1, 13, 0, 12 + i);
+                break;
+            }
             case 1050:
                 if (g == null) break;
                 g.menuview_v = 5;
@@ -189,15 +189,15 @@ public partial class visualcontroller
                 g?.gethelptextindex(1, 13, 0, 21);
                 break;
             case 1052:
-                {
-                    int n = charactercount;
-                    if (n <= 0) break;
-                    character_id = ((character_id + 1) % n + n) % n;
-                    switchcharacter(character_id);
-                    writeslot(Slot.Puppet, character_id, target: true);
-                    g?.gethelptextindex(1, 13, 0, 22);
-                    break;
-                }
+            {
+                int n = charactercount;
+                if (n <= 0) break;
+                character_id = ((character_id + 1) % n + n) % n;
+                switchcharacter(character_id);
+                writeslot(Slot.Puppet, character_id, target: true);
+                g?.gethelptextindex(1, 13, 0, 22);
+                break;
+            }
             case 1053:
                 g?.switchvisuals(!visuals_v);
                 g?.gethelptextindex(1, 13, 0, 1);

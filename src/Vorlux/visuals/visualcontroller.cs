@@ -207,7 +207,4 @@ public partial class visualcontroller : Component
 
     /// <summary>1 while the hyper view is zoomed.</summary>
     public int hyperZoom_v;
-
-    /// <summary>Placeholder: applies hyperZoom_v to the hyper-face controllers and menus 113 and 114.</summary>
-    public virtual void refreshHyperZoom() { }
 }

@@ -67,4 +67,21 @@ public partial class visualcontroller
 
     [StandIn("hyper-mode and pointer-plane commands")]
     private void hypercommand(int code) { }
+
+    /// <summary>Whether the automatic pattern sequence runs.</summary>
+    [StandIn("the autoplay: its switch")]
+    public bool autoplay_v;
+
+    [StandIn("tool solo: solos the tool (a long press on its activation button)")]
+    public void soloActivation(int tool, float activation) { }
+
+    [StandIn("the ghost faces: puts on a random ghost face")]
+    public void randomghost() { }
+
+    [StandIn("the pattern store: rebuilds the patterns after a tool's deletion")]
+    public void refreshpatternsafterdelete() => refreshpatterns();
+
+    /// <summary>Applies hyperZoom_v to the hyper-face controllers and menus 113 and 114.</summary>
+    [StandIn("the hyper-cube face: its zoom")]
+    public virtual void refreshHyperZoom() { }
 }

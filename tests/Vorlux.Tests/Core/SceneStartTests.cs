@@ -129,7 +129,7 @@ public class SceneStartTests
             // Scene start sets the invariant culture for the main thread.
             using var scene = new SceneWorld();
             Assert.Same(CultureInfo.InvariantCulture, CultureInfo.CurrentCulture);
-            Assert.Equal("1.5", 1.5f.ToString());
+            Assert.Equal("1.5", 1.5f.ToString(CultureInfo.CurrentCulture));
         }
         finally
         {

@@ -174,8 +174,20 @@ public class StartUpTests
         var director = gs.visualcontrollerscript!;
         var expected = new Dictionary<int, float>
         {
-            [14] = b, [16] = b, [17] = a, [18] = 5, [19] = 0, [20] = 4, [21] = 5,
-            [22] = 2, [23] = 3, [24] = 1, [25] = 2, [26] = 0, [27] = 0, [46] = 1,
+            [14] = b,
+            [16] = b,
+            [17] = a,
+            [18] = 5,
+            [19] = 0,
+            [20] = 4,
+            [21] = 5,
+            [22] = 2,
+            [23] = 3,
+            [24] = 1,
+            [25] = 2,
+            [26] = 0,
+            [27] = 0,
+            [46] = 1,
         };
         foreach (var (index, value) in expected)
         {

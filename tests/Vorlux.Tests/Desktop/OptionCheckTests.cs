@@ -23,7 +23,7 @@ public sealed class OptionCheckTests : IDisposable
     [InlineData("--audio-out|{file}/out.wav", "is a file")]
     [InlineData("--screenshot|/proc/vorlux-shots/x.png", "--screenshot")]
     [InlineData("--audio-out|/proc/vorlux.wav", "cannot be written")]
-    public void The_program_exits_2_with_one_line_before_opening_a_window(string args, string said)
+    public async Task The_program_exits_2_with_one_line_before_opening_a_window(string args, string said)
     {
         File.WriteAllText(Path.Combine(_root, "plain.txt"), "x");
         var start = new ProcessStartInfo("dotnet")
@@ -40,7 +40,7 @@ public sealed class OptionCheckTests : IDisposable
         var stderr = p.StandardError.ReadToEndAsync();
         p.StandardOutput.ReadToEnd();
         Assert.True(p.WaitForExit(60000), "the program did not end");
-        var lines = stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var lines = (await stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
         Assert.Equal(2, p.ExitCode);
         var line = Assert.Single(lines);

@@ -52,7 +52,7 @@ public class SetRoundTripTests
         var stored = StoredSets(folder.Folder);
         Assert.Equal(examples.Length + 1, stored.Length);
         Assert.Equal(examples, stored[..^1]);
-        Assert.Contains(first.World.Log.Entries, e => e.Text.StartsWith("set " + stored.Length + " of session CoolStuff saved with 2 tools"));
+        Assert.Contains(first.World.Log.Entries, e => e.Text.StartsWith("set " + stored.Length + " of session CoolStuff saved with 2 tools", StringComparison.Ordinal));
 
         // Just started again: the saved set is listed last, on the first page, and nothing is
         // loaded; only the default tool stands in the grid centre.

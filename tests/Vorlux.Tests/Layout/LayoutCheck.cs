@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Vorlux.Desktop.Rendering;
@@ -42,7 +43,7 @@ public sealed class LayoutReport
     public override string ToString()
     {
         var sb = new StringBuilder();
-        sb.AppendLine($"{Width}x{Height}: {Texts.Count} texts, {Faults.Count} faults");
+        sb.AppendLine(CultureInfo.InvariantCulture, $"{Width}x{Height}: {Texts.Count} texts, {Faults.Count} faults");
         foreach (var f in Faults) sb.AppendLine("  " + f);
         return sb.ToString();
     }
@@ -51,7 +52,7 @@ public sealed class LayoutReport
     {
         var sb = new StringBuilder();
         foreach (var t in Texts)
-            sb.AppendLine($"  \"{t.Text}\" {t.Box} em {t.EmPixels:0.0}px contrast {t.Contrast:0.0} [{t.Path}]");
+            sb.AppendLine(CultureInfo.InvariantCulture, $"  \"{t.Text}\" {t.Box} em {t.EmPixels:0.0}px contrast {t.Contrast:0.0} [{t.Path}]");
         return sb.ToString();
     }
 }
@@ -187,71 +188,71 @@ public static class LayoutCheck
             switch (r)
             {
                 case MeshRenderer mr when mr.Mesh != null:
+                {
+                    var mesh = mr.Mesh;
+                    var b = mesh.Bounds;
+                    float depth = view.Depth(mr.Transform.TransformPoint((b.Min + b.Max) * 0.5f));
+                    for (int s = 0; s < mesh.SubMeshCount; s++)
                     {
-                        var mesh = mr.Mesh;
-                        var b = mesh.Bounds;
-                        float depth = view.Depth(mr.Transform.TransformPoint((b.Min + b.Max) * 0.5f));
-                        for (int s = 0; s < mesh.SubMeshCount; s++)
-                        {
-                            var sub = mesh.SubMeshes[s];
-                            if (sub.Topology != MeshTopology.Triangles || sub.Indices.Length < 3) continue;
-                            var mat = mr.MaterialFor(s) ?? new Material(Color.White);
-                            var tris = MeshTriangles(view, mr, sub.Indices, out var bounds);
-                            if (tris.Count == 0) continue;
-                            var colour = mat.Color * TextureColour(mat.MainTexture, world);
-                            if (mesh.Colors is { Length: > 0 } vc) colour *= vc[sub.Indices[0] < vc.Length ? sub.Indices[0] : 0];
-                            items.Add(new Item
-                            {
-                                Renderer = r,
-                                Queue = mat.RenderQueue,
-                                Sorting = r.SortingOrder,
-                                Seq = seq++,
-                                Depth = depth,
-                                Transparent = mat.Blend != BlendMode.Opaque,
-                                Blend = mat.Blend,
-                                Colour = colour,
-                                Triangles = tris,
-                                Bounds = bounds,
-                            });
-                        }
-                        break;
-                    }
-                case LineRenderer lr when lr.PositionCount >= 2:
-                    {
-                        var mat = lr.Material ?? new Material(Color.White);
-                        var tris = LineTriangles(view, lr, out var bounds);
-                        var mid = (lr.WorldPoint(0) + lr.WorldPoint(lr.PositionCount - 1)) * 0.5f;
+                        var sub = mesh.SubMeshes[s];
+                        if (sub.Topology != MeshTopology.Triangles || sub.Indices.Length < 3) continue;
+                        var mat = mr.MaterialFor(s) ?? new Material(Color.White);
+                        var tris = MeshTriangles(view, mr, sub.Indices, out var bounds);
+                        if (tris.Count == 0) continue;
+                        var colour = mat.Color * TextureColour(mat.MainTexture, world);
+                        if (mesh.Colors is { Length: > 0 } vc) colour *= vc[sub.Indices[0] < vc.Length ? sub.Indices[0] : 0];
                         items.Add(new Item
                         {
                             Renderer = r,
                             Queue = mat.RenderQueue,
                             Sorting = r.SortingOrder,
                             Seq = seq++,
-                            Depth = view.Depth(mid),
+                            Depth = depth,
                             Transparent = mat.Blend != BlendMode.Opaque,
                             Blend = mat.Blend,
-                            Colour = mat.Color * lr.ColorAt(0.5f) * TextureColour(mat.MainTexture, world),
+                            Colour = colour,
                             Triangles = tris,
                             Bounds = bounds,
                         });
-                        break;
                     }
-                case TextMesh tm when !string.IsNullOrEmpty(tm.Text):
+                    break;
+                }
+                case LineRenderer lr when lr.PositionCount >= 2:
+                {
+                    var mat = lr.Material ?? new Material(Color.White);
+                    var tris = LineTriangles(view, lr, out var bounds);
+                    var mid = (lr.WorldPoint(0) + lr.WorldPoint(lr.PositionCount - 1)) * 0.5f;
+                    items.Add(new Item
                     {
-                        var mat = tm.Material ?? new Material(Color.White);
-                        items.Add(new Item
-                        {
-                            Renderer = r,
-                            Queue = mat.RenderQueue,
-                            Sorting = r.SortingOrder,
-                            Seq = seq++,
-                            Depth = view.Depth(tm.Transform.Position),
-                            Transparent = true,
-                            Blend = mat.Blend == BlendMode.Opaque ? BlendMode.Alpha : mat.Blend,
-                            Colour = tm.Color * mat.Color,
-                        });
-                        break;
-                    }
+                        Renderer = r,
+                        Queue = mat.RenderQueue,
+                        Sorting = r.SortingOrder,
+                        Seq = seq++,
+                        Depth = view.Depth(mid),
+                        Transparent = mat.Blend != BlendMode.Opaque,
+                        Blend = mat.Blend,
+                        Colour = mat.Color * lr.ColorAt(0.5f) * TextureColour(mat.MainTexture, world),
+                        Triangles = tris,
+                        Bounds = bounds,
+                    });
+                    break;
+                }
+                case TextMesh tm when !string.IsNullOrEmpty(tm.Text):
+                {
+                    var mat = tm.Material ?? new Material(Color.White);
+                    items.Add(new Item
+                    {
+                        Renderer = r,
+                        Queue = mat.RenderQueue,
+                        Sorting = r.SortingOrder,
+                        Seq = seq++,
+                        Depth = view.Depth(tm.Transform.Position),
+                        Transparent = true,
+                        Blend = mat.Blend == BlendMode.Opaque ? BlendMode.Alpha : mat.Blend,
+                        Colour = tm.Color * mat.Color,
+                    });
+                    break;
+                }
                 default:
                     seq++;
                     break;

@@ -297,7 +297,7 @@ public class MenuConstructionTests
         {
             x.seperator_v = true;
             x.mainmenu_v = kind == "column";
-            x.fullcircle_v = kind.StartsWith("circle");
+            x.fullcircle_v = kind.StartsWith("circle", StringComparison.Ordinal);
             x.fullcircleCenterButton_v = kind == "circle with centre";
         });
 

@@ -58,7 +58,7 @@ public class ProtectedFileTests
     }
 
     [Fact]
-    public void A_fifo_session_file_and_a_library_linked_to_dev_zero_let_the_start_complete_with_a_message()
+    public async Task A_fifo_session_file_and_a_library_linked_to_dev_zero_let_the_start_complete_with_a_message()
     {
         if (!OperatingSystem.IsLinux()) return;
         using var folder = new TempFolder();
@@ -73,8 +73,8 @@ public class ProtectedFileTests
             s.Grid.loadsession();
             s.Settle();
         });
-        Assert.True(run.Wait(TimeSpan.FromSeconds(60)), "the start hung");
-        run.GetAwaiter().GetResult();
+        Assert.True(await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(60))) == run, "the start hung");
+        await run;
 
         Assert.True(s.World.Log.Contains("start-up finished: editor screen"), string.Join("\n", s.World.Log.Entries.Select(e => e.Text)));
         Assert.Contains(s.World.Log.Entries, e => e.Text.Contains("not a regular file"));

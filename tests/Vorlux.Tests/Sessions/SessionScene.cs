@@ -42,7 +42,7 @@ public sealed class SessionScene : IDisposable
 
     /// <summary>Every file of the folder with its bytes, to see that nothing changed.</summary>
     public Dictionary<string, string> Snapshot() =>
-        Directory.EnumerateFiles(Folder).ToDictionary(Path.GetFileName, f => Convert.ToBase64String(File.ReadAllBytes(f)))!;
+        Directory.EnumerateFiles(Folder).ToDictionary(f => Path.GetFileName(f), f => Convert.ToBase64String(File.ReadAllBytes(f)));
 
     public void Frames(int n, float dt = 0.25f)
     {

@@ -102,6 +102,7 @@ public class SetListTests
     [Fact]
     public void A_session_whose_set_file_cannot_be_read_is_not_overwritten()
     {
+        if (OperatingSystem.IsWindows()) return; // file modes are Unix's
         using var s = new SessionScene();
         s.Write("Song.sets", "a*?b*");
         s.Write("currentsession.ini", "Song*" + s.FolderText);

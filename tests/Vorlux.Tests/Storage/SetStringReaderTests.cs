@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Vorlux.Storage;
 using static Vorlux.Tests.Storage.SetFixtures;
@@ -151,7 +152,7 @@ public class SetStringReaderTests
     public void Sampler_runs_are_read_only_when_whole()
     {
         // 26 fields: f12 to f17 read, f18..f24 read, f25 gives [18]; [19] on are 0.
-        var fields = string.Join('%', Enumerable.Range(0, 26).Select(i => i == 2 ? "c" : (i + 1).ToString()));
+        var fields = string.Join('%', Enumerable.Range(0, 26).Select(i => i == 2 ? "c" : (i + 1).ToString(CultureInfo.InvariantCulture)));
         var v = Read(WithMainGroup(Text(Set(tools: 1)), 15, fields)).Tools[0].Sampler.Values;
         Assert.Equal(13f, v[5]);
         Assert.Equal(25f, v[17]);
@@ -159,7 +160,7 @@ public class SetStringReaderTests
         Assert.Equal(0f, v[19]);
 
         // 19 fields: the run f18, f19 is incomplete, so [11] and [12] both take 0.
-        fields = string.Join('%', Enumerable.Range(0, 19).Select(i => i == 2 ? "c" : (i + 1).ToString()));
+        fields = string.Join('%', Enumerable.Range(0, 19).Select(i => i == 2 ? "c" : (i + 1).ToString(CultureInfo.InvariantCulture)));
         v = Read(WithMainGroup(Text(Set(tools: 1)), 15, fields)).Tools[0].Sampler.Values;
         Assert.Equal(18f, v[10]);
         Assert.Equal((0f, 0f), (v[11], v[12]));
@@ -186,7 +187,7 @@ public class SetStringReaderTests
     public void A_sample_group_of_n_fields_reads_its_last_field(int n, int slot)
     {
         // Field i holds i + 1; field 2 is the clip name and field 4 the steps.
-        var fields = string.Join('%', Enumerable.Range(0, n).Select(i => i == 2 ? "c" : i == 4 ? "0#1" : (i + 1).ToString()));
+        var fields = string.Join('%', Enumerable.Range(0, n).Select(i => i == 2 ? "c" : i == 4 ? "0#1" : (i + 1).ToString(CultureInfo.InvariantCulture)));
         var s = Read(WithMainGroup(Text(Set(tools: 1)), 15, fields)).Tools[0].Sampler;
         float? last = slot < 0 ? s.TimePoints?.End : s.Values[slot];
         Assert.Equal(n, last);

@@ -136,7 +136,7 @@ public class EditPageTests
         p[2, 0] = 1;
         p.Send("receivetulm", new Vector3(2, 0, 0));
         Assert.Equal(1f, p[2, 0]);
-        Assert.DoesNotContain(p.Take(), t => t.StartsWith("send"));
+        Assert.DoesNotContain(p.Take(), t => t.StartsWith("send", StringComparison.Ordinal));
     }
 
     private static void Tap(Page p, int g)
@@ -190,7 +190,7 @@ public class EditPageTests
         Tap(p, 11);
         Tap(p, 11);
         Assert.Equal(24f, p.S.Grid.tabview_v);
-        Assert.DoesNotContain(p.Trace, t => t.StartsWith("sequence"));
+        Assert.DoesNotContain(p.Trace, t => t.StartsWith("sequence", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -241,7 +241,7 @@ public class EditPageTests
         p.Send("receivetulmclick", 3);
         p.S.Grid.help_v = 0;
         p.Send("startedittulm", 10);
-        Assert.Equal(new[] { "help 1 2 1 16", "help 1 0 6 0" }, p.Take().Where(t => t.StartsWith("help")));
+        Assert.Equal(new[] { "help 1 2 1 16", "help 1 0 6 0" }, p.Take().Where(t => t.StartsWith("help", StringComparison.Ordinal)));
     }
 
     private static void Keys(Page p, params string[] keys)

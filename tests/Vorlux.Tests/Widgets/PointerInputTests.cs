@@ -113,8 +113,8 @@ public class PointerInputTests
         s.Frames(2);
         World_releaseall(s);
         s.Frames(3);
-        Assert.Equal(2, r.Log.Count(l => l.StartsWith("touchdown")));
-        Assert.Equal(new[] { "touchup:1", "touchup:2" }, r.Log.Where(l => l.StartsWith("touchup")).OrderBy(l => l));
+        Assert.Equal(2, r.Log.Count(l => l.StartsWith("touchdown", StringComparison.Ordinal)));
+        Assert.Equal(new[] { "touchup:1", "touchup:2" }, r.Log.Where(l => l.StartsWith("touchup", StringComparison.Ordinal)).OrderBy(l => l));
     }
 
     private static void World_releaseall(WidgetScene s)

@@ -53,11 +53,11 @@ public class RingControllerTests
         int start = log.IndexOf("startedittulm:1");
         Assert.True(start > 0);
         Assert.Equal("receivetulm:1", log[start - 1]);
-        Assert.Single(log, l => l.StartsWith("startedittulm"));
-        Assert.Single(log, l => l.StartsWith("stopedittulm"));
+        Assert.Single(log, l => l.StartsWith("startedittulm", StringComparison.Ordinal));
+        Assert.Single(log, l => l.StartsWith("stopedittulm", StringComparison.Ordinal));
         Assert.Equal("stopedittulm:1", log[^1]);
         Assert.True(log.Count(l => l == "receivetulm:1") >= 4);
-        Assert.DoesNotContain(log, l => l.StartsWith("receivetulmclick"));
+        Assert.DoesNotContain(log, l => l.StartsWith("receivetulmclick", StringComparison.Ordinal));
         Assert.Equal(1, ring.active_id);
         Assert.Equal(-1, ring.edit_id);
     }
@@ -91,9 +91,9 @@ public class RingControllerTests
         s.Frames(3);
         s.Touch(2, b.X, b.Y, down: false);
         s.Frames(3);
-        Assert.Equal(new[] { "startedittulm:0", "startedittulm:1" }, r.Log.Where(l => l.StartsWith("start")).OrderBy(l => l));
+        Assert.Equal(new[] { "startedittulm:0", "startedittulm:1" }, r.Log.Where(l => l.StartsWith("start", StringComparison.Ordinal)).OrderBy(l => l));
         // One stop per drag, each naming the active sector: the one whose drag started last.
-        Assert.Equal(new[] { "stopedittulm:" + ring.active_id, "stopedittulm:" + ring.active_id }, r.Log.Where(l => l.StartsWith("stop")));
+        Assert.Equal(new[] { "stopedittulm:" + ring.active_id, "stopedittulm:" + ring.active_id }, r.Log.Where(l => l.StartsWith("stop", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -120,8 +120,8 @@ public class RingControllerTests
         s.Frames(3);
 
         Assert.Contains("receivetulmclick:2", r.Log);
-        Assert.Equal(new[] { "startedittulm:1" }, r.Log.Where(l => l.StartsWith("start")));
-        Assert.Equal(new[] { "stopedittulm:2" }, r.Log.Where(l => l.StartsWith("stop")));
+        Assert.Equal(new[] { "startedittulm:1" }, r.Log.Where(l => l.StartsWith("start", StringComparison.Ordinal)));
+        Assert.Equal(new[] { "stopedittulm:2" }, r.Log.Where(l => l.StartsWith("stop", StringComparison.Ordinal)));
         Assert.Equal(2, ring.active_id);
         Assert.Equal(-1, ring.edit_id);
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Vorlux.Engine;
 
@@ -12,7 +13,7 @@ public class PieTests
         o.Transform.Position = new Vector3(5, 5, 0);
         var pie = o.AddComponent<cakecontroller>();
         pie.cake = s.World.CreateObject("cake", o);
-        for (int i = 1; i <= slices; i++) s.World.CreateObject("Dummy" + i.ToString("00"), pie.cake);
+        for (int i = 1; i <= slices; i++) s.World.CreateObject("Dummy" + i.ToString("00", CultureInfo.InvariantCulture), pie.cake);
         pie.cakecontrol = s.World.CreateObject("control", o);
         dragtrigger.Attach(pie.cakecontrol, o, 3, Vector3.One);
         pie.bt_activate = s.World.CreateObject("onoff", o);

@@ -420,8 +420,6 @@ public partial class layerscript : Component
     }
 
     public void switchsize(float size) { }
-    public void switchinactiveview() { }
-    public void findfirstability(int g) { }
 
     private void touchdown(float button)
     {

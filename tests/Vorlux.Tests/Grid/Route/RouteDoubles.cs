@@ -26,7 +26,7 @@ public sealed class RecordingRain : rainsequencer
 {
     public readonly List<(int row, int cell)> Drops = new();
 
-    public override void simpledrop(int row, int cell) => Drops.Add((row, cell));
+    public override void simpledrop(int mode, int cell) => Drops.Add((mode, cell));
 }
 
 public static class RouteDoubles

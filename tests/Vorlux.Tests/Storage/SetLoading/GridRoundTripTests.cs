@@ -28,7 +28,7 @@ public class GridRoundTripTests
         // The ties are stored with their real partners, as indices into the set's own tools.
         Assert.Equal(["0$-1", "1$0", "2$0", "1$2"], Enumerable.Range(0, 4).Select(i => SetFixtures.Sections(saved, i)[5]));
         Assert.Contains("%my<clip>a.wav%", saved);
-        Assert.Equal(!hyper, saved.Split('_')[1].EndsWith("&&&&&&"));
+        Assert.Equal(!hyper, saved.Split('_')[1].EndsWith("&&&&&&", StringComparison.Ordinal));
 
         using var grid = new SetGrid(patterns: 1, hyper: hyper);
         grid.Running(loadType);

@@ -2,13 +2,9 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Stand-ins for controller operations that other subsystems own. Each goes once its owner
-// defines it; until then they keep the grid and the tool life cycle runnable.
+// Short on-screen messages: failures and notices that hide themselves.
 public partial class gridscript
 {
-    /// <summary>Motion recording mode: 0 once, 1 loop in whole cycles, 2 loop of the exact length.</summary>
-    public float looping_v;
-
     /// <summary>The text of the last short message, and the text mesh that shows it.</summary>
     public string message_text = "";
     public TextMesh? messagetext;
