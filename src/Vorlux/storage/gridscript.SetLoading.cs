@@ -372,10 +372,13 @@ public partial class gridscript
         if (samplerfacescript != null) samplerfacescript.getclip(index, s.ClipName, s.ClipType, false, true);
         else if (sampler != null)
         {
-            // Without the sample page no clip can be looked up; the sampler keeps the name so
-            // the tool saves it again.
+            // Without the sample page the clip is looked up in the sample lists directly; the
+            // sampler keeps the name either way, so the tool saves it again.
             sampler.clip_name = s.ClipName;
             sampler.clip_type = s.ClipType;
+            var names = s.ClipType >= 0 && s.ClipType < sample_names.Count ? sample_names[s.ClipType] : null;
+            int entry = names?.IndexOf(s.ClipName) ?? -1;
+            if (entry >= 0) getwave(index, entry, s.ClipType, false, true);
         }
         if (sampler == null || s.Steps == null) return;
 

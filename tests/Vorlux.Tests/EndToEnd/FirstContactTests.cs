@@ -193,6 +193,29 @@ public class FirstContactTests
         Assert.True(played > -50, $"{played:F1} dB with them");
     }
 
+    public static TheoryData<string, int> ExampleSets()
+    {
+        var sets = new TheoryData<string, int>();
+        foreach (var folder in new[] { "CoolStuff/sets/", "LoopGranulizerDemos/", "LeapMotionDemos/", "KinectDemos/" })
+            for (int k = 0; k < Vorlux.Storage.ExampleContent.Texts(folder).Count; k++) sets.Add(folder, k);
+        return sets;
+    }
+
+    [Theory]
+    [MemberData(nameof(ExampleSets))]
+    public void Every_example_set_plays_pitched_sound_as_soon_as_it_has_loaded(string folder, int index)
+    {
+        using var run = Choose(0, false, 250);
+        run.G.abilities_str = Vorlux.Storage.ExampleContent.Texts(folder)[index];
+        run.G.startprogress(2);
+        run.To(400);
+        Assert.True(run.Logged("set loaded with"));
+        run.To(640, record: true);
+        double level = SoundCheck.RmsDb(run.Sound), band = SoundCheck.BandDb(run.Sound, Rate, 100, 2000);
+        Assert.True(level > -30, $"{level:F1} dBFS");
+        Assert.True(band > -35, $"{band:F1} dBFS between 100 Hz and 2 kHz");
+    }
+
     // The drop zone's modules on a new tool: those that sound on their own, and those that only shape other tools.
     [Theory]
     [InlineData(0, true)]
