@@ -551,7 +551,9 @@ public partial class gridscript
         {
             // Every tool that was there gets a place in each added pattern, whichever form the set has.
             for (int k = 0; k < baseIndex && k < toolscripts.Count; k++) SetApply.AppendAddedPatterns(toolscripts[k].patterns, 1);
-            vc.patternvalues.Add(new List<float>(v.PatternValues[i]));
+            var row = new List<float>(v.PatternValues[i]);
+            vc.fillmastervalues(row);
+            vc.patternvalues.Add(row);
             vc.faces.Add(new List<Vector2>(v.Faces[i]));
         }
 

@@ -97,6 +97,22 @@ public partial class visualcontroller
         new(4.535714f, 5.357142f), new(5.035714f, 5.571429f), new(6.178571f, 5.642858f), new(6.607143f, 5.357142f),
     };
 
+    /// <summary>
+    /// A stored row whose tempo lies outside the tempo slider's range holds no master values
+    /// (sets saved before patterns kept the live tempo store zeros there): it takes the tempo,
+    /// pitch and volume playing now, so that applying it does not stop or silence the music.
+    /// </summary>
+    public void fillmastervalues(List<float> row)
+    {
+        var g = gridscript_obj;
+        if (g?.fader_bpmscript is not { } bpm || row.Count <= Slot.Volume) return;
+        float tempo = row[Slot.Tempo];
+        if (float.IsFinite(tempo) && tempo >= bpm.min_v && tempo <= bpm.max_v) return;
+        row[Slot.Tempo] = bpm.out_v;
+        if (g.fader_masterpitchscript != null) row[Slot.Pitch] = g.fader_masterpitchscript.out_v;
+        if (g.fader_mastervolscript != null) row[Slot.Volume] = g.fader_mastervolscript.out_v;
+    }
+
     /// <summary>True when slot lies inside row p; the only rows written are those of existing patterns.</summary>
     private bool hasrow(int p, int slot) => p >= 0 && p < patternvalues.Count && slot < patternvalues[p].Count;
 

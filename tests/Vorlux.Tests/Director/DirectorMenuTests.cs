@@ -1,4 +1,5 @@
 using Vorlux.Tests.Core;
+using Vorlux.Tests.Layout;
 
 namespace Vorlux.Tests.Director;
 
@@ -73,5 +74,22 @@ public class DirectorMenuTests
         Assert.Equal(d.standartvalues, Assert.Single(d.patternvalues));
         Assert.Equal(d.standartface, Assert.Single(d.faces));
         Assert.Equal(1, d.patterncount);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void An_example_set_that_stores_no_tempo_keeps_the_music_playing(int example)
+    {
+        using var rig = new ScreenRig(1280, 800);
+        rig.ToEditor();
+        var gs = rig.Grid;
+
+        gs.touchdown(gridscript.ExampleSetBase + example);
+        rig.Frames(300);
+
+        Assert.True(gs.toolscripts.Count > 0);
+        Assert.Equal((120f, 1f, 1f), (gs.fader_bpmscript!.out_v, gs.fader_masterpitchscript!.out_v, gs.fader_mastervolscript!.out_v));
+        Assert.All(gs.visualcontrollerscript!.patternvalues, row => Assert.Equal((120f, 1f, 1f), (row[6], row[7], row[8])));
     }
 }
