@@ -20,6 +20,7 @@ public static class Program
         {
             Console.WriteLine("mixer realtime-ratio " + QuickMixer(TimeSpan.FromSeconds(3)).ToString("0.000", CultureInfo.InvariantCulture));
             Console.WriteLine("voices realtime-ratio " + QuickVoices(TimeSpan.FromSeconds(3)).ToString("0.000", CultureInfo.InvariantCulture));
+            Console.WriteLine("trails frame-us " + QuickTrails(TimeSpan.FromSeconds(2)).ToString("0.0", CultureInfo.InvariantCulture));
             var (ms, bytes) = LinesScene.Quick(TimeSpan.FromSeconds(3));
             Console.WriteLine("lines frame-ms " + ms.ToString("0.000", CultureInfo.InvariantCulture));
             Console.WriteLine("lines frame-bytes " + bytes.ToString(CultureInfo.InvariantCulture));
@@ -34,6 +35,32 @@ public static class Program
 
     /// <summary>The clock, 24 grooves and a 15 x 5 grid's element voices.</summary>
     public static double QuickVoices(TimeSpan duration) => Quick(duration, w => VoicesScene.Build(w));
+
+    /// <summary>
+    /// One frame of the 75 element line visuals with their trails, in microseconds: the median of
+    /// quarter-second windows on this thread.
+    /// </summary>
+    public static double QuickTrails(TimeSpan duration)
+    {
+        using var scratch = new ScratchWorld();
+        var lines = TrailsScene.Build(scratch.World);
+        for (int i = 0; i < 200; i++) TrailsScene.Frame(lines, 1f / 60);
+        var perFrame = new List<double>();
+        var total = Stopwatch.StartNew();
+        while (total.Elapsed < duration || perFrame.Count < 3)
+        {
+            var window = Stopwatch.StartNew();
+            long frames = 0;
+            while (window.ElapsedMilliseconds < 250)
+            {
+                for (int i = 0; i < 20; i++) TrailsScene.Frame(lines, 1f / 60);
+                frames += 20;
+            }
+            perFrame.Add(window.Elapsed.TotalMilliseconds * 1000 / frames);
+        }
+        perFrame.Sort();
+        return perFrame[perFrame.Count / 2];
+    }
 
     /// <summary>
     /// Renders a scene on this thread for about the given time, in half-second windows; returns

@@ -53,8 +53,10 @@ public sealed class DesktopOptions
                                            backspace, escape, tab, left shift, up, f1, [1] ...
           FRAME mouse X Y down|move|up     the left mouse button at window pixel X, Y, with the
                                            origin at the top left as in a screenshot
+          FRAME touch FINGER X Y down|move|up  finger number FINGER touching window pixel X, Y,
+                                           fed like the window's touches; fingers may overlap
           FRAME text CHARS                 typed characters: everything after "text "
-          Lines starting with # are comments; on key and mouse lines a # starts a comment.
+          Lines starting with # are comments; on key, mouse and touch lines a # starts a comment.
         Events of a frame are applied, in file order, before that frame runs.
 
         Exit codes: 0 normal quit, 1 failure while running, 2 bad option or input script.

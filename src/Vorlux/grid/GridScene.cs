@@ -61,7 +61,6 @@ public static class GridScene
         e.soundquadscript_obj = soundquadscript.Attach(cell);
         e.soundquad = e.soundquadscript_obj.Owner;
         e.chakreline = world.CreateObject("chakreline", cell);
-        e.chakreline_script = e.chakreline.AddComponent<chakreline>();
 
         // The mixer and the trigger collector sit on the cell itself, whose sphere they measure from.
         e.brain = cell;
@@ -84,6 +83,7 @@ public static class GridScene
         var main = e.fiveline.GetComponent<linescript>()!;
         main.point1 = e.point1;
         main.point2 = e.point2;
+        e.chakreline_script = chakreline.Build(world, e.chakreline, e);
         return cell;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorlux.Engine;
 using Vorlux.Desktop;
 using Vorlux.Tests.Engine;
 
@@ -40,6 +41,9 @@ public class InputScriptTests
     [InlineData("3 mouse a 2 down", "line 1", "X Y")]
     [InlineData("3 text", "line 1", "characters")]
     [InlineData("3 wheel 1", "line 1", "wheel")]
+    [InlineData("3 touch 1 2 down", "line 1", "FINGER X Y")]
+    [InlineData("3 touch -1 2 3 down", "line 1", "FINGER X Y")]
+    [InlineData("3 touch 1 2 3 tap", "line 1", "down|move|up")]
     public void A_bad_line_is_refused_with_its_number(string text, string where, string what)
     {
         Assert.Null(InputScript.Parse(text, out var error));
@@ -88,6 +92,39 @@ public class InputScriptTests
         Assert.True(input.GetKeyUp("space"));
         Assert.True(input.GetMouseButtonUp(0));
         Assert.Equal(new Vector2(110, 550), input.MousePosition);
+    }
+
+    [Fact]
+    public void Touch_lines_press_move_and_lift_fingers_like_the_window_does()
+    {
+        using var t = new TempWorld();
+        var input = t.World.Input;
+        var script = InputScript.Parse("""
+            1 touch 0 100 30 down  # first finger
+            1 touch 3 200 30 down
+            2 touch 3 220 60 move
+            3 touch 0 100 30 up
+            """, out var error)!;
+        Assert.Null(error);
+        Assert.Equal(new ScriptEvent(2, ScriptEventKind.Touch, "", true, 220, 60, 3), script.Events[2]);
+
+        void Frame(int n)
+        {
+            script.Apply(n, input, windowHeight: 600);
+            t.World.Step(1f / 60);
+        }
+
+        Frame(1);
+        Assert.Equal(2, input.Touches.Count);
+        Assert.All(input.Touches, p => Assert.Equal(TouchPhase.Began, p.Phase));
+        Frame(2);
+        var moved = input.Touches.Single(p => p.FingerId == 3);
+        Assert.Equal(TouchPhase.Moved, moved.Phase);
+        Assert.Equal(new Vector2(220, 540), moved.Position);
+        Frame(3);
+        Assert.Equal(TouchPhase.Ended, input.Touches.Single(p => p.FingerId == 0).Phase);
+        Frame(4);
+        Assert.Equal(3, Assert.Single(input.Touches).FingerId);
     }
 
     [Fact]
