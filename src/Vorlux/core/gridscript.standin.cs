@@ -2,7 +2,7 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Controller members that motion recording and the zoom view will own.
+// Controller members that motion recording, the zoom view and the puppets will own.
 public partial class gridscript
 {
     /// <summary>Motion recording mode: 0 once, 1 loop in whole cycles, 2 loop of the exact length.</summary>

@@ -78,7 +78,8 @@ public static class EditPageParts
 
             var knob = Primitives.Create(world, PrimitiveType.Sphere, "dragger", o, collider: false);
             knob.Transform.LocalScale = new Vector3(0.22f, 0.22f, 0.05f);
-            knob.Transform.LocalPosition = new Vector3(0, 0, -0.4f);
+            // Behind the ring and its labels, which stay readable where a knob rests under them.
+            knob.Transform.LocalPosition = new Vector3(0, 0, 0.3f);
             dragtrigger.Attach(knob, o, 0, Vector3.One);
             e.dragger = knob;
 
@@ -133,7 +134,8 @@ public static class EditPageParts
         return holder;
     }
 
-    private static fieldcontrolscript Arc(World world, SceneObject parent, string name)
+    /// <summary>A two-value controller drawn as an arc with its fader line, hidden until its page shows it.</summary>
+    public static fieldcontrolscript Arc(World world, SceneObject parent, string name)
     {
         var c = ControllerParts.Build(world, name, parent);
         c.text_v = false;
