@@ -90,6 +90,7 @@ public static class LayoutScreens
         ("sessions", r => Command(r, 10035)),
         ("setup", r => Command(r, 10003)),
         ("sequence editor", SequenceEditor),
+        ("groove page", r => r.Play("groove-page.txt", 330)),
     };
 
     /// <summary>
@@ -115,6 +116,7 @@ public static class LayoutScreens
         "setup 720x1280",
         "sequence editor 1280x800",
         "sequence editor 720x1280",
+        "groove page 720x1280",
     };
 
     /// <summary>From the editor screen, the command a menu button sends, then time for its page to settle.</summary>
