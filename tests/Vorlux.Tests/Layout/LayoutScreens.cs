@@ -90,6 +90,7 @@ public static class LayoutScreens
         ("sessions", r => Command(r, 10035)),
         ("setup", r => Command(r, 10003)),
         ("rain page", r => { r.Play("drop-and-ring.txt", 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); }),
+        ("groove page", r => r.Play("groove-page.txt", 330)),
     };
 
     /// <summary>
@@ -114,6 +115,7 @@ public static class LayoutScreens
         "setup 1280x800",
         "setup 720x1280",
         "rain page 720x1280",
+        "groove page 720x1280",
     };
 
     /// <summary>From the editor screen, the command a menu button sends, then time for its page to settle.</summary>
