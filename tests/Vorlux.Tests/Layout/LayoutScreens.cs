@@ -91,6 +91,7 @@ public static class LayoutScreens
         ("sessions", r => Command(r, 10035)),
         ("setup", r => Command(r, 10003)),
         ("sequence editor", SequenceEditor),
+        ("rain page", r => { r.Play("drop-and-ring.txt", 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); }),
         ("groove page", r => r.Play("groove-page.txt", 330)),
     };
 
@@ -119,6 +120,7 @@ public static class LayoutScreens
         "setup 720x1280",
         "sequence editor 1280x800",
         "sequence editor 720x1280",
+        "rain page 720x1280",
         "groove page 720x1280",
     };
 
