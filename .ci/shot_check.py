@@ -1,4 +1,7 @@
-"""Exits 0 when the PNG given is a picture with more than one colour in it."""
+"""Exits 0 when the PNG given shows the editor screen at 1280x800: the grid's cells as discs on
+the background and the menu ring around the grid. An error screen (one colour with a text on it)
+has neither and fails."""
+import math
 import struct
 import sys
 import zlib
@@ -45,14 +48,56 @@ def pixels(path):
     return width, height, channels, rows
 
 
-try:
-    w, h, ch, rows = pixels(sys.argv[1])
-except (OSError, ValueError, KeyError, TypeError, struct.error, zlib.error) as e:
-    print(f"ci: screenshot {sys.argv[1]} unreadable: {e}")
-    sys.exit(1)
-colours = set()
-for row in rows[::4]:
-    for x in range(0, w * ch, ch * 4):
-        colours.add(row[x:x + ch])
-print(f"ci: screenshot {w}x{h}, {len(colours)} colours in a sample")
-sys.exit(0 if len(colours) > 1 else 1)
+# Where the editor screen of a 1280x800 window draws its cells and its menu ring.
+CELL_COLUMNS = [228 + 137 * k for k in range(7)]
+CELL_ROWS = [144 + 128 * j for j in range(5)]
+RING_CENTRE, RING_RADII = (640, 400), range(370, 391, 2)
+
+
+def distance(a, b):
+    return sum(abs(int(x) - int(y)) for x, y in zip(a[:3], b[:3]))
+
+
+def main(path):
+    try:
+        w, h, ch, rows = pixels(path)
+    except (OSError, ValueError, KeyError, TypeError, struct.error, zlib.error) as e:
+        print(f"ci: screenshot {path} unreadable: {e}")
+        return 1
+    if (w, h) != (1280, 800):
+        print(f"ci: screenshot {path} is {w}x{h}, not 1280x800")
+        return 1
+
+    def at(x, y):
+        return rows[y][x * ch:x * ch + ch]
+
+    counts = {}
+    for y in range(0, h, 8):
+        for x in range(0, w, 8):
+            c = at(x, y)[:3]
+            counts[c] = counts.get(c, 0) + 1
+    background = max(counts, key=counts.get)
+
+    # A cell: its centre stands out from the background, the gap beside it does not.
+    cells = sum(1 for y in CELL_ROWS for x in CELL_COLUMNS
+                if distance(at(x, y), background) > 40 and distance(at(x + 68, y), background) <= 30)
+    cells_needed = len(CELL_ROWS) * len(CELL_COLUMNS) * 6 // 10
+
+    # The ring: at most angles some pixel across its width stands out from the background.
+    ring = 0
+    for step in range(72):
+        a = math.radians(step * 5)
+        for r in RING_RADII:
+            x = int(RING_CENTRE[0] + r * math.cos(a))
+            y = int(RING_CENTRE[1] + r * math.sin(a))
+            if 0 <= x < w and 0 <= y < h and distance(at(x, y), background) > 60:
+                ring += 1
+                break
+    ring_needed = 72 * 6 // 10
+
+    print(f"ci: screenshot {w}x{h}: {cells} of {len(CELL_ROWS) * len(CELL_COLUMNS)} cells (need {cells_needed}), "
+          f"ring seen at {ring} of 72 angles (need {ring_needed})")
+    return 0 if cells >= cells_needed and ring >= ring_needed else 1
+
+
+sys.exit(main(sys.argv[1]))

@@ -3,6 +3,7 @@ using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Running;
 using Vorlux.Engine;
+using Vorlux.Scenes;
 
 namespace Vorlux.Bench;
 

@@ -218,8 +218,8 @@ public partial class samplerscript : Component
     {
         if (touchscript_obj != null)
         {
-            touchscript_obj.main_values[12, 0] = 0;
-            touchscript_obj.main_values[12, 1] = 0;
+            touchscript_obj.main_values[Rows.Sampler, 0] = 0;
+            touchscript_obj.main_values[Rows.Sampler, 1] = 0;
         }
         timepoints = new float[] { 0, 1 };
     }
@@ -564,7 +564,7 @@ public partial class samplerscript : Component
         else src.SpatialBlend = 0;
 
         vol_mult = 1;
-        smp_vol_setting = tool.main_values[12, 0];
+        smp_vol_setting = tool.main_values[Rows.Sampler, 0];
         smp_vol = V(19) == 1 ? 0 : smp_vol_setting;
         smp_pitch = tool.sampler_pitch_out * (1 - 2 * V(4));
         values[0] = tool.sampler_volume_out * mastervalues.X * vol_mult * (granular_v ? 1.618f : 1);

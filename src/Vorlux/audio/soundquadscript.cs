@@ -357,8 +357,8 @@ public partial class soundquadscript : Component
             var t = l.touchscript_shapegrid;
             if (t.Alive())
             {
-                pitch_shapegrid = t!.main_values[12, 1] * l.pitchdirection_v;
-                volume_shapegrid = t.main_values[12, 0] * 2;
+                pitch_shapegrid = t!.main_values[Rows.Sampler, 1] * l.pitchdirection_v;
+                volume_shapegrid = t.main_values[Rows.Sampler, 0] * 2;
                 var sampler = t.samplerscript_obj;
                 if (sampler != null)
                 {

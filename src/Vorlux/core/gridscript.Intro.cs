@@ -104,29 +104,25 @@ public partial class gridscript
         var m = t.main_values;
         if (i <= 1)
         {
-            m[2, 1] = 0.8f;
-            m[5, 1] = 2;
-            m[19, 1] = 0.15f;
-            m[18, 1] = 0.3f;
-            m[8, 1] = 10;
-            m[11, 0] = 0.7f;
-            m[11, 1] = 3;
+            applydefaultcells(m);
+            m[Rows.HighCut, 1] = 0.15f;
+            m[Rows.Echo, 1] = 0.3f;
             placedefaulttool(t, centre, false);
             setpatternposition(t, 0, centre);
             if (!hyperface_v)
             {
-                m[1, 0] = 0;
-                m[1, 1] = 0.25f;
-                m[0, 0] = 0.4621833f;
-                m[0, 1] = 0.0996384f;
-                m[14, 0] = 0.6f;
-                m[14, 1] = 0.09f;
+                m[Rows.Wave, 0] = 0;
+                m[Rows.Wave, 1] = 0.25f;
+                m[Rows.Colour, 0] = 0.4621833f;
+                m[Rows.Colour, 1] = 0.0996384f;
+                m[Rows.Room, 0] = 0.6f;
+                m[Rows.Room, 1] = 0.09f;
             }
             else
             {
-                m[1, 0] = 1;
-                m[1, 1] = i == 0 ? 0.25f : 0;
-                m[0, 0] = m[0, 1] = m[14, 0] = m[14, 1] = 0;
+                m[Rows.Wave, 0] = 1;
+                m[Rows.Wave, 1] = i == 0 ? 0.25f : 0;
+                m[Rows.Colour, 0] = m[Rows.Colour, 1] = m[Rows.Room, 0] = m[Rows.Room, 1] = 0;
                 if (t.rainsequencerscript?.sequencervalues is { Count: > 5 } rows && rows[5].Count > 2)
                 {
                     rows[5][2] = 3;
@@ -137,19 +133,19 @@ public partial class gridscript
         }
         else if (i <= 9)
         {
-            m[0, 0] = 0.5f;
-            m[0, 1] = i * 0.125f;
-            m[14, 0] = World.Random.Value;
-            m[14, 1] = World.Random.Value;
-            m[1, 0] = 0;
-            m[1, 1] = 0.25f;
+            m[Rows.Colour, 0] = 0.5f;
+            m[Rows.Colour, 1] = i * 0.125f;
+            m[Rows.Room, 0] = World.Random.Value;
+            m[Rows.Room, 1] = World.Random.Value;
+            m[Rows.Wave, 0] = 0;
+            m[Rows.Wave, 1] = 0.25f;
             placedefaulttool(t, i == 2 ? centre : ParkedPosition, i != 2);
             setpatternposition(t, i - 2, centre);
         }
         else
         {
-            m[0, 0] = m[0, 1] = m[14, 0] = m[14, 1] = m[1, 0] = 0;
-            m[1, 1] = 0.25f;
+            m[Rows.Colour, 0] = m[Rows.Colour, 1] = m[Rows.Room, 0] = m[Rows.Room, 1] = m[Rows.Wave, 0] = 0;
+            m[Rows.Wave, 1] = 0.25f;
             var o = new Vector3(i % 2 == 1 ? -1 : 1, 0, 0);
             bool onGrid = i <= 11;
             placedefaulttool(t, (onGrid ? centre : ParkedPosition) + o, !onGrid);

@@ -143,14 +143,14 @@ public partial class gridscript
             if (v_amp_check > 0)
             {
                 v_amp_tools += v_amp_check;
-                v_freq_tools += t.main_values[2, 1];
+                v_freq_tools += t.main_values[Rows.Vibrato, 1];
                 v_count += 1;
             }
-            pan_amp_check = t.main_values[8, 0];
+            pan_amp_check = t.main_values[Rows.Pan, 0];
             if (pan_amp_check > 0)
             {
                 pan_amp_tools += pan_amp_check;
-                pan_freq_tools += t.main_values[8, 1];
+                pan_freq_tools += t.main_values[Rows.Pan, 1];
                 pan_count += 1;
             }
             harmony_check = t.harmony.Count;

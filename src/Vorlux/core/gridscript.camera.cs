@@ -97,9 +97,9 @@ public partial class gridscript
 
     private void FocusTargets(SceneObject obj, touchscript t, ref float F, ref float G, ref float H)
     {
-        zoom_distance = Num.Clamp01((1.8f - t.main_values[11, 0]) * 0.5f) + 0.001f;
+        zoom_distance = Num.Clamp01((1.8f - t.main_values[Rows.Distance, 0]) * 0.5f) + 0.001f;
         zoom_chosen = 0.6f;
-        zoom_tyedist = 2 - t.main_values[6, 0];
+        zoom_tyedist = 2 - t.main_values[Rows.Tie, 0];
         focus_pos = zoom_tyedist > 0 ? t.tye_pos_alone : obj.Transform.Position;
 
         // The page has come to rest after a slide: choose its side again.

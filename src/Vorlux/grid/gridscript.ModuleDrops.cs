@@ -44,7 +44,7 @@ public partial class gridscript
 
         if (module >= 0 && module <= 8) togglemodule(t, module);
 
-        if (m[11, 0] == tiedistortionmarker) m[11, 0] = fv(t.fader_dist);
+        if (m[Rows.Distance, 0] == tiedistortionmarker) m[Rows.Distance, 0] = fv(t.fader_dist);
 
         if (module == 10 || module == 11) togglemodule(t, module);
 
@@ -58,14 +58,14 @@ public partial class gridscript
         switch (module)
         {
             case 0:
-                if (m[0, 0] == 0)
+                if (m[Rows.Colour, 0] == 0)
                 {
                     colorgrow_v += 0.05f;
-                    m[0, 0] = colorgrow_v;
+                    m[Rows.Colour, 0] = colorgrow_v;
                     tabview_v = 3;
                     refreshtabs();
                 }
-                else m[0, 0] = 0;
+                else m[Rows.Colour, 0] = 0;
                 break;
             case 1: toggle(m, 1, t.fader_waveamp, null); break;
             case 2: toggle(m, 2, t.fader_vibrato_amp, t.fader_vibrato_freq); break;
@@ -73,15 +73,15 @@ public partial class gridscript
             case 4: toggle(m, 4, t.fader_magnet, t.fader_magnetpol); break;
             case 5: toggle(m, 5, t.fader_cutcount, t.fader_cutspeed); break;
             case 6:
-                if (m[7, 0] == 0)
+                if (m[Rows.Waving, 0] == 0)
                 {
-                    m[7, 0] = fv(t.fader_waving);
-                    m[7, 2] = fv(t.fader_wavingspeed);
-                    m[7, 1] = fv(t.fader_wavinglength);
+                    m[Rows.Waving, 0] = fv(t.fader_waving);
+                    m[Rows.Waving, 2] = fv(t.fader_wavingspeed);
+                    m[Rows.Waving, 1] = fv(t.fader_wavinglength);
                     tabview_v = 4;
                     refreshtabs();
                 }
-                else m[7, 0] = m[7, 2] = m[7, 1] = 0;
+                else m[Rows.Waving, 0] = m[Rows.Waving, 2] = m[Rows.Waving, 1] = 0;
                 break;
             case 7: toggle(m, 8, t.fader_pan, t.fader_pan_freq); break;
             case 8:
@@ -98,13 +98,13 @@ public partial class gridscript
     private static void togglecharacter(touchscript t, float character)
     {
         var m = t.main_values;
-        if (m[1, 0] != 0 && m[1, 1] == character)
+        if (m[Rows.Wave, 0] != 0 && m[Rows.Wave, 1] == character)
         {
-            m[1, 1] = fv(t.fader_wavechar) == character ? 0.25f : fv(t.fader_wavechar);
+            m[Rows.Wave, 1] = fv(t.fader_wavechar) == character ? 0.25f : fv(t.fader_wavechar);
             return;
         }
-        if (m[1, 0] == 0) m[1, 0] = t.CharacterLevel(character == touchscript.BassCharacter);
-        m[1, 1] = character;
+        if (m[Rows.Wave, 0] == 0) m[Rows.Wave, 0] = t.CharacterLevel(character == touchscript.BassCharacter);
+        m[Rows.Wave, 1] = character;
     }
 
     // On: the row's first two values from the two faders (the second only where there is one). Off: the first value 0.

@@ -225,7 +225,7 @@ public partial class gridscript
         for (int r = 0; r < ToolPreset.MainRows; r++)
             for (int c = 0; c < ToolPreset.MainColumns; c++) p.MainValues[r][c] = d.MainValues[r][c];
         // An orbiting tool is stored at its orbit centre.
-        p.Position = t.main_values[6, 0] >= 2 ? t.Owner.Transform.Position : t.tye_pos_alone;
+        p.Position = t.main_values[Rows.Tie, 0] >= 2 ? t.Owner.Transform.Position : t.tye_pos_alone;
         p.HasRingPart = true;
         if (t.special_values.Count > 3 && t.special_values[3].Count >= 4) p.Ring = t.special_values[3].GetRange(0, 4).ToArray();
         p.Masters = [fader_mastervolscript?.out_v ?? 0, fader_bpmscript?.out_v ?? 0, fader_masterpitchscript?.out_v ?? 0];

@@ -56,10 +56,10 @@ public partial class gridscript
         }
 
         if (!s.started_v) s.started_v = true;
-        else if (t.main_values[12, 0] == 0 && (t.main_values[12, 1] == 0.5f || t.main_values[12, 1] == 0))
+        else if (t.main_values[Rows.Sampler, 0] == 0 && (t.main_values[Rows.Sampler, 1] == 0.5f || t.main_values[Rows.Sampler, 1] == 0))
         {
-            t.main_values[12, 0] = 0.4f;
-            t.main_values[12, 1] = 0.5f * MathF.Sqrt(1 / masterpitch);
+            t.main_values[Rows.Sampler, 0] = 0.4f;
+            t.main_values[Rows.Sampler, 1] = 0.5f * MathF.Sqrt(1 / masterpitch);
             samplerfacescript?.refreshstepcontroller();
         }
 

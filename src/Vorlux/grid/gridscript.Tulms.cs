@@ -104,30 +104,41 @@ public partial class gridscript
         alreadytouched_v = false;
     }
 
+    /// <summary>The cells that a default tool and a blank tool both start with.</summary>
+    private static readonly (int Row, int Column, float Value)[] DefaultCells =
+    {
+        (Rows.Vibrato, 1, 0.8f),
+        (Rows.Cut, 1, 2),
+        (Rows.Pan, 1, 10),
+        (Rows.Distance, 0, 0.7f),
+        (Rows.Distance, 1, 3),
+    };
+
+    private static void applydefaultcells(float[,] m)
+    {
+        foreach (var (row, column, value) in DefaultCells) m[row, column] = value;
+    }
+
     private void blanktool(touchscript t)
     {
         var m = t.main_values;
-        m[1, 0] = 0;
-        m[1, 1] = 0.25f;
+        applydefaultcells(m);
+        m[Rows.Wave, 0] = 0;
+        m[Rows.Wave, 1] = 0.25f;
         t.five_v = 0.5f;
-        m[3, 0] = m[3, 1] = m[3, 2] = 0;
-        m[2, 1] = 0.8f;
-        m[2, 0] = 0;
-        m[5, 1] = 2;
-        m[5, 0] = 0;
-        m[8, 0] = 0;
-        m[8, 1] = 10;
-        m[4, 0] = 0;
-        m[4, 1] = 0;
+        m[Rows.Five, 0] = m[Rows.Five, 1] = m[Rows.Five, 2] = 0;
+        m[Rows.Vibrato, 0] = 0;
+        m[Rows.Cut, 0] = 0;
+        m[Rows.Pan, 0] = 0;
+        m[Rows.Magnet, 0] = 0;
+        m[Rows.Magnet, 1] = 0;
 
         t.tye_pos_alone = t.Transform.Position;
         t.tye_v = -1;
 
-        m[6, 1] = 0;
-        m[6, 0] = 2;
-        m[7, 0] = m[7, 1] = m[7, 2] = 0;
-        m[11, 0] = 0.7f;
-        m[11, 1] = 3;
+        m[Rows.Tie, 1] = 0;
+        m[Rows.Tie, 0] = 2;
+        m[Rows.Waving, 0] = m[Rows.Waving, 1] = m[Rows.Waving, 2] = 0;
 
         if (t.rainsequencerscript is { } rain)
         {
@@ -152,8 +163,8 @@ public partial class gridscript
         float r1 = World.Random.Value, r2 = World.Random.Value, r3 = World.Random.Value;
         t.givecolour(new Color(0.6f + 0.2f * r1, 0.6f + 0.2f * r2, 0.6f + 0.2f * r3, 1));
 
-        m[0, 0] = 0.4621833f;
-        m[0, 1] = 0.0996384f;
+        m[Rows.Colour, 0] = 0.4621833f;
+        m[Rows.Colour, 1] = 0.0996384f;
         t.color_pre = 0;
         t.color_dir_pre = 0;
     }

@@ -157,7 +157,7 @@ public partial class modulator : Component
         if (edited) Array.Copy(radii, values, count);
         shape_id = sum;
 
-        soundmode = (int)t.main_values[11, 3];
+        soundmode = (int)t.main_values[Rows.Distance, 3];
         if (gridscript_obj != null && gridscript_obj.menuscripts.Count > 3) gridscript_obj.menuscripts[3]?.activation(soundmode);
         refreshsoundmodecolor(activecolour);
 
@@ -307,7 +307,7 @@ public partial class modulator : Component
     {
         var s = selectedtool;
         if (s == null) return;
-        s.main_values[11, 3] = mode;
+        s.main_values[Rows.Distance, 3] = mode;
         soundmode = mode;
         getdrawing(selected);
         menu_obj?.activation(soundmode);

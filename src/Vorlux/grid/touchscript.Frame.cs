@@ -55,7 +55,7 @@ public partial class touchscript
         if (groovescript_obj != null && gridsize.Y != 0)
             groovescript_obj.spatial_position = new Vector2(c.X, c.Y) * listener_dir / gridsize.Y;
 
-        wavinglength_out = MathF.Floor(m[7, 1] * usersamplescount);
+        wavinglength_out = MathF.Floor(m[Rows.Waving, 1] * usersamplescount);
         selected_v = g.active_id == id ? 1 : 0;
 
         if (clock != null)
@@ -78,10 +78,10 @@ public partial class touchscript
 
         cuttime_v = beat_v * cutspeed_out * 64;
 
-        if (m[0, 0] != 0 && (color_pre != m[0, 0] || color_dir_pre != color_dir_out))
+        if (m[Rows.Colour, 0] != 0 && (color_pre != m[Rows.Colour, 0] || color_dir_pre != color_dir_out))
         {
-            colourmenu_obj?.receivewizard(m[0, 0], color_dir_out, id);
-            color_pre = m[0, 0];
+            colourmenu_obj?.receivewizard(m[Rows.Colour, 0], color_dir_out, id);
+            color_pre = m[Rows.Colour, 0];
             color_dir_pre = color_dir_out;
         }
 
@@ -96,10 +96,10 @@ public partial class touchscript
         }
 
         rainwaves(g);
-        waving_check = m[7, 0];
-        wavinglength_check = m[7, 1];
+        waving_check = m[Rows.Waving, 0];
+        wavinglength_check = m[Rows.Waving, 1];
         distance_out_check = distance_out;
-        distance_rad_check = m[11, 1];
+        distance_rad_check = m[Rows.Distance, 1];
 
         if (movingtouch_v == 1)
         {
@@ -146,27 +146,27 @@ public partial class touchscript
         }
 
         motion_dragtarget();
-        wavingtime += Num.Clamp(dt * Num.Clamp(m[7, 2], 0.1f, 100), 0, 1);
+        wavingtime += Num.Clamp(dt * Num.Clamp(m[Rows.Waving, 2], 0.1f, 100), 0, 1);
         motion_follow();
         motion_scalehandle();
         motion_widthhandle();
 
-        wave_active_v = waveamp_v + m[9, 0] + m[10, 0] > 0;
-        physics_active_v = m[14, 0] > 0 || m[4, 0] > 0;
+        wave_active_v = waveamp_v + m[Rows.Bass, 0] + m[Rows.Grow, 0] > 0;
+        physics_active_v = m[Rows.Room, 0] > 0 || m[Rows.Magnet, 0] > 0;
         motion_sizes();
 
-        if (m[4, 0] < 0) m[4, 0] = 0;
-        if (m[11, 0] < 0) m[11, 0] = 0;
-        if (m[11, 1] < 0) m[11, 1] = 0;
+        if (m[Rows.Magnet, 0] < 0) m[Rows.Magnet, 0] = 0;
+        if (m[Rows.Distance, 0] < 0) m[Rows.Distance, 0] = 0;
+        if (m[Rows.Distance, 1] < 0) m[Rows.Distance, 1] = 0;
         if (five_v < 0) five_v = 0;
 
         if (clock != null) beat_cycle_full = clock.beat_cycle_full;
 
         motion_orbit();
-        if (scaling_v != 1) tyedist_check = m[6, 0];
+        if (scaling_v != 1) tyedist_check = m[Rows.Tie, 0];
 
         // The clamp keeps its lower bound when the upper one falls below it.
-        m[11, 2] = (m[11, 2] + Num.Clamp(fardist_x + fardist_y, 0, distance_max - m[11, 0])) * 0.5f;
+        m[Rows.Distance, 2] = (m[Rows.Distance, 2] + Num.Clamp(fardist_x + fardist_y, 0, distance_max - m[Rows.Distance, 0])) * 0.5f;
 
         rainabilities();
         wavelevels();
@@ -177,7 +177,7 @@ public partial class touchscript
         groove_amp_tulmvisualizer = groove_amp_v[0] + groove_amp_v[1] + groove_amp_v[2];
 
         var sphere = (touchsphere ?? Owner).Transform.Position;
-        cam_allow = sphere.X > 0 && sphere.X < gridsize.X && m[11, 0] < distance_max;
+        cam_allow = sphere.X > 0 && sphere.X < gridsize.X && m[Rows.Distance, 0] < distance_max;
         cam_controller = new Vector3(touchpos.X, touchpos.Y, distance_out);
     }
 
@@ -238,7 +238,7 @@ public partial class touchscript
             sphere_id = x * ycount + y;
             var sampler = samplerscript_obj;
             if (harmony.Count == 0 && sampler != null && sampler.main_sampler_values.Length > 28
-                && sampler.main_sampler_values[28] > 0 && main_values[12, 0] > 0 && sphere_id < g.spherescripts.Count)
+                && sampler.main_sampler_values[28] > 0 && main_values[Rows.Sampler, 0] > 0 && sphere_id < g.spherescripts.Count)
             {
                 var cell = g.spherescripts[sphere_id];
                 cell_harm_string = cell.harm_string;
@@ -269,15 +269,15 @@ public partial class touchscript
         float s = sound_id * shape_grid_fin;
         var ab = rain.abilities;
         setability(ab, 0, waveamp_out, s);
-        setability(ab, 1, fivepower_out, m[3, 2]);
-        setability(ab, 2, v_amp_out, m[2, 1]);
-        setability(ab, 3, m[5, 0], cutspeed_out * 0.5f);
-        setability(ab, 4, m[8, 0], m[8, 1]);
+        setability(ab, 1, fivepower_out, m[Rows.Five, 2]);
+        setability(ab, 2, v_amp_out, m[Rows.Vibrato, 1]);
+        setability(ab, 3, m[Rows.Cut, 0], cutspeed_out * 0.5f);
+        setability(ab, 4, m[Rows.Pan, 0], m[Rows.Pan, 1]);
         setability(ab, 5, color_have, id);
         setability(ab, 6, growing_v_out, s);
         setability(ab, 7, bass_v_out, s);
-        setability(ab, 8, m[19, 0] * hicut_automation, m[19, 1]);
-        setability(ab, 9, m[18, 0] * echo_automation, m[18, 1]);
+        setability(ab, 8, m[Rows.HighCut, 0] * hicut_automation, m[Rows.HighCut, 1]);
+        setability(ab, 9, m[Rows.Echo, 0] * echo_automation, m[Rows.Echo, 1]);
     }
 
     private static void setability(List<List<float>> rows, int row, float amount, float value)
@@ -291,10 +291,10 @@ public partial class touchscript
     internal void wavelevels()
     {
         var m = main_values;
-        float a = m[1, 0], c = m[1, 1];
+        float a = m[Rows.Wave, 0], c = m[Rows.Wave, 1];
         waveamp_v = a * (0.5f - 0.5f * MathF.Cos(4 * MathF.PI * c)) * 2;
-        m[9, 0] = a * (Num.Clamp01(MathF.Cos(2 * MathF.PI * Num.Clamp(c, 0, 0.5f))) + Num.Clamp01(-MathF.Cos(MathF.PI * c))) * 16;
-        m[10, 0] = a * (Num.Clamp01(-MathF.Cos(2 * MathF.PI * c)) + Num.Clamp01(-MathF.Cos(MathF.PI * c))) * 12;
+        m[Rows.Bass, 0] = a * (Num.Clamp01(MathF.Cos(2 * MathF.PI * Num.Clamp(c, 0, 0.5f))) + Num.Clamp01(-MathF.Cos(MathF.PI * c))) * 16;
+        m[Rows.Grow, 0] = a * (Num.Clamp01(-MathF.Cos(2 * MathF.PI * c)) + Num.Clamp01(-MathF.Cos(MathF.PI * c))) * 12;
     }
 
     private void filltouchvalues()
@@ -302,28 +302,28 @@ public partial class touchscript
         var m = main_values;
         var d = dist_actives;
         var t = touch_values;
-        t[0][0] = m[0, 0] * d[5]; t[0][1] = color_dir_out;
-        setrow(t[1], waveamp_out * d[0], m[1, 1]);
-        setrow(t[2], v_amp_out * d[2], m[2, 1]);
-        setrow(t[3], fivepower_out * d[1], m[3, 1] * d[1], m[3, 2] * m[3, 2] * d[1]);
-        setrow(t[4], m[4, 0], magnet_v_out);
+        t[0][0] = m[Rows.Colour, 0] * d[5]; t[0][1] = color_dir_out;
+        setrow(t[1], waveamp_out * d[0], m[Rows.Wave, 1]);
+        setrow(t[2], v_amp_out * d[2], m[Rows.Vibrato, 1]);
+        setrow(t[3], fivepower_out * d[1], m[Rows.Five, 1] * d[1], m[Rows.Five, 2] * m[Rows.Five, 2] * d[1]);
+        setrow(t[4], m[Rows.Magnet, 0], magnet_v_out);
         setrow(t[5], cutcount_out * d[3], cutspeed_out, cuttime_v);
-        setrow(t[6], m[6, 0], m[6, 1]);
+        setrow(t[6], m[Rows.Tie, 0], m[Rows.Tie, 1]);
         setrow(t[7], waving_out, wavinglength_out);
-        setrow(t[8], m[8, 0] * d[4], m[8, 1]);
-        setrow(t[9], bass_v_out * d[7], m[9, 1]);
-        setrow(t[10], growing_v_out * d[6], m[10, 1]);
+        setrow(t[8], m[Rows.Pan, 0] * d[4], m[Rows.Pan, 1]);
+        setrow(t[9], bass_v_out * d[7], m[Rows.Bass, 1]);
+        setrow(t[10], growing_v_out * d[6], m[Rows.Grow, 1]);
         t[11][0] = reverb_out; t[11][1] = reverb_dir_out;
         setrow(t[12], sampler_volume_out, sampler_pitch_out);
-        setrow(t[13], m[19, 0] * hicut_automation * d[8], m[19, 1]);
-        setrow(t[14], m[18, 0] * d[9], m[18, 1] * echo_automation);
+        setrow(t[13], m[Rows.HighCut, 0] * hicut_automation * d[8], m[Rows.HighCut, 1]);
+        setrow(t[14], m[Rows.Echo, 0] * d[9], m[Rows.Echo, 1] * echo_automation);
     }
 
     private void fillspecialvalues()
     {
         var m = main_values;
         var sv = special_values;
-        setrow(sv[0], distance_out, distance_rad_out, m[11, 2], m[11, 3]);
+        setrow(sv[0], distance_out, distance_rad_out, m[Rows.Distance, 2], m[Rows.Distance, 3]);
         setrow(sv[1], touchpos.X, touchpos.Y, touchpos.Z);
         var row2 = sv[2];
         for (int j = 0; j < 3; j++)
@@ -339,22 +339,22 @@ public partial class touchscript
     private void rainwaves(gridscript g)
     {
         var m = main_values;
-        bool changed = m[7, 0] != waving_check
-            || (m[7, 1] != wavinglength_check && m[7, 0] != 0 && waving_check != 0)
+        bool changed = m[Rows.Waving, 0] != waving_check
+            || (m[Rows.Waving, 1] != wavinglength_check && m[Rows.Waving, 0] != 0 && waving_check != 0)
             || distance_out != distance_out_check
-            || m[11, 1] != distance_rad_check;
+            || m[Rows.Distance, 1] != distance_rad_check;
         var rain = rainsequencerscript;
         if (!changed || rain == null) return;
         var v = rain.sequencervalues;
         const float l = 0.25f;
-        float u = m[11, 1] / 5;
+        float u = m[Rows.Distance, 1] / 5;
 
-        if (m[7, 0] > 0)
+        if (m[Rows.Waving, 0] > 0)
         {
             int mode;
             float w;
-            if (m[7, 1] < 0.5f) { mode = 3; w = m[7, 1] * 4 - 1; }
-            else { mode = 4; w = m[7, 1] * 4 - 3; }
+            if (m[Rows.Waving, 1] < 0.5f) { mode = 3; w = m[Rows.Waving, 1] * 4 - 1; }
+            else { mode = 4; w = m[Rows.Waving, 1] * 4 - 3; }
             set(v, mode, 1, w > 0 ? 0.5f : -0.5f);
             if (mode + 1 < rain.sequencermatrix.Count)
             {
@@ -364,7 +364,7 @@ public partial class touchscript
             set(v, mode, 3, -w);
             set(v, 3, 0, mode == 3 ? 1 : 0);
             set(v, 4, 0, mode == 4 ? 1 : 0);
-            set(v, mode, 2, Num.Clamp(Num.Round(m[7, 0] * 4), 1, 8));
+            set(v, mode, 2, Num.Clamp(Num.Round(m[Rows.Waving, 0] * 4), 1, 8));
             float a = Num.Clamp01(u - 0.5f), b = 2 * Num.Clamp01(0.5f - u);
             set(v, mode, 6, l * 2 * a * a + 0.05f);
             set(v, mode, 7, l + 0.05f + u * u * 0.5f);

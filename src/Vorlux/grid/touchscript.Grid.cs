@@ -22,7 +22,7 @@ public partial class touchscript
     {
         var p = tye_alone_v ? tye_pos_alone : (touchsphere ?? Owner).Transform.Position;
         far_pos = p;
-        float scale = distance_max - main_values[11, 0];
+        float scale = distance_max - main_values[Rows.Distance, 0];
         (far_x, fardist_x) = beyond(p.X, far_x1, far_x2, scale);
         (far_y, fardist_y) = beyond(p.Y, far_y1, far_y2, scale);
         active_ongrid = far_x + far_y < 1 || gridscript_obj?.startup_v == true ? 1 : 0;

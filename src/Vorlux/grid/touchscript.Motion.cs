@@ -70,17 +70,18 @@ public partial class touchscript
             var centre = (circle ?? Owner).Transform.Position;
             float d = planar(centre, curPosition);
             scale_v = Num.Clamp(d / rootscale * 2, 0, 9);
-            m[6, 0] = 2.5f - MathF.Sqrt(scale_v / 3);
-            m[6, 1] = MathF.Atan2(curPosition.Y - centre.Y, curPosition.X - centre.X) * -Degrees / 12;
+            m[Rows.Tie, 0] = 2.5f - MathF.Sqrt(scale_v / 3);
+            m[Rows.Tie, 1] = MathF.Atan2(curPosition.Y - centre.Y, curPosition.X - centre.X) * -Degrees / 12;
         }
         else
         {
-            float r = 2.5f - m[6, 0];
-            scale_v = r * r * 3;
+            // The handle gives 0 to 9; a stored tie distance far outside it would put the orbit at infinity.
+            float r = 2.5f - m[Rows.Tie, 0];
+            scale_v = float.IsFinite(r) ? Num.Clamp(r * r * 3, 0, 9) : 0;
         }
         if (drag_x != null)
         {
-            float a = (m[6, 1] * 12 + 90) / Degrees;
+            float a = (m[Rows.Tie, 1] * 12 + 90) / Degrees;
             drag_x.Transform.LocalPosition = new Vector3(MathF.Sin(a) * scale_v * 0.5f, MathF.Cos(a) * scale_v * 0.5f, 0);
         }
     }
@@ -95,13 +96,13 @@ public partial class touchscript
             float k = d / rootscale * 2;
             wide_finger = k;
             wide_v = k;
-            m[11, 0] = 2.2f - MathF.Sqrt(k / 3);
+            m[Rows.Distance, 0] = 2.2f - MathF.Sqrt(k / 3);
         }
         else
         {
-            float w = 2.2f - (distance_out + m[11, 2]);
+            float w = 2.2f - (distance_out + m[Rows.Distance, 2]);
             wide_v = w * w * 3;
-            float f = 2.2f - m[11, 0];
+            float f = 2.2f - m[Rows.Distance, 0];
             wide_finger = f * f * 3;
         }
     }
@@ -120,16 +121,16 @@ public partial class touchscript
         var g = gridscript_obj;
         bool held = scaling_v == 1;
 
-        if (tye_v != 2 && m[6, 0] != tyedist_check && !held)
+        if (tye_v != 2 && m[Rows.Tie, 0] != tyedist_check && !held)
         {
-            if (m[6, 0] < 2 && circle_v != 1)
+            if (m[Rows.Tie, 0] < 2 && circle_v != 1)
             {
                 tye_pos_alone = root.Transform.Position;
                 if (!element_hide) orbitparts(true);
                 tye_v = 1;
                 circle_v = 1;
             }
-            else if (m[6, 0] >= 2)
+            else if (m[Rows.Tie, 0] >= 2)
             {
                 // Only a tool that was orbiting goes back to its centre: a tool that never
                 // orbited has no centre, and a new one would jump to the grid's corner.
@@ -145,9 +146,9 @@ public partial class touchscript
             tye_pos_alone = centre.dragpos;
 
         bool anchored = g != null && tye_id >= 0 && tye_id < g.toolscripts.Count;
-        if (m[6, 0] < 2)
+        if (m[Rows.Tie, 0] < 2)
         {
-            float s = m[6, 1];
+            float s = m[Rows.Tie, 1];
             if (s > 0) tyme_pre += beat_add * s * s * 0.5f;
             else if (s < 0) tyme_pre -= beat_add * s * s * 0.5f;
 

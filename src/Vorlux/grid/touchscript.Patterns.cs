@@ -67,7 +67,7 @@ public partial class touchscript
         {
             touchpos = hide_position;
             Transform.Position = hide_position;
-            if (m[6, 0] < 2) tye_pos_alone = hide_position;
+            if (m[Rows.Tie, 0] < 2) tye_pos_alone = hide_position;
             hide_elements();
             return;
         }
@@ -86,7 +86,7 @@ public partial class touchscript
             var at = new Vector3(q.X, q.Y, 0);
             touchpos = at;
             Transform.Position = at;
-            if (m[6, 0] < 2) tye_pos_alone = at;
+            if (m[Rows.Tie, 0] < 2) tye_pos_alone = at;
             if (q.Z > 0 && g != null)
             {
                 g.leap_v = (int)q.Z;

@@ -117,7 +117,7 @@ public partial class touchscript
 
         if (scaling_v == 1)
         {
-            if (m[6, 0] >= 2)
+            if (m[Rows.Tie, 0] >= 2)
             {
                 orbitparts(false);
                 // An orbiting tool stays where the orbit left it, also once the orbit has
@@ -190,6 +190,6 @@ public partial class touchscript
         tye_b = active.Transform.Position;
         tyelikedist = planar(tye_a, tye_b) / rootscale * 2;
         active.tyme_pre = MathF.Atan2(tye_a.X - tye_b.X, tye_a.Y - tye_b.Y) + MathF.PI;
-        active.main_values[6, 0] = 2.5f - MathF.Sqrt(tyelikedist / 3);
+        active.main_values[Rows.Tie, 0] = 2.5f - MathF.Sqrt(tyelikedist / 3);
     }
 }

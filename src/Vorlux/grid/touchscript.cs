@@ -262,12 +262,12 @@ public partial class touchscript : Component
 
         if (dropid != -1 && (loaded_v != 1 || rectye_v == 1))
         {
-            m[10, 0] = m[10, 1] = m[9, 0] = m[9, 1] = 0;
-            m[0, 1] = m[0, 2] = m[4, 1] = m[4, 0] = m[11, 0] = 0;
-            m[3, 0] = m[3, 1] = m[0, 0] = 0;
+            m[Rows.Grow, 0] = m[Rows.Grow, 1] = m[Rows.Bass, 0] = m[Rows.Bass, 1] = 0;
+            m[Rows.Colour, 1] = m[Rows.Colour, 2] = m[Rows.Magnet, 1] = m[Rows.Magnet, 0] = m[Rows.Distance, 0] = 0;
+            m[Rows.Five, 0] = m[Rows.Five, 1] = m[Rows.Colour, 0] = 0;
             tye_id = -1;
             treedepth = 1;
-            m[19, 0] = m[19, 1] = m[18, 0] = m[18, 1] = 0;
+            m[Rows.HighCut, 0] = m[Rows.HighCut, 1] = m[Rows.Echo, 0] = m[Rows.Echo, 1] = 0;
 
             if (rectye_v == 1) groupparentvalues();
             else if (s == null) newtoolvalues(g);
@@ -277,12 +277,12 @@ public partial class touchscript : Component
             {
                 if (s == null)
                 {
-                    m[6, 0] = 3;
-                    m[6, 1] = fv(fader_tyespeed);
-                    if (dropid == 8) { m[11, 0] = 1.8f; wide_v = 0; }
-                    else if (dropid == 9) { m[11, 0] = 1.5f; wide_v = 0; }
-                    else m[11, 0] = fv(fader_dist);
-                    m[11, 1] = fv(fader_rad);
+                    m[Rows.Tie, 0] = 3;
+                    m[Rows.Tie, 1] = fv(fader_tyespeed);
+                    if (dropid == 8) { m[Rows.Distance, 0] = 1.8f; wide_v = 0; }
+                    else if (dropid == 9) { m[Rows.Distance, 0] = 1.5f; wide_v = 0; }
+                    else m[Rows.Distance, 0] = fv(fader_dist);
+                    m[Rows.Distance, 1] = fv(fader_rad);
                 }
                 else quadcolour = s.quadcolour;
             }
@@ -305,12 +305,12 @@ public partial class touchscript : Component
             mod?.createchar(id);
             if (s == null)
             {
-                m[11, 3] = 0;
+                m[Rows.Distance, 3] = 0;
                 mod?.getblankvalues(id);
             }
             else
             {
-                m[11, 3] = s.main_values[11, 3];
+                m[Rows.Distance, 3] = s.main_values[Rows.Distance, 3];
                 mod?.getclonevalues(id, source);
                 recorderscript_obj?.getclonevalues(source);
             }
@@ -372,9 +372,9 @@ public partial class touchscript : Component
         var m = main_values;
         foreach (int r in storedrows)
             for (int c = 0; c < columns; c++) m[r, c] = 0;
-        m[11, 0] = 2;
-        m[14, 1] = 0.5f;
-        m[12, 1] = 0.5f;
+        m[Rows.Distance, 0] = 2;
+        m[Rows.Room, 1] = 0.5f;
+        m[Rows.Sampler, 1] = 0.5f;
     }
 
     /// <summary>The rows that presets and sets store.</summary>
@@ -396,47 +396,47 @@ public partial class touchscript : Component
         if (k == 0)
         {
             g.colorgrow_v += 0.05f;
-            m[0, 0] = g.colorgrow_v;
-            m[0, 1] = fv(fader_color_dir);
+            m[Rows.Colour, 0] = g.colorgrow_v;
+            m[Rows.Colour, 1] = fv(fader_color_dir);
             activeability = 0;
         }
-        else m[0, 0] = 0;
+        else m[Rows.Colour, 0] = 0;
 
-        if (haswave(k)) { m[1, 0] = fv(fader_waveamp); m[1, 1] = fv(fader_wavechar); }
-        else m[1, 0] = 0;
+        if (haswave(k)) { m[Rows.Wave, 0] = fv(fader_waveamp); m[Rows.Wave, 1] = fv(fader_wavechar); }
+        else m[Rows.Wave, 0] = 0;
 
-        if (k == 1) { activeability = 1; m[2, 0] = m[2, 1] = 0; }
+        if (k == 1) { activeability = 1; m[Rows.Vibrato, 0] = m[Rows.Vibrato, 1] = 0; }
 
-        if (k == 2) { m[2, 0] = fv(fader_vibrato_amp); m[2, 1] = fv(fader_vibrato_freq); activeability = 2; }
-        else m[2, 0] = m[2, 1] = 0;
+        if (k == 2) { m[Rows.Vibrato, 0] = fv(fader_vibrato_amp); m[Rows.Vibrato, 1] = fv(fader_vibrato_freq); activeability = 2; }
+        else m[Rows.Vibrato, 0] = m[Rows.Vibrato, 1] = 0;
 
-        if (k == 3) { m[3, 0] = fv(fader_fivepower); m[3, 1] = fv(fader_fivedir); activeability = 3; }
-        else m[3, 0] = 0;
+        if (k == 3) { m[Rows.Five, 0] = fv(fader_fivepower); m[Rows.Five, 1] = fv(fader_fivedir); activeability = 3; }
+        else m[Rows.Five, 0] = 0;
 
-        if (k == 4) { m[4, 0] = fv(fader_magnet); m[4, 1] = fv(fader_magnetpol); activeability = 4; }
-        else m[4, 0] = m[4, 1] = 0;
+        if (k == 4) { m[Rows.Magnet, 0] = fv(fader_magnet); m[Rows.Magnet, 1] = fv(fader_magnetpol); activeability = 4; }
+        else m[Rows.Magnet, 0] = m[Rows.Magnet, 1] = 0;
 
-        if (k == 5) { m[5, 0] = fv(fader_cutcount); m[5, 1] = fv(fader_cutspeed); activeability = 5; }
-        else m[5, 0] = m[5, 1] = 0;
+        if (k == 5) { m[Rows.Cut, 0] = fv(fader_cutcount); m[Rows.Cut, 1] = fv(fader_cutspeed); activeability = 5; }
+        else m[Rows.Cut, 0] = m[Rows.Cut, 1] = 0;
 
-        if (k == 6) { m[7, 0] = fv(fader_waving); m[7, 2] = fv(fader_wavingspeed); m[7, 1] = fv(fader_wavinglength); activeability = 7; }
-        else m[7, 0] = m[7, 1] = m[7, 2] = 0;
+        if (k == 6) { m[Rows.Waving, 0] = fv(fader_waving); m[Rows.Waving, 2] = fv(fader_wavingspeed); m[Rows.Waving, 1] = fv(fader_wavinglength); activeability = 7; }
+        else m[Rows.Waving, 0] = m[Rows.Waving, 1] = m[Rows.Waving, 2] = 0;
 
-        if (k == 7) { m[8, 0] = fv(fader_pan); m[8, 1] = fv(fader_pan_freq); activeability = 8; }
-        else m[8, 0] = m[8, 1] = 0;
+        if (k == 7) { m[Rows.Pan, 0] = fv(fader_pan); m[Rows.Pan, 1] = fv(fader_pan_freq); activeability = 8; }
+        else m[Rows.Pan, 0] = m[Rows.Pan, 1] = 0;
 
-        if (k == 10) { m[9, 0] = fv(fader_bass1); m[9, 1] = fv(fader_bass2); activeability = 9; }
-        else m[9, 0] = m[9, 1] = 0;
+        if (k == 10) { m[Rows.Bass, 0] = fv(fader_bass1); m[Rows.Bass, 1] = fv(fader_bass2); activeability = 9; }
+        else m[Rows.Bass, 0] = m[Rows.Bass, 1] = 0;
 
-        if (k == 11) { m[10, 0] = fv(fader_grow1); m[10, 1] = fv(fader_grow2); activeability = 10; }
-        else m[10, 0] = m[10, 1] = 0;
+        if (k == 11) { m[Rows.Grow, 0] = fv(fader_grow1); m[Rows.Grow, 1] = fv(fader_grow2); activeability = 10; }
+        else m[Rows.Grow, 0] = m[Rows.Grow, 1] = 0;
 
         // The bass and grow levels follow the wave row every frame, so these tools sound through
         // it: a wave character of 0 is all bass, of 0.5 all grow.
-        if (k is 10 or 11) { m[1, 0] = CharacterLevel(k == 10); m[1, 1] = k == 10 ? BassCharacter : GrowCharacter; }
+        if (k is 10 or 11) { m[Rows.Wave, 0] = CharacterLevel(k == 10); m[Rows.Wave, 1] = k == 10 ? BassCharacter : GrowCharacter; }
 
-        m[12, 1] = 0.5f;
-        m[12, 0] = 0;
+        m[Rows.Sampler, 1] = 0.5f;
+        m[Rows.Sampler, 0] = 0;
     }
 
     // The cells a copy takes from its source, by row and column count.
@@ -449,10 +449,10 @@ public partial class touchscript : Component
     {
         var m = main_values;
         clone_v = 1;
-        m[0, 0] = s.main_values[0, 0];
-        m[0, 1] = s.main_values[0, 1];
-        m[0, 2] = s.main_values[0, 2];
-        if (m[0, 0] > 0) colourmenu_obj?.receivewizard(m[0, 0], m[0, 1], id);
+        m[Rows.Colour, 0] = s.main_values[Rows.Colour, 0];
+        m[Rows.Colour, 1] = s.main_values[Rows.Colour, 1];
+        m[Rows.Colour, 2] = s.main_values[Rows.Colour, 2];
+        if (m[Rows.Colour, 0] > 0) colourmenu_obj?.receivewizard(m[Rows.Colour, 0], m[Rows.Colour, 1], id);
         else harmony.AddRange(s.harmony);
         activation_v = s.activation_v;
         foreach (var (row, count) in copiedcells)
@@ -478,23 +478,23 @@ public partial class touchscript : Component
         var m = main_values;
         touch_values = new List<List<float>>(touchrowsizes.Length);
         foreach (int n in touchrowsizes) touch_values.Add(new List<float>(new float[n]));
-        setrow(touch_values[0], m[0, 0], m[0, 1], m[0, 2]);
-        setrow(touch_values[1], m[1, 0], m[1, 1]);
-        setrow(touch_values[2], m[2, 0], m[2, 1]);
-        setrow(touch_values[3], m[3, 0], m[3, 1], m[3, 2]);
-        setrow(touch_values[4], m[4, 0], m[4, 1]);
-        setrow(touch_values[5], m[5, 0], m[5, 1], cuttime_v);
-        setrow(touch_values[6], m[6, 0], m[6, 1]);
-        setrow(touch_values[7], waving_out, m[7, 1]);
+        setrow(touch_values[0], m[Rows.Colour, 0], m[Rows.Colour, 1], m[Rows.Colour, 2]);
+        setrow(touch_values[1], m[Rows.Wave, 0], m[Rows.Wave, 1]);
+        setrow(touch_values[2], m[Rows.Vibrato, 0], m[Rows.Vibrato, 1]);
+        setrow(touch_values[3], m[Rows.Five, 0], m[Rows.Five, 1], m[Rows.Five, 2]);
+        setrow(touch_values[4], m[Rows.Magnet, 0], m[Rows.Magnet, 1]);
+        setrow(touch_values[5], m[Rows.Cut, 0], m[Rows.Cut, 1], cuttime_v);
+        setrow(touch_values[6], m[Rows.Tie, 0], m[Rows.Tie, 1]);
+        setrow(touch_values[7], waving_out, m[Rows.Waving, 1]);
         for (int r = 8; r <= 10; r++) setrow(touch_values[r], m[r, 0], m[r, 1]);
-        setrow(touch_values[11], m[14, 0], m[14, 1]);
-        setrow(touch_values[12], m[12, 0], m[12, 1]);
-        setrow(touch_values[13], m[19, 0], m[19, 1]);
-        setrow(touch_values[14], m[18, 0], m[18, 1]);
+        setrow(touch_values[11], m[Rows.Room, 0], m[Rows.Room, 1]);
+        setrow(touch_values[12], m[Rows.Sampler, 0], m[Rows.Sampler, 1]);
+        setrow(touch_values[13], m[Rows.HighCut, 0], m[Rows.HighCut, 1]);
+        setrow(touch_values[14], m[Rows.Echo, 0], m[Rows.Echo, 1]);
 
         special_values = new List<List<float>>(specialrowsizes.Length);
         foreach (int n in specialrowsizes) special_values.Add(new List<float>(new float[n]));
-        setrow(special_values[0], m[11, 0], m[11, 1], m[11, 2], m[11, 3]);
+        setrow(special_values[0], m[Rows.Distance, 0], m[Rows.Distance, 1], m[Rows.Distance, 2], m[Rows.Distance, 3]);
         var p = Transform.Position;
         setrow(special_values[1], p.X, p.Y, p.Z);
         var row2 = special_values[2];

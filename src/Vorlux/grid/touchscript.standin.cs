@@ -35,8 +35,8 @@ public partial class touchscript
     [StandIn("the groove page's wave check")]
     public void checkforwaveamp()
     {
-        if (main_values[1, 0] > 0 || main_values[12, 0] > 0) return;
-        main_values[1, 0] = 0.6f;
+        if (main_values[Rows.Wave, 0] > 0 || main_values[Rows.Sampler, 0] > 0) return;
+        main_values[Rows.Wave, 0] = 0.6f;
         gridscript_obj?.sendParameter(1, id, 1, 0, 0);
     }
 }

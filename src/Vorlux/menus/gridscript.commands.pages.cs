@@ -257,7 +257,7 @@ public partial class gridscript
     private void switchtoolinpattern(touchscript t)
     {
         bool on = t.active_ongrid == 1;
-        if (t.main_values[6, 0] >= 2)
+        if (t.main_values[Rows.Tie, 0] >= 2)
         {
             if (on)
             {
@@ -293,26 +293,26 @@ public partial class gridscript
         float R() => rnd.Value;
         var m = t.main_values;
 
-        m[1, 0] = 0.5f * R() + 0.5f;
-        m[1, 1] = R();
-        m[3, 0] = MathF.Sqrt(R());
-        m[3, 1] = 2 * R() - 1;
-        m[2, 0] = 3 * R();
-        m[2, 1] = (0.6f * R() + 0.4f) * 1.15f + 0.05f;
-        m[5, 0] = MathF.Pow(R(), 4);
+        m[Rows.Wave, 0] = 0.5f * R() + 0.5f;
+        m[Rows.Wave, 1] = R();
+        m[Rows.Five, 0] = MathF.Sqrt(R());
+        m[Rows.Five, 1] = 2 * R() - 1;
+        m[Rows.Vibrato, 0] = 3 * R();
+        m[Rows.Vibrato, 1] = (0.6f * R() + 0.4f) * 1.15f + 0.05f;
+        m[Rows.Cut, 0] = MathF.Pow(R(), 4);
         float a5 = 0.6f * R() + 0.2f;
-        m[5, 1] = a5 * a5 * 5;
-        m[8, 0] = R();
-        m[8, 1] = MathF.Sqrt(R() * 0.7f * 0.3f) * 50;
-        m[0, 0] = MathF.Pow(0.6f * R() + 0.4f, 0.6f);
-        m[0, 1] = R();
-        m[0, 2] = R();
-        m[11, 0] = (0.2f * R() + 0.2f) * 1.6f + 0.2f;
-        m[11, 1] = 5 * R();
-        m[7, 0] = Math.Clamp(2 * R() - 1, 0, 1);
-        m[7, 1] = R();
+        m[Rows.Cut, 1] = a5 * a5 * 5;
+        m[Rows.Pan, 0] = R();
+        m[Rows.Pan, 1] = MathF.Sqrt(R() * 0.7f * 0.3f) * 50;
+        m[Rows.Colour, 0] = MathF.Pow(0.6f * R() + 0.4f, 0.6f);
+        m[Rows.Colour, 1] = R();
+        m[Rows.Colour, 2] = R();
+        m[Rows.Distance, 0] = (0.2f * R() + 0.2f) * 1.6f + 0.2f;
+        m[Rows.Distance, 1] = 5 * R();
+        m[Rows.Waving, 0] = Math.Clamp(2 * R() - 1, 0, 1);
+        m[Rows.Waving, 1] = R();
 
-        if (t.touchsequencescript is { } seq) randomizesequences(seq, m[7, 0] > 0.5f, R);
+        if (t.touchsequencescript is { } seq) randomizesequences(seq, m[Rows.Waving, 0] > 0.5f, R);
 
         var shape = t.shapevalues;
         float A = MathF.Ceiling(-16 * R()), P = MathF.Pow(R(), 4), B = MathF.Ceiling(-16 * R()), Q = MathF.Pow(R(), 4);

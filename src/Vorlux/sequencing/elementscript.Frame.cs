@@ -265,7 +265,7 @@ public partial class elementscript
         if (colourfromid == -1 || colourfromid >= g.toolscripts.Count || colourfromid < 0) return;
         var tool = touchscript_colour = g.toolscripts[colourfromid];
         if (tool == null || !tool.color_active_v) return;
-        color_dir = tool.main_values[0, 2];
+        color_dir = tool.main_values[Rows.Colour, 2];
         linecolour = tool.linecolour;
         if (linecolour == Vector3.Zero) return;
         bool changed = colourfromid != colourfromid_check || color_dir != color_dir_check || !sameharmony(tool.harmony);

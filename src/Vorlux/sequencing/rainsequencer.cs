@@ -313,7 +313,8 @@ public partial class rainsequencer : Component
     /// <summary>Stores a mode's new quantised position; false when it has not moved since its last drop.</summary>
     private bool moved(int m, float position)
     {
-        if (m >= beatgrid.Count) return false;
+        // A stored speed or peak of NaN or infinity gives no place on the beat grid: no drop.
+        if (m >= beatgrid.Count || !float.IsFinite(position)) return false;
         beatgrid_v[m] = position;
         if (position == beatgrid[m]) return false;
         beat_direction[m] = MathF.Sign(position - beatgrid[m]);

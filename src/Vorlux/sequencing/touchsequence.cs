@@ -190,7 +190,7 @@ public partial class touchsequence : Component
         int i = StepAt(x, n);
         int j = i + 1 < n ? i + 1 : 0;
         float v = Step(6, i) * (1 - beat_float_v) + Step(6, j) * beat_float_v;
-        if (t.main_values[6, 0] >= 2)
+        if (t.main_values[Rows.Tie, 0] >= 2)
         {
             tye_seq = v;
             if (t.touchtrans is { } handle && g != null)
@@ -209,27 +209,27 @@ public partial class touchsequence : Component
         float o;
 
         o = Plain(0);
-        t.color_dir_out = Num.Repeat(m[0, 1] + (o * 0.4f - 0.4f) * Peak(0), 1);
+        t.color_dir_out = Num.Repeat(m[Rows.Colour, 1] + (o * 0.4f - 0.4f) * Peak(0), 1);
 
         o = Plain(1);
         float wave = o * Peak(1) * f;
         t.waveamp_out = t.waveamp_v * wave;
-        t.bass_v_out = m[9, 0] * wave;
-        t.growing_v_out = m[10, 0] * wave;
+        t.bass_v_out = m[Rows.Bass, 0] * wave;
+        t.growing_v_out = m[Rows.Grow, 0] * wave;
 
         o = Plain(2);
-        t.v_amp_out = m[2, 0] * o * Peak(2) * f;
+        t.v_amp_out = m[Rows.Vibrato, 0] * o * Peak(2) * f;
 
         o = Plain(3);
-        t.fivepower_out = On(3) ? f * o * MathF.Abs(m[3, 0]) * Peak(3) : f * m[3, 0] * Peak(3);
+        t.fivepower_out = On(3) ? f * o * MathF.Abs(m[Rows.Five, 0]) * Peak(3) : f * m[Rows.Five, 0] * Peak(3);
 
         // The magnet keeps its last output while off.
         if (On(4))
         {
             o = seq_out[4] = Value(4);
-            t.magnet_v_out = m[4, 1] + (o * 5 - 5) * Peak(4) * f;
+            t.magnet_v_out = m[Rows.Magnet, 1] + (o * 5 - 5) * Peak(4) * f;
         }
-        else t.magnet_v_out = m[4, 1] * Peak(4) * f;
+        else t.magnet_v_out = m[Rows.Magnet, 1] * Peak(4) * f;
 
         if (On(5))
         {
@@ -238,8 +238,8 @@ public partial class touchsequence : Component
         }
         else o = 1;
         seq_out[5] = o;
-        t.cutspeed_out = m[5, 1] * o * Peak(5);
-        t.cutcount_out = m[5, 0] * f;
+        t.cutspeed_out = m[Rows.Cut, 1] * o * Peak(5);
+        t.cutcount_out = m[Rows.Cut, 0] * f;
 
         waving_seq = Plain(7);
         var rain = rainsequencer_obj;
@@ -248,13 +248,13 @@ public partial class touchsequence : Component
         t.pan_automation_v = At(actives, 8, 0);
         t.pan_automation_value = Plain(8);
 
-        o = seq_out[9] = On(9) ? Num.Clamp(m[11, 0] * (2 - Value(9)) * Peak(9), 0.1f, 2) : m[11, 0] * Peak(9);
+        o = seq_out[9] = On(9) ? Num.Clamp(m[Rows.Distance, 0] * (2 - Value(9)) * Peak(9), 0.1f, 2) : m[Rows.Distance, 0] * Peak(9);
         t.distance_out = 2 - (2 - o) * f;
-        t.distance_rad_out = m[11, 1];
+        t.distance_rad_out = m[Rows.Distance, 1];
 
-        o = seq_out[10] = On(10) ? Num.Clamp(m[14, 1] * Value(10) * Peak(10), 0, 1) : m[14, 1] * Peak(10);
+        o = seq_out[10] = On(10) ? Num.Clamp(m[Rows.Room, 1] * Value(10) * Peak(10), 0, 1) : m[Rows.Room, 1] * Peak(10);
         t.reverb_dir_out = o;
-        t.reverb_out = m[14, 0] * f;
+        t.reverb_out = m[Rows.Room, 0] * f;
 
         Plain(11);
         Plain(12);
@@ -273,9 +273,9 @@ public partial class touchsequence : Component
             if (factors != null && k - 15 < factors.Length) factors[k - 15] = o;
         }
 
-        o = seq_out[27] = On(27) ? m[12, 1] * MathF.Sqrt(Num.Clamp(Value(27) * Peak(27), 0.001f, 2)) : m[12, 1] * Peak(27);
+        o = seq_out[27] = On(27) ? m[Rows.Sampler, 1] * MathF.Sqrt(Num.Clamp(Value(27) * Peak(27), 0.001f, 2)) : m[Rows.Sampler, 1] * Peak(27);
         t.sampler_pitch_out = o;
-        o = seq_out[28] = On(28) ? Num.Clamp(m[12, 0] * Value(28) * Peak(28), 0, 1) : m[12, 0] * Peak(28);
+        o = seq_out[28] = On(28) ? Num.Clamp(m[Rows.Sampler, 0] * Value(28) * Peak(28), 0, 1) : m[Rows.Sampler, 0] * Peak(28);
         t.sampler_volume_out = o * f * f;
 
         var groove = groovescript_obj;

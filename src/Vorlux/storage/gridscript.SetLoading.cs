@@ -303,7 +303,7 @@ public partial class gridscript
         for (int r = 0; r < ToolData.MainRows; r++)
             for (int c = 0; c < ToolData.MainColumns; c++)
                 if (m[r][c] is float v) t.main_values[r, c] = v;
-        if (t.main_values[6, 0] < 2) t.tye_alone_v = true;
+        if (t.main_values[Rows.Tie, 0] < 2) t.tye_alone_v = true;
         active_id = index;
 
         applysampler(index, t, d.Sampler);
@@ -612,7 +612,7 @@ public partial class gridscript
         {
             foreach (var k in t.kinectimpulses)
                 if (k != -1) impulses++;
-            float a = t.main_values[12, 0], b = t.main_values[12, 1];
+            float a = t.main_values[Rows.Sampler, 0], b = t.main_values[Rows.Sampler, 1];
             bool sample = a > 0 || (b != 0.5f && b != 0);
             var name = t.samplerscript_obj?.clip_name ?? "";
             if (sample && !names.Contains(name)) names.Add(name);

@@ -263,7 +263,7 @@ public partial class gridscript
     {
         setcreationfields(6, 1, 0, 0, dropobject);
         if (!createtool(-1)) return;
-        toolscripts[^1].main_values[7, 0] = 1;
+        toolscripts[^1].main_values[Rows.Waving, 0] = 1;
     }
 
     // ---- sequences ---------------------------------------------------------------------------
@@ -352,7 +352,7 @@ public partial class gridscript
         if (t.colour_v == 0)
         {
             colorgrow_v += 0.05f;
-            t.main_values[0, 0] = colorgrow_v;
+            t.main_values[Rows.Colour, 0] = colorgrow_v;
         }
         t.givecolour(colour);
         // The tool's own copy: editing its scale must not change the library entry.

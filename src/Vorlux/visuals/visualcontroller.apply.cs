@@ -106,9 +106,9 @@ public partial class visualcontroller
                 chosen = t;
                 found = true;
             }
-            else if (!found && tool.main_values[11, 0] < best)
+            else if (!found && tool.main_values[Rows.Distance, 0] < best)
             {
-                best = tool.main_values[11, 0];
+                best = tool.main_values[Rows.Distance, 0];
                 chosen = t;
             }
         }

@@ -1,4 +1,5 @@
 using Vorlux.Engine;
+using Vorlux.Tests.Engine;
 
 namespace Vorlux.Tests.Audio;
 
@@ -86,15 +87,15 @@ public class RenderTests
     public void RenderingAllocatesNothingPerBlock()
     {
         using var w = new AudioWorld();
-        Bench.MixerScene.Build(w.World, sources: 40, tools: 8);
+        Scenes.MixerScene.Build(w.World, sources: 40, tools: 8);
         w.Audio.Recorder.StartOutput();
         var block = new float[AudioSystem.BlockFrames * 2];
         // Warm up: first-use work (JIT, lazy buffers) happens here.
         for (int i = 0; i < 50; i++) w.Audio.Render(block);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) w.Audio.Render(block);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocation.Least(() =>
+        {
+            for (int i = 0; i < 200; i++) w.Audio.Render(block);
+        }));
         Assert.True(w.Audio.Recorder.StopOutput(Path.Combine(w.Folder, "out.wav")));
     }
 }

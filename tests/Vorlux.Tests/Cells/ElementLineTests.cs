@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vorlux.Bench;
+using Vorlux.Scenes;
 using Vorlux.Tests.Engine;
 
 namespace Vorlux.Tests.Cells;

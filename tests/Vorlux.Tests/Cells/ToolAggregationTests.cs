@@ -94,9 +94,9 @@ public class ToolAggregationTests
         using var f = GridFixture.Built();
         var t = Tool(f, 0, 0, ongrid: false, cam: true);
         t.v_amp_out = 0.5f;
-        t.main_values[2, 1] = 0.25f;
-        t.main_values[8, 0] = 0.4f;
-        t.main_values[8, 1] = 2;
+        t.main_values[Rows.Vibrato, 1] = 0.25f;
+        t.main_values[Rows.Pan, 0] = 0.4f;
+        t.main_values[Rows.Pan, 1] = 2;
         t.cam_controller = new Vector3(3, 2, 1);
         f.G.cam_controller = new Vector3(3, 2, 1);
         f.G.aggregatetools(1f / 60);

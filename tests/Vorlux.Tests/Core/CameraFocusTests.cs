@@ -14,7 +14,7 @@ public class CameraFocusTests
         obj.Transform.Position = pos;
         var t = obj.AddComponent<touchscript>();
         // A zoom tie distance of 2 makes the camera look at the tool itself.
-        t.main_values[6, 0] = 2;
+        t.main_values[Rows.Tie, 0] = 2;
         t.active_ongrid = onGrid ? 1 : 0;
         gs.tools.Add(obj);
         gs.toolscripts.Add(t);
@@ -42,8 +42,8 @@ public class CameraFocusTests
         using var scene = new SceneWorld();
         var gs = scene.Grid;
         var t = Select(gs, new Vector3(2, 2, 0));
-        t.main_values[11, 0] = zoom;
-        t.main_values[6, 0] = 0.5f;
+        t.main_values[Rows.Distance, 0] = zoom;
+        t.main_values[Rows.Tie, 0] = 0.5f;
 
         gs.camerafocus(Frame);
 
@@ -63,7 +63,7 @@ public class CameraFocusTests
         var gs = scene.Grid;
         var t = Select(gs, new Vector3(2, 2, 0));
         t.tye_pos_alone = new Vector3(7, 1, 0);
-        t.main_values[6, 0] = tie;
+        t.main_values[Rows.Tie, 0] = tie;
 
         gs.camerafocus(Frame);
 

@@ -179,9 +179,9 @@ public class ButtonTests
         var first = rig.Tool(Here, Here);
         var later = rig.Tool(Here, Here);
         var other = rig.Tool(Here, Vector3.Zero);
-        near.main_values[11, 0] = 1;
+        near.main_values[Rows.Distance, 0] = 1;
         first.color_active_v = later.color_active_v = true;
-        first.main_values[11, 0] = later.main_values[11, 0] = 4;
+        first.main_values[Rows.Distance, 0] = later.main_values[Rows.Distance, 0] = 4;
         other.color_active_v = true;
         rig.G.setActive(0);
 
@@ -199,7 +199,7 @@ public class ButtonTests
     {
         using var rig = Rig(1);
         var tools = distances.Select(_ => rig.Tool(Here)).ToList();
-        for (int i = 0; i < tools.Count; i++) tools[i].main_values[11, 0] = distances[i];
+        for (int i = 0; i < tools.Count; i++) tools[i].main_values[Rows.Distance, 0] = distances[i];
         rig.G.setActive(2);
 
         rig.Apply(0);

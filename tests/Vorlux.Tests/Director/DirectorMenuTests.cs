@@ -47,6 +47,14 @@ public class DirectorMenuTests
         Assert.Equal(0.75f, d.osc2controller!.values[1]);
         Assert.False(d.speedcontroller!.Owner.ActiveSelf);
         Assert.True(d.fadelengthcontroller!.Owner.ActiveSelf);
+        Assert.Equal((85f, 45f), (d.autoswitchlengthcontroller!.y_min, d.autoswitchlengthcontroller.y_max));
+        Assert.Equal(3, d.trianglecontroller.Count);
+        Assert.All(d.trianglecontroller, c =>
+        {
+            Assert.True(c.Owner.ActiveSelf);
+            Assert.Equal(0, c.type_v);
+            Assert.Equal((-1f, 1f, -1f, 1f), (c.x_min, c.x_max, c.y_min, c.y_max));
+        });
     }
 
     [Fact]

@@ -95,4 +95,18 @@ public class PatternRowTests
         Assert.True(d.fading_v);
         Assert.Same(rig.G.toolscripts, d.toolscripts);
     }
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 0.95f)]
+    public void Only_the_grelvin_edition_scales_the_4d_cube_in(bool grelvin, float mult)
+    {
+        using var rig = new DirectorRig(beforeStart: r =>
+        {
+            r.G.grelvins_v = grelvin;
+            r.Director.tesseractObj = r.World.CreateObject("cube").AddComponent<Tesseract>();
+        });
+
+        Assert.Equal((1f, mult), (rig.Director.tesseractObj!.posPow, rig.Director.tesseractObj.posMult));
+    }
 }

@@ -25,7 +25,7 @@ public class GestureSoundTests
         for (int frame = 1; frame <= 820; frame++)
         {
             if (frame == 440) gs.touchdown(10027);
-            if (frame == 600) wave = gs.toolscripts[^1].main_values[1, 0];
+            if (frame == 600) wave = gs.toolscripts[^1].main_values[Rows.Wave, 0];
             script.Apply(frame, w.Input, Height);
             w.Step(1f / 60);
             var block = output.Render(800);
@@ -36,7 +36,7 @@ public class GestureSoundTests
         }
         Assert.True(gs.gestures_v);
         var tool = gs.toolscripts[^1];
-        Assert.True(tool.main_values[1, 0] < wave - 0.3f, $"wave {wave} -> {tool.main_values[1, 0]}");
+        Assert.True(tool.main_values[Rows.Wave, 0] < wave - 0.3f, $"wave {wave} -> {tool.main_values[Rows.Wave, 0]}");
         Assert.True(before > 0);
         Assert.True(after < before * 0.5, $"energy {before} -> {after}");
     }

@@ -53,7 +53,7 @@ public class PlayedSceneTests
     public void Dragging_a_knob_of_the_tools_ring_changes_the_value_the_tool_holds()
     {
         var (before, gs0) = Play(430);
-        float wave0 = gs0.toolscripts[1].main_values[1, 0], wave1 = gs0.toolscripts[1].main_values[1, 1];
+        float wave0 = gs0.toolscripts[1].main_values[Rows.Wave, 0], wave1 = gs0.toolscripts[1].main_values[Rows.Wave, 1];
         before.Dispose();
 
         var (t, gs) = Play(520);
@@ -62,10 +62,10 @@ public class PlayedSceneTests
             Assert.Equal(2, gs.toolscripts.Count);
             var tool = gs.toolscripts[1];
             var sector = gs.layerscript_obj!.tulmcontrollerscript!.controllerscripts[1];
-            Assert.NotEqual(wave0, tool.main_values[1, 0]);
-            Assert.NotEqual(wave1, tool.main_values[1, 1]);
-            Assert.Equal(sector.values[0], tool.main_values[1, 0], 4);
-            Assert.Equal(sector.values[1], tool.main_values[1, 1], 4);
+            Assert.NotEqual(wave0, tool.main_values[Rows.Wave, 0]);
+            Assert.NotEqual(wave1, tool.main_values[Rows.Wave, 1]);
+            Assert.Equal(sector.values[0], tool.main_values[Rows.Wave, 0], 4);
+            Assert.Equal(sector.values[1], tool.main_values[Rows.Wave, 1], 4);
         }
     }
 }

@@ -67,7 +67,7 @@ public class SetRoundTripTests
         Assert.Equal(stored.Length - 1, loaded.scene_active);
         // The set takes the place of the default tool.
         Assert.Equal(2, loaded.toolscripts.Count);
-        Assert.Equal(first.toolscripts[1].main_values[1, 0], loaded.toolscripts[1].main_values[1, 0], 4);
+        Assert.Equal(first.toolscripts[1].main_values[Rows.Wave, 0], loaded.toolscripts[1].main_values[Rows.Wave, 0], 4);
         Assert.Contains(loaded.World.Log.Entries, e => e.Text == "set loaded with 2 tools");
         Assert.False(loaded.progress_v);
     }

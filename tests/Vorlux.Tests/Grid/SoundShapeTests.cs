@@ -6,7 +6,7 @@ public class SoundShapeTests
 {
     private static void SetMode(touchscript t, modulator m, int mode, int index)
     {
-        t.main_values[11, 3] = mode;
+        t.main_values[Rows.Distance, 3] = mode;
         m.getshape(index);
     }
 
@@ -198,7 +198,7 @@ public class SoundShapeTests
         f.Mod.randomshape();
         f.Mod.five[0] = 1.7f;
         f.Mod.stopedittulm(0);
-        Assert.Equal(0, t.main_values[11, 3]);
+        Assert.Equal(0, t.main_values[Rows.Distance, 3]);
         Assert.Equal(before, t.shapevalues);
         Assert.Equal(ring, t.special_values[3]);
     }
@@ -224,7 +224,7 @@ public class SoundShapeTests
         using var f = GridFixture.Built();
         var t = f.Tap();
         f.Mod.switchsoundmode(2);
-        Assert.Equal(2, t.main_values[11, 3]);
+        Assert.Equal(2, t.main_values[Rows.Distance, 3]);
         Assert.Equal(2, f.Mod.soundmode);
         Assert.All(t.waveshape, w => Assert.InRange(w.X, -0.9f, 0.9f));
     }

@@ -12,14 +12,14 @@ public class ToolFrameTests
     {
         using var f = GridFixture.Built();
         var t = f.Tap();
-        t.main_values[1, 0] = 1;
-        t.main_values[1, 1] = character;
-        t.main_values[9, 0] = 5;
-        t.main_values[10, 0] = 5;
+        t.main_values[Rows.Wave, 0] = 1;
+        t.main_values[Rows.Wave, 1] = character;
+        t.main_values[Rows.Bass, 0] = 5;
+        t.main_values[Rows.Grow, 0] = 5;
         f.Frames();
         Assert.Equal(wave, t.waveamp_v, 4);
-        Assert.Equal(bass, t.main_values[9, 0], 4);
-        Assert.Equal(grow, t.main_values[10, 0], 4);
+        Assert.Equal(bass, t.main_values[Rows.Bass, 0], 4);
+        Assert.Equal(grow, t.main_values[Rows.Grow, 0], 4);
     }
 
     [Fact]
@@ -27,11 +27,11 @@ public class ToolFrameTests
     {
         using var f = GridFixture.Built();
         var t = f.Tap(4);
-        t.main_values[9, 0] = 3;
-        t.main_values[10, 0] = 3;
+        t.main_values[Rows.Bass, 0] = 3;
+        t.main_values[Rows.Grow, 0] = 3;
         f.Frames();
-        Assert.Equal(0, t.main_values[9, 0]);
-        Assert.Equal(0, t.main_values[10, 0]);
+        Assert.Equal(0, t.main_values[Rows.Bass, 0]);
+        Assert.Equal(0, t.main_values[Rows.Grow, 0]);
     }
 
     [Theory]
@@ -83,7 +83,7 @@ public class ToolFrameTests
         for (int i = 0; i < 10; i++) rain.abilities.Add(new List<float> { 0, 0 });
         t.fivepower_out = 0.4f;
         t.waveamp_out = 0.3f;
-        t.main_values[3, 2] = 0.5f;
+        t.main_values[Rows.Five, 2] = 0.5f;
         f.Frames();
         Assert.Equal(0, t.dist_actives[1]);
         Assert.Equal(0, t.touch_values[3][0]);
@@ -92,7 +92,7 @@ public class ToolFrameTests
         Assert.Equal(0, t.touch_values[7][0]);
         Assert.Equal(new[] { 0.4f, 0.5f }, rain.abilities[1]);
         Assert.Equal(new[] { 0.3f, t.sound_id }, rain.abilities[0]);
-        Assert.Equal(new[] { t.main_values[11, 2], 0 }, t.special_values[0].Skip(2));
+        Assert.Equal(new[] { t.main_values[Rows.Distance, 2], 0 }, t.special_values[0].Skip(2));
         GridFixture.Near(t.touchpos, new Vector3(t.special_values[1][0], t.special_values[1][1], t.special_values[1][2]));
     }
 
@@ -139,7 +139,7 @@ public class ToolFrameTests
         f.Frames();
         // (2.2 - 1.2) x 0.25 past the bound, averaged with the previous value 0.
         Assert.Equal(0.25f, t.fardist_y, 5);
-        Assert.Equal(0.125f, t.main_values[11, 2], 5);
+        Assert.Equal(0.125f, t.main_values[Rows.Distance, 2], 5);
     }
 
     [Fact]
@@ -148,11 +148,11 @@ public class ToolFrameTests
         using var f = GridFixture.Built();
         var t = f.Tap();
         t.distance_max = 1;
-        t.main_values[11, 0] = 1.5f;
-        t.main_values[11, 2] = 0.2f;
+        t.main_values[Rows.Distance, 0] = 1.5f;
+        t.main_values[Rows.Distance, 2] = 0.2f;
         f.Frames();
         // Below the lower bound gives it, else above the upper bound gives that: (0.2 - 0.5) / 2.
-        Assert.Equal(-0.15f, t.main_values[11, 2], 5);
+        Assert.Equal(-0.15f, t.main_values[Rows.Distance, 2], 5);
     }
 
     [Fact]
@@ -183,8 +183,8 @@ public class ToolFrameTests
             rain.sequencervalues.Add(new List<float>(new float[16]));
             rain.sequencermatrix.Add(new List<float>(new float[10]));
         }
-        t.main_values[7, 0] = 0.5f;
-        t.main_values[7, 1] = 0.5f;
+        t.main_values[Rows.Waving, 0] = 0.5f;
+        t.main_values[Rows.Waving, 1] = 0.5f;
         f.Frames();
         var v = rain.sequencervalues;
         Assert.Equal(-0.5f, v[4][1]);
@@ -193,7 +193,7 @@ public class ToolFrameTests
         Assert.Equal(2, v[4][2]);
         Assert.All(rain.sequencermatrix[5], x => Assert.Equal(1, x));
 
-        t.main_values[7, 0] = 0;
+        t.main_values[Rows.Waving, 0] = 0;
         f.Frames();
         Assert.Equal((0f, 0f, 0f, 0f), (v[3][0], v[4][0], v[3][2], v[4][2]));
     }

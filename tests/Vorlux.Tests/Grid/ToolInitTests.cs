@@ -25,18 +25,18 @@ public class ToolInitTests
         var m = t.main_values;
         Assert.Equal(kind, t.dropid);
         Assert.Equal(ability, t.activeability);
-        Assert.Equal(wave, m[1, 0]);
-        Assert.Equal(reach, m[11, 0]);
-        Assert.Equal(3, m[6, 0]);
-        Assert.Equal(0.5f, m[6, 1]);
-        Assert.Equal(0.5f, m[12, 1]);
-        Assert.Equal(0, m[12, 0]);
-        Assert.Equal(0.5f, m[11, 1]);
-        Assert.Equal(kind == 2 ? 0.5f : 0, m[2, 0]);
-        Assert.Equal(kind == 4 ? 0.5f : 0, m[4, 0]);
-        Assert.Equal(kind == 6 ? 0.5f : 0, m[7, 0]);
-        Assert.Equal(kind == 7 ? 0.5f : 0, m[8, 0]);
-        Assert.Equal(0, m[11, 3]);
+        Assert.Equal(wave, m[Rows.Wave, 0]);
+        Assert.Equal(reach, m[Rows.Distance, 0]);
+        Assert.Equal(3, m[Rows.Tie, 0]);
+        Assert.Equal(0.5f, m[Rows.Tie, 1]);
+        Assert.Equal(0.5f, m[Rows.Sampler, 1]);
+        Assert.Equal(0, m[Rows.Sampler, 0]);
+        Assert.Equal(0.5f, m[Rows.Distance, 1]);
+        Assert.Equal(kind == 2 ? 0.5f : 0, m[Rows.Vibrato, 0]);
+        Assert.Equal(kind == 4 ? 0.5f : 0, m[Rows.Magnet, 0]);
+        Assert.Equal(kind == 6 ? 0.5f : 0, m[Rows.Waving, 0]);
+        Assert.Equal(kind == 7 ? 0.5f : 0, m[Rows.Pan, 0]);
+        Assert.Equal(0, m[Rows.Distance, 3]);
         Assert.Equal(-1, t.tye_id);
         Assert.False(t.circle!.ActiveSelf);
     }
@@ -47,10 +47,10 @@ public class ToolInitTests
         using var f = GridFixture.Built();
         var a = f.Tap(0);
         var b = f.Tap(0);
-        Assert.Equal(0.05f, a.main_values[0, 0], 5);
-        Assert.Equal(0.10f, b.main_values[0, 0], 5);
-        Assert.Equal(0.5f, a.main_values[0, 1]);
-        Assert.Equal(0, f.Tap(3).main_values[0, 0]);
+        Assert.Equal(0.05f, a.main_values[Rows.Colour, 0], 5);
+        Assert.Equal(0.10f, b.main_values[Rows.Colour, 0], 5);
+        Assert.Equal(0.5f, a.main_values[Rows.Colour, 1]);
+        Assert.Equal(0, f.Tap(3).main_values[Rows.Colour, 0]);
     }
 
     [Fact]
@@ -77,9 +77,9 @@ public class ToolInitTests
         s.tulmname = "Tune ";
         s.numkeyimpulses[1] = 3;
         s.kinectimpulses[2] = 1;
-        s.main_values[5, 1] = 0.9f;
-        s.main_values[11, 2] = 0.7f;
-        s.main_values[11, 3] = 2;
+        s.main_values[Rows.Cut, 1] = 0.9f;
+        s.main_values[Rows.Distance, 2] = 0.7f;
+        s.main_values[Rows.Distance, 3] = 2;
         s.activation_v = 0;
         f.G.setcreationfields(-3, 0, 0, 0);
         f.G.cloneit_v = 1;
@@ -91,10 +91,10 @@ public class ToolInitTests
         Assert.Equal("Tune ", c.tulmname);
         Assert.Equal(s.numkeyimpulses, c.numkeyimpulses);
         Assert.Equal(s.kinectimpulses, c.kinectimpulses);
-        Assert.Equal(0.9f, c.main_values[5, 1]);
-        Assert.Equal(s.main_values[2, 0], c.main_values[2, 0]);
-        Assert.Equal(0, c.main_values[11, 2]);
-        Assert.Equal(2, c.main_values[11, 3]);
+        Assert.Equal(0.9f, c.main_values[Rows.Cut, 1]);
+        Assert.Equal(s.main_values[Rows.Vibrato, 0], c.main_values[Rows.Vibrato, 0]);
+        Assert.Equal(0, c.main_values[Rows.Distance, 2]);
+        Assert.Equal(2, c.main_values[Rows.Distance, 3]);
         Assert.Equal(0, c.activation_v);
         Assert.Equal(0, f.G.cloneit_v);
         Assert.NotSame(s.harmony, c.harmony);
@@ -146,8 +146,8 @@ public class ToolInitTests
         f.G.toolscripts.Clear();
         var tool = f.World.Copy(f.G.touchsphere!, f.G.gridlayer_trans!.Owner).GetComponent<touchscript>()!;
         f.G.toolscripts.Add(tool);
-        tool.main_values[7, 2] = 4;
-        tool.main_values[19, 1] = 4;
+        tool.main_values[Rows.Waving, 2] = 4;
+        tool.main_values[Rows.HighCut, 1] = 4;
         tool.rectye_v = 1;
         tool.loaded_v = 1;
         tool.init(-1);

@@ -133,7 +133,7 @@ public class ToolLifeCycleTests
         f.G.dropit(8);
         Assert.Equal(2, f.G.tools.Count);
         Assert.Equal(0, f.G.active_id);
-        Assert.Equal(1.8f, f.G.toolscripts[1].main_values[11, 0]);
+        Assert.Equal(1.8f, f.G.toolscripts[1].main_values[Rows.Distance, 0]);
     }
 
     [Fact]

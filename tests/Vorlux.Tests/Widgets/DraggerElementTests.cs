@@ -68,15 +68,15 @@ public class DraggerElementTests
     public void Element_3_writes_and_announces_the_cells_its_group_shows()
     {
         using var r = Build();
-        float untouched = r.Tool.main_values[3, 1];
+        float untouched = r.Tool.main_values[Rows.Five, 1];
         int t = r.S.Grid.active_id;
         // Straight above the centre, halfway out: type 1 gives the second number's maximum.
         r.E(3).type_v = 1;
         Hold(r, 3, 0.6f, new Vector2(0, 0.8f + 0.5f * 1.7f));
         var v = r.Page.values[3];
-        Assert.Equal(v[0] + 0.5f * (v[1] - v[0]), r.Tool.main_values[3, 0], 3);
-        Assert.Equal(v[3], r.Tool.main_values[3, 2], 3);
-        Assert.Equal(untouched, r.Tool.main_values[3, 1]);
+        Assert.Equal(v[0] + 0.5f * (v[1] - v[0]), r.Tool.main_values[Rows.Five, 0], 3);
+        Assert.Equal(v[3], r.Tool.main_values[Rows.Five, 2], 3);
+        Assert.Equal(untouched, r.Tool.main_values[Rows.Five, 1]);
         Assert.Contains((1, t, 3, 0, 0, -1), r.Mirror.Parameters);
         Assert.Contains((1, t, 3, 2, 0, -1), r.Mirror.Parameters);
         Assert.DoesNotContain(r.Mirror.Parameters, p => p.sub == 3 && p.further == 1);

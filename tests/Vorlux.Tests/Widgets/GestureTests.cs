@@ -58,32 +58,32 @@ public class GestureTests
     public void Two_fingers_spread_and_pinch_the_radius_within_its_limits(float from, float to, float expected)
     {
         using var r = Build();
-        r.Tool.main_values[11, 0] = 1;
+        r.Tool.main_values[Rows.Distance, 0] = 1;
         Pair(r, from, 0);
         for (int k = 1; k <= 10; k++) Pair(r, from + (to - from) * k / 10, 0);
-        Assert.Equal(expected, r.Tool.main_values[11, 0], 5);
+        Assert.Equal(expected, r.Tool.main_values[Rows.Distance, 0], 5);
     }
 
     [Fact]
     public void A_turn_lowering_the_angle_by_0_05_lowers_the_wave_by_0_15()
     {
         using var r = Build();
-        r.Tool.main_values[1, 0] = 0.6f;
+        r.Tool.main_values[Rows.Wave, 0] = 0.6f;
         Pair(r, 1, 0);
         Pair(r, 1, 0);
         float before = r.M.touch_angle_calc;
-        float wave = r.Tool.main_values[1, 0];
+        float wave = r.Tool.main_values[Rows.Wave, 0];
         Pair(r, 1, 18);
         if (r.M.touch_angle_calc > before)
         {
             // The screen's y runs the other way: turn the other way round.
             Pair(r, 1, 0);
             before = r.M.touch_angle_calc;
-            wave = r.Tool.main_values[1, 0];
+            wave = r.Tool.main_values[Rows.Wave, 0];
             Pair(r, 1, -18);
         }
         Assert.Equal(before - 0.05f, r.M.touch_angle_calc, 4);
-        Assert.Equal(wave - 0.15f, r.Tool.main_values[1, 0], 4);
+        Assert.Equal(wave - 0.15f, r.Tool.main_values[Rows.Wave, 0], 4);
     }
 
     [Fact]

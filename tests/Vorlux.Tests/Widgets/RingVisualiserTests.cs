@@ -33,9 +33,9 @@ public class RingVisualiserTests
         using var r = Live();
         var range = r.S.Grid.ranges;
         var m = r.Tool.main_values;
-        m[1, 0] = (range[1][0].X + range[1][0].Y) / 2;
-        m[1, 1] = range[1][1].Y + 5; // beyond the range
-        m[2, 0] = range[2][0].X;
+        m[Rows.Wave, 0] = (range[1][0].X + range[1][0].Y) / 2;
+        m[Rows.Wave, 1] = range[1][1].Y + 5; // beyond the range
+        m[Rows.Vibrato, 0] = range[2][0].X;
         r.S.Frames(2);
         Assert.Equal(0.5f, Sector(r.V, 1)[0], 4);
         Assert.Equal(1, Sector(r.V, 1)[1]);
@@ -51,7 +51,7 @@ public class RingVisualiserTests
     public void A_selected_tool_has_bands_twice_as_wide()
     {
         using var r = Live();
-        r.Tool.main_values[1, 0] = 0.5f;
+        r.Tool.main_values[Rows.Wave, 0] = 0.5f;
         r.S.Frames(2);
         var sc = r.V.tulmcontrollerscript!.controllerscripts[12];
         float plain = sc.x_max - sc.x_min;
@@ -74,7 +74,7 @@ public class RingVisualiserTests
     public void One_started_before_the_ranges_exist_reads_them_when_they_come_and_a_second_init_keeps_twelve_rows()
     {
         using var r = Live(ranges: false);
-        r.Tool.main_values[1, 0] = 1;
+        r.Tool.main_values[Rows.Wave, 0] = 1;
         r.S.Frames(1);
         r.S.Grid.setranges();
         r.S.Frames(2);
@@ -94,7 +94,7 @@ public class RingVisualiserTests
     {
         using var r = Live();
         r.V.values[3] = new List<float> { 0.5f, 0.5f, 0, 1 };
-        r.Tool.main_values[3, 0] = value;
+        r.Tool.main_values[Rows.Five, 0] = value;
         r.S.Frames(1);
         Assert.Equal(shown, Sector(r.V, 3)[0]);
     }

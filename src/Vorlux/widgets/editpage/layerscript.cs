@@ -322,8 +322,8 @@ public partial class layerscript : Component
             t.main_values[group.Row, 0] = group.Middle;
             if (g == 4)
             {
-                secondchanged = t.main_values[4, 1] != 2;
-                t.main_values[4, 1] = 2;
+                secondchanged = t.main_values[Rows.Magnet, 1] != 2;
+                t.main_values[Rows.Magnet, 1] = 2;
             }
         }
         if (g != 1 && id != 10 && id != 11) checkforwaveamp();
@@ -527,13 +527,13 @@ public partial class layerscript : Component
                 if (fivedir_v != fivedir_check)
                 {
                     fivedir_check = fivedir_v;
-                    t.main_values[3, 1] = 4 * fivedir_v - 2;
+                    t.main_values[Rows.Five, 1] = 4 * fivedir_v - 2;
                     route(1, activetool_id, 3, 1, 0);
                 }
             }
             else
             {
-                fivedir_v = (t.main_values[3, 1] + 2) * 0.25f;
+                fivedir_v = (t.main_values[Rows.Five, 1] + 2) * 0.25f;
                 if (fivedir_v != fivedir_check)
                 {
                     fivedir_check = fivedir_v;
@@ -550,13 +550,13 @@ public partial class layerscript : Component
                 if (key_v != key_check)
                 {
                     key_check = key_v;
-                    t.main_values[0, 2] = key_v - 0.5f;
+                    t.main_values[Rows.Colour, 2] = key_v - 0.5f;
                     route(1, activetool_id, 0, 2, 0);
                 }
             }
             else
             {
-                key_v = t.main_values[0, 2] + 0.5f;
+                key_v = t.main_values[Rows.Colour, 2] + 0.5f;
                 if (key_v != key_check)
                 {
                     key_check = key_v;

@@ -155,22 +155,22 @@ public partial class mousescript
         switch (n)
         {
             case 2:
-                mv[11, 0] = Math.Clamp(mv[11, 0] + W * 0.5f / (touch_strength != 0 ? touch_strength : 1), 0.1f, 2);
-                mv[1, 0] = Math.Clamp(mv[1, 0] - 3 * A, 0, 1);
+                mv[Rows.Distance, 0] = Math.Clamp(mv[Rows.Distance, 0] + W * 0.5f / (touch_strength != 0 ? touch_strength : 1), 0.1f, 2);
+                mv[Rows.Wave, 0] = Math.Clamp(mv[Rows.Wave, 0] - 3 * A, 0, 1);
                 gs.sendParameter(1, id, 1, 0, 0);
                 gs.sendParameter(1, id, 11, 0, 0);
                 break;
             case 3:
-                mv[2, 0] = Math.Clamp(mv[2, 0] - 15 * A, 0, 5);
-                mv[8, 0] = Math.Clamp(mv[8, 0] - 5 * A, 0, 1);
-                mv[3, 0] = Math.Clamp(mv[3, 0] - 2 * W, 0, 2);
+                mv[Rows.Vibrato, 0] = Math.Clamp(mv[Rows.Vibrato, 0] - 15 * A, 0, 5);
+                mv[Rows.Pan, 0] = Math.Clamp(mv[Rows.Pan, 0] - 5 * A, 0, 1);
+                mv[Rows.Five, 0] = Math.Clamp(mv[Rows.Five, 0] - 2 * W, 0, 2);
                 gs.sendParameter(1, id, 2, 0, 0);
                 gs.sendParameter(1, id, 3, 0, 0);
                 gs.sendParameter(1, id, 8, 0, 0);
                 break;
             case 4:
-                mv[14, 0] = Math.Clamp(mv[14, 0] - 0.5f * W, 0, 1.5f);
-                mv[14, 1] = Math.Clamp(mv[14, 1] - A, 0, 1);
+                mv[Rows.Room, 0] = Math.Clamp(mv[Rows.Room, 0] - 0.5f * W, 0, 1.5f);
+                mv[Rows.Room, 1] = Math.Clamp(mv[Rows.Room, 1] - A, 0, 1);
                 gs.sendParameter(1, id, 14, 0, 0);
                 break;
             case 5:

@@ -143,11 +143,11 @@ public class SamplerClipTests
         rig.Grid.masterpitch = masterpitch;
         var tool = rig.AddTool(volume: 0, pitch: 0.5f);
         // The new tool's own set-up gave it its first clip.
-        Assert.Equal((0f, 0.5f), (tool.main_values[12, 0], tool.main_values[12, 1]));
+        Assert.Equal((0f, 0.5f), (tool.main_values[Rows.Sampler, 0], tool.main_values[Rows.Sampler, 1]));
 
         rig.Grid.getwave(0, 1, 0, false, true);
-        Assert.Equal(0.4f, tool.main_values[12, 0]);
-        Assert.Equal(pitch, tool.main_values[12, 1], 5);
+        Assert.Equal(0.4f, tool.main_values[Rows.Sampler, 0]);
+        Assert.Equal(pitch, tool.main_values[Rows.Sampler, 1], 5);
     }
 
     [Theory]

@@ -71,8 +71,8 @@ public sealed class SamplerRig : IDisposable
         Grid.tools.Add(obj);
         Grid.toolscripts.Add(tool);
         Clock.grooves.Add(tool.groovesequencerscript);
-        tool.main_values[12, 0] = volume;
-        tool.main_values[12, 1] = pitch;
+        tool.main_values[Rows.Sampler, 0] = volume;
+        tool.main_values[Rows.Sampler, 1] = pitch;
         tool.sampler_volume_out = volume;
         tool.sampler_pitch_out = pitch;
         var s = tool.samplerscript_obj;

@@ -216,7 +216,7 @@ public class SamplerVoiceTests
         var tool = rig.AddTool();
         rig.Settle();
         tool.active_ongrid = ongrid;
-        tool.main_values[12, 0] = volume;
+        tool.main_values[Rows.Sampler, 0] = volume;
         rig.Frames(2);
         var s = tool.samplerscript_obj!;
         Assert.Equal(on, s.chorus_obj!.Enabled);

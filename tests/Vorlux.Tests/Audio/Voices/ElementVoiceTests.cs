@@ -197,8 +197,8 @@ public class ElementVoiceTests
         tool.gridsample = VoiceRig.Cycle(256);
         tool.samplerscript_obj = rig.World.CreateObject("sampler").AddComponent<samplerscript>();
         tool.samplerscript_obj.main_sampler_values[4] = 1;
-        tool.main_values[12, 0] = 0.5f;
-        tool.main_values[12, 1] = 0.8f;
+        tool.main_values[Rows.Sampler, 0] = 0.5f;
+        tool.main_values[Rows.Sampler, 1] = 0.8f;
         rig.Voice.givebasschar(0, true);
         rig.Voice.bass_v = 1;
         rig.Frames(10);
@@ -214,8 +214,8 @@ public class ElementVoiceTests
         var tool = rig.AddTool();
         tool.gridsample = AudioClip.Create("long", new float[48000 * 2], 1, 48000);
         tool.samplerscript_obj = rig.World.CreateObject("sampler").AddComponent<samplerscript>();
-        tool.main_values[12, 0] = 0.5f;
-        tool.main_values[12, 1] = 1;
+        tool.main_values[Rows.Sampler, 0] = 0.5f;
+        tool.main_values[Rows.Sampler, 1] = 1;
         rig.Voice.givecharacter(0, true);
         rig.Voice.waveamp = 1;
         rig.Frames(5);

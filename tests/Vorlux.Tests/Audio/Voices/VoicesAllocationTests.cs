@@ -1,5 +1,5 @@
-using Vorlux.Bench;
 using Vorlux.Engine;
+using Vorlux.Scenes;
 using Vorlux.Tests.Engine;
 
 namespace Vorlux.Tests.Audio.Voices;
@@ -21,11 +21,10 @@ public class VoicesAllocationTests
         grid.beatmachinescript!.syncallsequencers();
         grid.beatmachinescript.pushlinkbeat(3.5f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 400; i++) output.Render(block);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocation.Least(() =>
+        {
+            for (int i = 0; i < 400; i++) output.Render(block);
+        }, rounds: 1));
         Assert.InRange(grid.beatmachinescript.beat_cycle_full, 3.5f, 4.1f);
         Assert.Contains(block, x => x != 0);
     }

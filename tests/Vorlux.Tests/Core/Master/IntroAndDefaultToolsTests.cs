@@ -69,12 +69,12 @@ public class IntroAndDefaultToolsTests
         Assert.Equal(c, t.tye_pos_alone);
         Assert.Equal(c, t.patterns[0]);
         Assert.Equal(0, t.hidden_v);
-        Assert.Equal(0.4621833f, t.main_values[0, 0]);
-        Assert.Equal(0.0996384f, t.main_values[0, 1]);
-        Assert.Equal(0.25f, t.main_values[1, 1]);
-        Assert.Equal(0.6f, t.main_values[14, 0]);
-        Assert.Equal(0.7f, t.main_values[11, 0]);
-        Assert.Equal(10, t.main_values[8, 1]);
+        Assert.Equal(0.4621833f, t.main_values[Rows.Colour, 0]);
+        Assert.Equal(0.0996384f, t.main_values[Rows.Colour, 1]);
+        Assert.Equal(0.25f, t.main_values[Rows.Wave, 1]);
+        Assert.Equal(0.6f, t.main_values[Rows.Room, 0]);
+        Assert.Equal(0.7f, t.main_values[Rows.Distance, 0]);
+        Assert.Equal(10, t.main_values[Rows.Pan, 1]);
         Assert.Equal(0, g.active_id);
         Assert.True(g.started_v);
         Assert.False(g.startup_v);
@@ -93,14 +93,14 @@ public class IntroAndDefaultToolsTests
         int[] onGrid = { 0, 1, 2, 10, 11 };
         for (int i = 0; i < 26; i++) Assert.Equal(onGrid.Contains(i) ? 0 : 1, g.toolscripts[i].hidden_v);
 
-        Assert.Equal(0.25f, g.toolscripts[0].main_values[1, 1]);
-        Assert.Equal(0, g.toolscripts[1].main_values[1, 1]);
-        Assert.Equal(1, g.toolscripts[1].main_values[1, 0]);
+        Assert.Equal(0.25f, g.toolscripts[0].main_values[Rows.Wave, 1]);
+        Assert.Equal(0, g.toolscripts[1].main_values[Rows.Wave, 1]);
+        Assert.Equal(1, g.toolscripts[1].main_values[Rows.Wave, 0]);
         var rain = g.toolscripts[0].rainsequencerscript!.sequencervalues[5];
         Assert.Equal(new[] { 1f, 1f, 3f }, rain.Take(3));
 
         var seven = g.toolscripts[7];
-        Assert.Equal(0.875f, seven.main_values[0, 1]);
+        Assert.Equal(0.875f, seven.main_values[Rows.Colour, 1]);
         Assert.Equal(c, seven.patterns[5]);
         Assert.Equal(new Vector3(50, 0, 0), seven.Owner.Transform.Position);
 

@@ -38,8 +38,8 @@ public class ToolMotionTests
         t.drag_x_trigger!.dragpos = finger;
         f.Frames();
         Assert.Equal(scale, t.scale_v, 4);
-        Assert.Equal(tie, t.main_values[6, 0], 4);
-        if (d > 0) Assert.Equal(-degrees / 12, t.main_values[6, 1], 3);
+        Assert.Equal(tie, t.main_values[Rows.Tie, 0], 4);
+        if (d > 0) Assert.Equal(-degrees / 12, t.main_values[Rows.Tie, 1], 3);
         if (scale < 9) GridFixture.Near(finger, t.drag_x!.Transform.Position, 1e-3f);
         Assert.Equal(scale, t.circle!.Transform.LocalScale.X, 4);
         // Held, the handle starts no orbit and moves nothing.
@@ -69,8 +69,8 @@ public class ToolMotionTests
         using var f = GridFixture.Built();
         var t = f.Tap();
         f.Frames();
-        t.main_values[6, 0] = 1.5f;
-        t.main_values[6, 1] = 1;
+        t.main_values[Rows.Tie, 0] = 1.5f;
+        t.main_values[Rows.Tie, 1] = 1;
         f.Frames();
         Beat(f, 0.3f, 2);
         var left = t.Transform.Position;
@@ -95,8 +95,8 @@ public class ToolMotionTests
     {
         using var f = GridFixture.Built();
         var t = f.Tap();
-        t.main_values[6, 1] = speed;
-        t.main_values[6, 0] = 1.5f;
+        t.main_values[Rows.Tie, 1] = speed;
+        t.main_values[Rows.Tie, 0] = 1.5f;
         f.Frames(2);
         float before = t.tyme_pre;
         Beat(f, 0.2f, 1);
@@ -110,8 +110,8 @@ public class ToolMotionTests
         f.G.layerhide_v = 1;
         var t = f.Tap();
         f.Frames();
-        t.main_values[6, 0] = 1.5f;
-        t.main_values[6, 1] = 1;
+        t.main_values[Rows.Tie, 0] = 1.5f;
+        t.main_values[Rows.Tie, 1] = 1;
         f.Frames();
         Assert.Equal(1, t.tye_v);
         Assert.Equal(1, t.circle_v);
@@ -128,7 +128,7 @@ public class ToolMotionTests
         }
         GridFixture.Near(t.tye_pos, t.Transform.Position);
 
-        t.main_values[6, 0] = 3;
+        t.main_values[Rows.Tie, 0] = 3;
         f.Frames();
         Assert.Equal(0, t.tye_v);
         Assert.Equal(0, t.circle_v);
@@ -146,12 +146,12 @@ public class ToolMotionTests
         t.circle_v = 1;
         t.tye_id = 5;
         t.tye_pos_alone = new Vector3(2, 2, 0);
-        t.main_values[6, 0] = 1.5f;
+        t.main_values[Rows.Tie, 0] = 1.5f;
         f.Frames();
         Assert.True(t.tye_alone_v);
         GridFixture.Near(new Vector3(2, 2, 0), t.tyelayer!.Transform.Position);
 
-        t.main_values[6, 0] = 3;
+        t.main_values[Rows.Tie, 0] = 3;
         t.tyedist_check = 3;
         f.Frames();
         Assert.Equal(-1, t.tye_id);
@@ -170,21 +170,21 @@ public class ToolMotionTests
         var t = f.Tap();
         f.Frames();
         if (!active) f.G.setActive(other.id);
-        t.main_values[11, 0] = 1;
+        t.main_values[Rows.Distance, 0] = 1;
         Down(t, 2);
         t.drag_y_trigger!.dragpos = Centre + new Vector3(0, d, 0);
         f.Frames();
         if (active)
         {
             float k = 4 * d;
-            Assert.Equal(2.2f - MathF.Sqrt(k / 3), t.main_values[11, 0], 4);
+            Assert.Equal(2.2f - MathF.Sqrt(k / 3), t.main_values[Rows.Distance, 0], 4);
             Assert.Equal(k, t.wide_finger, 4);
             Assert.Equal(k, t.drag_y!.Transform.LocalScale.X, 4);
             Assert.Equal(k, t.triggerball!.Transform.LocalScale.X, 4);
         }
         else
         {
-            Assert.Equal(1, t.main_values[11, 0]);
+            Assert.Equal(1, t.main_values[Rows.Distance, 0]);
             // Unheld, the handle shows the reach: (2.2 - 1)^2 x 3.
             Assert.Equal(4.32f, t.wide_finger, 4);
         }

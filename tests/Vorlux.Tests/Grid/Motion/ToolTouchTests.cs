@@ -151,13 +151,13 @@ public class ToolTouchTests
         Assert.Equal(-1, f.G.dropid);
         Assert.Equal(0, f.G.movingtouch_layer);
         // Two units apart at a tool scale of 0.5.
-        Assert.Equal(2.5f - MathF.Sqrt(8f / 3), a.main_values[6, 0], 4);
+        Assert.Equal(2.5f - MathF.Sqrt(8f / 3), a.main_values[Rows.Tie, 0], 4);
 
         // Tied as the controller ties it, standing still, the tool keeps its place on the orbit.
         a.tye_v = 1;
         a.tye_id = b.id;
         a.circle_v = 1;
-        a.main_values[6, 1] = 0;
+        a.main_values[Rows.Tie, 1] = 0;
         f.Frames(3);
         GridFixture.Near(Centre, a.Transform.Position, 1e-3f);
         GridFixture.Near(b.Transform.Position, a.tyelayer!.Transform.Position);

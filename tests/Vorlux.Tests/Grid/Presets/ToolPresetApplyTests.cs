@@ -38,7 +38,7 @@ public class ToolPresetApplyTests
     {
         using var grid = new PresetGrid();
         var t = grid.Tool(3);
-        t.main_values[6, 0] = reach;
+        t.main_values[Rows.Tie, 0] = reach;
         t.Owner.Transform.Position = new Vector3(1, 2, 0);
         t.tye_pos_alone = new Vector3(5, 4, 0);
         var p = grid.G.encodepretool(t);
@@ -51,9 +51,9 @@ public class ToolPresetApplyTests
         using var grid = new PresetGrid();
         var t = grid.Tool(3);
         t.special_values[3] = [0.1f, 0.2f, 0.3f, 0.4f];
-        t.main_values[14, 0] = 0.7f;
-        t.main_values[18, 1] = 0.6f;
-        t.main_values[12, 0] = 0.9f;
+        t.main_values[Rows.Room, 0] = 0.7f;
+        t.main_values[Rows.Echo, 1] = 0.6f;
+        t.main_values[Rows.Sampler, 0] = 0.9f;
         var sampler = (float[])t.samplerscript_obj!.main_sampler_values.Clone();
         var impulses = t.kinectimpulses.ToList();
         float volume = grid.G.fader_mastervolscript!.out_v;
@@ -62,9 +62,9 @@ public class ToolPresetApplyTests
         full[0] = string.Join('$', full[0].Split('$')[..13]);
         grid.G.givepretool(string.Join('!', full), 0);
 
-        Assert.Equal((0f, 0f), (t.main_values[12, 0], t.main_values[12, 1]));
+        Assert.Equal((0f, 0f), (t.main_values[Rows.Sampler, 0], t.main_values[Rows.Sampler, 1]));
         Assert.Equal(new[] { 0.1f, 0.2f, 0.3f, 0.4f }, t.special_values[3]);
-        Assert.Equal((0.7f, 0.6f), (t.main_values[14, 0], t.main_values[18, 1]));
+        Assert.Equal((0.7f, 0.6f), (t.main_values[Rows.Room, 0], t.main_values[Rows.Echo, 1]));
         Assert.Equal(sampler, t.samplerscript_obj.main_sampler_values);
         Assert.Equal(impulses, t.kinectimpulses);
         Assert.Equal(volume, grid.G.fader_mastervolscript.out_v);

@@ -27,19 +27,19 @@ public class ModuleDropTests
         using var f = GridFixture.Built();
         var t = f.Tap();
         var m = t.main_values;
-        m[1, 0] = wave;
-        m[1, 1] = character;
+        m[Rows.Wave, 0] = wave;
+        m[Rows.Wave, 1] = character;
 
         f.G.dropadd(module, 0);
-        Assert.Equal(level, m[1, 0]);
-        Assert.Equal(wanted, m[1, 1]);
+        Assert.Equal(level, m[Rows.Wave, 0]);
+        Assert.Equal(wanted, m[Rows.Wave, 1]);
         t.wavelevels();
         Assert.True(m[module == 10 ? 9 : 10, 0] > 0);
         Assert.Equal(0, m[module == 10 ? 10 : 9, 0], 5);
 
         f.G.dropadd(module, 0);
-        Assert.Equal(level, m[1, 0]);
-        Assert.Equal(0.25f, m[1, 1]);
+        Assert.Equal(level, m[Rows.Wave, 0]);
+        Assert.Equal(0.25f, m[Rows.Wave, 1]);
     }
 
     [Theory]
@@ -67,20 +67,20 @@ public class ModuleDropTests
         using var f = GridFixture.Built();
         var t = f.Tap();
         var m = t.main_values;
-        m[8, 0] = 0;
+        m[Rows.Pan, 0] = 0;
         f.G.dropadd(7, 0);
-        Assert.Equal(F(t.fader_pan_freq), m[8, 1]);
+        Assert.Equal(F(t.fader_pan_freq), m[Rows.Pan, 1]);
         f.G.dropadd(7, 0);
-        Assert.Equal(0, m[8, 0]);
-        Assert.Equal(F(t.fader_pan_freq), m[8, 1]);
+        Assert.Equal(0, m[Rows.Pan, 0]);
+        Assert.Equal(F(t.fader_pan_freq), m[Rows.Pan, 1]);
 
-        m[7, 0] = m[7, 1] = m[7, 2] = 0;
+        m[Rows.Waving, 0] = m[Rows.Waving, 1] = m[Rows.Waving, 2] = 0;
         f.G.dropadd(6, 0);
-        Assert.Equal(F(t.fader_wavingspeed), m[7, 2]);
-        Assert.Equal(F(t.fader_wavinglength), m[7, 1]);
+        Assert.Equal(F(t.fader_wavingspeed), m[Rows.Waving, 2]);
+        Assert.Equal(F(t.fader_wavinglength), m[Rows.Waving, 1]);
         Assert.Equal(4, f.G.tabview_v);
         f.G.dropadd(6, 0);
-        Assert.Equal(new float[] { 0, 0, 0 }, new[] { m[7, 0], m[7, 1], m[7, 2] });
+        Assert.Equal(new float[] { 0, 0, 0 }, new[] { m[Rows.Waving, 0], m[Rows.Waving, 1], m[Rows.Waving, 2] });
     }
 
     [Fact]
@@ -88,9 +88,9 @@ public class ModuleDropTests
     {
         using var f = GridFixture.Built();
         var t = f.Tap();
-        t.main_values[4, 0] = -0.2f;
+        t.main_values[Rows.Magnet, 0] = -0.2f;
         f.G.dropadd(4, 0);
-        Assert.Equal(0, t.main_values[4, 0]);
+        Assert.Equal(0, t.main_values[Rows.Magnet, 0]);
     }
 
     [Fact]
@@ -101,13 +101,13 @@ public class ModuleDropTests
         float start = f.G.colorgrow_v;
         for (int i = 0; i < 3; i++)
         {
-            tools[i].main_values[0, 0] = 0;
+            tools[i].main_values[Rows.Colour, 0] = 0;
             f.G.dropadd(0, i);
-            Assert.Equal(start + 0.05f * (i + 1), tools[i].main_values[0, 0], 4);
+            Assert.Equal(start + 0.05f * (i + 1), tools[i].main_values[Rows.Colour, 0], 4);
         }
         Assert.Equal(3, f.G.tabview_v);
         f.G.dropadd(0, 0);
-        Assert.Equal(0, tools[0].main_values[0, 0]);
+        Assert.Equal(0, tools[0].main_values[Rows.Colour, 0]);
         Assert.Equal(start + 0.15f, f.G.colorgrow_v, 4);
     }
 
@@ -137,7 +137,7 @@ public class ModuleDropTests
         Assert.Equal(-1, b.tye_id);
 
         var before = (float[,])b.main_values.Clone();
-        b.main_values[11, 0] = 1.8f;
+        b.main_values[Rows.Distance, 0] = 1.8f;
         before[11, 0] = F(b.fader_dist);
         f.G.dropadd(8, 1);
         Assert.Equal(before, b.main_values);

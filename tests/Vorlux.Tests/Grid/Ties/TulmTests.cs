@@ -109,12 +109,12 @@ public class TulmTests
         Assert.Equal(slots, t.patterns);
         Assert.False(f.G.alreadytouched_v);
         // Pan stays off until switched on, with its frequency ready.
-        Assert.Equal(0, m[8, 0]);
-        Assert.Equal(10, m[8, 1]);
-        Assert.Equal((0.4621833f, 0.0996384f), (m[0, 0], m[0, 1]));
-        Assert.Equal((2f, 0f), (m[6, 0], m[6, 1]));
-        Assert.Equal((0.7f, 3f), (m[11, 0], m[11, 1]));
-        Assert.Equal((0f, 0f), (m[12, 0], m[12, 1]));
+        Assert.Equal(0, m[Rows.Pan, 0]);
+        Assert.Equal(10, m[Rows.Pan, 1]);
+        Assert.Equal((0.4621833f, 0.0996384f), (m[Rows.Colour, 0], m[Rows.Colour, 1]));
+        Assert.Equal((2f, 0f), (m[Rows.Tie, 0], m[Rows.Tie, 1]));
+        Assert.Equal((0.7f, 3f), (m[Rows.Distance, 0], m[Rows.Distance, 1]));
+        Assert.Equal((0f, 0f), (m[Rows.Sampler, 0], m[Rows.Sampler, 1]));
         Assert.Equal(0.5f, t.five_v);
         foreach (int r in new[] { 9, 10, 13, 22 }) Assert.Equal(0.123f, m[r, 0]);
     }

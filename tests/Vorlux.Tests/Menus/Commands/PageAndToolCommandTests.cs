@@ -164,7 +164,7 @@ public class PageAndToolCommandTests
     {
         using var e = new EditorScreen(tools: 1);
         var t = e.G.toolscripts[0];
-        t.main_values[6, 0] = 2;
+        t.main_values[Rows.Tie, 0] = 2;
         var home = new Vector3(3, 2, 0);
         t.Transform.Position = home;
         t.active_ongrid = 1;
@@ -185,7 +185,7 @@ public class PageAndToolCommandTests
     {
         using var e = new EditorScreen(tools: 1);
         var t = e.G.toolscripts[0];
-        t.main_values[6, 0] = 0;
+        t.main_values[Rows.Tie, 0] = 0;
         t.tye_pos_alone = new Vector3(1, 4, 0);
         t.active_ongrid = 1;
         e.G.touchdown(10006);
@@ -219,7 +219,7 @@ public class PageAndToolCommandTests
 
         Assert.Equal(six, seq.sequences[6]);
         Assert.Equal(seven, seq.sequences[7]);
-        if (t.main_values[7, 0] <= 0.5f)
+        if (t.main_values[Rows.Waving, 0] <= 0.5f)
         {
             Assert.Equal(0, seq.actives[0]);
             Assert.Equal(0.5f, seq.cakes[0]);

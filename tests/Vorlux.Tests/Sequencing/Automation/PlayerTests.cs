@@ -183,7 +183,7 @@ public class PlayerTests
         r.On(6, 0, peak: 0.5f);
         r.Seq.sequences[6][127] = 0.2f;
         r.Seq.sequences[6][0] = 1;
-        r.T.main_values[6, 0] = mode;
+        r.T.main_values[Rows.Tie, 0] = mode;
         var handle = r.T.touchtrans!;
         handle.LocalPosition = new Vector3(3, 0.25f, -1);
         // x = 127.25 steps.
@@ -263,7 +263,7 @@ public class PlayerTests
         float vamp = r.T.v_amp_out;
         r.G.active_id = -1;
         r.T.active_ongrid = 0;
-        r.T.main_values[2, 0] = 0.1f;
+        r.T.main_values[Rows.Vibrato, 0] = 0.1f;
         r.T.tyme_pre = 2;
         r.Play();
         Assert.Equal(vamp, r.T.v_amp_out);

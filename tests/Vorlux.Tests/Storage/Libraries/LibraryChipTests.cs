@@ -77,7 +77,7 @@ public class LibraryChipTests
         gs.dropgroove(entry);
         Assert.Equal(2, gs.toolscripts.Count);
         var t = gs.toolscripts[^1];
-        Assert.Equal(1, t.main_values[7, 0]);
+        Assert.Equal(1, t.main_values[Rows.Waving, 0]);
         Assert.Equal(6, t.dropid);
         Assert.Equal(before, Snapshot());
     }
@@ -143,7 +143,7 @@ public class LibraryChipTests
         gs.addcolour(other, L(2, 9));
         gs.addcolour(other, L(2, 9));
         Assert.Equal(grow + 0.1f, gs.colorgrow_v, 5);
-        Assert.Equal(gs.colorgrow_v, t.main_values[0, 0]);
+        Assert.Equal(gs.colorgrow_v, t.main_values[Rows.Colour, 0]);
         Assert.Equal(other, t.quadcolour);
         Assert.Equal(3, gs.tabview_v);
         Assert.Equal(1, gs.menu_v);

@@ -142,9 +142,9 @@ public class GridRoundTripTests
         // 14 sections: no mapping, the created activation; 14 main groups: no sample.
         Assert.Equal(1, t.activation_v);
         Assert.Equal(-1, t.midijackscript!.midijacks[0][0][0]);
-        Assert.Equal((0f, 0f), (t.main_values[12, 0], t.main_values[12, 1]));
+        Assert.Equal((0f, 0f), (t.main_values[Rows.Sampler, 0], t.main_values[Rows.Sampler, 1]));
         Assert.Empty(grid.G.loadwaveids);
-        Assert.Equal(0, t.main_values[3, 2]);
+        Assert.Equal(0, t.main_values[Rows.Five, 2]);
         Assert.True(t.tye_alone_v);
         // Stored as tied to -1: loaded untied.
         Assert.Equal((0f, -1), (t.tye_v, t.tye_id));

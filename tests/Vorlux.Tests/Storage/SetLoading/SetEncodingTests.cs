@@ -42,11 +42,11 @@ public class SetEncodingTests
     {
         using var grid = Grid(tools: 3);
         var t = grid.G.toolscripts;
-        t[0].main_values[12, 0] = 0.5f;
-        t[1].main_values[12, 0] = 0.5f;
+        t[0].main_values[Rows.Sampler, 0] = 0.5f;
+        t[1].main_values[Rows.Sampler, 0] = 0.5f;
         t[1].samplerscript_obj!.clip_name = t[0].samplerscript_obj!.clip_name;
-        t[2].main_values[12, 0] = 0;
-        t[2].main_values[12, 1] = 0.5f;
+        t[2].main_values[Rows.Sampler, 0] = 0;
+        t[2].main_values[Rows.Sampler, 1] = 0.5f;
         grid.G.dropscene(grid.Encode());
 
         Assert.Equal(" Elements: 3\n Sound Controllers: 128\n Impuls Controller: 6\n Samples: 1\nmy!clip_a.wav\n", grid.G.loadreport());

@@ -87,8 +87,8 @@ public sealed class SetGrid : IDisposable
         var m = t.main_values;
         foreach (int r in touchscript.storedrows)
             for (int c = 0; c < 4; c++) m[r, c] = 0.0625f * r + 0.25f * c + k;
-        m[11, 3] = kind % 3;
-        m[6, 0] = kind == 1 ? 1.5f : 3;
+        m[Rows.Distance, 3] = kind % 3;
+        m[Rows.Tie, 0] = kind == 1 ? 1.5f : 3;
         t.activation_v = kind % 2;
         t.kinectimpulses = new List<int> { -1, kind, -1, 3 };
         t.numkeyimpulses = new List<int> { 2, -1, -1, -1 };
@@ -159,7 +159,7 @@ public sealed class SetGrid : IDisposable
     /// <summary>Tool child orbits tool parent (an orbit reach below 2 is what makes a tool orbit).</summary>
     public void Tie(int child, int parent)
     {
-        G.toolscripts[child].main_values[6, 0] = 1.5f;
+        G.toolscripts[child].main_values[Rows.Tie, 0] = 1.5f;
         G.active_id = child;
         G.tyeme(parent);
     }

@@ -1,6 +1,6 @@
 using Vorlux.Engine;
 
-namespace Vorlux.Bench;
+namespace Vorlux.Scenes;
 
 /// <summary>
 /// The mixer's heaviest load: the largest grid's cell voices (looped, pitched, each through a

@@ -1,6 +1,6 @@
 using Vorlux.Engine;
 
-namespace Vorlux.Bench;
+namespace Vorlux.Scenes;
 
 /// <summary>
 /// The voices at full load: the clock, 24 tools whose grooves play all three channels, and the

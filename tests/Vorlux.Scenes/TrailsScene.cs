@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vorlux.Engine;
 
-namespace Vorlux.Bench;
+namespace Vorlux.Scenes;
 
 /// <summary>
 /// The element line visuals of a 15 x 5 grid, every element sounding so that all three trails
