@@ -1,6 +1,7 @@
 """Exits 0 when the PNG given shows the editor screen at 1280x800: the grid's cells as discs on
 the background and the menu ring around the grid. An error screen (one colour with a text on it)
-has neither and fails."""
+has neither and fails. With --picture first, a scene of its own (the cube alone) only has to be
+a picture with more than one colour in it."""
 import math
 import struct
 import sys
@@ -58,12 +59,16 @@ def distance(a, b):
     return sum(abs(int(x) - int(y)) for x, y in zip(a[:3], b[:3]))
 
 
-def main(path):
+def main(path, picture_only=False):
     try:
         w, h, ch, rows = pixels(path)
     except (OSError, ValueError, KeyError, TypeError, struct.error, zlib.error) as e:
         print(f"ci: screenshot {path} unreadable: {e}")
         return 1
+    if picture_only:
+        colours = {rows[y][x:x + ch] for y in range(0, h, 4) for x in range(0, w * ch, ch * 4)}
+        print(f"ci: screenshot {w}x{h}, {len(colours)} colours in a sample")
+        return 0 if len(colours) > 1 else 1
     if (w, h) != (1280, 800):
         print(f"ci: screenshot {path} is {w}x{h}, not 1280x800")
         return 1
@@ -100,4 +105,6 @@ def main(path):
     return 0 if cells >= cells_needed and ring >= ring_needed else 1
 
 
+if sys.argv[1] == "--picture":
+    sys.exit(main(sys.argv[2], picture_only=True))
 sys.exit(main(sys.argv[1]))

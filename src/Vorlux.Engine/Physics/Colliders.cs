@@ -15,6 +15,9 @@ public sealed class Rigidbody : Component
 public abstract class Collider : Component
 {
     internal int Id;
+    // Gathered once per contact pass.
+    internal Bounds PassBounds;
+    internal bool PassLive, PassBody;
     public bool IsTrigger { get; set; } = true;
     public Vector3 Center { get; set; }
 

@@ -13,7 +13,8 @@ public sealed class Physics
     private readonly HashSet<long> _now = new();
     private readonly List<long> _ended = new();
     private readonly List<long> _begun = new();
-    private readonly List<Collider> _bodies = new();
+    // Every collider, kept sorted by the left edge of its bounds from pass to pass.
+    private readonly List<Collider> _sweep = new();
     private readonly Dictionary<int, Collider> _byId = new();
     private int _nextId;
 
@@ -21,16 +22,21 @@ public sealed class Physics
 
     public IReadOnlyList<Collider> Colliders => _colliders;
 
+    /// <summary>The pairs in contact since the last pass, as keys of the two ids.</summary>
+    internal IReadOnlyCollection<long> Contacts => _contacts;
+
     internal void Register(Collider c)
     {
         c.Id = ++_nextId;
         _colliders.Add(c);
+        _sweep.Add(c);
         _byId[c.Id] = c;
     }
 
     internal void Unregister(Collider c)
     {
         _colliders.Remove(c);
+        _sweep.Remove(c);
         // Contacts of a destroyed collider end now, reported to the survivor.
         foreach (var key in _contacts.ToArray())
         {
@@ -46,6 +52,7 @@ public sealed class Physics
     internal void Reset()
     {
         _colliders.Clear();
+        _sweep.Clear();
         _contacts.Clear();
         _byId.Clear();
     }
@@ -56,19 +63,26 @@ public sealed class Physics
     internal void ContactPass()
     {
         _now.Clear();
-        _bodies.Clear();
-        foreach (var c in _colliders)
-            if (c.IsLive && c.HasBody) _bodies.Add(c);
+        Gather();
+        SortByLeftEdge();
 
-        foreach (var a in _bodies)
+        // Sweep along x: a collider meets only those whose left edge lies before its right edge.
+        int n = _sweep.Count;
+        for (int i = 0; i < n; i++)
         {
-            var ba = a.WorldBounds;
-            foreach (var b in _colliders)
+            var a = _sweep[i];
+            if (!a.PassLive) break; // the dead sort last
+            float right = a.PassBounds.Max.X;
+            for (int j = i + 1; j < n; j++)
             {
-                if (ReferenceEquals(a, b) || !b.IsLive || b.Owner == a.Owner) continue;
+                var b = _sweep[j];
+                if (!b.PassLive || b.PassBounds.Min.X > right) break;
+                if (b.Owner == a.Owner) continue;
                 if (!a.IsTrigger && !b.IsTrigger) continue;
-                if (!ba.Intersects(b.WorldBounds)) continue;
-                if (a.Overlaps(b)) _now.Add(Key(a.Id, b.Id));
+                if (!a.PassBody && !b.PassBody) continue;
+                if (!a.PassBounds.Intersects(b.PassBounds)) continue;
+                // Tested from the side with the body, as a body looks for what it touches.
+                if ((a.PassBody && a.Overlaps(b)) || (b.PassBody && b.Overlaps(a))) _now.Add(Key(a.Id, b.Id));
             }
         }
 
@@ -83,6 +97,44 @@ public sealed class Physics
 
         foreach (var k in _ended) ReportPair(k, begin: false);
         foreach (var k in _begun) ReportPair(k, begin: true);
+    }
+
+    private void Gather()
+    {
+        for (int i = 0; i < _sweep.Count; i++)
+        {
+            var c = _sweep[i];
+            c.PassLive = c.IsLive;
+            if (!c.PassLive) continue;
+            c.PassBounds = c.WorldBounds;
+            // A bounds with a NaN in it meets nothing; out of the sweep it cannot cut it short.
+            if (HasNaN(c.PassBounds)) { c.PassLive = false; continue; }
+            c.PassBody = c.HasBody;
+        }
+    }
+
+    private static bool HasNaN(in Bounds b) =>
+        float.IsNaN(b.Min.X) || float.IsNaN(b.Min.Y) || float.IsNaN(b.Min.Z)
+        || float.IsNaN(b.Max.X) || float.IsNaN(b.Max.Y) || float.IsNaN(b.Max.Z);
+
+    private static bool Before(Collider a, Collider b) =>
+        a.PassLive && (!b.PassLive || a.PassBounds.Min.X < b.PassBounds.Min.X);
+
+    // Insertion sort: things move little from frame to frame, so last pass's order is nearly sorted.
+    private void SortByLeftEdge()
+    {
+        for (int i = 1; i < _sweep.Count; i++)
+        {
+            var c = _sweep[i];
+            int j = i - 1;
+            if (!Before(c, _sweep[j])) continue;
+            while (j >= 0 && Before(c, _sweep[j]))
+            {
+                _sweep[j + 1] = _sweep[j];
+                j--;
+            }
+            _sweep[j + 1] = c;
+        }
     }
 
     private void ReportPair(long key, bool begin)

@@ -12,6 +12,8 @@ public abstract class Component
     internal bool Started;
     internal bool Destroyed;
     internal bool WasLive;
+    // In the world's start queue; saves searching the queue.
+    internal bool PendingStart;
 
     public SceneObject Owner { get; internal set; } = null!;
     public World World => Owner.World;

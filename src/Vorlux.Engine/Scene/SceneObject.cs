@@ -8,6 +8,8 @@ public sealed class SceneObject
     private readonly List<Component> _components = new();
     private readonly List<SceneObject> _children = new();
     private bool _activeSelf = true;
+    // Own flag and every ancestor's, kept by SetActive and SetParent so the check is O(1).
+    private bool _activeChain = true;
     internal bool DestroyPending;
     internal bool IsDestroyedNow;
     internal readonly int Ordinal;
@@ -18,7 +20,7 @@ public sealed class SceneObject
         Name = name;
         Transform = new Transform(this);
         Ordinal = world.NextOrdinal();
-        if (parent != null) { Parent = parent; parent._children.Add(this); }
+        if (parent != null) { Parent = parent; parent._children.Add(this); _activeChain = parent.ActiveInHierarchy; }
         else world.Roots.Add(this);
     }
 
@@ -34,13 +36,22 @@ public sealed class SceneObject
     public bool IsAlive => !IsDestroyedNow;
 
     public bool ActiveSelf => _activeSelf;
-    public bool ActiveInHierarchy => _activeSelf && !IsDestroyedNow && (Parent == null || Parent.ActiveInHierarchy);
+    public bool ActiveInHierarchy => _activeChain && !IsDestroyedNow;
 
     public void SetActive(bool active)
     {
         if (_activeSelf == active) return;
         _activeSelf = active;
+        RefreshActiveChain();
         World.NotifyHierarchyLiveChanged(this);
+    }
+
+    private void RefreshActiveChain()
+    {
+        bool chain = _activeSelf && (Parent == null || Parent.ActiveInHierarchy);
+        if (chain == _activeChain) return;
+        _activeChain = chain;
+        for (int i = 0; i < _children.Count; i++) _children[i].RefreshActiveChain();
     }
 
     public void SetParent(SceneObject? parent, bool keepWorldPosition = false)
@@ -55,6 +66,7 @@ public sealed class SceneObject
         if (parent != null) parent._children.Add(this); else World.Roots.Add(this);
         Transform.ForceDirty();
         if (keepWorldPosition) { Transform.Position = pos; Transform.Rotation = rot; }
+        RefreshActiveChain();
         World.NotifyHierarchyLiveChanged(this);
     }
 

@@ -133,6 +133,7 @@ public sealed class World
             to.Started = false;
             to.Destroyed = false;
             to.WasLive = false;
+            to.PendingStart = false;
         }
         foreach (var (_, to) in pairs) to.Awake();
         NotifyHierarchyLiveChanged(copy);
@@ -206,7 +207,11 @@ public sealed class World
         if (live)
         {
             c.OnEnable();
-            if (!c.Started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+            if (!c.Started && !c.PendingStart)
+            {
+                c.PendingStart = true;
+                _pendingStart.Add(c);
+            }
         }
         else c.OnDisable();
     }
@@ -267,7 +272,14 @@ public sealed class World
             c.Started = true;
             c.Start();
         }
-        _pendingStart.RemoveAll(c => c.Started || c.Destroyed);
+        int kept = 0;
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.Started || c.Destroyed) { c.PendingStart = false; continue; }
+            _pendingStart[kept++] = c;
+        }
+        _pendingStart.RemoveRange(kept, _pendingStart.Count - kept);
     }
 
     private void ApplyDestruction()
@@ -313,6 +325,7 @@ public sealed class World
         foreach (var r in Roots.ToArray()) DestroyNow(r);
         _destroyObjects.Clear();
         _destroyComponents.Clear();
+        foreach (var c in _pendingStart) c.PendingStart = false;
         _pendingStart.Clear();
         _components.RemoveAll(c => c.Destroyed);
         Physics.Reset();

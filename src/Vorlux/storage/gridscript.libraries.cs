@@ -264,6 +264,32 @@ public partial class gridscript
         setcreationfields(6, 1, 0, 0, dropobject);
         if (!createtool(-1)) return;
         toolscripts[^1].main_values[Rows.Waving, 0] = 1;
+        if (toolscripts[^1].groovescript_obj is { } module) applygroove(module, entry);
+    }
+
+    /// <summary>
+    /// The stored run switch, volume and speed and the channel settings go to the new tool (all
+    /// three copies, as far as both the entry and the tool reach); step count and octave do not.
+    /// </summary>
+    public static void applygroove(groovescript module, List<List<List<float>>> entry)
+    {
+        var m = module.main_groove_values;
+        if (entry.Count > 0 && entry[0].Count > 0)
+        {
+            var main = entry[0][0];
+            for (int k = 0; k < 3 && k < main.Count; k++)
+                if (float.IsFinite(main[k])) m[k] = main[k];
+        }
+        if (entry.Count > 1)
+        {
+            var rows = entry[1];
+            for (int c = 0; c < rows.Count && c < module.channelsettings.Count; c++)
+                for (int k = 0; k < rows[c].Count && k < module.channelsettings[c].Count; k++)
+                    if (float.IsFinite(rows[c][k])) module.channelsettings[c][k] = rows[c][k];
+        }
+        module.stepspeed = Math.Clamp(m[2], 0.25f, 4);
+        if (module.groovesequencerscript is { } synth) synth.speed_v = module.stepspeed;
+        module.refreshchannelsettings();
     }
 
     // ---- sequences ---------------------------------------------------------------------------

@@ -19,22 +19,26 @@ public static class WidgetParts
         var world = gs.World;
         if (gs.render_zoom == null) Magnifier.Build(gs);
         if (gs.layerscript_obj == null) EditPageParts.Build(gs, gs.editors1);
+        if (gs.groove_editor_script == null) GroovePageParts.Build(gs, gs.editors1);
         if (world.Find("dropzone") == null) BuildDropZone(gs);
         if (gs.dropperslayer1 == null) ColourChips.Build(gs);
     }
 
-    /// <summary>One button per module in a column left of the grid, module 0 at the bottom.</summary>
+    /// <summary>One button per module: in landscape a column left of the grid, module 0 at the bottom.</summary>
     public static List<dropscript> BuildDropZone(gridscript gs)
     {
         var world = gs.World;
         var zone = world.CreateObject("dropzone", gs.gridlayer_trans?.Owner);
         // Clear of the left side menu's labels at the screen edge.
-        zone.Transform.LocalPosition = new Vector3(-0.4f, 0.25f, 0);
+        zone.Transform.LocalPosition = dropzonelayout.LandscapeOrigin;
+        var layout = zone.AddComponent<dropzonelayout>();
+        layout.gridscript_obj = gs;
         var buttons = new List<dropscript>();
         for (int k = 0; k < ModuleNames.Length; k++)
         {
             var b = Primitives.Create(world, PrimitiveType.Quad, "module " + ModuleNames[k], zone, collider: false);
-            b.Transform.LocalPosition = new Vector3(0, 0.5f * k, 0);
+            b.Transform.LocalPosition = new Vector3(0, dropzonelayout.LandscapeStep * k, 0);
+            layout.buttons.Add(b.Transform);
             b.Transform.LocalScale = new Vector3(0.42f);
             b.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.35f, 0.35f, 0.4f, 1));
             var box = b.AddComponent<BoxCollider>();

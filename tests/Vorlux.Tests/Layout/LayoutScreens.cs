@@ -89,6 +89,7 @@ public static class LayoutScreens
         ("sets", r => Command(r, 10)),
         ("sessions", r => Command(r, 10035)),
         ("setup", r => Command(r, 10003)),
+        ("groove page", r => r.Play("groove-page.txt", 330)),
     };
 
     /// <summary>
@@ -112,6 +113,7 @@ public static class LayoutScreens
         "sessions 720x1280",
         "setup 1280x800",
         "setup 720x1280",
+        "groove page 720x1280",
     };
 
     /// <summary>From the editor screen, the command a menu button sends, then time for its page to settle.</summary>

@@ -134,7 +134,8 @@ public static class EditPageParts
         return holder;
     }
 
-    private static fieldcontrolscript Arc(World world, SceneObject parent, string name)
+    /// <summary>A two-value controller drawn as an arc with its fader line, hidden until its page shows it.</summary>
+    public static fieldcontrolscript Arc(World world, SceneObject parent, string name)
     {
         var c = ControllerParts.Build(world, name, parent);
         c.text_v = false;

@@ -1,0 +1,35 @@
+using System.Globalization;
+using Vorlux.Tests.Layout;
+
+namespace Vorlux.Tests.EndToEnd;
+
+public class GroovePageTests
+{
+    [Fact]
+    public void A_dropped_groove_tool_gets_steps_and_a_kit_on_its_page_and_saves_them()
+    {
+        using var rig = new ScreenRig(1280, 800);
+        rig.Play("groove-page.txt", 500);
+        var gs = rig.Grid;
+        var page = gs.groove_editor_script!;
+        var module = page.groovescript_active!;
+        Assert.NotNull(module);
+        Assert.NotEmpty(module.step_list);
+        Assert.Equal(module.step_list.Count, module.groovesequencerscript!.step_list.Length);
+        // The kit went into every copy: page, module and synthesizer agree.
+        for (int c = 0; c < 3; c++)
+            for (int e = 0; e < 26; e++)
+            {
+                Assert.Equal(module.channelsettings[c][e], page.channelsettings[c][e]);
+                Assert.Equal(module.channelsettings[c][e], (float)module.groovesequencerscript.channelsettings[c][e]);
+            }
+        int before = gs.grooves.Count;
+        gs.touchdown(24);
+        rig.Frames(1);
+        gs.touchup(24);
+        rig.Frames(2);
+        Assert.Equal(before + 1, gs.grooves.Count);
+        var saved = gs.grooves[^1][1];
+        Assert.Equal(page.channelsettings[1], saved[1]);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Vorlux.Engine;
+
+namespace Vorlux.Tests.Engine;
+
+public class BroadPhaseTests
+{
+    // Every body collider against every collider, as the contact pass once did.
+    private static HashSet<long> AllPairs(Physics physics)
+    {
+        var pairs = new HashSet<long>();
+        foreach (var a in physics.Colliders)
+        {
+            if (!a.IsLive || !a.HasBody) continue;
+            foreach (var b in physics.Colliders)
+            {
+                if (ReferenceEquals(a, b) || !b.IsLive || b.Owner == a.Owner) continue;
+                if (!a.IsTrigger && !b.IsTrigger) continue;
+                if (!a.WorldBounds.Intersects(b.WorldBounds) || !a.Overlaps(b)) continue;
+                pairs.Add(a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id);
+            }
+        }
+        return pairs;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void The_sweep_finds_exactly_the_pairs_of_the_all_pairs_pass(int seed)
+    {
+        using var t = new TempWorld();
+        var w = t.World;
+        var rng = new Random(seed);
+        var objects = new List<SceneObject>();
+
+        Vector3 Spot() => new((float)rng.NextDouble() * 6 - 3, (float)rng.NextDouble() * 2 - 1, (float)rng.NextDouble() * 2 - 1);
+
+        void Create()
+        {
+            var parent = objects.Count > 0 && rng.Next(4) == 0 ? objects[rng.Next(objects.Count)] : null;
+            var o = w.CreateObject("o" + objects.Count, parent);
+            o.Transform.LocalPosition = Spot();
+            if (rng.Next(2) == 0) o.AddComponent<SphereCollider>().Radius = 0.2f + (float)rng.NextDouble() * 0.6f;
+            else o.AddComponent<BoxCollider>().Size = new Vector3(0.3f + (float)rng.NextDouble(), 0.5f, 0.5f);
+            if (rng.Next(3) == 0) o.AddComponent<SphereCollider>().Center = new Vector3(0.4f, 0, 0);
+            if (rng.Next(3) == 0) o.AddComponent<Rigidbody>();
+            o.GetComponent<Collider>()!.IsTrigger = rng.Next(4) != 0;
+            objects.Add(o);
+        }
+
+        for (int i = 0; i < 25; i++) Create();
+        for (int frame = 0; frame < 150; frame++)
+        {
+            for (int k = 0; k < 4; k++)
+            {
+                objects.RemoveAll(o => !o.Alive());
+                if (objects.Count == 0) { Create(); continue; }
+                var o = objects[rng.Next(objects.Count)];
+                switch (rng.Next(9))
+                {
+                    case 0:
+                    case 1: o.Transform.LocalPosition += (Spot() * 0.3f); break;
+                    case 2: o.SetActive(!o.ActiveSelf); break;
+                    case 3: if (o.GetComponent<Collider>() is { } col) col.Enabled ^= true; break;
+                    case 4:
+                        var target = objects[rng.Next(objects.Count)];
+                        bool cycle = false;
+                        for (var p = target; p != null; p = p.Parent) cycle |= p == o;
+                        o.SetParent(cycle || rng.Next(3) == 0 ? null : target);
+                        break;
+                    case 5: if (o.GetComponent<Rigidbody>() is { } rb) rb.Enabled ^= true; else o.AddComponent<Rigidbody>(); break;
+                    case 6: o.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll((float)rng.NextDouble() * 3, 0, (float)rng.NextDouble()); break;
+                    case 7: if (rng.Next(3) == 0) w.Destroy(o); else w.Destroy(o.GetComponent<Collider>()); break;
+                    default: Create(); break;
+                }
+            }
+
+            var expected = AllPairs(w.Physics);
+            w.Step(1f / 60);
+            // Destruction at the end of the frame ends the contacts of what it removed.
+            var alive = new HashSet<int>(w.Physics.Colliders.Select(c => c.Id));
+            expected.RemoveWhere(k => !alive.Contains((int)(k >> 32)) || !alive.Contains((int)(k & 0xffffffff)));
+            Assert.Equal(expected.Order(), w.Physics.Contacts.Order());
+        }
+    }
+}
