@@ -124,7 +124,6 @@ public partial class visualcontroller
 
         if (pattern_v != -1 && pattern_v < patternvalues.Count) showactive();
         refresh_charlist();
-        g?.givehorzpos(0);
         g?.Menu(65)?.Owner.SetActive(P >= 2);
         if (menureplacebutton != null && area != null)
         {
