@@ -39,6 +39,8 @@ public static partial class VorluxScene
         var handle = DirectorWidget(world, "trianglehandle", templates, polar: false);
         vc.trianglecontroller_obj = handle.Owner;
 
+        BuildPatternButtons(world, vc, templates);
+
         vc.kaleidoscope = gs.kaleidoscope;
         vc.kaleidoscopescript = gs.kaleidoscopescript;
 
@@ -46,6 +48,36 @@ public static partial class VorluxScene
             if (k < gs.menuscripts.Count) gs.menuscripts[k].buttonreceiver = owner;
         vc.menuscript_obj = gs.menuscripts.Count > 17 ? gs.menuscripts[17] : null;
         vc.patternswitchmenu = gs.menuscripts.Count > 25 ? gs.menuscripts[25] : null;
+    }
+
+    /// <summary>
+    /// The pattern button and tool-marker templates and the current pattern's frame. A button is
+    /// a dark square; its markers are small squares in the tools' colours in front of it.
+    /// </summary>
+    private static void BuildPatternButtons(World world, visualcontroller vc, SceneObject templates)
+    {
+        var button = Primitives.Create(world, PrimitiveType.Quad, "patternbutton", templates);
+        button.GetComponent<Renderer>()!.Material = new Material(new Color(0.2f, 0.2f, 0.2f, 0.9f));
+        var trigger = button.AddComponent<dragtrigger>();
+        trigger.parentobj = vc.Owner;
+        vc.patternbutton = button;
+
+        var marker = Primitives.Create(world, PrimitiveType.Quad, "patterntouch", templates, collider: false);
+        marker.SetActive(false);
+        vc.patterntouch = marker;
+
+        var area = vc.patterntrans?.Owner ?? vc.Owner;
+        var frame = world.CreateObject("activepattern", area);
+        var square = Primitives.Create(world, PrimitiveType.Quad, "activepatternframe", frame, collider: false);
+        square.GetComponent<Renderer>()!.Material = new Material(new Color(0.85f, 0.85f, 0.85f, 1));
+        // The frame copies the button's scale times 10.8: its square is sized to stand just
+        // around the button, behind it.
+        square.Transform.LocalScale = new Vector3(0.118f);
+        square.Transform.LocalPosition = new Vector3(0, 0, 0.6f);
+        frame.SetActive(false);
+        vc.activepattern_trans = frame.Transform;
+
+        vc.kinectmappingbridge_obj = vc.Owner.AddComponent<kinectmappingbridge>();
     }
 
     /// <summary>The hyper faders, one per cube plane, in the hyper-face build only.</summary>

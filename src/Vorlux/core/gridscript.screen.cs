@@ -35,6 +35,7 @@ public partial class gridscript
     // Inputs of the pass that others write.
     public float horizontal_left_offset;
     public float horizontal_right_offset;
+    public float horizontal_right_offset_mainmenu;
     /// <summary>Virtual-reality mode.</summary>
     public bool vr;
     public bool fullscreen_v;

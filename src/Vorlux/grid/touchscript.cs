@@ -69,6 +69,10 @@ public partial class touchscript : Component
     public int sphere_id = -1;
     public Vector2 sphere_pos;
     public List<int> kinectimpulses = new();
+    /// <summary>The highest pattern that holds the tool, as the last button rebuild found.</summary>
+    public int pattern_id;
+    /// <summary>The tool's place in the director's list of the current pattern's tools.</summary>
+    public int patternToolId;
     public List<int> numkeyimpulses = new();
     public List<int> dist_actives = new();
     public int hidden_v;

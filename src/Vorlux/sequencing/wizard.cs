@@ -7,4 +7,7 @@ namespace Vorlux;
 public partial class wizard : Component
 {
     public tulmcontroller? tulmcontrollerscript;
+    /// <summary>The tools of the current pattern: the director's list object.</summary>
+    public List<int> active_char_ids = new();
+    public void refreshwizard() { }
 }

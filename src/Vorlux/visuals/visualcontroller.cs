@@ -150,40 +150,6 @@ public partial class visualcontroller : Component
 
     public static readonly Vector3 touchhidepos = new(50, 0, 0);
 
-    /// <summary>
-    /// Rebuilds the presence table: a tool is in a pattern when its position there is neither
-    /// (0, 0, 0) nor the parking place. Every tool gets a position for every pattern.
-    /// </summary>
-    public void refreshpatterns()
-    {
-        int count = patternvalues.Count;
-        // A director that has no pattern rows yet keeps the count it was given.
-        if (count > 0) patterncount = count;
-        pattern_char_ids.Clear();
-        var tools = gridscript_obj?.toolscripts ?? World.FindComponent<gridscript>()?.toolscripts;
-        for (int p = 0; p < patterncount; p++) pattern_char_ids.Add(new List<int>());
-        if (tools == null) return;
-        foreach (var t in tools)
-        {
-            while (t.patterns.Count < patterncount) t.patterns.Add(Vector3.Zero);
-            for (int p = 0; p < patterncount; p++)
-            {
-                pattern_char_ids[p].Add(present(t.patterns[p]) ? 1 : 0);
-            }
-        }
-    }
-
-    /// <summary>A tool stored its place in a pattern: its entry in the presence table follows.</summary>
-    public void getpatterntouch(int tool, int pattern)
-    {
-        var tools = gridscript_obj?.toolscripts ?? World.FindComponent<gridscript>()?.toolscripts;
-        if (tools == null || tool < 0 || tool >= tools.Count || pattern < 0 || pattern >= pattern_char_ids.Count) return;
-        var row = pattern_char_ids[pattern];
-        var pos = pattern < tools[tool].patterns.Count ? tools[tool].patterns[pattern] : Vector3.Zero;
-        while (row.Count <= tool) row.Add(0);
-        row[tool] = present(pos) ? 1 : 0;
-    }
-
     private static bool present(Vector3 pos) => pos.LengthSquared() >= 1e-10f && (pos - touchhidepos).LengthSquared() >= 1e-10f;
 
     public void refreshtagtexts() { }

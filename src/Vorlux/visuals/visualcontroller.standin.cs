@@ -35,21 +35,6 @@ public partial class visualcontroller
     [StandIn("the kaleidoscope triangle: switches the kaleidoscope kind")]
     public void switchkaleidoscope(int type) { }
 
-    [StandIn("the pattern store: clones pattern p")]
-    public void clonepattern(int p, bool local, List<int>? ids) { }
-
-    [StandIn("the pattern store: adds a pattern behind p")]
-    public void addpattern(int p, bool local) { }
-
-    [StandIn("the pattern store: deletes pattern p")]
-    public void deletepattern(int p, bool local, List<int>? ids) { }
-
-    [StandIn("the pattern buttons: marks the current pattern's button")]
-    public void showactive() { }
-
-    [StandIn("the current pattern's tools: refills tool_ids in place")]
-    public void refresh_charlist() { }
-
     [StandIn("tool solo and OSC push: hands the OSC controllers to the motion-capture face")]
     public void pushOscController() { }
 
@@ -77,9 +62,6 @@ public partial class visualcontroller
 
     [StandIn("the ghost faces: puts on a random ghost face")]
     public void randomghost() { }
-
-    [StandIn("the pattern store: rebuilds the patterns after a tool's deletion")]
-    public void refreshpatternsafterdelete() => refreshpatterns();
 
     /// <summary>Applies hyperZoom_v to the hyper-face controllers and menus 113 and 114.</summary>
     [StandIn("the hyper-cube face: its zoom")]

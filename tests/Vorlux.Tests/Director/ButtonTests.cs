@@ -265,7 +265,7 @@ public class ButtonTests
         var b = rig.Tool(Here);
         a.harmony = new List<float> { 0, 4, 7 };
         if (withHarmony == 2) b.harmony = new List<float> { 2 };
-        rig.Director.tool_ids.AddRange([a.id, b.id]);
+        rig.Director.refreshpatterns();
         var brain = rig.G.spherescripts[0].elementbrain_script!;
         brain.colourfromid_out = -1;
 

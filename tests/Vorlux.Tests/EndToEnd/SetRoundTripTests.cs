@@ -92,4 +92,25 @@ public class SetRoundTripTests
         Assert.Equal(72, face.Length);
         Assert.All(face, point => Assert.Equal(2, point.Split('%').Length));
     }
+
+    [Fact]
+    public void Two_adds_and_a_clone_from_the_menu_store_four_patterns_with_the_set()
+    {
+        using var folder = new TempWorld();
+        int buttons = 0, markers = 0;
+
+        Play(folder.Folder, "patterns-save-set.txt", 640, gs =>
+        {
+            var d = gs.visualcontrollerscript!;
+            buttons = d.patternbuttons.Count(b => b.ActiveSelf);
+            markers = d.patterntouches.Sum(row => row.Count(m => m.ActiveSelf));
+        });
+
+        Assert.Equal(4, buttons);
+        Assert.Equal(4, markers);
+        string[] items = StoredSets(folder.Folder)[^1].Split('_')[1].Split('&');
+        Assert.Equal(4, items[0].Split('!').Length);
+        Assert.All(items[0].Split('!'), row => Assert.Equal(69, row.Split('$').Length));
+        Assert.Equal(4, items[1].Split('!').Length);
+    }
 }

@@ -113,7 +113,7 @@ public class PageAndToolCommandTests
     {
         using var e = new EditorScreen();
         e.G.touchdown(1004);
-        Assert.Single(e.G.toolscripts);
+        var made = Assert.Single(e.G.toolscripts);
         Assert.Equal(0, e.G.active_id);
 
         e.G.touchdown(43);
@@ -121,7 +121,8 @@ public class PageAndToolCommandTests
         Assert.Single(e.G.tools, t => t.ActiveSelf);
         e.G.touchdown(43);
         Assert.Equal(0, e.G.deleteprotect_v);
-        Assert.Empty(e.G.toolscripts);
+        // The pattern lost its only tool: a new blank one takes its place.
+        Assert.NotSame(made, Assert.Single(e.G.toolscripts));
         Assert.Equal(-1, e.G.tabview_v);
     }
 
