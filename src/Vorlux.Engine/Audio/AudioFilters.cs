@@ -367,61 +367,50 @@ public sealed unsafe class AudioChorusFilter : AudioFilter
         double maxFrames = mask - 2;
         float baseFrames = (float)Math.Min(_delay * 0.001 * sampleRate, maxFrames / 2);
         double step = 2 * Math.PI * _rate / sampleRate;
-        double rs = Math.Sin(step), rc = Math.Cos(step);
+        // The sweep is slow: the oscillator moves every ControlFrames frames and the tap delays
+        // go in straight lines between.
+        double rsK = Math.Sin(step * ControlFrames), rcK = Math.Cos(step * ControlFrames);
         double s = _sin, co = _cos;
         float bd = baseFrames * depth;
         fixed (float* dp = d, bp = buf)
         {
-            if (channels == 2 && Vector128.IsHardwareAccelerated)
+            for (int f0 = 0; f0 < frames; f0 += ControlFrames)
             {
-                // A stereo frame is eight bytes: move and mix both channels as one vector.
-                double* line = (double*)dp, io = (double*)bp;
-                var vd = Vector128.Create(dry);
-                var v1 = Vector128.Create(w1);
-                var v2 = Vector128.Create(w2);
-                var v3 = Vector128.Create(w3);
-                for (int f = 0; f < frames; f++, w = (w + 1) & mask)
+                int n = Math.Min(ControlFrames, frames - f0);
+                double rs = rsK, rc = rcK;
+                if (n != ControlFrames) { rs = Math.Sin(step * n); rc = Math.Cos(step * n); }
+                double es = s * rc + co * rs, ec = co * rc - s * rs;
+                float sn = (float)s, cs = (float)co;
+                float inv = 1f / n;
+                float ds = bd * ((float)es - sn) * inv, dc = bd * ((float)ec - cs) * inv;
+                float start0 = baseFrames + bd * sn, start1 = baseFrames + bd * cs, start2 = baseFrames - bd * sn;
+                if (channels == 2 && Vector128.IsHardwareAccelerated) StereoSpan(dp, bp, f0, n, ref w, mask, dry, w1, w2, w3, start0, start1, start2, ds, dc);
+                else
                 {
-                    float sn = (float)s, cs = (float)co;
-                    float d0 = baseFrames + bd * sn, d1 = baseFrames + bd * cs, d2 = baseFrames - bd * sn;
-                    int i0 = float.ConvertToIntegerNative<int>(d0), i1 = float.ConvertToIntegerNative<int>(d1), i2 = float.ConvertToIntegerNative<int>(d2);
-                    var x = Vector128.CreateScalarUnsafe(io[f]).AsSingle();
-                    line[w] = io[f];
-                    var t0 = Tap(line, w - i0, mask, d0 - i0);
-                    var t1 = Tap(line, w - i1, mask, d1 - i1);
-                    var t2 = Tap(line, w - i2, mask, d2 - i2);
-                    io[f] = (vd * x + v1 * t0 + v2 * t1 + v3 * t2).AsDouble().ToScalar();
-                    double ns = s * rc + co * rs;
-                    co = co * rc - s * rs;
-                    s = ns;
-                }
-            }
-            else
-            {
-                for (int f = 0; f < frames; f++, w = (w + 1) & mask)
-                {
-                    float sn = (float)s, cs = (float)co;
-                    // Tap delays in frames (never negative, never past the line).
-                    float d0 = baseFrames + bd * sn, d1 = baseFrames + bd * cs, d2 = baseFrames - bd * sn;
-                    int i0 = (int)d0, i1 = (int)d1, i2 = (int)d2;
-                    float f0 = d0 - i0, f1 = d1 - i1, f2 = d2 - i2;
-                    float* a0 = dp + ((w - i0) & mask) * channels, b0 = dp + ((w - i0 - 1) & mask) * channels;
-                    float* a1 = dp + ((w - i1) & mask) * channels, b1 = dp + ((w - i1 - 1) & mask) * channels;
-                    float* a2 = dp + ((w - i2) & mask) * channels, b2 = dp + ((w - i2 - 1) & mask) * channels;
-                    float* o = bp + f * channels, wp = dp + w * channels;
-                    for (int c = 0; c < channels; c++)
+                    for (int j = 0; j < n; j++, w = (w + 1) & mask)
                     {
-                        float x = o[c];
-                        wp[c] = x;
-                        float t0 = a0[c] + (b0[c] - a0[c]) * f0;
-                        float t1 = a1[c] + (b1[c] - a1[c]) * f1;
-                        float t2 = a2[c] + (b2[c] - a2[c]) * f2;
-                        o[c] = dry * x + w1 * t0 + w2 * t1 + w3 * t2;
+                        int f = f0 + j;
+                        // Tap delays in frames (never negative, never past the line).
+                        float d0 = start0 + ds * j, d1 = start1 + dc * j, d2 = start2 - ds * j;
+                        int i0 = (int)d0, i1 = (int)d1, i2 = (int)d2;
+                        float fr0 = d0 - i0, fr1 = d1 - i1, fr2 = d2 - i2;
+                        float* a0 = dp + ((w - i0) & mask) * channels, b0 = dp + ((w - i0 - 1) & mask) * channels;
+                        float* a1 = dp + ((w - i1) & mask) * channels, b1 = dp + ((w - i1 - 1) & mask) * channels;
+                        float* a2 = dp + ((w - i2) & mask) * channels, b2 = dp + ((w - i2 - 1) & mask) * channels;
+                        float* o = bp + f * channels, wp = dp + w * channels;
+                        for (int c = 0; c < channels; c++)
+                        {
+                            float x = o[c];
+                            wp[c] = x;
+                            float t0 = a0[c] + (b0[c] - a0[c]) * fr0;
+                            float t1 = a1[c] + (b1[c] - a1[c]) * fr1;
+                            float t2 = a2[c] + (b2[c] - a2[c]) * fr2;
+                            o[c] = dry * x + w1 * t0 + w2 * t1 + w3 * t2;
+                        }
                     }
-                    double ns = s * rc + co * rs;
-                    co = co * rc - s * rs;
-                    s = ns;
                 }
+                s = es;
+                co = ec;
             }
         }
         // Keep the oscillator on the unit circle.
@@ -429,6 +418,31 @@ public sealed unsafe class AudioChorusFilter : AudioFilter
         _sin = s * r;
         _cos = co * r;
         _line.Advance(frames);
+    }
+
+    private const int ControlFrames = 16;
+
+    // A stereo frame is eight bytes: move and mix both channels as one vector.
+    private static void StereoSpan(float* dp, float* bp, int f0, int n, ref int w, int mask, float dry, float w1, float w2, float w3,
+        float start0, float start1, float start2, float ds, float dc)
+    {
+        double* line = (double*)dp, io = (double*)bp;
+        var vd = Vector128.Create(dry);
+        var v1 = Vector128.Create(w1);
+        var v2 = Vector128.Create(w2);
+        var v3 = Vector128.Create(w3);
+        for (int j = 0; j < n; j++, w = (w + 1) & mask)
+        {
+            int f = f0 + j;
+            float d0 = start0 + ds * j, d1 = start1 + dc * j, d2 = start2 - ds * j;
+            int i0 = float.ConvertToIntegerNative<int>(d0), i1 = float.ConvertToIntegerNative<int>(d1), i2 = float.ConvertToIntegerNative<int>(d2);
+            var x = Vector128.CreateScalarUnsafe(io[f]).AsSingle();
+            line[w] = io[f];
+            var t0 = Tap(line, w - i0, mask, d0 - i0);
+            var t1 = Tap(line, w - i1, mask, d1 - i1);
+            var t2 = Tap(line, w - i2, mask, d2 - i2);
+            io[f] = (vd * x + v1 * t0 + v2 * t1 + v3 * t2).AsDouble().ToScalar();
+        }
     }
 
     // The stereo frame at a delay position, between frame `at` and the one before it.
