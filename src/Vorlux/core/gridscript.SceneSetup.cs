@@ -4,7 +4,7 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// Scene start, second half: the menus fitted to variant and platform, the corner title, the
+// Scene set-up after the first half of scene start: the menus fitted to variant and platform, the corner title, the
 // example content, the menus built, the library views laid out, the home positions recorded and
 // the other components set up in their fixed order, ending in the start-up chain.
 public partial class gridscript
