@@ -12,7 +12,9 @@ public static class Program
     /// <summary>
     /// "--quick" prints one line per benchmark ("mixer realtime-ratio R": render time over audio
     /// time, on one core; "lines frame-ms M": one frame of the element lines and the 4D cube, with
-    /// the bytes a steady frame allocates) after a few seconds; anything else runs the
+    /// the bytes a steady frame allocates; "frame-ms tools=N": one frame of the instrument's
+    /// headless scene on the largest grid; "setload-ms tools=N": loading a set of N tools) after a
+    /// few seconds; anything else runs the
     /// BenchmarkDotNet suite.
     /// </summary>
     public static int Main(string[] args)
@@ -25,6 +27,10 @@ public static class Program
             var (ms, bytes) = LinesScene.Quick(TimeSpan.FromSeconds(3));
             Console.WriteLine("lines frame-ms " + ms.ToString("0.000", CultureInfo.InvariantCulture));
             Console.WriteLine("lines frame-bytes " + bytes.ToString(CultureInfo.InvariantCulture));
+            foreach (int tools in new[] { 25, 200, 1000 })
+                Console.WriteLine($"frame-ms tools={tools} " + ToolsScene.FrameMs(tools, TimeSpan.FromSeconds(2)).ToString("0.00", CultureInfo.InvariantCulture));
+            foreach (int tools in new[] { 24, 200 })
+                Console.WriteLine($"setload-ms tools={tools} " + ToolsScene.SetLoadMs(tools, tools > 100 ? 3 : 7).ToString("0", CultureInfo.InvariantCulture));
             return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -57,6 +57,8 @@ public partial class beatmachine : Component
     public bool periodic_resync_v = true;
     public int resync_period = 1;
     public int resync_count;
+    // Set when a groove is destroyed: with no output rendering, nothing else would drop it.
+    private volatile bool _grooveRemoved;
 
     // Tempo sync.
     public bool abletonlink_v;
@@ -240,9 +242,28 @@ public partial class beatmachine : Component
         beat_cycle_check = beat_cycle_full;
 
         RefreshActiveIds();
+        if (_grooveRemoved && !World.Audio.HasOutput) DropDeletedGrooves();
         if (abletonlink_v) FollowLink();
         if (autoplay_v && !switching_v) Autoplay();
         StartSource();
+    }
+
+    /// <summary>A groove's tool is being deleted; its place in the resync queue goes with it.</summary>
+    public void grooveremoved() => _grooveRemoved = true;
+
+    // Only while no output renders: the audio thread is then not taking from the queue, and
+    // the grooves waiting there would keep their deleted tools reachable.
+    private void DropDeletedGrooves()
+    {
+        _grooveRemoved = false;
+        bool kept = false;
+        for (int n = resync_queue.Count; n > 0 && resync_queue.TryDequeue(out var g); n--)
+        {
+            if (!g.Alive()) continue;
+            resync_queue.TryEnqueue(g);
+            kept = true;
+        }
+        if (kept) resync_pending = true;
     }
 
     private void FollowLink()

@@ -257,6 +257,8 @@ public partial class groovesequencer : Component
 
     protected override void Start() => StartRunning();
 
+    protected override void OnDestroy() => beatmachinescript?.grooveremoved();
+
     /// <summary>Sample rate, pitch base and automations; the callback runs from here on.</summary>
     public void StartRunning()
     {

@@ -56,6 +56,7 @@ public static partial class VorluxScene
         gs.gridlayer_trans = world.CreateObject("gridlayer").Transform;
         GridScene.Build(gs);
         WidgetParts.Build(gs);
+        if (gs.colourmenu == null) HarmonyPageParts.Build(gs);
 
         var menus = world.CreateObject("menus");
         for (int k = 0; k < MenuCount; k++)

@@ -14,6 +14,9 @@ public partial class touchscript
         gridscript_obj?.refreshcolour();
     }
 
+    /// <summary>Hands the harmony to the granular player, which walks its grains through it.</summary>
+    public void refreshChord() => samplerscript_obj?.granulizer_obj?.pushChord(harmony);
+
     public void refreshcolour()
     {
         if (quadmat != null) quadmat.Color = quadcolour;

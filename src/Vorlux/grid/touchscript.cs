@@ -58,6 +58,8 @@ public partial class touchscript : Component
     public Color alphacolor = Color.White;
     public List<float> harmony = new();
     public string chordString = "";
+    /// <summary>The notes of the last harmony refresh, joined by ",".</summary>
+    public string harm_string = "";
     public string tulmname = "";
     public float sound_id;
     public float shape_id;

@@ -385,10 +385,7 @@ public partial class gridscript
         t.harmony = new List<float>(scale);
         if (colourmenu_obj is { } harmonypage)
         {
-            harmonypage.harm_colour_r = colour.R;
-            harmonypage.harm_colour_g = colour.G;
-            harmonypage.harm_colour_b = colour.B;
-            harmonypage.harm_colour_a = colour.A;
+            harmonypage.harm_colour = colour;
             harmonypage.Getmenu(t.harmony, active_id);
         }
         menu_v = 1;

@@ -9,13 +9,17 @@ public class GroovePageTests
     public void A_dropped_groove_tool_gets_steps_and_a_kit_on_its_page_and_saves_them()
     {
         using var rig = new ScreenRig(1280, 800);
-        rig.Play("groove-page.txt", 500);
+        rig.Play("groove-page.txt", 640);
         var gs = rig.Grid;
         var page = gs.groove_editor_script!;
         var module = page.groovescript_active!;
         Assert.NotNull(module);
         Assert.NotEmpty(module.step_list);
-        Assert.Equal(module.step_list.Count, module.groovesequencerscript!.step_list.Length);
+        Assert.Equal(2, module.step_list.Count);
+        Assert.Equal(2, module.groovesequencerscript!.step_list.Length);
+        // "New kit" loaded a kit other than the first one.
+        Assert.InRange(page.random_kit_counter, 1, 2);
+        Assert.NotEqual(0, page.random_kit);
         // The kit went into every copy: page, module and synthesizer agree.
         for (int c = 0; c < 3; c++)
             for (int e = 0; e < 26; e++)
@@ -31,5 +35,6 @@ public class GroovePageTests
         Assert.Equal(before + 1, gs.grooves.Count);
         var saved = gs.grooves[^1][1];
         Assert.Equal(page.channelsettings[1], saved[1]);
+        Assert.Equal(DrumKits.Row(page.random_kit, 1), saved[1].Take(24));
     }
 }

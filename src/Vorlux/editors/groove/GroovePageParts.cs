@@ -14,9 +14,11 @@ public static class GroovePageParts
     public static readonly (int Id, string Label)[] Buttons =
     {
         (21, "Play/Stop"), (20, "New kit"), (23, "Channel kit"), (3, "Clear steps"),
-        (10, "Kick"), (11, "Snare"), (12, "Hat"),
-        (0, "Steps"), (1, "Sound"), (2, "Channel"),
+        (10, "Kick"), (11, "Snare"), (12, "Hat"), (0, "Steps"),
     };
+
+    // Two rows of four, in the gaps between the grid's cells, so a tap reaches the button.
+    private static Vector3 ButtonAt(int k) => new(-2.84f + 1.28f * (k % 4), -1.79f - 1.2f * (k / 4), 0);
 
     public static grooveeditor Build(gridscript gs, SceneObject? parent)
     {
@@ -63,7 +65,7 @@ public static class GroovePageParts
         var buttons = world.CreateObject("groovebuttons", o);
         page.channelbuttons = buttons;
         for (int k = 0; k < Buttons.Length; k++)
-            Button(world, buttons, o, Buttons[k].Id, Buttons[k].Label, new Vector3(-1.5f + 0.75f * (k % 5), -2.3f - 0.45f * (k / 5), 0));
+            Button(world, buttons, o, Buttons[k].Id, Buttons[k].Label, ButtonAt(k));
 
         gs.groove_editor = o;
         gs.groove_editor_script = page;
@@ -112,7 +114,7 @@ public static class GroovePageParts
         text.Transform.LocalScale = new Vector3(1 / 0.7f, 1 / 0.36f, 1);
         var mesh = text.AddComponent<TextMesh>();
         mesh.Text = label;
-        mesh.CharacterSize = 0.13f;
+        mesh.CharacterSize = 0.14f;
         mesh.Anchor = TextAnchor.MiddleCenter;
     }
 }

@@ -530,7 +530,6 @@ public partial class grooveeditor : Component
             groovechannelcontroller.Transform.LocalPosition = v == 2 ? Vector3.Zero : new Vector3(-1000, 0, 0);
         bool arcs = v is 1 or 2 or 4;
         channelmenu?.Owner.SetActive(arcs);
-        channelbuttons?.SetActive(arcs);
         volumecontroller?.Owner.SetActive(arcs);
         pitchcontroller?.Owner.SetActive(arcs);
         if (stepring != null)

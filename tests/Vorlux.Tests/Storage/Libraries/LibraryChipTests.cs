@@ -144,7 +144,10 @@ public class LibraryChipTests
         gs.addcolour(other, L(2, 9));
         Assert.Equal(grow + 0.1f, gs.colorgrow_v, 5);
         Assert.Equal(gs.colorgrow_v, t.main_values[Rows.Colour, 0]);
-        Assert.Equal(other, t.quadcolour);
+        // The harmony page shows the scale, and the tool takes the scale's own harmony colour.
+        Assert.Equal(L(2, 9), t.harmony);
+        Assert.Equal(gs.colourmenu_obj!.colour_active, t.quadcolour);
+        Assert.NotEqual(new Color(0.1f, 0.2f, 0.3f, 1), t.quadcolour);
         Assert.Equal(3, gs.tabview_v);
         Assert.Equal(1, gs.menu_v);
 
