@@ -17,16 +17,11 @@ public sealed class SamplerRig : IDisposable
     {
         World.Audio.SampleRate = Rate;
         Output = new OfflineAudioOutput(World.Audio);
-        Grid = World.CreateObject("grid").AddComponent<gridscript>();
-        // The tests place their own tools: no default tool in the first frame.
-        Grid.startup_frames = float.MinValue;
+        var rig = ControllerRig.Create(World);
+        Grid = rig.Grid;
         Grid.globalSampleRate = Rate;
         Grid.collective_stream = true;
-        var beat = World.CreateObject("beat");
-        beat.AddComponent<AudioSource>();
-        Clock = beat.AddComponent<beatmachine>();
-        Clock.gridscript_obj = Grid;
-        Grid.beatmachinescript = Clock;
+        Clock = rig.WithClock(audioSource: true).Clock!;
         Page = World.CreateObject("samplerface").AddComponent<samplerface>();
         Page.gridscript_obj = Grid;
         Grid.samplerfacescript = Page;

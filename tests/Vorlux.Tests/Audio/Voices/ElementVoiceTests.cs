@@ -12,13 +12,10 @@ public sealed class VoiceRig : IDisposable
     {
         World.Audio.SampleRate = 48000;
         Output = new OfflineAudioOutput(World.Audio);
-        Grid = World.CreateObject("grid").AddComponent<gridscript>();
-        // The tests place their own tools: no default tool in the first frame.
-        Grid.startup_frames = float.MinValue;
+        var rig = ControllerRig.Create(World);
+        Grid = rig.Grid;
         Grid.tones = BuiltinTables.Tones();
-        var beat = World.CreateObject("beat");
-        Clock = beat.AddComponent<beatmachine>();
-        Grid.beatmachinescript = Clock;
+        Clock = rig.WithClock().Clock!;
         var cellObj = World.CreateObject("cell");
         Cell = cellObj.AddComponent<elementscript>();
         Voice = soundquadscript.Attach(cellObj);

@@ -17,22 +17,13 @@ public sealed class GrooveRig : IDisposable
         World.Audio.SampleRate = 48000;
         Output = new OfflineAudioOutput(World.Audio);
 
-        Grid = World.CreateObject("grid").AddComponent<gridscript>();
-        // The tests place their own tools: no default tool in the first frame.
-        Grid.startup_frames = float.MinValue;
+        var rig = ControllerRig.Create(World);
+        Grid = rig.Grid;
         Grid.cat_v = catV;
         Grid.globalSampleRate = 48000;
-        var beat = World.CreateObject("beat");
-        beat.AddComponent<AudioSource>();
-        Clock = beat.AddComponent<beatmachine>();
-        var fo = World.CreateObject("fader_bpm");
-        Fader = fo.AddComponent<fader>();
-        Fader.min_v = 40;
-        Fader.max_v = 240;
-        Fader.out_v = bpm;
-        Clock.fader_bpm = fo;
-        Clock.gridscript_obj = Grid;
-        Grid.beatmachinescript = Clock;
+        rig.WithClock(bpm, audioSource: true);
+        Clock = rig.Clock!;
+        Fader = rig.Tempo!;
 
         Tool = AddTool();
         Module = Tool.groovescript_obj!;

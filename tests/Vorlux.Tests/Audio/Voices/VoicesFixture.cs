@@ -12,14 +12,9 @@ public sealed class ClockRig : IDisposable
     public ClockRig(float bpm = 120, int sampleRate = 48000)
     {
         World.Audio.SampleRate = sampleRate;
-        var fo = World.CreateObject("fader_bpm");
-        Fader = fo.AddComponent<fader>();
-        Fader.min_v = 40;
-        Fader.max_v = 240;
-        Fader.out_v = bpm;
-        Grid = World.CreateObject("grid").AddComponent<gridscript>();
-        // The tests place their own tools: no default tool in the first frame.
-        Grid.startup_frames = float.MinValue;
+        Fader = ControllerRig.TempoFader(World, bpm);
+        var rig = ControllerRig.Create(World);
+        Grid = rig.Grid;
         for (int k = 0; k < 4; k++)
         {
             var c = World.CreateObject("master " + k).AddComponent<fieldcontrolscript>();
@@ -27,10 +22,7 @@ public sealed class ClockRig : IDisposable
             c.values.Add(0);
             Grid.mastercontroller.Add(c);
         }
-        Clock = World.CreateObject("beat").AddComponent<beatmachine>();
-        Clock.fader_bpm = fo;
-        Clock.gridscript_obj = Grid;
-        Grid.beatmachinescript = Clock;
+        Clock = rig.WithClock(tempo: Fader).Clock!;
         Session = TempoSyncSession.CreateAbletonLink(() => _now);
         Session.setup(120);
         Clock.link_session = Session;
