@@ -48,7 +48,7 @@ public static partial class VorluxScene
 
         gs.editors1 = world.CreateObject("editors1");
         gs.sequencer = world.CreateObject("sequencer", gs.editors1);
-        gs.sequencer.AddComponent<sequencerscript>();
+        SequencerParts.Build(world, gs.sequencer.AddComponent<sequencerscript>(), gs.sequencer);
         gs.raineditor_obj = world.CreateObject("raineditor", gs.editors1);
         RainPageParts.Build(gs, gs.raineditor_obj.AddComponent<raineditor>());
 

@@ -2,8 +2,8 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-// The geometry of the sequence view that its step markers copy, and the open slot that the
-// sequence library and the edit page read and give; the sequence editor fills them.
+// The geometry of the sequence view that its step markers copy, the open slot that the sequence
+// library and the edit page read and give, and the mapping panel's parts.
 public partial class sequencerscript
 {
     [StandIn("the sequence view's circle radius")]
@@ -18,18 +18,14 @@ public partial class sequencerscript
     public Color activecolour = Color.White;
 
     /// <summary>The step values of the open slot.</summary>
-    [StandIn("the sequence editor: the open slot's steps")]
     public List<float> values = new();
     /// <summary>1 when the open slot is switched on.</summary>
-    [StandIn("the sequence editor: the open slot's switch")]
     public float seq_active_v;
 
-    [StandIn("the sequence editor: writes the page's steps into the open slot of its tool")]
-    public void refreshsteps() { }
-
-    [StandIn("the sequence editor: loads automation sequence slot of tool")]
-    public void getsequence(int tool, int slot) { }
-
-    [StandIn("the sequence editor: applies its on/off switch to its slot")]
-    public void activation() { }
+    [StandIn("the controller mapping panel: hand-sensor values")]
+    public void getleapvalues() { }
+    [StandIn("the controller mapping panel: depth-camera values")]
+    public void getkinectvalues() { }
+    [StandIn("the controller mapping panel: the slot's colour")]
+    public void refreshcolor(float r, float g, float b, float a) { }
 }

@@ -90,6 +90,7 @@ public static class LayoutScreens
         ("sets", r => Command(r, 10)),
         ("sessions", r => Command(r, 10035)),
         ("setup", r => Command(r, 10003)),
+        ("sequence editor", SequenceEditor),
         ("rain page", r => { r.Play("drop-and-ring.txt", 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); }),
         ("groove page", r => r.Play("groove-page.txt", 330)),
     };
@@ -117,6 +118,8 @@ public static class LayoutScreens
         "sessions 720x1280",
         "setup 1280x800",
         "setup 720x1280",
+        "sequence editor 1280x800",
+        "sequence editor 720x1280",
         "rain page 720x1280",
         "groove page 720x1280",
     };
@@ -128,6 +131,20 @@ public static class LayoutScreens
         r.Grid.touchdown(id);
         r.Frames(1);
         r.Grid.touchup(id);
+        r.Frames(60);
+    }
+
+    /// <summary>From the editor screen, a new tool and its wave slot open on the sequence editor.</summary>
+    public static void SequenceEditor(ScreenRig r)
+    {
+        r.ToEditor();
+        var g = r.Grid;
+        g.setcreationfields(1, 0, 1, 0);
+        g.createtool(-1);
+        r.Frames(30);
+        g.tabview_v = 2;
+        g.refreshtabs();
+        g.sequencerscript_obj!.getsequence(g.toolscripts.Count - 1, 1);
         r.Frames(60);
     }
 

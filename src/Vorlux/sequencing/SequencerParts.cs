@@ -1,0 +1,134 @@
+using System.Numerics;
+using Vorlux.Engine;
+
+namespace Vorlux;
+
+/// <summary>
+/// The sequence editor's scene, built in code: the drawing ring and its touch area, the bar
+/// view, the playhead, the speed arc, the on/off, random, invert, clear and mode buttons and one
+/// button per slot.
+/// </summary>
+public static class SequencerParts
+{
+    private static readonly Color ButtonColour = new(0.2f, 0.2f, 0.2f);
+
+    public static void Build(World world, sequencerscript seq, SceneObject page)
+    {
+        var ringObj = world.CreateObject("drawlinerenderer", page);
+        ringObj.Transform.LocalPosition = new Vector3(-3.2f, 0, 0);
+        seq.drawlinerenderer_obj = ringObj;
+        seq.drawlinerenderer = Line(ringObj, new Color(1, 0.8f, 0.3f), 0.05f);
+        seq.drawlinerenderer.Loop = true;
+
+        // The touch area of the ring, reaching past its outer edge.
+        var area = dragtrigger.Create(world, "soundshapetrigger", ringObj, page, 0, new Vector3(5, 5, 4));
+        seq.soundshapetrigger = area;
+        seq.drawcollider = area.collider_obj;
+
+        var plane = world.CreateObject("sequencerplane", ringObj);
+        plane.Transform.LocalPosition = new Vector3(0, 0, 0.2f);
+        seq.sequencerplane = Line(plane, new Color(0.12f, 0.12f, 0.16f), 1.7f);
+        seq.sequencerplane.Loop = true;
+        Circle(seq.sequencerplane, 64, 1.45f);
+
+        var centre = world.CreateObject("center_circle", ringObj);
+        centre.Transform.LocalPosition = new Vector3(0, 0, 0.1f);
+        var centreLine = Line(centre, new Color(0.4f, 0.4f, 0.45f), 0.02f);
+        centreLine.Loop = true;
+        Circle(centreLine, 64, 1.45f);
+        seq.center_circle = centre.Transform;
+
+        var decor = world.CreateObject("ring", ringObj);
+        seq.ring = Line(decor, new Color(0.5f, 0.5f, 0.55f), 0.02f);
+        seq.ring.Loop = true;
+        Circle(seq.ring, 64, 2.35f);
+
+        var head = Primitives.Create(world, PrimitiveType.Sphere, "playline_circle", ringObj, collider: false);
+        head.GetComponent<MeshRenderer>()!.Material = new Material(Color.White);
+        head.Transform.LocalPosition = new Vector3(-100, 0, 0);
+        seq.playline_circle = head.Transform;
+
+        var bars = world.CreateObject("drawline", page);
+        bars.Transform.LocalPosition = new Vector3(-4.55f, -2.75f, 0);
+        bars.Transform.LocalScale = new Vector3(0.3f, 0.25f, 1);
+        seq.drawline = Line(bars, new Color(0.5f, 0.9f, 1f), 0.06f);
+        dragtrigger.Create(world, "linesequencer", bars, page, 1, new Vector3(9, 2, 4));
+
+        var title = world.CreateObject("slottext", page);
+        title.Transform.LocalPosition = new Vector3(-3.2f, 2.75f, 0);
+        seq.slottext = Label(title, "Slot 0");
+
+        seq.onoffbutton = Button(world, page, "activatebutton", 2, "On/Off", new Vector3(-0.3f, -1.2f, 0));
+        seq.activatebutton = seq.onoffbutton.Owner;
+        Button(world, page, "random", 4, "Random", new Vector3(-0.3f, 2.6f, 0));
+        Button(world, page, "invert", 5, "Invert", new Vector3(-0.3f, 2.1f, 0));
+        Button(world, page, "clear", 6, "Clear", new Vector3(-0.3f, 1.6f, 0));
+        string[] modes = { "Snap", "Free", "Tonal" };
+        for (int k = 0; k < modes.Length; k++)
+            seq.modebuttons.Add(Button(world, page, "mode " + modes[k], 20 + k, modes[k], new Vector3(-0.3f, 0.9f - 0.5f * k, 0)));
+
+        // Slot buttons: three columns of seventeen, right of the page's buttons.
+        for (int k = 0; k < sequencerscript.SlotCount; k++)
+        {
+            var at = new Vector3(0.25f + 0.42f * (k / 17), 2.7f - 0.3f * (k % 17), 0);
+            var b = Button(world, page, "slot " + Num.Text(k), sequencerscript.SlotButtonBase + k, Num.Text(k), at, new Vector2(0.4f, 0.27f));
+            b.Material!.Color = new Color(0.1f, 0.1f, 0.3f, k == 0 ? 1 : 0.5f);
+            seq.buttons.Add(b);
+        }
+
+        var speed = ControllerParts.Build(world, "speedcontroller", ringObj);
+        speed.text_v = false;
+        speed.type_v = 2;
+        speed.faderline_v = true;
+        speed.faderline = world.CreateObject("faderline", speed.Owner).AddComponent<LineRenderer>();
+        speed.faderline.Material = new Material(new Color(1, 1, 1, 0.5f));
+        seq.speedcontroller = speed;
+    }
+
+    private static LineRenderer Line(SceneObject o, Color c, float width)
+    {
+        var line = o.AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.Material = new Material(c);
+        line.StartColor = line.EndColor = c;
+        line.StartWidth = line.EndWidth = width;
+        return line;
+    }
+
+    private static void Circle(LineRenderer line, int points, float radius)
+    {
+        line.PositionCount = points;
+        for (int i = 0; i < points; i++)
+        {
+            float a = MathF.Tau * i / points;
+            line.SetPosition(i, new Vector3(MathF.Sin(a) * radius, MathF.Cos(a) * radius, 0));
+        }
+    }
+
+    private static TextMesh Label(SceneObject o, string text)
+    {
+        var t = o.AddComponent<TextMesh>();
+        t.Text = text;
+        t.CharacterSize = 0.02f;
+        t.FontSize = 100;
+        t.Color = Color.White;
+        return t;
+    }
+
+    private static MeshRenderer Button(World world, SceneObject page, string name, int id, string text, Vector3 at, Vector2? size = null)
+    {
+        var s = size ?? new Vector2(0.9f, 0.4f);
+        var b = Primitives.Create(world, PrimitiveType.Quad, name, page, collider: false);
+        b.Transform.LocalPosition = at;
+        b.Transform.LocalScale = new Vector3(s.X, s.Y, 1);
+        var t = dragtrigger.Attach(b, page, id, Vector3.One);
+        var r = b.GetComponent<MeshRenderer>()!;
+        r.Material = new Material(ButtonColour);
+        t.menubuttonplane = r;
+        var label = world.CreateObject("text", page);
+        label.Transform.LocalPosition = at + new Vector3(0, 0, -0.05f);
+        t.text_obj = Label(label, text);
+        if (size != null) t.text_obj.CharacterSize = 0.016f;
+        return r;
+    }
+}

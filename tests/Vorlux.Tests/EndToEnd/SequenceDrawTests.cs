@@ -1,0 +1,22 @@
+using Vorlux.Tests.Layout;
+
+namespace Vorlux.Tests.EndToEnd;
+
+/// <summary>The sequence editor opened from the edit page by its script, with half a circle drawn near the centre.</summary>
+public sealed class SequenceDrawTests
+{
+    [Fact]
+    public void HalfCircleNearTheCentreLowersTheFirstHalfOfTheWaveSlot()
+    {
+        using var r = new ScreenRig(1280, 800);
+        r.Play("sequence-draw.txt", 520);
+        var ed = r.Grid.sequencerscript_obj!;
+        Assert.Equal(1, ed.activeability);
+        var seq = r.Grid.toolscripts[ed.activetool_id].touchsequencescript!;
+        Assert.Equal(1, seq.actives[1]);
+        var row = seq.sequences[1];
+        // Clockwise from the top to the bottom: the steps of the first half, drawn at about 0.25.
+        for (int i = 4; i < 60; i++) Assert.InRange(row[i], 0.1f, 0.5f);
+        for (int i = 68; i < 124; i++) Assert.Equal(1, row[i]);
+    }
+}
