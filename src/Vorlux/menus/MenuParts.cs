@@ -37,6 +37,13 @@ public static class MenuParts
         return m;
     });
 
+    /// <summary>A button with no picture shows none, not a plain white square; the icon object
+    /// stays, as other parts hang from it.</summary>
+    public static void ShowPicture(Renderer? icon)
+    {
+        if (icon != null) icon.Enabled = icon.Material?.MainTexture != null;
+    }
+
     /// <summary>A hidden button template whose presses go to receiver.</summary>
     public static SceneObject ButtonTemplate(World world, SceneObject? parent, SceneObject? receiver, string name = "menubutton")
     {

@@ -15,6 +15,10 @@ public partial class gridscript
     public Color colorbefore;
     // True from the first press until the confirmation ends, so only a pending code restores a colour.
     private bool _deleteprotect_armed;
+    // Text-only menus hide the disc, so the waiting button's label turns red as well.
+    private TextMesh? _deleteprotect_label;
+    private Color _deleteprotect_labelbefore;
+    private static readonly Color WarningLabel = new(1, 0.3f, 0.3f, 1);
 
     public int patternmenu_switch;
     public Transform? patterns_trans;
@@ -49,6 +53,13 @@ public partial class gridscript
         {
             var (menu, item) = ProtectedButtons[code - 1];
             deleteprotect_button = menudisc(menu, item);
+            var m = Menu(menu);
+            _deleteprotect_label = m != null && item < m.menubuttonscripts.Count ? m.menubuttonscripts[item]?.text_obj : null;
+        }
+        if (_deleteprotect_label != null)
+        {
+            _deleteprotect_labelbefore = _deleteprotect_label.Color;
+            _deleteprotect_label.Color = WarningLabel;
         }
         deleteprotect_time = DeleteProtectSeconds;
         deleteprotect_v = code;
@@ -67,6 +78,8 @@ public partial class gridscript
         // A deletion without a pending confirmation must not paint an old colour on the button.
         if (!_deleteprotect_armed) return;
         _deleteprotect_armed = false;
+        if (_deleteprotect_label != null) _deleteprotect_label.Color = _deleteprotect_labelbefore;
+        _deleteprotect_label = null;
         var material = deleteprotect_button?.Material;
         if (material != null) material.Color = colorbefore;
     }

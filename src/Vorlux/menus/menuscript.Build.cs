@@ -212,6 +212,7 @@ public partial class menuscript
             {
                 trigger.icon.Material ??= new Material();
                 trigger.icon.Material.MainTexture = i < menuicons.Count ? menuicons[i] : null;
+                MenuParts.ShowPicture(trigger.icon);
                 trigger.icon.Transform.LocalPosition = new Vector3(0, 0, -0.2f);
             }
             else trigger.icon.Owner.SetActive(false);

@@ -221,7 +221,11 @@ public partial class menuscript
         {
             var from = menubuttonscripts[index].icon?.Material;
             var to = replacebutton?.GetComponent<dragtrigger>()?.icon ?? replacebuttonscript?.icon;
-            if (from != null && to != null) to.Material = from.Clone();
+            if (from != null && to != null)
+            {
+                to.Material = from.Clone();
+                MenuParts.ShowPicture(to);
+            }
         }
     }
 

@@ -112,6 +112,33 @@ public static class LayoutCheck
         return report;
     }
 
+    /// <summary>
+    /// Pictures drawn as plain white squares: untextured, near-white quads of button size in the
+    /// window, which is how a button picture with no picture shows.
+    /// </summary>
+    public static List<string> BlankPictures(World world)
+    {
+        int w = world.Screen.Width, h = world.Screen.Height;
+        var found = new List<string>();
+        var renderers = new List<Renderer>();
+        world.FindComponents(renderers);
+        foreach (var cam in world.Cameras.Where(c => c.IsLive && c.TargetTexture == null))
+        {
+            var view = new CameraView(cam, w, h);
+            foreach (var item in Collect(view, renderers, world))
+            {
+                if (item.Renderer is not MeshRenderer mr || mr.Mesh!.Vertices.Length != 4) continue;
+                if (mr.MaterialFor(0)?.MainTexture != null) continue;
+                var c = item.Colour;
+                var b = item.Bounds;
+                if (c.A < 0.5f || c.R < 0.9f || c.G < 0.9f || c.B < 0.9f || b.W < 16 || b.H < 16) continue;
+                if (b.Right < 0 || b.X > w || b.Bottom < 0 || b.Y > h) continue;
+                found.Add($"{PathOf(mr.Owner)} {b}");
+            }
+        }
+        return found;
+    }
+
     public static string PathOf(SceneObject? o)
     {
         var parts = new List<string>();

@@ -26,4 +26,13 @@ public class ScreenLayoutTests(ITestOutputHelper output)
         if (LayoutScreens.KnownFaulty.Contains(LayoutScreens.Key(screen, width, height))) return;
         Assert.True(report.Faults.Count == 0, report.ToString());
     }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void No_button_shows_a_plain_white_square(string screen, int width, int height)
+    {
+        using var rig = LayoutScreens.Open(screen, width, height);
+        var blank = LayoutCheck.BlankPictures(rig.World);
+        Assert.True(blank.Count == 0, string.Join("\n", blank));
+    }
 }

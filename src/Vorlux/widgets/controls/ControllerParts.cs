@@ -30,6 +30,7 @@ public static class ControllerParts
         pict.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
         pict.Transform.LocalScale = new Vector3(0.6f);
         c.pict = pict.GetComponent<MeshRenderer>();
+        MenuParts.ShowPicture(c.pict);
 
         var ring = world.CreateObject("activation_ring", knob);
         ring.Transform.LocalEulerAngles = new Vector3(90, 0, 0);

@@ -162,6 +162,7 @@ public partial class fieldcontrolscript : Component
     {
         gridscript_obj ??= Central.Find(World);
         if (bt_1 != null) bt_1_renderer = bt_1.GetComponent<Renderer>();
+        MenuParts.ShowPicture(pict);
         if (values.Count < 2 || pos_values.Count < 2)
         {
             values.Clear();
@@ -460,7 +461,7 @@ public partial class fieldcontrolscript : Component
         if (groove_v)
         {
             pict?.Owner.SetActive(on);
-            if (pict != null) pict.Enabled = on;
+            if (pict != null) pict.Enabled = on && pict.Material?.MainTexture != null;
         }
         if (!on && pos_values.Count >= 2)
         {

@@ -45,11 +45,11 @@ public static class EditPageParts
         var typing = dragtrigger.Create(world, "nametyping", name, o, 10, new Vector3(2, 0.5f, 1));
         typing.text_obj = page.tulmname_obj;
 
-        Button(world, o, "rainpage", 0, new Vector3(-2.6f, -2.6f, 0));
-        Button(world, o, "radiussequence", 1, new Vector3(2.6f, -2.6f, 0));
+        Button(world, o, "rainpage", 0, new Vector3(-2.6f, -2.6f, 0), EditPageIcons.Kind.Rain);
+        Button(world, o, "radiussequence", 1, new Vector3(2.6f, -2.6f, 0), EditPageIcons.Kind.RadiusSequence);
         for (int k = 0; k < 3; k++)
         {
-            var pad = Button(world, o, "drumpad " + k, 10000 + k, new Vector3(-0.6f + 0.6f * k, 3.1f, 0));
+            var pad = Button(world, o, "drumpad " + k, 10000 + k, new Vector3(-0.6f + 0.6f * k, 3.1f, 0), EditPageIcons.Kind.DrumPad);
             pad.slideover_drumpad = true;
         }
 
@@ -148,9 +148,10 @@ public static class EditPageParts
         return c;
     }
 
-    private static dragtrigger Button(World world, SceneObject page, string name, float id, Vector3 at)
+    private static dragtrigger Button(World world, SceneObject page, string name, float id, Vector3 at, EditPageIcons.Kind picture)
     {
         var b = Primitives.Create(world, PrimitiveType.Quad, name, page, collider: false);
+        b.GetComponent<MeshRenderer>()!.Material = new Material(Color.White) { MainTexture = EditPageIcons.Make(picture) };
         b.Transform.LocalPosition = at;
         b.Transform.LocalScale = new Vector3(0.4f);
         var t = dragtrigger.Attach(b, page, id, Vector3.One);

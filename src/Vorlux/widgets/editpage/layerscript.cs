@@ -186,6 +186,7 @@ public partial class layerscript : Component
                     s.values[0] = 0;
                     s.values[1] = 0;
                     if (s.pict != null) (s.pict.Material = (s.pict.Material ?? new Material()).Clone()).Color = Color.Black;
+                    MenuParts.ShowPicture(s.pict);
                 }
                 else
                 {

@@ -43,6 +43,21 @@ public class DeleteProtectionTests
     }
 
     [Fact]
+    public void The_waiting_button_label_turns_red_where_the_menu_hides_its_disc()
+    {
+        using var s = Session();
+        var gs = s.Grid;
+        var label = gs.menuscripts[19].menubuttonscripts[2].text_obj!;
+        var before = label.Color;
+
+        gs.touchdown(37);
+
+        Assert.True(label.Color.R > 0.9f && label.Color.G < 0.5f, label.Color.ToString());
+        s.Frames(7);
+        Assert.Equal(before, label.Color);
+    }
+
+    [Fact]
     public void A_second_press_within_the_window_deletes_the_set_and_rewrites_the_file()
     {
         using var s = Session();
