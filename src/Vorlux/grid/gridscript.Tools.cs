@@ -349,6 +349,8 @@ public partial class gridscript
         waiting_v = 0;
         visualcontrollerscript?.refreshpatterns();
 
+        // The harmony page keeps showing the same tool.
+        if (colourmenu_obj is { } harmony && harmony.activated > index) harmony.activated--;
         // The selection stays on the same tool; when that tool is gone, whichever takes its place
         // (or the last one) is selected properly, so every editor shows it.
         if (active_id > index) active_id--;

@@ -29,8 +29,7 @@ public class CellsSoundTests
     [Fact]
     public void A_wave_tool_placed_in_the_scene_makes_the_cells_around_it_sound()
     {
-        // No default tool: the grid stays empty until the test places one.
-        using var scene = new SceneWorld(configure: gs => gs.startup_frames = float.MinValue);
+        using var scene = new SceneWorld(configure: ControllerRig.NoDefaultTool);
         var g = scene.Grid;
         var output = new OfflineAudioOutput(scene.World.Audio);
         // The start screen runs out and the editor screen comes up with an empty grid.

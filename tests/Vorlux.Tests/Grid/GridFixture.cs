@@ -11,21 +11,10 @@ public sealed class GridFixture : IDisposable
 
     public GridFixture(int menus = 120)
     {
-        var grid = World.CreateObject("grid");
-        G = grid.AddComponent<gridscript>();
-        // The tests place their own tools: no default tool in the first frame.
-        G.startup_frames = float.MinValue;
+        var rig = ControllerRig.Create(World).WithClock().WithEditors();
+        G = rig.Grid;
         G.waveshape_stepcount = 256;
-        G.gridsize = new Vector3(9, 6, 0);
-        G.beatmachinescript = World.CreateObject("beat").AddComponent<beatmachine>();
-        G.sequencerscript_obj = World.CreateObject("sequencer").AddComponent<sequencerscript>();
-        G.layerscript_obj = World.CreateObject("layer").AddComponent<layerscript>();
-        G.visualcontrollerscript = World.CreateObject("visuals").AddComponent<visualcontroller>();
-        G.mousescript_obj = World.CreateObject("mouse").AddComponent<mousescript>();
-        var menuholder = World.CreateObject("menus");
-        for (int i = 0; i < menus; i++) G.menuscripts.Add(menuholder.AddComponent<menuscript>());
-        GridScene.Build(G);
-        G.modulatorscript!.init();
+        rig.WithMenus(menus).WithGrid(9, 6);
     }
 
     /// <summary>A fixture with the grid of the fixture's settings already built.</summary>
@@ -43,12 +32,7 @@ public sealed class GridFixture : IDisposable
     public void Frames(int n = 1) => _temp.Frames(n);
 
     /// <summary>A tool placed at once by a tap, like the new blank tool.</summary>
-    public touchscript Tap(int kind = 99)
-    {
-        G.setcreationfields(kind, 0, 1, 0);
-        Assert.True(G.createtool(-1));
-        return G.toolscripts[^1];
-    }
+    public touchscript Tap(int kind = 99) => ControllerRig.PlaceTool(G, kind);
 
     public void Dispose() => _temp.Dispose();
 

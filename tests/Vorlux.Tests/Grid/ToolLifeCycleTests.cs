@@ -230,6 +230,10 @@ public class ToolLifeCycleTests
         t0.tye_v = 1; t0.tye_id = 1; t0.circle_v = 1;
         t3.tye_v = 1; t3.tye_id = 2;
         g.setActive(2);
+        var harmony = f.World.CreateObject("colourmenu").AddComponent<colourmenuscript>();
+        harmony.gridscript_obj = g;
+        harmony.activated = 2;
+        g.colourmenu_obj = harmony;
 
         g.deletetool(1);
         f.Frames();
@@ -243,6 +247,7 @@ public class ToolLifeCycleTests
         Assert.InRange(p.X, 0, 4.5f);
         Assert.InRange(p.Y, 0, 3);
         Assert.Equal(1, g.active_id);
+        Assert.Equal(1, harmony.activated);
         Assert.Same(t2, g.toolscripts[g.active_id]);
         Assert.Equal(1, t2.active_v);
         Assert.True(g.delete_v);

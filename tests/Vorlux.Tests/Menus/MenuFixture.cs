@@ -14,9 +14,7 @@ public sealed class MenuWorld : IDisposable
     {
         World.Time.FixedStep = 1f / 60;
         World.Time.RealClock = () => _real;
-        Grid = World.CreateObject("Vorlux").AddComponent<gridscript>();
-        // The tests place their own tools: no default tool in the first frame.
-        Grid.startup_frames = float.MinValue;
+        Grid = ControllerRig.Create(World, "Vorlux").Grid;
         Grid.menuring_radius = 2.85f;
         Grid.menuring_width = 0.2f;
         Grid.guisize_ratio = 1;

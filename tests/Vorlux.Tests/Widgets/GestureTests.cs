@@ -1,3 +1,4 @@
+using Vorlux.Tests.Engine;
 using System.Numerics;
 using Vorlux.Engine;
 using Vorlux.Tests.Grid.Route;
@@ -160,8 +161,7 @@ public class GestureTests
         using var s = new WidgetScene();
         s.World.Destroy(s.Grid.Owner);
         s.Frames(1);
-        var grid = s.World.CreateObject("grid").AddComponent<EdgeGrid>();
-        grid.startup_frames = float.MinValue;
+        var grid = (EdgeGrid)ControllerRig.Create<EdgeGrid>(s.World).Grid;
         grid.Enabled = false;
         s.MouseDown(8, 5);
         s.Frames(2);

@@ -48,10 +48,7 @@ public sealed class WidgetScene : IDisposable
     {
         World.Time.FixedStep = Dt;
         World.Screen.SetSizeNow(1000, 1000);
-        var grid = World.CreateObject("grid");
-        Grid = grid.AddComponent<gridscript>();
-        // The tests place their own tools: no default tool in the first frame.
-        Grid.startup_frames = float.MinValue;
+        Grid = ControllerRig.Create(World).Grid;
         Grid.Enabled = false;
         var cam = World.CreateObject("cam_obj");
         cam.Transform.Position = new Vector3(5, 5, -10);

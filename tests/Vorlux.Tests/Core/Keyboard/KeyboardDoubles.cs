@@ -55,9 +55,7 @@ public sealed class KeyboardFixture : IDisposable
 
     public KeyboardFixture()
     {
-        G = World.CreateObject("Vorlux").AddComponent<gridscript>();
-        // The tests place their own tools: no default tool in the first frame.
-        G.startup_frames = float.MinValue;
+        G = ControllerRig.Create(World, "Vorlux").Grid;
         Director = World.CreateObject("visualcontroller").AddComponent<RecordingDirector>();
         Harmony = World.CreateObject("colourmenu").AddComponent<RecordingHarmony>();
         G.visualcontrollerscript = Director;

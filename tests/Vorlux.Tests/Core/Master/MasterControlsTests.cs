@@ -1,3 +1,4 @@
+using Vorlux.Tests.Engine;
 using System.Numerics;
 
 namespace Vorlux.Tests.Core.Master;
@@ -121,7 +122,7 @@ public class MasterControlsTests
     [Fact]
     public void In_the_running_scene_the_faders_start_values_give_the_cells_defaults()
     {
-        using var scene = new SceneWorld(configure: gs => gs.startup_frames = float.MinValue);
+        using var scene = new SceneWorld(configure: ControllerRig.NoDefaultTool);
         var gs = scene.Grid;
         // The start screen times out, the session loads and the intro fades the power in.
         scene.Frames(40);

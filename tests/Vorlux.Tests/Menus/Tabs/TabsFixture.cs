@@ -1,5 +1,6 @@
 using Vorlux.Engine;
 using Vorlux.Tests.Core;
+using Vorlux.Tests.Engine;
 
 namespace Vorlux.Tests.Menus.Tabs;
 
@@ -14,8 +15,7 @@ public sealed class EditorScreen : IDisposable
         Scene = new SceneWorld(width, height, configure: gs =>
         {
             gs.startuplogo_ani = 1;
-            // The tests place their own tools: no default tool once the session has loaded.
-            gs.startup_frames = float.MinValue;
+            ControllerRig.NoDefaultTool(gs);
             configure?.Invoke(gs);
         });
         Scene.Frames(2);
@@ -26,10 +26,9 @@ public sealed class EditorScreen : IDisposable
 
     public touchscript AddTool()
     {
-        G.setcreationfields(99, 0, 1, 0);
-        Assert.True(G.createtool(-1));
+        var t = ControllerRig.PlaceTool(G);
         Scene.Frames(1);
-        return G.toolscripts[^1];
+        return t;
     }
 
     public void Open(float tab)
