@@ -50,7 +50,7 @@ public static partial class VorluxScene
         gs.sequencer = world.CreateObject("sequencer", gs.editors1);
         gs.sequencer.AddComponent<sequencerscript>();
         gs.raineditor_obj = world.CreateObject("raineditor", gs.editors1);
-        gs.raineditor_obj.AddComponent<raineditor>();
+        RainPageParts.Build(gs, gs.raineditor_obj.AddComponent<raineditor>());
 
         gs.menubutton = world.CreateObject("menubutton", main);
         gs.gridlayer_trans = world.CreateObject("gridlayer").Transform;

@@ -45,6 +45,8 @@ public partial class rainsequencer : Component
     /// <summary>Steps of the contact mode: [value, time within the period].</summary>
     public List<List<float>> step_list = new();
     public int step_count;
+    /// <summary>The rain page's shown channel + 1 while this tool is shown; 0 none.</summary>
+    public int active_sequence;
     /// <summary>[0] step speed, [1] the radius switch (a whole number).</summary>
     public float[] main_rain_values = new float[22];
     /// <summary>Three rows of seven values, blank 0; edited on the rain page and stored with the tool.</summary>

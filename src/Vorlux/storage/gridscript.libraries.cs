@@ -198,15 +198,15 @@ public partial class gridscript
 
     // ---- rain --------------------------------------------------------------------------------
 
-    /// <summary>The rain page's matrix and values and the active tool's peak control as a new entry.</summary>
+    /// <summary>The active tool's rain matrix, channel rows 0..6 and peak control as a new entry.</summary>
     public void saverain()
     {
-        if (!hasactivetool() || raineditorscript is not { } page) return;
+        if (!hasactivetool() || toolscripts[active_id].rainsequencerscript is not { } tool) return;
         var entry = new List<List<List<float>>>
         {
-            copyrows(page.sequencermatrix),
-            copyrows(page.sequencervalues),
-            copyrows(toolscripts[active_id].rainsequencerscript?.peakcontrol),
+            copyrows(tool.sequencermatrix),
+            copyrows(tool.sequencervalues.Take(raineditor.Channels).ToList()),
+            copyrows(tool.peakcontrol),
         };
         addentry(rain, entry, ref rain_active, ref rainview_v, rainviewlength, writerain, refreshrain);
     }

@@ -90,6 +90,7 @@ public static class LayoutScreens
         ("sets", r => Command(r, 10)),
         ("sessions", r => Command(r, 10035)),
         ("setup", r => Command(r, 10003)),
+        ("rain page", r => { r.Play("drop-and-ring.txt", 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); }),
         ("groove page", r => r.Play("groove-page.txt", 330)),
     };
 
@@ -116,6 +117,7 @@ public static class LayoutScreens
         "sessions 720x1280",
         "setup 1280x800",
         "setup 720x1280",
+        "rain page 720x1280",
         "groove page 720x1280",
     };
 
