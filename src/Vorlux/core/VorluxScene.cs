@@ -138,6 +138,7 @@ public static partial class VorluxScene
         BuildViews(world, gs);
         BuildDirector(world, gs, gs.visualcontrollerscript);
         BuildVisualScene(world, gs);
+        ControlScene.Build(world, gs);
     }
 
     private static fader Fader(World world, SceneObject parent, string name, float min, float max, float value)
