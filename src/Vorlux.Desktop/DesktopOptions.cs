@@ -27,7 +27,7 @@ public sealed class DesktopOptions
     public string? Scene { get; private set; }
 
     /// <summary>The scenes --scene can start.</summary>
-    public static readonly string[] Scenes = { "cube4d" };
+    public static readonly string[] Scenes = { "cube4d", "hypercube", "lines" };
 
     public const string Usage =
         """
@@ -45,7 +45,9 @@ public sealed class DesktopOptions
           --audio-out PATH     Also write the sound output to a WAV file at PATH.
           --hyperface          Start the hyper-face build: eight preset patterns.
           --scene NAME         Start one visual alone instead of the instrument:
-                               cube4d (the 4D cube, turning and pulsing by itself).
+                               cube4d (the 4D cube, turning and pulsing by itself, with its
+                               rotation panel), hypercube (a hypercube with on-screen controls),
+                               lines (waveform icons, a stripe mapper and a line test).
           --help               Show this text and quit.
 
         Input script (--input): one event per line, frames counted from 1 (the first frame).
