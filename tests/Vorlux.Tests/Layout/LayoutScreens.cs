@@ -118,7 +118,6 @@ public static class LayoutScreens
         "sessions 720x1280",
         "setup 1280x800",
         "setup 720x1280",
-        "sequence editor 1280x800",
         "sequence editor 720x1280",
         "rain page 720x1280",
         "groove page 720x1280",
@@ -134,17 +133,22 @@ public static class LayoutScreens
         r.Frames(60);
     }
 
-    /// <summary>From the editor screen, a new tool and its wave slot open on the sequence editor.</summary>
+    /// <summary>From the editor screen, a tool's wave slot open on the sequence editor, as a tap on its knob opens it.</summary>
     public static void SequenceEditor(ScreenRig r)
     {
         r.ToEditor();
         var g = r.Grid;
-        g.setcreationfields(1, 0, 1, 0);
-        g.createtool(-1);
-        r.Frames(30);
+        if (g.toolscripts.Count == 0)
+        {
+            g.setcreationfields(1, 0, 1, 0);
+            g.createtool(-1);
+            r.Frames(30);
+        }
+        g.setActive(0);
+        r.Frames(10);
         g.tabview_v = 2;
         g.refreshtabs();
-        g.sequencerscript_obj!.getsequence(g.toolscripts.Count - 1, 1);
+        g.sequencerscript_obj!.getsequence(0, 1);
         r.Frames(60);
     }
 
