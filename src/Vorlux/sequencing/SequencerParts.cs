@@ -46,23 +46,11 @@ public static class SequencerParts
         seq.soundshapetrigger = area;
         seq.drawcollider = area.collider_obj;
 
-        var plane = world.CreateObject("sequencerplane", ringObj);
-        plane.Transform.LocalPosition = new Vector3(0, 0, 0.2f);
-        seq.sequencerplane = Line(plane, new Color(0.12f, 0.12f, 0.16f), 1.7f);
-        seq.sequencerplane.Loop = true;
-        Circle(seq.sequencerplane, 64, 1.45f);
+        seq.sequencerplane = CircleLine(world, ringObj, "sequencerplane", new Color(0.12f, 0.12f, 0.16f), 1.7f, 64, 1.45f, 0.2f);
 
-        var centre = world.CreateObject("center_circle", ringObj);
-        centre.Transform.LocalPosition = new Vector3(0, 0, 0.1f);
-        var centreLine = Line(centre, new Color(0.4f, 0.4f, 0.45f), 0.02f);
-        centreLine.Loop = true;
-        Circle(centreLine, 64, 1.45f);
-        seq.center_circle = centre.Transform;
+        seq.center_circle = CircleLine(world, ringObj, "center_circle", new Color(0.4f, 0.4f, 0.45f), 0.02f, 64, 1.45f, 0.1f).Transform;
 
-        var decor = world.CreateObject("ring", ringObj);
-        seq.ring = Line(decor, new Color(0.5f, 0.5f, 0.55f), 0.02f);
-        seq.ring.Loop = true;
-        Circle(seq.ring, 64, 2.35f);
+        seq.ring = CircleLine(world, ringObj, "ring", new Color(0.5f, 0.5f, 0.55f), 0.02f, 64, 2.35f, 0);
 
         var head = Primitives.Create(world, PrimitiveType.Sphere, "playline_circle", ringObj, collider: false);
         head.GetComponent<MeshRenderer>()!.Material = new Material(Color.White);
@@ -107,7 +95,7 @@ public static class SequencerParts
         seq.speedcontroller = speed;
     }
 
-    private static LineRenderer Line(SceneObject o, Color c, float width)
+    internal static LineRenderer Line(SceneObject o, Color c, float width)
     {
         var line = o.AddComponent<LineRenderer>();
         line.UseWorldSpace = false;
@@ -117,7 +105,18 @@ public static class SequencerParts
         return line;
     }
 
-    private static void Circle(LineRenderer line, int points, float radius)
+    /// <summary>A circle line on a child of its own, a little behind its parent.</summary>
+    internal static LineRenderer CircleLine(World world, SceneObject parent, string name, Color c, float width, int points, float radius, float z)
+    {
+        var o = world.CreateObject(name, parent);
+        o.Transform.LocalPosition = new Vector3(0, 0, z);
+        var line = Line(o, c, width);
+        line.Loop = true;
+        Circle(line, points, radius);
+        return line;
+    }
+
+    internal static void Circle(LineRenderer line, int points, float radius)
     {
         line.PositionCount = points;
         for (int i = 0; i < points; i++)
@@ -127,7 +126,7 @@ public static class SequencerParts
         }
     }
 
-    private static TextMesh Label(SceneObject o, string text)
+    internal static TextMesh Label(SceneObject o, string text)
     {
         var t = o.AddComponent<TextMesh>();
         t.Text = text;
@@ -137,7 +136,7 @@ public static class SequencerParts
         return t;
     }
 
-    private static MeshRenderer Button(World world, SceneObject page, SceneObject receiver, string name, int id, string text, Vector3 at, Vector2? size = null)
+    internal static MeshRenderer Button(World world, SceneObject page, SceneObject receiver, string name, int id, string text, Vector3 at, Vector2? size = null)
     {
         var s = size ?? new Vector2(0.8f, 0.38f);
         var b = Primitives.Create(world, PrimitiveType.Quad, name, page, collider: false);

@@ -68,8 +68,6 @@ public partial class sequencerscript : Component
     /// <summary>The layout's size factor: 1 on a landscape window, smaller on a portrait one.</summary>
     public float pagescale = 1;
     public const float PortraitScale = 0.43f;
-    /// <summary>Where the page's box centre goes on a portrait window, in page units: below the edit page's top menu, above the help box.</summary>
-    public const float PortraitCentreY = -0.72f;
     private int _fitted = -1;
     public SceneObject? grid, beat;
 
@@ -372,11 +370,7 @@ public partial class sequencerscript : Component
                     label.Transform.LocalPosition = at + new Vector3(0, 0, -0.05f);
             }
         }
-        pagelayout.LocalScale = new Vector3(pagescale / sx, pagescale, 1);
-        // A little towards the viewer, so that the grid's cells stay behind the buttons.
-        pagelayout.LocalPosition = portrait
-            ? new Vector3(-box.X * pagescale / sx, PortraitCentreY - box.Y * pagescale, -0.5f)
-            : new Vector3(0, 0, -0.5f);
+        PageFit.Fit(pagelayout, portrait, box, PortraitScale, sx);
     }
 
     /// <summary>The step under the playhead, by the players' law.</summary>
@@ -396,6 +390,15 @@ public partial class sequencerscript : Component
     {
         float m = MathF.Round(n * degrees / 360f, MidpointRounding.ToEven);
         return n - 1 - (int)Num.Repeat(m, n);
+    }
+
+    /// <summary>Steps from one step to another the shorter way round; exactly half the circle keeps its sign.</summary>
+    public static int StepRange(int from, int to, int n)
+    {
+        int range = to - from;
+        if (range > n / 2) range -= n;
+        else if (range < -n / 2) range += n;
+        return range;
     }
 
     /// <summary>The angle of p seen from c, in degrees, 0 at the top, growing anticlockwise.</summary>
@@ -446,9 +449,7 @@ public partial class sequencerscript : Component
             check_id_before = check_id;
             checkscale_before = checkscale;
         }
-        check_id_range = check_id - check_id_before;
-        if (check_id_range > n / 2) check_id_range -= n;
-        else if (check_id_range < -n / 2) check_id_range += n;
+        check_id_range = StepRange(check_id_before, check_id, n);
         check_id_dir = Math.Sign(check_id_range);
         int range = Math.Abs(check_id_range);
         var seq = Sequence(activetool_id);
