@@ -137,6 +137,7 @@ public static partial class VorluxScene
         if (gs.nativesamples.Count == 0) gs.nativesamples = BuiltinClips.Make(world.Audio.SampleRate);
         BuildViews(world, gs);
         BuildDirector(world, gs, gs.visualcontrollerscript);
+        BuildVisualScene(world, gs);
         ControlScene.Build(world, gs);
     }
 
