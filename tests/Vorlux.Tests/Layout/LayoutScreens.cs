@@ -102,6 +102,7 @@ public static class LayoutScreens
         ("rain page", r => { r.Play("drop-and-ring.txt", 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); }),
         ("groove page", r => r.Play("groove-page.txt", 330)),
         ("hypercube", r => r.Load(w => HypercubeScene.Build(w))),
+        ("4D cube", r => r.Load(w => CubeScene.Build(w))),
         ("lines", r => r.Load(LinesScene.Build)),
         ("recording", r => { r.ToEditor(); r.Grid.touchdown(10050); r.Frames(30); }),
     };
