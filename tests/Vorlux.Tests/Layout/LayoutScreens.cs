@@ -96,6 +96,7 @@ public static class LayoutScreens
         ("rain page", r => { r.Play("drop-and-ring.txt", 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); }),
         ("groove page", r => r.Play("groove-page.txt", 330)),
         ("sampler page", r => { r.Play("drop-and-ring.txt", 400); r.Grid.tabview_v = 24; r.Grid.refreshtabs(); r.Frames(60); }),
+        ("recording", r => { r.ToEditor(); r.Grid.touchdown(10050); r.Frames(30); }),
     };
 
     /// <summary>
@@ -127,6 +128,8 @@ public static class LayoutScreens
         "groove page 720x1280",
         // The page itself passes; the shared portrait menus 11 and 17 around it do not yet.
         "sampler page 720x1280",
+        // The editor behind the corner is still faulty in portrait (menus 13, 17 and 66).
+        "recording 720x1280",
     };
 
     /// <summary>From the editor screen, the command a menu button sends, then time for its page to settle.</summary>
