@@ -66,4 +66,7 @@ public partial class visualcontroller
     /// <summary>Applies hyperZoom_v to the hyper-face controllers and menus 113 and 114.</summary>
     [StandIn("the hyper-cube face: its zoom")]
     public virtual void refreshHyperZoom() { }
+
+    [StandIn("visual switches: remembers output switch i's source in the pattern row")]
+    public void getrenderswitch(int i, int v) { }
 }
