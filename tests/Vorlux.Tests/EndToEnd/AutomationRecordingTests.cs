@@ -12,7 +12,7 @@ namespace Vorlux.Tests.EndToEnd;
 /// </summary>
 public class AutomationRecordingTests
 {
-    private const int Width = 1280, Height = 800, Quarter = 120;
+    private const int Height = 800, Quarter = 120;
 
     /// <summary>
     /// A run of the app with its sound rendered as the program renders it: the script up to a
@@ -21,12 +21,7 @@ public class AutomationRecordingTests
     /// </summary>
     private static (gridscript Grid, List<float> Wave, List<double> Energy) Play(string folder, string script, int untilFrame)
     {
-        var w = new World(folder);
-        w.Time.FixedStep = 1f / 60;
-        w.Time.RealClock = () => w.Time.TimeSinceStart;
-        w.Screen.SetSizeNow(Width, Height);
-        gridscript gs = null!;
-        w.LoadScene(x => gs = VorluxScene.Build(x));
+        var w = SetRoundTripTests.Start(folder, out var gs);
         var input = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "EndToEnd", script), out var error) ?? throw new InvalidOperationException(error);
         var output = new OfflineAudioOutput(w.Audio);
         var wave = new List<float>();
