@@ -166,8 +166,10 @@ public static class MenuScene
                 m.startup_menu_v = true;
                 m.startmenu_ring_v = true;
                 m.text_outside_v = true;
-                // Labels clear of the ring's band, which is drawn in front of them.
-                m.textdist_add = 0.45f;
+                // Labels stand outside the ring's band, which is drawn in front of them, each
+                // leaning away from the centre so that long ones at the sides clear it too.
+                m.ring_pos = 0.22f;
+                m.labels_outward_v = true;
                 m.animated_v = true;
                 m.width_ani_v = 1;
                 Fill(m, E("Start", 10046), E("Examples", 10043), E("Tour", 10042), E("Library", 10044),
@@ -179,7 +181,11 @@ public static class MenuScene
             case 40:
                 m.fullcircle_v = true;
                 m.manualscale_add = 0.25f;
-                for (int e = 0; e < 10; e++) Fill(m, E("Example " + Num.Text(e + 1), 30000 + e));
+                // Its buttons lie on the outer edge of the start ring's light band, whose lit
+                // "Examples" names them: each shows its example's number, dark, on the band.
+                m.label_size_mult = 1.45f;
+                m.ring_pos = -0.1f;
+                for (int e = 0; e < 10; e++) Fill(m, E(Num.Text(e + 1), 30000 + e));
                 break;
             case 41:
                 Fill(m, E("Catalogue", 10009));

@@ -80,6 +80,7 @@ public static class LayoutScreens
     public static readonly IReadOnlyList<(string Name, Action<ScreenRig> SetUp)> All = new (string, Action<ScreenRig>)[]
     {
         ("start screen", r => r.Frames(90)),
+        ("example chooser", r => { r.Frames(90); r.Grid.touchdown(10043); r.Frames(1); r.Grid.touchup(10043); r.Frames(50); }),
         ("editor", r => r.ToEditor()),
         ("edit page", r => r.Play("drop-and-ring.txt", 420)),
         ("harmony page", r => { r.ToEditor(); r.Grid.addcolour(new Color(0.2f, 0.6f, 1, 1), new List<float> { 0, 4, 7 }); r.Frames(120); }),
@@ -101,7 +102,7 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        "start screen 1280x800",
+        "example chooser 720x1280",
         "start screen 720x1280",
         "editor 720x1280",
         "edit page 1280x800",
