@@ -226,10 +226,17 @@ public static class MenuScene
             case 76:
                 m.replacebutton_v = true;
                 m.label_size_mult = 1.7f;
+                // Its arcs stand below menu 11's labels at the top of the screen.
+                m.manualscale_add = -0.1f;
                 Fill(m, E("Sequence", 10000), E("Rain", 10002), E("Groove", 10004));
                 break;
             case 92:
-                Fill(m, E("Sessions Folder", 10061), E("User Folder", 10062));
+                // The tool edit page's switches: the tool's rain sequence, and keeping the tool's
+                // place at the next pattern change. It shares the top anchor with menu 11, so it
+                // stands to the left of Help along the same ring.
+                m.label_size_mult = 1.45f;
+                m.align_v = -2.2f;
+                Fill(m, E("Rain Steps", 10065), E("Keep Place", 10067));
                 break;
             case 104:
                 for (int l = 0; l < 5; l++) Fill(m, E("Latency " + Num.Text(l), 100000 + l));

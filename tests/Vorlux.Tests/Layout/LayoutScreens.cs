@@ -105,7 +105,6 @@ public static class LayoutScreens
         "example chooser 720x1280",
         "start screen 720x1280",
         "editor 720x1280",
-        "edit page 1280x800",
         "edit page 720x1280",
         "harmony page 1280x800",
         "harmony page 720x1280",
