@@ -137,6 +137,7 @@ public static partial class VorluxScene
         if (gs.nativesamples.Count == 0) gs.nativesamples = BuiltinClips.Make(world.Audio.SampleRate);
         BuildViews(world, gs);
         BuildDirector(world, gs, gs.visualcontrollerscript);
+        ControlScene.Build(world, gs);
     }
 
     private static fader Fader(World world, SceneObject parent, string name, float min, float max, float value)
