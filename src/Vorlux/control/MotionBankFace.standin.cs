@@ -12,4 +12,7 @@ public class MotionBankFace : Component
     public float[,] trackingValues = new float[Performers, Features];
     /// <summary>The face is shown and listens.</summary>
     public bool activated;
+
+    /// <summary>The director hands over its four OSC controller values; the face does not use them.</summary>
+    public virtual void pushOscController(float a, float b, float c, float d) { }
 }

@@ -55,6 +55,7 @@ public static partial class VorluxScene
         gs.menubutton = world.CreateObject("menubutton", main);
         gs.gridlayer_trans = world.CreateObject("gridlayer").Transform;
         GridScene.Build(gs);
+        if (gs.modulatorscript != null && gs.modulator_obj == null) ModulatorParts.Build(gs, gs.modulatorscript);
         WidgetParts.Build(gs);
         if (gs.colourmenu == null) HarmonyPageParts.Build(gs);
 
@@ -137,6 +138,7 @@ public static partial class VorluxScene
         if (gs.nativesamples.Count == 0) gs.nativesamples = BuiltinClips.Make(world.Audio.SampleRate);
         BuildViews(world, gs);
         BuildDirector(world, gs, gs.visualcontrollerscript);
+        BuildVisualScene(world, gs);
         ControlScene.Build(world, gs);
     }
 

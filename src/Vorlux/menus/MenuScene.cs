@@ -86,11 +86,20 @@ public static class MenuScene
         m.non_buttonplane_v = true;
     }
 
+    // The setup page shows four menus at once: each stands as a column of names in its own
+    // quarter of the grid, clear of the others and of the menus at the screen's edges.
+    private static void SetupColumn(menuscript m, float x, float y)
+    {
+        TextColumn(m);
+        m.Transform.LocalPosition = new Vector3(x, y, 0);
+    }
+
     private static void Configure(int k, menuscript m)
     {
         switch (k)
         {
             case 4:
+                SetupColumn(m, -1.7f, 1.1f);
                 Fill(m, E("Gestures", 10024), E("Listener", 10063), E("Pointer", 10025));
                 break;
             case 6:
@@ -140,11 +149,13 @@ public static class MenuScene
             case 22:
                 SideMenu(m, 1);
                 m.mainmenu_id = 1;
+                // "Setup" opens the setup page (tab 8), which lights this entry while it is open.
                 Fill(m, E("Grid Styles", 10001), E("Tulms", 10005), E("Sets", 10), E("Sessions", 10035),
-                    E("Setup", 10003), E("Share", 10047), E("Folders", 10060), E("Quit", 10008));
+                    E("Setup", 48), E("Share", 10047), E("Folders", 10060), E("Quit", 10008));
                 break;
             case 24:
-                Fill(m, E("Keyboard", 10030), E("MIDI", 10031), E("Hands", 101));
+                SetupColumn(m, -1.7f, -1.0f);
+                Fill(m, E("Keyboard", 10030), E("MIDI", 10031), E("Hands", 101), E("OSC", 10066));
                 break;
             case 25:
                 SideMenu(m, 3);
@@ -215,6 +226,7 @@ public static class MenuScene
                 Fill(m, E("_", 10058), E("Delete", 10059), E("Create", 10038), E("Cancel", 10037));
                 break;
             case 68:
+                SetupColumn(m, 1.2f, 1.2f);
                 Fill(m, E("Beat Reset", 1019), E("Link", 1080), E("Fix Tempo", 1081), E("Fix Pitch", 1082), E("Fix Volume", 1083));
                 break;
             case 75:
@@ -239,7 +251,16 @@ public static class MenuScene
                 Fill(m, E("Rain Steps", 10065), E("Keep Place", 10067));
                 break;
             case 104:
+                SetupColumn(m, 1.2f, -1.2f);
                 for (int l = 0; l < 5; l++) Fill(m, E("Latency " + Num.Text(l), 100000 + l));
+                break;
+            case 108:
+                // The OSC page: its buttons press the mirroring face with their own numbers. On/off
+                // stands third, between the two port pairs whose labels sit between their buttons.
+                m.fullcircle_v = true;
+                m.manualscale_add = 0.25f;
+                Fill(m, E("Remote +", 0), E("Remote -", 1), E("On/Off", 4), E("Local +", 2), E("Local -", 3),
+                    E("Motion", 10), E("Request All", 11));
                 break;
             case 114:
                 Fill(m, E("Navi", 10006), E("Faces", 10023), E("Record", 10049), E("Play", 10056), E("Editor", 10022), E("Exit", 10032));

@@ -90,10 +90,12 @@ public static class LayoutScreens
         ("tool presets", r => Command(r, 10005)),
         ("sets", r => Command(r, 10)),
         ("sessions", r => Command(r, 10035)),
-        ("setup", r => Command(r, 10003)),
+        ("setup", r => Command(r, 48)),
         ("sequence editor", SequenceEditor),
+        ("sound-shape page", SoundShape),
         ("rain page", r => { r.Play("drop-and-ring.txt", 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); }),
         ("groove page", r => r.Play("groove-page.txt", 330)),
+        ("recording", r => { r.ToEditor(); r.Grid.touchdown(10050); r.Frames(30); }),
     };
 
     /// <summary>
@@ -116,12 +118,17 @@ public static class LayoutScreens
         "sets 720x1280",
         "sessions 1280x800",
         "sessions 720x1280",
-        "setup 1280x800",
         "setup 720x1280",
+        // With the editor layer at the director's right offset, these pages stand over the
+        // fixture's tool at the grid's centre and cover its name.
         "sequence editor 1280x800",
+        "sound-shape page 1280x800",
         "sequence editor 720x1280",
+        "sound-shape page 720x1280",
         "rain page 720x1280",
         "groove page 720x1280",
+        // The editor behind the corner is still faulty in portrait (menus 13, 17 and 66).
+        "recording 720x1280",
     };
 
     /// <summary>From the editor screen, the command a menu button sends, then time for its page to settle.</summary>
@@ -134,18 +141,38 @@ public static class LayoutScreens
         r.Frames(60);
     }
 
-    /// <summary>From the editor screen, a new tool and its wave slot open on the sequence editor.</summary>
+    /// <summary>From the editor screen, a tool's wave slot open on the sequence editor, as a tap on its knob opens it.</summary>
     public static void SequenceEditor(ScreenRig r)
+    {
+        ToolSelected(r);
+        var g = r.Grid;
+        g.tabview_v = 2;
+        g.refreshtabs();
+        g.sequencerscript_obj!.getsequence(0, 1);
+        r.Frames(60);
+    }
+
+    /// <summary>From the editor screen, the selected tool's sound shape open on its page.</summary>
+    public static void SoundShape(ScreenRig r)
+    {
+        ToolSelected(r);
+        r.Grid.tabview_v = 9;
+        r.Grid.refreshtabs();
+        r.Frames(60);
+    }
+
+    private static void ToolSelected(ScreenRig r)
     {
         r.ToEditor();
         var g = r.Grid;
-        g.setcreationfields(1, 0, 1, 0);
-        g.createtool(-1);
-        r.Frames(30);
-        g.tabview_v = 2;
-        g.refreshtabs();
-        g.sequencerscript_obj!.getsequence(g.toolscripts.Count - 1, 1);
-        r.Frames(60);
+        if (g.toolscripts.Count == 0)
+        {
+            g.setcreationfields(1, 0, 1, 0);
+            g.createtool(-1);
+            r.Frames(30);
+        }
+        g.setActive(0);
+        r.Frames(10);
     }
 
     public static string Key(string name, int width, int height) => $"{name} {width}x{height}";
