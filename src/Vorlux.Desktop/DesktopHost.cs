@@ -52,6 +52,8 @@ internal sealed unsafe class DesktopHost
     private Action<World> SceneBuilder() => _options.Scene switch
     {
         CubeScene.Name => w => CubeScene.Build(w),
+        HypercubeScene.Name => w => HypercubeScene.Build(w),
+        LinesScene.Name => w => LinesScene.Build(w),
         _ => BuildScene,
     };
 

@@ -35,7 +35,7 @@ public sealed class DesktopOptions
     public bool HasOscOptions => OscPort != null || OscPeers.Count > 0 || OscMode != null || OscOn;
 
     /// <summary>The scenes --scene can start.</summary>
-    public static readonly string[] Scenes = { "cube4d" };
+    public static readonly string[] Scenes = { "cube4d", "hypercube", "lines" };
 
     public const string Usage =
         """
@@ -53,7 +53,9 @@ public sealed class DesktopOptions
           --audio-out PATH     Also write the sound output to a WAV file at PATH.
           --hyperface          Start the hyper-face build: eight preset patterns.
           --scene NAME         Start one visual alone instead of the instrument:
-                               cube4d (the 4D cube, turning and pulsing by itself).
+                               cube4d (the 4D cube, turning and pulsing by itself, with its
+                               rotation panel), hypercube (a hypercube with on-screen controls),
+                               lines (waveform icons, a stripe mapper and a line test).
           --osc-port N         Mirror over OSC on local UDP port N (1 to 65535) for this run.
           --osc-peer HOST:PORT A copy to mirror with; repeat for more. Only peers are heard.
           --osc-mode MODE      unicast (to each peer), broadcast or multicast.
