@@ -327,7 +327,8 @@ public partial class gridscript
         if (portrait_v)
         {
             x = -sr / es;
-            y = (menu_portrait_bottom?.Transform.LocalPosition.Y ?? 0) + 1.5f * es;
+            // Above the labels of the bottom menus, which reach about 2.9 editor scales up.
+            y = (menu_portrait_bottom?.Transform.LocalPosition.Y ?? 0) + 3f * es;
         }
         else if (tabview_v >= 0)
         {

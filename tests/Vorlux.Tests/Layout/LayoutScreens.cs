@@ -81,7 +81,7 @@ public static class LayoutScreens
     {
         ("start screen", r => r.Frames(90)),
         ("editor", r => r.ToEditor()),
-        ("edit page", r => r.Play("drop-and-ring.txt", 420)),
+        ("edit page", r => r.Play(EditScript(r), 420)),
         ("harmony page", r => { r.ToEditor(); r.Grid.addcolour(new Color(0.2f, 0.6f, 1, 1), new List<float> { 0, 4, 7 }); r.Frames(120); }),
         ("left side menu", r => { r.ToEditor(); r.Grid.menuscripts[22].menuclick(); r.Frames(60); }),
         ("right side menu", r => { r.ToEditor(); r.Grid.menuscripts[25].menuclick(); r.Frames(60); }),
@@ -91,7 +91,7 @@ public static class LayoutScreens
         ("sessions", r => Command(r, 10035)),
         ("setup", r => Command(r, 10003)),
         ("sequence editor", SequenceEditor),
-        ("rain page", r => { r.Play("drop-and-ring.txt", 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); }),
+        ("rain page", r => { r.Play(EditScript(r), 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); }),
         ("groove page", r => r.Play("groove-page.txt", 330)),
     };
 
@@ -103,26 +103,23 @@ public static class LayoutScreens
     {
         "start screen 1280x800",
         "start screen 720x1280",
-        "editor 720x1280",
         "edit page 1280x800",
         "edit page 720x1280",
         "harmony page 1280x800",
         "harmony page 720x1280",
-        "left side menu 720x1280",
         "right side menu 1280x800",
         "right side menu 720x1280",
         "grid styles 720x1280",
-        "tool presets 720x1280",
         "sets 720x1280",
         "sessions 1280x800",
         "sessions 720x1280",
         "setup 1280x800",
-        "setup 720x1280",
         "sequence editor 1280x800",
         "sequence editor 720x1280",
-        "rain page 720x1280",
-        "groove page 720x1280",
     };
+
+    /// <summary>The script that drops a tool and opens its edit page, for the window's orientation.</summary>
+    public static string EditScript(ScreenRig r) => r.Height >= r.Width ? "edit-portrait.txt" : "drop-and-ring.txt";
 
     /// <summary>From the editor screen, the command a menu button sends, then time for its page to settle.</summary>
     public static void Command(ScreenRig r, int id)
