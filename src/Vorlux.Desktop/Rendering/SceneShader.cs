@@ -50,10 +50,37 @@ internal sealed unsafe class SceneShader : IDisposable
         uniform int lightCount;
         uniform vec4 lightPos[4];
         uniform vec4 lightColor[4];
+        uniform int fold;
+        uniform vec2 foldA;
+        uniform vec2 foldB;
+        uniform vec2 foldC;
+        uniform float foldZoom;
         out vec4 finalColor;
+        float side(vec2 p, vec2 a, vec2 b) { return (b.x - a.x) * (p.y - a.y) - (b.y - a.y) * (p.x - a.x); }
+        vec2 mirror(vec2 p, vec2 a, vec2 b)
+        {
+            vec2 d = normalize(b - a);
+            vec2 q = p - a;
+            return a + 2.0 * dot(q, d) * d - q;
+        }
+        // The same steps as the engine's TriangleFold.
+        vec2 folded(vec2 uv)
+        {
+            vec2 p = (uv - vec2(0.5)) / max(foldZoom, 1e-4) + vec2(0.5);
+            float o = sign(side(foldC, foldA, foldB));
+            for (int i = 0; i < 32; i++)
+            {
+                if (side(p, foldA, foldB) * o < 0.0) p = mirror(p, foldA, foldB);
+                else if (side(p, foldB, foldC) * o < 0.0) p = mirror(p, foldB, foldC);
+                else if (side(p, foldC, foldA) * o < 0.0) p = mirror(p, foldC, foldA);
+                else break;
+            }
+            return p;
+        }
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec2 uv = fold == 1 ? folded(fragTexCoord) : fragTexCoord;
+            vec4 c = texture(texture0, uv) * colDiffuse * fragColor;
             if (lit == 1)
             {
                 vec3 n = normalize(fragNormal);
@@ -79,6 +106,7 @@ internal sealed unsafe class SceneShader : IDisposable
         }
         """;
 
+    private readonly int _fold, _foldA, _foldB, _foldC, _foldZoom;
     private readonly int _uvTransform, _lit, _viewPos, _ambient, _lightCount, _lightPos, _lightColor, _colDiffuse, _matModel;
     private bool _neutral;
 
@@ -96,6 +124,11 @@ internal sealed unsafe class SceneShader : IDisposable
         _lightColor = RL.Raylib.GetShaderLocation(Shader, "lightColor");
         _colDiffuse = RL.Raylib.GetShaderLocation(Shader, "colDiffuse");
         _matModel = RL.Raylib.GetShaderLocation(Shader, "matModel");
+        _fold = RL.Raylib.GetShaderLocation(Shader, "fold");
+        _foldA = RL.Raylib.GetShaderLocation(Shader, "foldA");
+        _foldB = RL.Raylib.GetShaderLocation(Shader, "foldB");
+        _foldC = RL.Raylib.GetShaderLocation(Shader, "foldC");
+        _foldZoom = RL.Raylib.GetShaderLocation(Shader, "foldZoom");
         SetNeutral();
     }
 
@@ -119,17 +152,31 @@ internal sealed unsafe class SceneShader : IDisposable
         RL.Raylib.SetShaderValue(Shader, _colDiffuse, &white, RL.ShaderUniformDataType.Vec4);
         RL.Raylib.SetShaderValue(Shader, _uvTransform, &uv, RL.ShaderUniformDataType.Vec4);
         RL.Raylib.SetShaderValue(Shader, _lit, &off, RL.ShaderUniformDataType.Int);
+        RL.Raylib.SetShaderValue(Shader, _fold, &off, RL.ShaderUniformDataType.Int);
         RL.Raylib.SetShaderValueMatrix(Shader, _matModel, id);
         _neutral = true;
     }
 
     /// <summary>Uniforms of one mesh draw; DrawMesh itself sets the colour and matrices.</summary>
-    public void SetMeshDraw(Vector2 uvScale, Vector2 uvOffset, bool lit)
+    public void SetMeshDraw(Vector2 uvScale, Vector2 uvOffset, bool lit, Engine.TriangleFold? fold)
     {
         var uv = new Vector4(uvScale, uvOffset.X, uvOffset.Y);
         int l = lit ? 1 : 0;
+        int f = fold.HasValue ? 1 : 0;
         RL.Raylib.SetShaderValue(Shader, _uvTransform, &uv, RL.ShaderUniformDataType.Vec4);
         RL.Raylib.SetShaderValue(Shader, _lit, &l, RL.ShaderUniformDataType.Int);
+        RL.Raylib.SetShaderValue(Shader, _fold, &f, RL.ShaderUniformDataType.Int);
+        if (fold is { } k)
+        {
+            var a = k.A;
+            var b = k.B;
+            var c = k.C;
+            float z = k.Zoom;
+            RL.Raylib.SetShaderValue(Shader, _foldA, &a, RL.ShaderUniformDataType.Vec2);
+            RL.Raylib.SetShaderValue(Shader, _foldB, &b, RL.ShaderUniformDataType.Vec2);
+            RL.Raylib.SetShaderValue(Shader, _foldC, &c, RL.ShaderUniformDataType.Vec2);
+            RL.Raylib.SetShaderValue(Shader, _foldZoom, &z, RL.ShaderUniformDataType.Float);
+        }
         _neutral = false;
     }
 

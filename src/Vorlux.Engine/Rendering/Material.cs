@@ -21,6 +21,8 @@ public sealed class Material
     public int RenderQueue { get; set; }
     /// <summary>Lit materials are shaded by the scene's lights; unlit ones show their colour.</summary>
     public bool Lit { get; set; }
+    /// <summary>When set the texture is read through a kaleidoscope fold.</summary>
+    public TriangleFold? Fold { get; set; }
 
     public Material Clone() => (Material)MemberwiseClone();
 }

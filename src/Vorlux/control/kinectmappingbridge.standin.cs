@@ -7,6 +7,13 @@ namespace Vorlux;
 public class kinectmappingbridge : Component
 {
     public const int SwitchCount = 12;
+    public const int FeatureCount = 24;
+
+    /// <summary>No body is seen; the mappings hold their body jacks.</summary>
+    public bool nosignal_v = true;
+    /// <summary>The body features and their change rates, each in 0..1.</summary>
+    public float[] kinectvalues = new float[FeatureCount];
+    public float[] kinectchanges = new float[FeatureCount];
 
     /// <summary>Per switch, the tools that receive its impulse.</summary>
     public List<touchscript>[]? impulsreceiver;

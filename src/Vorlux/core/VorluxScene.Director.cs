@@ -48,6 +48,7 @@ public static partial class VorluxScene
             if (k < gs.menuscripts.Count) gs.menuscripts[k].buttonreceiver = owner;
         vc.menuscript_obj = gs.menuscripts.Count > 17 ? gs.menuscripts[17] : null;
         vc.patternswitchmenu = gs.menuscripts.Count > 25 ? gs.menuscripts[25] : null;
+        vc.gridmenuscript_obj = gs.menuscripts.Count > 75 ? gs.menuscripts[75] : null;
     }
 
     /// <summary>

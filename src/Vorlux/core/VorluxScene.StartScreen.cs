@@ -53,6 +53,15 @@ public static partial class VorluxScene
         gs.osc_obj ??= Hidden(world.CreateObject("osc", main));
         gs.helpbox ??= Hidden(world.CreateObject("helpbox", main));
         gs.record_corner_automation ??= Hidden(world.CreateObject("record_corner_automation", main));
+        if (gs.record_corner == null)
+        {
+            // The corner hangs at the top left of the screen; its text reads inward from there.
+            gs.record_corner = Hidden(world.CreateObject("record_corner", main));
+            gs.record_corner_text = Text(world, "record_corner_text", gs.record_corner, "", 0.22f);
+            gs.record_corner_text.Anchor = TextAnchor.UpperLeft;
+            gs.record_corner_text.Alignment = TextAlignment.Left;
+            gs.record_corner_text.Transform.LocalPosition = new Vector3(0.2f, -0.2f, 0);
+        }
         gs.listener ??= world.CreateObject("listener", main);
         gs.speaker_obj ??= speechoutput.CreateIfAvailable(world, gs, main);
         if (world.Find("Microphone") == null) world.CreateObject("Microphone", main).AddComponent<AudioSource>();

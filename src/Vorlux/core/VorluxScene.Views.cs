@@ -74,6 +74,9 @@ public static partial class VorluxScene
             // The mirror effect shows the reverb view once the render targets bind it.
             var k = gs.kaleidoscopetrans.Owner;
             gs.kaleidoscope = k.GetComponent<MeshRenderer>() ?? k.AddComponent<MeshRenderer>();
+            // A unit quad the plane's scale stretches over the view, like the reverb plane.
+            if (gs.kaleidoscope is MeshRenderer { Mesh: null } quad) quad.Mesh = Primitives.Get(PrimitiveType.Quad);
+            k.SetActive(false);
             gs.kaleidoscopescript = k.GetComponent<Kaleidoscope>() ?? k.AddComponent<Kaleidoscope>();
             gs.kaleidoscopematerial ??= new Material { Name = "kaleidoscopematerial" };
         }

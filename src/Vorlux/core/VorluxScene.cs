@@ -55,6 +55,7 @@ public static partial class VorluxScene
         gs.menubutton = world.CreateObject("menubutton", main);
         gs.gridlayer_trans = world.CreateObject("gridlayer").Transform;
         GridScene.Build(gs);
+        if (gs.modulatorscript != null && gs.modulator_obj == null) ModulatorParts.Build(gs, gs.modulatorscript);
         WidgetParts.Build(gs);
         if (gs.colourmenu == null) HarmonyPageParts.Build(gs);
 
@@ -139,6 +140,8 @@ public static partial class VorluxScene
         if (gs.nativesamples.Count == 0) gs.nativesamples = BuiltinClips.Make(world.Audio.SampleRate);
         BuildViews(world, gs);
         BuildDirector(world, gs, gs.visualcontrollerscript);
+        BuildVisualScene(world, gs);
+        ControlScene.Build(world, gs);
     }
 
     private static fader Fader(World world, SceneObject parent, string name, float min, float max, float value)

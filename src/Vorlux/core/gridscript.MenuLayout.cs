@@ -15,6 +15,8 @@ public partial class gridscript
     public Transform? keyboard_keys;
     public SceneObject? HyperfaceNaviButton;
     public SceneObject? record_corner;
+    /// <summary>Names the recording that runs.</summary>
+    public TextMesh? record_corner_text;
 
     /// <summary>Menus that keep their own scale (or are left alone) in the common scaling.</summary>
     private static readonly int[] OwnScaleMenus = { 6, 9, 13, 19, 26, 27, 42, 60, 61, 67, 79 };

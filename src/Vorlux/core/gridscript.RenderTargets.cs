@@ -24,6 +24,8 @@ public partial class gridscript
     /// <summary>The visual cameras, index for index with their render textures.</summary>
     public List<Camera> cam_list = new();
     public List<RenderTexture?> tex_list = new();
+    /// <summary>The output switches' materials, one per visual camera, showing that camera's texture.</summary>
+    public List<Material> visualoutput_mats = new();
     public Camera? cam_reverb;
     public RenderTexture? tex_reverb;
     public RenderTexture? tex_zoom;
@@ -111,6 +113,7 @@ public partial class gridscript
                 tex.AntiAliasing = 1;
                 tex_list[i] = tex;
                 Bind(cam, tex, new ViewRect(0, 0, 2, 1));
+                if (i < visualoutput_mats.Count) visualoutput_mats[i].MainTexture = tex;
             }
             tex_reverb?.Release();
             SwitchCamera(cam_reverb, false);
@@ -133,6 +136,7 @@ public partial class gridscript
                 tex.AntiAliasing = 1;
                 tex_list[i] = tex;
                 Bind(cam, tex, new ViewRect(0, 0, 2, 1));
+                if (i < visualoutput_mats.Count) visualoutput_mats[i].MainTexture = tex;
             }
 
             reverbplane?.Owner.SetActive(true);

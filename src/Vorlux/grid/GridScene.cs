@@ -207,6 +207,7 @@ public static class GridScene
         t.tulmvisualiserscript = tulmvisualiser.Attach(world, root, "visualiser", t);
         t.tulmvisualiser_touchcube = tulmvisualiser.Attach(world, root, "visualiser_cube", t);
         t.this_renderer = root.GetComponent<Renderer>();
+        t.touchfivescript_obj = Companion(world, root);
 
         Defaults(world, t, templates);
         return root;
@@ -251,6 +252,46 @@ public static class GridScene
         t.fader_rad = F("fader_rad", 0.5f, 0, 5);
         t.fader_five = F("fader_five", 0.5f);
         t.fader_tonegrid = F("fader_tonegrid", 1, 0, 4);
+    }
+
+    private static Texture2D? _stripes;
+
+    /// <summary>
+    /// The companion: a striped disc on a larger background disc, just behind the tool. The
+    /// stripes get denser from left to right, so the disc's texture offset picks their density.
+    /// </summary>
+    private static touchfivescript Companion(World world, SceneObject root)
+    {
+        var o = world.CreateObject("touchfive", root);
+        o.Transform.LocalPosition = new Vector3(0, 0, 0.2f);
+        var c = o.AddComponent<touchfivescript>();
+        _stripes ??= Stripes();
+        SceneObject Disc(string name, Color colour, float z)
+        {
+            var d = Primitives.Create(world, PrimitiveType.Sphere, name, o, collider: false);
+            d.Transform.LocalPosition = new Vector3(0, 0, z);
+            d.GetComponent<MeshRenderer>()!.Material = new Material(colour) { MainTexture = _stripes };
+            return d;
+        }
+        c.drag = Disc("drag", new Color(0.55f, 0.6f, 0.7f, 1), 0);
+        c.back_obj = Disc("back_obj", new Color(0.12f, 0.13f, 0.16f, 1), 0.1f);
+        c.five = world.CreateObject("five", o);
+        return c;
+    }
+
+    private static Texture2D Stripes()
+    {
+        const int size = 64;
+        var tex = new Texture2D(size, size) { Name = "companion stripes" };
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float u = (x + 0.5f) / size, v = (y + 0.5f) / size;
+                float band = 0.5f + 0.5f * MathF.Sin(MathF.Tau * v * (1 + 5 * u));
+                tex.SetPixel(x, y, Color.Lerp(new Color(0.35f, 0.35f, 0.4f, 1), Color.White, band));
+            }
+        tex.Apply();
+        return tex;
     }
 
     private static dragtrigger Trigger(SceneObject part, SceneObject parent, int id)

@@ -111,6 +111,8 @@ public partial class gridscript
                     e.nummer = spheres.Count;
                     e.gridscript_obj = this;
                     e.chakreline?.SetParent(chakrelayer);
+                    // The figure's positions are offsets from the grid centre, where its own object stands.
+                    if (e.chakreline != null) e.chakreline.Transform.LocalPosition = chakreline.GridCentre;
 
                     e.linepos.Add(gridpos);
                     e.linepos.Add(new Vector3((c + 0.5f) * cw, gridsize.Y * 0.5f, 0));

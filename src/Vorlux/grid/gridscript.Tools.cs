@@ -92,6 +92,7 @@ public partial class gridscript
         t.gridscript_obj = this;
         t.clone_id = cloneFrom;
         t.id = i;
+        if (t.touchfivescript_obj != null) t.touchfivescript_obj.id = i;
         if (cloneFrom != -1) t.loadposition = cloneloadposition;
 
         if (tools.Count == 1 && hyperface_v && hyperface_obj != null)
@@ -336,6 +337,7 @@ public partial class gridscript
         {
             var t = toolscripts[k];
             t.id = k;
+            if (t.touchfivescript_obj != null) t.touchfivescript_obj.id = k;
             if (t.groovescript_obj != null) t.groovescript_obj.id = k;
             if (t.rainsequencerscript != null) t.rainsequencerscript.id = k;
             if (t.triggerball?.GetComponent<triggerscript>() is { } tb) tb.id = k;

@@ -58,6 +58,8 @@ public partial class modulator : Component
 
     private static readonly MessageTable<modulator> Table = new MessageTable<modulator>()
         .OnInt("stopedittulm", (m, sector) => m.stopedittulm(sector))
+        .OnInt("touchdown", (m, id) => m.touchdown(id))
+        .OnInt("touchup", (m, id) => m.touchup(id))
         .OnVector("receivetulm", (m, v) => m.receivetulm(v))
         .On("startedittulm", _ => { })
         .On("receivetulmclick", _ => { });
@@ -87,6 +89,7 @@ public partial class modulator : Component
         int small = Num.RoundToInt(2 * steps / 3f);
         soundshape_small_line = new float[small];
         soundshape_small_values = new Vector3[small];
+        initpage();
     }
 
     private touchscript? tool(int index)
@@ -501,8 +504,11 @@ public partial class modulator : Component
     public void refreshsoundmodecolor(Color colour)
     {
         for (int k = 0; k < soundmodebuttons.Count; k++)
-            gridscript.tint(soundmodebuttons[k], k == soundmode ? colour : colour * 0.5f);
+            // Dark enough under the buttons' white labels: the chosen mode in the colour, the others dimmer.
+            gridscript.tint(soundmodebuttons[k], Opaque(colour * (k == soundmode ? 0.4f : 0.15f)));
     }
+
+    private static Color Opaque(Color c) => new(c.R, c.G, c.B, 1);
 
     public void switchmodulator(bool on) => playing_v = on && !playing_v;
 }

@@ -95,7 +95,7 @@ public partial class touchscript
                 activation_v = (activation_v + 1) % 2;
                 refreshactivation();
             }
-            else g?.visualcontrollerscript?.soloActivation(id, activation_v);
+            else g?.visualcontrollerscript?.soloActivation(patternToolId, activation_v);
         }
         hold_v = false;
 

@@ -144,6 +144,8 @@ public partial class touchscript : Component
     public midijack? midijackscript;
     public colourmenuscript? colourmenu_obj;
     public tulmvisualiser? tulmvisualiserscript;
+    /// <summary>The companion disc that follows this tool.</summary>
+    public touchfivescript? touchfivescript_obj;
     public tulmvisualiser? tulmvisualiser_touchcube;
     public menuscript? drumpad_menu;
     public SceneObject? drumpad_obj;

@@ -118,8 +118,10 @@ public partial class gridscript
                 refreshRecordCornerAutomation();
                 break;
             case 10050:
-                // Stopping a recording is queued behind whatever is pending, never dropped.
-                switchoutputrecording();
+                // Stopping a recording is queued behind whatever is pending, never dropped. The
+                // director keeps the record corner and its limit in step with it.
+                if (visualcontrollerscript is { } director) director.switchoutputrecording(0.1f);
+                else switchoutputrecording();
                 gethelptextindex(1, 7, 1, 9);
                 break;
 

@@ -418,6 +418,8 @@ public partial class gridscript
         mod?.resultlinerenderer1?.Owner.SetActive(on);
         mod?.resultlinerenderer2?.Owner.SetActive(on);
         Place(modulator_obj, on ? Vector3.Zero : new Vector3(0, 0, 5));
+        // Pushed back it would still be seen behind the grid.
+        modulator_obj?.SetActive(on);
         if (mod?.drawcollider != null) mod.drawcollider.Enabled = on;
         ShowMenus(on, 3, 7);
         if (on) gethelptextindex(1, 3, 0, 0);

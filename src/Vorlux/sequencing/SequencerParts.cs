@@ -11,68 +11,78 @@ namespace Vorlux;
 public static class SequencerParts
 {
     private static readonly Color ButtonColour = new(0.2f, 0.2f, 0.2f);
+    public static readonly Color SlotColour = new(0.12f, 0.12f, 0.32f);
+    public static readonly Color SlotOpenColour = new(0.2f, 0.35f, 0.75f);
 
-    public static void Build(World world, sequencerscript seq, SceneObject page)
+    // Page units: the ring stands left of the page's centre, the buttons in a column at its
+    // right, the bar view and the slot buttons in rows below; together a box of about 5.3 by 6.8.
+    public static readonly Vector3 RingCentre = new(-3.0f, 0.8f, 0);
+    public const float ColumnX = -0.5f;
+    /// <summary>The middle of the page's box, which the fit puts where the window has room.</summary>
+    public static Vector2 BoxCentre(bool portrait) => portrait ? new(-1.75f, 0.1f) : new(-2.75f, -0.3f);
+
+    /// <summary>
+    /// Slot button k: three rows of seventeen under the bar view on a wide window; on a tall one,
+    /// where height is short, nine rows of six right of the button column.
+    /// </summary>
+    public static Vector3 SlotAt(int k, bool portrait) => portrait
+        ? new Vector3(0.2f + 0.31f * (k % 6), 2.5f - 0.3f * (k / 6), 0)
+        : new Vector3(-5.25f + 0.31f * (k % 17), -2.95f - 0.3f * (k / 17), 0);
+
+    public static void Build(World world, sequencerscript seq, SceneObject root)
     {
+        // Everything hangs on one layout object that the page fits to the window (see fitpage);
+        // the buttons still report to the page's own object.
+        var page = world.CreateObject("sequencerlayout", root);
+        seq.pagelayout = page.Transform;
         var ringObj = world.CreateObject("drawlinerenderer", page);
-        ringObj.Transform.LocalPosition = new Vector3(-3.2f, 0, 0);
+        ringObj.Transform.LocalPosition = RingCentre;
         seq.drawlinerenderer_obj = ringObj;
         seq.drawlinerenderer = Line(ringObj, new Color(1, 0.8f, 0.3f), 0.05f);
         seq.drawlinerenderer.Loop = true;
 
         // The touch area of the ring, reaching past its outer edge.
-        var area = dragtrigger.Create(world, "soundshapetrigger", ringObj, page, 0, new Vector3(5, 5, 4));
+        var area = dragtrigger.Create(world, "soundshapetrigger", ringObj, root, 0, new Vector3(4.8f, 4.8f, 4));
         seq.soundshapetrigger = area;
         seq.drawcollider = area.collider_obj;
 
-        var plane = world.CreateObject("sequencerplane", ringObj);
-        plane.Transform.LocalPosition = new Vector3(0, 0, 0.2f);
-        seq.sequencerplane = Line(plane, new Color(0.12f, 0.12f, 0.16f), 1.7f);
-        seq.sequencerplane.Loop = true;
-        Circle(seq.sequencerplane, 64, 1.45f);
+        seq.sequencerplane = CircleLine(world, ringObj, "sequencerplane", new Color(0.12f, 0.12f, 0.16f), 1.7f, 64, 1.45f, 0.2f);
 
-        var centre = world.CreateObject("center_circle", ringObj);
-        centre.Transform.LocalPosition = new Vector3(0, 0, 0.1f);
-        var centreLine = Line(centre, new Color(0.4f, 0.4f, 0.45f), 0.02f);
-        centreLine.Loop = true;
-        Circle(centreLine, 64, 1.45f);
-        seq.center_circle = centre.Transform;
+        seq.center_circle = CircleLine(world, ringObj, "center_circle", new Color(0.4f, 0.4f, 0.45f), 0.02f, 64, 1.45f, 0.1f).Transform;
 
-        var decor = world.CreateObject("ring", ringObj);
-        seq.ring = Line(decor, new Color(0.5f, 0.5f, 0.55f), 0.02f);
-        seq.ring.Loop = true;
-        Circle(seq.ring, 64, 2.35f);
+        seq.ring = CircleLine(world, ringObj, "ring", new Color(0.5f, 0.5f, 0.55f), 0.02f, 64, 2.35f, 0);
 
         var head = Primitives.Create(world, PrimitiveType.Sphere, "playline_circle", ringObj, collider: false);
         head.GetComponent<MeshRenderer>()!.Material = new Material(Color.White);
         head.Transform.LocalPosition = new Vector3(-100, 0, 0);
         seq.playline_circle = head.Transform;
 
+        // The bar view: 128 steps over 4.5 units, a value of 2 half a unit high.
         var bars = world.CreateObject("drawline", page);
-        bars.Transform.LocalPosition = new Vector3(-4.55f, -2.75f, 0);
-        bars.Transform.LocalScale = new Vector3(0.3f, 0.25f, 1);
+        bars.Transform.LocalPosition = new Vector3(-5.25f, -2.6f, 0);
+        bars.Transform.LocalScale = new Vector3(0.5f, 0.25f, 1);
         seq.drawline = Line(bars, new Color(0.5f, 0.9f, 1f), 0.06f);
-        dragtrigger.Create(world, "linesequencer", bars, page, 1, new Vector3(9, 2, 4));
+        var barArea = dragtrigger.Create(world, "linesequencer", bars, root, 1, new Vector3(9, 2, 4));
+        barArea.Transform.LocalPosition = new Vector3(4.5f, 1, 0);
 
         var title = world.CreateObject("slottext", page);
-        title.Transform.LocalPosition = new Vector3(-3.2f, 2.75f, 0);
+        title.Transform.LocalPosition = new Vector3(-4.75f, 2.75f, 0);
         seq.slottext = Label(title, "Slot 0");
 
-        seq.onoffbutton = Button(world, page, "activatebutton", 2, "On/Off", new Vector3(-0.3f, -1.2f, 0));
-        seq.activatebutton = seq.onoffbutton.Owner;
-        Button(world, page, "random", 4, "Random", new Vector3(-0.3f, 2.6f, 0));
-        Button(world, page, "invert", 5, "Invert", new Vector3(-0.3f, 2.1f, 0));
-        Button(world, page, "clear", 6, "Clear", new Vector3(-0.3f, 1.6f, 0));
+        Button(world, page, root, "random", 4, "Random", new Vector3(ColumnX, 2.5f, 0));
+        Button(world, page, root, "invert", 5, "Invert", new Vector3(ColumnX, 2.05f, 0));
+        Button(world, page, root, "clear", 6, "Clear", new Vector3(ColumnX, 1.6f, 0));
         string[] modes = { "Snap", "Free", "Tonal" };
         for (int k = 0; k < modes.Length; k++)
-            seq.modebuttons.Add(Button(world, page, "mode " + modes[k], 20 + k, modes[k], new Vector3(-0.3f, 0.9f - 0.5f * k, 0)));
+            seq.modebuttons.Add(Button(world, page, root, "mode " + modes[k], 20 + k, modes[k], new Vector3(ColumnX, 0.95f - 0.45f * k, 0)));
+        seq.onoffbutton = Button(world, page, root, "activatebutton", 2, "On/Off", new Vector3(ColumnX, -0.55f, 0));
+        seq.activatebutton = seq.onoffbutton.Owner;
 
-        // Slot buttons: three columns of seventeen, right of the page's buttons.
         for (int k = 0; k < sequencerscript.SlotCount; k++)
         {
-            var at = new Vector3(0.25f + 0.42f * (k / 17), 2.7f - 0.3f * (k % 17), 0);
-            var b = Button(world, page, "slot " + Num.Text(k), sequencerscript.SlotButtonBase + k, Num.Text(k), at, new Vector2(0.4f, 0.27f));
-            b.Material!.Color = new Color(0.1f, 0.1f, 0.3f, k == 0 ? 1 : 0.5f);
+            var at = SlotAt(k, false);
+            var b = Button(world, page, root, "slot " + Num.Text(k), sequencerscript.SlotButtonBase + k, Num.Text(k), at, new Vector2(0.29f, 0.28f));
+            b.Material!.Color = k == 0 ? SlotOpenColour : SlotColour;
             seq.buttons.Add(b);
         }
 
@@ -85,7 +95,7 @@ public static class SequencerParts
         seq.speedcontroller = speed;
     }
 
-    private static LineRenderer Line(SceneObject o, Color c, float width)
+    internal static LineRenderer Line(SceneObject o, Color c, float width)
     {
         var line = o.AddComponent<LineRenderer>();
         line.UseWorldSpace = false;
@@ -95,7 +105,18 @@ public static class SequencerParts
         return line;
     }
 
-    private static void Circle(LineRenderer line, int points, float radius)
+    /// <summary>A circle line on a child of its own, a little behind its parent.</summary>
+    internal static LineRenderer CircleLine(World world, SceneObject parent, string name, Color c, float width, int points, float radius, float z)
+    {
+        var o = world.CreateObject(name, parent);
+        o.Transform.LocalPosition = new Vector3(0, 0, z);
+        var line = Line(o, c, width);
+        line.Loop = true;
+        Circle(line, points, radius);
+        return line;
+    }
+
+    internal static void Circle(LineRenderer line, int points, float radius)
     {
         line.PositionCount = points;
         for (int i = 0; i < points; i++)
@@ -105,7 +126,7 @@ public static class SequencerParts
         }
     }
 
-    private static TextMesh Label(SceneObject o, string text)
+    internal static TextMesh Label(SceneObject o, string text)
     {
         var t = o.AddComponent<TextMesh>();
         t.Text = text;
@@ -115,20 +136,20 @@ public static class SequencerParts
         return t;
     }
 
-    private static MeshRenderer Button(World world, SceneObject page, string name, int id, string text, Vector3 at, Vector2? size = null)
+    internal static MeshRenderer Button(World world, SceneObject page, SceneObject receiver, string name, int id, string text, Vector3 at, Vector2? size = null)
     {
-        var s = size ?? new Vector2(0.9f, 0.4f);
+        var s = size ?? new Vector2(0.8f, 0.38f);
         var b = Primitives.Create(world, PrimitiveType.Quad, name, page, collider: false);
         b.Transform.LocalPosition = at;
         b.Transform.LocalScale = new Vector3(s.X, s.Y, 1);
-        var t = dragtrigger.Attach(b, page, id, Vector3.One);
+        var t = dragtrigger.Attach(b, receiver, id, Vector3.One);
         var r = b.GetComponent<MeshRenderer>()!;
         r.Material = new Material(ButtonColour);
         t.menubuttonplane = r;
         var label = world.CreateObject("text", page);
         label.Transform.LocalPosition = at + new Vector3(0, 0, -0.05f);
         t.text_obj = Label(label, text);
-        if (size != null) t.text_obj.CharacterSize = 0.016f;
+        if (size != null) t.text_obj.CharacterSize = 0.018f;
         return r;
     }
 }

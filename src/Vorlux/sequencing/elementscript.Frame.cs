@@ -45,6 +45,10 @@ public partial class elementscript
     public float hicut_x, hicut_y, echo_x, echo_y;
     public float sidechain_v;
     public float rain_wave_v;
+    /// <summary>What the chakre line reads: the shaped rain and the tools' closeness of this frame.</summary>
+    public float rain_wave_chakre, distance_chakre;
+    /// <summary>The chakre figure's offset from its anchor; nothing moves it, so the figure centres on the anchor.</summary>
+    public float chakre_id_pos, chakre_id_width;
     public float waveamp_line;
     public float inline_v, widthmultiply = 0.01f;
     public Vector3 point_scale = Vector3.One;
@@ -156,6 +160,8 @@ public partial class elementscript
 
         float rw = 0.5f - 0.5f * MathF.Cos(rain[0][0] * MathF.PI * 0.5f);
         rain_wave_v = rw > 0 ? MathF.Pow(rw, 0.38f) : 0;
+        rain_wave_chakre = rain_wave_v;
+        distance_chakre = distance;
         mastervol = g.mastervol_fin;
         masterpitch = g.masterpitch;
 

@@ -63,6 +63,12 @@ public partial class sequencerscript : Component
     public List<MeshRenderer> modebuttons = new();
     public MeshRenderer? onoffbutton;
     public TextMesh? slottext;
+    /// <summary>The object all parts hang on; fitpage scales and places it for the window.</summary>
+    public Transform? pagelayout;
+    /// <summary>The layout's size factor: 1 on a landscape window, smaller on a portrait one.</summary>
+    public float pagescale = 1;
+    public const float PortraitScale = 0.43f;
+    private int _fitted = -1;
     public SceneObject? grid, beat;
 
     public gridscript? gridscript_obj;
@@ -149,7 +155,7 @@ public partial class sequencerscript : Component
         activation();
         if (slottext != null) slottext.Text = "Slot " + Num.Text(slot);
         for (int i = 0; i < buttons.Count; i++)
-            if (buttons[i]?.Material is { } m) m.Color = new Color(m.Color.R, m.Color.G, m.Color.B, i == slot ? 1 : 0.5f);
+            if (buttons[i]?.Material is { } m) m.Color = i == slot ? SequencerParts.SlotOpenColour : SequencerParts.SlotColour;
     }
 
     public void GetValues(int index) => getsequence(index, activeability);
@@ -312,6 +318,7 @@ public partial class sequencerscript : Component
     protected override void Update()
     {
         if (!_ready) return;
+        fitpage();
         playhead();
         speed();
         if (drawing_v && soundshapetrigger != null) curPosition = soundshapetrigger.dragpos;
@@ -339,6 +346,33 @@ public partial class sequencerscript : Component
         playline_circle.LocalScale = new Vector3(values[playpos] * 0.2f + 0.4f) * 0.4f;
     }
 
+    /// <summary>
+    /// Keeps the page round and inside the window: the central controller stretches the page's
+    /// object by the window's ratio, which the layout undoes; a portrait window gets the page
+    /// smaller and centred between the menus above and below.
+    /// </summary>
+    public void fitpage()
+    {
+        if (pagelayout == null) return;
+        var own = Transform.LocalScale;
+        float sx = own.Y != 0 && own.X != 0 ? own.X / own.Y : 1;
+        bool portrait = gridscript_obj?.portrait_v == true;
+        pagescale = portrait ? PortraitScale : 1;
+        var box = SequencerParts.BoxCentre(portrait);
+        if (_fitted != (portrait ? 1 : 0))
+        {
+            _fitted = portrait ? 1 : 0;
+            for (int k = 0; k < buttons.Count; k++)
+            {
+                var at = SequencerParts.SlotAt(k, portrait);
+                buttons[k].Transform.LocalPosition = at;
+                if (buttons[k].Owner.GetComponent<dragtrigger>()?.text_obj is { } label)
+                    label.Transform.LocalPosition = at + new Vector3(0, 0, -0.05f);
+            }
+        }
+        PageFit.Fit(pagelayout, portrait, box, PortraitScale, sx);
+    }
+
     /// <summary>The step under the playhead, by the players' law.</summary>
     public static int PlayStep(float beat, float speed, int n) =>
         Math.Clamp((int)MathF.Floor(Num.Repeat(beat * MathF.Max(0.0625f, speed) * n * 8, n)), 0, n - 1);
@@ -356,6 +390,15 @@ public partial class sequencerscript : Component
     {
         float m = MathF.Round(n * degrees / 360f, MidpointRounding.ToEven);
         return n - 1 - (int)Num.Repeat(m, n);
+    }
+
+    /// <summary>Steps from one step to another the shorter way round; exactly half the circle keeps its sign.</summary>
+    public static int StepRange(int from, int to, int n)
+    {
+        int range = to - from;
+        if (range > n / 2) range -= n;
+        else if (range < -n / 2) range += n;
+        return range;
     }
 
     /// <summary>The angle of p seen from c, in degrees, 0 at the top, growing anticlockwise.</summary>
@@ -390,7 +433,7 @@ public partial class sequencerscript : Component
     {
         int n = stepcount;
         var c = drawlinerenderer_obj?.Transform.Position ?? Vector3.Zero;
-        float ratio = gridscript_obj is { touchsize_ratio: > 0 } g ? g.touchsize_ratio : 1;
+        float ratio = (gridscript_obj is { touchsize_ratio: > 0 } g ? g.touchsize_ratio : 1) * pagescale;
         checkwinkel = AngleOf(c, p);
         checkdist = new Vector2(c.X - p.X, c.Y - p.Y).Length() / ratio;
         bool fresh = drawing_check != drawing_v;
@@ -406,9 +449,7 @@ public partial class sequencerscript : Component
             check_id_before = check_id;
             checkscale_before = checkscale;
         }
-        check_id_range = check_id - check_id_before;
-        if (check_id_range > n / 2) check_id_range -= n;
-        else if (check_id_range < -n / 2) check_id_range += n;
+        check_id_range = StepRange(check_id_before, check_id, n);
         check_id_dir = Math.Sign(check_id_range);
         int range = Math.Abs(check_id_range);
         var seq = Sequence(activetool_id);

@@ -23,6 +23,18 @@ public static class CubeScene
 
         var templates = world.CreateObject("templates");
         templates.SetActive(false);
+        var cube = BuildCube(world, null, templates);
+        var cubeObj = cube.Owner;
+
+        var driver = cubeObj.AddComponent<CubeDriver>();
+        driver.cube = cube;
+        driver.cam = cam;
+        return cube;
+    }
+
+    /// <summary>The cube with its dot and line templates (kept under templates), its faces and vertex colours.</summary>
+    public static Tesseract BuildCube(World world, SceneObject? parent, SceneObject templates)
+    {
         var dot = Primitives.Create(world, PrimitiveType.Sphere, "dot", templates, collider: false);
         dot.Transform.LocalScale = new Vector3(0.16f);
         dot.GetComponent<MeshRenderer>()!.Material = new Material(new Color(1, 1, 1, 0.95f));
@@ -33,7 +45,7 @@ public static class CubeScene
         line.WidthMultiplier = 0.6f;
         line.Material = new Material(Color.White);
 
-        var cubeObj = world.CreateObject("tesseract");
+        var cubeObj = world.CreateObject("tesseract", parent);
         var cube = cubeObj.AddComponent<Tesseract>();
         var view = world.CreateObject("viewpoint", cubeObj);
         view.Transform.LocalPosition = new Vector3(0, 0, -5);
@@ -62,9 +74,6 @@ public static class CubeScene
         cube.blankGradient = Gradient.Of(Color.White, Color.White);
         cube.inactiveGradient = Gradient.Of(Color.Grey, Color.Grey);
 
-        var driver = cubeObj.AddComponent<CubeDriver>();
-        driver.cube = cube;
-        driver.cam = cam;
         return cube;
     }
 }

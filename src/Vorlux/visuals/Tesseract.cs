@@ -354,8 +354,10 @@ public partial class Tesseract : Component
         var m = Math4D.RotationXY(rotationXY * Math4D.DegToRad) * Math4D.RotationYZ(rotationYZ * Math4D.DegToRad)
             * Math4D.RotationZX(rotationZX * Math4D.DegToRad) * Math4D.RotationXW(rotationXW * Math4D.DegToRad)
             * Math4D.RotationYW(rotationYW * Math4D.DegToRad) * Math4D.RotationZW(rotationZW * Math4D.DegToRad);
-        var to = new Vector4(Transform.Position, 0);
-        var from = viewPoint != null ? new Vector4(viewPoint.Position, 0) : to - new Vector4(0, 0, 5, 0);
+        // The vertices lie about the 4D origin, so the view is taken from the cube's own place:
+        // a cube standing anywhere but the world origin would otherwise be looked past.
+        var to = Vector4.Zero;
+        var from = viewPoint != null ? new Vector4(viewPoint.Position - Transform.Position, 0) : new Vector4(0, 0, -5, 0);
         var up = new Vector4(viewPoint?.Up ?? Vector3.UnitY, 0);
         var over = new Vector4(viewPoint?.Right ?? Vector3.UnitX, 0);
         _logError ??= World.Log.Error;

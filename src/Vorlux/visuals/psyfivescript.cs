@@ -8,6 +8,8 @@ public partial class psyfivescript : Component
 {
     public float orientationAddZoom_0;
     public float orientationAddZoom_1;
+    /// <summary>Mask offset the output switches' vignettes follow.</summary>
+    public float maskoffset_x, maskoffset_y;
 
     public void switchOrientation(float x)
     {

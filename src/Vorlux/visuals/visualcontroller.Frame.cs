@@ -69,7 +69,8 @@ public partial class visualcontroller
     private void recordinglimit()
     {
         if (!rec_timer_v) return;
-        if (World.Time.RealTime - rec_timer_start > rec_timer_max)
+        rec_time = (float)(World.Time.RealTime - rec_timer_start);
+        if (rec_time > rec_timer_max)
         {
             stoprecording();
             rec_timer_v = false;

@@ -74,7 +74,8 @@ public partial class visualcontroller
 
         standartface.Clear();
         standartface.AddRange(StandardFacePoints);
-        ghostfaces = new List<List<Vector2>> { new(StandardFacePoints) };
+        ghostfaces = new List<List<Vector2>>(GhostFaceCount);
+        foreach (var ghost in GhostFacePoints) ghostfaces.Add(new List<Vector2>(ghost));
         ghostface_count = ghostfaces.Count;
 
         patterncount = hyperface_v ? 8 : 1;

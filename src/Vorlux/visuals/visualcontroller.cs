@@ -143,11 +143,6 @@ public partial class visualcontroller : Component
     public LineRenderer? deleteprotect_button;
     public Color colorbefore;
 
-    /// <summary>The fade asked for by the clock's last automatic switch.</summary>
-    public float autoplay_fade_requested = -1;
-
-    public void autoplaypatternswitch(float fade) => autoplay_fade_requested = fade;
-
     public static readonly Vector3 touchhidepos = new(50, 0, 0);
 
     private static bool present(Vector3 pos) => pos.LengthSquared() >= 1e-10f && (pos - touchhidepos).LengthSquared() >= 1e-10f;

@@ -145,3 +145,27 @@ public class CellFrameTests
         Assert.Equal(MathF.PI * 0.25f, c.pan_time, 5);
     }
 }
+
+public class ChakreFigureTests
+{
+    [Fact]
+    public void A_cells_chakre_figure_circles_its_own_cell_and_widens_with_the_tools_closeness()
+    {
+        using var f = GridFixture.Built();
+        f.G.switchchakrelines(true);
+        f.Tap();
+        f.Frames(30);
+        var cell = f.G.spherescripts.OrderByDescending(c => c.distance).First();
+        var line = cell.chakreline_script!;
+        Assert.True(cell.distance > 0);
+        Assert.Equal(cell.distance, cell.distance_chakre);
+        Assert.Equal(cell.rain_wave_v, cell.rain_wave_chakre);
+        // The figure stands on the cell, not a grid's half-size away from it.
+        GridFixture.Near(cell.linepos_active, line.transform_obj!.Position, 0.05f);
+        Assert.True(line.distance_v > 0);
+        Assert.True(line.bass_drawobj_script!.line_width > 0);
+        // A cell no tool reaches keeps its figure closed.
+        var far = f.G.spherescripts.First(c => c.distance == 0);
+        Assert.Equal(0, far.chakreline_script!.distance_v);
+    }
+}

@@ -196,7 +196,7 @@ public class StartUpTests
         }
         // Slots the start screen does not write keep the standard row's values.
         Assert.Equal(0.55f, director.currentvalues[15]);
-        Assert.Equal(5, director.renderswitchs[0].screen_v);
+        Assert.Equal(5, director.renderswitchs[0].switch_v);
         Assert.Equal(0, gs.help_v);
         Assert.True(gs.startmenu_fade_v);
     }

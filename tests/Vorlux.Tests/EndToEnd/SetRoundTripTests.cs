@@ -16,7 +16,7 @@ public class SetRoundTripTests
     private static string Script(string name) => Path.Combine(AppContext.BaseDirectory, "EndToEnd", name);
 
     /// <summary>One run of the app on folder, played from script up to a frame; the world is gone afterwards.</summary>
-    private static gridscript Play(string folder, string script, int untilFrame, Action<gridscript>? after = null)
+    internal static gridscript Play(string folder, string script, int untilFrame, Action<gridscript>? after = null)
     {
         var w = new World(folder);
         w.Time.FixedStep = 1f / 60;

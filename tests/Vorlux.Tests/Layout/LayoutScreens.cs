@@ -8,11 +8,13 @@ public sealed class ScreenRig : IDisposable
 {
     private readonly TempWorld _temp;
 
-    public ScreenRig(int width, int height)
+    /// <param name="dataFolder">Fills the data folder before the instrument starts and scans it.</param>
+    public ScreenRig(int width, int height, Action<string>? dataFolder = null)
     {
         Width = width;
         Height = height;
         _temp = new TempWorld();
+        dataFolder?.Invoke(_temp.Folder);
         World.Time.FixedStep = 1f / 60;
         World.Time.RealClock = () => World.Time.TimeSinceStart;
         World.Screen.SetSizeNow(width, height);
@@ -54,6 +56,13 @@ public sealed class ScreenRig : IDisposable
 
     public LayoutReport Check() => LayoutCheck.Run(World);
 
+    /// <summary>Starts one of the stand-alone scenes in place of the instrument.</summary>
+    public void Load(Action<World> scene, int frames = 30)
+    {
+        World.LoadScene(scene);
+        Frames(frames);
+    }
+
     /// <summary>Replays an input script of the end-to-end tests up to a frame, as the program would.</summary>
     public void Play(string script, int untilFrame)
     {
@@ -91,8 +100,13 @@ public static class LayoutScreens
         ("sessions", r => Command(r, 10035)),
         ("setup", r => Command(r, 10003)),
         ("sequence editor", SequenceEditor),
+        ("sound-shape page", SoundShape),
         ("rain page", r => { r.Play(EditScript(r), 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); }),
         ("groove page", r => r.Play("groove-page.txt", 330)),
+        ("sampler page", r => { r.Play(EditScript(r), 400); r.Grid.tabview_v = 24; r.Grid.refreshtabs(); r.Frames(60); }),
+        ("hypercube", r => r.Load(w => HypercubeScene.Build(w))),
+        ("lines", r => r.Load(LinesScene.Build)),
+        ("recording", r => { r.ToEditor(); r.Grid.touchdown(10050); r.Frames(30); }),
     };
 
     /// <summary>
@@ -114,8 +128,9 @@ public static class LayoutScreens
         "sessions 1280x800",
         "sessions 720x1280",
         "setup 1280x800",
-        "sequence editor 1280x800",
         "sequence editor 720x1280",
+        // The help box lies over the page in portrait.
+        "sampler page 720x1280",
     };
 
     /// <summary>The script that drops a tool and opens its edit page, for the window's orientation.</summary>
@@ -131,18 +146,38 @@ public static class LayoutScreens
         r.Frames(60);
     }
 
-    /// <summary>From the editor screen, a new tool and its wave slot open on the sequence editor.</summary>
+    /// <summary>From the editor screen, a tool's wave slot open on the sequence editor, as a tap on its knob opens it.</summary>
     public static void SequenceEditor(ScreenRig r)
+    {
+        ToolSelected(r);
+        var g = r.Grid;
+        g.tabview_v = 2;
+        g.refreshtabs();
+        g.sequencerscript_obj!.getsequence(0, 1);
+        r.Frames(60);
+    }
+
+    /// <summary>From the editor screen, the selected tool's sound shape open on its page.</summary>
+    public static void SoundShape(ScreenRig r)
+    {
+        ToolSelected(r);
+        r.Grid.tabview_v = 9;
+        r.Grid.refreshtabs();
+        r.Frames(60);
+    }
+
+    private static void ToolSelected(ScreenRig r)
     {
         r.ToEditor();
         var g = r.Grid;
-        g.setcreationfields(1, 0, 1, 0);
-        g.createtool(-1);
-        r.Frames(30);
-        g.tabview_v = 2;
-        g.refreshtabs();
-        g.sequencerscript_obj!.getsequence(g.toolscripts.Count - 1, 1);
-        r.Frames(60);
+        if (g.toolscripts.Count == 0)
+        {
+            g.setcreationfields(1, 0, 1, 0);
+            g.createtool(-1);
+            r.Frames(30);
+        }
+        g.setActive(0);
+        r.Frames(10);
     }
 
     public static string Key(string name, int width, int height) => $"{name} {width}x{height}";

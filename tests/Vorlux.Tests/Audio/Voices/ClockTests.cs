@@ -311,13 +311,14 @@ public class ClockTests
             rig.Clock.setbeattime(k);
             rig.Clock.Update();
         }
-        Assert.Equal(-1f, director.autoplay_fade_requested);
+        Assert.False(director.pendingpattern_v);
         Assert.Equal(6, rig.Clock.autoplay_counter);
 
         // The fade ends: the cycles counted meanwhile bring the switch on the next frame.
         rig.Clock.switching_v = false;
         rig.Clock.Update();
-        Assert.Equal(rig.Clock.autofadelength, director.autoplay_fade_requested);
+        Assert.True(director.pendingpattern_v);
+        Assert.Equal(rig.Clock.autofadelength, director.pattern_fade_time);
         Assert.Equal(0, rig.Clock.autoplay_counter);
     }
 
@@ -339,7 +340,8 @@ public class ClockTests
             rig.Clock.Update();
             Assert.Equal(k >= switchAt, rig.Clock.switching_v);
         }
-        Assert.Equal(rig.Clock.autofadelength, director.autoplay_fade_requested);
+        Assert.True(director.pendingpattern_v);
+        Assert.Equal(rig.Clock.autofadelength, director.pattern_fade_time);
     }
 
     [Fact]

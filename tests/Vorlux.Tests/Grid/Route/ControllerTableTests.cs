@@ -63,6 +63,9 @@ public class ControllerTableTests
     [InlineData(4, 1, 0.25f, 4, 1, -2.5f)]
     [InlineData(11, 1, 0.3f, 12, 1, 0.3f)]
     [InlineData(35, 0, 0.4f, 18, 0, 0.4f)]
+    [InlineData(4, 1, 0.5f, 4, 1, 0f)]
+    // No limiting: a value past the top runs past the range.
+    [InlineData(0, 0, 1.5f, 0, 0, 1.5f)]
     public void A_slot_axis_writes_its_main_value(int slot, int axis, float u, int row, int column, float expected)
     {
         using var f = GridFixture.Built();
@@ -96,6 +99,9 @@ public class ControllerTableTests
     [InlineData(1, 1f, 1f)]
     [InlineData(1, 0f, -1f)]
     [InlineData(1, 0.56f, 0.125f)]
+    // Halves go to the even step: 16u - 8 = 0.5 gives 0, 1.5 gives 2 eighths.
+    [InlineData(1, 0.53125f, 0f)]
+    [InlineData(1, 0.59375f, 0.25f)]
     [InlineData(0, 0.5f, 2f)]
     [InlineData(0, 0.7f, 4f)]
     public void Rain_slots_snap_their_values(int axis, float u, float expected)

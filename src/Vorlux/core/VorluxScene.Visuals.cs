@@ -1,0 +1,78 @@
+using System.Numerics;
+using Vorlux.Engine;
+
+namespace Vorlux;
+
+// The generated visuals' own space: far to the side of the grid, so the interface camera never
+// sees it. The visual cameras look at it and draw into their textures; the output switch puts
+// one of those pictures on the screen plane behind the interface while the visuals are on.
+public static partial class VorluxScene
+{
+    /// <summary>Where the visual space lies, away from anything the interface camera can reach.</summary>
+    public static readonly Vector3 VisualSceneOrigin = new(1000, 0, 0);
+    /// <summary>The visual cameras stand this far in front of the visual space's centre.</summary>
+    public const float VisualCameraDistance = 12;
+    /// <summary>Degrees the visual cameras see across their height.</summary>
+    public const float VisualCameraAngle = 40;
+
+    private static void BuildVisualScene(World world, gridscript gs)
+    {
+        if (gs.visualcontrollerscript is not { } vc || vc.tesseractObj != null) return;
+        var root = world.CreateObject("visualscene");
+        root.Transform.LocalPosition = VisualSceneOrigin;
+        var templates = world.CreateObject("visualtemplates", root);
+        templates.SetActive(false);
+
+        // The 4D cube turns in the middle of the visual space: the clock's beats and the
+        // director's pattern loads pulse it, the interface colour colours it.
+        var cube = CubeScene.BuildCube(world, root, templates);
+        vc.tesseractObj = cube;
+        if (gs.beatmachinescript != null) gs.beatmachinescript.tesseractObj = cube;
+
+        foreach (var cam in gs.visualcams)
+        {
+            cam.Orthographic = false;
+            cam.FieldOfView = VisualCameraAngle;
+            cam.ClearColor = new Color(0.02f, 0.02f, 0.05f, 1);
+            cam.Transform.Position = VisualSceneOrigin - new Vector3(0, 0, VisualCameraDistance);
+        }
+
+        BuildOutputSwitch(world, gs, vc);
+    }
+
+    /// <summary>
+    /// Output switch 0: one output per visual camera, shown on the first visual plane. Its preview
+    /// quad waits hidden for the output-switch menu's first button to carry it.
+    /// </summary>
+    private static void BuildOutputSwitch(World world, gridscript gs, visualcontroller vc)
+    {
+        if (gs.visualplanes.Length == 0 || vc.renderswitchs.Length > 0) return;
+        gs.visualoutput_mats.Clear();
+        for (int i = 0; i < gs.visualcams.Length; i++)
+            gs.visualoutput_mats.Add(new Material(Color.White, BlendMode.Opaque) { Name = "visualoutput " + Num.Text(i) });
+
+        var screen = Primitives.Create(world, PrimitiveType.Quad, "screen", gs.visualplanes[0].Owner, collider: false);
+        var screenRenderer = screen.GetComponent<Renderer>()!;
+        screenRenderer.Material = new Material(Color.White, BlendMode.Opaque);
+        // Shown only with the visuals: with them off the cameras stop and their textures go.
+        gs.visual_objs.Add(gs.visualplanes[0].Owner);
+
+        var obj = world.CreateObject("renderswitch 0", vc.Owner);
+        var rs = obj.AddComponent<renderswitch>();
+        rs.renderswitch_id = 0;
+        rs.visualcontroller_obj = vc;
+        rs.psycontroller = vc.psyfivescript_obj;
+        rs.mousecontroller = gs.mousescript_obj;
+        rs.zeroswitchoff_v = true;
+        rs.renderes.AddRange(gs.visualoutput_mats);
+        rs.screens.Add(screenRenderer);
+        rs.switch_v = 1;
+        var preview = Primitives.Create(world, PrimitiveType.Quad, "preview", obj, collider: false);
+        preview.Transform.LocalScale = new Vector3(0.4f, 0.2f, 1);
+        rs.preview_trans = preview.Transform;
+        rs.preview_renderer = preview.GetComponent<Renderer>();
+        // Until the output-switch menu carries it, a preview would float over the interface.
+        preview.SetActive(false);
+        vc.renderswitchs = new[] { rs };
+    }
+}
