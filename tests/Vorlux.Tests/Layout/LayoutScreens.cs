@@ -105,6 +105,7 @@ public static class LayoutScreens
         ("groove page", r => r.Play("groove-page.txt", 330)),
         ("sampler page", r => { r.Play(EditScript(r), 400); r.Grid.tabview_v = 24; r.Grid.refreshtabs(); r.Frames(60); }),
         ("hypercube", r => r.Load(w => HypercubeScene.Build(w))),
+        ("4D cube", r => r.Load(w => CubeScene.Build(w))),
         ("lines", r => r.Load(LinesScene.Build)),
         ("recording", r => { r.ToEditor(); r.Grid.touchdown(10050); r.Frames(30); }),
     };
