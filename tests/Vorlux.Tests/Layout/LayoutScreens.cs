@@ -99,6 +99,7 @@ public static class LayoutScreens
         ("sets", r => Command(r, 10)),
         ("sessions", r => Command(r, 10035)),
         ("setup", r => Command(r, 10003)),
+        ("osc page", r => Command(r, 10066)),
         ("sequence editor", SequenceEditor),
         ("sound-shape page", SoundShape),
         ("rain page", r => { r.Play(EditScript(r), 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); }),
@@ -130,6 +131,8 @@ public static class LayoutScreens
         "sessions 1280x800",
         "sessions 720x1280",
         "setup 1280x800",
+        // The help box lies over the page in portrait.
+        "osc page 720x1280",
         "sequence editor 720x1280",
         // The help box lies over the page in portrait.
         "sampler page 720x1280",
