@@ -84,7 +84,7 @@ public sealed class ScreenRig : IDisposable
 /// </summary>
 public static class LayoutScreens
 {
-    public static readonly (int Width, int Height)[] Sizes = { (1280, 800), (720, 1280) };
+    public static readonly (int Width, int Height)[] Sizes = { (1280, 800), (720, 1280), (1920, 1080) };
 
     public static readonly IReadOnlyList<(string Name, Action<ScreenRig> SetUp)> All = new (string, Action<ScreenRig>)[]
     {
@@ -127,19 +127,36 @@ public static class LayoutScreens
         "right side menu 1280x800",
         "right side menu 720x1280",
         "grid styles 720x1280",
-        "sets 720x1280",
         "sessions 1280x800",
         "sessions 720x1280",
         "setup 1280x800",
         // The help box lies over the page in portrait.
         "osc page 720x1280",
-        "sequence editor 720x1280",
-        // The help box lies over the page in portrait.
-        "sampler page 720x1280",
         // The connection list stands on the edit page, whose own faults are listed above; the
         // list's texts themselves are checked on their own.
         "recordable parameters page 1280x800",
         "recordable parameters page 720x1280",
+        // At 1920x1080 menus 13 and 17 of the right edge reach past the top of the window ("Delete")
+        // and over the grid ("Speech"), on every screen.
+        "edit page 1920x1080",
+        "editor 1920x1080",
+        "grid styles 1920x1080",
+        "groove page 1920x1080",
+        "harmony page 1920x1080",
+        "left side menu 1920x1080",
+        "osc page 1920x1080",
+        "rain page 1920x1080",
+        "recordable parameters page 1920x1080",
+        "recording 1920x1080",
+        "right side menu 1920x1080",
+        "sampler page 1920x1080",
+        "sequence editor 1920x1080",
+        "sessions 1920x1080",
+        "sets 1920x1080",
+        "setup 1920x1080",
+        "sound-shape page 1920x1080",
+        "start screen 1920x1080",
+        "tool presets 1920x1080",
     };
 
     /// <summary>The script that drops a tool and opens its edit page, for the window's orientation.</summary>
