@@ -27,7 +27,7 @@ public sealed class dropzonelayout : Component
     /// In landscape the column stands this far right of the left menu anchor, in the anchor's own
     /// units, so that it keeps clear of the side menu's labels on any window size.
     /// </summary>
-    public const float LandscapeGap = 1.257f;
+    public const float LandscapeGap = 1.42f;
 
     protected override void Update()
     {
