@@ -49,6 +49,7 @@ public static partial class VorluxScene
         gs.editors1 = world.CreateObject("editors1");
         gs.sequencer = world.CreateObject("sequencer", gs.editors1);
         SequencerParts.Build(world, gs.sequencer.AddComponent<sequencerscript>(), gs.sequencer);
+        SequencerParts.BuildChips(gs, gs.sequencer.GetComponent<sequencerscript>()!);
         gs.raineditor_obj = world.CreateObject("raineditor", gs.editors1);
         RainPageParts.Build(gs, gs.raineditor_obj.AddComponent<raineditor>());
 

@@ -95,6 +95,51 @@ public static class SequencerParts
         seq.speedcontroller = speed;
     }
 
+    public const int ChipsPerPage = 3;
+
+    /// <summary>
+    /// The sequence library on the page: a column of chips under the buttons, and Save, Delete and
+    /// More (the next page of chips), which are the central controller's library commands.
+    /// </summary>
+    public static void BuildChips(gridscript gs, sequencerscript seq)
+    {
+        var world = gs.World;
+        var page = seq.pagelayout?.Owner ?? seq.Owner;
+        for (int i = 0; i < ChipsPerPage; i++)
+        {
+            var o = Primitives.Create(world, PrimitiveType.Quad, "sequence chip " + Num.Text(i), page, collider: false);
+            o.Transform.LocalPosition = new Vector3(ColumnX, -1.1f - 0.45f * i, 0);
+            o.Transform.LocalScale = new Vector3(0.8f, 0.38f, 1);
+            o.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.15f, 0.2f, 0.25f));
+            var box = o.AddComponent<BoxCollider>();
+            box.Size = Vector3.One;
+            box.IsTrigger = true;
+            var chip = o.AddComponent<sequencedropscript>();
+            chip.grid = gs.Owner;
+            chip.gridscript_obj = gs;
+            // The bars stand on the chip's lower edge; a step value of 2 reaches its top.
+            var bars = world.CreateObject("bars", o);
+            bars.Transform.LocalPosition = new Vector3(0, -0.42f, -0.01f);
+            bars.Transform.LocalScale = new Vector3(1, 8, 1);
+            for (int b = 0; b < 8; b++)
+            {
+                var bar = Primitives.Create(world, PrimitiveType.Quad, "dummy" + Num.Text(b + 1), bars, collider: false);
+                bar.Transform.LocalPosition = new Vector3(-0.4f + 0.8f * b / 7, 0, 0);
+                bar.Transform.LocalScale = new Vector3(0.07f, 0.012f, 1);
+                bar.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.5f, 0.9f, 1f));
+                chip.dummies.Add(bar);
+            }
+            o.SetActive(false);
+            gs.sequencesdrops.Add(chip);
+        }
+        gs.sequencesviewlength = ChipsPerPage;
+        // Below the ring's touch area, either side of the speed arc.
+        string[] names = { "Save", "Delete", "More" };
+        float[] at = { -5.0f, -4.15f, -1.5f };
+        for (int k = 0; k < names.Length; k++)
+            Button(world, page, gs.Owner, "sequences " + names[k], 20 + k, names[k], new Vector3(at[k], -1.85f, 0));
+    }
+
     internal static LineRenderer Line(SceneObject o, Color c, float width)
     {
         var line = o.AddComponent<LineRenderer>();

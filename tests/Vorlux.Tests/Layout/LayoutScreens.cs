@@ -55,11 +55,11 @@ public sealed class ScreenRig : IDisposable
     public LayoutReport Check() => LayoutCheck.Run(World);
 
     /// <summary>Replays an input script of the end-to-end tests up to a frame, as the program would.</summary>
-    public void Play(string script, int untilFrame)
+    public void Play(string script, int untilFrame, int from = 1)
     {
         var path = System.IO.Path.Combine(AppContext.BaseDirectory, "EndToEnd", script);
         var events = Vorlux.Desktop.InputScript.Load(path, out var error) ?? throw new InvalidOperationException(error);
-        for (int frame = 1; frame <= untilFrame; frame++)
+        for (int frame = from; frame <= untilFrame; frame++)
         {
             events.Apply(frame, World.Input, Height);
             World.Step(1f / 60);
