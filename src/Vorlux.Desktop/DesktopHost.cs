@@ -31,12 +31,29 @@ internal sealed unsafe class DesktopHost
     private void BuildScene(World world)
     {
         bool hyperface = _options.Hyperface;
-        VorluxScene.Build(world, gs => gs.hyperface_v |= hyperface);
+        VorluxScene.Build(world, gs =>
+        {
+            gs.hyperface_v |= hyperface;
+            if (_options.HasOscOptions && gs.networkfacescript is { } net) net.overrides = OscOverrides(world);
+        });
+    }
+
+    // The run's OSC options over the stored settings; nothing of them is stored.
+    private OscConfig OscOverrides(World world)
+    {
+        var c = OscConfig.Read(world.Settings);
+        if (_options.OscPort is int port) c.LocalPort = port;
+        if (_options.OscPeers.Count > 0) c.Peers = new List<string>(_options.OscPeers);
+        if (_options.OscMode is { } mode && OscConfig.TryMode(mode, out var m)) c.Mode = m;
+        if (_options.OscOn) c.Active = true;
+        return c;
     }
 
     private Action<World> SceneBuilder() => _options.Scene switch
     {
         CubeScene.Name => w => CubeScene.Build(w),
+        HypercubeScene.Name => w => HypercubeScene.Build(w),
+        LinesScene.Name => w => LinesScene.Build(w),
         _ => BuildScene,
     };
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vorlux;
 
 namespace Vorlux.Desktop;
 
@@ -26,8 +27,15 @@ public sealed class DesktopOptions
     /// <summary>A scene to start instead of the instrument; null starts the instrument.</summary>
     public string? Scene { get; private set; }
 
+    /// <summary>OSC mirroring for this run, over the stored settings: port, peers, mode, on.</summary>
+    public int? OscPort { get; private set; }
+    public List<string> OscPeers { get; } = new();
+    public string? OscMode { get; private set; }
+    public bool OscOn { get; private set; }
+    public bool HasOscOptions => OscPort != null || OscPeers.Count > 0 || OscMode != null || OscOn;
+
     /// <summary>The scenes --scene can start.</summary>
-    public static readonly string[] Scenes = { "cube4d" };
+    public static readonly string[] Scenes = { "cube4d", "hypercube", "lines" };
 
     public const string Usage =
         """
@@ -45,7 +53,13 @@ public sealed class DesktopOptions
           --audio-out PATH     Also write the sound output to a WAV file at PATH.
           --hyperface          Start the hyper-face build: eight preset patterns.
           --scene NAME         Start one visual alone instead of the instrument:
-                               cube4d (the 4D cube, turning and pulsing by itself).
+                               cube4d (the 4D cube, turning and pulsing by itself, with its
+                               rotation panel), hypercube (a hypercube with on-screen controls),
+                               lines (waveform icons, a stripe mapper and a line test).
+          --osc-port N         Mirror over OSC on local UDP port N (1 to 65535) for this run.
+          --osc-peer HOST:PORT A copy to mirror with; repeat for more. Only peers are heard.
+          --osc-mode MODE      unicast (to each peer), broadcast or multicast.
+          --osc-on             Start with OSC mirroring switched on.
           --help               Show this text and quit.
 
         Input script (--input): one event per line, frames counted from 1 (the first frame).
@@ -80,12 +94,18 @@ public sealed class DesktopOptions
                 o.Hyperface = true;
                 continue;
             }
+            if (a == "--osc-on")
+            {
+                o.OscOn = true;
+                continue;
+            }
             if (!a.StartsWith("--", StringComparison.Ordinal))
             {
                 error = $"unexpected argument \"{a}\"";
                 return null;
             }
-            if (a is not ("--data" or "--size" or "--frames" or "--screenshot" or "--fixed-dt" or "--input" or "--audio-out" or "--scene"))
+            if (a is not ("--data" or "--size" or "--frames" or "--screenshot" or "--fixed-dt" or "--input" or "--audio-out" or "--scene"
+                or "--osc-port" or "--osc-peer" or "--osc-mode"))
             {
                 error = $"unknown option \"{a}\"";
                 return null;
@@ -143,6 +163,30 @@ public sealed class DesktopOptions
                         return null;
                     }
                     o.Scene = v;
+                    break;
+                case "--osc-port":
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int port) || !OscConfig.ValidPort(port))
+                    {
+                        error = $"--osc-port wants a port from 1 to 65535 (got \"{v}\")";
+                        return null;
+                    }
+                    o.OscPort = port;
+                    break;
+                case "--osc-peer":
+                    if (!OscConfig.TryPeer(v, 0, out _, out int peerPort) || peerPort == 0)
+                    {
+                        error = $"--osc-peer wants HOST:PORT, for example 127.0.0.1:7001 (got \"{v}\")";
+                        return null;
+                    }
+                    o.OscPeers.Add(v);
+                    break;
+                case "--osc-mode":
+                    if (!OscConfig.TryMode(v, out _))
+                    {
+                        error = $"--osc-mode wants unicast, broadcast or multicast (got \"{v}\")";
+                        return null;
+                    }
+                    o.OscMode = v;
                     break;
                 case "--audio-out":
                     if (!TryPath(a, v, out var wav, out error)) return null;

@@ -46,6 +46,8 @@ public abstract class Component
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }
     protected internal virtual void LateUpdate() { }
+    /// <summary>Called at the fixed step (<see cref="World.FixedDeltaTime"/>), as often as the frame's time holds it.</summary>
+    protected internal virtual void FixedUpdate() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }

@@ -30,6 +30,7 @@ public sealed class World
         Scheduler = new Scheduler(this);
         Audio = new AudioSystem(this);
         Memory = new MemoryRelease(() => Audio.IsAudible);
+        Overlay = new Overlay(this);
     }
 
     public GameTime Time { get; } = new();
@@ -46,6 +47,11 @@ public sealed class World
     /// <summary>Releases unused memory without stalling what plays.</summary>
     public MemoryRelease Memory { get; }
     public Rng Random { get; } = new(12345);
+    /// <summary>Window-pixel controls drawn over every camera.</summary>
+    public Overlay Overlay { get; }
+    /// <summary>The fixed step: 50 per second.</summary>
+    public const float FixedDeltaTime = 0.02f;
+    private double _fixedTime;
 
     public IReadOnlyList<SceneObject> RootObjects => Roots;
     public bool QuitRequested { get; private set; }
@@ -228,9 +234,23 @@ public sealed class World
         Time.Advance(deltaSeconds);
         Input.DerivePhases();
         Screen.ApplyPending();
+        Overlay.BeginFrame();
 
         RunStarts();
         Physics.ContactPass();
+
+        // As many fixed steps as this frame's time holds, before the frame's own updates.
+        _fixedTime += Math.Max(0, deltaSeconds);
+        while (_fixedTime >= FixedDeltaTime)
+        {
+            _fixedTime -= FixedDeltaTime;
+            int count = _components.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var c = _components[i];
+                if (c.Started && c.IsLive) c.FixedUpdate();
+            }
+        }
 
         int n = _components.Count;
         for (int i = 0; i < n; i++)
@@ -249,6 +269,7 @@ public sealed class World
             if (!c.Started || !c.IsLive) continue;
             c.LateUpdate();
         }
+        Overlay.EndFrame();
 
         ApplyDestruction();
         Audio.FrameEnd();

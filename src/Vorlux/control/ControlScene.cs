@@ -1,13 +1,16 @@
+using System.Numerics;
 using Vorlux.Engine;
 
 namespace Vorlux;
 
 /// <summary>
-/// Scene data of external control: the tracking bridges every tool's mapping reads and the
-/// mirroring face with its menu.
+/// Scene data of external control: the tracking bridges every tool's mapping reads, and the
+/// mirroring face with its page (menu 108 and the two port labels).
 /// </summary>
 public static class ControlScene
 {
+    public const int OscMenu = 108;
+
     public static void Build(World world, gridscript gs)
     {
         var tracking = world.CreateObject("tracking", gs.Owner);
@@ -22,5 +25,34 @@ public static class ControlScene
             mapping.kinectmappingbridge_obj = body;
             mapping.motionBankFace = motion;
         }
+
+        var face = world.CreateObject("networkface", gs.Owner);
+        var net = face.AddComponent<networkface>();
+        net.gridscript_obj = gs;
+        net.visualcontrollerscript = gs.visualcontrollerscript;
+        net.motionBankFace = motion;
+        gs.networkfacescript = net;
+
+        var page = world.CreateObject("oscface", gs.Owner);
+        gs.oscface = page;
+        if (gs.Menu(OscMenu) is { } menu)
+        {
+            menu.Owner.SetParent(page);
+            menu.Transform.LocalPosition = Vector3.Zero;
+            menu.buttonreceiver = face;
+            net.oscMenu = menu;
+            net.remotePortLabel = Label(world, menu.Owner, "remotePortLabel");
+            net.localPortLabel = Label(world, menu.Owner, "localPortLabel");
+        }
+        page.SetActive(false);
+    }
+
+    private static TextMesh Label(World world, SceneObject parent, string name)
+    {
+        var label = world.CreateObject(name, parent).AddComponent<TextMesh>();
+        label.CharacterSize = 0.05f;
+        label.Color = Color.White;
+        label.Anchor = TextAnchor.MiddleCenter;
+        return label;
     }
 }

@@ -144,7 +144,7 @@ public static class MenuScene
                     E("Setup", 10003), E("Share", 10047), E("Folders", 10060), E("Quit", 10008));
                 break;
             case 24:
-                Fill(m, E("Keyboard", 10030), E("MIDI", 10031), E("Hands", 101));
+                Fill(m, E("Keyboard", 10030), E("MIDI", 10031), E("Hands", 101), E("OSC", 10066));
                 break;
             case 25:
                 SideMenu(m, 3);
@@ -227,6 +227,14 @@ public static class MenuScene
                 break;
             case 104:
                 for (int l = 0; l < 5; l++) Fill(m, E("Latency " + Num.Text(l), 100000 + l));
+                break;
+            case 108:
+                // The OSC page: its buttons press the mirroring face with their own numbers. On/off
+                // stands third, between the two port pairs whose labels sit between their buttons.
+                m.fullcircle_v = true;
+                m.manualscale_add = 0.25f;
+                Fill(m, E("Remote +", 0), E("Remote -", 1), E("On/Off", 4), E("Local +", 2), E("Local -", 3),
+                    E("Motion", 10), E("Request All", 11));
                 break;
             case 114:
                 Fill(m, E("Navi", 10006), E("Faces", 10023), E("Record", 10049), E("Play", 10056), E("Editor", 10022), E("Exit", 10032));

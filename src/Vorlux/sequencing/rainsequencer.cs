@@ -350,19 +350,22 @@ public partial class rainsequencer : Component
 
         float reach = at(v, 2), count = at(v, 4), curve = at(v, 3);
         waving_direction = curve >= 0 ? 1 : -1;
+        // The curve control ends at plus or minus 1.5, where the arcs flatten to nothing.
         float flat = 1 - MathF.Abs(curve / 1.5f);
+        if (!(flat > 0)) flat = 0;
         waving_curve = flat * flat;
         // At the curve's end points the arcs shrink to nothing; the arc count stays at most a ring's cells.
         int maxarcs = ringcount(Math.Max(circle_num - 1, 0));
         int arcs = waving_curve > 0 ? (int)Math.Min(MathF.Ceiling(1 / waving_curve), maxarcs) : maxarcs;
         waving_curve_count = arcs;
-        for (int j = 0; j < count; j++)
+        int starts = copies(count, circle_num);
+        for (int j = 0; j < starts; j++)
         {
             float start = Num.Round(reach / count * j);
             for (int k = 0; k < arcs; k++)
             {
                 int r = (int)Num.Clamp(Num.Repeat(start + waving_check + k, reach), 0, circle_num);
-                if (r >= circles.Count) continue;
+                if (r < 0 || r >= circles.Count) continue;
                 int n = circles[r].Count;
                 int u = Num.RoundToInt(waving_curve * n);
                 int q0 = Num.RoundToInt(u * waving_direction * k);
@@ -374,6 +377,13 @@ public partial class rainsequencer : Component
             }
         }
     }
+
+    /// <summary>
+    /// How many copies a mode drops: the stored count rounded up, at most <paramref name="most"/>
+    /// (more would only land on the same cells again), none for a count that is not a number.
+    /// </summary>
+    private static int copies(float count, int most) =>
+        float.IsFinite(count) && count > 0 ? (int)MathF.Min(MathF.Ceiling(count), Math.Max(most, 0)) : 0;
 
     private static float safeRepeat(float t, float length) => length > 0 ? Num.Repeat(t, length) : 0;
 
@@ -418,9 +428,12 @@ public partial class rainsequencer : Component
             circle_pos = (int)(beatgrid[m] * n);
             if (circle_grid[i] == circle_pos) continue;
             circle_mult = alternate ? (i & 1) * 2 - 1 : 1;
-            for (int j = 0; j < count; j++)
+            // Past one drop per cell the spacing falls under a cell and every cell is hit once.
+            int drops = copies(count, n);
+            float spacing = drops < count ? 1 : n / count;
+            for (int j = 0; j < drops; j++)
             {
-                float p = MathF.Ceiling(twist * i * -4 - (n / count * j + circle_pos));
+                float p = MathF.Ceiling(twist * i * -4 - (spacing * j + circle_pos));
                 raindropping(i, (int)Num.Repeat(-(circle_mult * p), n), m);
             }
             circle_grid[i] = circle_pos;

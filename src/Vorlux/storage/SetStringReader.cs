@@ -45,7 +45,7 @@ public static class SetStringReader
 
     private sealed class SetFormatException(string message) : Exception(message);
 
-    private sealed class Reader(SetReadOptions options)
+    private sealed class Reader(SetReadOptions options) : FieldReader
     {
         // Grid styles 0 to 12 exist. 9999 is what the face-tracking command stores; it means the face grid.
         private const int GridStyleSlot = 9;
@@ -98,14 +98,14 @@ public static class SetStringReader
             tool.Patterns = ReadPatterns(At(sections, 9));
             tool.ShapeValues = ReadShape(At(sections, 13));
 
-            if (sections.Length >= 15) tool.Mapping.Jacks = ReadMapping(At(sections, 14), p => W(p), secondDefaultsToZero: true);
-            if (sections.Length >= 16) tool.Mapping.Maps = ReadMapping(At(sections, 15), p => F(p), secondDefaultsToZero: false);
+            if (sections.Length >= 15) tool.Mapping.Jacks = ReadMapping(At(sections, 14), p => W(p), true);
+            if (sections.Length >= 16) tool.Mapping.Maps = ReadMapping(At(sections, 15), p => F(p), false);
             if (sections.Length >= 17)
             {
                 At(sections, 16);
                 tool.Activation = F(sections[16], "the activation");
             }
-            if (sections.Length >= 18) tool.Mapping.ControllerMaps = ReadMapping(At(sections, 17), p => F(p), secondDefaultsToZero: false);
+            if (sections.Length >= 18) tool.Mapping.ControllerMaps = ReadMapping(At(sections, 17), p => F(p), false);
             _section = -1;
             return tool;
         }
@@ -145,13 +145,13 @@ public static class SetStringReader
             if (groups.Length >= 19)
             {
                 _group = 18;
-                tool.KinectImpulses = WholeList(groups[18], SetText.Field);
+                tool.KinectImpulses = Wholes(groups[18], SetText.Field);
             }
             if (groups.Length >= 20) tool.Name = groups[19];
             if (groups.Length >= 21)
             {
                 _group = 20;
-                tool.NumKeyImpulses = WholeList(groups[20], SetText.Field);
+                tool.NumKeyImpulses = Wholes(groups[20], SetText.Field);
             }
             _group = -1;
         }
@@ -226,9 +226,9 @@ public static class SetStringReader
         {
             var a = new AutomationData();
             _section = 3;
-            a.Cakes = FloatList(speeds, SetText.Group, _limits.AutomationSlots, "automation speeds");
+            a.Cakes = Floats(speeds, SetText.Group, _limits.AutomationSlots, "automation speeds");
             _section = 4;
-            a.Actives = FloatList(switches, SetText.Group, _limits.AutomationSlots, "automation switches");
+            a.Actives = Floats(switches, SetText.Group, _limits.AutomationSlots, "automation switches");
             _section = 2;
             var groups = steps.Split(SetText.Group);
             for (int k = 0; k < groups.Length; k++)
@@ -240,7 +240,7 @@ public static class SetStringReader
                     continue;
                 }
                 _group = k;
-                a.Sequences.Add(FloatList(groups[k], SetText.Field, _limits.AutomationSteps, "automation steps"));
+                a.Sequences.Add(Floats(groups[k], SetText.Field, _limits.AutomationSteps, "automation steps"));
             }
             _group = -1;
             return a;
@@ -284,7 +284,7 @@ public static class SetStringReader
             var channels = List(groups[0], SetText.Field);
             if (channels.Length > _limits.GrooveChannels) Fail($"{channels.Length} groove channels, at most {_limits.GrooveChannels} fit");
             foreach (var channel in channels)
-                groove.ChannelSettings.Add(FloatList(channel, SetText.Item, _limits.GrooveChannelValues, "channel settings"));
+                groove.ChannelSettings.Add(Floats(channel, SetText.Item, _limits.GrooveChannelValues, "channel settings"));
 
             _group = 1;
             groove.Steps = Steps(groups[1]);
@@ -331,12 +331,12 @@ public static class SetStringReader
             _group = 0;
             var rows = List(groups[0], SetText.Field);
             if (rows.Length > _limits.RainRows) Fail($"{rows.Length} rain matrix rows, at most {_limits.RainRows} fit");
-            foreach (var row in rows) rain.Matrix.Add(FloatList(row, SetText.Item, _limits.RainMatrixValues, "rain matrix values"));
+            foreach (var row in rows) rain.Matrix.Add(Floats(row, SetText.Item, _limits.RainMatrixValues, "rain matrix values"));
 
             _group = 1;
             rows = List(groups[1], SetText.Field);
             if (rows.Length > _limits.RainRows) Fail($"{rows.Length} rain value rows, at most {_limits.RainRows} fit");
-            foreach (var row in rows) rain.Values.Add(RainRow(FloatList(row, SetText.Item, _limits.RainRowValues, "rain values")));
+            foreach (var row in rows) rain.Values.Add(RainRow(Floats(row, SetText.Item, _limits.RainRowValues, "rain values")));
 
             if (groups.Length >= 5)
             {
@@ -398,7 +398,7 @@ public static class SetStringReader
 
                 var rows = new List<float[]>();
                 foreach (var row in List(items[k], SetText.Item))
-                    rows.Add(FloatList(row, SetText.Pair, int.MaxValue, "recorded values").ToArray());
+                    rows.Add(Floats(row, SetText.Pair, int.MaxValue, "recorded values").ToArray());
                 recorder.Recordings.Add(new RecordingData(key.ToArray(), rows));
             }
             _group = -1;
@@ -425,37 +425,13 @@ public static class SetStringReader
         private float[] ReadShape(string section)
         {
             _section = 13;
-            var points = FloatList(section, SetText.Group, int.MaxValue, "wave shape values");
+            var points = Floats(section, SetText.Group, int.MaxValue, "wave shape values");
             return SetApply.StretchShape(points, options.WaveShapeStepCount);
         }
 
-        /// <summary>A controller table: slots joined by "$", axes by "%", the pair's numbers by "#".</summary>
         private List<List<TValue[]>> ReadMapping<TValue>(string section, Func<string, TValue> parse, bool secondDefaultsToZero)
-            where TValue : struct
-        {
-            var table = new List<List<TValue[]>>();
-            var slots = List(section, SetText.Group);
-            if (slots.Length > _limits.MappingSlots) Fail($"{slots.Length} controller slots, at most {_limits.MappingSlots} fit");
-            for (int k = 0; k < slots.Length; k++)
-            {
-                _group = k;
-                var axes = List(slots[k], SetText.Field);
-                if (axes.Length > _limits.MappingAxes) Fail($"{axes.Length} axes, at most {_limits.MappingAxes} fit");
-                var slot = new List<TValue[]>(axes.Length);
-                foreach (var axis in axes)
-                {
-                    var numbers = List(axis, SetText.Pair);
-                    if (numbers.Length > 2) Fail($"{numbers.Length} numbers for one axis, at most 2 fit");
-                    // A source stored alone has no second value: it reads as 0.
-                    var values = new TValue[numbers.Length == 1 && secondDefaultsToZero ? 2 : numbers.Length];
-                    for (int i = 0; i < numbers.Length; i++) values[i] = parse(numbers[i]);
-                    slot.Add(values);
-                }
-                table.Add(slot);
-            }
-            _group = -1;
-            return table;
-        }
+            where TValue : struct =>
+            Mapping(section, parse, secondDefaultsToZero, new TableLimits(_limits.MappingSlots, _limits.MappingAxes, 2), k => _group = k);
 
         // ---- visuals -------------------------------------------------------------------------
 
@@ -598,52 +574,10 @@ public static class SetStringReader
             return f;
         }
 
-        /// <summary>An empty text is an empty list (that is how the writer stores one).</summary>
-        private static string[] List(string text, char separator) => text.Length == 0 ? [] : text.Split(separator);
-
-        private List<float> FloatList(string text, char separator, int max, string what)
-        {
-            var pieces = List(text, separator);
-            if (pieces.Length > max) Fail($"{pieces.Length} {what}, at most {max} fit");
-            var list = new List<float>(pieces.Length);
-            foreach (var p in pieces) list.Add(F(p));
-            return list;
-        }
-
-        private List<int> WholeList(string text, char separator)
-        {
-            var pieces = List(text, separator);
-            var list = new List<int>(pieces.Length);
-            foreach (var p in pieces) list.Add(W(p));
-            return list;
-        }
-
-        /// <summary>
-        /// A step list: entries joined by "&amp;", each "first#second"; entries shorter than two
-        /// characters are skipped, as older sets have them.
-        /// </summary>
-        private List<Step> Steps(string text) =>
-            SetFields.Steps(text, p => F(p), entry => Fail($"step \"{Shorten(entry)}\" needs 2 numbers"));
-
-        private float F(string text, string? what = null)
-        {
-            if (!SetText.TryFloat(text, out var value)) Fail($"{what ?? "a value"}: \"{Shorten(text)}\" is not a number");
-            return value;
-        }
-
-        /// <summary>Whole-number fields are read as a float and rounded: "1E+07" and "0.5" are what the writer can give.</summary>
-        private int W(string text, string? what = null)
-        {
-            if (!Num.TryWhole(text, out var value)) Fail($"{what ?? "a whole-number value"}: \"{Shorten(text)}\" is not a whole number");
-            return value;
-        }
-
-        private static string Shorten(string text) => text.Length <= 24 ? text : text[..24] + "...";
-
         private void Warn(string message) => Warnings.Add(Where() + message);
 
         [System.Diagnostics.CodeAnalysis.DoesNotReturn]
-        private void Fail(string message) => throw new SetFormatException("The set is damaged: " + Where() + message + ".");
+        protected override void Fail(string message) => throw new SetFormatException("The set is damaged: " + Where() + message + ".");
 
         private string Where()
         {

@@ -33,7 +33,7 @@ public static class ToolPresetReader
 
     private sealed class PresetFormatException(string message) : Exception(message);
 
-    private sealed class Reader(float basePitch)
+    private sealed class Reader(float basePitch) : FieldReader
     {
         private int _section = -1, _part = -1;
 
@@ -64,9 +64,9 @@ public static class ToolPresetReader
             if (s.Length > 13) p.Face = ReadFace(At(s, 13));
             if (s.Length > 14)
             {
-                p.Jacks = Mapping(At(s, 14), W, secondDefaultsToZero: true);
-                if (s.Length > 15) p.Maps = Mapping(At(s, 15), F, secondDefaultsToZero: false);
-                if (s.Length > 17) p.ControllerMaps = Mapping(At(s, 17), F, secondDefaultsToZero: false);
+                p.Jacks = Mapping(At(s, 14), p => W(p), true, TableLimits.None, k => _part = k);
+                if (s.Length > 15) p.Maps = Mapping(At(s, 15), p => F(p), false, TableLimits.None, k => _part = k);
+                if (s.Length > 17) p.ControllerMaps = Mapping(At(s, 17), p => F(p), false, TableLimits.None, k => _part = k);
             }
             if (s.Length > 16) p.Activation = F(At(s, 16));
             if (s.Length > 18) p.Recordings = ReadRecordings(At(s, 18));
@@ -88,7 +88,7 @@ public static class ToolPresetReader
             if (g.Length < 13) Fail($"the tool values need at least 13 parts, found {g.Length}");
             var m = p.MainValues;
 
-            p.Position = SetFields.ToolRows(g, m, Fields, F, W);
+            p.Position = SetFields.ToolRows(g, m, Fields, t => F(t), t => W(t));
 
             // Without a sampler part the sampler's volume and pitch become 0.
             m[12][0] = 0;
@@ -270,29 +270,6 @@ public static class ToolPresetReader
             return face;
         }
 
-        /// <summary>A controller table: slots joined by "$", axes by "%", the pair's numbers by "#".</summary>
-        private List<List<T[]>> Mapping<T>(string section, Func<string, T> parse, bool secondDefaultsToZero) where T : struct
-        {
-            var table = new List<List<T[]>>();
-            var slots = List(section, SetText.Group);
-            for (int k = 0; k < slots.Length; k++)
-            {
-                _part = k;
-                var slot = new List<T[]>();
-                foreach (var axis in List(slots[k], SetText.Field))
-                {
-                    var numbers = List(axis, SetText.Pair);
-                    // A source stored alone has no second number: it reads as 0.
-                    var pair = new T[numbers.Length == 1 && secondDefaultsToZero ? 2 : numbers.Length];
-                    for (int i = 0; i < numbers.Length; i++) pair[i] = parse(numbers[i]);
-                    slot.Add(pair);
-                }
-                table.Add(slot);
-            }
-            _part = -1;
-            return table;
-        }
-
         private List<RecordingData>? ReadRecordings(string section)
         {
             var g = section.Split(SetText.Group);
@@ -350,45 +327,8 @@ public static class ToolPresetReader
             return values;
         }
 
-        /// <summary>An empty text is an empty list: that is how the writer stores one.</summary>
-        private static string[] List(string text, char separator) => text.Length == 0 ? [] : text.Split(separator);
-
-        private List<float> Floats(string text, char separator)
-        {
-            var pieces = List(text, separator);
-            var list = new List<float>(pieces.Length);
-            foreach (var p in pieces) list.Add(F(p));
-            return list;
-        }
-
-        private List<int> Wholes(string text, char separator)
-        {
-            var pieces = List(text, separator);
-            var list = new List<int>(pieces.Length);
-            foreach (var p in pieces) list.Add(W(p));
-            return list;
-        }
-
-        /// <summary>Step entries joined by "&amp;", each "first#second"; entries shorter than two characters are skipped.</summary>
-        private List<Step> Steps(string text) =>
-            SetFields.Steps(text, F, entry => Fail($"step \"{Shorten(entry)}\" needs 2 numbers"));
-
-        private float F(string text)
-        {
-            if (!SetText.TryFloat(text, out var value)) Fail($"\"{Shorten(text)}\" is not a number");
-            return value;
-        }
-
-        private int W(string text)
-        {
-            if (!Num.TryWhole(text, out var value)) Fail($"\"{Shorten(text)}\" is not a whole number");
-            return value;
-        }
-
-        private static string Shorten(string text) => text.Length <= 24 ? text : text[..24] + "...";
-
         [System.Diagnostics.CodeAnalysis.DoesNotReturn]
-        private void Fail(string message)
+        protected override void Fail(string message)
         {
             var sb = new StringBuilder("The tulm is damaged: ");
             if (_section >= 0) sb.Append("section ").Append(_section);

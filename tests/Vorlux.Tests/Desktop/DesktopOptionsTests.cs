@@ -11,7 +11,8 @@ public class DesktopOptionsTests
         {
             "--data", "d", "--size", "640x480", "--frames", "120", "--screenshot", "out/s.png",
             "--fixed-dt", "0.0166667", "--input", "in.txt", "--audio-out", "o.wav", "--scene", "cube4d",
-            "--hyperface",
+            "--hyperface", "--osc-port", "7002", "--osc-peer", "127.0.0.1:7001", "--osc-peer", "studio:7003",
+            "--osc-mode", "broadcast", "--osc-on",
         }, out var error);
 
         Assert.Null(error);
@@ -25,6 +26,10 @@ public class DesktopOptionsTests
         Assert.Equal(Path.GetFullPath("o.wav"), o.AudioOutPath);
         Assert.Equal("cube4d", o.Scene);
         Assert.True(o.Hyperface);
+        Assert.Equal(7002, o.OscPort);
+        Assert.Equal(new[] { "127.0.0.1:7001", "studio:7003" }, o.OscPeers);
+        Assert.Equal("broadcast", o.OscMode);
+        Assert.True(o.OscOn);
         Assert.False(o.Help);
     }
 
@@ -63,6 +68,12 @@ public class DesktopOptionsTests
     [InlineData("--fixed-dt", "Infinity", "--fixed-dt")]
     [InlineData("--data", "--frames", "--data")]
     [InlineData("--scene", "cube5d", "--scene")]
+    [InlineData("--osc-port", "0", "--osc-port")]
+    [InlineData("--osc-port", "70000", "--osc-port")]
+    [InlineData("--osc-peer", "127.0.0.1", "--osc-peer")]
+    [InlineData("--osc-peer", "host:port", "--osc-peer")]
+    [InlineData("--osc-peer", ":7000", "--osc-peer")]
+    [InlineData("--osc-mode", "anycast", "--osc-mode")]
     [InlineData("--bogus", "1", "--bogus")]
     [InlineData("stray", "1", "stray")]
     public void A_bad_option_is_refused_with_a_message_naming_it(string option, string value, string named)

@@ -10,6 +10,8 @@ public sealed class TempWorld : IDisposable
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "vorlux-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         World = new World(Folder);
+        // Menus time their animations on the wall clock; a loaded machine would move them a frame.
+        World.Time.RealClock = () => World.Time.TimeSinceStart;
     }
 
     public string Folder { get; }

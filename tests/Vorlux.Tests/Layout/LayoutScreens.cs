@@ -54,6 +54,13 @@ public sealed class ScreenRig : IDisposable
 
     public LayoutReport Check() => LayoutCheck.Run(World);
 
+    /// <summary>Starts one of the stand-alone scenes in place of the instrument.</summary>
+    public void Load(Action<World> scene, int frames = 30)
+    {
+        World.LoadScene(scene);
+        Frames(frames);
+    }
+
     /// <summary>Replays an input script of the end-to-end tests up to a frame, as the program would.</summary>
     public void Play(string script, int untilFrame, int from = 1)
     {
@@ -94,6 +101,8 @@ public static class LayoutScreens
         ("sound-shape page", SoundShape),
         ("rain page", r => { r.Play("drop-and-ring.txt", 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); }),
         ("groove page", r => r.Play("groove-page.txt", 330)),
+        ("hypercube", r => r.Load(w => HypercubeScene.Build(w))),
+        ("lines", r => r.Load(LinesScene.Build)),
         ("recording", r => { r.ToEditor(); r.Grid.touchdown(10050); r.Frames(30); }),
     };
 

@@ -16,16 +16,23 @@ public class VoicesAllocationTests
         var block = new float[AudioSystem.BlockFrames * world.Audio.Channels];
         for (int i = 0; i < 50; i++) output.Render(block);
 
-        // Pads, queued resyncs and a jump wait for the callbacks too.
-        grid.toolscripts[1].groovescript_obj!.groovesequencerscript!.drumpad(2, 0.4f);
-        grid.beatmachinescript!.syncallsequencers();
-        grid.beatmachinescript.pushlinkbeat(3.5f);
+        // Pads, queued resyncs and a jump wait for the callbacks too. The first time through
+        // may grow a buffer once; the second time must not allocate.
+        void Trigger()
+        {
+            grid.toolscripts[1].groovescript_obj!.groovesequencerscript!.drumpad(2, 0.4f);
+            grid.beatmachinescript!.syncallsequencers();
+            grid.beatmachinescript.pushlinkbeat(3.5f);
+        }
+        Trigger();
+        for (int i = 0; i < 400; i++) output.Render(block);
+        Trigger();
 
         Assert.Equal(0, Allocation.Least(() =>
         {
             for (int i = 0; i < 400; i++) output.Render(block);
         }, rounds: 1));
-        Assert.InRange(grid.beatmachinescript.beat_cycle_full, 3.5f, 4.1f);
+        Assert.InRange(grid.beatmachinescript!.beat_cycle_full, 3.5f, 4.1f);
         Assert.Contains(block, x => x != 0);
     }
 }

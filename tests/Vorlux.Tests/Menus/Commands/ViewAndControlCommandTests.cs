@@ -141,12 +141,15 @@ public class ViewAndControlCommandTests
     public void Osc_mirroring_toggles_and_the_controller_follows()
     {
         using var e = new EditorScreen();
-        var osc = e.Scene.World.CreateObject("osc").AddComponent<networkface>();
-        e.G.networkfacescript = osc;
+        var osc = e.G.networkfacescript!;
+        // Any free port: the test does not depend on 7000 being free.
+        osc.localPort = 0;
         bool before = osc.osc_active_v;
         e.G.touchdown(10068);
         Assert.Equal(!before, osc.osc_active_v);
         Assert.Equal(osc.osc_active_v, e.G.osc_active_v);
+        // An open socket's thread would keep the test's scene alive.
+        osc.disableOsc();
     }
 
     [Fact]

@@ -76,6 +76,24 @@ public class SetPlayFuzzTests
         Assert.True(LoadAndPlay(grid.Encode(), frames: 90));
     }
 
+    [Theory(Timeout = 60000)]
+    // Rain row 1 drops circles; column 2 is their reach, column 4 their copies (0 to 3 from the control).
+    [InlineData(1, 4, 1E+30f)]
+    [InlineData(1, 4, float.PositiveInfinity)]
+    public async Task A_stored_rain_count_past_its_control_does_not_hang_a_playing_set(int row, int column, float stored)
+    {
+        using var grid = new SetGrid(patterns: 2);
+        // As in the base set: of its three tools the middle one is switched on.
+        for (int i = 0; i < 3; i++)
+        {
+            var rain = grid.Tool(i * 3).rainsequencerscript!;
+            for (int r = 0; r < rain.sequencervalues.Count; r++) rain.sequencervalues[r][2] = r is 1 or 3 or 4 ? 2 : 0;
+            rain.sequencervalues[row][column] = stored;
+        }
+        string set = grid.Encode();
+        Assert.True(await Task.Run(() => LoadAndPlay(set, frames: 90)));
+    }
+
     [Fact]
     public void Sets_with_extreme_numbers_that_load_also_play()
     {
