@@ -41,10 +41,17 @@ public static class SequencerParts
         seq.drawlinerenderer = Line(ringObj, new Color(1, 0.8f, 0.3f), 0.05f);
         seq.drawlinerenderer.Loop = true;
 
-        // The touch area of the ring, reaching past its outer edge.
-        var area = dragtrigger.Create(world, "soundshapetrigger", ringObj, root, 0, new Vector3(4.8f, 4.8f, 4));
+        // The touch area of the ring: a disc just past its outer edge, so the corners stay free.
+        var areaObj = world.CreateObject("soundshapetrigger", ringObj);
+        var disc = areaObj.AddComponent<SphereCollider>();
+        disc.Radius = 2.45f;
+        disc.IsTrigger = true;
+        var area = areaObj.AddComponent<dragtrigger>();
+        area.parentobj = root;
+        area.dragid = 0;
+        area.collider_obj = disc;
         seq.soundshapetrigger = area;
-        seq.drawcollider = area.collider_obj;
+        seq.drawcollider = disc;
 
         seq.sequencerplane = CircleLine(world, ringObj, "sequencerplane", new Color(0.12f, 0.12f, 0.16f), 1.7f, 64, 1.45f, 0.2f);
 
@@ -66,7 +73,7 @@ public static class SequencerParts
         barArea.Transform.LocalPosition = new Vector3(4.5f, 1, 0);
 
         var title = world.CreateObject("slottext", page);
-        title.Transform.LocalPosition = new Vector3(-4.75f, 2.75f, 0);
+        title.Transform.LocalPosition = new Vector3(-3.95f, 2.75f, 0);
         seq.slottext = Label(title, "Slot 0");
 
         Button(world, page, root, "random", 4, "Random", new Vector3(ColumnX, 2.5f, 0));
@@ -75,8 +82,10 @@ public static class SequencerParts
         string[] modes = { "Snap", "Free", "Tonal" };
         for (int k = 0; k < modes.Length; k++)
             seq.modebuttons.Add(Button(world, page, root, "mode " + modes[k], 20 + k, modes[k], new Vector3(ColumnX, 0.95f - 0.45f * k, 0)));
-        seq.onoffbutton = Button(world, page, root, "activatebutton", 2, "On/Off", new Vector3(ColumnX, -0.55f, 0));
-        seq.activatebutton = seq.onoffbutton.Owner;
+        // Plane and label on one holder, which the mapping panels hide.
+        var onoff = world.CreateObject("activatebutton", page);
+        seq.onoffbutton = Button(world, onoff, root, "onoff", 2, "On/Off", new Vector3(ColumnX, -0.55f, 0));
+        seq.activatebutton = onoff;
 
         for (int k = 0; k < sequencerscript.SlotCount; k++)
         {
@@ -86,16 +95,50 @@ public static class SequencerParts
             seq.buttons.Add(b);
         }
 
-        var speed = ControllerParts.Build(world, "speedcontroller", ringObj);
-        speed.text_v = false;
-        speed.type_v = 2;
-        speed.faderline_v = true;
-        speed.faderline = world.CreateObject("faderline", speed.Owner).AddComponent<LineRenderer>();
-        speed.faderline.Material = new Material(new Color(1, 1, 1, 0.5f));
-        seq.speedcontroller = speed;
+        seq.speedcontroller = Arc(world, ringObj, "speedcontroller");
     }
 
     public const int ChipsPerPage = 3;
+
+    /// <summary>
+    /// The MIDI panel over the ring: the X and Y buttons (named after the slot's two axes), Learn,
+    /// the controller and channel read-outs and their two arcs; and the page's switch between the
+    /// drawing and this panel.
+    /// </summary>
+    public static void BuildMidiFace(World world, sequencerscript seq, SceneObject root)
+    {
+        var page = seq.pagelayout?.Owner ?? root;
+        var face = world.CreateObject("midiface", page);
+        face.Transform.LocalPosition = RingCentre;
+        seq.midiface = face;
+        var title = world.CreateObject("miditext", face);
+        title.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
+        Label(title, "MIDI");
+        for (int a = 0; a < 2; a++)
+        {
+            var b = Button(world, face, root, a == 0 ? "axis X" : "axis Y", 10 + a, a == 0 ? "X" : "Y", new Vector3(-0.55f + 1.1f * a, 0.85f, 0), new Vector2(1.0f, 0.38f));
+            seq.midimenu.Add(b);
+            seq.midimenutexts.Add(b.Owner.GetComponent<dragtrigger>()!.text_obj!);
+        }
+        Button(world, face, root, "learn", 15, "Learn", new Vector3(0, 0.3f, 0));
+        seq.controllertext = Button(world, face, root, "controller", 3, "Controller 0", new Vector3(0, -0.3f, 0), new Vector2(1.5f, 0.34f)).Owner.GetComponent<dragtrigger>()!.text_obj;
+        seq.channeltext = Button(world, face, root, "channel", 3, "channel -1", new Vector3(0, -0.75f, 0), new Vector2(1.5f, 0.34f)).Owner.GetComponent<dragtrigger>()!.text_obj;
+        seq.midicontrollercontroller = Arc(world, face, "midicontrollercontroller");
+        seq.midichannelcontroller = Arc(world, face, "midichannelcontroller");
+        face.SetActive(false);
+        Button(world, page, root, "mapping", 13, "Mapping", new Vector3(-5.05f, 2.6f, 0));
+    }
+
+    private static fieldcontrolscript Arc(World world, SceneObject parent, string name)
+    {
+        var c = ControllerParts.Build(world, name, parent);
+        c.text_v = false;
+        c.type_v = 2;
+        c.faderline_v = true;
+        c.faderline = world.CreateObject("faderline", c.Owner).AddComponent<LineRenderer>();
+        c.faderline.Material = new Material(new Color(1, 1, 1, 0.5f));
+        return c;
+    }
 
     /// <summary>
     /// The sequence library on the page: a column of chips under the buttons, and Save, Delete and

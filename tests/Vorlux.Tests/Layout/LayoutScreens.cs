@@ -99,6 +99,7 @@ public static class LayoutScreens
         ("setup", r => Command(r, 10003)),
         ("sequence editor", SequenceEditor),
         ("sound-shape page", SoundShape),
+        ("sequence mapping", r => { SequenceEditor(r); r.Grid.sequencerscript_obj!.touchdown(13); r.Frames(30); }),
         ("rain page", r => { r.Play("drop-and-ring.txt", 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); }),
         ("groove page", r => r.Play("groove-page.txt", 330)),
         ("hypercube", r => r.Load(w => HypercubeScene.Build(w))),
@@ -131,6 +132,8 @@ public static class LayoutScreens
         "setup 720x1280",
         "sequence editor 720x1280",
         "sound-shape page 720x1280",
+        "sequence mapping 1280x800",
+        "sequence mapping 720x1280",
         "rain page 720x1280",
         "groove page 720x1280",
         // The editor behind the corner is still faulty in portrait (menus 13, 17 and 66).
