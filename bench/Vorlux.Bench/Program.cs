@@ -115,17 +115,20 @@ public sealed class ScratchWorld : IDisposable
     }
 }
 
+/// <summary>One 512-frame block at 48 kHz stereo (10.7 ms of audio) of the scene a subclass builds.</summary>
 [MemoryDiagnoser]
-public class MixerBenchmark : IDisposable
+public abstract class SceneBenchmark : IDisposable
 {
     private ScratchWorld _scratch = null!;
     private float[] _block = null!;
+
+    protected abstract void Build(World world);
 
     [GlobalSetup]
     public void Setup()
     {
         _scratch = new ScratchWorld();
-        MixerScene.Build(_scratch.World);
+        Build(_scratch.World);
         _block = new float[AudioSystem.BlockFrames * _scratch.World.Audio.Channels];
     }
 
@@ -136,33 +139,18 @@ public class MixerBenchmark : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>One 512-frame block at 48 kHz stereo (10.7 ms of audio).</summary>
     [Benchmark]
     public void RenderBlock() => _scratch.World.Audio.Render(_block);
 }
 
-[MemoryDiagnoser]
-public class VoicesBenchmark : IDisposable
+/// <summary>The mixer alone.</summary>
+public class MixerBenchmark : SceneBenchmark
 {
-    private ScratchWorld _scratch = null!;
-    private float[] _block = null!;
+    protected override void Build(World world) => MixerScene.Build(world);
+}
 
-    [GlobalSetup]
-    public void Setup()
-    {
-        _scratch = new ScratchWorld();
-        VoicesScene.Build(_scratch.World);
-        _block = new float[AudioSystem.BlockFrames * _scratch.World.Audio.Channels];
-    }
-
-    [GlobalCleanup]
-    public void Dispose()
-    {
-        _scratch?.Dispose();
-        GC.SuppressFinalize(this);
-    }
-
-    /// <summary>One 512-frame block of the clock, the grooves and the cells' voices.</summary>
-    [Benchmark]
-    public void RenderBlock() => _scratch.World.Audio.Render(_block);
+/// <summary>The clock, the grooves and the cells' voices.</summary>
+public class VoicesBenchmark : SceneBenchmark
+{
+    protected override void Build(World world) => VoicesScene.Build(world);
 }

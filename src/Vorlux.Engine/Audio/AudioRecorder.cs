@@ -51,6 +51,14 @@ public sealed class AudioRecorder
     public bool IsRecordingOutput => _output != null;
     public bool IsRecordingMicrophone => _mic != null;
 
+    /// <summary>Frames the running microphone take holds so far, else those of the last take stopped.</summary>
+    public long MicrophoneFrames => _mic?.AcceptedFrames ?? _lastMicFrames;
+
+    /// <summary>The running microphone take reached its length limit and takes no more samples.</summary>
+    public bool MicrophoneFull => _mic?.Full ?? false;
+
+    private long _lastMicFrames;
+
     /// <summary>Starts recording the mixed output; false (with a log line) when it cannot.</summary>
     public bool StartOutput()
     {
@@ -100,6 +108,7 @@ public sealed class AudioRecorder
             return false;
         }
         _mic = tap;
+        _lastMicFrames = 0;
         return true;
     }
 
@@ -108,6 +117,7 @@ public sealed class AudioRecorder
         var tap = _mic;
         if (tap == null) return false;
         _mic = null;
+        _lastMicFrames = tap.AcceptedFrames;
         try { _audio.Microphone?.Stop(); }
         catch (Exception e) when (e is DllNotFoundException or InvalidOperationException) { }
         return Finish(tap, path);
@@ -189,6 +199,7 @@ internal sealed class WavTap : IDisposable
     private readonly int _channels;
     private readonly long _maxSamples;
     private long _accepted;
+    private volatile bool _full;
     private long _dropped;
     private long _reportedDropped;
     private volatile bool _stopping;
@@ -218,6 +229,12 @@ internal sealed class WavTap : IDisposable
     public string Path { get; }
     public float Gain { get => _gain; set => _gain = value; }
 
+    /// <summary>Whole frames taken so far (read on another thread: a torn read is never more than one push off).</summary>
+    public long AcceptedFrames => Interlocked.Read(ref _accepted) / _channels;
+
+    /// <summary>The length limit was reached.</summary>
+    public bool Full => _full;
+
     public static WavTap? Open(string path, int channels, int rate, WavSampleFormat format, long maxFrames, Logger log, string what)
     {
         try
@@ -239,10 +256,18 @@ internal sealed class WavTap : IDisposable
     {
         if (_stopping) return;
         long room = _maxSamples - _accepted;
-        if (room <= 0) return;
-        if (samples.Length > room) samples = samples[..(int)(room - room % _channels)];
+        if (room <= 0)
+        {
+            _full = true;
+            return;
+        }
+        if (samples.Length >= room)
+        {
+            samples = samples[..(int)(room - room % _channels)];
+            _full = true;
+        }
         int n = _ring.Write(samples, _gain);
-        _accepted += n;
+        Interlocked.Add(ref _accepted, n);
         if (n < samples.Length) Interlocked.Add(ref _dropped, samples.Length - n);
     }
 

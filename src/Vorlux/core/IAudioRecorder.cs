@@ -24,6 +24,12 @@ public interface IAudioRecorder
     /// <summary>Stops the microphone recording and writes it; false when nothing was written.</summary>
     bool StopMicrophoneRecording(string path);
 
+    /// <summary>Frames of the running microphone take, else of the last one stopped.</summary>
+    long MicrophoneFrames { get; }
+
+    /// <summary>The running microphone take has reached its limit.</summary>
+    bool MicrophoneFull { get; }
+
     void Share(string path, string body, string mimeType, string chooserTitle);
 }
 
@@ -44,5 +50,7 @@ public sealed class EngineRecorder : IAudioRecorder
     public bool StopOutputRecording(string path) => _recorder.StopOutput(path);
     public bool StartMicrophoneRecording(int maxSeconds) => _recorder.StartMicrophone(maxSeconds);
     public bool StopMicrophoneRecording(string path) => _recorder.StopMicrophone(path);
+    public long MicrophoneFrames => _recorder.MicrophoneFrames;
+    public bool MicrophoneFull => _recorder.MicrophoneFull;
     public void Share(string path, string body, string mimeType, string chooserTitle) => _log.Info($"no share dialog here for \"{path}\"");
 }

@@ -37,6 +37,18 @@ public static partial class VorluxScene
             cam.Transform.Position = VisualSceneOrigin - new Vector3(0, 0, VisualCameraDistance);
         }
 
+        // The show mode's web through the current pattern's tools, in the visual space around
+        // its centre; it reads the director's own list of the pattern's tools.
+        var chain = world.CreateObject("toolchain", root);
+        var line = chain.AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.WidthMultiplier = 0.03f;
+        line.Material = new Material(Color.White, BlendMode.Additive);
+        vc.toolchainscript_obj = chain.AddComponent<toolchainscript>();
+        vc.toolchainscript_obj.connectline = line;
+        vc.toolchainscript_obj.idlist = vc.tool_ids;
+        vc.toolchainscript_obj.gridscript_obj = gs;
+
         BuildOutputSwitch(world, gs, vc);
     }
 

@@ -133,9 +133,20 @@ public partial class gridscript
             showmessage("The microphone recording could not be saved.");
             return false;
         }
+        if (r.MicrophoneFrames <= 0)
+        {
+            // A take without a frame is no sample: it is neither kept nor listed.
+            try { File.Delete(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { World.Log.Warn($"recorder: {e.Message}"); }
+            startprogress(10);
+            return false;
+        }
         addtosamplelibrary(MicrophoneLibrary, wavename + ".wav");
         return true;
     }
+
+    /// <summary>The running microphone take has reached its length limit.</summary>
+    public bool micrecfull() => micrecording_v && Recorder.MicrophoneFull;
 
     /// <summary>Long operation 9: what remains after stopmicrec wrote the file.</summary>
     private void finishmicrecording()

@@ -115,7 +115,11 @@ public partial class gridscript
             }
         }
         if (samples && samplerfacescript != null)
+        {
             samplerfacescript.usersample_names = new List<List<string>> { nativesample_names, usersample_names, userrec_names, usermicrec_names };
+            // The page lists what the scan found, so it is set up only now.
+            if (!samplerfacescript.initialized_v) samplerfacescript.init();
+        }
 
         if (!nofilesystem_v)
         {

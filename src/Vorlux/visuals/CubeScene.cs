@@ -29,6 +29,10 @@ public static class CubeScene
         var driver = cubeObj.AddComponent<CubeDriver>();
         driver.cube = cube;
         driver.cam = cam;
+        // Parallel projection shows the cube about this big.
+        cam.OrthographicSize = 4.5f;
+        // The panel comes after the driver, so its angles are the last word each frame.
+        UIController.Build(world, world.CreateObject("panel"), cube, cam, perspective: true, autoRotate: true);
         return cube;
     }
 

@@ -20,6 +20,7 @@ public static class WidgetParts
         if (gs.render_zoom == null) Magnifier.Build(gs);
         if (gs.layerscript_obj == null) EditPageParts.Build(gs, gs.editors1);
         if (gs.groove_editor_script == null) GroovePageParts.Build(gs, gs.editors1);
+        if (gs.samplerfacescript == null) SamplerPageParts.Build(gs, gs.editors1);
         if (world.Find("dropzone") == null) BuildDropZone(gs);
         if (gs.dropperslayer1 == null) ColourChips.Build(gs);
     }

@@ -29,6 +29,9 @@ public sealed class FakeRecorder : IAudioRecorder
     public bool StopOutputRecording(string path) => Write(path);
     public bool StartMicrophoneRecording(int maxSeconds) => MicrophoneStarts && maxSeconds == 300;
     public bool StopMicrophoneRecording(string path) => Write(path);
+    /// <summary>Frames the microphone take holds; 0 makes an empty take.</summary>
+    public long MicrophoneFrames { get; set; } = 4800;
+    public bool MicrophoneFull { get; set; }
     public void Share(string path, string body, string mimeType, string chooserTitle) => Shared.Add(path);
 
     private bool Write(string path)

@@ -283,7 +283,7 @@ public class OverlayTests
     [Fact]
     public void The_stand_alone_scenes_draw_their_frames_without_allocating()
     {
-        foreach (Action<World> build in new Action<World>[] { w => HypercubeScene.Build(w), LinesScene.Build })
+        foreach (Action<World> build in new Action<World>[] { w => HypercubeScene.Build(w), LinesScene.Build, w => CubeScene.Build(w) })
         {
             using var t = new TempWorld();
             t.World.Screen.SetSizeNow(1280, 800);

@@ -8,11 +8,13 @@ public sealed class ScreenRig : IDisposable
 {
     private readonly TempWorld _temp;
 
-    public ScreenRig(int width, int height)
+    /// <param name="dataFolder">Fills the data folder before the instrument starts and scans it.</param>
+    public ScreenRig(int width, int height, Action<string>? dataFolder = null)
     {
         Width = width;
         Height = height;
         _temp = new TempWorld();
+        dataFolder?.Invoke(_temp.Folder);
         World.Time.FixedStep = 1f / 60;
         World.Time.RealClock = () => World.Time.TimeSinceStart;
         World.Screen.SetSizeNow(width, height);
@@ -102,7 +104,9 @@ public static class LayoutScreens
         ("sequence mapping", r => { SequenceEditor(r); r.Grid.sequencerscript_obj!.touchdown(13); r.Frames(30); }),
         ("rain page", r => { r.Play("drop-and-ring.txt", 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); }),
         ("groove page", r => r.Play("groove-page.txt", 330)),
+        ("sampler page", r => { r.Play("drop-and-ring.txt", 400); r.Grid.tabview_v = 24; r.Grid.refreshtabs(); r.Frames(60); }),
         ("hypercube", r => r.Load(w => HypercubeScene.Build(w))),
+        ("4D cube", r => r.Load(w => CubeScene.Build(w))),
         ("lines", r => r.Load(LinesScene.Build)),
         ("recording", r => { r.ToEditor(); r.Grid.touchdown(10050); r.Frames(30); }),
     };
@@ -136,6 +140,8 @@ public static class LayoutScreens
         "sequence mapping 720x1280",
         "rain page 720x1280",
         "groove page 720x1280",
+        // The page itself passes; the shared portrait menus 11 and 17 around it do not yet.
+        "sampler page 720x1280",
         // The editor behind the corner is still faulty in portrait (menus 13, 17 and 66).
         "recording 720x1280",
     };

@@ -65,7 +65,7 @@ public static class GroovePageParts
         var buttons = world.CreateObject("groovebuttons", o);
         page.channelbuttons = buttons;
         for (int k = 0; k < Buttons.Length; k++)
-            Button(world, buttons, o, Buttons[k].Id, Buttons[k].Label, ButtonAt(k));
+            LabelButton.Create(world, buttons, o, Buttons[k].Id, Buttons[k].Label, ButtonAt(k));
 
         gs.groove_editor = o;
         gs.groove_editor_script = page;
@@ -98,23 +98,5 @@ public static class GroovePageParts
         (e.point0, e.point1, e.point2, e.point3, e.point4) = (P(0), P(1), P(2), P(3), P(4));
         (e.point5, e.point6, e.point7, e.point8, e.point9) = (P(5), P(6), P(7), P(8), P(9));
         return o;
-    }
-
-    private static void Button(World world, SceneObject parent, SceneObject receiver, int id, string label, Vector3 at)
-    {
-        var b = Primitives.Create(world, PrimitiveType.Quad, "button " + label, parent, collider: false);
-        b.Transform.LocalPosition = at;
-        b.Transform.LocalScale = new Vector3(0.7f, 0.36f, 1);
-        b.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.2f, 0.2f, 0.26f, 1));
-        var t = dragtrigger.Attach(b, receiver, id, Vector3.One);
-        t.menubuttonplane = b.GetComponent<MeshRenderer>();
-        var text = world.CreateObject("label", b);
-        text.Transform.LocalPosition = new Vector3(0, 0, -0.1f);
-        // The quad is stretched; the label undoes it so its letters keep their shape.
-        text.Transform.LocalScale = new Vector3(1 / 0.7f, 1 / 0.36f, 1);
-        var mesh = text.AddComponent<TextMesh>();
-        mesh.Text = label;
-        mesh.CharacterSize = 0.14f;
-        mesh.Anchor = TextAnchor.MiddleCenter;
     }
 }

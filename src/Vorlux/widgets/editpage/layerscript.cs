@@ -435,6 +435,11 @@ public partial class layerscript : Component
             case 1:
                 sequencing(9);
                 return;
+            case 2:
+                if (gs == null || !validtool(activetool_id)) return;
+                gs.tabview_v = 24;
+                gs.refreshtabs();
+                return;
             case 10:
                 nametyping_v = true;
                 return;

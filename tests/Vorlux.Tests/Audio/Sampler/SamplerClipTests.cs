@@ -209,7 +209,7 @@ public class SamplerClipTests
     [Theory]
     [InlineData("b", 0, 0, 1)]
     [InlineData("loop.wav", 1, 1, 0)]
-    [InlineData("loop.wav", 0, 1, 0)]
+    [InlineData("loop", 0, 1, 0)]
     [InlineData("b.wav", 1, 0, 1)]
     public void The_page_finds_a_clip_by_name_in_its_library_or_the_others(string name, int library, int foundLibrary, int foundEntry)
     {

@@ -379,7 +379,8 @@ public class SamplerVoiceTests
         using var rig = new SamplerRig(Sine(440), Sine(220));
         var s = rig.AddTool().samplerscript_obj!;
         Assert.Equal("sine", s.clip_name);
-        Assert.Equal((0, 0), (s.clip_type, s.clip_id));
+        // Both clips are named "sine": the lookup by name takes the last of them.
+        Assert.Equal((0, 1), (s.clip_type, s.clip_id));
         Assert.Equal(new[] { 0.5f, 1, 0, 0 }, s.main_sampler_values[..4]);
         Assert.NotNull(s.audioclip);
         Assert.Equal(0f, s.echo_automation);

@@ -1,5 +1,10 @@
 namespace Vorlux.Tests.Storage.SetLoading;
 
+/// <summary>The heap is the whole process's: what other tests allocate meanwhile must not count.</summary>
+[CollectionDefinition("Heap measurements", DisableParallelization = true)]
+public sealed class HeapMeasurements;
+
+[Collection("Heap measurements")]
 public class ReloadMemoryTests
 {
     private static long HeapAfterRelease(SetGrid grid)

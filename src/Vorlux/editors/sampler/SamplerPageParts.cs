@@ -1,0 +1,181 @@
+using System.Numerics;
+using Vorlux.Engine;
+
+namespace Vorlux;
+
+/// <summary>
+/// The sampler page's scene, built in code: the waveform ring with its segment circles and
+/// audition points, the arcs, the clip and segment texts, the library lists with their page
+/// dots, the step editor, the effect and grain ring, and rows of labelled buttons. The page is
+/// set up by the library scan, once the sample lists exist.
+/// </summary>
+public static class SamplerPageParts
+{
+    /// <summary>Centre of the ring and the library, left of the tool's own ring, clear of the menus at the right.</summary>
+    public static readonly Vector3 Centre = new(-3.65f, 0.3f, 1);
+
+    public static readonly (int Id, string Label)[] ViewButtons =
+        { (0, "Sample"), (1, "Library"), (2, "Steps"), (3, "Effects"), (5, "Grains"), (4, "Back") };
+
+    public static readonly (int Id, string Label)[] SwitchButtons =
+        { (8, "One-shot"), (15, "Reverse"), (13, "3D"), (18, "Spatial"), (19, "Grid sound"), (16, "At start"), (17, "At end"), (11, "Pitch 1:1") };
+
+    public static readonly (int Id, string Label)[] RecordButtons = { (9, "Record"), (10, "Rec muted"), (12, "Rec on beat") };
+    public static readonly (int Id, string Label)[] CategoryButtons = { (-1, "Built-in"), (-2, "Files"), (-3, "Output"), (-4, "Mic") };
+    public static readonly (int Id, string Label)[] StepButtons = { (6, "Steps on"), (7, "Clear steps") };
+
+    private const float RowA = -1.79f, RowB = -2.99f;
+
+    public static samplerface Build(gridscript gs, SceneObject? parent)
+    {
+        var world = gs.World;
+        var root = world.CreateObject("samplerface", parent);
+        var page = root.AddComponent<samplerface>();
+        var o = world.CreateObject("samplercontent", root);
+        page.contentlayer = o.Transform;
+        page.gridscript_obj = gs;
+        page.beatmachinescript = gs.beatmachinescript;
+
+        var centre = world.CreateObject("samplerring", o);
+        centre.Transform.LocalPosition = Centre;
+
+        var circles = world.CreateObject("wavecirclelayer", centre);
+        circles.Transform.LocalScale = new Vector3(0.62f);
+        page.wavecirclelayer = circles.Transform;
+        var circle = world.CreateObject("wave_circle", circles);
+        page.wave_circle_obj = circle;
+        page.wave_circle = Line(circle, new Color(0.3f, 0.3f, 0.3f, 1));
+        // The circles' grey runs to 4 at full level: the material keeps them a dim backdrop.
+        page.wave_circle.Material = new Material(new Color(0.12f, 0.12f, 0.14f, 1));
+
+        var wave = world.CreateObject("waveformlayer", centre);
+        wave.Transform.LocalScale = new Vector3(0.75f);
+        wave.Transform.LocalPosition = new Vector3(0, 0, -0.05f);
+        page.waveformlayer = wave.Transform;
+        page.waveformrenderer = Line(world.CreateObject("waveform", wave), new Color(0.7f, 0.7f, 0.7f, 1));
+        var dot = Primitives.Create(world, PrimitiveType.Quad, "stepbutton", wave, collider: false);
+        dot.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.45f, 0.45f, 0.5f, 1));
+        dragtrigger.Attach(dot, root, 10000, new Vector3(1.4f, 1.4f, 1));
+        page.stepbutton = dot;
+
+        var arcs = world.CreateObject("arcs", centre);
+        arcs.Transform.LocalScale = new Vector3(0.6f);
+        page.arcslayer = arcs;
+        page.speedcontroller = Arc(world, arcs, "speedcontroller");
+        page.volumecontroller = Arc(world, arcs, "volumecontroller");
+        page.pitchcontroller = Arc(world, arcs, "pitchcontroller");
+        page.oneshotdelaycontroller = Arc(world, arcs, "oneshotdelaycontroller");
+        page.point1controller = Arc(world, arcs, "point1controller");
+        page.point2controller = Arc(world, arcs, "point2controller");
+        page.ring = Line(world.CreateObject("ring", arcs), Color.White);
+        page.ring_point = Line(world.CreateObject("ring_point", arcs), Color.White);
+
+        page.clip_name_text = Text(world, o, "clip_name_text", new Vector3(Centre.X, -1.2f, -0.1f));
+        page.point1text = Text(world, o, "point1text", new Vector3(Centre.X - 0.95f, 1.55f, -0.1f));
+        page.point2text = Text(world, o, "point2text", new Vector3(Centre.X + 0.95f, 1.55f, -0.1f));
+
+        var step = world.CreateObject("samplerstepeditor", centre);
+        step.Transform.LocalScale = new Vector3(0.45f);
+        var editor = step.AddComponent<groovestepeditor>();
+        editor.sampler_v = true;
+        editor.gridscript_obj = gs;
+        editor.samplerfacescript = page;
+        editor.tulmcontrollerscript = RingParts.Build(world, "stepring", step, step);
+        page.groovestepeditorscript = editor;
+
+        var ring = RingParts.Build(world, "samplerring", centre, root);
+        ring.Transform.LocalScale = new Vector3(0.45f);
+        page.tulmcontrollerscript = ring;
+
+        var views = world.CreateObject("viewbuttons", o);
+        for (int k = 0; k < ViewButtons.Length; k++)
+            Button(world, views, page, ViewButtons[k], new Vector3(-4.85f + 0.95f * k, RowA, 0), 0.86f);
+
+        page.switchbuttons = world.CreateObject("switchbuttons", o);
+        for (int k = 0; k < SwitchButtons.Length; k++)
+            Button(world, page.switchbuttons, page, SwitchButtons[k], new Vector3(-1.5f + 0.95f * (k % 2), 1.2f - 0.6f * (k / 2), 0), 0.86f);
+
+        page.recordbuttons = world.CreateObject("recordbuttons", o);
+        for (int k = 0; k < RecordButtons.Length; k++)
+            Button(world, page.recordbuttons, page, RecordButtons[k], new Vector3(-4.6f + 1.1f * k, RowB, 0), 1.0f);
+
+        page.stepbuttonrow = world.CreateObject("stepbuttons", o);
+        for (int k = 0; k < StepButtons.Length; k++)
+            Button(world, page.stepbuttonrow, page, StepButtons[k], new Vector3(-4.6f + 1.1f * k, RowB, 0), 1.0f);
+
+        page.harmonybuttons = world.CreateObject("harmonybuttons", o);
+        for (int k = 0; k < 10; k++)
+            Button(world, page.harmonybuttons, page, (1010 + k, Num.Text(k)), new Vector3(-4.95f + 0.42f * k, RowB, 0), 0.36f);
+
+        BuildLibrary(world, page, o);
+
+        gs.samplerfacescript = page;
+        root.Transform.LocalPosition = new Vector3(-1000, 0, 0);
+        return page;
+    }
+
+    private static void BuildLibrary(World world, samplerface page, SceneObject o)
+    {
+        var lib = world.CreateObject("libary", o);
+        page.libary = lib;
+        for (int k = 0; k < CategoryButtons.Length; k++)
+            Button(world, lib, page, CategoryButtons[k], new Vector3(-4.6f + 1.0f * k, 1.55f, 0), 0.9f);
+        for (int k = 0; k < 4; k++)
+        {
+            var group = world.CreateObject("samplelist " + Num.Text(k), lib);
+            var list = new samplelist();
+            for (int r = 0; r < 7; r++)
+            {
+                var row = Button(world, group, page, (100 * (k + 1) + r, ""), new Vector3(Centre.X, 1.1f - 0.34f * r, 0), 2.9f, 0.3f);
+                list.rows.Add(row);
+                list.labels.Add(row.GetComponentInChildren<TextMesh>()!);
+            }
+            page.samplemenuscripts.Add(list);
+
+            var navObj = world.CreateObject("samplenavigator " + Num.Text(k), lib);
+            navObj.Transform.LocalPosition = new Vector3(Centre.X, -1.25f, 0);
+            var nav = navObj.AddComponent<presetnavigator>();
+            nav.inline_v = true;
+            var navbt = Primitives.Create(world, PrimitiveType.Quad, "navbt", navObj, collider: false);
+            navbt.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.38f, 0.38f, 0.38f, 1));
+            dragtrigger.Attach(navbt, navObj, 0, new Vector3(1.6f, 1.6f, 1));
+            navbt.SetActive(false);
+            nav.navbt = navbt;
+            page.presetnavigators.Add(nav);
+        }
+    }
+
+    private static LineRenderer Line(SceneObject o, Color c)
+    {
+        var line = o.AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.Material = new Material(Color.White);
+        line.StartColor = line.EndColor = c;
+        return line;
+    }
+
+    private static fieldcontrolscript Arc(World world, SceneObject parent, string name)
+    {
+        var c = EditPageParts.Arc(world, parent, name);
+        c.values.AddRange(new[] { 1f, 0.5f });
+        return c;
+    }
+
+    private static TextMesh Text(World world, SceneObject parent, string name, Vector3 at)
+    {
+        var o = world.CreateObject(name, parent);
+        o.Transform.LocalPosition = at;
+        var t = o.AddComponent<TextMesh>();
+        t.CharacterSize = 0.14f;
+        t.Anchor = TextAnchor.MiddleCenter;
+        t.Color = Color.White;
+        return t;
+    }
+
+    private static SceneObject Button(World world, SceneObject parent, samplerface page, (int Id, string Label) b, Vector3 at, float width, float height = 0.36f)
+    {
+        var q = LabelButton.Create(world, parent, page.Owner, b.Id, b.Label, at, width, height);
+        page.buttons[b.Id] = q;
+        return q;
+    }
+}
