@@ -8,7 +8,8 @@ namespace Vorlux;
 public static partial class VorluxScene
 {
     /// <summary>Menus whose buttons carry the director's codes.</summary>
-    public static readonly int[] DirectorMenus = { 17, 25, 65, 68, 74, 75, 79 };
+    public static readonly int[] DirectorMenus = { 17, 25, 65, 68, 74, 75, 79, 110, 111, 112, 113, 115 };
+    private static readonly int[] HyperMenus = { 110, 111, 112, 113, 114, 115 };
 
     private static void BuildDirector(World world, gridscript gs, visualcontroller vc)
     {
@@ -46,6 +47,9 @@ public static partial class VorluxScene
 
         foreach (int k in DirectorMenus)
             if (k < gs.menuscripts.Count) gs.menuscripts[k].buttonreceiver = owner;
+        // The hyper menus show only in the hyper build's full screen.
+        foreach (int k in HyperMenus)
+            if (k < gs.menuscripts.Count) gs.menuscripts[k].Owner.SetActive(false);
         vc.menuscript_obj = gs.menuscripts.Count > 17 ? gs.menuscripts[17] : null;
         vc.patternswitchmenu = gs.menuscripts.Count > 25 ? gs.menuscripts[25] : null;
         vc.gridmenuscript_obj = gs.menuscripts.Count > 75 ? gs.menuscripts[75] : null;
@@ -87,6 +91,37 @@ public static partial class VorluxScene
         if (gs.visualcontrollerscript is not { } vc || !(gs.hyperface_v || gs.grelvins_v) || vc.hyperfaceFader.Count > 0) return;
         var panel = DirectorPanel(world, vc);
         for (int k = 0; k < 6; k++) vc.hyperfaceFader.Add(DirectorWidget(world, "hyperfacefader " + Num.Text(k), panel, polar: true));
+        if (!gs.hyperface_v) return;
+
+        // Three faces of eight pads; the cube's six layers, one per instrument, each with an icon.
+        var faces = world.CreateObject("hyperfaces", vc.Owner);
+        for (int f = 0; f < 3; f++) vc.hyperfaces[f] = world.CreateObject("hyperface " + Num.Text(f), faces).AddComponent<hyperface>();
+        var cube = world.CreateObject("hypercube", vc.Owner);
+        cube.SetActive(false);
+        for (int i = 0; i < vc.cubelayer_count; i++)
+        {
+            var layer = world.CreateObject("cubelayer " + Num.Text(i), cube);
+            vc.cubelayers.Add(layer.Transform);
+            var icon = Primitives.Create(world, PrimitiveType.Quad, "cubeicon " + Num.Text(i), layer, collider: false);
+            icon.Transform.LocalPosition = new Vector3(0, 0, -1);
+            icon.GetComponent<Renderer>()!.Material = new Material(new Color(0.38f, 0.38f, 0.38f, 1));
+            vc.cubeIcons.Add(icon.Transform);
+            vc.cubeIconRenderers.Add(icon.GetComponent<Renderer>()!);
+        }
+        // The overview's list and information panels show only on their pages.
+        vc.grelvinsObj = world.CreateObject("grelvins", vc.Owner);
+        vc.grelvinsObj.SetActive(false);
+        vc.grelvinInformation = world.CreateObject("grelvininformation", vc.Owner);
+        vc.grelvinInformation.SetActive(false);
+        vc.grelvinInformationSwitch = vc.grelvinInformation.AddComponent<TextureSwitch>();
+
+        // The corner text names the current cell: its notes, tempo and pitch.
+        if (gs.corner_text == null)
+        {
+            gs.corner_text = Text(world, "corner_text", gs.record_corner?.Parent ?? gs.Owner, "", 0.22f);
+            gs.corner_text.Anchor = TextAnchor.LowerLeft;
+            gs.corner_text.Alignment = TextAlignment.Left;
+        }
     }
 
     /// <summary>

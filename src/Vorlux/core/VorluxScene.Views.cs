@@ -90,6 +90,7 @@ public static partial class VorluxScene
             gs.visualcams = Enumerable.Range(0, VisualCameraCount)
                 .Select(i => OrthoCamera(world, "visualcam " + Num.Text(i), cameras)).ToArray();
             gs.cam_list.AddRange(gs.visualcams);
+            gs.obj_list.AddRange(gs.visualcams.Select(c => (SceneObject?)c.Owner));
         }
     }
 

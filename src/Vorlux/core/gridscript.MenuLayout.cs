@@ -324,5 +324,7 @@ public partial class gridscript
         Scale(record_corner, corner);
         Place(record_corner_automation, new Vector3(landscape ? 3 * r : -3 * r, 3, 0));
         Scale(record_corner_automation, corner);
+        Place(corner_text, new Vector3(-3 * r + 0.15f, -2.85f, 0));
+        Scale(corner_text, corner);
     }
 }

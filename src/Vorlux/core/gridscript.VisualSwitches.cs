@@ -10,6 +10,8 @@ public partial class gridscript
     public List<SceneObject> visual_objs = new();
     /// <summary>A plain camera for desktops while the visuals are off.</summary>
     public SceneObject? cam_simplevisual;
+    /// <summary>The object of each visual camera, as cam_list holds them.</summary>
+    public List<SceneObject?> obj_list = new();
 
     public void switchvisuals(bool on)
     {

@@ -236,6 +236,30 @@ public static class MenuScene
                 Fill(m, E("Remote +", 0), E("Remote -", 1), E("On/Off", 4), E("Local +", 2), E("Local -", 3),
                     E("Motion", 10), E("Request All", 11));
                 break;
+            case 110:
+                m.label_size_mult = 2.2f;
+                for (int c = 0; c < 4; c++) Fill(m, E("Pad " + Num.Text(c + 1), 100000 + c));
+                break;
+            case 111:
+                m.label_size_mult = 2.2f;
+                for (int i = 0; i < 6; i++) Fill(m, E("Instrument " + Num.Text(i + 1), 100100 + i));
+                break;
+            case 112:
+                // The layout draws this menu at about a third of the others' size.
+                m.label_size_mult = 6f;
+                Fill(m, E("Reset Pad", 101000), E("Reset All", 101001), E("Reset Pads", 101003), E("Overview", 101002));
+                break;
+            case 113:
+                // The labels are the neighbouring cells', written when a pattern is applied; their
+                // second line is the small one.
+                m.label_size_mult = 3.6f;
+                for (int b = 0; b < visualcontroller.HyperNeighbours.Length; b++)
+                    Fill(m, E(visualcontroller.HyperNeighbours[b].Word, 110000 + b));
+                break;
+            case 115:
+                m.label_size_mult = 2.2f;
+                for (int i = 0; i < 6; i++) Fill(m, E("On " + Num.Text(i + 1), 100110 + i));
+                break;
             case 114:
                 Fill(m, E("Navi", 10006), E("Faces", 10023), E("Record", 10049), E("Play", 10056), E("Editor", 10022), E("Exit", 10032));
                 break;

@@ -464,6 +464,8 @@ public partial class gridscript
             dropscene(scene[^1]);
             switchfullscreen(true);
         }
+        // The Grelvin player starts on the session's first set.
+        if (hyperface_v && grelvins_v) visualcontrollerscript?.grelvinStartup();
     }
 
 }

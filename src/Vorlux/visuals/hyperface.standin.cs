@@ -10,4 +10,28 @@ public partial class hyperface
 
     [StandIn("the hyper-cube face: sets the face up once")]
     public void init() { }
+
+    [StandIn("the hyper-cube face: the face whose number this is shows the selection")]
+    public int activeHyperId;
+
+    [StandIn("the hyper-cube face: 1 while the overview ignores touches")]
+    public int hyperZoom_v;
+
+    [StandIn("the hyper-cube face: whether each section plays back its recorded motion")]
+    public bool[] hyperactives = { true, true };
+
+    [StandIn("the hyper-cube face: the notes its controllers play")]
+    public List<float> harmony = new();
+
+    [StandIn("the hyper-cube face: selects controller k (0 to 7)")]
+    public void switchController(int k) { }
+
+    [StandIn("the hyper-cube face: clears controller k's recorded motion")]
+    public void resetController(int k) { }
+
+    [StandIn("the hyper-cube face: clears a section's recorded motion and restores its sounds")]
+    public void resetAllController(int section) { }
+
+    [StandIn("the hyper-cube face: restores a section's sounds")]
+    public void resetAllControllerSounds(int section) { }
 }

@@ -54,14 +54,14 @@ public partial class visualcontroller
         }
         if (style == 9) showface(p);
 
-        g?.switchchakrelines(target(Slot.ChakreLines) != 0);
-        g?.switchstars(target(Slot.Stars) != 0);
-        g?.switchhidegrid(target(Slot.HideGrid) != 0);
+        switchchakrelines(target(Slot.ChakreLines) != 0);
+        switchstars(target(Slot.Stars) != 0);
+        switchhidegrid(target(Slot.HideGrid) != 0);
 
         if (visuals_v && !overrideVisuals)
         {
             for (int i = 0; i < renderswitchs.Length; i++)
-                renderswitchs[i]?.switchscreen(Math.Max(0, (int)target(Slot.OutputSources + i)));
+                renderswitchs[i]?.switchscreen(source(currentvalues_v, i));
             for (int k = 0; k < 10; k++)
                 psyfivescript_obj?.getvalue(k, target(Slot.PsyPairs + 2 * k), target(Slot.PsyPairs + 2 * k + 1));
             if (g != null && g.started_v) switchcharacter((int)target(Slot.Puppet));

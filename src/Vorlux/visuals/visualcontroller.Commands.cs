@@ -154,8 +154,7 @@ public partial class visualcontroller
                 recordingcommand(code);
                 break;
             case 1015:
-                chakrelines_v = togglevisualslot(Slot.ChakreLines, chakrelines_v);
-                g?.switchchakrelines(chakrelines_v);
+                switchchakrelines(togglevisualslot(Slot.ChakreLines, chakrelines_v));
                 break;
             case 1019:
                 beatmachine_script?.resettime();
@@ -164,12 +163,10 @@ public partial class visualcontroller
                 g?.touchdown(10027);
                 break;
             case 1022:
-                stars_v = togglevisualslot(Slot.Stars, stars_v);
-                g?.switchstars(stars_v);
+                switchstars(togglevisualslot(Slot.Stars, stars_v));
                 break;
             case 1023:
-                hidegrid_v = togglevisualslot(Slot.HideGrid, hidegrid_v);
-                g?.switchhidegrid(hidegrid_v);
+                switchhidegrid(togglevisualslot(Slot.HideGrid, hidegrid_v));
                 break;
             case >= 1030 and <= 1039:
             {

@@ -148,16 +148,12 @@ public partial class visualcontroller : Component
     private static bool present(Vector3 pos) => pos.LengthSquared() >= 1e-10f && (pos - touchhidepos).LengthSquared() >= 1e-10f;
 
     public void refreshtagtexts() { }
-    public void resetAllHyperControllerSounds() { }
 
     /// <summary>The hyper face, shown exactly on its own tab.</summary>
     public SceneObject? hyperfaceObj;
     public bool hyperStartedUp_v;
     public renderswitch[] renderswitchs = Array.Empty<renderswitch>();
 
-    public void refreshrenderswitches() { }
-    /// <summary>The director's part of switching the visuals: the render targets follow the switch.</summary>
-    public void switchvisuals(bool on) => (gridscript_obj ?? World.FindComponent<gridscript>())?.refreshrendertextures();
 
     /// <summary>Offsets of the pattern and tulm panels.</summary>
     public float patterns_translate;

@@ -29,7 +29,9 @@ public class VisualSwitchTests
         Assert.False(gs.visuals_v);
         Assert.False(visual.ActiveSelf);
         Assert.Equal(plainShown, plain.ActiveSelf);
-        Assert.False(gs.cam_list[0].Enabled);
+        // The director turns off the visual cameras from 1 on; camera 0 keeps its target.
+        Assert.True(gs.cam_list[0].Enabled);
+        Assert.All(gs.cam_list.Skip(1), c => Assert.False(c.Enabled));
     }
 
     [Fact]
