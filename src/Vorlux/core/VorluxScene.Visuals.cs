@@ -37,6 +37,21 @@ public static partial class VorluxScene
             cam.Transform.Position = VisualSceneOrigin - new Vector3(0, 0, VisualCameraDistance);
         }
 
+        // The psy editor (its figures are still to come) gives the puppets their place and speed.
+        vc.psyfivescript_obj ??= root.AddComponent<psyfivescript>();
+        // Two puppets stand to the side of the cube; the director shows one at a time.
+        var puppets = world.CreateObject("puppets", root);
+        puppets.Transform.LocalPosition = new Vector3(3, -1, 0);
+        var kinds = new[] { (0, new Color(0.9f, 0.6f, 0.3f, 1)), (1, new Color(0.5f, 0.8f, 0.5f, 1)) };
+        vc.charactercontrollers = kinds.Select(k => CharacterParts.Build(world, puppets, k.Item1, k.Item2)).ToArray();
+        vc.characters = vc.charactercontrollers.Select(c => c.Owner).ToArray();
+        foreach (var c in vc.charactercontrollers)
+        {
+            c.psyfivescript_obj = vc.psyfivescript_obj;
+            c.kinectmappingbridge_obj = vc.kinectmappingbridge_obj;
+            c.gridscript_obj = gs;
+        }
+
         // The show mode's web through the current pattern's tools, in the visual space around
         // its centre; it reads the director's own list of the pattern's tools.
         var chain = world.CreateObject("toolchain", root);

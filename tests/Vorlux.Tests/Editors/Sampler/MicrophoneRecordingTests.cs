@@ -1,5 +1,6 @@
 using Vorlux.Engine;
 using Vorlux.Tests.Audio.Sampler;
+using Vorlux.Tests.Core;
 
 namespace Vorlux.Tests.Editors.Sampler;
 
@@ -109,6 +110,32 @@ public class MicrophoneRecordingTests
         Assert.False(r.Page.micrec_v);
         Assert.Equal(-3, Master(r));
         Assert.Single(r.Grid.sample_names[3]);
+    }
+
+    [Fact]
+    public void The_record_corner_records_into_a_new_tool_shown_on_the_page_and_a_second_press_stops()
+    {
+        using var rig = new Vorlux.Tests.Layout.ScreenRig(1280, 800);
+        rig.ToEditor();
+        var gs = rig.Grid;
+        gs.recorder = new FakeRecorder();
+        while (gs.toolscripts.Count < 5)
+        {
+            gs.setcreationfields(1, 0, 1, 0);
+            gs.createtool(-1);
+        }
+        rig.Frames(5);
+        var page = gs.samplerfacescript!;
+        page.fast_mic_rec(1);
+        Assert.True(page.micrec_v);
+        Assert.Equal(5, gs.toolscripts.Count);
+        page.fast_mic_rec(1);
+        Assert.False(page.micrec_v);
+        Assert.Equal(6, gs.toolscripts.Count);
+        Assert.Equal(5, page.activetouch_id);
+        Assert.Equal(5, page.active_id);
+        Assert.Same(gs.toolscripts[5].samplerscript_obj, page.activesampler_obj);
+        Assert.Equal(3, page.activesampler_obj!.clip_type);
     }
 
     [Theory]

@@ -1,0 +1,113 @@
+using Vorlux.Desktop;
+using Vorlux.Engine;
+using Vorlux.Tests.Engine;
+
+namespace Vorlux.Tests.EndToEnd;
+
+public class SamplerPageTests
+{
+    private const int Width = 1280, Height = 800, Rate = 48000;
+
+    /// <summary>The instrument with one file in its data folder, played through sampler-page.txt with its sound rendered.</summary>
+    private sealed class Run : IDisposable
+    {
+        private readonly TempWorld _temp = new();
+        private readonly InputScript _script;
+        private readonly OfflineAudioOutput _output;
+        private int _frame = 1;
+
+        public Run(Action<string> file)
+        {
+            file(_temp.Folder);
+            var w = World;
+            w.Audio.SampleRate = Rate;
+            w.Time.FixedStep = 1f / 60;
+            w.Screen.SetSizeNow(Width, Height);
+            w.LoadScene(x => Grid = VorluxScene.Build(x));
+            _script = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "EndToEnd", "sampler-page.txt"), out var error) ?? throw new InvalidOperationException(error);
+            _output = new OfflineAudioOutput(w.Audio);
+        }
+
+        public World World => _temp.World;
+        public string Folder => _temp.Folder;
+        public gridscript Grid { get; private set; } = null!;
+        public samplerface Page => Grid.samplerfacescript!;
+
+        /// <summary>Plays on to a frame; the sound of the frames from `from` on is returned.</summary>
+        public float[] To(int last, int from = int.MaxValue)
+        {
+            var sound = new List<float>();
+            for (; _frame <= last; _frame++)
+            {
+                _script.Apply(_frame, World.Input, Height);
+                World.Step(1f / 60);
+                var block = _output.Render(800);
+                if (_frame >= from) sound.AddRange(block);
+            }
+            return sound.ToArray();
+        }
+
+        public void Click(float x, float y)
+        {
+            World.Input.SetMousePosition(new System.Numerics.Vector2(x, Height - y));
+            To(_frame + 1);
+            World.Input.SetMouseButton(0, true);
+            To(_frame + 3);
+            World.Input.SetMouseButton(0, false);
+            To(_frame + 2);
+        }
+
+        public void Dispose() => _temp.Dispose();
+    }
+
+    private static void Tone(string folder)
+    {
+        var tone = new float[Rate];
+        for (int i = 0; i < tone.Length; i++) tone[i] = 0.5f * MathF.Sin(2 * MathF.PI * 440 * i / Rate);
+        WavFile.Write(Path.Combine(folder, "tone.wav"), tone, 1, Rate);
+    }
+
+    [Fact]
+    public void A_file_picked_from_the_library_sounds_and_the_record_button_says_there_is_no_microphone()
+    {
+        using var run = new Run(Tone);
+        var before = run.To(500, from: 440);
+        var after = run.To(700, from: 600);
+        var s = run.Page.activesampler_obj!;
+        Assert.Equal(24, run.Grid.tabview_v);
+        Assert.Equal(("tone.wav", 1, 0), (s.clip_name, s.clip_type, s.clip_id));
+        Assert.Equal("tone.wav", run.Page.cliptext);
+        Assert.Equal(0, run.Page.view_v);
+        Assert.True(run.Page.waveformrenderer!.Owner.ActiveInHierarchy);
+        Assert.True(SoundCheck.BandDb(before, Rate, 380, 500) < -80, "the tool is silent before the pick");
+        Assert.True(SoundCheck.BandDb(after, Rate, 380, 500) > -40, $"the tone is heard: {SoundCheck.BandDb(after, Rate, 380, 500):0.0} dB");
+
+        // No capture device here: the press says so, keeps nothing and leaves the level as it was.
+        run.World.Audio.GetFloat("master", out float level);
+        var record = run.Page.buttons[9];
+        var at = run.Grid.cam_cam!.WorldToScreenPoint(record.Transform.Position);
+        run.Click(at.X, Height - at.Y);
+        Assert.Equal(10, run.Grid.progress_type);
+        Assert.Equal("Microphone is not working.", run.Grid.progresstext!.Text);
+        Assert.False(run.Page.micrec_v);
+        run.To(800);
+        Assert.Empty(Directory.GetFiles(run.Folder, "MicRec-*"));
+        run.World.Audio.GetFloat("master", out float later);
+        Assert.Equal(level, later);
+    }
+
+    [Fact]
+    public void A_damaged_file_picked_from_the_library_shows_a_message_and_the_tool_keeps_its_clip()
+    {
+        using var run = new Run(folder => File.Copy(
+            Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "Audio", "Fixtures", "Damaged", "broken.wav"), Path.Combine(folder, "tone.wav")));
+        run.To(500);
+        var s = run.Page.activesampler_obj!;
+        var clip = s.audioclip;
+        run.To(640);
+        Assert.Equal("The sample tone.wav could not be read.", run.Grid.message_text);
+        Assert.True(run.Grid.messagetext!.Owner.ActiveInHierarchy);
+        Assert.Same(clip, s.audioclip);
+        Assert.True(File.Exists(Path.Combine(run.Folder, "tone.wav")));
+    }
+}
