@@ -73,6 +73,7 @@ public static partial class VorluxScene
             gs.menuscripts.Add(script);
         }
         MenuScene.Author(world, gs);
+        RecorderScene.Build(world, gs);
 
         var director = world.CreateObject("visualcontroller");
         gs.visualcontrollerscript = director.AddComponent<visualcontroller>();

@@ -96,6 +96,7 @@ public partial class gridscript
                 recording_v = repeat(recording_v + 1, 2);
                 if (beatmachinescript != null) beatmachinescript.recording_v = recording_v;
                 looping_v = id - 12;
+                refreshRecordArm();
                 break;
             case 15:
             case 16:

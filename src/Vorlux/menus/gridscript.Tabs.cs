@@ -132,7 +132,7 @@ public partial class gridscript
         }
 
         foreach (var b in mainbuttons) b?.SetActive(true);
-        ShowMenus(tab is 0 or 1, 87, 88);
+        ShowMenus(tab is 0 or 1, 87, 88, RecorderScene.MotionMenu);
 
         RefreshToolEditPage(tab);
         RefreshSequencerPages(tab);

@@ -429,7 +429,12 @@ public partial class menuscript
         menuring_radius = (gridscript_obj?.menuring_radius ?? 0) * (manualscale_add + 1);
         float a = k < 21 ? 0.023f * idx - 0.023f * k / 2 + 0.00575f : (float)idx / k - 0.5f;
         var p = RingPoint(a, menuring_radius);
-        if (group >= 0 && group < generativemenuTransforms.Count) trigger.Owner.SetParent(generativemenuTransforms[group].Owner);
+        if (group >= 0 && group < generativemenuTransforms.Count)
+        {
+            trigger.Owner.SetParent(generativemenuTransforms[group].Owner);
+            // A turned group ring keeps its buttons upright.
+            trigger.Transform.LocalEulerAngles = -generativemenuTransforms[group].LocalEulerAngles;
+        }
         trigger.Transform.LocalPosition = p;
 
         var label = trigger.text_obj;

@@ -109,6 +109,7 @@ public static class LayoutScreens
         ("4D cube", r => r.Load(w => CubeScene.Build(w))),
         ("lines", r => r.Load(LinesScene.Build)),
         ("recording", r => { r.ToEditor(); r.Grid.touchdown(10050); r.Frames(30); }),
+        ("recordable parameters page", RecordablePage),
     };
 
     /// <summary>
@@ -144,6 +145,10 @@ public static class LayoutScreens
         "sampler page 720x1280",
         // The editor behind the corner is still faulty in portrait (menus 13, 17 and 66).
         "recording 720x1280",
+        // The connection list stands on the edit page, whose own faults are listed above; the
+        // list's texts themselves are checked on their own.
+        "recordable parameters page 1280x800",
+        "recordable parameters page 720x1280",
     };
 
     /// <summary>From the editor screen, the command a menu button sends, then time for its page to settle.</summary>
@@ -188,6 +193,24 @@ public static class LayoutScreens
         }
         g.setActive(0);
         r.Frames(10);
+    }
+
+    /// <summary>The edit page of a new tool that has four automation connections, one of them unnamed.</summary>
+    public static void RecordablePage(ScreenRig r)
+    {
+        var g = r.Grid;
+        if (r.Height > r.Width)
+        {
+            r.Play("drop-portrait.txt", 400);
+            g.tabview_v = 0;
+            g.refreshtabs();
+        }
+        else r.Play("drop-and-ring.txt", 420);
+        var rec = g.toolscripts[g.active_id].recorderscript_obj!;
+        foreach (var key in new[] { (1, 1, 0, 0), (1, 2, 0, 0), (1, 3, 0, 0), (0, 2, 0, 0) })
+            rec.recordedvalues[key] = new List<List<float>> { new() { 0, 0.5f, 0.5f, 0.5f, 0.5f }, new() { 0.3f, 0.6f, 0.5f, 0.5f, 0.5f } };
+        rec.refreshrecordedactives();
+        r.Frames(30);
     }
 
     public static string Key(string name, int width, int height) => $"{name} {width}x{height}";

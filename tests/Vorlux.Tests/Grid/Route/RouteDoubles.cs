@@ -17,8 +17,8 @@ public sealed class RecordingRecorder : recorderscript
 {
     public readonly List<(int kind, int sub, int further, int detail, float time)> Reports = new();
 
-    public override void giveAutomation(int kind, int sub, int further, int detail, float time) =>
-        Reports.Add((kind, sub, further, detail, time));
+    public override void giveAutomation(int type, int subindex, int furtherindex, int fourthindex, float time) =>
+        Reports.Add((type, subindex, furtherindex, fourthindex, time));
 }
 
 /// <summary>A rain sequencer that keeps the drops asked of it.</summary>

@@ -1,7 +1,0 @@
-namespace Vorlux;
-
-public partial class recorderscript
-{
-    [StandIn("motion recording: ends the recording")]
-    public void stoprec() { }
-}
