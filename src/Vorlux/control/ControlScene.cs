@@ -11,6 +11,9 @@ public static class ControlScene
 {
     public const int OscMenu = 108;
 
+    /// <summary>Where the OSC page stands: beside the drop zone in landscape, below it in portrait; in front of the grid.</summary>
+    public static readonly Vector3 LandscapePlace = new(2, 2.4f, -1), PortraitPlace = new(3.8f, 1.8f, -1);
+
     public static void Build(World world, gridscript gs)
     {
         var tracking = world.CreateObject("tracking", gs.Owner);
@@ -35,6 +38,7 @@ public static class ControlScene
 
         var page = world.CreateObject("oscface", gs.Owner);
         gs.oscface = page;
+        net.oscpage = page.Transform;
         if (gs.Menu(OscMenu) is { } menu)
         {
             menu.Owner.SetParent(page);
@@ -50,7 +54,7 @@ public static class ControlScene
     private static TextMesh Label(World world, SceneObject parent, string name)
     {
         var label = world.CreateObject(name, parent).AddComponent<TextMesh>();
-        label.CharacterSize = 0.05f;
+        label.CharacterSize = 0.15f;
         label.Color = Color.White;
         label.Anchor = TextAnchor.MiddleCenter;
         return label;

@@ -117,6 +117,8 @@ public partial class networkface : Component
     public TextMesh? localPortLabel, remotePortLabel;
     public menuscript? oscMenu;
     public MotionBankFace? motionBankFace;
+    /// <summary>The OSC page, placed by the window's orientation while it is shown.</summary>
+    public Transform? oscpage;
     /// <summary>This copy's id, a whole number 0..9998.</summary>
     public float senderId;
 
@@ -169,6 +171,8 @@ public partial class networkface : Component
     protected override void Update()
     {
         _link?.Dispatch();
+        if (oscpage != null && oscpage.Owner.ActiveSelf)
+            oscpage.LocalPosition = World.Screen.Orientation == ScreenOrientation.Portrait ? ControlScene.PortraitPlace : ControlScene.LandscapePlace;
         if (_requestsSeen.Count > 64) _requestsSeen.Clear();
     }
 

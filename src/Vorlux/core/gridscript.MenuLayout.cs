@@ -19,7 +19,7 @@ public partial class gridscript
     public TextMesh? record_corner_text;
 
     /// <summary>Menus that keep their own scale (or are left alone) in the common scaling.</summary>
-    private static readonly int[] OwnScaleMenus = { 6, 9, 13, 19, 26, 27, 42, 60, 61, 67, 79 };
+    private static readonly int[] OwnScaleMenus = { 6, 9, 13, 19, 26, 27, 42, 60, 61, 67, 79, 108 };
 
     private static readonly int[] LandscapeRows = { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, Hyper, 21, 22, 23, 24, 25, 26, 27 };
     private static readonly int[] PortraitRows = { 1, 2, 3, 4, 5, 6, 7, 8, 9, 12, 13, 14, 15, 16, 17, 18, 10, 11, 19, Hyper, 20, 21, 23, 26, 25, 27, 22, 24 };

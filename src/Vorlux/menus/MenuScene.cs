@@ -231,8 +231,8 @@ public static class MenuScene
             case 108:
                 // The OSC page: its buttons press the mirroring face with their own numbers. On/off
                 // stands third, between the two port pairs whose labels sit between their buttons.
-                m.fullcircle_v = true;
-                m.manualscale_add = 0.25f;
+                TextColumn(m);
+                m.label_size_mult = 1.75f;
                 Fill(m, E("Remote +", 0), E("Remote -", 1), E("On/Off", 4), E("Local +", 2), E("Local -", 3),
                     E("Motion", 10), E("Request All", 11));
                 break;

@@ -73,7 +73,10 @@ public partial class gridscript
             case 10060: openpage(30); break;
             case 10061: openpage(31); break;
             case 10064: openpage(32); break;
-            case 10066: openpage(40); break;
+            case 10066:
+                openpage(40);
+                gethelptextindex(1, 11, 3, 8);
+                break;
             case 10023: openpage(tabview_v == 30 ? 2 : tabview_seqback); break;
             case 51:
                 preset_v = repeat(preset_v + 1, 2);

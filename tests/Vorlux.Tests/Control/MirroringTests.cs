@@ -276,4 +276,26 @@ public class MirroringTests(ITestOutputHelper output)
         Assert.Equal(1, a.NotSent);
         Assert.True(a.Send(new byte[64]));
     }
+
+    [Fact]
+    public void A_port_step_is_shown_stored_and_reopens_the_socket()
+    {
+        using var e = new EditorScreen();
+        var n = e.G.networkfacescript!;
+        using var closing = MirrorRig.Closing(n);
+        int port = MirrorRig.FreePort();
+        n.localPort = port;
+        n.toggleOscActive();
+        Assert.Equal(port, n.Link!.LocalPort);
+
+        n.touchdown(3);
+        Assert.Equal(port - 1, e.Scene.World.Settings.GetInt(OscConfig.LocalPortKey));
+        Assert.Equal("localPort " + (port - 1), n.localPortLabel!.Text);
+        Assert.True(n.osc_active_v);
+        Assert.Equal(port - 1, n.Link!.LocalPort);
+
+        n.touchdown(0);
+        Assert.Equal("remotePort " + (OscConfig.DefaultPort + 1), n.remotePortLabel!.Text);
+        Assert.Equal(OscConfig.DefaultPort + 1, e.Scene.World.Settings.GetInt(OscConfig.RemotePortKey));
+    }
 }

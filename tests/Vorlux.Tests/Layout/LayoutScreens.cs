@@ -99,6 +99,7 @@ public static class LayoutScreens
         ("sets", r => Command(r, 10)),
         ("sessions", r => Command(r, 10035)),
         ("setup", r => Command(r, 10003)),
+        ("osc page", r => Command(r, 10066)),
         ("sequence editor", SequenceEditor),
         ("sound-shape page", SoundShape),
         ("sequence mapping", r => { SequenceEditor(r); r.Grid.sequencerscript_obj!.touchdown(13); r.Frames(30); }),
@@ -135,6 +136,8 @@ public static class LayoutScreens
         "sessions 720x1280",
         "setup 1280x800",
         "setup 720x1280",
+        // The page's own texts pass; the faults are the portrait editor's menus behind it.
+        "osc page 720x1280",
         "sequence editor 720x1280",
         "sound-shape page 720x1280",
         "sequence mapping 1280x800",
