@@ -48,7 +48,7 @@ public static class EditPageParts
         Button(world, o, "rainpage", 0, new Vector3(-2.6f, -2.6f, 0), EditPageIcons.Kind.Rain);
         Button(world, o, "radiussequence", 1, new Vector3(2.6f, -2.6f, 0), EditPageIcons.Kind.RadiusSequence);
         // The way to the sampler page from the ring's first half, which lacks the sampler sector.
-        LabelButton.Create(world, o, o, 2, "Sampler", new Vector3(-2.6f, -1.95f, 0), 0.86f);
+        LabelButton.Create(world, o, o, 2, "Sampler", new Vector3(0, -2.6f, 0), 0.86f);
         for (int k = 0; k < 3; k++)
         {
             var pad = Button(world, o, "drumpad " + k, 10000 + k, new Vector3(-0.6f + 0.6f * k, 3.1f, 0), EditPageIcons.Kind.DrumPad);
