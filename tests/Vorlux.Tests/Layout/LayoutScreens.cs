@@ -139,6 +139,7 @@ public static class LayoutScreens
         "osc page 720x1280",
         "sequence mapping 1280x800",
         "sequence mapping 720x1280",
+        "sequence mapping 1920x1080",
         // The connection list stands on the edit page, whose own faults are listed above; the
         // list's texts themselves are checked on their own.
         "recordable parameters page 1280x800",
