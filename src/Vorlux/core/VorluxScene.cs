@@ -49,6 +49,11 @@ public static partial class VorluxScene
         gs.editors1 = world.CreateObject("editors1");
         gs.sequencer = world.CreateObject("sequencer", gs.editors1);
         SequencerParts.Build(world, gs.sequencer.AddComponent<sequencerscript>(), gs.sequencer);
+        var seq = gs.sequencer.GetComponent<sequencerscript>()!;
+        SequencerParts.BuildChips(gs, seq);
+        SequencerParts.BuildMidiFace(world, seq, gs.sequencer);
+        gs.wizard_obj = world.CreateObject("wizard", gs.editors1);
+        gs.wizard_script = seq.wizardscript = gs.wizard_obj.AddComponent<wizard>();
         gs.raineditor_obj = world.CreateObject("raineditor", gs.editors1);
         RainPageParts.Build(gs, gs.raineditor_obj.AddComponent<raineditor>());
 

@@ -41,10 +41,17 @@ public static class SequencerParts
         seq.drawlinerenderer = Line(ringObj, new Color(1, 0.8f, 0.3f), 0.05f);
         seq.drawlinerenderer.Loop = true;
 
-        // The touch area of the ring, reaching past its outer edge.
-        var area = dragtrigger.Create(world, "soundshapetrigger", ringObj, root, 0, new Vector3(4.8f, 4.8f, 4));
+        // The touch area of the ring: a disc just past its outer edge, so the corners stay free.
+        var areaObj = world.CreateObject("soundshapetrigger", ringObj);
+        var disc = areaObj.AddComponent<SphereCollider>();
+        disc.Radius = 2.45f;
+        disc.IsTrigger = true;
+        var area = areaObj.AddComponent<dragtrigger>();
+        area.parentobj = root;
+        area.dragid = 0;
+        area.collider_obj = disc;
         seq.soundshapetrigger = area;
-        seq.drawcollider = area.collider_obj;
+        seq.drawcollider = disc;
 
         seq.sequencerplane = CircleLine(world, ringObj, "sequencerplane", new Color(0.12f, 0.12f, 0.16f), 1.7f, 64, 1.45f, 0.2f);
 
@@ -66,7 +73,7 @@ public static class SequencerParts
         barArea.Transform.LocalPosition = new Vector3(4.5f, 1, 0);
 
         var title = world.CreateObject("slottext", page);
-        title.Transform.LocalPosition = new Vector3(-4.75f, 2.75f, 0);
+        title.Transform.LocalPosition = new Vector3(-3.95f, 2.75f, 0);
         seq.slottext = Label(title, "Slot 0");
 
         Button(world, page, root, "random", 4, "Random", new Vector3(ColumnX, 2.5f, 0));
@@ -75,8 +82,10 @@ public static class SequencerParts
         string[] modes = { "Snap", "Free", "Tonal" };
         for (int k = 0; k < modes.Length; k++)
             seq.modebuttons.Add(Button(world, page, root, "mode " + modes[k], 20 + k, modes[k], new Vector3(ColumnX, 0.95f - 0.45f * k, 0)));
-        seq.onoffbutton = Button(world, page, root, "activatebutton", 2, "On/Off", new Vector3(ColumnX, -0.55f, 0));
-        seq.activatebutton = seq.onoffbutton.Owner;
+        // Plane and label on one holder, which the mapping panels hide.
+        var onoff = world.CreateObject("activatebutton", page);
+        seq.onoffbutton = Button(world, onoff, root, "onoff", 2, "On/Off", new Vector3(ColumnX, -0.55f, 0));
+        seq.activatebutton = onoff;
 
         for (int k = 0; k < sequencerscript.SlotCount; k++)
         {
@@ -86,13 +95,92 @@ public static class SequencerParts
             seq.buttons.Add(b);
         }
 
-        var speed = ControllerParts.Build(world, "speedcontroller", ringObj);
-        speed.text_v = false;
-        speed.type_v = 2;
-        speed.faderline_v = true;
-        speed.faderline = world.CreateObject("faderline", speed.Owner).AddComponent<LineRenderer>();
-        speed.faderline.Material = new Material(new Color(1, 1, 1, 0.5f));
-        seq.speedcontroller = speed;
+        seq.speedcontroller = Arc(world, ringObj, "speedcontroller");
+    }
+
+    public const int ChipsPerPage = 3;
+
+    /// <summary>
+    /// The MIDI panel over the ring: the X and Y buttons (named after the slot's two axes), Learn,
+    /// the controller and channel read-outs and their two arcs; and the page's switch between the
+    /// drawing and this panel.
+    /// </summary>
+    public static void BuildMidiFace(World world, sequencerscript seq, SceneObject root)
+    {
+        var page = seq.pagelayout?.Owner ?? root;
+        var face = world.CreateObject("midiface", page);
+        face.Transform.LocalPosition = RingCentre;
+        seq.midiface = face;
+        var title = world.CreateObject("miditext", face);
+        title.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
+        Label(title, "MIDI");
+        for (int a = 0; a < 2; a++)
+        {
+            var b = Button(world, face, root, a == 0 ? "axis X" : "axis Y", 10 + a, a == 0 ? "X" : "Y", new Vector3(-0.55f + 1.1f * a, 0.85f, 0), new Vector2(1.0f, 0.38f));
+            seq.midimenu.Add(b);
+            seq.midimenutexts.Add(b.Owner.GetComponent<dragtrigger>()!.text_obj!);
+        }
+        Button(world, face, root, "learn", 15, "Learn", new Vector3(0, 0.3f, 0));
+        seq.controllertext = Button(world, face, root, "controller", 3, "Controller 0", new Vector3(0, -0.3f, 0), new Vector2(1.5f, 0.34f)).Owner.GetComponent<dragtrigger>()!.text_obj;
+        seq.channeltext = Button(world, face, root, "channel", 3, "channel -1", new Vector3(0, -0.75f, 0), new Vector2(1.5f, 0.34f)).Owner.GetComponent<dragtrigger>()!.text_obj;
+        seq.midicontrollercontroller = Arc(world, face, "midicontrollercontroller");
+        seq.midichannelcontroller = Arc(world, face, "midichannelcontroller");
+        face.SetActive(false);
+        Button(world, page, root, "mapping", 13, "Mapping", new Vector3(-5.05f, 2.6f, 0));
+    }
+
+    private static fieldcontrolscript Arc(World world, SceneObject parent, string name)
+    {
+        var c = ControllerParts.Build(world, name, parent);
+        c.text_v = false;
+        c.type_v = 2;
+        c.faderline_v = true;
+        c.faderline = world.CreateObject("faderline", c.Owner).AddComponent<LineRenderer>();
+        c.faderline.Material = new Material(new Color(1, 1, 1, 0.5f));
+        return c;
+    }
+
+    /// <summary>
+    /// The sequence library on the page: a column of chips under the buttons, and Save, Delete and
+    /// More (the next page of chips), which are the central controller's library commands.
+    /// </summary>
+    public static void BuildChips(gridscript gs, sequencerscript seq)
+    {
+        var world = gs.World;
+        var page = seq.pagelayout?.Owner ?? seq.Owner;
+        for (int i = 0; i < ChipsPerPage; i++)
+        {
+            var o = Primitives.Create(world, PrimitiveType.Quad, "sequence chip " + Num.Text(i), page, collider: false);
+            o.Transform.LocalPosition = new Vector3(ColumnX, -1.1f - 0.45f * i, 0);
+            o.Transform.LocalScale = new Vector3(0.8f, 0.38f, 1);
+            o.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.15f, 0.2f, 0.25f));
+            var box = o.AddComponent<BoxCollider>();
+            box.Size = Vector3.One;
+            box.IsTrigger = true;
+            var chip = o.AddComponent<sequencedropscript>();
+            chip.grid = gs.Owner;
+            chip.gridscript_obj = gs;
+            // The bars stand on the chip's lower edge; a step value of 2 reaches its top.
+            var bars = world.CreateObject("bars", o);
+            bars.Transform.LocalPosition = new Vector3(0, -0.42f, -0.01f);
+            bars.Transform.LocalScale = new Vector3(1, 8, 1);
+            for (int b = 0; b < 8; b++)
+            {
+                var bar = Primitives.Create(world, PrimitiveType.Quad, "dummy" + Num.Text(b + 1), bars, collider: false);
+                bar.Transform.LocalPosition = new Vector3(-0.4f + 0.8f * b / 7, 0, 0);
+                bar.Transform.LocalScale = new Vector3(0.07f, 0.012f, 1);
+                bar.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.5f, 0.9f, 1f));
+                chip.dummies.Add(bar);
+            }
+            o.SetActive(false);
+            gs.sequencesdrops.Add(chip);
+        }
+        gs.sequencesviewlength = ChipsPerPage;
+        // Below the ring's touch area, either side of the speed arc.
+        string[] names = { "Save", "Delete", "More" };
+        float[] at = { -5.0f, -4.15f, -1.5f };
+        for (int k = 0; k < names.Length; k++)
+            Button(world, page, gs.Owner, "sequences " + names[k], 20 + k, names[k], new Vector3(at[k], -1.85f, 0));
     }
 
     internal static LineRenderer Line(SceneObject o, Color c, float width)

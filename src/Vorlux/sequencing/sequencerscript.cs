@@ -114,10 +114,27 @@ public partial class sequencerscript : Component
             }
             if (speedcontroller.values.Count < 2) speedcontroller.init();
         }
+        // The MIDI panel's two arcs: the controller number on the left, the channel on the right.
+        Arc(midicontrollercontroller, 240, 120, 127, 0.7f, 0.03f);
+        Arc(midichannelcontroller, -60, 60, 16, 0.7f, 0.03f);
         animation_values = new Vector3[stepcount];
         if (drawlinerenderer != null) drawlinerenderer.PositionCount = stepcount;
         if (drawline != null) drawline.PositionCount = stepcount;
         _ready = true;
+    }
+
+    private void Arc(fieldcontrolscript? c, float from, float to, int steps, float radius, float width)
+    {
+        if (c == null) return;
+        c.y_min = from;
+        c.y_max = to;
+        c.quantify_y = steps;
+        if (gridscript_obj is { } gs)
+        {
+            c.faderline_radius = radius * gs.menuring_radius;
+            c.faderline_width = width * gs.menuring_width;
+        }
+        if (c.values.Count < 2) c.init();
     }
 
     private touchsequence? Sequence(int tool)
@@ -184,6 +201,7 @@ public partial class sequencerscript : Component
         if (Sequence(activetool_id) is not { } seq || !ValidSlot(activeability)) return;
         seq.actives[activeability] = seq_active_v;
         announce(1);
+        getmidijack(ControllerSlotOf(activeability));
         gridscript_obj?.Menu(84)?.activation(seq_active_v == 1 ? 0 : -1);
         if (onoffbutton?.Material != null)
             onoffbutton.Material.Color = seq_active_v == 1 ? new Color(0.1f, 0.45f, 0.2f) : new Color(0.2f, 0.2f, 0.2f);
@@ -250,6 +268,11 @@ public partial class sequencerscript : Component
 
     public void touchdown(int id)
     {
+        if (mappingtouch(id))
+        {
+            dragging_id = id;
+            return;
+        }
         switch (id)
         {
             case 0:
@@ -319,6 +342,9 @@ public partial class sequencerscript : Component
     {
         if (!_ready) return;
         fitpage();
+        // The mapping panels stand in place of the drawn ring.
+        if (drawlinerenderer != null) drawlinerenderer.Enabled = gridscript_obj?.tabview_v is not (30 or 31 or 32);
+        mappingframe(Time.DeltaTime);
         playhead();
         speed();
         if (drawing_v && soundshapetrigger != null) curPosition = soundshapetrigger.dragpos;
@@ -337,7 +363,7 @@ public partial class sequencerscript : Component
             playpos = PlayStep(beat_v, cake_pos, n);
         }
         if (playline_circle == null) return;
-        if (seq_active_v != 1 || animation_values.Length != n || playpos >= values.Count)
+        if (seq_active_v != 1 || animation_values.Length != n || playpos >= values.Count || drawlinerenderer is { Enabled: false })
         {
             playline_circle.LocalPosition = new Vector3(-100, 0, 0);
             return;
@@ -468,6 +494,4 @@ public partial class sequencerscript : Component
         }
     }
 
-    /// <summary>Controller learning on the sequence page.</summary>
-    public virtual void receivemidiknob(int channel, int controller, float value) { }
 }

@@ -22,10 +22,6 @@ public partial class sequencerscript
     /// <summary>1 when the open slot is switched on.</summary>
     public float seq_active_v;
 
-    [StandIn("the controller mapping panel: hand-sensor values")]
-    public void getleapvalues() { }
-    [StandIn("the controller mapping panel: depth-camera values")]
-    public void getkinectvalues() { }
     [StandIn("the controller mapping panel: the slot's colour")]
     public void refreshcolor(float r, float g, float b, float a) { }
 }

@@ -55,7 +55,7 @@ public partial class visualcontroller
         refreshpatterns();
         if (local) getvalues(pattern_v);
         var g = gridscript_obj;
-        if (g != null && g.create_blank_tulm(p + 1)) g.setActive(g.toolscripts.Count - 1);
+        if (g != null && g.create_blank_tulm(p + 1)) g.setstandartvalues(g.toolscripts.Count - 1);
         refreshpatterns();
     }
 
@@ -204,7 +204,7 @@ public partial class visualcontroller
             tools[t].switchpattern();
         }
 
-        if (n == 1 && g != null && g.create_blank_tulm(-1)) g.setActive(g.toolscripts.Count - 1);
+        if (n == 1 && g != null && g.create_blank_tulm(-1)) g.setstandartvalues(g.toolscripts.Count - 1);
 
         refreshpatterns();
         getvalues(pattern_v);

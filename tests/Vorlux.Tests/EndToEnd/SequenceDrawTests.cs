@@ -19,4 +19,21 @@ public sealed class SequenceDrawTests
         for (int i = 4; i < 60; i++) Assert.InRange(row[i], 0.1f, 0.5f);
         for (int i = 68; i < 124; i++) Assert.Equal(1, row[i]);
     }
+
+    [Fact]
+    public void ASavedSequenceComesBackFromItsChipAfterAClear()
+    {
+        using var r = new ScreenRig(1280, 800);
+        r.Play("sequence-chip.txt", 580);
+        var ed = r.Grid.sequencerscript_obj!;
+        var seq = r.Grid.toolscripts[ed.activetool_id].touchsequencescript!;
+        var saved = Assert.Single(r.Grid.sequences);
+        Assert.InRange(saved[30], 0.1f, 0.5f);
+        Assert.All(seq.sequences[1], v => Assert.Equal(1, v));
+        Assert.True(r.Grid.sequencesdrops[0].Owner.ActiveInHierarchy);
+
+        r.Play("sequence-chip.txt", 620, from: 581);
+        Assert.Equal(saved, seq.sequences[1]);
+        Assert.Equal(0, r.Grid.sequence_active);
+    }
 }

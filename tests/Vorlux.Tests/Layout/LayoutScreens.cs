@@ -64,11 +64,11 @@ public sealed class ScreenRig : IDisposable
     }
 
     /// <summary>Replays an input script of the end-to-end tests up to a frame, as the program would.</summary>
-    public void Play(string script, int untilFrame)
+    public void Play(string script, int untilFrame, int from = 1)
     {
         var path = System.IO.Path.Combine(AppContext.BaseDirectory, "EndToEnd", script);
         var events = Vorlux.Desktop.InputScript.Load(path, out var error) ?? throw new InvalidOperationException(error);
-        for (int frame = 1; frame <= untilFrame; frame++)
+        for (int frame = from; frame <= untilFrame; frame++)
         {
             events.Apply(frame, World.Input, Height);
             World.Step(1f / 60);
@@ -103,6 +103,7 @@ public static class LayoutScreens
         ("osc page", r => Command(r, 10066)),
         ("sequence editor", SequenceEditor),
         ("sound-shape page", SoundShape),
+        ("sequence mapping", r => { SequenceEditor(r); r.Grid.sequencerscript_obj!.touchdown(13); r.Frames(30); }),
         ("rain page", r => { r.Play(EditScript(r), 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); }),
         ("groove page", r => r.Play("groove-page.txt", 330)),
         ("sampler page", r => { r.Play(EditScript(r), 400); r.Grid.tabview_v = 24; r.Grid.refreshtabs(); r.Frames(60); }),
@@ -136,6 +137,9 @@ public static class LayoutScreens
         "sound-shape page 1280x800",
         // The help box lies over the page in portrait.
         "osc page 720x1280",
+        "sequence mapping 1280x800",
+        "sequence mapping 720x1280",
+        "sequence mapping 1920x1080",
         // The connection list stands on the edit page, whose own faults are listed above; the
         // list's texts themselves are checked on their own.
         "recordable parameters page 1280x800",

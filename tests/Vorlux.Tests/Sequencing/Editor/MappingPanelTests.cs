@@ -1,0 +1,160 @@
+using Vorlux.Tests.Grid;
+
+namespace Vorlux.Tests.Sequencing.Editor;
+
+/// <summary>The sequence editor's MIDI and hand-sensor mapping of the open slot, and the wizard's controls.</summary>
+public sealed class MappingPanelTests : IDisposable
+{
+    private readonly GridFixture _f = GridFixture.Built();
+    private readonly sequencerscript _ed;
+    private readonly wizard _wizard;
+    private double _now = 100;
+
+    public MappingPanelTests()
+    {
+        _f.World.Time.RealClock = () => _now;
+        if (_f.G.controllernames.Count == 0) _f.G.setranges();
+        _ed = _f.G.sequencerscript_obj!;
+        SequencerParts.Build(_f.World, _ed, _ed.Owner);
+        SequencerParts.BuildMidiFace(_f.World, _ed, _ed.Owner);
+        _wizard = _f.World.CreateObject("wizard").AddComponent<wizard>();
+        _ed.wizardscript = _f.G.wizard_script = _wizard;
+        _ed.init();
+        _f.Tap(1);
+        _wizard.active_char_ids = new List<int> { 0 };
+        // Slot 0 moves controller slot 0, "Color X" and "Color Y".
+        _ed.getsequence(0, 0);
+    }
+
+    public void Dispose() => _f.Dispose();
+
+    private int[] Jack(int tool, int slot, int axis) => _f.G.toolscripts[tool].midijackscript!.midijacks[slot][axis];
+
+    [Theory]
+    [InlineData(0f, -1)]
+    [InlineData(3.5f / 16, 2)]
+    [InlineData(1f, 15)]
+    public void The_channel_control_writes_the_channel_and_its_lowest_step_unmaps(float v, int channel)
+    {
+        _ed.setmidicontroller(7.5f / 127);
+        _ed.setmidichannel(v);
+        Assert.Equal(channel, Jack(0, 0, 0)[1]);
+        Assert.Equal(channel < 0 ? -1 : 7, Jack(0, 0, 0)[0]);
+        Assert.Equal("channel " + Num.Text(channel), _ed.channeltext!.Text);
+    }
+
+    [Fact]
+    public void A_learn_maps_the_axis_to_the_next_message_and_the_wizard_names_it()
+    {
+        _ed.touchdown(15);
+        Assert.True(_ed.midilearn_v);
+        _f.G.receivemidiknob(2, 7, 0.5f);
+        Assert.False(_ed.midilearn_v);
+        Assert.Equal(new[] { 7, 2 }, Jack(0, 0, 0));
+        Assert.Equal("MIDI Ch 2 Ct 7 | Color X", Assert.Single(_wizard.controltexts));
+        // Now mapped, the same controller moves the tool.
+        var m = _f.G.toolscripts[0].midijackscript!;
+        Assert.Contains(m.controllerjacks[7], l => l.Z == 2);
+    }
+
+    [Fact]
+    public void A_learn_ends_after_three_seconds_without_a_message()
+    {
+        _ed.midilearn(0);
+        _f.Frames(170);
+        Assert.True(_ed.midilearn_v);
+        _f.Frames(15);
+        Assert.False(_ed.midilearn_v);
+        _f.G.receivemidiknob(2, 7, 0.5f);
+        Assert.Equal(-1, Jack(0, 0, 0)[0]);
+    }
+
+    [Theory]
+    [InlineData(false, 0.2, true)]
+    [InlineData(false, 0.35, false)]
+    [InlineData(true, 0.2, false)]
+    public void Two_presses_of_an_axis_button_within_a_third_of_a_second_unmap_it_but_not_while_learning(bool learning, double gap, bool unmapped)
+    {
+        Jack(0, 0, 1)[0] = 7;
+        Jack(0, 0, 1)[1] = 2;
+        _ed.touchdown(11);
+        if (learning) _ed.midilearn(1);
+        _now += gap;
+        _ed.touchdown(11);
+        Assert.Equal(unmapped ? -1 : 7, Jack(0, 0, 1)[0]);
+        Assert.Equal(1, _ed.midi_axis_id);
+    }
+
+    [Fact]
+    public void Finger_condition_and_zero_when_off_make_the_hand_code()
+    {
+        _ed.choosehand(4);
+        Assert.Equal(new[] { 1000, 4 }, Jack(0, 0, 0));
+        _ed.touchdown(103);
+        Assert.Equal(1003, Jack(0, 0, 0)[0]);
+        _ed.touchdown(12);
+        Assert.Equal(1103, Jack(0, 0, 0)[0]);
+        _ed.touchdown(12);
+        Assert.Equal(1003, Jack(0, 0, 0)[0]);
+        // The chosen value once more unmaps.
+        _ed.touchdown(1004);
+        Assert.Equal(new[] { -1, -1 }, Jack(0, 0, 0));
+    }
+
+    [Fact]
+    public void Two_tools_on_one_input_make_one_wizard_control_naming_both()
+    {
+        _f.Tap(1);
+        _wizard.active_char_ids = new List<int> { 0, 1 };
+        foreach (var (tool, slot, axis) in new[] { (0, 0, 0), (1, 2, 1) })
+        {
+            var m = _f.G.toolscripts[tool].midijackscript!;
+            m.midijacks[slot][axis] = new[] { 9, 0 };
+            m.refreshcontrollerjacks();
+        }
+        _wizard.refreshwizard();
+        Assert.Equal(1, _wizard.controlleridscount);
+        var names = _f.G.controllernames;
+        Assert.Equal("MIDI Ch 0 Ct 9 | " + names[0][0] + " | " + names[2][1], Assert.Single(_wizard.controltexts));
+        Assert.Equal(new[] { 0, 0, 9, 0, 0, 1 }, _wizard.controllerids[0]);
+    }
+
+    [Fact]
+    public void A_hand_value_past_the_bridges_list_shows_only_the_parameter()
+    {
+        var m = _f.G.toolscripts[0].midijackscript!;
+        m.midijacks[0][0] = new[] { 1000, 999 };
+        m.refreshcontrollerjacks();
+        _wizard.refreshwizard();
+        Assert.Equal(" | Color X", Assert.Single(_wizard.controltexts));
+    }
+
+    [Fact]
+    public void With_no_valid_tool_the_panel_changes_nothing()
+    {
+        _ed.midilearn(0);
+        _ed.activetool_id = -1;
+        _f.G.receivemidiknob(2, 7, 0.5f);
+        _ed.choosehand(3);
+        _ed.setmidichannel(0.5f);
+        _ed.getmidijack(5);
+        Assert.Equal(new[] { -1, -1 }, Jack(0, 0, 0));
+        Assert.Equal(0, _ed.midi_controller_id);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(10, 10)]
+    [InlineData(11, 12)]
+    [InlineData(26, 27)]
+    [InlineData(27, 11)]
+    [InlineData(30, 28)]
+    [InlineData(31, 29)]
+    [InlineData(50, 48)]
+    public void An_automation_slot_selects_its_controller_slot(int slot, int controller)
+    {
+        Assert.Equal(controller, sequencerscript.ControllerSlotOf(slot));
+        _ed.getsequence(0, slot);
+        Assert.Equal(controller, _ed.midi_controller_id);
+    }
+}
