@@ -19,6 +19,8 @@ internal sealed unsafe class DesktopHost
     private readonly Dictionary<int, Vector2> _liveTouches = new();
     private readonly List<int> _endedTouches = new();
     private Vector2 _liveMouse = new(float.NaN, float.NaN);
+    private readonly Vorlux.Engine.Midi.MidiInbox _midiInbox = new();
+    private gridscript? _instrument;
 
     private DesktopHost(DesktopOptions options, InputScript? script, Logger log)
     {
@@ -31,7 +33,8 @@ internal sealed unsafe class DesktopHost
     private void BuildScene(World world)
     {
         bool hyperface = _options.Hyperface;
-        VorluxScene.Build(world, gs =>
+        _instrument = null;
+        _instrument = VorluxScene.Build(world, gs =>
         {
             gs.hyperface_v |= hyperface;
             if (_options.HasOscOptions && gs.networkfacescript is { } net) net.overrides = OscOverrides(world);
@@ -91,6 +94,7 @@ internal sealed unsafe class DesktopHost
 
         SceneRenderer? renderer = null;
         IDisposable? audio = null;
+        Midi.AlsaMidiInput? midi = null;
         try
         {
             // Escape is one of the instrument's keys, not a way out.
@@ -105,6 +109,7 @@ internal sealed unsafe class DesktopHost
             FrameClockAudioOutput? frameAudio = null;
             if (_options.FixedDt != null) audio = frameAudio = Audio.DesktopAudio.StartFrameClock(world, _options.AudioOutPath, _log);
             else audio = StartAudio(world, _options.AudioOutPath, _log);
+            midi = Midi.AlsaMidiInput.Start(_midiInbox, _log);
 
             int frame = 0;
             bool shotTaken = false;
@@ -127,6 +132,7 @@ internal sealed unsafe class DesktopHost
                 UpdateScreen(world, sizeNow: false);
                 FeedInput(world.Input);
                 _script?.Apply(frame, world.Input, RL.Raylib.GetScreenHeight());
+                Midi.MidiDelivery.Drain(_midiInbox, _instrument);
                 world.Step(RL.Raylib.GetFrameTime());
                 if (_options.FixedDt is float step) frameAudio?.Advance(step);
 
@@ -156,6 +162,8 @@ internal sealed unsafe class DesktopHost
         }
         finally
         {
+            midi?.Dispose();
+            if (_midiInbox.Dropped > 0) _log.Info($"MIDI input: {_midiInbox.Dropped} message(s) dropped while frames fell behind");
             audio?.Dispose();
             renderer?.Dispose();
             RL.Raylib.CloseWindow();

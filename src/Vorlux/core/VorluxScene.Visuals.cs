@@ -37,8 +37,19 @@ public static partial class VorluxScene
             cam.Transform.Position = VisualSceneOrigin - new Vector3(0, 0, VisualCameraDistance);
         }
 
-        // The psy editor (its figures are still to come) gives the puppets their place and speed.
-        vc.psyfivescript_obj ??= root.AddComponent<psyfivescript>();
+        // The psy star's rays fan out around the centre; the editor also gives the puppets their
+        // place and speed and the output switches their mask offset.
+        if (vc.psyfivescript_obj == null)
+        {
+            var psy = root.AddComponent<psyfivescript>();
+            psy.grid = gs.Owner;
+            psy.gridscript_obj = gs;
+            psy.visualcontroller_obj = vc;
+            psy.mousescript_obj = gs.mousescript_obj;
+            psy.psy_trans = world.CreateObject("psy", root).Transform;
+            psy.five = Ray(world, templates, gs.mousescript_obj);
+            vc.psyfivescript_obj = psy;
+        }
         // Two puppets stand to the side of the cube; the director shows one at a time.
         var puppets = world.CreateObject("puppets", root);
         puppets.Transform.LocalPosition = new Vector3(3, -1, 0);
@@ -65,6 +76,29 @@ public static partial class VorluxScene
         vc.toolchainscript_obj.gridscript_obj = gs;
 
         BuildOutputSwitch(world, gs, vc);
+    }
+
+    /// <summary>A ray of the psy star: a glowing blade along +x with its side, middle and drag handles.</summary>
+    private static SceneObject Ray(World world, SceneObject templates, mousescript? mouse)
+    {
+        var ray = world.CreateObject("five", templates);
+        ray.Transform.LocalScale = new Vector3(0.25f);
+        var e = ray.AddComponent<psyfiveelement>();
+        e.mousecontroller = mouse;
+        Transform Part(string name, Vector3 at, Vector3 scale, Color c)
+        {
+            var o = Primitives.Create(world, PrimitiveType.Quad, name, ray, collider: false);
+            o.Transform.LocalPosition = at;
+            o.Transform.LocalScale = scale;
+            o.GetComponent<Renderer>()!.Material = new Material(c, BlendMode.Additive);
+            return o.Transform;
+        }
+        e.plane = Part("plane", new Vector3(0.5f, 0, 0.1f), new Vector3(1, 0.08f, 1), new Color(0.9f, 0.5f, 1f, 0.35f));
+        e.point1 = Part("point1", Vector3.Zero, new Vector3(0.06f), new Color(1, 1, 1, 0.8f));
+        e.point2 = Part("point2", Vector3.Zero, new Vector3(0.06f), new Color(1, 1, 1, 0.8f));
+        e.midpoint = Part("midpoint", Vector3.Zero, new Vector3(0.05f), new Color(1, 0.8f, 0.4f, 0.8f));
+        e.dragpoint = Part("dragpoint", Vector3.Zero, new Vector3(0.04f, 0.001f, 1), new Color(0.6f, 0.8f, 1, 0.5f));
+        return ray;
     }
 
     /// <summary>

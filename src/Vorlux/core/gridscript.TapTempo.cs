@@ -119,14 +119,14 @@ public partial class gridscript
     }
 
     /// <summary>A MIDI controller change: to the mapping of every tool sounding now, then to the sequence page's learning.</summary>
-    public void receivemidiknob(int channel, int controller, float value)
+    public void receivemidiknob(int controller, int channel, float value)
     {
         var ids = beatmachinescript?.active_char_ids;
         if (ids != null)
         {
             for (int i = 0; i < ids.Count; i++)
-                PlacedTool(ids[i])?.midijackscript?.receivemidiknob(channel, controller, value);
+                PlacedTool(ids[i])?.midijackscript?.receivemidiknob(controller, channel, value);
         }
-        sequencerscript_obj?.receivemidiknob(channel, controller, value);
+        sequencerscript_obj?.receivemidiknob(controller, channel, value);
     }
 }

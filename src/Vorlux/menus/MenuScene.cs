@@ -86,11 +86,20 @@ public static class MenuScene
         m.non_buttonplane_v = true;
     }
 
+    // The setup page shows four menus at once: each stands as a column of names in its own
+    // quarter of the grid, clear of the others and of the menus at the screen's edges.
+    private static void SetupColumn(menuscript m, float x, float y)
+    {
+        TextColumn(m);
+        m.Transform.LocalPosition = new Vector3(x, y, 0);
+    }
+
     private static void Configure(int k, menuscript m)
     {
         switch (k)
         {
             case 4:
+                SetupColumn(m, -1.7f, 1.1f);
                 Fill(m, E("Gestures", 10024), E("Listener", 10063), E("Pointer", 10025));
                 break;
             case 6:
@@ -140,10 +149,12 @@ public static class MenuScene
             case 22:
                 SideMenu(m, 1);
                 m.mainmenu_id = 1;
+                // "Setup" opens the setup page (tab 8), which lights this entry while it is open.
                 Fill(m, E("Grid Styles", 10001), E("Tulms", 10005), E("Sets", 10), E("Sessions", 10035),
-                    E("Setup", 10003), E("Share", 10047), E("Folders", 10060), E("Quit", 10008));
+                    E("Setup", 48), E("Share", 10047), E("Folders", 10060), E("Quit", 10008));
                 break;
             case 24:
+                SetupColumn(m, -1.7f, -1.0f);
                 Fill(m, E("Keyboard", 10030), E("MIDI", 10031), E("Hands", 101), E("OSC", 10066));
                 break;
             case 25:
@@ -166,8 +177,10 @@ public static class MenuScene
                 m.startup_menu_v = true;
                 m.startmenu_ring_v = true;
                 m.text_outside_v = true;
-                // Labels clear of the ring's band, which is drawn in front of them.
-                m.textdist_add = 0.45f;
+                // Labels stand outside the ring's band, which is drawn in front of them, each
+                // leaning away from the centre so that long ones at the sides clear it too.
+                m.ring_pos = 0.22f;
+                m.labels_outward_v = true;
                 m.animated_v = true;
                 m.width_ani_v = 1;
                 Fill(m, E("Start", 10046), E("Examples", 10043), E("Tour", 10042), E("Library", 10044),
@@ -179,7 +192,11 @@ public static class MenuScene
             case 40:
                 m.fullcircle_v = true;
                 m.manualscale_add = 0.25f;
-                for (int e = 0; e < 10; e++) Fill(m, E("Example " + Num.Text(e + 1), 30000 + e));
+                // Its buttons lie on the outer edge of the start ring's light band, whose lit
+                // "Examples" names them: each shows its example's number, dark, on the band.
+                m.label_size_mult = 1.45f;
+                m.ring_pos = -0.1f;
+                for (int e = 0; e < 10; e++) Fill(m, E(Num.Text(e + 1), 30000 + e));
                 break;
             case 41:
                 Fill(m, E("Catalogue", 10009));
@@ -209,6 +226,7 @@ public static class MenuScene
                 Fill(m, E("_", 10058), E("Delete", 10059), E("Create", 10038), E("Cancel", 10037));
                 break;
             case 68:
+                SetupColumn(m, 1.2f, 1.2f);
                 Fill(m, E("Beat Reset", 1019), E("Link", 1080), E("Fix Tempo", 1081), E("Fix Pitch", 1082), E("Fix Volume", 1083));
                 break;
             case 75:
@@ -220,12 +238,20 @@ public static class MenuScene
             case 76:
                 m.replacebutton_v = true;
                 m.label_size_mult = 1.7f;
+                // Its arcs stand below menu 11's labels at the top of the screen.
+                m.manualscale_add = -0.1f;
                 Fill(m, E("Sequence", 10000), E("Rain", 10002), E("Groove", 10004));
                 break;
             case 92:
-                Fill(m, E("Sessions Folder", 10061), E("User Folder", 10062));
+                // The tool edit page's switches: the tool's rain sequence, and keeping the tool's
+                // place at the next pattern change. It shares the top anchor with menu 11, so it
+                // stands to the left of Help along the same ring.
+                m.label_size_mult = 1.45f;
+                m.align_v = -2.2f;
+                Fill(m, E("Rain Steps", 10065), E("Keep Place", 10067));
                 break;
             case 104:
+                SetupColumn(m, 1.2f, -1.2f);
                 for (int l = 0; l < 5; l++) Fill(m, E("Latency " + Num.Text(l), 100000 + l));
                 break;
             case 108:

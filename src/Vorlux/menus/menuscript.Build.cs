@@ -254,7 +254,8 @@ public partial class menuscript
         {
             // Buttons stay upright when the menu turns.
             trigger.Transform.LocalEulerAngles = -Transform.LocalEulerAngles;
-            Place(label, fixedTextRingPos_v ? fixedTextRingPosition : ring_pos * Unit(p), TextAnchor.MiddleCenter, TextAlignment.Center);
+            var anchor = labels_outward_v ? OutwardAnchor(p) : TextAnchor.MiddleCenter;
+            Place(label, fixedTextRingPos_v ? fixedTextRingPosition : ring_pos * Unit(p), anchor, TextAlignment.Center);
         }
         else
         {
@@ -263,6 +264,12 @@ public partial class menuscript
             Place(label, ring_pos * Unit(p), anchor, alignment);
         }
     }
+
+    /// <summary>The anchor that keeps a label on the far side of its point from the centre.</summary>
+    private static TextAnchor OutwardAnchor(Vector3 p) =>
+        MathF.Abs(p.Y) >= MathF.Abs(p.X)
+            ? (p.Y >= 0 ? TextAnchor.LowerCenter : TextAnchor.UpperCenter)
+            : (p.X >= 0 ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight);
 
     /// <summary>The quarter the menu faces: 0 to 3, with the boundaries falling to the lower quarter.</summary>
     private static int Facing(float d) => d <= 0.5f || d > 3.5f ? 0 : d <= 1.5f ? 1 : d <= 2.5f ? 2 : 3;

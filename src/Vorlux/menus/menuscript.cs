@@ -90,6 +90,8 @@ public partial class menuscript : Component
     public float label_size_mult = 1;
     public float textdist_add;
     public float ring_pos;
+    /// <summary>A full circle's labels lean away from its centre, on the side their button faces (scene data).</summary>
+    public bool labels_outward_v;
     public Vector3 fixedTextRingPosition;
     public int textonly_align;
     public float inactive_mult;

@@ -85,9 +85,14 @@ public partial class visualcontroller
 
         horizontal_left_offset = viewcount <= 2 * rowlength ? 2 * d : 3 * d;
         horizontal_right_offset = n > 6 ? -3 * d : -2 * d;
-        // The editor layer keeps the screen layout's offsets until the pattern and tool areas
-        // stand beside it; handing these over now would push it onto the drop zone.
-        if (g != null) g.horizontal_right_offset_mainmenu = -d;
+        // The editor layer keeps the screen layout's left offset until the pattern area stands
+        // beside it; handing it over now would push it onto the drop zone. The right offset
+        // keeps a page on the right clear of the tool menu's labels.
+        if (g != null)
+        {
+            g.horizontal_right_offset = horizontal_right_offset;
+            g.horizontal_right_offset_mainmenu = -d;
+        }
 
         tulms_translate = d * (c - 1) * 0.5f;
         patterns_translate = d * (rowlength - 1) * 0.5f;

@@ -180,7 +180,8 @@ public class CameraFocusTests
         gs.camerafocus(Frame);
 
         float hw = gs.gridsize.Y * 0.5f * gs.screen_ratio * gs.zoomfactor_v;
-        Assert.Equal(Math.Clamp(x, hw, gs.gridsize.X - hw), gs.focus_v, 5);
+        // The director's side margins narrow the range: the right one is negative and widens it.
+        Assert.Equal(Math.Clamp(x, hw - gs.horizontal_left_offset, gs.gridsize.X - hw - gs.horizontal_right_offset), gs.focus_v, 5);
         Assert.Equal(gs.guisize_ratio * gs.zoomfactor * gs.editorscale_v, gs.touchsize_ratio, 5);
     }
 

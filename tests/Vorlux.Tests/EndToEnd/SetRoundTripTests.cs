@@ -18,12 +18,7 @@ public class SetRoundTripTests
     /// <summary>One run of the app on folder, played from script up to a frame; the world is gone afterwards.</summary>
     internal static gridscript Play(string folder, string script, int untilFrame, Action<gridscript>? after = null)
     {
-        var w = new World(folder);
-        w.Time.FixedStep = 1f / 60;
-        w.Time.RealClock = () => w.Time.TimeSinceStart;
-        w.Screen.SetSizeNow(Width, Height);
-        gridscript gs = null!;
-        w.LoadScene(x => gs = VorluxScene.Build(x));
+        var w = Start(folder, out var gs);
         var input = InputScript.Load(Script(script), out var error) ?? throw new InvalidOperationException(error);
         for (int frame = 1; frame <= untilFrame; frame++)
         {
@@ -32,6 +27,19 @@ public class SetRoundTripTests
         }
         after?.Invoke(gs);
         return gs;
+    }
+
+    /// <summary>The app started on folder at the window size the scripts are played on, with a fixed step.</summary>
+    internal static World Start(string folder, out gridscript grid)
+    {
+        var w = new World(folder);
+        w.Time.FixedStep = 1f / 60;
+        w.Time.RealClock = () => w.Time.TimeSinceStart;
+        w.Screen.SetSizeNow(Width, Height);
+        gridscript gs = null!;
+        w.LoadScene(x => gs = VorluxScene.Build(x));
+        grid = gs;
+        return w;
     }
 
     private static string[] StoredSets(string folder)

@@ -27,7 +27,7 @@ public class LabelClickTests(ITestOutputHelper output)
         { 22, "Tulms", 10005 },
         { 22, "Sets", 10 },
         { 22, "Sessions", 10035 },
-        { 22, "Setup", 10003 },
+        { 22, "Setup", 48 },
         { 22, "Share", 10047 },
         { 22, "Folders", 10060 },
         { 22, "Quit", 10008 },

@@ -139,6 +139,22 @@ public static class LayoutCheck
         return found;
     }
 
+    /// <summary>Every drawn surface with its window rectangle and colour, in draw order.</summary>
+    public static List<string> Surfaces(World world)
+    {
+        int w = world.Screen.Width, h = world.Screen.Height;
+        var found = new List<string>();
+        var renderers = new List<Renderer>();
+        world.FindComponents(renderers);
+        foreach (var cam in world.Cameras.Where(c => c.IsLive && c.TargetTexture == null).OrderBy(c => c.Depth))
+        {
+            var view = new CameraView(cam, w, h);
+            foreach (var item in Collect(view, renderers, world))
+                found.Add($"{cam.Owner.Name}: {item.Renderer.GetType().Name} {PathOf(item.Renderer.Owner)} {item.Bounds} colour {item.Colour}");
+        }
+        return found;
+    }
+
     public static string PathOf(SceneObject? o)
     {
         var parts = new List<string>();

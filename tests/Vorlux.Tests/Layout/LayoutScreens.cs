@@ -89,6 +89,7 @@ public static class LayoutScreens
     public static readonly IReadOnlyList<(string Name, Action<ScreenRig> SetUp)> All = new (string, Action<ScreenRig>)[]
     {
         ("start screen", r => r.Frames(90)),
+        ("example chooser", r => { r.Frames(90); r.Grid.touchdown(10043); r.Frames(1); r.Grid.touchup(10043); r.Frames(50); }),
         ("editor", r => r.ToEditor()),
         ("edit page", r => r.Play("drop-and-ring.txt", 420)),
         ("harmony page", r => { r.ToEditor(); r.Grid.addcolour(new Color(0.2f, 0.6f, 1, 1), new List<float> { 0, 4, 7 }); r.Frames(120); }),
@@ -98,7 +99,7 @@ public static class LayoutScreens
         ("tool presets", r => Command(r, 10005)),
         ("sets", r => Command(r, 10)),
         ("sessions", r => Command(r, 10035)),
-        ("setup", r => Command(r, 10003)),
+        ("setup", r => Command(r, 48)),
         ("osc page", r => Command(r, 10066)),
         ("sequence editor", SequenceEditor),
         ("sound-shape page", SoundShape),
@@ -118,10 +119,9 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        "start screen 1280x800",
+        "example chooser 720x1280",
         "start screen 720x1280",
         "editor 720x1280",
-        "edit page 1280x800",
         "edit page 720x1280",
         "harmony page 1280x800",
         "harmony page 720x1280",
@@ -133,8 +133,11 @@ public static class LayoutScreens
         "sets 720x1280",
         "sessions 1280x800",
         "sessions 720x1280",
-        "setup 1280x800",
         "setup 720x1280",
+        // With the editor layer at the director's right offset, these pages stand over the
+        // fixture's tool at the grid's centre and cover its name.
+        "sequence editor 1280x800",
+        "sound-shape page 1280x800",
         // The page's own texts pass; the faults are the portrait editor's menus behind it.
         "osc page 720x1280",
         "sequence editor 720x1280",

@@ -45,8 +45,8 @@ public static class EditPageParts
         var typing = dragtrigger.Create(world, "nametyping", name, o, 10, new Vector3(2, 0.5f, 1));
         typing.text_obj = page.tulmname_obj;
 
-        Button(world, o, "rainpage", 0, new Vector3(-2.6f, -2.6f, 0), EditPageIcons.Kind.Rain);
-        Button(world, o, "radiussequence", 1, new Vector3(2.6f, -2.6f, 0), EditPageIcons.Kind.RadiusSequence);
+        Button(world, o, "rainpage", 0, new Vector3(-2.6f, -2.2f, 0), EditPageIcons.Kind.Rain);
+        Button(world, o, "radiussequence", 1, new Vector3(2.6f, -2.2f, 0), EditPageIcons.Kind.RadiusSequence);
         // The way to the sampler page from the ring's first half, which lacks the sampler sector.
         LabelButton.Create(world, o, o, 2, "Sampler", new Vector3(0, -2.6f, 0), 0.86f);
         for (int k = 0; k < 3; k++)
