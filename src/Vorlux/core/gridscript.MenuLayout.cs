@@ -27,6 +27,19 @@ public partial class gridscript
 
     private static readonly Vector3 Mirrored = new(-1, 1, 1);
 
+    /// <summary>
+    /// The turn that carries a menu of the right edge to the bottom edge in portrait: what lay
+    /// inside the window (to the left) lies inside again (above), with nothing mirrored.
+    /// </summary>
+    private const float RightToBottom = -90;
+
+    // Menu 17's ring is wider than menu 13's so that the two stand apart at the right edge. Alone
+    // in the bottom left corner it takes menu 13's ring size, turned on past the end of menu 66.
+    private float Menu17Ring => (Menu(17)?.manualscale_add ?? 0) + 1;
+    private const float Menu17PortraitTurn = 20;
+    private const float TabsPortraitGrow = 1.15f;
+    private const float PortraitBottomFit = 0.86f;
+
     partial void LayoutMenus(float w, float h)
     {
         bool landscape = h < w;
@@ -42,6 +55,8 @@ public partial class gridscript
         PlaceAnchorsAndCorners(landscape);
         landscape_v = landscape;
         if (landscape) Menu(60)?.switchtextalign(1);
+        // Turned and mirrored menus would show their words turned and mirrored too.
+        foreach (var m in menuscripts) m.uprightlabels();
     }
 
     private static Vector3 Turn(float degrees) => new(0, 0, degrees);
@@ -91,6 +106,9 @@ public partial class gridscript
             case 1:
                 for (int k = 0; k < menuscripts.Count; k++)
                     if (Array.IndexOf(OwnScaleMenus, k) < 0) menuscripts[k].Transform.LocalScale = landscape ? one : one * f;
+                // The tabs' labels are at the least size in landscape; the narrow window would
+                // take them below it.
+                if (!landscape && Menu(11) is { } tabs) tabs.Transform.LocalScale = one * f * TabsPortraitGrow;
                 break;
             case 2:
                 if (Menu(79) is { } m79) m79.Transform.LocalScale = one * 2.5f;
@@ -98,9 +116,12 @@ public partial class gridscript
             case 3:
             case 4:
             {
+                // In portrait menu 13 takes the bottom right corner and menu 17 the bottom left
+                // one (mirrored there; its labels are turned back upright).
                 var t = Menu(row == 3 ? 13 : 17)?.Transform;
                 if (landscape) Hang(t, right, new Vector3(-W, 0, 0), 0, one);
-                else Hang(t, bottom, new Vector3(0, W, 0), 90, Mirrored);
+                else if (row == 3) Hang(t, bottom, new Vector3(0, W, 0), RightToBottom, one);
+                else Hang(t, bottom, new Vector3(0, W, 0), 90 + Menu17PortraitTurn, Mirrored / Menu17Ring);
                 break;
             }
             case 5:
@@ -179,8 +200,8 @@ public partial class gridscript
             {
                 var m = Menu(66);
                 if (landscape) Hang(m?.Transform, right, new Vector3(-W, 0, 0), 0, one);
-                else Hang(m?.Transform, bottom, new Vector3(0, W, 0), 90, one);
-                Face(m, landscape ? 3 : 1, landscape ? 0 : 1);
+                else Hang(m?.Transform, bottom, new Vector3(0, W, 0), RightToBottom, one);
+                Face(m, 3, 0);
                 break;
             }
             case 21:
@@ -221,7 +242,6 @@ public partial class gridscript
                 break;
             case 27:
             {
-                int turned = landscape ? 0 : 1;
                 if (Menu(67) is { } m67)
                 {
                     m67.direction_v = 1;
@@ -236,8 +256,15 @@ public partial class gridscript
                         m67.switchorientation(1);
                     }
                 }
-                Menu(13)?.switchorientation(turned);
-                Menu(17)?.switchorientation(turned);
+                // In the bottom corner the labels of menus 13 and 17 stand inside their rings,
+                // where the window has room for them.
+                Face(Menu(13), 0, 0);
+                Face(Menu(17), 0, 0);
+                if (!landscape)
+                {
+                    Menu(13)?.labelsinward();
+                    Menu(17)?.labelsinward(Menu17Ring);
+                }
                 break;
             }
         }
@@ -245,13 +272,15 @@ public partial class gridscript
 
     /// <summary>
     /// The pattern (side 1) and tulm (side -1) strips hang from their menu's replace anchor, a line
-    /// width in from the edge; in portrait turned a quarter and mirrored.
+    /// width in from the edge; in portrait the tulm strip follows its menu to the bottom edge, the
+    /// pattern strip is turned a quarter and mirrored at the top.
     /// </summary>
     private void HangStrip(Transform? strip, menuscript? menu, float translate, bool landscape, float side)
     {
         float W = menuring_width;
         var parent = menu?.replace_trans?.Owner;
         if (landscape) Hang(strip, parent, new Vector3(side * W, translate, 0), 0, Vector3.One);
+        else if (side < 0) Hang(strip, parent, new Vector3(translate, W, 0), RightToBottom, Vector3.One);
         else Hang(strip, parent, new Vector3(-translate, -side * W, 0), 90, Mirrored);
     }
 
@@ -266,8 +295,8 @@ public partial class gridscript
 
         var m114 = Menu(114);
         if (landscape) Hang(m114?.Transform, right, new Vector3(-W, 0, 0), 0, one);
-        else Hang(m114?.Transform, bottom, new Vector3(0, W, 0), 90, one);
-        Face(m114, landscape ? 3 : 1, landscape ? 0 : 1);
+        else Hang(m114?.Transform, bottom, new Vector3(0, W, 0), RightToBottom, one);
+        Face(m114, 3, 0);
 
         if (Menu(115) is { } m115)
         {
@@ -286,26 +315,26 @@ public partial class gridscript
         var hang = anchor?.Owner;
         var m110 = Menu(110);
         if (landscape) Hang(m110?.Transform, hang, new Vector3(-W, 0, 0), 0, one);
-        else Hang(m110?.Transform, hang, new Vector3(0, W, 0), 90, one);
-        Face(m110, landscape ? 3 : 1, landscape ? 0 : 1);
+        else Hang(m110?.Transform, hang, new Vector3(0, W, 0), RightToBottom, one);
+        Face(m110, 3, 0);
 
         var m112 = Menu(112);
         if (m112 != null)
         {
             var t = m112.Transform;
             if (hang != null) t.Owner.SetParent(hang, keepWorldPosition: true);
-            t.LocalPosition = landscape ? new Vector3(-W, -1.131f, 0) : new Vector3(1.131f, W, 0);
-            t.LocalEulerAngles = Turn(landscape ? 0 : 90);
-            // Portrait keeps the facing and label layout of the last landscape pass.
-            if (landscape) Face(m112, 3, 0);
+            // In portrait the quarter turn of the right edge to the bottom: (x, y) becomes (y, -x).
+            t.LocalPosition = landscape ? new Vector3(-W, -1.131f, 0) : new Vector3(-1.131f, W, 0);
+            t.LocalEulerAngles = Turn(landscape ? 0 : RightToBottom);
+            Face(m112, 3, 0);
         }
 
         if (HyperfaceNaviButton != null)
         {
             var t = HyperfaceNaviButton.Transform;
             if (hang != null) HyperfaceNaviButton.SetParent(hang, keepWorldPosition: true);
-            t.LocalPosition = landscape ? new Vector3(-W, 1.131f, 0) : new Vector3(-1.131f, W, 0);
-            t.LocalEulerAngles = Turn(landscape ? 0 : 90);
+            t.LocalPosition = landscape ? new Vector3(-W, 1.131f, 0) : new Vector3(1.131f, W, 0);
+            t.LocalEulerAngles = Turn(landscape ? 0 : RightToBottom);
         }
 
         if (m112 != null) m112.Transform.LocalScale = one * 0.358f;
@@ -317,6 +346,9 @@ public partial class gridscript
         float size = (landscape ? 1 : Num.Clamp01(r)) * M * E;
         foreach (var a in new[] { menu_landscape_left, menu_landscape_right, menu_portrait_bottom, menu_portrait_top })
             Scale(a, Vector3.One * size);
+        // Below the grid a tall window leaves a quarter of its height: the three bottom menus
+        // shrink a little to stand there with their labels clear of the grid's last row.
+        if (!landscape) Scale(menu_portrait_bottom, Vector3.One * size * PortraitBottomFit);
         Place(menu_landscape_left, new Vector3(-3 * r, 0, 0));
         Place(menu_landscape_right, new Vector3(3 * r, 0, 0));
         var corner = Vector3.One * size * 0.85f;

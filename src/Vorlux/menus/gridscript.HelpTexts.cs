@@ -327,7 +327,9 @@ public partial class gridscript
         if (portrait_v)
         {
             x = -sr / es;
-            y = (menu_portrait_bottom?.Transform.LocalPosition.Y ?? 0) + 1.5f * es;
+            // Between the pages, which the layout lifts while help shows, and the labels of the
+            // bottom menus.
+            y = (menu_portrait_bottom?.Transform.LocalPosition.Y ?? 0) + 2.3f * es;
         }
         else if (tabview_v >= 0)
         {

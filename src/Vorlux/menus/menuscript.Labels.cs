@@ -24,17 +24,18 @@ public partial class menuscript
             && label.Owner.Parent == trigger.Owner)
         {
             var lt = label.Transform;
-            float s = lt.LocalScale.Y;
-            float h = label.CharacterSize * (label.FontSize <= 0 ? 10 : label.FontSize) / 10f * s;
+            // The label's box in its own units, then through its place, turn and scale into the button's.
+            float h = label.CharacterSize * (label.FontSize <= 0 ? 10 : label.FontSize) / 10f;
             float w = h * LabelAdvancePerLine * label.Text.Length;
             int col = (int)label.Anchor % 3, row = (int)label.Anchor / 3;
-            var p = lt.LocalPosition;
-            float x0 = col == 0 ? p.X : col == 1 ? p.X - w / 2 : p.X - w;
-            float y1 = row == 0 ? p.Y : row == 1 ? p.Y + h / 2 : p.Y + h;
-            if (lt.LocalRotation == Quaternion.Identity)
+            float x0 = col == 0 ? 0 : col == 1 ? -w / 2 : -w;
+            float y1 = row == 0 ? 0 : row == 1 ? h / 2 : h;
+            var local = lt.LocalMatrix;
+            for (int k = 0; k < 4; k++)
             {
-                min = Vector3.Min(min, new Vector3(x0, y1 - h, min.Z));
-                max = Vector3.Max(max, new Vector3(x0 + w, y1, max.Z));
+                var c = Vector3.Transform(new Vector3(x0 + (k & 1) * w, y1 - (k >> 1) * h, 0), local);
+                min = Vector3.Min(min, new Vector3(c.X, c.Y, min.Z));
+                max = Vector3.Max(max, new Vector3(c.X, c.Y, max.Z));
             }
         }
         box.Center = (min + max) / 2;

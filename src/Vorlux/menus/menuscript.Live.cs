@@ -159,7 +159,13 @@ public partial class menuscript
             }
 
             // Labels and icons keep their size while the whole menu scales.
-            if (!non_text_v && trigger.text_obj != null) trigger.text_obj.Transform.LocalScale = Vector3.One * (LabelScale * (text_scale_add + 1) / keep);
+            if (!non_text_v && trigger.text_obj != null)
+            {
+                // A label unmirrored under a mirrored menu keeps its negative width.
+                var lt = trigger.text_obj.Transform;
+                float size = LabelScale * (text_scale_add + 1) / keep;
+                lt.LocalScale = new Vector3(lt.LocalScale.X < 0 ? -size : size, size, size);
+            }
             fittriggertolabel(trigger);
             if (!nopictures_v && trigger.icon != null) trigger.icon.Transform.LocalScale = Vector3.One * (IconScale / keep);
             if (seperator_v && i < anibuttoncount - 1 && i < seperators.Count)

@@ -5,7 +5,7 @@ namespace Vorlux;
 
 /// <summary>
 /// Lays the drop zone's module buttons out for the screen's orientation: a column left of the
-/// grid in landscape, two rows of six across the top of the view in portrait, where the column
+/// grid in landscape, beside the left side menu, two rows of six across the top of the view in portrait, where the column
 /// would lie outside the narrow screen. In portrait the view follows the selected tool, so the
 /// rows follow the view.
 /// </summary>
@@ -23,11 +23,28 @@ public sealed class dropzonelayout : Component
     public static readonly Vector2 PortraitStep = new(1.05f, -0.62f);
     public const int PortraitColumns = 6;
 
+    /// <summary>
+    /// In landscape the column stands this far right of the left menu anchor, in the anchor's own
+    /// units, so that it keeps clear of the side menu's labels on any window size.
+    /// </summary>
+    public const float LandscapeGap = 1.42f;
+
     protected override void Update()
     {
         int portrait = gridscript_obj?.portrait_v == true ? 1 : 0;
         if (portrait != _laidOut) layout(portrait == 1);
         if (portrait == 1) followview();
+        else followleftmenu();
+    }
+
+    private void followleftmenu()
+    {
+        var anchor = gridscript_obj?.menu_landscape_left?.Transform;
+        var parent = Owner.Parent?.Transform;
+        if (anchor == null || parent == null) return;
+        var at = parent.InverseTransformPoint(anchor.Position + new Vector3(LandscapeGap * anchor.LossyScale.X, 0, 0));
+        var p = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(at.X, p.Y, p.Z);
     }
 
     private void followview()

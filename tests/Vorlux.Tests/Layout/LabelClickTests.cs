@@ -15,29 +15,39 @@ public class LabelClickTests(ITestOutputHelper output)
         protected internal override IMessageTable Messages => Table;
     }
 
-    public static TheoryData<int, string, int> Buttons => new()
+    private static readonly (int Menu, string Label, int Command)[] Labels =
     {
-        { 66, "Add Tulm", 1004 },
-        { 66, "Help", 10010 },
-        { 66, "Zoom", 10034 },
-        { 66, "Clone", 1016 },
-        { 66, "Group", 1000 },
-        { 66, "Delete", 1002 },
-        { 22, "Grid Styles", 10001 },
-        { 22, "Tulms", 10005 },
-        { 22, "Sets", 10 },
-        { 22, "Sessions", 10035 },
-        { 22, "Setup", 48 },
-        { 22, "Share", 10047 },
-        { 22, "Folders", 10060 },
-        { 22, "Quit", 10008 },
+        (66, "Add Tulm", 1004),
+        (66, "Help", 10010),
+        (66, "Zoom", 10034),
+        (66, "Clone", 1016),
+        (66, "Group", 1000),
+        (66, "Delete", 1002),
+        (22, "Grid Styles", 10001),
+        (22, "Tulms", 10005),
+        (22, "Sets", 10),
+        (22, "Sessions", 10035),
+        (22, "Setup", 48),
+        (22, "Share", 10047),
+        (22, "Folders", 10060),
+        (22, "Quit", 10008),
     };
+
+    // Landscape, and portrait, where the menus turn to the top and bottom edges and their labels
+    // are turned back upright.
+    public static TheoryData<int, int, int, string, int> Buttons()
+    {
+        var data = new TheoryData<int, int, int, string, int>();
+        foreach (var (w, h) in new[] { (1280, 800), (720, 1280) })
+            foreach (var (menu, label, command) in Labels) data.Add(w, h, menu, label, command);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Buttons))]
-    public void A_press_on_a_label_presses_its_button(int menu, string label, int command)
+    public void A_press_on_a_label_presses_its_button(int width, int height, int menu, string label, int command)
     {
-        using var rig = new ScreenRig(1280, 800);
+        using var rig = new ScreenRig(width, height);
         rig.ToEditor();
         var m = rig.Grid.menuscripts[menu];
         m.menuclick();

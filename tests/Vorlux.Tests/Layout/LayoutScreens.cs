@@ -84,14 +84,14 @@ public sealed class ScreenRig : IDisposable
 /// </summary>
 public static class LayoutScreens
 {
-    public static readonly (int Width, int Height)[] Sizes = { (1280, 800), (720, 1280) };
+    public static readonly (int Width, int Height)[] Sizes = { (1280, 800), (720, 1280), (1920, 1080) };
 
     public static readonly IReadOnlyList<(string Name, Action<ScreenRig> SetUp)> All = new (string, Action<ScreenRig>)[]
     {
         ("start screen", r => r.Frames(90)),
         ("example chooser", r => { r.Frames(90); r.Grid.touchdown(10043); r.Frames(1); r.Grid.touchup(10043); r.Frames(50); }),
         ("editor", r => r.ToEditor()),
-        ("edit page", r => r.Play("drop-and-ring.txt", 420)),
+        ("edit page", r => r.Play(EditScript(r), 420)),
         ("harmony page", r => { r.ToEditor(); r.Grid.addcolour(new Color(0.2f, 0.6f, 1, 1), new List<float> { 0, 4, 7 }); r.Frames(120); }),
         ("left side menu", r => { r.ToEditor(); r.Grid.menuscripts[22].menuclick(); r.Frames(60); }),
         ("right side menu", r => { r.ToEditor(); r.Grid.menuscripts[25].menuclick(); r.Frames(60); }),
@@ -103,9 +103,9 @@ public static class LayoutScreens
         ("osc page", r => Command(r, 10066)),
         ("sequence editor", SequenceEditor),
         ("sound-shape page", SoundShape),
-        ("rain page", r => { r.Play("drop-and-ring.txt", 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); }),
+        ("rain page", r => { r.Play(EditScript(r), 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); }),
         ("groove page", r => r.Play("groove-page.txt", 330)),
-        ("sampler page", r => { r.Play("drop-and-ring.txt", 400); r.Grid.tabview_v = 24; r.Grid.refreshtabs(); r.Frames(60); }),
+        ("sampler page", r => { r.Play(EditScript(r), 400); r.Grid.tabview_v = 24; r.Grid.refreshtabs(); r.Frames(60); }),
         ("hypercube", r => r.Load(w => HypercubeScene.Build(w))),
         ("4D cube", r => r.Load(w => CubeScene.Build(w))),
         ("lines", r => r.Load(LinesScene.Build)),
@@ -121,16 +121,12 @@ public static class LayoutScreens
     {
         "example chooser 720x1280",
         "start screen 720x1280",
-        "editor 720x1280",
         "edit page 720x1280",
         "harmony page 1280x800",
         "harmony page 720x1280",
-        "left side menu 720x1280",
         "right side menu 1280x800",
         "right side menu 720x1280",
         "grid styles 720x1280",
-        "tool presets 720x1280",
-        "sets 720x1280",
         "sessions 1280x800",
         "sessions 720x1280",
         "setup 720x1280",
@@ -138,21 +134,37 @@ public static class LayoutScreens
         // fixture's tool at the grid's centre and cover its name.
         "sequence editor 1280x800",
         "sound-shape page 1280x800",
-        // The page's own texts pass; the faults are the portrait editor's menus behind it.
+        // The help box lies over the page in portrait.
         "osc page 720x1280",
-        "sequence editor 720x1280",
-        "sound-shape page 720x1280",
-        "rain page 720x1280",
-        "groove page 720x1280",
-        // The page itself passes; the shared portrait menus 11 and 17 around it do not yet.
-        "sampler page 720x1280",
-        // The editor behind the corner is still faulty in portrait (menus 13, 17 and 66).
-        "recording 720x1280",
         // The connection list stands on the edit page, whose own faults are listed above; the
         // list's texts themselves are checked on their own.
         "recordable parameters page 1280x800",
         "recordable parameters page 720x1280",
+        // At 1920x1080 menus 13 and 17 of the right edge reach past the top of the window ("Delete")
+        // and over the grid ("Speech"), on every screen.
+        "edit page 1920x1080",
+        "editor 1920x1080",
+        "grid styles 1920x1080",
+        "groove page 1920x1080",
+        "harmony page 1920x1080",
+        "left side menu 1920x1080",
+        "osc page 1920x1080",
+        "rain page 1920x1080",
+        "recordable parameters page 1920x1080",
+        "recording 1920x1080",
+        "right side menu 1920x1080",
+        "sampler page 1920x1080",
+        "sequence editor 1920x1080",
+        "sessions 1920x1080",
+        "sets 1920x1080",
+        "setup 1920x1080",
+        "sound-shape page 1920x1080",
+        "start screen 1920x1080",
+        "tool presets 1920x1080",
     };
+
+    /// <summary>The script that drops a tool and opens its edit page, for the window's orientation.</summary>
+    public static string EditScript(ScreenRig r) => r.Height >= r.Width ? "edit-portrait.txt" : "drop-and-ring.txt";
 
     /// <summary>From the editor screen, the command a menu button sends, then time for its page to settle.</summary>
     public static void Command(ScreenRig r, int id)

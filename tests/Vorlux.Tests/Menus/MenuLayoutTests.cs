@@ -27,10 +27,15 @@ public class MenuLayoutTests
         MenuAssert.Near(new Vector3(0, -W, 0), m22.Transform.LocalPosition);
         Assert.Equal(90, m22.Transform.LocalEulerAngles.Z, 3);
         Assert.Equal(3, m22.direction_v);
-        Assert.Same(gs.menu_portrait_bottom, s.Menu(66).Owner.Parent);
-        Assert.Equal(1, s.Menu(66).direction_v);
-        Assert.Same(gs.menu_portrait_bottom, s.Menu(13).Owner.Parent);
-        Assert.Equal(new Vector3(-1, 1, 1), s.Menu(13).Transform.LocalScale);
+        // The menus of the right edge turn down to the bottom edge and still open into the window.
+        foreach (int k in new[] { 13, 17, 66 })
+        {
+            var m = s.Menu(k);
+            Assert.Same(gs.menu_portrait_bottom, m.Owner.Parent);
+            float bottom = gs.menu_portrait_bottom!.Transform.Position.Y;
+            Assert.All(m.menubuttons, b => Assert.True(b.Transform.Position.Y > bottom, $"menu {k} opens below the window"));
+        }
+        Assert.Equal(new Vector3(1, 1, 1), s.Menu(13).Transform.LocalScale);
         Assert.Same(gs.menu_portrait_top, m22.replace_trans!.Owner.Parent);
         Assert.Same(m22.replace_trans.Owner, gs.visualcontrollerscript!.patterntrans!.Owner.Parent);
     }

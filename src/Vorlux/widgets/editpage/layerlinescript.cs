@@ -46,7 +46,7 @@ public partial class layerlinescript : Component
         t.LocalEulerAngles = new Vector3(0, 0, MathF.Atan2(from.X - to.X, from.Y - to.Y) * -57.29578f - 90);
         float d = Vector2.Distance(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y));
         float s = t.Parent?.LossyScale.X ?? 1;
-        t.LocalScale = new Vector3(s != 0 ? d / s : 0, 0.03f, 0.03f);
+        t.LocalScale = new Vector3(s != 0 ? d / s : 0, 0.015f, 0.015f);
         for (int k = 1; k <= 10 && k < linepoints.Count; k++)
         {
             float q = k == 1 ? 200 : k == 2 || k == 10 ? 80 : 50;
