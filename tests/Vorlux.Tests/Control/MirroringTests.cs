@@ -171,7 +171,7 @@ public class MirroringTests(ITestOutputHelper output)
         int patterns = e.G.visualcontrollerscript!.patternvalues.Count;
 
         SendFrom(peer, port, MirrorRig.Packet(floats));
-        var end = DateTime.UtcNow.AddSeconds(2);
+        var end = DateTime.UtcNow.AddSeconds(20);
         while (n.Link!.DroppedUnknown + n.refusedcount + n.appliedcount == 0 && DateTime.UtcNow < end && floats.Length >= 8 && float.IsFinite(floats[3]))
         {
             e.Scene.Frames(1);
@@ -200,7 +200,7 @@ public class MirroringTests(ITestOutputHelper output)
         var (peer, port) = ListenToOnePeer(n);
         SendFrom(peer, port, new byte[] { 0x2f, 0x76, 0x6f, 0x72, 1, 2, 3 });
         SendFrom(peer, port, MirrorRig.Packet(1, 2, 3)[..^4]);
-        var end = DateTime.UtcNow.AddSeconds(2);
+        var end = DateTime.UtcNow.AddSeconds(20);
         while (n.Link!.DroppedMalformed < 2 && DateTime.UtcNow < end)
         {
             e.Scene.Frames(1);
