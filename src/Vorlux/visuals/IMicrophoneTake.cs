@@ -10,3 +10,11 @@ public interface IMicrophoneTake
     void fast_mic_rec(int kind);
     void stoprecordmicrophone();
 }
+
+/// <summary>The sampler page as the director's microphone.</summary>
+public sealed class SamplerMicrophone(samplerface page) : IMicrophoneTake
+{
+    public bool micrec_v => page.micrec_v;
+    public void fast_mic_rec(int kind) => page.fast_mic_rec(kind);
+    public void stoprecordmicrophone() => page.stoprecordmicrophone();
+}

@@ -27,7 +27,11 @@ public partial class visualcontroller
     };
 
     private bool outputrecording => gridscript_obj?.wavrec_v ?? false;
-    private bool micrecording => samplerface_obj?.micrec_v ?? false;
+    private bool micrecording => microphone?.micrec_v ?? false;
+
+    /// <summary>The page given, else the central controller's sampler page.</summary>
+    private IMicrophoneTake? microphone =>
+        samplerface_obj ??= gridscript_obj?.samplerfacescript is { } page ? new SamplerMicrophone(page) : null;
 
     /// <summary>Shows the record corner for a kind and starts its limit; 0 hides it.</summary>
     public void switchrec(int mode)
@@ -55,7 +59,7 @@ public partial class visualcontroller
     public void stoprecording()
     {
         if (outputrecording) stopoutput();
-        if (micrecording) samplerface_obj!.stoprecordmicrophone();
+        if (micrecording) microphone!.stoprecordmicrophone();
         if (vidrec_v)
         {
             stopvidrec();
@@ -107,10 +111,10 @@ public partial class visualcontroller
             case 1016:
             case 1017:
                 if (micrecording) stoprecording();
-                else if (samplerface_obj != null)
+                else if (microphone is { } mic)
                 {
                     switchrec(code == 1016 ? 4 : 3);
-                    samplerface_obj.fast_mic_rec(code == 1016 ? 2 : 1);
+                    mic.fast_mic_rec(code == 1016 ? 2 : 1);
                 }
                 break;
             case 1018:
