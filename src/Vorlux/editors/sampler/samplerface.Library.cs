@@ -227,13 +227,16 @@ public partial class samplerface
     {
         if (wave_circle != null)
         {
-            var points = new Vector3[128];
+            // One closed turn of 64 points: the library view shows 128 of these circles, and a
+            // strip that went round twice drew every quad twice for the same picture.
+            var points = new Vector3[64];
             for (int i = 0; i < points.Length; i++)
             {
                 float a = i * MathF.PI / 32;
                 points[i] = new Vector3(MathF.Sin(a), MathF.Cos(a), 0);
             }
             wave_circle.StartWidth = wave_circle.EndWidth = 0.05f;
+            wave_circle.Loop = true;
             wave_circle.SetPositions(points);
         }
         wave_circle_count = 128;

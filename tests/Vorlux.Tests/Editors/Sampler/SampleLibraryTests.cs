@@ -1,4 +1,5 @@
 using Vorlux.Engine;
+using Vorlux.Tests.Engine;
 
 namespace Vorlux.Tests.Editors.Sampler;
 
@@ -110,6 +111,23 @@ public class SampleLibraryTests
         r.Page.refreshwaveform();
         Assert.Equal(4 * wave[31], r.Page.wave_circles[0].StartColor.R, 4);
         Assert.Equal(4 * wave[(int)MathF.Floor(31.75f + 127 / 128f * 63.5f)], r.Page.wave_circles[127].StartColor.R, 4);
+    }
+
+    [Fact]
+    public void The_library_view_draws_each_circle_once_round_and_its_frames_allocate_nothing()
+    {
+        using var r = new SamplerPageRig();
+        r.Page.switchview(1);
+        r.Page.refreshwaveform();
+        Assert.True(r.Page.wavecirclelayer!.Owner.ActiveInHierarchy);
+        // A strip that runs round twice costs the renderer twice the quads for the same picture.
+        var c = r.Page.wave_circles[0];
+        var seen = new HashSet<(float, float)>();
+        for (int i = 0; i < c.PositionCount; i++)
+            Assert.True(seen.Add((MathF.Round(c.GetPosition(i).X, 4), MathF.Round(c.GetPosition(i).Y, 4))), "point " + i + " repeats");
+        Assert.True(c.Loop);
+        for (int i = 0; i < 5; i++) r.World.Step(1 / 60f);
+        Assert.Equal(0, Allocation.Least(() => r.World.Step(1 / 60f)));
     }
 
     [Fact]
