@@ -91,20 +91,6 @@ public sealed class LinesScene
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++) scene.Frame(1f / 60);
         long bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / 100;
-        var windows = new List<double>();
-        var total = Stopwatch.StartNew();
-        while (total.Elapsed < duration || windows.Count < 3)
-        {
-            var window = Stopwatch.StartNew();
-            int frames = 0;
-            while (window.ElapsedMilliseconds < 500)
-            {
-                scene.Frame(1f / 60);
-                frames++;
-            }
-            windows.Add(window.Elapsed.TotalMilliseconds / frames);
-        }
-        windows.Sort();
-        return (windows[windows.Count / 2], bytes);
+        return (FrameTiming.MedianMs(() => scene.Frame(1f / 60), duration, 500), bytes);
     }
 }

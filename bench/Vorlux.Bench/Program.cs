@@ -52,21 +52,11 @@ public static class Program
         using var scratch = new ScratchWorld();
         var lines = TrailsScene.Build(scratch.World);
         for (int i = 0; i < 200; i++) TrailsScene.Frame(lines, 1f / 60);
-        var perFrame = new List<double>();
-        var total = Stopwatch.StartNew();
-        while (total.Elapsed < duration || perFrame.Count < 3)
+        // In microseconds: a trails frame is short, so it is timed twenty at a time.
+        return 1000 * FrameTiming.MedianMs(() =>
         {
-            var window = Stopwatch.StartNew();
-            long frames = 0;
-            while (window.ElapsedMilliseconds < 250)
-            {
-                for (int i = 0; i < 20; i++) TrailsScene.Frame(lines, 1f / 60);
-                frames += 20;
-            }
-            perFrame.Add(window.Elapsed.TotalMilliseconds * 1000 / frames);
-        }
-        perFrame.Sort();
-        return perFrame[perFrame.Count / 2];
+            for (int i = 0; i < 20; i++) TrailsScene.Frame(lines, 1f / 60);
+        }, duration, 250, batch: 20);
     }
 
     /// <summary>

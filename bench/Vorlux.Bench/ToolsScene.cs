@@ -44,21 +44,7 @@ public static class ToolsScene
         using var scratch = new ScratchWorld();
         var world = scratch.World;
         Build(world, tools);
-        var perFrame = new List<double>();
-        var total = Stopwatch.StartNew();
-        while (total.Elapsed < duration || perFrame.Count < 3)
-        {
-            var window = Stopwatch.StartNew();
-            long frames = 0;
-            while (window.ElapsedMilliseconds < 250)
-            {
-                world.Step(1f / 60);
-                frames++;
-            }
-            perFrame.Add(window.Elapsed.TotalMilliseconds / frames);
-        }
-        perFrame.Sort();
-        return perFrame[perFrame.Count / 2];
+        return FrameTiming.MedianMs(() => world.Step(1f / 60), duration, 250);
     }
 
     /// <summary>Median milliseconds to load a saved set of that many tools in place of the grid's.</summary>

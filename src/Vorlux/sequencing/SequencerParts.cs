@@ -129,16 +129,8 @@ public static class SequencerParts
         Button(world, page, root, "mapping", 13, "Mapping", new Vector3(-5.05f, 2.6f, 0));
     }
 
-    private static fieldcontrolscript Arc(World world, SceneObject parent, string name)
-    {
-        var c = ControllerParts.Build(world, name, parent);
-        c.text_v = false;
-        c.type_v = 2;
-        c.faderline_v = true;
-        c.faderline = world.CreateObject("faderline", c.Owner).AddComponent<LineRenderer>();
-        c.faderline.Material = new Material(new Color(1, 1, 1, 0.5f));
-        return c;
-    }
+    private static fieldcontrolscript Arc(World world, SceneObject parent, string name) =>
+        EditPageParts.Arc(world, parent, name, hidden: false);
 
     /// <summary>
     /// The sequence library on the page: a column of chips under the buttons, and Save, Delete and

@@ -73,12 +73,10 @@ public static class GroovePageParts
         return page;
     }
 
-    private static fieldcontrolscript Arc(World world, SceneObject parent, string name)
-    {
-        var c = EditPageParts.Arc(world, parent, name);
-        c.values.AddRange(new[] { 1f, 0.5f });
-        return c;
-    }
+    private static readonly float[] ArcStart = { 1, 0.5f };
+
+    private static fieldcontrolscript Arc(World world, SceneObject parent, string name) =>
+        EditPageParts.Arc(world, parent, name, values: ArcStart);
 
     private static SceneObject Envelope(World world, SceneObject parent, string name, Vector3 at)
     {

@@ -154,12 +154,10 @@ public static class SamplerPageParts
         return line;
     }
 
-    private static fieldcontrolscript Arc(World world, SceneObject parent, string name)
-    {
-        var c = EditPageParts.Arc(world, parent, name);
-        c.values.AddRange(new[] { 1f, 0.5f });
-        return c;
-    }
+    private static readonly float[] ArcStart = { 1, 0.5f };
+
+    private static fieldcontrolscript Arc(World world, SceneObject parent, string name) =>
+        EditPageParts.Arc(world, parent, name, values: ArcStart);
 
     private static TextMesh Text(World world, SceneObject parent, string name, Vector3 at)
     {

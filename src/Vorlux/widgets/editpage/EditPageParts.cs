@@ -136,8 +136,11 @@ public static class EditPageParts
         return holder;
     }
 
-    /// <summary>A two-value controller drawn as an arc with its fader line, hidden until its page shows it.</summary>
-    public static fieldcontrolscript Arc(World world, SceneObject parent, string name)
+    /// <summary>
+    /// A two-value controller drawn as an arc with its fader line, hidden until its page shows it
+    /// unless <paramref name="hidden"/> is false; <paramref name="values"/> are its starting values.
+    /// </summary>
+    public static fieldcontrolscript Arc(World world, SceneObject parent, string name, bool hidden = true, float[]? values = null)
     {
         var c = ControllerParts.Build(world, name, parent);
         c.text_v = false;
@@ -146,7 +149,8 @@ public static class EditPageParts
         var line = world.CreateObject("faderline", c.Owner);
         c.faderline = line.AddComponent<LineRenderer>();
         c.faderline.Material = new Material(new Color(1, 1, 1, 0.5f));
-        c.Owner.SetActive(false);
+        if (values != null) c.values.AddRange(values);
+        if (hidden) c.Owner.SetActive(false);
         return c;
     }
 
