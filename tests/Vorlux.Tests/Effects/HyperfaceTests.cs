@@ -410,3 +410,272 @@ internal sealed class ToleranceComparer(float tolerance) : IEqualityComparer<flo
     public bool Equals(float a, float b) => MathF.Abs(a - b) <= tolerance;
     public int GetHashCode(float v) => 0;
 }
+
+public class HyperfaceSoundTests
+{
+    /// <summary>Marks every channel's sound length, so the struck channel shows by its new length.</summary>
+    private static void Mark(groovesequencer seq)
+    {
+        var s = seq.channelsettings.Select(r => (double[])r.Clone()).ToArray();
+        foreach (var row in s) row[19] = -7;
+        seq.channelsettings = s;
+    }
+
+    private static int Struck(FaceRig rig, (float X, float Y) pad)
+    {
+        Mark(rig.Seq);
+        rig.SetPads(0, pad);
+        rig.Face.getfromcontroller(0);
+        rig.Face.applyValues(0);
+        rig.Face.ApplyToCube(0);
+        var s = rig.Seq.channelsettings;
+        for (int c = 0; c < 3; c++)
+            if (s[c][19] != -7) return c;
+        return -1;
+    }
+
+    [Fact]
+    public void A_pad_drawn_across_set_zero_strikes_channels_zero_two_and_one_and_the_gaps_nothing()
+    {
+        using var rig = new FaceRig();
+        rig.Face.autoquantify_v = 0;
+        rig.Face.padretrigger = true;
+        var struck = new[] { -1.8f, -0.8f, 0.1f, 1.0f, 1.8f }.Select(x => Struck(rig, (x, 0.5f))).ToArray();
+        Assert.Equal(new[] { 0, -1, 2, -1, 1 }, struck);
+        Assert.Equal(3, rig.Face.drumStepTrigger!.ParticleCount);
+        // The middle fifth's channel rings four times as long.
+        Struck(rig, (-1.8f, 0.5f));
+        Assert.Equal(1.25, rig.Seq.channelsettings[0][19], 5);
+        Struck(rig, (0.1f, 0.5f));
+        Assert.Equal(1.25 * 4, rig.Seq.channelsettings[2][19], 5);
+    }
+
+    [Fact]
+    public void Holding_a_pad_still_strikes_once_and_a_call_without_pads_re_arms_it()
+    {
+        using var rig = new FaceRig();
+        rig.Face.autoquantify_v = 0;
+        rig.Face.padretrigger = true;
+        rig.Groove.step_list = new List<List<float>> { new() { 0.5f, 0 }, new() { 0.1f, 0.5f } };
+        rig.Groove.refreshsequencervalues();
+        Assert.Equal(0, Struck(rig, (-2, -2)));
+        Assert.Equal(0, rig.Seq.channelsettings[0][19]);
+        // The face takes the groove over: its own steps are gone, in both copies.
+        Assert.Empty(rig.Groove.step_list);
+        Assert.Empty(rig.Seq.step_list);
+        Assert.Equal(-1, Struck(rig, (-2, -2)));
+        rig.SetPads(0);
+        rig.Face.getfromcontroller(0);
+        rig.Face.applyValues(0);
+        rig.Face.ApplyToCube(0);
+        Assert.Equal(0, Struck(rig, (-2, -2)));
+    }
+
+    [Theory]
+    [InlineData(new[] { 0f, 4, 7 }, 4, 2, 51)]
+    [InlineData(new[] { 0f, 4, 7 }, 2, 2, 42)]
+    [InlineData(new float[0], 0, 1, 23)]
+    [InlineData(new[] { 500f }, 0, 1, 199)]
+    [InlineData(new[] { -900f }, 0, 1, 0)]
+    [InlineData(new[] { float.NaN, 0, 4, 7 }, 4, 2, 51)]
+    public void Face_two_reads_its_pitch_through_the_harmony_inside_the_table(float[] harmony, int note, int octave, int index)
+    {
+        using var rig = new FaceRig(hyperId: 2, tools: 12);
+        rig.Face.harmony = harmony.ToList();
+        Assert.Equal(index, rig.Face.pitch(note, octave), 3);
+    }
+
+    [Fact]
+    public void Face_two_tunes_channel_zero_to_the_note_under_the_pads_and_one_pad_has_no_spread()
+    {
+        using var rig = new FaceRig(hyperId: 2, tools: 12);
+        rig.Face.harmony = new List<float>();
+        // The last note and row start at 0: a first press there would not count as a change.
+        rig.Face.lastpad[0] = rig.Face.lastnote_4 = -1;
+        var seq = rig.G.toolscripts[10].groovescript_obj!.groovesequencerscript!;
+        rig.SetPads(0, (-2, -2));
+        rig.Face.getfromcontroller(0);
+        rig.Face.applyValues(0);
+        rig.Face.ApplyToCube(0);
+        Assert.Equal(23 * 0.125, seq.channelsettings[0][2], 3);
+        Assert.Equal(0.04f, seq.channelsettings[0][21]);
+        Assert.Equal(0, seq.channelsettings[0][24]);
+
+        var seq4 = rig.G.toolscripts[11].groovescript_obj!.groovesequencerscript!;
+        rig.SetPads(4, (-2, -2));
+        rig.Face.getfromcontroller(4);
+        rig.Face.applyValues(4);
+        rig.Face.ApplyToCube(4);
+        Assert.Equal(23 * 0.25, seq4.channelsettings[1][2], 3);
+    }
+
+    [Fact]
+    public void A_rain_pad_in_the_far_corner_drops_on_the_last_cell()
+    {
+        using var rig = new FaceRig();
+        rig.G.xcount = 4;
+        rig.G.ycount = 3;
+        rig.SetPads(4, (2, 2));
+        rig.Face.getfromcontroller(4);
+        rig.Face.applyValues(4);
+        rig.Face.ApplyToCube(4);
+        rig.Face.ApplyToCube(4);
+        Assert.Equal(new[] { (5, 11) }, rig.Rain.Drops);
+        Assert.Equal(1, rig.Face.rainStepTrigger!.ParticleCount);
+    }
+
+    [Theory]
+    [InlineData(-2f, 0f)]
+    [InlineData(-2f, 0.5f)]
+    public void Face_two_set_six_sends_the_distortion_a_number_even_for_a_crossed_quad(float x0, float y0)
+    {
+        using var rig = new FaceRig(hyperId: 2, tools: 12);
+        var M = rig.G.toolscripts[11].groovescript_obj!.main_groove_values;
+        rig.SetPads(6, (x0, y0), (-1.8f, 1), (-1.5f, 1), (1, -1));
+        rig.Face.getfromcontroller(6);
+        rig.Face.ApplyToCube(6);
+        Assert.InRange(M[17], 0, 0.96f);
+        foreach (int k in new[] { 9, 11 }) Assert.InRange(M[k], 0, 1);
+        Assert.All(M, v => Assert.True(float.IsFinite(v)));
+    }
+
+    [Fact]
+    public void Face_two_set_one_never_gives_channel_zero_a_length_of_nothing()
+    {
+        using var rig = new FaceRig(hyperId: 2, tools: 12);
+        rig.SetPads(1, (1, 1), (1, -1));
+        rig.Face.getfromcontroller(1);
+        rig.Face.ApplyToCube(1);
+        Assert.Equal(0.05f, rig.G.toolscripts[10].groovescript_obj!.channelsettings[0][19]);
+    }
+
+    public static TheoryData<int, int> Resets => new() { { 0, 1 }, { 0, 2 }, { 0, 3 }, { 0, 5 }, { 2, 1 }, { 2, 2 }, { 2, 3 }, { 2, 5 }, { 2, 6 }, { 2, 7 }, { 0, 4 } };
+
+    [Theory]
+    [MemberData(nameof(Resets))]
+    public void A_set_s_reset_puts_the_sounds_it_drives_back_to_rest(int face, int set)
+    {
+        using var rig = new FaceRig(hyperId: face, tools: 12);
+        var tool = rig.G.toolscripts[rig.Face.drivenTool(set)];
+        var groove = tool.groovescript_obj!;
+        var M = groove.main_groove_values;
+        var G = groove.channelsettings;
+        var R = tool.rainsequencerscript!.sequencervalues;
+        Array.Fill(M, 0.7f);
+        foreach (var row in G) for (int i = 0; i < row.Count; i++) row[i] = 0.7f;
+        foreach (var row in R) for (int i = 0; i < row.Count; i++) row[i] = 0.7f;
+        var before = (M.ToArray(), G.Select(r => r.ToArray()).ToArray(), R.Select(r => r.ToArray()).ToArray());
+
+        rig.Face.resetControllerSound(set);
+
+        var S = groove.groovesequencerscript!.channelsettings;
+        switch ((face, set))
+        {
+            case (0, 1):
+                Assert.All(G, c => Assert.Equal(new[] { 1f, 1, 1, 1, 0, 0, 0, 0 }, c.Skip(11).Take(8)));
+                Assert.Equal(0.7f, G[0][3]);
+                break;
+            case (2, 1):
+                Assert.Equal(1, G[0][19]);
+                Assert.Equal(1, S[0][19]);
+                Assert.Equal(new[] { 1f, 1, 1, 1, 0.5f, 0.5f, 0.5f, 0.5f, 1, 1, 1, 1, 0, 0, 0, 0 }, G[0].Skip(3).Take(16));
+                break;
+            case (_, 2):
+                Assert.All(new[] { 8, 9, 10, 11, 16, 17 }, k => Assert.Equal(0, M[k]));
+                break;
+            case (_, 3):
+                Assert.All(new[] { 14, 15, 16 }, k => Assert.Equal(0, M[k]));
+                Assert.Equal(0.7f, M[17]);
+                break;
+            case (0, 5):
+                Assert.All(R.Take(6), r => Assert.Equal(new[] { 0.25f, 0.25f, 0.25f, 0.25f, 1, 2 / 3f, 1 / 3f, 0 }, r.Skip(6).Take(8)));
+                break;
+            case (2, 5):
+                Assert.Equal(1, G[1][19]);
+                Assert.Equal(new[] { 1, 2 / 3f, 1 / 3f, 0 }, G[1].Skip(7).Take(4));
+                break;
+            case (2, 6):
+                Assert.All(new[] { 8, 9, 10, 11, 17 }, k => Assert.Equal(0, M[k]));
+                Assert.Equal(0.7f, M[16]);
+                break;
+            case (2, 7):
+                Assert.All(new[] { 14, 15, 16 }, k => Assert.Equal(0, M[k]));
+                break;
+            default:
+                Assert.Equal(before.Item1, M);
+                Assert.Equal(before.Item2, G.Select(r => r.ToArray()).ToArray());
+                Assert.Equal(before.Item3, R.Select(r => r.ToArray()).ToArray());
+                break;
+        }
+    }
+}
+
+public class PointerPlaneTests
+{
+    private static (FaceRig, PointerPlane) Plane(int planeId, Vector3 scale, int sub = 0)
+    {
+        var rig = new FaceRig();
+        var manager = rig.T.World.CreateObject("pointers").AddComponent<PointerManager>();
+        manager.hyperfaces.Add(rig.Face);
+        var plane = rig.T.World.CreateObject("plane").AddComponent<PointerPlane>();
+        plane.Transform.LocalPosition = new Vector3(1, 2, 3);
+        plane.Transform.LocalScale = scale;
+        plane.planeId = planeId;
+        plane.subId = sub;
+        plane.pointerManager = manager;
+        return (rig, plane);
+    }
+
+    [Theory]
+    [InlineData(1, 0f, 0f, 0f, 0f)]
+    [InlineData(1, 4.8f, 0f, 1f, 0f)]
+    [InlineData(0, 4.8f, 0f, -1f, 0f)]
+    [InlineData(2, 0f, 4.8f, 0f, 1f)]
+    [InlineData(6, 4.8f, 4.8f, 0f, 0f)]
+    public void A_hit_becomes_a_value_in_the_plane_s_own_orientation(int planeId, float dx, float dy, float x, float y)
+    {
+        var (rig, plane) = Plane(planeId, new Vector3(2, 2, 2));
+        using var _ = rig;
+        plane.hitFromPointer(new[] { 1 + dx, 2 + dy, 3f, 0, 1 });
+        Assert.Equal(x, plane.planeValue.X, 5);
+        Assert.Equal(y, plane.planeValue.Y, 5);
+        Assert.Equal(new Vector3(-2.4f * x, 2.4f * y, 0), rig.Face.pointerValues[0]);
+    }
+
+    [Fact]
+    public void A_pointer_on_section_one_set_two_point_seven_plays_set_six_without_reseating_the_layers()
+    {
+        var (rig, plane) = Plane(1, Vector3.One, sub: 1);
+        using var _ = rig;
+        var parents = rig.Face.controllerLayers.Select(l => l.Parent).ToList();
+        plane.hitFromPointer(new[] { 1.5f, 2.5f, 3, 1, 2.7f });
+        rig.Step(0.2f);
+        Assert.Equal(6, rig.Face.switch_v);
+        Assert.Equal(parents, rig.Face.controllerLayers.Select(l => l.Parent));
+        Assert.NotEqual(new[] { 0f, 0 }, rig.Pad(6, 0));
+    }
+
+    [Theory]
+    [InlineData(2f, 1f, 1f)]
+    [InlineData(-1f, 1f, 1f)]
+    [InlineData(0f, 4f, 1f)]
+    [InlineData(0f, 1f, 0f)]
+    public void Hits_from_an_unknown_pointer_or_set_or_on_a_flat_plane_are_ignored(float pointer, float set, float scale)
+    {
+        var (rig, plane) = Plane(1, new Vector3(scale, 1, 1));
+        using var _ = rig;
+        plane.hitFromPointer(new[] { 3f, 2, 3, pointer, set });
+        plane.hitFromPointer(new[] { 3f, 2, 3 });
+        Assert.Equal(new Vector3[2], rig.Face.pointerValues);
+    }
+
+    [Fact]
+    public void A_face_refuses_a_section_or_set_it_does_not_have()
+    {
+        using var rig = new FaceRig();
+        rig.Face.pushVrValues(0, 5, 0, new Vector2(1, 1));
+        rig.Face.pushVrValues(1, 0, -1, new Vector2(1, 1));
+        rig.Face.pushVrValues(2, 0, 0, new Vector2(1, 1));
+        Assert.Equal(new Vector3[2], rig.Face.pointerValues);
+    }
+}
