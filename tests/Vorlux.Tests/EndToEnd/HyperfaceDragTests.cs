@@ -25,8 +25,14 @@ public class HyperfaceDragTests
         }
         Assert.Equal(new[] { 0, 2, 1 }, struck);
         Assert.True(drawn);
-        // What was played loops: set 0's loop holds the drag.
-        Assert.Contains(face.recorded[0][0], v => v.X < -1);
+        // What was played loops: once let go, set 0 replays the drag.
         Assert.Contains(face.recorded[0][0], v => v.X > 1);
+        var replayed = new List<float>();
+        for (int frame = 763; frame <= 800; frame++)
+        {
+            rig.Play("hyperface-drag.txt", frame, from: frame);
+            replayed.Add(face.hyperController[0][0].values[0]);
+        }
+        Assert.Contains(replayed, x => x != 0);
     }
 }
