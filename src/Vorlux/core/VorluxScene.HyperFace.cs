@@ -15,6 +15,7 @@ public static partial class VorluxScene
     {
         var centre = world.CreateObject("hyperfacecentre", gs.Scale_Layer?.Owner ?? vc.Owner);
         centre.Transform.LocalPosition = Vector3.Zero;
+        centre.AddComponent<HyperSquareFit>().gridscript_obj = gs;
         cube.SetParent(centre);
         cube.Transform.LocalPosition = Vector3.Zero;
         cube.Transform.LocalScale = new Vector3(HyperCubeScale);
@@ -22,6 +23,9 @@ public static partial class VorluxScene
         // The instrument icons sit on the cube's faces; in front of the pad square they would
         // cover the figures, so only the cube menus' icons show which instrument plays.
         foreach (var r in vc.cubeIconRenderers) r.Enabled = false;
+
+        // The tools stand under the pad square: a finger playing the pads must not carry them off.
+        gs.fix_v = true;
 
         var templates = world.CreateObject("hyperfacetemplates", centre);
         templates.SetActive(false);
@@ -90,3 +94,29 @@ public static partial class VorluxScene
         return e;
     }
 }
+
+/// <summary>
+/// Keeps the pad square inside the window whatever its shape: the square's half side is a fixed
+/// share of the smaller half of the view. The face measures fingers in the square's own units.
+/// </summary>
+public sealed class HyperSquareFit : Component
+{
+    /// <summary>Half side of the pad square over the smaller half of the view.</summary>
+    public const float Share = 0.83f;
+
+    public gridscript? gridscript_obj;
+
+    protected override void Update()
+    {
+        var g = gridscript_obj;
+        var cam = g?.cam_fullscreen is { Enabled: true } full ? full : g?.cam_cam;
+        if (cam == null || !cam.Orthographic) return;
+        float halfH = cam.OrthographicSize, halfW = halfH * cam.Aspect;
+        // The square's half side in its own units: 2 pad units on a face of 0.8 on a cube of HyperCubeScale.
+        float own = 2 * 0.8f * VorluxScene.HyperCubeScale;
+        float parent = Owner.Parent?.Transform.LossyScale.X ?? 1;
+        if (parent <= 0 || !(halfH > 0) || !(halfW > 0)) return;
+        Transform.LocalScale = new Vector3(Share * MathF.Min(halfH, halfW) / own / parent);
+    }
+}
+

@@ -80,7 +80,7 @@ public partial class hyperface
             var S = copy(seq.channelsettings);
             if (c < S.Length && S[c].Length > 29)
             {
-                S[c][1] = 0;
+                // The channel keeps its level: the synthesizer multiplies the strike by it, and 0 would strike silence.
                 S[c][29] = 1;
                 S[c][23] = 0;
                 S[c][22] = 0;

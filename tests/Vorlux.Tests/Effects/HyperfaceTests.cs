@@ -458,8 +458,12 @@ public class HyperfaceSoundTests
         rig.Face.padretrigger = true;
         rig.Groove.step_list = new List<List<float>> { new() { 0.5f, 0 }, new() { 0.1f, 0.5f } };
         rig.Groove.refreshsequencervalues();
+        double level = rig.Seq.channelsettings[0][1];
         Assert.Equal(0, Struck(rig, (-2, -2)));
         Assert.Equal(0, rig.Seq.channelsettings[0][19]);
+        // The strike is heard: the channel keeps its level.
+        Assert.Equal(level, rig.Seq.channelsettings[0][1]);
+        Assert.NotEqual(0, level);
         // The face takes the groove over: its own steps are gone, in both copies.
         Assert.Empty(rig.Groove.step_list);
         Assert.Empty(rig.Seq.step_list);
