@@ -125,8 +125,6 @@ public static class LayoutScreens
         "edit page 720x1280",
         "harmony page 1280x800",
         "harmony page 720x1280",
-        "right side menu 1280x800",
-        "right side menu 720x1280",
         "grid styles 720x1280",
         "sessions 1280x800",
         "sessions 720x1280",
@@ -137,7 +135,6 @@ public static class LayoutScreens
         "sound-shape page 1280x800",
         // The help box lies over the page in portrait.
         "osc page 720x1280",
-        "sequence mapping 1280x800",
         "sequence mapping 720x1280",
         "sequence mapping 1920x1080",
         // The connection list stands on the edit page, whose own faults are listed above; the
