@@ -70,6 +70,8 @@ public static partial class VorluxScene
             manager.hyperfaces.Add(face);
         }
         if (gs.networkfacescript is { } net) net.tesseract = tesseract;
+        // The body bridge is built before the faces: it hands the depth camera's hands to face 0.
+        if (vc.kinectmappingbridge_obj is { } body) body.hyperface_obj ??= vc.hyperfaces[0];
 
         // One pointer plane per cube face; its sections follow the instrument table.
         for (int i = 0; i < vc.cubelayers.Count && i < visualcontroller.HyperInstruments.Length; i++)
