@@ -206,7 +206,7 @@ public partial class touchscript : Component
     // At creation, before init: find the companions and reset the small per-tool lists.
     protected override void Awake()
     {
-        gridscript_obj ??= World.Find("grid")?.GetComponent<gridscript>() ?? World.FindComponent<gridscript>();
+        gridscript_obj ??= Central.Find(World);
         groovescript_obj ??= groove?.GetComponent<groovescript>();
         groovesequencerscript ??= groovescript_obj?.groovesequencerscript ?? groove?.GetComponent<groovesequencer>();
         beatmachinescript ??= World.Find("beat")?.GetComponent<beatmachine>() ?? World.FindComponent<beatmachine>();
@@ -557,7 +557,15 @@ public partial class touchscript : Component
         if (name_text_obj != null) name_text_obj.Text = tulmname;
     }
 
-    public void switchTextActivation(bool on) => text_obj?.Owner.SetActive(on);
+    public void switchTextActivation(bool on)
+    {
+        text_obj?.Owner.SetActive(on);
+        if (!element_hide) ShowNameLabel();
+    }
+
+    // Both labels carry the tool's name: the small one above stands in while the text below is
+    // switched off, so that the name is never printed twice.
+    private void ShowNameLabel() => name_text_obj?.Owner.SetActive(text_obj?.Owner.ActiveSelf != true);
 
     public void refreshsound_id() => sound_id = shape_id + id;
 
