@@ -100,6 +100,7 @@ public static class LayoutScreens
         ("tool presets", r => Command(r, 10005)),
         ("sets", r => Command(r, 10)),
         ("sessions", r => Command(r, 10035)),
+        ("new session", r => { Command(r, 10035); r.Grid.touchdown(10036); r.Frames(1); r.Grid.touchup(10036); r.Frames(30); }),
         ("setup", r => Command(r, 48)),
         ("osc page", r => Command(r, 10066)),
         ("sequence editor", SequenceEditor),
@@ -127,9 +128,10 @@ public static class LayoutScreens
         "start screen 720x1280",
         "edit page 720x1280",
         "grid styles 720x1280",
-        "sessions 1280x800",
         "sessions 720x1280",
         "setup 720x1280",
+        // The typing keyboard is placed for landscape; in portrait its keys leave the window.
+        "new session 720x1280",
         // With the editor layer at the director's right offset, these pages stand over the
         // fixture's tool at the grid's centre and cover its name.
         "sequence editor 1280x800",
@@ -161,6 +163,7 @@ public static class LayoutScreens
         "sampler page 1920x1080",
         "sequence editor 1920x1080",
         "sessions 1920x1080",
+        "new session 1920x1080",
         "sets 1920x1080",
         "setup 1920x1080",
         "sound-shape page 1920x1080",
