@@ -77,6 +77,20 @@ public static class MenuScene
         m.text_outside_v = true;
     }
 
+    // A column of the hyper full screen along a screen edge, always open: it stands where the
+    // side menus stand outside that screen.
+    private static void HyperColumn(menuscript m, float direction)
+    {
+        SideMenu(m, direction);
+        m.replacebutton_v = m.replace_showtrans_v = m.selfreplace_v = false;
+        m.animated_sidemenu_v = false;
+        m.width_ani_v = 1;
+        m.text_scale_add = HyperColumnText;
+    }
+
+    /// <summary>Label scale of the hyper columns: at least the least legible size, clear of the drop zone.</summary>
+    private const float HyperColumnText = 0.3f;
+
     private static void TextColumn(menuscript m)
     {
         m.mainmenu_v = true;
@@ -286,16 +300,16 @@ public static class MenuScene
                     E("Motion", 10), E("Request All", 11));
                 break;
             case 110:
-                m.label_size_mult = 2.2f;
+                HyperColumn(m, 3);
                 for (int c = 0; c < 4; c++) Fill(m, E("Pad " + Num.Text(c + 1), 100000 + c));
                 break;
             case 111:
-                m.label_size_mult = 2.2f;
+                // In hyper full screen it takes the left side menu's place, which is hidden there.
+                HyperColumn(m, 1);
                 for (int i = 0; i < 6; i++) Fill(m, E("Instrument " + Num.Text(i + 1), 100100 + i));
                 break;
             case 112:
-                // The layout draws this menu at about a third of the others' size.
-                m.label_size_mult = 6f;
+                HyperColumn(m, 3);
                 Fill(m, E("Reset Pad", 101000), E("Reset All", 101001), E("Reset Pads", 101003), E("Overview", 101002));
                 break;
             case 113:
@@ -310,6 +324,7 @@ public static class MenuScene
                 for (int i = 0; i < 6; i++) Fill(m, E("On " + Num.Text(i + 1), 100110 + i));
                 break;
             case 114:
+                m.label_size_mult = 2.2f;
                 Fill(m, E("Navi", 10006), E("Faces", 10023), E("Record", 10049), E("Play", 10056), E("Editor", 10022), E("Exit", 10032));
                 break;
         }

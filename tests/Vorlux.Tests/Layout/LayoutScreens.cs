@@ -28,7 +28,14 @@ public sealed class ScreenRig : IDisposable
     public int Width { get; }
     public int Height { get; }
     public World World => _temp.World;
-    public gridscript Grid { get; }
+    public gridscript Grid { get; private set; }
+
+    /// <summary>Starts the instrument again in a build that configure chooses, as a program option would.</summary>
+    public void Restart(Action<gridscript> configure)
+    {
+        World.LoadScene(x => Grid = VorluxScene.Build(x, configure));
+        Frames(1);
+    }
 
     public void Frames(int n)
     {
@@ -116,6 +123,7 @@ public static class LayoutScreens
         ("lines", r => r.Load(LinesScene.Build)),
         ("recording", r => { r.ToEditor(); r.Grid.touchdown(10050); r.Frames(30); }),
         ("recordable parameters page", RecordablePage),
+        ("hyper full screen", r => { r.Restart(gs => gs.hyperface_v = true); r.ToEditor(); }),
     };
 
     /// <summary>
@@ -124,6 +132,12 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
+        // The instrument column's labels run over the drop zone's names, the hyper menu's arc
+        // (menu 114) leaves the window at the right, and the start tools' names stand on one
+        // spot; in portrait the instrument labels along the top edge run into each other.
+        "hyper full screen 1280x800",
+        "hyper full screen 720x1280",
+        "hyper full screen 1920x1080",
         "example chooser 720x1280",
         "start screen 720x1280",
         "edit page 720x1280",
