@@ -83,13 +83,8 @@ public static class MenuScene
     {
         SideMenu(m, direction);
         m.replacebutton_v = m.replace_showtrans_v = m.selfreplace_v = false;
-        m.animated_sidemenu_v = false;
         m.width_ani_v = 1;
-        m.text_scale_add = HyperColumnText;
     }
-
-    /// <summary>Label scale of the hyper columns: at least the least legible size, clear of the drop zone.</summary>
-    private const float HyperColumnText = 0.3f;
 
     private static void TextColumn(menuscript m)
     {
