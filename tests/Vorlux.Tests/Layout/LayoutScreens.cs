@@ -137,25 +137,18 @@ public static class LayoutScreens
         "sound-shape page 1280x800",
         // The help box lies over the page in portrait.
         "osc page 720x1280",
-        "sequence mapping 1280x800",
-        "sequence mapping 720x1280",
         "sequence mapping 1920x1080",
         // The connection list stands on the edit page, whose own faults are listed above; the
         // list's texts themselves are checked on their own.
         "recordable parameters page 1280x800",
         "recordable parameters page 720x1280",
-        // At 1920x1080 menus 13 and 17 of the right edge reach past the top of the window ("Delete")
-        // and over the grid ("Speech"), on every screen.
+        // At 1920x1080 the grid's wider rows reach under the pages' and libraries' labels, the tool's
+        // name stands over the help text, and the sequence editor's last row leaves the bottom.
         "edit page 1920x1080",
-        "editor 1920x1080",
         "grid styles 1920x1080",
-        "groove page 1920x1080",
         "harmony page 1920x1080",
-        "left side menu 1920x1080",
-        "osc page 1920x1080",
         "rain page 1920x1080",
         "recordable parameters page 1920x1080",
-        "recording 1920x1080",
         "right side menu 1920x1080",
         "sampler page 1920x1080",
         "sequence editor 1920x1080",
@@ -163,8 +156,6 @@ public static class LayoutScreens
         "sets 1920x1080",
         "setup 1920x1080",
         "sound-shape page 1920x1080",
-        "start screen 1920x1080",
-        "tool presets 1920x1080",
     };
 
     /// <summary>The script that drops a tool and opens its edit page, for the window's orientation.</summary>
