@@ -303,7 +303,10 @@ public partial class beatmachine : Component
     {
         if (link_session == null)
         {
-            link_session = TempoSyncSession.CreateAbletonLink();
+            // On the world's steady clock: with a fixed step that is game time, so a scripted run
+            // follows the session the same way every time.
+            var time = World.Time;
+            link_session = TempoSyncSession.CreateAbletonLink(() => time.RealTime);
             link_session.setup(120);
         }
         return link_session;

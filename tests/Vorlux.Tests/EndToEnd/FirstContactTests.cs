@@ -16,7 +16,7 @@ public class FirstContactTests
     private const int Width = 1280, Height = 800, Rate = 48000;
     private const float Dt = 1f / 60;
 
-    private sealed class Run : IDisposable
+    internal sealed class Run : IDisposable
     {
         private readonly TempWorld _temp = new();
         private readonly List<float> _sound = new();
