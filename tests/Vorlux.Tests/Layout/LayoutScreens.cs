@@ -121,7 +121,6 @@ public static class LayoutScreens
     public static readonly HashSet<string> KnownFaulty = new()
     {
         "example chooser 720x1280",
-        "start screen 720x1280",
         "edit page 720x1280",
         "harmony page 1280x800",
         "harmony page 720x1280",
