@@ -4,7 +4,7 @@ namespace Vorlux.Scenes;
 
 /// <summary>
 /// The mixer's heaviest load: the largest grid's cell voices (looped, pitched, each through a
-/// low-pass, a high-pass and an echo), the tools' sampler voices (chorus and distortion) and
+/// low-pass, a high-pass and a chorus, the program's chain), the tools' sampler voices (chorus and distortion) and
 /// four groups with reverb. Shared by the benchmark and the allocation test.
 /// </summary>
 public static class MixerScene
@@ -45,10 +45,10 @@ public static class MixerScene
             var hp = o.AddComponent<AudioHighPassFilter>();
             hp.CutoffFrequency = 40f + (i % 7) * 30f;
             hp.HighpassResonanceQ = 1.5f;
-            var echo = o.AddComponent<AudioEchoFilter>();
-            echo.Delay = 180f + (i % 11) * 20f;
-            echo.DecayRatio = 0.4f;
-            echo.WetMix = 0.3f;
+            // The cell's chorus as the program sets it: rate and depth from the tool's wave.
+            var chorus = o.AddComponent<AudioChorusFilter>();
+            chorus.Rate = 0.2f + (i % 11) * 0.3f;
+            chorus.Depth = 0.1f + (i % 5) * 0.1f;
             s.Play();
         }
 

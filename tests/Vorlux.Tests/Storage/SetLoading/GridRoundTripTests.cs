@@ -43,6 +43,25 @@ public class GridRoundTripTests
     }
 
     [Fact]
+    public void A_full_set_of_24_tools_saves_the_same_string_after_a_load()
+    {
+        string saved;
+        using (var grid = new SetGrid(patterns: 4))
+        {
+            for (int i = 0; i < 24; i++) grid.Tool(i % 9);
+            // Chains of orbits and groups across the whole set, partners before and after.
+            for (int i = 1; i < 24; i += 3) grid.Tie(i, i - 1);
+            for (int i = 2; i < 24; i += 6) grid.Group(i, i + 3);
+            saved = grid.Encode();
+        }
+
+        using var loaded = new SetGrid(patterns: 1);
+        loaded.G.dropscene(saved);
+        Assert.Equal(24, loaded.G.tools.Count);
+        Assert.Equal(saved, loaded.Encode());
+    }
+
+    [Fact]
     public void Loaded_tools_are_tied_grouped_and_placed_for_pattern_zero()
     {
         var saved = SavedGrid(hyper: false);
