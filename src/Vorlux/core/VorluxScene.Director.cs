@@ -52,6 +52,8 @@ public static partial class VorluxScene
             if (k < gs.menuscripts.Count) gs.menuscripts[k].Owner.SetActive(false);
         vc.menuscript_obj = gs.menuscripts.Count > 17 ? gs.menuscripts[17] : null;
         vc.patternswitchmenu = gs.menuscripts.Count > 25 ? gs.menuscripts[25] : null;
+        // The layout pass hangs the same menu from the bottom edge and the camera step moves it.
+        gs.patternswitchmenu = vc.patternswitchmenu?.Transform;
         vc.gridmenuscript_obj = gs.menuscripts.Count > 75 ? gs.menuscripts[75] : null;
     }
 

@@ -177,6 +177,7 @@ public static class GridScene
         Trigger(t.tye_alone_bt, root, 4);
 
         t.touchcube = Primitives.Create(world, PrimitiveType.Cube, "touchcube", root);
+        ShapeToolCube(t.touchcube);
         t.touchcube_trigger = Trigger(t.touchcube, root, 1);
 
         var button = Primitives.Create(world, PrimitiveType.Quad, "activationbutton", root);
@@ -206,6 +207,8 @@ public static class GridScene
         t.drumpad_obj.SetActive(false);
         t.tulmvisualiserscript = tulmvisualiser.Attach(world, root, "visualiser", t);
         t.tulmvisualiser_touchcube = tulmvisualiser.Attach(world, root, "visualiser_cube", t);
+        // It keeps this scale on the cube: its ring just wider than the cube.
+        t.tulmvisualiser_touchcube.Transform.LocalScale = new Vector3(2 * ToolCubeSide, 2 * ToolCubeSide, 1);
         t.this_renderer = root.GetComponent<Renderer>();
         t.touchfivescript_obj = Companion(world, root);
 
@@ -292,6 +295,30 @@ public static class GridScene
             }
         tex.Apply();
         return tex;
+    }
+
+    /// <summary>
+    /// Side of a tool's cube in the tool column, against the column's pitch of 0.45 at the
+    /// cube's scale of 0.6: the cubes stand apart and inside the window's edge, dark like the
+    /// pattern buttons of the other edge, so that the tool's value ring on it reads.
+    /// </summary>
+    public const float ToolCubeSide = 0.55f;
+
+    private static readonly Lazy<Mesh> ToolCubeMesh = new(() =>
+    {
+        var cube = Primitives.Get(PrimitiveType.Cube);
+        var m = new Mesh { Name = "toolcube", Vertices = cube.Vertices.Select(v => v * ToolCubeSide).ToArray() };
+        m.SetUv(cube.Uv);
+        m.SetTriangles(cube.SubMeshes[0].Indices);
+        return m;
+    });
+
+    private static void ShapeToolCube(SceneObject cube)
+    {
+        var r = cube.GetComponent<MeshRenderer>()!;
+        r.Mesh = ToolCubeMesh.Value;
+        r.Material = new Material(new Color(0.2f, 0.2f, 0.2f, 1));
+        cube.GetComponent<BoxCollider>()!.Size = Vector3.One * ToolCubeSide;
     }
 
     private static dragtrigger Trigger(SceneObject part, SceneObject parent, int id)

@@ -240,7 +240,7 @@ public partial class touchscript
         showvisualiser(true);
         tulmvisualiserscript?.refreshcolor(quadcolour);
         drag_touch?.SetActive(true);
-        name_text_obj?.Owner.SetActive(true);
+        ShowNameLabel();
         if (tye_v > 0)
         {
             tyelayer?.SetActive(true);

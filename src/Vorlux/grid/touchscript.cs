@@ -557,7 +557,15 @@ public partial class touchscript : Component
         if (name_text_obj != null) name_text_obj.Text = tulmname;
     }
 
-    public void switchTextActivation(bool on) => text_obj?.Owner.SetActive(on);
+    public void switchTextActivation(bool on)
+    {
+        text_obj?.Owner.SetActive(on);
+        if (!element_hide) ShowNameLabel();
+    }
+
+    // Both labels carry the tool's name: the small one above stands in while the text below is
+    // switched off, so that the name is never printed twice.
+    private void ShowNameLabel() => name_text_obj?.Owner.SetActive(text_obj?.Owner.ActiveSelf != true);
 
     public void refreshsound_id() => sound_id = shape_id + id;
 

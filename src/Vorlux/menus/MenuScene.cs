@@ -158,7 +158,10 @@ public static class MenuScene
                 Fill(m, E("Keyboard", 10030), E("MIDI", 10031), E("Hands", 101), E("OSC", 10066));
                 break;
             case 25:
-                SideMenu(m, 3);
+                // Hangs from the bottom edge: its buttons run along it, labels above them.
+                SideMenu(m, 0);
+                // Wider steps than a side column: the labels stand side by side.
+                m.button_distance = SideButtonDistance + 0.0008f;
                 Fill(m, E("Autoplay", 1009), E("Record", 1012), E("Mic Sync", 1016), E("Mic Isolated", 1017),
                     E("Video", 1018), E("Stop", 1020));
                 break;

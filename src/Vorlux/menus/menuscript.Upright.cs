@@ -25,7 +25,7 @@ public partial class menuscript
     {
         float f = textdist_add + 0.62f;
         var size = Vector3.One * (text_scale * (text_scale_add + 1) * grow);
-        var centre = new Vector3(menuoffset_v, 0, 0);
+        var centre = RingCentre;
         foreach (var t in menubuttonscripts)
         {
             var label = t.text_obj;

@@ -196,8 +196,16 @@ public partial class menuscript : Component
     private Vector3 RingPoint(float a, float r)
     {
         float t = 2 * MathF.PI * (a + direction_v / 4);
-        return new Vector3(menuoffset_v + r * MathF.Sin(t), r * MathF.Cos(t), 0);
+        return RingCentre + new Vector3(r * MathF.Sin(t), r * MathF.Cos(t), 0);
     }
+
+    /// <summary>
+    /// The ring's centre: a side menu's lies beyond its screen edge, so that its buttons run along
+    /// the edge; one facing up or down (along the bottom or top edge) has it below or above.
+    /// </summary>
+    private Vector3 RingCentre => sidemenu_v && (direction_v == 0 || direction_v == 2)
+        ? new Vector3(0, menuoffset_v, 0)
+        : new Vector3(menuoffset_v, 0, 0);
 
     /// <summary>Rotation about the view axis that makes an arc tangent at angle a.</summary>
     private Vector3 ArcEuler(float a) => new(0, 0, -(360 * a + 90 * direction_v));

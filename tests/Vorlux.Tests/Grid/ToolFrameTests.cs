@@ -61,6 +61,23 @@ public class ToolFrameTests
         Assert.Equal(label, t.name_text_obj!.Text);
     }
 
+    [Theory]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, true)]
+    public void The_name_shows_once_whether_the_tool_texts_are_on_or_off(bool texts, bool below, bool above)
+    {
+        using var f = GridFixture.Built();
+        f.G.layerhide_v = 1;
+        var t = f.Tap();
+        f.G.switchTextActivation(texts);
+        t.show_elements();
+        Assert.Equal(below, t.text_obj!.Owner.ActiveSelf);
+        Assert.Equal(above, t.name_text_obj!.Owner.ActiveSelf);
+        f.G.switchTextActivation(!texts);
+        Assert.Equal(!below, t.text_obj.Owner.ActiveSelf);
+        Assert.Equal(!above, t.name_text_obj.Owner.ActiveSelf);
+    }
+
     [Fact]
     public void A_wave_tool_names_itself_once_its_wave_sounds()
     {

@@ -140,17 +140,21 @@ public static class LayoutCheck
     }
 
     /// <summary>Every drawn surface with its window rectangle and colour, in draw order.</summary>
-    public static List<string> Surfaces(World world)
+    public static List<string> Surfaces(World world) =>
+        Shapes(world).Select(s => $"{s.Camera.Owner.Name}: {s.Renderer.GetType().Name} {PathOf(s.Renderer.Owner)} {s.Box} colour {s.Colour}").ToList();
+
+    /// <summary>Every drawn surface of the window's cameras with its window rectangle, in draw order.</summary>
+    public static List<(Camera Camera, Renderer Renderer, RectangleF Box, Color Colour)> Shapes(World world)
     {
         int w = world.Screen.Width, h = world.Screen.Height;
-        var found = new List<string>();
+        var found = new List<(Camera, Renderer, RectangleF, Color)>();
         var renderers = new List<Renderer>();
         world.FindComponents(renderers);
         foreach (var cam in world.Cameras.Where(c => c.IsLive && c.TargetTexture == null).OrderBy(c => c.Depth))
         {
             var view = new CameraView(cam, w, h);
             foreach (var item in Collect(view, renderers, world))
-                found.Add($"{cam.Owner.Name}: {item.Renderer.GetType().Name} {PathOf(item.Renderer.Owner)} {item.Bounds} colour {item.Colour}");
+                found.Add((cam, item.Renderer, item.Bounds, item.Colour));
         }
         return found;
     }

@@ -124,8 +124,6 @@ public static class LayoutScreens
         "edit page 720x1280",
         "harmony page 1280x800",
         "harmony page 720x1280",
-        "right side menu 1280x800",
-        "right side menu 720x1280",
         "grid styles 720x1280",
         "sessions 1280x800",
         "sessions 720x1280",
