@@ -146,7 +146,6 @@ public static class LayoutScreens
         "harmony page 1920x1080",
         "rain page 1920x1080",
         "recordable parameters page 1920x1080",
-        "right side menu 1920x1080",
         "sampler page 1920x1080",
         "sequence editor 1920x1080",
         "sessions 1920x1080",
