@@ -197,7 +197,7 @@ public static class MenuScene
                 m.manualscale_add = 0.25f;
                 // Its buttons lie on the outer edge of the start ring's light band, whose lit
                 // "Examples" names them: each shows its example's number, dark, on the band.
-                m.label_size_mult = 1.45f;
+                m.label_size_mult = 1.5f;
                 m.ring_pos = -0.1f;
                 for (int e = 0; e < 10; e++) Fill(m, E(Num.Text(e + 1), 30000 + e));
                 break;

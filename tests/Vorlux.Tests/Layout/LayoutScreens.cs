@@ -127,7 +127,6 @@ public static class LayoutScreens
         "grid styles 720x1280",
         "sessions 1280x800",
         "sessions 720x1280",
-        "setup 720x1280",
         // With the editor layer at the director's right offset, these pages stand over the
         // fixture's tool at the grid's centre and cover its name.
         "sequence editor 1280x800",
