@@ -5,6 +5,9 @@ namespace Vorlux;
 // hands it to the tool's recorder. A report carries no value: receivers read it from the tool.
 public partial class gridscript
 {
+    /// <summary>Hears every report of the route, in order (the pages' tests listen here).</summary>
+    public Action<int, int, int, int, int>? parametersent;
+
     /// <summary>
     /// Reports that a value of tool changed. kind: 0 position, 1 a row of the main values,
     /// 2 automation sequences, 3 sound shape, 4 colour sequencer and harmony, 5 groove, 6 rain,
@@ -12,6 +15,7 @@ public partial class gridscript
     /// </summary>
     public void sendParameter(int kind, int tool, int sub, int further, int detail)
     {
+        parametersent?.Invoke(kind, tool, sub, further, detail);
         if (osc_active_v && !hyperface_v) networkfacescript?.sendParameter(kind, tool, sub, further, detail, -1);
 
         if (!valueRecording_v) return;

@@ -17,8 +17,8 @@ public class GroovePageTests
         Assert.NotEmpty(module.step_list);
         Assert.Equal(2, module.step_list.Count);
         Assert.Equal(2, module.groovesequencerscript!.step_list.Length);
-        // "New kit" loaded a kit other than the first one.
-        Assert.InRange(page.random_kit_counter, 1, 2);
+        // One press of "New kit" loaded a kit other than the first one.
+        Assert.Equal(1, page.random_kit_counter);
         Assert.NotEqual(0, page.random_kit);
         // The kit went into every copy: page, module and synthesizer agree.
         for (int c = 0; c < 3; c++)

@@ -105,7 +105,9 @@ public static class LayoutScreens
         ("sound-shape page", SoundShape),
         ("sequence mapping", r => { SequenceEditor(r); r.Grid.sequencerscript_obj!.touchdown(13); r.Frames(30); }),
         ("rain page", r => { r.Play(EditScript(r), 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); }),
-        ("groove page", r => r.Play("groove-page.txt", 330)),
+        ("groove page", r => r.Play(GrooveScript(r), 330)),
+        ("groove page channel view", r => { r.Play(GrooveScript(r), 330); r.Grid.groove_editor_script!.touchdown(2); r.Frames(30); }),
+        ("groove page pads", r => { r.Play(GrooveScript(r), 330); r.Grid.groove_editor_script!.touchdown(14); r.Frames(30); }),
         ("sampler page", r => { r.Play(EditScript(r), 400); r.Grid.tabview_v = 24; r.Grid.refreshtabs(); r.Frames(60); }),
         ("hypercube", r => r.Load(w => HypercubeScene.Build(w))),
         ("4D cube", r => r.Load(w => CubeScene.Build(w))),
@@ -142,6 +144,9 @@ public static class LayoutScreens
         // name stands over the help text, and the sequence editor's last row leaves the bottom.
         "edit page 1920x1080",
         "grid styles 1920x1080",
+        "groove page 1920x1080",
+        "groove page channel view 1920x1080",
+        "groove page pads 1920x1080",
         "harmony page 1920x1080",
         "rain page 1920x1080",
         "recordable parameters page 1920x1080",
@@ -152,6 +157,9 @@ public static class LayoutScreens
         "setup 1920x1080",
         "sound-shape page 1920x1080",
     };
+
+    /// <summary>The script that drops a groove tool and opens its page, for the window's orientation.</summary>
+    public static string GrooveScript(ScreenRig r) => r.Height >= r.Width ? "groove-portrait.txt" : "groove-page.txt";
 
     /// <summary>The script that drops a tool and opens its edit page, for the window's orientation.</summary>
     public static string EditScript(ScreenRig r) => r.Height >= r.Width ? "edit-portrait.txt" : "drop-and-ring.txt";

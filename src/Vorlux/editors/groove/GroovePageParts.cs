@@ -5,20 +5,67 @@ namespace Vorlux;
 
 /// <summary>
 /// The groove page's scene, built in code: the page with its speed, volume and pitch arcs, the
-/// parameter ring, the step editor on its own ring, the channel row with its two envelope
-/// editors, and a column of labelled buttons. The central start-up initialises the page.
+/// parameter ring, the step editor on its own ring, the channel area with its two envelope
+/// editors, the drum pads, and rows of labelled buttons that come and go with the page's views.
+/// The central start-up initialises the page.
 /// </summary>
 public static class GroovePageParts
 {
-    /// <summary>The page's own buttons: the id each sends and its label.</summary>
-    public static readonly (int Id, string Label)[] Buttons =
+    // Views a button shows in, one bit per view 0..4.
+    private const int All = 0b11111, Steps = 1, Groove = 2, Channel = 4, Sounds = 8, Pads = 16;
+
+    /// <summary>The page's buttons: the id each sends, its label, the views it shows in and its slot.</summary>
+    public static readonly (int Id, string Label, int Views, int Column, int Row)[] Buttons =
     {
-        (21, "Play/Stop"), (20, "New kit"), (23, "Channel kit"), (3, "Clear steps"),
-        (10, "Kick"), (11, "Snare"), (12, "Hat"), (0, "Steps"),
+        // The view menu, always shown.
+        (0, "Steps", All, 0, 0), (1, "Groove", All, 1, 0), (2, "Channel", All, 2, 0),
+        (13, "Sounds", All, 3, 0), (14, "Pads", All, 4, 0),
+        (21, "Play/Stop", All, 1, 1), (20, "New kit", All, 2, 1), (23, "Channel kit", All, 3, 1), (3, "Clear steps", All, 4, 1),
+        // Step quantisation: slots per ring.
+        (1000, "16 slots", Steps | Pads, 1, 2), (1001, "18 slots", Steps | Pads, 2, 2),
+        (1002, "20 slots", Steps | Pads, 3, 2), (1003, "24 slots", Steps | Pads, 4, 2),
+        (29, "Polyphony", Steps, 0, 2),
+        // Sound switches.
+        (24, "Stereo", Groove | Channel | Sounds, 1, 2), (22, "Room", Groove | Channel | Sounds, 2, 2),
+        (26, "Spatial", Groove | Channel | Sounds, 3, 2), (29, "Polyphony", Groove | Channel | Sounds, 4, 2),
+        (25, "Sample env", Groove | Channel, 0, 1), (200, "Kit as text", Groove | Channel, 0, 2),
+        // Drum pads.
+        (27, "Pad quantise", Pads, 0, 1), (28, "Tool pad", Pads, 0, 2),
+        // The channel menu.
+        (10, "Kick", Groove | Channel | Pads, 5, 3), (11, "Snare", Groove | Channel | Pads, 6, 3), (12, "Hat", Groove | Channel | Pads, 7, 3),
     };
 
-    // Two rows of four, in the gaps between the grid's cells, so a tap reaches the button.
-    private static Vector3 ButtonAt(int k) => new(-2.84f + 1.28f * (k % 4), -1.79f - 1.2f * (k / 4), 0);
+    // Slots lie in the grid's gaps, so that no cell sits under a label: a row above the rings
+    // (clear of the volume arc), two below (the right columns clear of the pitch arc's knob);
+    // columns 5..7 are a short column left of the rings.
+    private static readonly float[] Columns = { -4.3f, -3.02f, -1.74f, -0.6f, 1.05f };
+
+    private static Vector3 Slot(int column, int row) => column switch
+    {
+        < 5 when row == 0 => new Vector3(-4.3f + 1.283f * column, 2.4f, 0),
+        < 5 => new Vector3(Columns[column], row == 1 ? -1.8f : -3f, 0),
+        5 => new Vector3(-3.02f, 0.6f, 0),
+        6 => new Vector3(-3.02f, -0.6f, 0),
+        _ => new Vector3(-1.74f, -0.6f, 0),
+    };
+
+    // Portrait: the view menu down the left of the rings, the channel menu and the odd switches
+    // down the right, the rest in two rows below the grid's centre; every column is a gap column.
+    private static Vector3 PortraitSlot(int column, int row)
+    {
+        Vector3 Side(float x, int r) => new(x, 1.11f - 0.444f * r, 0);
+        Vector3 Below(int c, int r) => new(-1.93f + 1.287f * c, r == 0 ? -1.69f : -2.13f, 0);
+        return (column, row) switch
+        {
+            ( < 5, 0) => Side(-1.93f, column),
+            (0, _) => Side(1.93f, row + 2),
+            ( < 5, _) => Below(column - 1, row - 1),
+            _ => Side(1.93f, column - 5),
+        };
+    }
+
+    // The drum pads: a column in a gap column right of the tool.
+    private static Vector3 PadAt(int c, bool portrait) => portrait ? new Vector3(0.7f, 0.8f - 0.8f * c, 0) : new Vector3(-0.4f, 1 - c, 0);
 
     public static grooveeditor Build(gridscript gs, SceneObject? parent)
     {
@@ -42,7 +89,7 @@ public static class GroovePageParts
         page.groovechannelscript = channel;
 
         var ring = RingParts.Build(world, "tulmcontroller", o, row);
-        ring.Transform.LocalScale = new Vector3(0.45f);
+        ring.Transform.LocalScale = new Vector3(0.9f);
         page.tulmcontrollerscript = ring;
         channel.tulmcontrollerscript = ring;
 
@@ -56,16 +103,37 @@ public static class GroovePageParts
         page.groovestepeditorscript = step;
         channel.groovestepeditorscript = step;
 
+        // The channel area holds the row's envelopes; it stands in view only on the channel view.
         var area = ControllerParts.Build(world, "groovechannelcontroller", o);
-        area.Owner.SetActive(false);
         page.groovechannelcontroller = area;
-        channel.amp_envelope = Envelope(world, row, "amp_envelope", new Vector3(-1.2f, -2.2f, 0));
-        channel.pitch_envelope = Envelope(world, row, "pitch_envelope", new Vector3(0.4f, -2.2f, 0));
+        // Only the area is wanted here, not the controller's own knob and line.
+        area.bt_1?.SetActive(false);
+        if (area.Owner.GetComponent<LineRenderer>() is { } areaLine) areaLine.Enabled = false;
+        area.Transform.LocalPosition = new Vector3(-1000, 0, 0);
+        channel.amp_envelope = Envelope(world, area.Owner, "amp_envelope", new Vector3(-1.14f, 0.4f, 0));
+        channel.pitch_envelope = Envelope(world, area.Owner, "pitch_envelope", new Vector3(-1.14f, -2.14f, 0));
+        Caption(world, area.Owner, "Level", new Vector3(-0.47f, 2.21f, 0));
+        Caption(world, area.Owner, "Pitch", new Vector3(-0.47f, -0.27f, 0));
 
         var buttons = world.CreateObject("groovebuttons", o);
         page.channelbuttons = buttons;
-        for (int k = 0; k < Buttons.Length; k++)
-            LabelButton.Create(world, buttons, o, Buttons[k].Id, Buttons[k].Label, ButtonAt(k));
+        // Under the buttons, so that the pads are sized with them in a portrait window.
+        var pads = world.CreateObject("drumpads", buttons);
+        pads.AddComponent<groovepads>().page = page;
+        for (int c = 0; c < grooveeditor.ChannelCount; c++)
+        {
+            var pad = LabelButton.Create(world, pads, pads, c, PadNames[c], PadAt(c, false), 0.78f, 0.78f);
+            page.placed.Add((pad, PadAt(c, false), PadAt(c, true)));
+        }
+        pads.SetActive(false);
+        page.drumpad_obj = pads;
+
+        foreach (var b in Buttons)
+        {
+            var q = LabelButton.Create(world, buttons, o, b.Id, b.Label, Slot(b.Column, b.Row));
+            page.pagebuttons.Add((b.Id, b.Views, q));
+            page.placed.Add((q, Slot(b.Column, b.Row), PortraitSlot(b.Column, b.Row)));
+        }
 
         gs.groove_editor = o;
         gs.groove_editor_script = page;
@@ -73,15 +141,29 @@ public static class GroovePageParts
         return page;
     }
 
+    private static readonly string[] PadNames = { "Kick", "Snare", "Hat" };
+
     private static readonly float[] ArcStart = { 1, 0.5f };
 
     private static fieldcontrolscript Arc(World world, SceneObject parent, string name) =>
         EditPageParts.Arc(world, parent, name, values: ArcStart);
 
+    private static void Caption(World world, SceneObject parent, string text, Vector3 at)
+    {
+        var o = world.CreateObject("caption " + text, parent);
+        o.Transform.LocalPosition = at;
+        var t = o.AddComponent<TextMesh>();
+        t.Text = text;
+        t.CharacterSize = 0.22f;
+        t.Anchor = TextAnchor.MiddleCenter;
+        t.Color = Color.White;
+    }
+
     private static SceneObject Envelope(World world, SceneObject parent, string name, Vector3 at)
     {
         var o = world.CreateObject(name, parent);
         o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = new Vector3(1.6f);
         var e = o.AddComponent<envelopescript>();
         (e.x_max, e.y_min, e.y_max) = (0.5f, 0, 1);
         SceneObject Handle(int i)
@@ -95,6 +177,42 @@ public static class GroovePageParts
         SceneObject P(int i) => world.CreateObject("p" + Num.Text(i), o);
         (e.point0, e.point1, e.point2, e.point3, e.point4) = (P(0), P(1), P(2), P(3), P(4));
         (e.point5, e.point6, e.point7, e.point8, e.point9) = (P(5), P(6), P(7), P(8), P(9));
+        var line = o.AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.Material = new Material(Color.White);
+        line.StartWidth = line.EndWidth = 0.012f;
+        line.StartColor = line.EndColor = new Color(0.75f, 0.85f, 0.75f, 1);
+        line.PositionCount = 5;
+        o.AddComponent<envelopeline>();
         return o;
+    }
+}
+
+/// <summary>The drum-pad area: a tap on a pad plays that channel of the shown groove at once.</summary>
+public class groovepads : Component
+{
+    public grooveeditor? page;
+
+    private static readonly MessageTable<groovepads> Table = new MessageTable<groovepads>()
+        .OnInt("touchdown", (p, id) => p.touchdown(id))
+        .On("touchup", _ => { });
+
+    protected override IMessageTable? Messages => Table;
+
+    public void touchdown(int id)
+    {
+        if (id is >= 0 and < grooveeditor.ChannelCount)
+            page?.groovescript_active?.groovesequencerscript?.drumpad(id, 0.2f);
+    }
+}
+
+/// <summary>Draws an envelope editor's outline through its start point and its four handles.</summary>
+public class envelopeline : Component
+{
+    protected override void Update()
+    {
+        if (Owner.GetComponent<envelopescript>() is not { } e || Owner.GetComponent<LineRenderer>() is not { } line) return;
+        line.SetPosition(0, e.point0?.Transform.LocalPosition ?? Vector3.Zero);
+        for (int i = 1; i <= 4; i++) line.SetPosition(i, e.Handle(i)?.Transform.LocalPosition ?? Vector3.Zero);
     }
 }

@@ -51,6 +51,11 @@ public partial class grooveeditor : Component
     public menuscript? channelmenu, menuscript_obj, impulsmenu;
     public SceneObject? drumpad_obj;
     public LineRenderer? ring;
+    /// <summary>The page's own buttons: the id each sends, the views it shows in (bit v for view v) and its object.</summary>
+    public List<(int Id, int Views, SceneObject Button)> pagebuttons = new();
+    /// <summary>The page's buttons and pads with their places in a landscape and in a portrait window.</summary>
+    public List<(SceneObject Part, Vector3 Landscape, Vector3 Portrait)> placed = new();
+    private int _placedFor = -1;
 
     // Starting values of a channel, in entry order 0..23 (24..29 start at 0).
     public float active_start = 1, volume_start = 1, sound_start = 0.1f;
@@ -234,7 +239,7 @@ public partial class grooveeditor : Component
         pitch_v = this.pitch = pitch;
         SetArc(pitchcontroller, pitch);
         active_v = off;
-        gs?.Menu(36)?.singleactivation(0, off == 0);
+        Light(36, 0, off == 0);
         channelsettings.Clear();
         step_list.Clear();
         foreach (var s in steps)
@@ -266,6 +271,7 @@ public partial class grooveeditor : Component
 
     protected override void Update()
     {
+        place();
         if (!initialized_v || !Shown(out var module)) return;
         var m = module.main_groove_values;
         var synth = module.groovesequencerscript;
@@ -317,10 +323,19 @@ public partial class grooveeditor : Component
             stepring.beat_v = Wrap((beatmachinescript?.out_v ?? 0) * 4 * stepspeed, 1);
         if (active_v != active_check)
         {
-            gs?.Menu(36)?.singleactivation(0, active_v == 0);
+            Light(36, 0, active_v == 0);
             active_check = active_v;
         }
         step_pos = step_count > 0 ? Wrap(MathF.Floor((beatmachinescript?.beat_cycle_full ?? 0) * speed * step_max), step_count) : 0;
+    }
+
+    /// <summary>Puts the buttons where the window's orientation wants them, once per change.</summary>
+    private void place()
+    {
+        int portrait = World.Screen.Height > World.Screen.Width ? 1 : 0;
+        if (portrait == _placedFor) return;
+        _placedFor = portrait;
+        foreach (var (part, landscape, upright) in placed) part.Transform.LocalPosition = portrait == 1 ? upright : landscape;
     }
 
     private static float Arc(fieldcontrolscript? c) => c != null && c.values.Count >= 2 ? c.values[1] : 0;
@@ -363,9 +378,9 @@ public partial class grooveeditor : Component
                 }
                 break;
             case 3:
+                // The step editor announces the emptied list itself.
                 groovestepeditorscript?.resetsteps();
                 Help(0, 6);
-                gs?.sendParameter(5, active_id, 1, 0, 0);
                 break;
             case >= 10 and <= 12:
             {
@@ -397,10 +412,10 @@ public partial class grooveeditor : Component
             case 21:
                 active_v = Toggle(active_v);
                 m[0] = active_v;
-                if (active_v != 0) gs?.Menu(36)?.singleactivation(0, false);
+                if (active_v != 0) Light(36, 0, false);
                 else
                 {
-                    gs?.Menu(36)?.singleactivation(0, true);
+                    Light(36, 0, true);
                     beatmachinescript?.syncsinglesequencer(active_id);
                 }
                 active_check = active_v;
@@ -535,6 +550,7 @@ public partial class grooveeditor : Component
         if (stepring != null)
             (stepring.manualcenter_v, stepring.manualscale_v) = v is 1 or 2 ? (7.5f, 1f) : (1f, 1f);
         drumpad_obj?.SetActive(v == 4);
+        foreach (var (_, views, button) in pagebuttons) button.SetActive((views & (1 << v)) != 0);
         impulsmenu?.Owner.SetActive(v == 4);
         ShowMenu(gs, 102, v == 4);
         if (gs != null && grooveTab && v <= 2) gs.menubutton?.SetActive(v != 2);
@@ -558,9 +574,42 @@ public partial class grooveeditor : Component
         }
     }
 
-    public void refreshchannelbuttons(int channel) => channelmenu?.activation(channel);
+    public void refreshchannelbuttons(int channel)
+    {
+        channelmenu?.activation(channel);
+        for (int c = 0; c < ChannelCount; c++) LightButton(10 + c, c == channel);
+    }
 
-    private void Light(int menu, int entry, bool on) => Grid?.Menu(menu)?.singleactivation(entry, on);
+    // The central menu entry and the page's own button that stand for it.
+    private static readonly (int Menu, int Entry, int Button)[] MenuButtons =
+    {
+        (36, 0, 21), (63, 0, 24), (63, 1, 22), (63, 2, 26), (63, 3, 29), (105, 0, 29),
+        (80, 0, 27), (80, 1, 28), (91, 0, 25),
+    };
+
+    private void Light(int menu, int entry, bool on)
+    {
+        Grid?.Menu(menu)?.singleactivation(entry, on);
+        foreach (var (m, e, b) in MenuButtons)
+            if (m == menu && e == entry) LightButton(b, on);
+    }
+
+    private static readonly Color Unlit = new(0.2f, 0.2f, 0.26f, 1), Lit = new(0.16f, 0.42f, 0.3f, 1);
+
+    /// <summary>Shows a switch of the page as on or off on every button that sends its id.</summary>
+    public void LightButton(int id, bool on)
+    {
+        foreach (var (bid, _, button) in pagebuttons)
+            if (bid == id && button.GetComponent<MeshRenderer>()?.Material is { } m) m.Color = on ? Lit : Unlit;
+    }
+
+    /// <summary>Whether the page shows the button with that id as on.</summary>
+    public bool IsLit(int id)
+    {
+        foreach (var (bid, _, button) in pagebuttons)
+            if (bid == id) return button.GetComponent<MeshRenderer>()?.Material?.Color == Lit;
+        return false;
+    }
 
     private float M(int k) => groovescript_active?.main_groove_values[k] ?? 0;
 
@@ -582,6 +631,7 @@ public partial class grooveeditor : Component
     {
         if (groovescript_active == null) return;
         int q = (int)M(19);
+        for (int k = 0; k < 4; k++) LightButton(1000 + k, k == q);
         groovescript_active.switchquantification(q);
         groovestepeditorscript?.switchquantification(q);
     }
