@@ -143,8 +143,6 @@ public static class LayoutScreens
         // name stands over the help text, and the sequence editor's last row leaves the bottom.
         "edit page 1920x1080",
         "grid styles 1920x1080",
-        "harmony page 1920x1080",
-        "harmony steps 1920x1080",
         "rain page 1920x1080",
         "recordable parameters page 1920x1080",
         "sampler page 1920x1080",
