@@ -163,8 +163,6 @@ public static class LayoutScreens
         "recordable parameters page 1920x1080",
         "sampler page 1920x1080",
         "sequence editor 1920x1080",
-        "sessions 1920x1080",
-        "new session 1920x1080",
         "sets 1920x1080",
         "setup 1920x1080",
         "sound-shape page 1920x1080",
