@@ -19,9 +19,41 @@ public sealed class Transform
     public SceneObject Owner { get; }
     public Transform? Parent => Owner.Parent?.Transform;
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkDirty(); } }
+    // Storing the value a transform already has leaves its subtree clean: many parts set their
+    // place every frame, and re-marking a tool's whole subtree each time showed in large sets.
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (value == _localPosition) return;
+            _localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (q == _localRotation) return;
+            _localRotation = q;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (value == _localScale) return;
+            _localScale = value;
+            MarkDirty();
+        }
+    }
 
     public Vector3 LocalEulerAngles
     {
@@ -154,6 +186,18 @@ public sealed class Transform
             z = 0;
         }
         return new Vector3(Wrap(x / Deg), Wrap(y / Deg), Wrap(z / Deg));
+    }
+
+    /// <summary>
+    /// The angle in degrees (0 to 180) between two rotations: 0 when their quaternions nearly
+    /// agree (dot above 0.999999), else 2 acos |dot|. Neither is normalised first, so an all-zero
+    /// quaternion is 180 degrees from every rotation.
+    /// </summary>
+    public static float Angle(Quaternion a, Quaternion b)
+    {
+        float dot = Quaternion.Dot(a, b);
+        if (dot > 0.999999f) return 0;
+        return 2 * MathF.Acos(MathF.Min(MathF.Abs(dot), 1)) / Deg;
     }
 
     private static float Wrap(float d)
