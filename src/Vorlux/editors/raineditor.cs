@@ -563,7 +563,12 @@ public partial class raineditor : Component, IStepOwner
         int portrait = h > w ? 1 : 0;
         if (portrait == _placedFor || buttonsobj == null) return;
         _placedFor = portrait;
-        buttonsobj.Transform.LocalScale = Vector3.One * (portrait == 1 ? Math.Clamp((float)w / h, 0.1f, 1) : 1);
+        float f = portrait == 1 ? Math.Clamp((float)w / h, 0.1f, 1) : 1;
+        buttonsobj.Transform.LocalScale = Vector3.One * f;
+        // The channel ring keeps its size (its captions stay legible), a little lower, clear of the
+        // top menu; the step ring keeps its size on screen, as the other pages' rings do.
+        if (tulmcontrollerscript != null) tulmcontrollerscript.Transform.LocalPosition = new Vector3(0, portrait == 1 ? -0.15f : 0, 0);
+        if (groovestepeditorscript != null) groovestepeditorscript.Transform.LocalScale = Vector3.One * 0.45f * f;
         foreach (var (part, landscape, upright) in placed) part.Transform.LocalPosition = portrait == 1 ? upright : landscape;
     }
 
