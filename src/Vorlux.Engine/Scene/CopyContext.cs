@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Vorlux.Engine;
@@ -10,7 +11,7 @@ namespace Vorlux.Engine;
 public sealed class CopyContext
 {
     private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly Dictionary<Type, Action<Component, Component, CopyContext>> Copiers = new();
 
     internal void Map(object from, object to) => _map[from] = to;
 
@@ -23,11 +24,7 @@ public sealed class CopyContext
     }
 
     /// <summary>Copies all instance fields below Component, cloning value collections.</summary>
-    public void CopyFields(Component source, Component target)
-    {
-        foreach (var f in FieldsOf(source.GetType()))
-            f.SetValue(target, CopyValue(f.GetValue(source)));
-    }
+    public void CopyFields(Component source, Component target) => CopierOf(source.GetType())(source, target, this);
 
     public object? CopyValue(object? value)
     {
@@ -54,17 +51,62 @@ public sealed class CopyContext
         }
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    /// <summary>
+    /// The field copier of a component type, compiled once: copying a template then costs plain
+    /// field stores instead of reflection per field and per copy, which large set loads felt.
+    /// </summary>
+    private static Action<Component, Component, CopyContext> CopierOf(Type type)
     {
-        lock (FieldCache)
+        lock (Copiers)
         {
-            if (FieldCache.TryGetValue(type, out var cached)) return cached;
-            var fields = new List<FieldInfo>();
-            for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
-                fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
-            cached = fields.ToArray();
-            FieldCache[type] = cached;
+            if (Copiers.TryGetValue(type, out var cached)) return cached;
+            cached = BuildCopier(type);
+            Copiers[type] = cached;
             return cached;
         }
+    }
+
+    private static Action<Component, Component, CopyContext> BuildCopier(Type type)
+    {
+        var source = Expression.Parameter(typeof(Component), "source");
+        var target = Expression.Parameter(typeof(Component), "target");
+        var context = Expression.Parameter(typeof(CopyContext), "context");
+        var from = Expression.Variable(type, "from");
+        var to = Expression.Variable(type, "to");
+        var body = new List<Expression>
+        {
+            Expression.Assign(from, Expression.Convert(source, type)),
+            Expression.Assign(to, Expression.Convert(target, type)),
+        };
+        var copyValue = typeof(CopyContext).GetMethod(nameof(CopyValue))!;
+        var readOnly = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                // Read-only fields cannot be stored by an expression; they keep the reflection path.
+                if (f.IsInitOnly)
+                {
+                    readOnly.Add(f);
+                    continue;
+                }
+                Expression value = Expression.Field(from, f);
+                // A value type copies as it is (CopyValue hands boxed values back unchanged).
+                if (!f.FieldType.IsValueType)
+                    value = Expression.Convert(Expression.Call(context, copyValue, Expression.Convert(value, typeof(object))), f.FieldType);
+                body.Add(Expression.Assign(Expression.Field(to, f), value));
+            }
+        }
+        if (readOnly.Count > 0)
+        {
+            var fields = readOnly.ToArray();
+            Action<object, object, CopyContext> slow = (a, b, c) =>
+            {
+                foreach (var f in fields) f.SetValue(b, c.CopyValue(f.GetValue(a)));
+            };
+            body.Add(Expression.Invoke(Expression.Constant(slow), source, target, context));
+        }
+        var block = Expression.Block(new[] { from, to }, body);
+        return Expression.Lambda<Action<Component, Component, CopyContext>>(block, source, target, context).Compile();
     }
 }

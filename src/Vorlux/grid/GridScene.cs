@@ -198,6 +198,8 @@ public static class GridScene
         t.sequence = world.CreateObject("sequence", root);
         t.touchsequencescript = t.sequence.AddComponent<touchsequence>();
         t.coloursequencerscript = t.sequence.AddComponent<coloursequencer>();
+        t.coloursequencerscript.touchscript_obj = t;
+        t.coloursequencerscript.gridscript_obj = g;
         t.recorder = world.CreateObject("recorder", root);
         t.recorderscript_obj = t.recorder.AddComponent<recorderscript>();
         t.samplerscript_obj = samplerscript.Attach(root);

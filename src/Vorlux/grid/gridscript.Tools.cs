@@ -82,6 +82,13 @@ public partial class gridscript
         clone_id = cloneFrom;
         cloneit_v = cloneFrom;
 
+        // The copy takes the controller and the clock from its template: no search of the
+        // whole scene per new tool, which made large set loads quadratic.
+        if (touchsphere.GetComponent<touchscript>() is { } template)
+        {
+            template.gridscript_obj ??= this;
+            template.beatmachinescript ??= beatmachinescript;
+        }
         var obj = World.Copy(touchsphere, gridlayer_trans?.Owner);
         var t = obj.GetComponent<touchscript>()!;
         tools.Add(obj);

@@ -206,7 +206,7 @@ public partial class touchscript : Component
     // At creation, before init: find the companions and reset the small per-tool lists.
     protected override void Awake()
     {
-        gridscript_obj ??= World.Find("grid")?.GetComponent<gridscript>() ?? World.FindComponent<gridscript>();
+        gridscript_obj ??= Central.Find(World);
         groovescript_obj ??= groove?.GetComponent<groovescript>();
         groovesequencerscript ??= groovescript_obj?.groovesequencerscript ?? groove?.GetComponent<groovesequencer>();
         beatmachinescript ??= World.Find("beat")?.GetComponent<beatmachine>() ?? World.FindComponent<beatmachine>();

@@ -11,7 +11,7 @@ namespace Vorlux;
 public static class HarmonyPageParts
 {
     /// <summary>The keyboard's scale on the page: the outer ring of keys has radius 1.5 in it.</summary>
-    public const float KeyboardScale = 1.6f;
+    public const float KeyboardScale = 1.0f;
 
     public static colourmenuscript Build(gridscript gs)
     {
@@ -36,10 +36,144 @@ public static class HarmonyPageParts
 
         editor.key = KeyTemplate(world, o);
 
+        editor.beatmachinescript = gs.beatmachinescript;
+        editor.keycontroller = EditPageParts.Arc(world, o, "keycontroller", hidden: false);
+        editor.sequencepastecontroller = EditPageParts.Arc(world, o, "sequencepastecontroller", hidden: false);
+        editor.speedcontroller = EditPageParts.Arc(world, o, "speedcontroller", hidden: false);
+
+        var stepObj = world.CreateObject("groovestepeditor", o);
+        var step = stepObj.AddComponent<groovestepeditor>();
+        step.colour_v = true;
+        step.gridscript_obj = gs;
+        step.colourmenu_editor = editor;
+        step.tulmcontrollerscript = RingParts.Build(world, "stepring", stepObj, stepObj);
+        editor.groovestepeditorscript = step;
+
+        editor.colourselect = ColourField(world, o, editor);
+        Buttons(world, o, editor);
+
         gs.colourlayer = layer;
         gs.colourmenu = o;
         return editor;
     }
+
+    // The page's buttons by group: the id each sends and its label, and its place in the row.
+    private static readonly (int Id, string Label, int Slot)[] Operations = { (3, "Random", 0), (4, "Invert", 1), (5, "Clear", 2) };
+    private static readonly (int Id, string Label, int Slot)[] Paste = { (8, "Paste", 3) };
+    private static readonly (int Id, string Label, int Slot)[] Steps = { (6, "Clear steps", 0) };
+    private static readonly (int Id, string Label, int Slot)[] Play = { (7, "Play", 1) };
+    private static readonly (int Id, string Label, int Slot)[] Views = { (1000, "Keys", 4), (1001, "Steps", 5) };
+
+    private static void Buttons(World world, SceneObject page, colourmenuscript editor)
+    {
+        SceneObject Group(string name, (int Id, string Label, int Slot)[] buttons, List<Renderer>? planes = null)
+        {
+            var group = world.CreateObject(name, page);
+            foreach (var b in buttons)
+            {
+                var q = LabelButton.Create(world, group, page, b.Id, b.Label, Vector3.Zero);
+                planes?.Add(q.GetComponent<MeshRenderer>()!);
+            }
+            return group;
+        }
+        editor.operationbuttons = Group("operationbuttons", Operations);
+        editor.pastebuttons = Group("pastebuttons", Paste);
+        editor.stepbuttons = Group("stepbuttons", Steps);
+        var play = new List<Renderer>();
+        editor.playbuttons = Group("playbuttons", Play, play);
+        editor.playbuttonplane = play[0];
+        editor.viewbuttons = Group("viewbuttons", Views, editor.viewbuttonplanes);
+    }
+
+    private const float ButtonSpacing = 0.8f;
+
+    /// <summary>
+    /// The colour field: a frame that takes the chosen colour, with the field's colours in front,
+    /// hue across and saturation upwards, as a drag on it picks them.
+    /// </summary>
+    private static SceneObject ColourField(World world, SceneObject page, colourmenuscript editor)
+    {
+        var frame = Primitives.Create(world, PrimitiveType.Quad, "colourselect", page, collider: false);
+        frame.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.4f, 0.4f, 0.45f, 1));
+        dragtrigger.Attach(frame, page, 0, Vector3.One);
+        var field = Primitives.Create(world, PrimitiveType.Quad, "colours", frame, collider: false);
+        field.Transform.LocalScale = new Vector3(0.94f, 0.88f, 1);
+        field.Transform.LocalPosition = new Vector3(0, 0, -0.01f);
+        const int w = 64, h = 32;
+        var tex = new Texture2D(w, h) { Name = "colour field" };
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                tex.SetPixel(x, y, colourmenuscript.FieldColour((x + 0.5f) / w, (y + 0.5f) / h, out _, out _, out _));
+        tex.Apply();
+        field.GetComponent<MeshRenderer>()!.Material = new Material(Color.White) { MainTexture = tex };
+        return frame;
+    }
+
+    /// <summary>Where the page's parts stand, in the page's own units, for one orientation.</summary>
+    public sealed record Placement(Vector2 Keyboard, float KeyboardSize, float ArcScale, Vector2[] Slots, Vector2 Field, Vector2 FieldSize);
+
+    // Landscape: the keyboard around the grid's centre, left of the page's centre and clear of
+    // the tool menu at the right; the buttons in a row below, the colour field at the grid's
+    // lower left. Portrait: the keyboard smaller around the grid's centre and above the help
+    // box, the buttons in two columns beside it, the transpose arc below the help box.
+    public static readonly Placement Landscape = new(new Vector2(-0.9f, 0.15f), 1f, 1.12f,
+        Enumerable.Range(0, 6).Select(i => new Vector2(-0.9f + ButtonSpacing * (i - 2.5f), -1.83f)).ToArray(),
+        new Vector2(-3.49f, -1.12f), new Vector2(1.4f, 0.9f));
+    public static readonly Placement Portrait = new(new Vector2(-0.12f, -1.48f), 0.77f, 1.07f,
+        new[] { new Vector2(-2.73f, -0.83f), new Vector2(-2.73f, -1.48f), new Vector2(-2.73f, -2.13f),
+            new Vector2(2.73f, -0.83f), new Vector2(2.73f, -1.48f), new Vector2(2.73f, -2.13f) },
+        new Vector2(2.59f, -2.65f), new Vector2(1.1f, 0.5f));
+
+    /// <summary>Puts the page's parts in their places for the window's orientation.</summary>
+    public static void Place(colourmenuscript editor, bool portrait)
+    {
+        var p = portrait ? Portrait : Landscape;
+        var k = new Vector3(p.Keyboard, 0);
+        if (editor.colourkeys_trans is { } keys)
+        {
+            keys.LocalPosition = k;
+            keys.LocalScale = new Vector3(KeyboardScale * p.KeyboardSize);
+        }
+        // A smaller keyboard keeps its labels near their size.
+        var label = new Vector3(1 / MathF.Sqrt(p.KeyboardSize));
+        foreach (var ks in editor.keyscripts)
+            if (ks.text_obj != null) ks.text_obj.Transform.LocalScale = label;
+        void At(Component? c, Vector3 at, float scale)
+        {
+            if (c == null) return;
+            c.Transform.LocalPosition = at;
+            c.Transform.LocalScale = new Vector3(scale);
+        }
+        At(editor.keycontroller, k, p.ArcScale);
+        At(editor.speedcontroller, k, p.ArcScale);
+        At(editor.sequencepastecontroller, k, PasteScale * p.KeyboardSize);
+        At(editor.groovestepeditorscript, k, StepRingScale * p.KeyboardSize);
+        foreach (var group in new[] { editor.operationbuttons, editor.pastebuttons, editor.stepbuttons, editor.playbuttons, editor.viewbuttons })
+        {
+            if (group == null) continue;
+            foreach (var b in group.Children)
+                if (b.GetComponent<dragtrigger>() is { } t) b.Transform.LocalPosition = new Vector3(p.Slots[SlotOf(t.dragid)], 0);
+        }
+        if (editor.colourselect is { } field)
+        {
+            field.Transform.LocalPosition = new Vector3(p.Field, 0.2f);
+            field.Transform.LocalScale = new Vector3(p.FieldSize, 1);
+        }
+    }
+
+    private static int SlotOf(float id)
+    {
+        foreach (var list in new[] { Operations, Paste, Steps, Play, Views })
+            foreach (var b in list)
+                if (b.Id == id) return b.Slot;
+        return 0;
+    }
+
+    public const float LabelSize = 3f;
+
+    /// <summary>The paste ring stands just outside the outer keys.</summary>
+    public const float PasteScale = 0.875f;
+    public const float StepRingScale = 0.9f;
 
     /// <summary>A key: a disc that shows the key's state, its trigger and its label for help mode.</summary>
     private static SceneObject KeyTemplate(World world, SceneObject parent)
@@ -48,22 +182,29 @@ public static class HarmonyPageParts
         var ks = key.AddComponent<keyscript>();
         // The key is scaled to 0.06 by the editor; the disc and trigger are sized inside it.
         var disc = Primitives.Create(world, PrimitiveType.Sphere, "disc", key, collider: false);
-        disc.Transform.LocalScale = new Vector3(2.4f, 2.4f, 0.5f);
+        disc.Transform.LocalScale = new Vector3(3.4f, 3.4f, 0.5f);
         var r = disc.GetComponent<MeshRenderer>()!;
         r.Material = new Material(new Color(0.3f, 0.3f, 0.3f, 0.3f));
         ks.this_renderer = r;
         // A rim that stays visible when the harmony colour is dark, so every key can be found.
         var rim = Primitives.Create(world, PrimitiveType.Sphere, "rim", key, collider: false);
-        rim.Transform.LocalScale = new Vector3(2.8f, 2.8f, 0.4f);
+        rim.Transform.LocalScale = new Vector3(3.9f, 3.9f, 0.4f);
         rim.Transform.LocalPosition = new Vector3(0, 0, -0.3f);
         rim.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.4f, 0.4f, 0.45f, 1));
-        dragtrigger.Attach(key, key, 0, new Vector3(3.4f, 3.4f, 1));
+        dragtrigger.Attach(key, key, 0, new Vector3(4.2f, 4.2f, 1));
 
+        // The label's place is set by the editor; its text hangs a little lower, clear of the
+        // disc whose colour changes.
         var label = world.CreateObject("label", key);
-        var text = label.AddComponent<TextMesh>();
-        text.CharacterSize = 2.2f;
-        // It hangs below the key, clear of the disc whose colour changes.
+        var text = world.CreateObject("text", label).AddComponent<TextMesh>();
+        text.Transform.LocalPosition = new Vector3(0, -0.75f, -1);
+        text.CharacterSize = LabelSize;
         text.Anchor = TextAnchor.UpperCenter;
+        // A dark plate under the text keeps it readable over the grid's light cells.
+        var plate = Primitives.Create(world, PrimitiveType.Quad, "plate", text.Owner, collider: false);
+        plate.Transform.LocalPosition = new Vector3(0, -1.6f, 0.1f);
+        plate.Transform.LocalScale = new Vector3(6.4f, 3.4f, 1);
+        plate.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.05f, 0.05f, 0.07f, 1));
         ks.text_obj = text;
         ks.text_trans = label.Transform;
         // The key is turned over on the keyboard; the label turns back so it reads the right way.

@@ -102,6 +102,13 @@ public partial class colourmenuscript : Component
         keycount = KeyCount;
         BuildKeys();
         SetUpControls();
+        if (groovestepeditorscript is { } step)
+        {
+            step.colour_v = true;
+            step.colourmenu_editor = this;
+            step.init();
+            step.tulmcontrollerscript?.colour_colorize();
+        }
         switchview(0);
         initialized_v = true;
     }
@@ -311,10 +318,10 @@ public partial class colourmenuscript : Component
         refreshNotes(-1);
         if (index >= 0 && t?.coloursequencerscript is { } player)
         {
-            groovestepeditorscript?.getsteplist(player.step_list);
+            changesteps(player.step_list);
             var v = player.main_colour_values;
             if (speedcontroller != null) SetValue(speedcontroller, 1, v.Length > 0 ? v[0] : 0.5f);
-            Grid?.Menu(38)?.singleactivation(0, v.Length > 1 && (int)v[1] == 1);
+            ShowPlaySwitch(v.Length > 1 && (int)v[1] == 1);
         }
         refreshkeys();
     }
@@ -323,17 +330,18 @@ public partial class colourmenuscript : Component
     public void switchview(int view)
     {
         var g = Grid;
-        g?.Menu(31)?.activation(view);
+        ShowView(view);
         bool keyboard = view == 0;
-        g?.Menu(8)?.Owner.SetActive(keyboard);
-        g?.Menu(54)?.Owner.SetActive(keyboard && g.cat_v != 2);
+        operationbuttons?.SetActive(keyboard);
+        pastebuttons?.SetActive(keyboard && g?.cat_v != 2);
         colourkeys_trans?.Owner.SetActive(keyboard);
         linerenderer?.Owner.SetActive(keyboard);
         keycontroller?.Owner.SetActive(keyboard);
         sequencepastecontroller?.Owner.SetActive(keyboard);
+        colourselect?.SetActive(keyboard);
         bool steps = view == 1;
-        g?.Menu(32)?.Owner.SetActive(steps);
-        g?.Menu(38)?.Owner.SetActive(steps);
+        stepbuttons?.SetActive(steps);
+        playbuttons?.SetActive(steps);
         groovestepeditorscript?.Owner.SetActive(steps);
         speedcontroller?.Owner.SetActive(steps);
         if (g != null && initialized_v)

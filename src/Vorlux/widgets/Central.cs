@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Vorlux.Engine;
 
 namespace Vorlux;
@@ -10,8 +11,17 @@ internal static class Central
     /// The central controller: on the object named "grid" when the scene names it so, else the
     /// scene's only controller component.
     /// </summary>
-    public static gridscript? Find(World world) =>
-        world.Find("grid")?.GetComponent<gridscript>() ?? world.FindComponent<gridscript>();
+    public static gridscript? Find(World world)
+    {
+        // Every new tool's parts ask at their start; a search of the whole scene each time made
+        // large sets slow to load. The answer stays while that controller lives.
+        if (Found.TryGetValue(world, out var known) && known.IsAlive) return known;
+        var g = world.Find("grid")?.GetComponent<gridscript>() ?? world.FindComponent<gridscript>();
+        if (g != null) Found.AddOrUpdate(world, g);
+        return g;
+    }
+
+    private static readonly ConditionalWeakTable<World, gridscript> Found = new();
 
     /// <summary>The scene clock in seconds; the widgets time presses and drags with it.</summary>
     public static float Now(World world) => (float)world.Time.TimeSinceStart;

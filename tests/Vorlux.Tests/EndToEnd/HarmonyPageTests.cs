@@ -12,12 +12,16 @@ public class HarmonyPageTests
         var path = Path.Combine(AppContext.BaseDirectory, "EndToEnd", "harmony-keys.txt");
         var events = Vorlux.Desktop.InputScript.Load(path, out var error) ?? throw new InvalidOperationException(error);
         var g = rig.Grid;
+        // The clock runs with the sound, so the sound is rendered frame by frame as the program does.
+        var output = new Vorlux.Engine.OfflineAudioOutput(rig.World.Audio);
+        int block = rig.World.Audio.SampleRate / 60;
         void PlayTo(int from, int to)
         {
             for (int frame = from; frame <= to; frame++)
             {
                 events.Apply(frame, rig.World.Input, rig.Height);
                 rig.World.Step(1f / 60);
+                output.Render(block);
             }
         }
 
@@ -27,11 +31,30 @@ public class HarmonyPageTests
         Assert.Empty(t.harmony);
         var before = t.quadcolour;
 
-        PlayTo(591, 720);
-        Assert.Equal(new float[] { 0, 7, 10 }, t.harmony);
-        Assert.Equal("C, G, b", t.chordString);
-        Assert.Contains("C, G, b", t.tulmname);
+        PlayTo(591, 700);
+        Assert.Equal(new float[] { 0, 4, 7 }, t.harmony);
+        Assert.Equal("C, E, G", t.chordString);
+        Assert.Contains("C, E, G", t.tulmname);
         Assert.NotEqual(before, t.quadcolour);
-        Assert.Equal(new[] { 0, 7, 10 }, g.colourmenu_obj!.keyscripts.Where(k => k.active_v == 1).Select(k => k.id));
+        Assert.Equal(new[] { 0, 4, 7 }, g.colourmenu_obj!.keyscripts.Where(k => k.active_v == 1).Select(k => k.id));
+
+        // Paste, invert, the paste knob to half way, paste again, the step view and Play.
+        PlayTo(701, 1000);
+        var player = t.coloursequencerscript!;
+        Assert.Equal(new float[] { 0.995f, 0.25f / 13, 4.25f / 13, 7.25f / 13, 0.995f, 0.25f / 13, 5.25f / 13, 8.25f / 13 },
+            player.step_list.Select(s => s[0]));
+        Assert.InRange(player.step_list[4][1], 0.45f, 0.55f);
+        Assert.Equal(1, player.main_colour_values[1]);
+        Assert.Equal(1, g.colourmenu_obj.view_v);
+
+        // The loop (two bars) plays both chords in turn.
+        var heard = new HashSet<string>();
+        for (int frame = 1001; frame <= 1400; frame++)
+        {
+            PlayTo(frame, frame);
+            heard.Add(t.chordString);
+        }
+        Assert.True(heard.Contains("C, E, G"), string.Join(" | ", heard));
+        Assert.Contains("C, F, g", heard);
     }
 }

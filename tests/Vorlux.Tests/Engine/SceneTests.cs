@@ -41,6 +41,51 @@ public class SceneTests
         Assert.Equal(3, copy.FindChild("ball")!.GetComponent<Counter>()!.Value);
     }
 
+    private class Hidden : Component
+    {
+        private int _secret;
+        public int Secret { get => _secret; set => _secret = value; }
+    }
+
+    private sealed class Mixed : Hidden
+    {
+        public readonly List<float> Fixed = new();
+        public Vector3 Where;
+        public Component?[] Refs = Array.Empty<Component?>();
+        public string? Name;
+    }
+
+    [Fact]
+    public void Copy_carries_base_private_read_only_value_and_reference_fields()
+    {
+        using var t = new TempWorld();
+        var w = t.World;
+        var template = w.CreateObject("tool");
+        var child = w.CreateObject("ball", template);
+        var inner = child.AddComponent<Counter>();
+        var outside = w.CreateObject("elsewhere").AddComponent<Counter>();
+        var m = template.AddComponent<Mixed>();
+        m.Secret = 5;
+        m.Fixed.Add(0.5f);
+        m.Where = new Vector3(1, 2, 3);
+        m.Refs = new Component?[] { inner, outside, null };
+        m.Name = "seven";
+
+        var c = w.Copy(template).GetComponent<Mixed>()!;
+        c.Fixed.Add(1);
+
+        Assert.Equal(5, c.Secret);
+        Assert.Equal(new[] { 0.5f }, m.Fixed);
+        Assert.Equal(new[] { 0.5f, 1 }, c.Fixed);
+        Assert.Equal(new Vector3(1, 2, 3), c.Where);
+        Assert.Equal("seven", c.Name);
+        // Inside the copy references point into the copy; outside ones stay.
+        Assert.NotSame(m.Refs, c.Refs);
+        Assert.Same(c.Owner.FindChild("ball")!.GetComponent<Counter>(), c.Refs[0]);
+        Assert.Same(outside, c.Refs[1]);
+        Assert.Null(c.Refs[2]);
+    }
+
     [Fact]
     public void Destroy_takes_effect_at_the_end_of_the_frame()
     {
