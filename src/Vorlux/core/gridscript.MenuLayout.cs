@@ -279,10 +279,34 @@ public partial class gridscript
     {
         float W = menuring_width;
         var parent = menu?.replace_trans?.Owner;
-        if (landscape) Hang(strip, parent, new Vector3(side * W, translate, 0), 0, Vector3.One);
+        if (landscape && side > 0)
+        {
+            Hang(strip, parent, new Vector3(side * W, translate, 0), 0, Vector3.One);
+            if (strip != null) strip.LocalPosition = new Vector3(patternstripx(strip, side * W), translate, 0);
+        }
+        else if (landscape) Hang(strip, parent, new Vector3(side * W, translate, 0), 0, Vector3.One);
         else if (side < 0) Hang(strip, parent, new Vector3(translate, W, 0), RightToBottom, Vector3.One);
         else Hang(strip, parent, new Vector3(-translate, -side * W, 0), 90, Mirrored);
     }
+
+    /// <summary>Right of the drop zone's column, in its own units: its buttons reach 0.21, the grid's first cells 0.79.</summary>
+    private const float PatternStripPlace = 0.5f;
+
+    /// <summary>
+    /// The x in the strip's parent that puts the landscape pattern strip between the drop zone and
+    /// the grid's first column: at the screen edge it lay over the side menu's circles, so a press
+    /// on a pattern button opened a side menu entry. Without a drop zone the given x stays.
+    /// </summary>
+    public float patternstripx(Transform strip, float fallback)
+    {
+        var zone = dropzone_trans ??= World.Find("dropzone")?.Transform;
+        var parent = strip.Parent;
+        if (zone == null || parent == null) return fallback;
+        var between = zone.TransformPoint(new Vector3(PatternStripPlace, 0, 0));
+        return parent.InverseTransformPoint(between).X;
+    }
+
+    private Transform? dropzone_trans;
 
     private void HyperRows(bool landscape)
     {
@@ -313,21 +337,10 @@ public partial class gridscript
         Face(m111, landscape ? 1 : 3, landscape ? 0 : 1);
 
         var hang = anchor?.Owner;
-        var m110 = Menu(110);
-        if (landscape) Hang(m110?.Transform, hang, new Vector3(-W, 0, 0), 0, one);
-        else Hang(m110?.Transform, hang, new Vector3(0, W, 0), RightToBottom, one);
-        Face(m110, 3, 0);
-
-        var m112 = Menu(112);
-        if (m112 != null)
-        {
-            var t = m112.Transform;
-            if (hang != null) t.Owner.SetParent(hang, keepWorldPosition: true);
-            // In portrait the quarter turn of the right edge to the bottom: (x, y) becomes (y, -x).
-            t.LocalPosition = landscape ? new Vector3(-W, -1.131f, 0) : new Vector3(-1.131f, W, 0);
-            t.LocalEulerAngles = Turn(landscape ? 0 : RightToBottom);
-            Face(m112, 3, 0);
-        }
+        // The pads and the reset commands stand as two columns along the right edge, below the
+        // hyper menu's arc: one above the middle, one below it.
+        HyperColumnAt(Menu(110), hang, landscape, 0.4f);
+        HyperColumnAt(Menu(112), hang, landscape, -1.9f);
 
         if (HyperfaceNaviButton != null)
         {
@@ -337,7 +350,15 @@ public partial class gridscript
             t.LocalEulerAngles = Turn(landscape ? 0 : RightToBottom);
         }
 
-        if (m112 != null) m112.Transform.LocalScale = one * 0.358f;
+    }
+
+    private void HyperColumnAt(menuscript? m, SceneObject? hang, bool landscape, float along)
+    {
+        float W = menuring_width;
+        // In portrait the quarter turn of the right edge to the bottom: (x, y) becomes (y, -x).
+        if (landscape) Hang(m?.Transform, hang, new Vector3(-W, along, 0), 0, Vector3.One);
+        else Hang(m?.Transform, hang, new Vector3(along, W, 0), RightToBottom, Vector3.One);
+        Face(m, 3, 0);
     }
 
     private void PlaceAnchorsAndCorners(bool landscape)

@@ -180,6 +180,8 @@ public partial class gridscript
         session_view_count = 7;
         FillBlank(59, smp_view_count, 1001000);
         FillBlank(60, session_view_count, 1000000);
+        // The typing keyboard's menu shows only while the keyboard is open.
+        Menu(67)?.Owner.SetActive(false);
         session_view_v = 0;
         folder_view_v = 0;
 

@@ -77,6 +77,20 @@ public static class MenuScene
         m.text_outside_v = true;
     }
 
+    // A column of the hyper full screen along a screen edge, always open: it stands where the
+    // side menus stand outside that screen.
+    private static void HyperColumn(menuscript m, float direction)
+    {
+        SideMenu(m, direction);
+        m.replacebutton_v = m.replace_showtrans_v = m.selfreplace_v = false;
+        m.animated_sidemenu_v = false;
+        m.width_ani_v = 1;
+        m.text_scale_add = HyperColumnText;
+    }
+
+    /// <summary>Label scale of the hyper columns: at least the least legible size, clear of the drop zone.</summary>
+    private const float HyperColumnText = 0.3f;
+
     private static void TextColumn(menuscript m)
     {
         m.mainmenu_v = true;
@@ -208,6 +222,13 @@ public static class MenuScene
             case 59:
                 TextColumn(m);
                 m.textonly_align = 1;
+                if (k == 60)
+                {
+                    // The session names: rows a finger apart, going up from just above the
+                    // grid's middle, where a tool usually stands.
+                    m.distance_add = SessionRowTighten;
+                    m.align_v = SessionRowsUp;
+                }
                 break;
             case 65:
                 Fill(m, E("About", 1061), E("Story", 1060));
@@ -224,9 +245,22 @@ public static class MenuScene
                 m.textdist_add = 0.3f;
                 Fill(m, E("Add Tulm", 1004), E("Help", 10010), E("Zoom", 10034), E("Clone", 1016), E("Group", 1000), E("Delete", 1002));
                 break;
+            case 61:
+                // Beside the session list: the way to a new session.
+                TextColumn(m);
+                m.Transform.LocalPosition = new Vector3(0.17f, -1.13f, 0);
+                Fill(m, E("New Session", 10036));
+                break;
             case 67:
+                // Beside the typing keyboard, shown only while it is open: a column of discs with
+                // their labels beside them, each press taken on its disc and label.
+                m.mainmenu_v = true;
+                m.non_buttonplane_v = true;
                 m.label_size_mult = 1.4f;
-                Fill(m, E("_", 10058), E("Delete", 10059), E("Create", 10038), E("Cancel", 10037));
+                // A press box of a disc's size plus its label, so that the rows do not overlap.
+                m.button_scaleadd = -0.7f;
+                m.Transform.LocalPosition = new Vector3(0.24f, 0.86f, 0);
+                Fill(m, E("Space", 10058), E("Delete", 10059), E("Create", 10038), E("Cancel", 10037));
                 break;
             case 68:
                 SetupColumn(m, 1.2f, 1.2f);
@@ -266,16 +300,16 @@ public static class MenuScene
                     E("Motion", 10), E("Request All", 11));
                 break;
             case 110:
-                m.label_size_mult = 2.2f;
+                HyperColumn(m, 3);
                 for (int c = 0; c < 4; c++) Fill(m, E("Pad " + Num.Text(c + 1), 100000 + c));
                 break;
             case 111:
-                m.label_size_mult = 2.2f;
+                // In hyper full screen it takes the left side menu's place, which is hidden there.
+                HyperColumn(m, 1);
                 for (int i = 0; i < 6; i++) Fill(m, E("Instrument " + Num.Text(i + 1), 100100 + i));
                 break;
             case 112:
-                // The layout draws this menu at about a third of the others' size.
-                m.label_size_mult = 6f;
+                HyperColumn(m, 3);
                 Fill(m, E("Reset Pad", 101000), E("Reset All", 101001), E("Reset Pads", 101003), E("Overview", 101002));
                 break;
             case 113:
@@ -290,6 +324,7 @@ public static class MenuScene
                 for (int i = 0; i < 6; i++) Fill(m, E("On " + Num.Text(i + 1), 100110 + i));
                 break;
             case 114:
+                m.label_size_mult = 2.2f;
                 Fill(m, E("Navi", 10006), E("Faces", 10023), E("Record", 10049), E("Play", 10056), E("Editor", 10022), E("Exit", 10032));
                 break;
         }
@@ -338,8 +373,63 @@ public static class MenuScene
         gs.sessions_trans = world.CreateObject("sessions", main).Transform;
         gs.sessions_navigator = Navigator(world, "sessions_navigator", gs.sessions_trans.Owner);
         gs.folders_navigator = Navigator(world, "folders_navigator", gs.sessions_trans.Owner);
+        AuthorTypingKeyboard(world, gs, gs.sessions_trans.Owner);
         gs.demopresetlayer = world.CreateObject("demopresetlayer", main);
     }
+
+    /// <summary>
+    /// The keyboard for a new session's name, in place of the session list: a text line above
+    /// three rows of white letter keys, closed until the list's "New Session" opens it.
+    /// </summary>
+    private static void AuthorTypingKeyboard(World world, gridscript gs, SceneObject sessions)
+    {
+        var keyboard = world.CreateObject("keyboard", sessions);
+        // The rows of keys (nine wide, 0.45 apart) above the grid's middle.
+        keyboard.Transform.LocalPosition = new Vector3(KeyboardLeft, KeyboardTop, 0);
+        keyboard.Transform.LocalScale = Vector3.One * KeyboardScale;
+        gs.keyboard = keyboard.Transform;
+        gs.keyboard_keys = world.CreateObject("keyboard_keys", keyboard).Transform;
+
+        var key = MenuParts.ButtonTemplate(world, keyboard, gs.Owner, "typekey");
+        var trigger = key.GetComponent<dragtrigger>()!;
+        // A filled white face inside the button's round rim.
+        var rim = trigger.menubuttoncircle!;
+        for (int i = 0; i < rim.PositionCount; i++)
+        {
+            var p = rim.GetPosition(i);
+            rim.SetPosition(i, new Vector3(p.X, p.Y, 0) / 0.12f * (KeyFace / 2));
+        }
+        rim.Material = new Material(Color.White);
+        var face = Primitives.Create(world, PrimitiveType.Sphere, "face", key, collider: false);
+        face.Transform.LocalScale = new Vector3(KeyFace, KeyFace, 0.01f);
+        face.Transform.LocalPosition = new Vector3(0, 0, 0.05f);
+        face.GetComponent<MeshRenderer>()!.Material = new Material(Color.White);
+        trigger.icon!.Owner.SetActive(false);
+        trigger.text_obj!.CharacterSize = 0.084f;
+        trigger.text_obj.Anchor = TextAnchor.MiddleCenter;
+        trigger.text_obj.Transform.LocalPosition = new Vector3(0, 0, -0.05f);
+        ((BoxCollider)trigger.collider_obj!).Size = new Vector3(0.85f, 0.85f, 1);
+        gs.typekey = key;
+
+        var line = world.CreateObject("typetext", keyboard).AddComponent<TextMesh>();
+        line.CharacterSize = 0.054f;
+        line.FontSize = 40;
+        line.Anchor = TextAnchor.LowerLeft;
+        line.Alignment = TextAlignment.Left;
+        line.Color = Color.White;
+        line.Text = gridscript.TypePrompt;
+        line.Transform.LocalPosition = new Vector3(0.45f, 0.6f, -0.05f);
+        gs.typetext_obj = line;
+        keyboard.SetActive(false);
+    }
+
+    private const float SessionRowTighten = -0.52f;
+    private const float SessionRowsUp = -1.556f;
+    // In the session page's units: the keys stand above the grid's middle, left of menu 67.
+    private const float KeyboardLeft = -3.34f;
+    private const float KeyboardTop = 1.4f;
+    private const float KeyboardScale = 0.73f;
+    private const float KeyFace = 0.73f;
 
     private static presetnavigator Navigator(World world, string name, SceneObject parent) =>
         world.CreateObject(name, parent).AddComponent<presetnavigator>();

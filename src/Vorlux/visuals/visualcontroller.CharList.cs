@@ -98,7 +98,9 @@ public partial class visualcontroller
         patterns_translate = d * (rowlength - 1) * 0.5f;
         bool landscape = g?.landscape_v ?? true;
         if (patterntrans != null)
-            patterntrans.LocalPosition = landscape ? new Vector3(0.5f * d, patterns_translate, 0) : new Vector3(-patterns_translate, -0.5f * d, 0);
+            patterntrans.LocalPosition = landscape
+                ? new Vector3(g?.patternstripx(patterntrans, 0.5f * d) ?? 0.5f * d, patterns_translate, 0)
+                : new Vector3(-patterns_translate, -0.5f * d, 0);
         if (tulmstrans != null)
             tulmstrans.LocalPosition = landscape ? new Vector3(-0.5f * d, tulms_translate, 0) : new Vector3(-tulms_translate, 0.5f * d, 0);
     }

@@ -28,7 +28,14 @@ public sealed class ScreenRig : IDisposable
     public int Width { get; }
     public int Height { get; }
     public World World => _temp.World;
-    public gridscript Grid { get; }
+    public gridscript Grid { get; private set; }
+
+    /// <summary>Starts the instrument again in a build that configure chooses, as a program option would.</summary>
+    public void Restart(Action<gridscript> configure)
+    {
+        World.LoadScene(x => Grid = VorluxScene.Build(x, configure));
+        Frames(1);
+    }
 
     public void Frames(int n)
     {
@@ -100,6 +107,7 @@ public static class LayoutScreens
         ("tool presets", r => Command(r, 10005)),
         ("sets", r => Command(r, 10)),
         ("sessions", r => Command(r, 10035)),
+        ("new session", r => { Command(r, 10035); r.Grid.touchdown(10036); r.Frames(1); r.Grid.touchup(10036); r.Frames(30); }),
         ("setup", r => Command(r, 48)),
         ("osc page", r => Command(r, 10066)),
         ("sequence editor", SequenceEditor),
@@ -126,6 +134,7 @@ public static class LayoutScreens
         ("lines", r => r.Load(LinesScene.Build)),
         ("recording", r => { r.ToEditor(); r.Grid.touchdown(10050); r.Frames(30); }),
         ("recordable parameters page", RecordablePage),
+        ("hyper full screen", r => { r.Restart(gs => gs.hyperface_v = true); r.ToEditor(); }),
     };
 
     /// <summary>
@@ -134,13 +143,20 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
+        // The instrument column's labels run over the drop zone's names, the hyper menu's arc
+        // (menu 114) leaves the window at the right, and the start tools' names stand on one
+        // spot; in portrait the instrument labels along the top edge run into each other.
+        "hyper full screen 1280x800",
+        "hyper full screen 720x1280",
+        "hyper full screen 1920x1080",
         "example chooser 720x1280",
         "start screen 720x1280",
         "edit page 720x1280",
         "grid styles 720x1280",
-        "sessions 1280x800",
         "sessions 720x1280",
         "setup 720x1280",
+        // The typing keyboard is placed for landscape; in portrait its keys leave the window.
+        "new session 720x1280",
         // With the editor layer at the director's right offset, these pages stand over the
         // fixture's tool at the grid's centre and cover its name.
         "sequence editor 1280x800",
@@ -175,6 +191,7 @@ public static class LayoutScreens
         "sampler page 1920x1080",
         "sequence editor 1920x1080",
         "sessions 1920x1080",
+        "new session 1920x1080",
         "sets 1920x1080",
         "setup 1920x1080",
         "sound-shape page 1920x1080",
