@@ -21,7 +21,9 @@ public static class ToolsScene
         gs.switchgridstyle();
         for (int i = 0; i < 10; i++) world.Step(1f / 60);
         AddTools(gs, tools - gs.toolscripts.Count, new Random(7));
-        for (int i = 0; i < 60; i++) world.Step(1f / 60);
+        // Past the start screen (it times out at about frame 270): only then are the tools live
+        // and touching the cells, which is what a frame of the playing instrument costs.
+        for (int i = 0; i < 330; i++) world.Step(1f / 60);
         return gs;
     }
 

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Numerics;
 
 namespace Vorlux.Engine;
@@ -11,6 +12,11 @@ public sealed class World
 {
     internal readonly List<SceneObject> Roots = new();
     private readonly List<Component> _components = new();
+    // The components whose type has its own frame step, in the order they were added: most
+    // components have none, and a frame walks only these.
+    private readonly List<Component> _fixedUpdaters = new(), _updaters = new(), _lateUpdaters = new();
+    private static readonly Dictionary<Type, (bool Fixed, bool Update, bool Late)> Steps = new();
+    private bool _componentsDestroyed;
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
     private readonly List<Component> _pendingStart = new();
@@ -198,6 +204,10 @@ public sealed class World
     internal void Register(Component c)
     {
         _components.Add(c);
+        var (hasFixed, hasUpdate, hasLate) = StepsOf(c.GetType());
+        if (hasFixed) _fixedUpdaters.Add(c);
+        if (hasUpdate) _updaters.Add(c);
+        if (hasLate) _lateUpdaters.Add(c);
         if (c is Collider col) Physics.Register(col);
         if (c is Camera cam) Cameras.Add(cam);
         Audio.OnComponentAdded(c);
@@ -244,28 +254,28 @@ public sealed class World
         while (_fixedTime >= FixedDeltaTime)
         {
             _fixedTime -= FixedDeltaTime;
-            int count = _components.Count;
+            int count = _fixedUpdaters.Count;
             for (int i = 0; i < count; i++)
             {
-                var c = _components[i];
+                var c = _fixedUpdaters[i];
                 if (c.Started && c.IsLive) c.FixedUpdate();
             }
         }
 
-        int n = _components.Count;
+        int n = _updaters.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = _components[i];
+            var c = _updaters[i];
             if (!c.Started || !c.IsLive) continue;
             c.Update();
         }
 
         Scheduler.StepAll();
 
-        n = _components.Count;
+        n = _lateUpdaters.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = _components[i];
+            var c = _lateUpdaters[i];
             if (!c.Started || !c.IsLive) continue;
             c.LateUpdate();
         }
@@ -314,7 +324,30 @@ public sealed class World
             _destroyComponents.Clear();
             foreach (var c in comps) DestroyComponentNow(c);
         }
+        if (_componentsDestroyed) DropDestroyed();
+    }
+
+    private void DropDestroyed()
+    {
+        _componentsDestroyed = false;
         _components.RemoveAll(c => c.Destroyed);
+        _fixedUpdaters.RemoveAll(c => c.Destroyed);
+        _updaters.RemoveAll(c => c.Destroyed);
+        _lateUpdaters.RemoveAll(c => c.Destroyed);
+    }
+
+    /// <summary>Which frame steps a component type overrides, found once per type.</summary>
+    private static (bool Fixed, bool Update, bool Late) StepsOf(Type type)
+    {
+        lock (Steps)
+        {
+            if (Steps.TryGetValue(type, out var known)) return known;
+            const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+            bool Own(string name) => type.GetMethod(name, Flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+            known = (Own(nameof(Component.FixedUpdate)), Own(nameof(Component.Update)), Own(nameof(Component.LateUpdate)));
+            Steps[type] = known;
+            return known;
+        }
     }
 
     private void DestroyNow(SceneObject o)
@@ -332,6 +365,7 @@ public sealed class World
         if (c.WasLive) { c.WasLive = false; c.OnDisable(); }
         c.OnDestroy();
         c.Destroyed = true;
+        _componentsDestroyed = true;
         c.Owner.RemoveComponent(c);
         if (c is Collider col) Physics.Unregister(col);
         if (c is Camera cam) Cameras.Remove(cam);
@@ -348,7 +382,7 @@ public sealed class World
         _destroyComponents.Clear();
         foreach (var c in _pendingStart) c.PendingStart = false;
         _pendingStart.Clear();
-        _components.RemoveAll(c => c.Destroyed);
+        DropDestroyed();
         Physics.Reset();
     }
 

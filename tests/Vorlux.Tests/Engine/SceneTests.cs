@@ -86,6 +86,34 @@ public class SceneTests
         Assert.Null(c.Refs[2]);
     }
 
+    private class Stepper : Component
+    {
+        public int Fixed, Late;
+        protected internal override void FixedUpdate() => Fixed++;
+        protected internal override void LateUpdate() => Late++;
+    }
+
+    private sealed class InheritsSteps : Stepper;
+
+    [Fact]
+    public void Frame_steps_inherited_from_a_base_type_run_and_stop_with_the_component()
+    {
+        using var t = new TempWorld();
+        var w = t.World;
+        var o = w.CreateObject("o");
+        var s = o.AddComponent<InheritsSteps>();
+        var counter = o.AddComponent<Counter>();
+        w.Step(World.FixedDeltaTime);
+        w.Step(World.FixedDeltaTime);
+        Assert.Equal((2, 2, 2), (s.Fixed, s.Late, counter.Updates));
+
+        w.Destroy(s);
+        w.Step(World.FixedDeltaTime);
+        w.Step(World.FixedDeltaTime);
+        Assert.Equal((3, 3), (s.Fixed, s.Late));
+        Assert.Equal(4, counter.Updates);
+    }
+
     [Fact]
     public void Destroy_takes_effect_at_the_end_of_the_frame()
     {

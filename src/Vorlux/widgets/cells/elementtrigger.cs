@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Vorlux.Engine;
 
 namespace Vorlux;
@@ -37,8 +38,13 @@ public partial class elementtrigger : Component
     /// </summary>
     public void cleantriggerlist()
     {
-        triggerlist.Clear();
-        for (int i = 0; i < flagcount; i++) triggerlist.Add(0);
+        // Zeroed in place: every cell does this on every deletion.
+        if (triggerlist.Count == flagcount) CollectionsMarshal.AsSpan(triggerlist).Clear();
+        else
+        {
+            triggerlist.Clear();
+            for (int i = 0; i < flagcount; i++) triggerlist.Add(0);
+        }
         _touching.RemoveAll(t => !t.IsAlive);
         foreach (var t in _touching) set(t.id, 1);
     }
