@@ -105,6 +105,7 @@ def main(path, picture_only=False):
     return 0 if cells >= cells_needed and ring >= ring_needed else 1
 
 
-if sys.argv[1] == "--picture":
-    sys.exit(main(sys.argv[2], picture_only=True))
-sys.exit(main(sys.argv[1]))
+if __name__ == "__main__":
+    if sys.argv[1] == "--picture":
+        sys.exit(main(sys.argv[2], picture_only=True))
+    sys.exit(main(sys.argv[1]))

@@ -12,7 +12,8 @@ public static class Program
     /// <summary>
     /// "--quick" prints one line per benchmark ("mixer realtime-ratio R": render time over audio
     /// time, on one core; "lines frame-ms M": one frame of the element lines and the 4D cube, with
-    /// the bytes a steady frame allocates; "frame-ms tools=N": one frame of the instrument's
+    /// the bytes a steady frame allocates; "mocap frame-ms M" and "mocap frame-bytes B": one frame
+    /// of 180 pose messages decoded, dispatched and applied plus the feature step; "frame-ms tools=N": one frame of the instrument's
     /// headless scene on the largest grid; "setload-ms tools=N": loading a set of N tools) after a
     /// few seconds; anything else runs the
     /// BenchmarkDotNet suite.
@@ -27,6 +28,9 @@ public static class Program
             var (ms, bytes) = LinesScene.Quick(TimeSpan.FromSeconds(3));
             Console.WriteLine("lines frame-ms " + ms.ToString("0.000", CultureInfo.InvariantCulture));
             Console.WriteLine("lines frame-bytes " + bytes.ToString(CultureInfo.InvariantCulture));
+            var (mocapMs, mocapBytes) = MocapScene.Quick(TimeSpan.FromSeconds(2));
+            Console.WriteLine("mocap frame-ms " + mocapMs.ToString("0.000", CultureInfo.InvariantCulture));
+            Console.WriteLine("mocap frame-bytes " + mocapBytes.ToString(CultureInfo.InvariantCulture));
             foreach (int tools in new[] { 25, 200, 1000 })
                 Console.WriteLine($"frame-ms tools={tools} " + ToolsScene.FrameMs(tools, TimeSpan.FromSeconds(2)).ToString("0.00", CultureInfo.InvariantCulture));
             foreach (int tools in new[] { 24, 200 })

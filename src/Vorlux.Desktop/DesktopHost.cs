@@ -12,6 +12,9 @@ internal sealed unsafe class DesktopHost
 {
     private readonly DesktopOptions _options;
     private readonly InputScript? _script;
+    private readonly TrackingReplay? _replay;
+    private leapmappingbridge? _hands;
+    private kinectmappingbridge? _body;
     private readonly Logger _log;
     private readonly bool[] _liveKeys = new bool[KeyMap.Keys.Length];
     private readonly bool[] _liveButtons = new bool[3];
@@ -22,10 +25,11 @@ internal sealed unsafe class DesktopHost
     private readonly Vorlux.Engine.Midi.MidiInbox _midiInbox = new();
     private gridscript? _instrument;
 
-    private DesktopHost(DesktopOptions options, InputScript? script, Logger log)
+    private DesktopHost(DesktopOptions options, InputScript? script, TrackingReplay? replay, Logger log)
     {
         _options = options;
         _script = script;
+        _replay = replay;
         _log = log;
     }
 
@@ -38,6 +42,10 @@ internal sealed unsafe class DesktopHost
         {
             gs.hyperface_v |= hyperface;
             if (_options.HasOscOptions && gs.networkfacescript is { } net) net.overrides = OscOverrides(world);
+            _hands = world.FindComponent<leapmappingbridge>();
+            _body = world.FindComponent<kinectmappingbridge>();
+            _replay?.Attach(_body);
+            if (_options.MocapPort is int mocap && world.FindComponent<MotionBankFace>() is { } face) face.useport(mocap);
         });
     }
 
@@ -63,8 +71,8 @@ internal sealed unsafe class DesktopHost
     /// <summary>Starts the sound device and, with --audio-out, the copy of the output to a file.</summary>
     private static IDisposable? StartAudio(World world, string? audioOutPath, Logger log) => Audio.DesktopAudio.Start(world, audioOutPath, log);
 
-    public static int Run(DesktopOptions options, InputScript? script, Logger log) =>
-        new DesktopHost(options, script, log).Run();
+    public static int Run(DesktopOptions options, InputScript? script, TrackingReplay? replay, Logger log) =>
+        new DesktopHost(options, script, replay, log).Run();
 
     private int Run()
     {
@@ -132,6 +140,7 @@ internal sealed unsafe class DesktopHost
                 UpdateScreen(world, sizeNow: false);
                 FeedInput(world.Input);
                 _script?.Apply(frame, world.Input, RL.Raylib.GetScreenHeight());
+                _replay?.Apply(frame, _hands, _body);
                 Midi.MidiDelivery.Drain(_midiInbox, _instrument);
                 world.Step(RL.Raylib.GetFrameTime());
                 if (_options.FixedDt is float step) frameAudio?.Advance(step);

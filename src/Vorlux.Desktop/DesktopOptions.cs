@@ -32,6 +32,10 @@ public sealed class DesktopOptions
     public List<string> OscPeers { get; } = new();
     public string? OscMode { get; private set; }
     public bool OscOn { get; private set; }
+    /// <summary>Recorded hand and skeleton frames to play in place of the devices.</summary>
+    public string? TrackingReplayPath { get; private set; }
+    /// <summary>The motion-capture port for this run; also switches the motion-capture face on.</summary>
+    public int? MocapPort { get; private set; }
     public bool HasOscOptions => OscPort != null || OscPeers.Count > 0 || OscMode != null || OscOn;
 
     /// <summary>The scenes --scene can start.</summary>
@@ -60,6 +64,10 @@ public sealed class DesktopOptions
           --osc-peer HOST:PORT A copy to mirror with; repeat for more. Only peers are heard.
           --osc-mode MODE      unicast (to each peer), broadcast or multicast.
           --osc-on             Start with OSC mirroring switched on.
+          --tracking-replay FILE  Play recorded hand and skeleton frames from FILE in place of
+                               a hand sensor and a depth camera (format in the README).
+          --mocap-port N       Listen for motion-capture poses on UDP port N (1 to 65535) for
+                               this run, with the motion-capture face switched on.
           --help               Show this text and quit.
 
         Input script (--input): one event per line, frames counted from 1 (the first frame).
@@ -105,7 +113,7 @@ public sealed class DesktopOptions
                 return null;
             }
             if (a is not ("--data" or "--size" or "--frames" or "--screenshot" or "--fixed-dt" or "--input" or "--audio-out" or "--scene"
-                or "--osc-port" or "--osc-peer" or "--osc-mode"))
+                or "--osc-port" or "--osc-peer" or "--osc-mode" or "--tracking-replay" or "--mocap-port"))
             {
                 error = $"unknown option \"{a}\"";
                 return null;
@@ -171,6 +179,18 @@ public sealed class DesktopOptions
                         return null;
                     }
                     o.OscPort = port;
+                    break;
+                case "--mocap-port":
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int mocap) || !OscConfig.ValidPort(mocap))
+                    {
+                        error = $"--mocap-port wants a port from 1 to 65535 (got \"{v}\")";
+                        return null;
+                    }
+                    o.MocapPort = mocap;
+                    break;
+                case "--tracking-replay":
+                    if (!TryPath(a, v, out var replay, out error)) return null;
+                    o.TrackingReplayPath = replay;
                     break;
                 case "--osc-peer":
                     if (!OscConfig.TryPeer(v, 0, out _, out int peerPort) || peerPort == 0)

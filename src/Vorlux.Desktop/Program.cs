@@ -33,10 +33,21 @@ public static class Program
             }
         }
 
+        TrackingReplay? replay = null;
+        if (options.TrackingReplayPath != null)
+        {
+            replay = TrackingReplay.Load(options.TrackingReplayPath, out error);
+            if (replay == null)
+            {
+                Console.Error.WriteLine($"vorlux: {error}");
+                return 2;
+            }
+        }
+
         var log = new Logger { Sink = (l, t) => Console.Error.WriteLine($"[{l.ToString().ToLowerInvariant()}] {t}") };
         try
         {
-            return DesktopHost.Run(options, script, log);
+            return DesktopHost.Run(options, script, replay, log);
         }
         catch (DesktopStartException e)
         {

@@ -188,6 +188,18 @@ public sealed class Transform
         return new Vector3(Wrap(x / Deg), Wrap(y / Deg), Wrap(z / Deg));
     }
 
+    /// <summary>
+    /// The angle in degrees (0 to 180) between two rotations: 0 when their quaternions nearly
+    /// agree (dot above 0.999999), else 2 acos |dot|. Neither is normalised first, so an all-zero
+    /// quaternion is 180 degrees from every rotation.
+    /// </summary>
+    public static float Angle(Quaternion a, Quaternion b)
+    {
+        float dot = Quaternion.Dot(a, b);
+        if (dot > 0.999999f) return 0;
+        return 2 * MathF.Acos(MathF.Min(MathF.Abs(dot), 1)) / Deg;
+    }
+
     private static float Wrap(float d)
     {
         d %= 360f;

@@ -18,8 +18,14 @@ public static class ControlScene
     {
         var tracking = world.CreateObject("tracking", gs.Owner);
         var leap = tracking.AddComponent<leapmappingbridge>();
+        BuildHands(world, tracking, leap);
         var motion = tracking.AddComponent<MotionBankFace>();
+        motion.gridscript_obj = gs;
+        if (gs.visualcontrollerscript != null) gs.visualcontrollerscript.motionBankFace = motion;
         var body = gs.visualcontrollerscript?.kinectmappingbridge_obj ?? tracking.AddComponent<kinectmappingbridge>();
+        body.gridscript_obj = gs;
+        if (gs.hyperface_v && gs.visualcontrollerscript?.hyperfaces is { Length: > 0 } faces) body.hyperface_obj = faces[0];
+        BuildSkeleton(world, tracking, body);
 
         // Tools are copies of the template, so its mapping carries the scene's single bridges.
         if (gs.touchsphere?.GetComponent<touchscript>()?.midijackscript is { } mapping)
@@ -49,6 +55,40 @@ public static class ControlScene
             net.localPortLabel = Label(world, menu.Owner, "localPortLabel");
         }
         page.SetActive(false);
+    }
+
+    // The hand sensor's two hand objects: seen while active, placed in the sensor's space.
+    private static void BuildHands(World world, SceneObject parent, leapmappingbridge leap)
+    {
+        leap.hand_1 = world.CreateObject("hand_1", parent);
+        leap.hand_2 = world.CreateObject("hand_2", parent);
+        leap.hand_1.SetActive(false);
+        leap.hand_2.SetActive(false);
+        leap.hand_1_trans = leap.hand_1.Transform;
+        leap.hand_2_trans = leap.hand_2.Transform;
+    }
+
+    /// <summary>The depth camera's joints: five chains of small markers, hidden until a skeleton is seen.</summary>
+    public static void BuildSkeleton(World world, SceneObject parent, kinectmappingbridge body)
+    {
+        var skeleton = world.CreateObject("skeleton", parent);
+        // In front of the grid's right part, in the camera's metres scaled down to the cells.
+        skeleton.Transform.LocalPosition = new Vector3(6, 0.5f, -1.5f);
+        skeleton.Transform.LocalScale = new Vector3(1.5f);
+        var marker = new Material(new Color(1, 1, 1, 1));
+        for (int c = 0; c < kinectmappingbridge.ChainCount; c++)
+        {
+            var chain = body.Chain(c);
+            for (int j = 0; j < kinectmappingbridge.ChainLengths[c]; j++)
+            {
+                var joint = Primitives.Create(world, PrimitiveType.Sphere, "joint " + Num.Text(c) + "_" + Num.Text(j), skeleton, collider: false);
+                joint.Transform.LocalScale = new Vector3(0.06f);
+                var r = joint.GetComponent<Renderer>()!;
+                r.Material = marker;
+                r.Enabled = false;
+                chain.Add(joint.Transform);
+            }
+        }
     }
 
     private static TextMesh Label(World world, SceneObject parent, string name)

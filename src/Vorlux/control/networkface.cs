@@ -87,7 +87,7 @@ public sealed class OscConfig
         return list;
     }
 
-    private static IPAddress? Resolve(string host)
+    internal static IPAddress? Resolve(string host)
     {
         if (IPAddress.TryParse(host, out var a)) return a.AddressFamily == AddressFamily.InterNetwork ? a : null;
         try
@@ -189,7 +189,7 @@ public partial class networkface : Component
             case 3: stepport(remote: false, -1); break;
             case 4: toggleOscActive(); break;
             case 10:
-                if (motionBankFace != null) motionBankFace.activated = !motionBankFace.activated;
+                motionBankFace?.switchActive(!motionBankFace.activated);
                 break;
             case 11: synchPatternValues(10, -1, -1); break;
         }

@@ -32,6 +32,9 @@ public partial class hyperface
     [StandIn("the hyper-cube face: clears a section's recorded motion and restores its sounds")]
     public void resetAllController(int section) { }
 
+    [StandIn("the hyper-cube face: the depth camera's two hand offsets move the active set's pads")]
+    public void pushKinectValues(System.Numerics.Vector3[] hands) { }
+
     [StandIn("the hyper-cube face: restores a section's sounds")]
     public void resetAllControllerSounds(int section) { }
 }

@@ -12,7 +12,7 @@ public class DesktopOptionsTests
             "--data", "d", "--size", "640x480", "--frames", "120", "--screenshot", "out/s.png",
             "--fixed-dt", "0.0166667", "--input", "in.txt", "--audio-out", "o.wav", "--scene", "cube4d",
             "--hyperface", "--osc-port", "7002", "--osc-peer", "127.0.0.1:7001", "--osc-peer", "studio:7003",
-            "--osc-mode", "broadcast", "--osc-on",
+            "--osc-mode", "broadcast", "--osc-on", "--tracking-replay", "frames.txt", "--mocap-port", "7001",
         }, out var error);
 
         Assert.Null(error);
@@ -30,6 +30,8 @@ public class DesktopOptionsTests
         Assert.Equal(new[] { "127.0.0.1:7001", "studio:7003" }, o.OscPeers);
         Assert.Equal("broadcast", o.OscMode);
         Assert.True(o.OscOn);
+        Assert.Equal(Path.GetFullPath("frames.txt"), o.TrackingReplayPath);
+        Assert.Equal(7001, o.MocapPort);
         Assert.False(o.Help);
     }
 
@@ -74,6 +76,8 @@ public class DesktopOptionsTests
     [InlineData("--osc-peer", "host:port", "--osc-peer")]
     [InlineData("--osc-peer", ":7000", "--osc-peer")]
     [InlineData("--osc-mode", "anycast", "--osc-mode")]
+    [InlineData("--mocap-port", "0", "--mocap-port")]
+    [InlineData("--mocap-port", "x", "--mocap-port")]
     [InlineData("--bogus", "1", "--bogus")]
     [InlineData("stray", "1", "stray")]
     public void A_bad_option_is_refused_with_a_message_naming_it(string option, string value, string named)
