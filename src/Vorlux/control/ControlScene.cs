@@ -73,7 +73,7 @@ public static class ControlScene
     {
         var skeleton = world.CreateObject("skeleton", parent);
         // In front of the grid's right part, in the camera's metres scaled down to the cells.
-        skeleton.Transform.LocalPosition = new Vector3(6, 0.5f, -1.5f);
+        skeleton.Transform.LocalPosition = new Vector3(6, 0.5f, -4.5f);
         skeleton.Transform.LocalScale = new Vector3(1.5f);
         var marker = new Material(new Color(1, 1, 1, 1));
         for (int c = 0; c < kinectmappingbridge.ChainCount; c++)

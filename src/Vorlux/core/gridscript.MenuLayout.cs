@@ -210,6 +210,7 @@ public partial class gridscript
                     Scale(o, landscape ? one : Mirrored);
                     Place(o, new Vector3(landscape ? 0.05f : -0.05f, 0, 0));
                 }
+                placepresetextras();
                 break;
             case 22:
                 Rotate(vc?.trianglecontroller_trans, landscape ? 0 : 90);

@@ -529,6 +529,9 @@ public partial class gridscript
                 drop.id = i;
             });
             template.nongenerative_v = true;
+            // The standing button is half again a library button: its picture and box shrink
+            // inside its own larger scale.
+            template.scalecontent(dropscale * 0.9f / template.Transform.LocalScale.X);
             if (template.tulmvisual is { } visual)
             {
                 // The visualiser's set-up gives its ring the usual sizes; this one is smaller and still.
@@ -538,6 +541,12 @@ public partial class gridscript
                     ring.visual_max = 0.16f;
                     ring.ani_speed_v = -1;
                 }
+            }
+            // The standing button carries the first example tool.
+            if (demotulms.Count > 0)
+            {
+                template.contentstring = demotulms[0];
+                template.refreshbutton();
             }
         }
         float d = dropdist;

@@ -261,10 +261,16 @@ public static class GridScene
 
     private static Texture2D? _stripes;
 
+    /// <summary>The companion's stripes, denser from left to right; the preset stars use them too.</summary>
+    internal static Texture2D StripeTexture => _stripes ??= Stripes();
+
     /// <summary>
     /// The companion: a striped disc on a larger background disc, just behind the tool. The
     /// stripes get denser from left to right, so the disc's texture offset picks their density.
     /// </summary>
+    /// <summary>Petals of a tool's star: the number of modules it counts.</summary>
+    public const int ToolPetals = 11;
+
     private static touchfivescript Companion(World world, SceneObject root)
     {
         var o = world.CreateObject("touchfive", root);
@@ -281,6 +287,14 @@ public static class GridScene
         c.drag = Disc("drag", new Color(0.55f, 0.6f, 0.7f, 1), 0);
         c.back_obj = Disc("back_obj", new Color(0.12f, 0.13f, 0.16f, 1), 0.1f);
         c.five = world.CreateObject("five", o);
+        // One petal for every module the star can count.
+        for (int i = 0; i < ToolPetals; i++)
+        {
+            var petal = FiveParts.Petal<touchfiveelement>(world, o, new Color(0.8f, 0.85f, 0.95f, 0.8f), 0.9f, 0.6f, 0.8f);
+            petal.id = i;
+            petal.layer = o;
+            petal.touchfivescript_obj = c;
+        }
         return c;
     }
 

@@ -142,7 +142,34 @@ public partial class gridscript
         if (pretoolskip2 != null) pretoolskip2.Transform.LocalPosition = new Vector3(0.45f, d * (shown + 2.7f) * 0.5f, 0);
         if (pretoolskip1 != null) pretoolskip1.Transform.LocalPosition = new Vector3(0.45f, -d * (shown + 2.7f) * 0.5f, 0);
         if (Menu(26) is { } library) library.Transform.LocalPosition = new Vector3(0.45f, -0.5f * shown * d, 0);
+        _pretoolsshown = shown;
+        placepresetextras();
         Menu(6)?.menuclose();
+    }
+
+    /// <summary>The pattern buttons shown with the tool presets.</summary>
+    public patterns? patterngrid;
+
+    private int _pretoolsshown;
+
+    /// <summary>
+    /// The standing button and the pattern buttons beside the column of presets: in landscape the
+    /// standing button heads the column and the pattern buttons stand at the panel's lower left;
+    /// in portrait (the panel mirrored) the standing button stands beside the column's foot and
+    /// the pattern buttons, smaller and turned back, right of the column's head.
+    /// </summary>
+    public void placepresetextras()
+    {
+        float d = dropdist;
+        int rows = Math.Max(1, pretoolrows);
+        float top = d * (Math.Max(_pretoolsshown, 1) / (2f * rows) + 0.5f);
+        float foot = top - d * (Math.Max(_pretoolsshown, 1) - 1);
+        if (pretooldropscript_obj is { } standing && standing.Owner.Parent == pretools)
+            standing.Transform.LocalPosition = new Vector3(0.45f - 1.5f * d, portrait_v ? foot : top, 0);
+        if (patterngrid == null) return;
+        var t = patterngrid.Transform;
+        t.LocalPosition = portrait_v ? new Vector3(-0.35f, 0.45f, -0.1f) : new Vector3(-2.45f, -1.9f, -0.1f);
+        t.LocalScale = portrait_v ? new Vector3(-0.15f, 0.15f, 1) : new Vector3(0.3f, 0.3f, 1);
     }
 
     /// <summary>The page-turning button below the column of presets.</summary>

@@ -56,18 +56,7 @@ public class touchfivescript : Component
 
         magnet_v = scale_add * (2.3f - magnet_pol * (Frac(time_v) - 0.5f));
         if (drag != null) drag.Transform.LocalScale = new Vector3(drag_v * magnet_v * scale_v * (groove_amp + 1));
-        var scale = new Vector2(0.01f, cut_speed + 0.5f);
-        var offset = new Vector2(cut_v, 3 * time_v * cut_speed + 0.25f);
-        if (drag_renderer?.Material is { } dm)
-        {
-            dm.TextureScale = scale;
-            dm.TextureOffset = offset;
-        }
-        if (back_renderer?.Material is { } bm)
-        {
-            bm.TextureScale = scale;
-            bm.TextureOffset = offset;
-        }
+        FiveParts.RunStripes(drag_renderer, back_renderer, cut_v, cut_speed, time_v);
         if (back_obj != null) back_obj.Transform.LocalScale = new Vector3(drag_v * backfactor() * scale_v);
 
         increment = dt;

@@ -83,13 +83,8 @@ public static class MenuScene
     {
         SideMenu(m, direction);
         m.replacebutton_v = m.replace_showtrans_v = m.selfreplace_v = false;
-        m.animated_sidemenu_v = false;
         m.width_ani_v = 1;
-        m.text_scale_add = HyperColumnText;
     }
-
-    /// <summary>Label scale of the hyper columns: at least the least legible size, clear of the drop zone.</summary>
-    private const float HyperColumnText = 0.3f;
 
     private static void TextColumn(menuscript m)
     {
@@ -330,6 +325,48 @@ public static class MenuScene
         }
     }
 
+    /// <summary>
+    /// The 36 pattern buttons, shown with the tool presets (placed with them): the pattern chosen
+    /// there is the one an applied or dropped preset's tool is placed in.
+    /// </summary>
+    internal static patterns PatternGrid(World world, SceneObject parent)
+    {
+        var o = world.CreateObject("patterns", parent);
+        var grid = o.AddComponent<patterns>();
+        var button = Primitives.Create(world, PrimitiveType.Quad, "pattern_bt", o, collider: false);
+        button.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1);
+        button.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.2f, 0.2f, 0.2f, 1));
+        button.AddComponent<patternbuttonscript>();
+        dragtrigger.Attach(button, o, 0, Vector3.One);
+        button.SetActive(false);
+        grid.pattern_bt = button;
+        return grid;
+    }
+
+    /// <summary>The star in the middle of a preset button: back disc, ring and the petal template.</summary>
+    internal static pretoolfivescript PresetStar(World world, SceneObject button, pretooldropscript preset, SceneObject? beat)
+    {
+        var o = world.CreateObject("pretoolfive", button);
+        // Flat: the petals' parts stand at depth 1 and the discs behind them at 2 and 3, all
+        // inside the ring preview and in front of it.
+        o.Transform.LocalScale = new Vector3(1, 1, 0.01f);
+        o.Transform.LocalPosition = new Vector3(0, 0, -0.1f);
+        var star = o.AddComponent<pretoolfivescript>();
+        star.pretooldrop = button;
+        star.pretooldropscript_obj = preset;
+        star.beat = beat;
+        star.living_v = 1;
+        star.scale_add = 0.12f;
+        star.back_obj = FiveParts.Disc(world, o, "back_obj", new Color(0.2f, 0.2f, 0.2f, 1), 3);
+        star.drag = FiveParts.Disc(world, o, "drag", Color.White, 2);
+        var petal = FiveParts.Petal<pretoolfiveelement>(world, o, Color.White, 0.45f, 0.3f, 0.4f);
+        petal.layer = o;
+        petal.pretoolfivescript_obj = star;
+        star.five = petal.Owner;
+        preset.fivescript = star;
+        return star;
+    }
+
     private static void AuthorLibraryViews(World world, gridscript gs)
     {
         var main = gs.Owner;
@@ -340,9 +377,16 @@ public static class MenuScene
         var visual = world.CreateObject("tulmvisual", presetTemplate).AddComponent<tulmvisualiser>();
         visual.preset_v = true;
         visual.pretooldrop = preset;
+        // The ring fills most of a button's slot; the box is as wide as the ring.
+        visual.Owner.Transform.LocalScale = new Vector3(4, 4, 1);
         visual.tulmcontrollerscript = RingParts.Build(world, "ring", visual.Owner, visual.Owner);
         preset.tulmvisual = visual;
+        preset.grid = main;
+        // The finger objects press a preset button through its box.
+        presetTemplate.AddComponent<BoxCollider>().Size = new Vector3(1.7f, 1.7f, 1);
+        PresetStar(world, presetTemplate, preset, gs.beatmachinescript?.Owner);
         gs.pretooldropscript_obj = preset;
+        gs.patterngrid = PatternGrid(world, gs.pretools);
         gs.pretoolskipbuttons.Add(world.CreateObject("pretoolback", gs.pretools));
         gs.pretoolskipbuttons.Add(world.CreateObject("pretoolnext", gs.pretools));
 

@@ -61,4 +61,25 @@ public class LabelClickTests(ITestOutputHelper output)
         rig.Click(at.X, at.Y);
         Assert.Equal(new[] { command }, listener.Downs);
     }
+
+    // The hyper full screen's edge columns, in the hyper-face build.
+    [Theory]
+    [InlineData(111, "Instrument 2", 100101)]
+    [InlineData(110, "Pad 3", 100002)]
+    [InlineData(112, "Reset All", 101001)]
+    public void A_press_on_a_hyper_column_label_presses_its_button(int menu, string label, int command)
+    {
+        using var rig = new ScreenRig(1280, 800);
+        rig.Restart(gs => gs.hyperface_v = true);
+        rig.ToEditor();
+        var m = rig.Grid.menuscripts[menu];
+        var listener = rig.World.CreateObject("listener").AddComponent<Listener>();
+        foreach (var t in m.menubuttonscripts) t.parentobj = listener.Owner;
+
+        var placed = rig.Check().Texts.Single(t => t.Text == label && t.Mesh.Owner.Parent?.Parent == m.Owner);
+        var at = placed.Box.Centre;
+        output.WriteLine($"{label} at {at}");
+        rig.Click(at.X, at.Y);
+        Assert.Equal(new[] { command }, listener.Downs);
+    }
 }

@@ -214,6 +214,8 @@ public static class LayoutCheck
         public int Queue, Sorting, Seq;
         public bool Transparent;
         public float Depth;
+        /// <summary>Depth of the surface's nearest point: a ball stands out in front of its centre.</summary>
+        public float Front;
         public BlendMode Blend;
         public Color Colour;
         public RectangleF Bounds;
@@ -316,8 +318,27 @@ public static class LayoutCheck
             c = a.Transparent ? b.Depth.CompareTo(a.Depth) : a.Depth.CompareTo(b.Depth);
             return c != 0 ? c : a.Seq.CompareTo(b.Seq);
         });
-        for (int i = 0; i < items.Count; i++) items[i].Order = i;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var it = items[i];
+            it.Order = i;
+            it.Front = it.Renderer is MeshRenderer m && m.Mesh != null
+                ? FrontDepth(view, m.Transform.WorldMatrix, m.Mesh.Bounds.Min, m.Mesh.Bounds.Max, it.Depth)
+                : it.Depth;
+        }
         return items;
+    }
+
+    // The nearest of the eight corners of a mesh's box.
+    private static float FrontDepth(CameraView view, Matrix4x4 world, Vector3 min, Vector3 max, float depth)
+    {
+        float front = depth;
+        for (int k = 0; k < 8; k++)
+        {
+            float x = (k & 1) == 0 ? min.X : max.X, y = (k & 2) == 0 ? min.Y : max.Y, z = (k & 4) == 0 ? min.Z : max.Z;
+            front = Math.Min(front, view.Depth(Vector3.Transform(new Vector3(x, y, z), world)));
+        }
+        return front;
     }
 
     private static readonly Dictionary<Texture2D, (int Version, Color Mean)> TextureMeans = new();
@@ -518,10 +539,12 @@ public static class LayoutCheck
     private static (float Ratio, bool Hidden) ContrastAt(CameraView view, Item self, List<Item> items, Vector2 p)
     {
         var back = view.Camera.ClearFlags == CameraClear.Color ? Opaque(view.Camera.ClearColor) : new Vector3(0, 0, 0);
-        // Opaque surfaces: the nearest one covering the point wins the depth test.
+        // Opaque surfaces: the nearest one covering the point wins the depth test, a ball by
+        // the front of its bulge; of two at one depth the later drawn, as the window's depth
+        // test passes equal depths (a tool's disc at a page's depth is drawn over the page).
         Item? nearest = null;
         foreach (var it in items)
-            if (!it.Transparent && it.Renderer is not TextMesh && Covers(it, p) && (nearest == null || it.Depth < nearest.Depth))
+            if (!it.Transparent && it.Renderer is not TextMesh && Covers(it, p) && (nearest == null || it.Front <= nearest.Front))
                 nearest = it;
         _lastBehind = "the background";
         if (nearest != null)
@@ -529,7 +552,7 @@ public static class LayoutCheck
             back = Opaque(nearest.Colour);
             _lastBehind = PathOf(nearest.Renderer.Owner);
         }
-        bool hidden = nearest != null && nearest.Depth < self.Depth - 1e-4f;
+        bool hidden = nearest != null && nearest.Front < self.Depth - 1e-4f;
         if (hidden) _lastCover = PathOf(nearest!.Renderer.Owner);
         foreach (var it in items)
         {

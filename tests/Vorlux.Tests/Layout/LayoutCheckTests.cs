@@ -67,6 +67,7 @@ public class LayoutCheckTests
         { "white on a light plate", LayoutFaultKind.LowContrast },
         { "printed over another", LayoutFaultKind.Overlap },
         { "under a plate in front", LayoutFaultKind.Covered },
+        { "under a ball at its depth", LayoutFaultKind.Covered },
         { "upside down", LayoutFaultKind.Turned },
     };
 
@@ -93,6 +94,15 @@ public class LayoutCheckTests
                 Label(w, "Setup", 0, 0);
                 Plate(w, 0, 0, 3, new Color(0.4f, 0.4f, 0.45f), -1);
                 break;
+            case "under a ball at its depth":
+            {
+                // A tool's ball centred at the label's depth bulges out in front of it.
+                Label(w, "Grid sound", 0, 0);
+                var ball = Primitives.Create(w, PrimitiveType.Sphere, "tool");
+                ball.Transform.LocalScale = new Vector3(1.5f);
+                ball.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.1f, 0.1f, 0.1f), BlendMode.Opaque);
+                break;
+            }
             case "upside down":
                 Label(w, "Wave", 0, 0).Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
                 break;

@@ -137,7 +137,7 @@ public partial class tulmvisualiser : Component
         Set(7, p.waving, p.wavinglength);
         Set(8, p.pan_v, p.pan_freq);
         Set(9, p.bass_v, p.bass_char);
-        Set(10, p.growing_v, p.growing_char);
+        Set(10, p.growing_v, p.growing_v_out);
         Set(11, p.distance_ext, p.distance_rad);
     }
 

@@ -29,6 +29,7 @@ public sealed class PresetGrid : IDisposable
             var drop = World.CreateObject("pretooldrop " + b, view);
             var button = drop.AddComponent<pretooldropscript>();
             button.tulmvisual = drop.AddComponent<tulmvisualiser>();
+            button.tulmvisual.pretooldrop = button;
             button.tulmvisual.tulmcontrollerscript = drop.AddComponent<tulmcontroller>();
             g.pretooldrops.Add(drop);
             g.pretooldropscripts.Add(button);
@@ -58,8 +59,9 @@ public sealed class PresetGrid : IDisposable
     /// <summary>The string saving tool would give, without storing it.</summary>
     public string PresetOf(touchscript t) => ToolPresetWriter.Write(G.encodepretool(t));
 
-    /// <summary>A preset string of n distinct, long enough entries.</summary>
-    public static List<string> Presets(int n) => Enumerable.Range(0, n).Select(i => "preset-number-" + i).ToList();
+    /// <summary>n distinct presets that a library button can show: twelve tool-value pairs and a colour.</summary>
+    public static List<string> Presets(int n) =>
+        Enumerable.Range(0, n).Select(i => string.Join('$', Enumerable.Repeat(i + "%1", 12)) + "!1%0.5%0").ToList();
 
     private fader Fader(string name, float min, float max, float value)
     {
