@@ -39,6 +39,8 @@ public partial class gridscript
     private const float Menu17PortraitTurn = 20;
     private const float TabsPortraitGrow = 1.15f;
     private const float PortraitBottomFit = 0.86f;
+    /// <summary>Distance of the visuals column's middle from the side menu's, in anchor units.</summary>
+    private const float VisualsColumnAlong = 3.0f;
 
     partial void LayoutMenus(float w, float h)
     {
@@ -111,8 +113,14 @@ public partial class gridscript
                 if (!landscape && Menu(11) is { } tabs) tabs.Transform.LocalScale = one * f * TabsPortraitGrow;
                 break;
             case 2:
-                if (Menu(79) is { } m79) m79.Transform.LocalScale = one * 2.5f;
+            {
+                // The visuals column continues the side menu's column past its last entry.
+                var m = Menu(79);
+                if (landscape) Hang(m?.Transform, left, new Vector3(W, -VisualsColumnAlong, 0), 0, one);
+                else Hang(m?.Transform, top, new Vector3(VisualsColumnAlong, -W, 0), 90, one);
+                Face(m, landscape ? 1 : 3, landscape ? 0 : 1);
                 break;
+            }
             case 3:
             case 4:
             {

@@ -60,6 +60,11 @@ public static class ModulatorParts
         mod.soundmodebuttons.Clear();
         for (int m = 0; m < ModeNames.Length; m++)
             mod.soundmodebuttons.Add(SequencerParts.Button(world, page, receiver, "mode " + ModeNames[m], 1000 + m, ModeNames[m], new Vector3(-0.5f, 0.95f - 0.45f * m, 0)));
+        // The ring of the two character pairs, below the preview.
+        var ringAt = world.CreateObject("shapering", page);
+        ringAt.Transform.LocalPosition = new Vector3(0.55f, -2.6f, 0);
+        ringAt.Transform.LocalScale = new Vector3(0.45f, 0.45f, 1);
+        mod.tulmcontrollerscript = RingParts.Build(world, "tulmcontroller", ringAt, receiver);
         root.SetActive(false);
     }
 }

@@ -19,6 +19,8 @@ public partial class modulator
     public Vector2 soundshape_give;
 
     public dragtrigger? soundshapetrigger;
+    /// <summary>The ring of the two character pairs (five and char_amp).</summary>
+    public tulmcontroller? tulmcontrollerscript;
     public LineRenderer? circleline_small;
     public Transform? pagelayout;
     public float[] soundshape_small_mult = Array.Empty<float>();
@@ -66,9 +68,34 @@ public partial class modulator
         soundshape_small_values_ani = new Vector3[small];
         soundshape_small_mult = new float[small];
         for (int i = 0; i < small; i++) soundshape_small_mult[i] = MathF.Cos(((float)i / small - 0.5f) * MathF.PI);
+        initring();
         menu_obj?.activation(soundmode);
         refreshsoundmodecolor(activecolour);
         run_v = true;
+    }
+
+    /// <summary>The two-sector ring of the character values; its third sector is the ring's exit.</summary>
+    private void initring()
+    {
+        if (tulmcontrollerscript is not { } ring) return;
+        ring.controllercount = 3;
+        ring.circlewidth = 2;
+        ring.receiver ??= Owner;
+        ring.init();
+        showring();
+    }
+
+    /// <summary>Sector k shows (five / controller_width, char_amp) of the two pairs.</summary>
+    public void showring()
+    {
+        if (tulmcontrollerscript is not { } ring || controller_width == 0) return;
+        for (int k = 0; k < 2 && k < ring.controllerscripts.Count && k < five.Count && k < char_amp.Count; k++)
+        {
+            var v = ring.controllerscripts[k].values;
+            if (v.Count < 2) continue;
+            v[0] = five[k] / controller_width;
+            v[1] = char_amp[k];
+        }
     }
 
     protected override void Update()

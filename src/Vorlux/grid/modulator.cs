@@ -456,6 +456,7 @@ public partial class modulator : Component
             char_amp[1] = row[2];
             five[1] = row[3];
         }
+        showring();
     }
 
     /// <summary>A new tool without a source starts from the neutral circle.</summary>

@@ -77,8 +77,8 @@ public static class MenuScene
         m.text_outside_v = true;
     }
 
-    // A column of the hyper full screen along a screen edge, always open: it stands where the
-    // side menus stand outside that screen.
+    // A column along a screen edge built as the side menus are, always open: the hyper full
+    // screen's columns stand where the side menus stand outside that screen.
     private static void HyperColumn(menuscript m, float direction)
     {
         SideMenu(m, direction);
@@ -265,7 +265,10 @@ public static class MenuScene
                 Fill(m, E("Mirror", 1007), E("Corners", 1008), E("Lines", 1015), E("Stars", 1022), E("Hide Grid", 1023));
                 break;
             case 79:
-                Fill(m, E("Visuals", 1053));
+                // Under the side menu's column: the visuals switch and the visuals page, which
+                // holds the kaleidoscope and the other visual options (menu 75).
+                HyperColumn(m, 1);
+                Fill(m, E("Visuals", 1053), E("Options", visualcontroller.VisualsPageCode));
                 break;
             case 76:
                 m.replacebutton_v = true;

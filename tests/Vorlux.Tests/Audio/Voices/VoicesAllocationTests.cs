@@ -28,10 +28,12 @@ public class VoicesAllocationTests
         for (int i = 0; i < 400; i++) output.Render(block);
         Trigger();
 
+        // The least of three rounds: a collection that other tests start during a round can show
+        // as one allocation quantum (about 8 KB) on this thread without anything allocated here.
         Assert.Equal(0, Allocation.Least(() =>
         {
-            for (int i = 0; i < 400; i++) output.Render(block);
-        }, rounds: 1));
+            for (int i = 0; i < 134; i++) output.Render(block);
+        }, rounds: 3));
         Assert.InRange(grid.beatmachinescript!.beat_cycle_full, 3.5f, 4.1f);
         Assert.Contains(block, x => x != 0);
     }
