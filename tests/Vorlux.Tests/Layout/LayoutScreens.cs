@@ -9,7 +9,8 @@ public sealed class ScreenRig : IDisposable
     private readonly TempWorld _temp;
 
     /// <param name="dataFolder">Fills the data folder before the instrument starts and scans it.</param>
-    public ScreenRig(int width, int height, Action<string>? dataFolder = null)
+    /// <param name="configure">Sets the instrument's build flags before its scene starts.</param>
+    public ScreenRig(int width, int height, Action<string>? dataFolder = null, Action<gridscript>? configure = null)
     {
         Width = width;
         Height = height;
@@ -21,7 +22,7 @@ public sealed class ScreenRig : IDisposable
         // A virtual display starts with its pointer in the middle.
         World.Input.SetMousePosition(new System.Numerics.Vector2(width / 2f, height / 2f));
         gridscript gs = null!;
-        World.LoadScene(x => gs = VorluxScene.Build(x));
+        World.LoadScene(x => gs = VorluxScene.Build(x, configure));
         Grid = gs;
     }
 
