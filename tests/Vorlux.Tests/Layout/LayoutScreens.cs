@@ -140,11 +140,9 @@ public static class LayoutScreens
         "hyper full screen 720x1280",
         "hyper full screen 1920x1080",
         "example chooser 720x1280",
-        "start screen 720x1280",
         "edit page 720x1280",
         "grid styles 720x1280",
         "sessions 720x1280",
-        "setup 720x1280",
         // The typing keyboard is placed for landscape; in portrait its keys leave the window.
         "new session 720x1280",
         // With the editor layer at the director's right offset, these pages stand over the
@@ -153,37 +151,22 @@ public static class LayoutScreens
         "sound-shape page 1280x800",
         // The help box lies over the page in portrait.
         "osc page 720x1280",
-        "sequence mapping 720x1280",
         "sequence mapping 1920x1080",
         // The connection list stands on the edit page, whose own faults are listed above; the
         // list's texts themselves are checked on their own.
         "recordable parameters page 1280x800",
         "recordable parameters page 720x1280",
-        // At 1920x1080 menus 13 and 17 of the right edge reach past the top of the window ("Delete")
-        // and over the grid ("Speech"), on every screen.
+        // At 1920x1080 the grid's wider rows reach under the pages' and libraries' labels, the tool's
+        // name stands over the help text, and the sequence editor's last row leaves the bottom.
         "edit page 1920x1080",
-        "editor 1920x1080",
         "grid styles 1920x1080",
-        "groove page 1920x1080",
-        "groove page channel view 1920x1080",
-        "groove page pads 1920x1080",
-        "harmony page 1920x1080",
-        "harmony steps 1920x1080",
-        "left side menu 1920x1080",
-        "osc page 1920x1080",
         "rain page 1920x1080",
         "recordable parameters page 1920x1080",
-        "recording 1920x1080",
-        "right side menu 1920x1080",
         "sampler page 1920x1080",
         "sequence editor 1920x1080",
-        "sessions 1920x1080",
-        "new session 1920x1080",
         "sets 1920x1080",
         "setup 1920x1080",
         "sound-shape page 1920x1080",
-        "start screen 1920x1080",
-        "tool presets 1920x1080",
     };
 
     /// <summary>The script that drops a groove tool and opens its page, for the window's orientation.</summary>
