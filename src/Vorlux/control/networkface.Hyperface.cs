@@ -50,6 +50,38 @@ public partial class networkface
         send(f);
     }
 
+    /// <summary>
+    /// A peer's face message: type 1 writes one axis of one pad's whole loop into the shared loop,
+    /// type 0 shows the peer's current pads of a set on face f. False when it names nothing here.
+    /// </summary>
+    private bool hyperfacemessage(int face, int type, int index, int subindex, int furtherindex, ArraySegment<float> values)
+    {
+        if (face < 0 || face >= hyperfaceRecorded.Length) return false;
+        if (type == 1)
+        {
+            var loop = hyperfaceRecorded[face];
+            if (loop == null || index < 0 || index >= loop.Count || subindex < 0 || subindex >= loop[index].Count || furtherindex is < 0 or > 1) return false;
+            var steps = loop[index][subindex];
+            int n = Math.Min(hyperfacerecordresolution, steps.Count);
+            if (values.Count < n) return false;
+            for (int i = 0; i < n; i++)
+                steps[i] = furtherindex == 0 ? new Vector2(values[i], steps[i].Y) : new Vector2(steps[i].X, values[i]);
+            return true;
+        }
+        if (type == 0)
+        {
+            var faces = visualcontrollerscript?.hyperfaces;
+            if (faces == null || face >= faces.Length || faces[face] is not { } hf || values.Count < 14) return false;
+            var colours = new[] { new Color(values[0], values[1], values[2], 1), new Color(values[3], values[4], values[5], 1) };
+            var g = new float[4, 2];
+            for (int k = 0; k < 4; k++)
+                for (int l = 0; l < 2; l++) g[k, l] = values[6 + 2 * k + l];
+            hf.pushExternalPosition(index, g, colours);
+            return index >= 0 && index < hf.externalTriggers.Count;
+        }
+        return false;
+    }
+
     private List<List<fieldcontrolscript>>? facecontrollers(int face)
     {
         var faces = visualcontrollerscript?.hyperfaces;

@@ -683,3 +683,45 @@ public class PointerPlaneTests
         Assert.Equal(new Vector3[2], rig.Face.pointerValues);
     }
 }
+
+/// <summary>What a peer's face messages do to this copy's face.</summary>
+public class HyperfaceMirroringTests
+{
+    private static OscMessage PeerMessage(params float[] f) => new(networkface.Address, OscArg.Bytes(OscCodec.FloatBlob(f)));
+
+    [Theory]
+    [InlineData(true, 512, true)]
+    [InlineData(false, 512, false)]
+    [InlineData(true, 100, false)]
+    public void A_peer_loop_axis_lands_in_the_face_loop_only_in_the_face_build_and_whole(bool faceBuild, int count, bool lands)
+    {
+        using var rig = new FaceRig();
+        var n = rig.Net;
+        n.senderId = 7;
+        n.hyperface_v = faceBuild;
+        var header = new float[] { 42, -1, networkface.Face, 0, 1, 1, 2, 1 };
+        var values = Enumerable.Range(0, count).Select(i => i / 1000f);
+        n.receiveOscMessage(PeerMessage(header.Concat(values).ToArray()));
+
+        var steps = rig.Face.recorded[1][2];
+        Assert.Equal(lands ? 0.3f : 0, steps[300].Y, 5);
+        Assert.All(steps, v => Assert.Equal(0, v.X));
+    }
+
+    [Fact]
+    public void A_peer_current_pads_show_as_markers_on_the_named_set()
+    {
+        using var rig = new FaceRig();
+        var n = rig.Net;
+        n.senderId = 7;
+        n.hyperface_v = true;
+        n.visualcontrollerscript = rig.T.World.CreateObject("director").AddComponent<visualcontroller>();
+        n.visualcontrollerscript.hyperfaces[0] = rig.Face;
+        float[] pads = { 0.1f, 0.2f, -0.3f, 0.4f, 0.5f, -0.6f, 0.7f, 0.8f };
+        n.receiveOscMessage(PeerMessage(new float[] { 42, -1, networkface.Face, 0, 0, 3, -1, -1, 1, 0, 0, 0, 1, 0 }.Concat(pads).ToArray()));
+
+        for (int p = 0; p < 4; p++)
+            Assert.Equal(new Vector3(pads[2 * p], pads[2 * p + 1], 0), rig.Face.externalTriggers[3][p].Transform.LocalPosition);
+        Assert.Equal(1, n.appliedcount);
+    }
+}
