@@ -115,6 +115,17 @@ public static class LayoutScreens
         ("sound-shape page", SoundShape),
         ("sequence mapping", r => { SequenceEditor(r); r.Grid.sequencerscript_obj!.touchdown(13); r.Frames(30); }),
         ("rain page", r => { r.Play(EditScript(r), 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); }),
+        ("rain page channel view", r =>
+        {
+            r.Play(EditScript(r), 400);
+            r.Grid.touchdown(9);
+            r.Frames(1);
+            r.Grid.touchup(9);
+            r.Grid.raineditorscript!.touchdown(10);
+            r.Grid.raineditorscript.getEnvelope(1);
+            r.Grid.raineditorscript.touchdown(11);
+            r.Frames(60);
+        }),
         ("groove page", r => r.Play(GrooveScript(r), 330)),
         ("groove page channel view", r => { r.Play(GrooveScript(r), 330); r.Grid.groove_editor_script!.touchdown(2); r.Frames(30); }),
         ("groove page pads", r => { r.Play(GrooveScript(r), 330); r.Grid.groove_editor_script!.touchdown(14); r.Frames(30); }),
@@ -161,6 +172,9 @@ public static class LayoutScreens
         "edit page 1920x1080",
         "grid styles 1920x1080",
         "rain page 1920x1080",
+        "rain page channel view 1920x1080",
+        // In portrait the wide channel ring of the channel view reaches the buttons beside it.
+        "rain page channel view 720x1280",
         "recordable parameters page 1920x1080",
         "sampler page 1920x1080",
         "sequence editor 1920x1080",
