@@ -16,14 +16,15 @@ public static class ToolsScene
     {
         world.Screen.SetSizeNow(1280, 800);
         var gs = VorluxScene.Build(world);
-        for (int i = 0; i < 10; i++) world.Step(1f / 60);
+        // Past the start screen (it times out at about frame 270, and the editor screen then
+        // places its first tool): only then are the tools live and touching the cells, which is
+        // what a frame of the playing instrument costs.
+        for (int i = 0; i < 330; i++) world.Step(1f / 60);
         gs.gridstyle = LargestGrid;
         gs.switchgridstyle();
         for (int i = 0; i < 10; i++) world.Step(1f / 60);
         AddTools(gs, tools - gs.toolscripts.Count, new Random(7));
-        // Past the start screen (it times out at about frame 270): only then are the tools live
-        // and touching the cells, which is what a frame of the playing instrument costs.
-        for (int i = 0; i < 330; i++) world.Step(1f / 60);
+        for (int i = 0; i < 60; i++) world.Step(1f / 60);
         return gs;
     }
 
