@@ -55,6 +55,7 @@ public partial class networkface
         {
             if (basic == ToolParameter && !hyperface_v) applied = toolparameter(obj, type, index, sub, further, values);
             else if (basic == Structure && !hyperface_v) applied = structure(obj, type, values);
+            else if (basic == Face && hyperface_v) applied = hyperfacemessage(obj, type, index, sub, further, values);
         }
         finally
         {
@@ -62,7 +63,7 @@ public partial class networkface
         }
         if (applied) appliedcount++;
         // Copies whose pages differ (a sequence slot this copy lacks) send these in normal use.
-        else if (basic is ToolParameter or Structure) refuse("basic type " + Num.Text(basic) + " type " + Num.Text(type) + " with indexes out of range", LogLevel.Debug);
+        else if (basic is ToolParameter or Structure || (basic == Face && hyperface_v)) refuse("basic type " + Num.Text(basic) + " type " + Num.Text(type) + " with indexes out of range", LogLevel.Debug);
     }
 
     private void refuse(string why, LogLevel level)

@@ -110,6 +110,7 @@ public static partial class VorluxScene
             vc.cubeIcons.Add(icon.Transform);
             vc.cubeIconRenderers.Add(icon.GetComponent<Renderer>()!);
         }
+        BuildHyperFaces(world, gs, vc, cube);
         // The overview's list and information panels show only on their pages.
         vc.grelvinsObj = world.CreateObject("grelvins", vc.Owner);
         vc.grelvinsObj.SetActive(false);

@@ -131,11 +131,13 @@ public static partial class VorluxScene
         gs.menu_landscape_left = world.CreateObject("menu_landscape_left", main);
         gs.menu_landscape_right = world.CreateObject("menu_landscape_right", main);
         // The layout places the side anchors; the bottom and top ones stand at the screen's
-        // edges in the camera's frame, which is 3 high either way of its centre.
+        // edges in the camera's frame, which is 3 high either way of its centre. The top one
+        // stands a little lower, so that the top menu's outer labels stay inside the grid's
+        // outer ring where it curves down to the window's sides.
         gs.menu_portrait_bottom = world.CreateObject("menu_portrait_bottom", main);
         gs.menu_portrait_bottom.Transform.LocalPosition = new Vector3(0, -3, 0);
         gs.menu_portrait_top = world.CreateObject("menu_portrait_top", main);
-        gs.menu_portrait_top.Transform.LocalPosition = new Vector3(0, 3, 0);
+        gs.menu_portrait_top.Transform.LocalPosition = new Vector3(0, 2.85f, 0);
         gs.fullscreen_buttons.Add(world.CreateObject("fullscreen_landscape", main));
         gs.fullscreen_buttons.Add(world.CreateObject("fullscreen_portrait", main));
 

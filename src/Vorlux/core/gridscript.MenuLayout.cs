@@ -38,7 +38,29 @@ public partial class gridscript
     private float Menu17Ring => (Menu(17)?.manualscale_add ?? 0) + 1;
     private const float Menu17PortraitTurn = 20;
     private const float TabsPortraitGrow = 1.15f;
+    private static readonly int[] LeastSizeMenus = { 11, 4, 24, 68, 104 };
+
+    // The setup page's text columns, in the grid's four quarters. In landscape the left pair keeps
+    // clear of the drop zone; in portrait the drop zone is at the top, so all four stand in the
+    // gaps between the grid's outer columns, a page's width in from each edge.
+    private static readonly int[] SetupColumns = { 4, 24, 68, 104 };
+    private const float SetupColumnPortraitX = 1.0f;
+    private float[]? _setupColumnX;
+
+    private void PlaceSetupColumns(bool landscape)
+    {
+        _setupColumnX ??= SetupColumns.Select(k => Menu(k)?.Transform.LocalPosition.X ?? 0).ToArray();
+        for (int i = 0; i < SetupColumns.Length; i++)
+        {
+            if (Menu(SetupColumns[i]) is not { } m) continue;
+            float x = _setupColumnX[i];
+            var p = m.Transform.LocalPosition;
+            m.Transform.LocalPosition = new Vector3(landscape ? x : MathF.Sign(x) * SetupColumnPortraitX, p.Y, p.Z);
+        }
+    }
     private const float PortraitBottomFit = 0.86f;
+    /// <summary>Distance of the visuals column's middle from the side menu's, in anchor units.</summary>
+    private const float VisualsColumnAlong = 3.0f;
 
     partial void LayoutMenus(float w, float h)
     {
@@ -106,13 +128,22 @@ public partial class gridscript
             case 1:
                 for (int k = 0; k < menuscripts.Count; k++)
                     if (Array.IndexOf(OwnScaleMenus, k) < 0) menuscripts[k].Transform.LocalScale = landscape ? one : one * f;
-                // The tabs' labels are at the least size in landscape; the narrow window would
-                // take them below it.
-                if (!landscape && Menu(11) is { } tabs) tabs.Transform.LocalScale = one * f * TabsPortraitGrow;
+                // The tabs' and the setup page's labels are at the least size in landscape; the
+                // narrow window would take them below it.
+                if (!landscape)
+                    foreach (int k in LeastSizeMenus)
+                        if (Menu(k) is { } least) least.Transform.LocalScale = one * f * TabsPortraitGrow;
+                PlaceSetupColumns(landscape);
                 break;
             case 2:
-                if (Menu(79) is { } m79) m79.Transform.LocalScale = one * 2.5f;
+            {
+                // The visuals column continues the side menu's column past its last entry.
+                var m = Menu(79);
+                if (landscape) Hang(m?.Transform, left, new Vector3(W, -VisualsColumnAlong, 0), 0, one);
+                else Hang(m?.Transform, top, new Vector3(VisualsColumnAlong, -W, 0), 90, one);
+                Face(m, landscape ? 1 : 3, landscape ? 0 : 1);
                 break;
+            }
             case 3:
             case 4:
             {

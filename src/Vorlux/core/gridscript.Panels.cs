@@ -109,6 +109,7 @@ public partial class gridscript
             Scale(sessionlist, Vector3.One);
             Scale(startmenu, Vector3.One);
             SetStartRingWidths(1);
+            Menu(30)?.sidelabelsinward(false);
             Scale(render_zoom_trans, new Vector3(1, -1, 1) * 3.86474f * E);
             Scale(scenebrowser, Vector3.One);
             if (btest)
@@ -145,6 +146,8 @@ public partial class gridscript
             Scale(fullscreenbanner, banner);
             Scale(startmenu, Vector3.One * 0.68f);
             SetStartRingWidths(0.68f);
+            // The narrow window has no room beside the start ring for its side labels.
+            Menu(30)?.sidelabelsinward(true);
             Scale(scenebrowser, Vector3.One * f);
             if (mousescript_obj != null) mousescript_obj.touch_strength = 1.382f;
             var cam = fullscreen_v ? cam_fullscreen : cam_cam;

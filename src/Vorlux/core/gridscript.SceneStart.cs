@@ -152,6 +152,7 @@ public partial class gridscript
         ios_v = os == OperatingSystemKind.IOS;
         windows_v = os == OperatingSystemKind.Windows;
         macos_v = os == OperatingSystemKind.MacOS;
+        linux_v = os == OperatingSystemKind.Linux;
         // No store builds exist for this engine.
         uwp_v = false;
         wsa_v = false;

@@ -150,8 +150,10 @@ public partial class gridscript
         if (!Drawable(w, h)) return;
 
         float q = w > h ? w / h : h / w;
-        // The desktop players on Windows and macOS keep wide screens a little smaller.
-        bool desktopWide = windows_v || macos_v;
+        // Desktop players keep wide windows a little smaller, or the right edge's menus run off
+        // the top of a 16:9 window. A tall window is laid out as a phone held upright: its
+        // narrow side needs the larger step to keep labels at a readable size.
+        bool desktopWide = (windows_v || macos_v || linux_v) && w > h;
         float b;
         int rows = 10;
         int i = 0;

@@ -40,6 +40,7 @@ public partial class gridscript : Component
     public bool windows_v;
     public bool uwp_v;
     public bool macos_v;
+    public bool linux_v;
     public bool wsa_v;
     public bool dask_v;
     public bool nativesharing_v;

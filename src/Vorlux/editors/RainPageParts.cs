@@ -4,8 +4,11 @@ using Vorlux.Engine;
 namespace Vorlux;
 
 /// <summary>
-/// The rain page's scene, built in code: the seven-sector channel ring, the step speed arc and
-/// the curve and copies arcs. The page is left for the central start-up to initialise.
+/// The rain page's scene, built in code: the seven-sector channel ring, the step editor on its
+/// own ring, the step speed arc, the curve and copies arcs, the two envelopes and three peak
+/// faders of the shown channel, rows of labelled buttons that come and go with the views, the
+/// stored rain-pattern buttons and one drop display per ring sector. The page is left for the
+/// central start-up to initialise.
 /// </summary>
 public static class RainPageParts
 {
@@ -16,21 +19,195 @@ public static class RainPageParts
         new(0.95f, 0.6f, 0.4f), new(0.8f, 0.5f, 0.95f), new(0.95f, 0.45f, 0.6f),
     };
 
+    // Views a button shows in, one bit per view 0..3.
+    private const int All = 0b1111, Ring = 0b0011, Channel = 0b0010, Steps = 0b1000;
+
+    /// <summary>The page's buttons: the id each sends, its label, the views it shows in and its place.</summary>
+    public static readonly (int Id, string Label, int Views, float X, float Y)[] Buttons =
+    {
+        (10, "Channels", All, -4.3f, 2.4f), (11, "Channel", All, -3.02f, 2.4f), (13, "Steps", All, -1.74f, 2.4f),
+        (21, "Step channel", All, -4.3f, -1.8f), (23, "Start steps", All, -3.02f, -1.8f),
+        (20, "Clear steps", Steps, -1.74f, -1.8f), (22, "Radius", Ring, -1.74f, -1.8f),
+        (1000, "16 slots", Steps, -4.3f, -3f), (1001, "18 slots", Steps, -3.02f, -3f),
+        (1002, "20 slots", Steps, -1.74f, -3f), (1003, "24 slots", Steps, -0.6f, -3f),
+        // The matrix row of the shown channel: which of a cell's sound targets its drops start.
+        (0, "Target 1", Channel, -4.3f, 0.6f), (1, "Target 2", Channel, -3.02f, 0.6f),
+        (2, "Target 3", Channel, -4.3f, -0.6f), (3, "Target 4", Channel, -3.02f, -0.6f),
+        (4, "Target 5", Channel, -4.3f, 1.8f), (5, "Target 6", Channel, -3.02f, 1.8f),
+        (6, "Target 7", Channel, -4.3f, -3f), (7, "Target 8", Channel, -3.02f, -3f),
+    };
+
+    public const int PatternButtons = 3;
+
+    // Portrait: the view menu and two targets down the left of the ring, the other targets down
+    // the right, the step switches and the quantisation in two rows below the grid's centre.
+    private static Vector3 Side(float x, int r) => new(x, 1.11f - 0.444f * r, 0);
+    private static Vector3 Below(int c, int r) => new(-1.93f + 1.287f * c, r == 0 ? -1.69f : -2.13f, 0);
+
+    private static Vector3 PortraitSlot(int id) => id switch
+    {
+        10 => Side(-1.93f, 0),
+        11 => Side(-1.93f, 1),
+        13 => Side(-1.93f, 2),
+        21 => Below(0, 0),
+        23 => Below(1, 0),
+        20 or 22 => Below(2, 0),
+        >= 1000 => Below(id - 1000, 1),
+        < 6 => Side(1.93f, id),
+        _ => Side(-1.93f, id - 3),
+    };
+
+    private static Vector3 ChipAt(int i, bool portrait) => portrait
+        ? new Vector3(i < 2 ? -1.93f + 0.9f * i : 1.03f, -2.56f, 0)
+        : new Vector3(-4.3f + 0.86f * i, 1.8f, 0);
+
     public static void Build(gridscript gs, raineditor page)
     {
         var world = gs.World;
         var o = page.Owner;
         page.grid = gs.Owner;
         page.gridscript_obj = gs;
-        page.mat_1 = new Material(Color.White);
+        page.beatmachinescript = gs.beatmachinescript;
+        page.mat_1 = new Material(new Color(0.55f, 0.8f, 1f, 1));
         for (int k = 0; k < Tints.Length; k++) page.picts_sequence.Add(new Material(Tints[k]) { Name = "rain " + raineditor.Captions[k] });
         page.tulmcontrollerscript = RingParts.Build(world, "rainring", o, o);
-        page.speedcontroller = ControllerParts.Build(world, "speedcontroller", o);
+        page.speedcontroller = EditPageParts.Arc(world, o, "speedcontroller", values: new float[] { 1, 1 });
         page.geometrycontroller = ControllerParts.Build(world, "geometrycontroller", o);
         page.duplicatecontroller = ControllerParts.Build(world, "duplicatecontroller", o);
         var distance = Primitives.Create(world, PrimitiveType.Quad, "seq_bt_distance_pict", o, collider: false);
         distance.GetComponent<MeshRenderer>()!.Material = new Material(Color.White);
         distance.SetActive(false);
         page.seq_bt_distance_pict_obj = distance;
+
+        var stepObj = world.CreateObject("rainstepeditor", o);
+        stepObj.Transform.LocalScale = new Vector3(0.45f);
+        var step = stepObj.AddComponent<groovestepeditor>();
+        step.rain_v = true;
+        step.gridscript_obj = gs;
+        step.raineditorscript = page;
+        step.tulmcontrollerscript = RingParts.Build(world, "stepring", stepObj, stepObj);
+        page.groovestepeditorscript = step;
+
+        // The shown channel's envelopes and peaks, moved in on the channel view.
+        var controls = world.CreateObject("envelopecontrols", o);
+        page.envelopecontrollertrans = controls.Transform;
+        controls.Transform.LocalPosition = new Vector3(-10000, 0, 0);
+        var area = world.CreateObject("envelope", controls);
+        page.envelope = area;
+        page.envelope_editor = Envelope(world, area, "envelope_editor", new Vector3(-1.9f, 1.2f, 0));
+        page.envelopescript_obj = page.envelope_editor.GetComponent<envelopescript>();
+        page.mod_envelopescript_obj = Envelope(world, area, "mod_envelope", new Vector3(-1.9f, -0.9f, 0)).GetComponent<envelopescript>();
+        Caption(world, area, "Envelope", new Vector3(-1.55f, 2.05f, 0));
+        Caption(world, area, "Second envelope", new Vector3(-1.2f, -0.05f, 0));
+        var pict = Primitives.Create(world, PrimitiveType.Quad, "envelope_pict", area, collider: false);
+        pict.Transform.LocalPosition = new Vector3(-2.3f, 2.05f, 0);
+        pict.Transform.LocalScale = new Vector3(0.3f);
+        pict.GetComponent<MeshRenderer>()!.Material = new Material(Color.White);
+        page.envelope_pict = pict;
+        for (int i = 0; i < 3; i++) page.peakfaders.Add(PeakFader(world, area, i));
+
+        var buttons = world.CreateObject("rainbuttons", o);
+        page.buttonsobj = buttons;
+        foreach (var b in Buttons)
+        {
+            var q = LabelButton.Create(world, buttons, o, b.Id, b.Label, new Vector3(b.X, b.Y, 0));
+            page.pagebuttons.Add((b.Id, b.Views, q));
+            page.placed.Add((q, new Vector3(b.X, b.Y, 0), PortraitSlot(b.Id)));
+        }
+        // Saves the shown tool's rain pattern into the library, as the central command does.
+        var save = LabelButton.Create(world, buttons, gs.Owner, 28, "Save rain", ChipAt(PatternButtons, false), 0.8f);
+        page.placed.Add((save, ChipAt(PatternButtons, false), Below(3, 0)));
+        for (int i = 0; i < PatternButtons; i++)
+        {
+            var chip = PatternButton(world, buttons, gs, ChipAt(i, false), i);
+            gs.raindrops.Add(chip);
+            page.placed.Add((chip.Owner, ChipAt(i, false), ChipAt(i, true)));
+        }
+        gs.rainviewlength = PatternButtons;
+
+        // One drop display per sector, along the sector's direction out of the ring's centre.
+        var ring = page.tulmcontrollerscript;
+        for (int k = 0; k < raineditor.SectorCount; k++)
+        {
+            var q = Primitives.Create(world, PrimitiveType.Quad, "rainshowquad " + Num.Text(k), o, collider: false);
+            q.Transform.LocalScale = new Vector3(0.0002f);
+            q.GetComponent<MeshRenderer>()!.Material = new Material(Tints[k]);
+            var show = q.AddComponent<rainshowquad>();
+            show.rain_editor = o;
+            show.basic_mat = q.GetComponent<MeshRenderer>()!.Material;
+            float a = (k + 0.5f) / raineditor.Channels * MathF.Tau;
+            show.startposition = new Vector3(MathF.Sin(a), MathF.Cos(a), 0) * 0.6f;
+            page.showquads.Add(show);
+        }
+    }
+
+    private static fader PeakFader(World world, SceneObject parent, int i)
+    {
+        var o = world.CreateObject("peakfader " + Num.Text(i), parent);
+        o.Transform.LocalPosition = new Vector3(1.5f + 0.45f * i, 0.4f, 0);
+        var f = o.AddComponent<fader>();
+        (f.min_v, f.max_v, f.out_v) = (0, 1, 0);
+        return f;
+    }
+
+    private static void Caption(World world, SceneObject parent, string text, Vector3 at)
+    {
+        var o = world.CreateObject("caption " + text, parent);
+        o.Transform.LocalPosition = at;
+        var t = o.AddComponent<TextMesh>();
+        t.Text = text;
+        t.CharacterSize = 0.14f;
+        t.Anchor = TextAnchor.MiddleCenter;
+        t.Color = Color.White;
+    }
+
+    private static SceneObject Envelope(World world, SceneObject parent, string name, Vector3 at)
+    {
+        var o = world.CreateObject(name, parent);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = new Vector3(0.8f);
+        var e = o.AddComponent<envelopescript>();
+        (e.x_max, e.y_min, e.y_max) = (1, 0, 1);
+        SceneObject Handle(int i)
+        {
+            var h = Primitives.Create(world, PrimitiveType.Sphere, "bt_" + Num.Text(i), o, collider: false);
+            h.Transform.LocalScale = new Vector3(0.12f);
+            dragtrigger.Attach(h, o, i, Vector3.One * 1.5f);
+            return h;
+        }
+        (e.bt_1, e.bt_2, e.bt_3, e.bt_4) = (Handle(1), Handle(2), Handle(3), Handle(4));
+        SceneObject P(int i) => world.CreateObject("p" + Num.Text(i), o);
+        (e.point0, e.point1, e.point2, e.point3, e.point4) = (P(0), P(1), P(2), P(3), P(4));
+        (e.point5, e.point6, e.point7, e.point8, e.point9) = (P(5), P(6), P(7), P(8), P(9));
+        var line = o.AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.Material = new Material(Color.White);
+        line.StartWidth = line.EndWidth = 0.02f;
+        line.StartColor = line.EndColor = new Color(0.75f, 0.85f, 0.95f, 1);
+        line.PositionCount = 5;
+        o.AddComponent<envelopeline>();
+        return o;
+    }
+
+    /// <summary>A pattern button: a chip with the distance symbol and one symbol per channel 0..4.</summary>
+    private static raindropscript PatternButton(World world, SceneObject parent, gridscript gs, Vector3 at, int i)
+    {
+        var chip = GroovePageParts.LibraryChip(world, parent, "rainchip " + Num.Text(i), at);
+        var d = chip.AddComponent<raindropscript>();
+        d.grid = gs.Owner;
+        d.label = chip.GetComponentInChildren<TextMesh>();
+        // The symbols sit on the chip's left, clear of its label.
+        var symbols = world.CreateObject("symbols", chip);
+        symbols.Transform.LocalPosition = new Vector3(-0.38f, 0, -0.05f);
+        symbols.Transform.LocalScale = new Vector3(0.3f / 0.8f, 0.3f / 0.36f, 1) * 0.12f;
+        SceneObject Symbol(int k)
+        {
+            var s = Primitives.Create(world, PrimitiveType.Quad, "pict" + Num.Text(k), symbols, collider: false);
+            s.GetComponent<MeshRenderer>()!.Material = new Material(k == 0 ? Color.White : Tints[k - 1]);
+            return s;
+        }
+        (d.pict0, d.pict1, d.pict2, d.pict3, d.pict4, d.pict5) = (Symbol(0), Symbol(1), Symbol(2), Symbol(3), Symbol(4), Symbol(5));
+        chip.SetActive(false);
+        return d;
     }
 }

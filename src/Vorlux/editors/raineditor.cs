@@ -33,6 +33,14 @@ public partial class raineditor : Component, IStepOwner
     public Transform? envelopecontrollertrans;
     public List<Material> picts_sequence = new();
     public rainsequencer? rainsequencerscript;
+    /// <summary>The page's own buttons: the id each sends, the views it shows in (bit v for view v) and its object.</summary>
+    public List<(int Id, int Views, SceneObject Button)> pagebuttons = new();
+    public SceneObject? buttonsobj;
+    /// <summary>The page's buttons with their places in a landscape and in a portrait window.</summary>
+    public List<(SceneObject Part, Vector3 Landscape, Vector3 Portrait)> placed = new();
+    private int _placedFor = -1;
+    /// <summary>One drop display per ring sector.</summary>
+    public List<rainshowquad> showquads = new();
 
     public int active_id = -1;
     public int active_sequence;
@@ -104,7 +112,35 @@ public partial class raineditor : Component, IStepOwner
 
     private void Help(int s, int i) => G?.gethelptextindex(1, 6, s, i);
 
-    private void Light(int menu, int button, bool on) => G?.Menu(menu)?.singleactivation(button, on);
+    private void Light(int menu, int button, bool on)
+    {
+        G?.Menu(menu)?.singleactivation(button, on);
+        if (button == 0 && menu is 37 or 55) LightButton(menu == 37 ? 21 : 22, on);
+    }
+
+    private static readonly Color Unlit = new(0.2f, 0.2f, 0.26f, 1), Lit = new(0.16f, 0.42f, 0.3f, 1);
+
+    /// <summary>Shows a switch or matrix cell of the page as on or off on its button.</summary>
+    public void LightButton(int id, bool on)
+    {
+        foreach (var (bid, _, button) in pagebuttons)
+            if (bid == id && button.GetComponent<MeshRenderer>()?.Material is { } m) m.Color = on ? Lit : Unlit;
+    }
+
+    public bool IsLit(int id)
+    {
+        foreach (var (bid, _, button) in pagebuttons)
+            if (bid == id) return button.GetComponent<MeshRenderer>()?.Material?.Color == Lit;
+        return false;
+    }
+
+    /// <summary>A drop of a tool through channel k: the sector's display plays it while that tool is shown.</summary>
+    public void showdrop(int tool, int k, float volume, List<float> channel)
+    {
+        if (tool != active_id || k < 0 || k >= showquads.Count) return;
+        float V(int i) => i < channel.Count ? channel[i] : 0;
+        showquads[k].raindropping(volume, V(6), V(7), V(8), V(9), V(10), V(11), V(12), V(13));
+    }
 
     private void ShowCentral(bool on, params int[] menus)
     {
@@ -290,6 +326,7 @@ public partial class raineditor : Component, IStepOwner
             float v = tool != null ? Cell(tool.sequencermatrix, row, c) : Cell(sequencermatrix, row, c);
             SetCell(sequencermatrix, row, c, v);
             menu_matrix?.singleactivation(c, v == 1);
+            LightButton(c, v == 1);
         }
     }
 
@@ -379,6 +416,7 @@ public partial class raineditor : Component, IStepOwner
         if (view != 3) Show(menu_matrix, view == 1);
         if (view != 2) menu_rain?.activation(view == 0 ? 1 : view == 1 ? 2 : 0);
         Show(menu_stepeditor, steps);
+        foreach (var (_, views, button) in pagebuttons) button.SetActive((views & (1 << view)) != 0);
         ShowCentral(steps, 34, 37);
         ShowCentral(!steps, 55, 89);
         if (view == 0) Help(1, 0);
@@ -412,6 +450,7 @@ public partial class raineditor : Component, IStepOwner
         if (id >= 1000 && id <= 1003)
         {
             groovestepeditorscript?.switchquantification(id - 1000);
+            for (int q = 0; q < 4; q++) LightButton(1000 + q, 1000 + q == id);
             return;
         }
         if (NoActiveTool) return;
@@ -425,6 +464,7 @@ public partial class raineditor : Component, IStepOwner
             SetCell(sequencermatrix, active_sequence, id, now);
             SetCell(tool?.sequencermatrix, active_sequence, id, now);
             menu_matrix?.singleactivation(id, old == 0);
+            LightButton(id, old == 0);
             Send(3, active_sequence, id);
         }
         else if (id >= 10 && id <= 19) setview(id - 10);
@@ -516,8 +556,25 @@ public partial class raineditor : Component, IStepOwner
 
     public void refresh_fullmatrix_bt() { }
 
+    /// <summary>Puts the buttons where the window's orientation wants them, sized as the other pages' buttons.</summary>
+    private void place()
+    {
+        int w = World.Screen.Width, h = World.Screen.Height;
+        int portrait = h > w ? 1 : 0;
+        if (portrait == _placedFor || buttonsobj == null) return;
+        _placedFor = portrait;
+        float f = portrait == 1 ? Math.Clamp((float)w / h, 0.1f, 1) : 1;
+        buttonsobj.Transform.LocalScale = Vector3.One * f;
+        // The channel ring keeps its size (its captions stay legible), a little lower, clear of the
+        // top menu; the step ring keeps its size on screen, as the other pages' rings do.
+        if (tulmcontrollerscript != null) tulmcontrollerscript.Transform.LocalPosition = new Vector3(0, portrait == 1 ? -0.15f : 0, 0);
+        if (groovestepeditorscript != null) groovestepeditorscript.Transform.LocalScale = Vector3.One * 0.45f * f;
+        foreach (var (part, landscape, upright) in placed) part.Transform.LocalPosition = portrait == 1 ? upright : landscape;
+    }
+
     protected override void Update()
     {
+        place();
         if (!initialized_v) return;
         var tool = Shown;
         int s = active_sequence - 1;

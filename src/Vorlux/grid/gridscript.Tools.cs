@@ -23,7 +23,6 @@ public partial class gridscript
     public Vector3 offset;
 
     public bool valueRecording_v;
-    public hyperface? hyperface_obj;
     public float colorgrow_v;
     public float grouping_v;
     public List<int> grouping_list = new();
@@ -101,12 +100,6 @@ public partial class gridscript
         t.id = i;
         if (t.touchfivescript_obj != null) t.touchfivescript_obj.id = i;
         if (cloneFrom != -1) t.loadposition = cloneloadposition;
-
-        if (tools.Count == 1 && hyperface_v && hyperface_obj != null)
-        {
-            hyperface_obj.groovesequencer_obj = t.groovesequencerscript;
-            hyperface_obj.rainsequencer_obj = t.rainsequencerscript;
-        }
 
         t.clone_v = cloneFrom;
         t.loaded_v = loading_v;

@@ -10,7 +10,7 @@ namespace Vorlux;
 /// </summary>
 public static class MenuScene
 {
-    private sealed record Entry(string Name, int Id);
+    private sealed record Entry(string Name, int Id, string? PortraitName = null);
 
     /// <summary>Authors every menu of the controller's list and the library view objects.</summary>
     public static void Author(World world, gridscript gs)
@@ -45,13 +45,13 @@ public static class MenuScene
         foreach (var e in entries)
         {
             m.menunames.Add(e.Name);
-            m.menunames_portrait.Add(e.Name);
+            m.menunames_portrait.Add(e.PortraitName ?? e.Name);
             m.menuids.Add(e.Id);
             m.menuicons.Add(null);
         }
     }
 
-    private static Entry E(string name, int id) => new(name, id);
+    private static Entry E(string name, int id, string? portraitName = null) => new(name, id, portraitName);
 
     // A side menu's ring centre stands outside the screen and only the arc's apex reaches in,
     // so the ring is large and its steps tight: the buttons form a nearly straight column along
@@ -77,8 +77,8 @@ public static class MenuScene
         m.text_outside_v = true;
     }
 
-    // A column of the hyper full screen along a screen edge, always open: it stands where the
-    // side menus stand outside that screen.
+    // A column along a screen edge built as the side menus are, always open: the hyper full
+    // screen's columns stand where the side menus stand outside that screen.
     private static void HyperColumn(menuscript m, float direction)
     {
         SideMenu(m, direction);
@@ -159,7 +159,10 @@ public static class MenuScene
                 SideMenu(m, 1);
                 m.mainmenu_id = 1;
                 // "Setup" opens the setup page (tab 8), which lights this entry while it is open.
-                Fill(m, E("Grid Styles", 10001), E("Tulms", 10005), E("Sets", 10), E("Sessions", 10035),
+                // Along the top edge of a tall window the steps are narrow: the long name takes
+                // two lines there.
+                m.portrait_text_v = true;
+                Fill(m, E("Grid Styles", 10001, "Grid\nStyles"), E("Tulms", 10005), E("Sets", 10), E("Sessions", 10035),
                     E("Setup", 48), E("Share", 10047), E("Folders", 10060), E("Quit", 10008));
                 break;
             case 24:
@@ -206,7 +209,7 @@ public static class MenuScene
                 m.manualscale_add = 0.25f;
                 // Its buttons lie on the outer edge of the start ring's light band, whose lit
                 // "Examples" names them: each shows its example's number, dark, on the band.
-                m.label_size_mult = 1.45f;
+                m.label_size_mult = 1.5f;
                 m.ring_pos = -0.1f;
                 for (int e = 0; e < 10; e++) Fill(m, E(Num.Text(e + 1), 30000 + e));
                 break;
@@ -265,7 +268,10 @@ public static class MenuScene
                 Fill(m, E("Mirror", 1007), E("Corners", 1008), E("Lines", 1015), E("Stars", 1022), E("Hide Grid", 1023));
                 break;
             case 79:
-                Fill(m, E("Visuals", 1053));
+                // Under the side menu's column: the visuals switch and the visuals page, which
+                // holds the kaleidoscope and the other visual options (menu 75).
+                HyperColumn(m, 1);
+                Fill(m, E("Visuals", 1053), E("Options", visualcontroller.VisualsPageCode));
                 break;
             case 76:
                 m.replacebutton_v = true;

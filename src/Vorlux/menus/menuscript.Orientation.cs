@@ -8,6 +8,28 @@ public partial class menuscript
 {
     private static readonly Vector3 QuarterTurn = new(0, 0, -90);
 
+    /// <summary>How far inside the band a full ring's side labels stand when the window is too narrow.</summary>
+    private const float SideLabelInset = 0.3f;
+
+    /// <summary>
+    /// A full ring whose labels lean outward: on a window too narrow for the side labels beside the
+    /// band, those two stand just inside it and run towards the centre; back outside otherwise.
+    /// </summary>
+    public void sidelabelsinward(bool inward)
+    {
+        if (!labels_outward_v || !fullcircle_v) return;
+        foreach (var t in menubuttonscripts)
+        {
+            var dir = Unit(t.Transform.LocalPosition);
+            var label = t.text_obj;
+            bool side = MathF.Abs(dir.X) > MathF.Abs(dir.Y);
+            if (inward && side)
+                Place(label, -SideLabelInset * dir, dir.X < 0 ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight, TextAlignment.Center);
+            else Place(label, ring_pos * dir, OutwardAnchor(dir), TextAlignment.Center);
+        }
+        fittriggerstolabels();
+    }
+
     /// <summary>Turns the buttons and places their labels for portrait (1) or landscape (0).</summary>
     public void switchorientation(int portrait)
     {

@@ -110,16 +110,17 @@ public static class HarmonyPageParts
     }
 
     /// <summary>Where the page's parts stand, in the page's own units, for one orientation.</summary>
-    public sealed record Placement(Vector2 Keyboard, float KeyboardSize, float ArcScale, Vector2[] Slots, Vector2 Field, Vector2 FieldSize);
+    public sealed record Placement(Vector2 Keyboard, float KeyboardSize, Vector2 ArcCentre, float ArcScale, Vector2[] Slots, Vector2 Field, Vector2 FieldSize);
 
     // Landscape: the keyboard around the grid's centre, left of the page's centre and clear of
     // the tool menu at the right; the buttons in a row below, the colour field at the grid's
     // lower left. Portrait: the keyboard smaller around the grid's centre and above the help
-    // box, the buttons in two columns beside it, the transpose arc below the help box.
-    public static readonly Placement Landscape = new(new Vector2(-0.9f, 0.15f), 1f, 1.12f,
+    // box, the buttons in two columns beside it; the transpose and speed arcs turn about a
+    // point high above it, so that they pass between the keys and the view menu.
+    public static readonly Placement Landscape = new(new Vector2(-0.9f, 0.15f), 1f, new Vector2(-0.9f, 0.15f), 1.12f,
         Enumerable.Range(0, 6).Select(i => new Vector2(-0.9f + ButtonSpacing * (i - 2.5f), -1.83f)).ToArray(),
         new Vector2(-3.49f, -1.12f), new Vector2(1.4f, 0.9f));
-    public static readonly Placement Portrait = new(new Vector2(-0.12f, -1.48f), 0.77f, 1.07f,
+    public static readonly Placement Portrait = new(new Vector2(-0.12f, -1.48f), 0.77f, new Vector2(-0.12f, 2.59f), 0.92f,
         new[] { new Vector2(-2.73f, -0.83f), new Vector2(-2.73f, -1.48f), new Vector2(-2.73f, -2.13f),
             new Vector2(2.73f, -0.83f), new Vector2(2.73f, -1.48f), new Vector2(2.73f, -2.13f) },
         new Vector2(2.59f, -2.65f), new Vector2(1.1f, 0.5f));
@@ -144,15 +145,16 @@ public static class HarmonyPageParts
             c.Transform.LocalPosition = at;
             c.Transform.LocalScale = new Vector3(scale);
         }
-        At(editor.keycontroller, k, p.ArcScale);
-        At(editor.speedcontroller, k, p.ArcScale);
+        var arc = new Vector3(p.ArcCentre, 0);
+        At(editor.keycontroller, arc, p.ArcScale);
+        At(editor.speedcontroller, arc, p.ArcScale);
         At(editor.sequencepastecontroller, k, PasteScale * p.KeyboardSize);
         At(editor.groovestepeditorscript, k, StepRingScale * p.KeyboardSize);
         foreach (var group in new[] { editor.operationbuttons, editor.pastebuttons, editor.stepbuttons, editor.playbuttons, editor.viewbuttons })
         {
             if (group == null) continue;
             foreach (var b in group.Children)
-                if (b.GetComponent<dragtrigger>() is { } t) b.Transform.LocalPosition = new Vector3(p.Slots[SlotOf(t.dragid)], 0);
+                if (b.GetComponent<dragtrigger>() is { } t) b.Transform.LocalPosition = new Vector3(p.Slots[SlotOf(t.dragid)], -0.3f);
         }
         if (editor.colourselect is { } field)
         {

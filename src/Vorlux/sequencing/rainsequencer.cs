@@ -509,11 +509,15 @@ public partial class rainsequencer : Component
         }
         var carried = sequencermatrix[mode + 1];
         var target = g.elementsequencers[cell];
+        float volume = 0;
         for (int i = 0; i < carried.Count && i < abilities.Count; i++)
         {
             var ability = abilities[i];
             if (ability.Count < 2 || ability[0] == 0 || carried[i] != 1) continue;
             target.raindropping(id, i, ability[0], ability[1], i is 0 or 6 or 7 ? envelope_a : envelope_b);
+            if (volume == 0) volume = ability[0];
         }
+        // The rain page shows the drops of the tool it shows.
+        g.raineditorscript?.showdrop(id, mode, volume, v);
     }
 }

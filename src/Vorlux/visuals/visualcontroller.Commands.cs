@@ -8,6 +8,8 @@ namespace Vorlux;
 public partial class visualcontroller
 {
     public const int PatternBack = 1010, PatternNext = 1011;
+    /// <summary>Opens the visuals page (tab 28).</summary>
+    public const int VisualsPageCode = 10062;
     public const float DeleteProtectSeconds = 1.6f;
     private static readonly Color DeleteRed = new(1, 0, 0, 1);
 
@@ -21,6 +23,12 @@ public partial class visualcontroller
     {
         var g = gridscript_obj;
         if (code == 10005) g?.touchdown(10005);
+        // The visuals page is the central controller's; the visuals menu only carries its button.
+        if (code == VisualsPageCode)
+        {
+            g?.touchdown(code);
+            return;
+        }
         if (code >= 0 && code < 1000) patternpress();
         else if (code is >= 10000 and <= 99999) choosegridstyle(code - 10000);
         else if (code >= 100000) hypercommand(code);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorlux.Engine;
 
 namespace Vorlux.Tests.Core;
 
@@ -6,21 +7,26 @@ public class ScreenMetricsTests
 {
     [Theory]
     // A bound equal to the ratio falls to the next row.
-    [InlineData(138, 100, false, 0.75f, 10, 0.84f)]
-    [InlineData(151, 100, false, 0.80f, 10, 0.87f)]
-    [InlineData(191, 100, false, 0.91f, 10, 0.87f)]
-    [InlineData(137, 100, false, 0.70f, 12, 0.84f)]
-    [InlineData(100, 100, false, 0.53f, 12, 0.84f)]
-    [InlineData(1920, 1080, false, 0.90f, 10, 0.87f)]
-    [InlineData(1080, 1920, false, 0.90f, 10, 0.87f)]
-    [InlineData(2000, 1000, false, 0.91f, 10, 1f)]
-    [InlineData(1920, 1080, true, 0.85f, 10, 0.87f)]
-    [InlineData(2000, 1000, true, 0.85f, 10, 1f)]
-    public void Editor_scale_follows_the_aspect_ratio(int w, int h, bool windowsPlayer, float scale, int rows, float help)
+    [InlineData(138, 100, OperatingSystemKind.Android, 0.75f, 10, 0.84f)]
+    [InlineData(151, 100, OperatingSystemKind.Android, 0.80f, 10, 0.87f)]
+    [InlineData(191, 100, OperatingSystemKind.Android, 0.91f, 10, 0.87f)]
+    [InlineData(137, 100, OperatingSystemKind.Android, 0.70f, 12, 0.84f)]
+    [InlineData(100, 100, OperatingSystemKind.IOS, 0.53f, 12, 0.84f)]
+    // Phones and tall windows take the larger steps on long screens, wide desktop windows keep 0.85.
+    [InlineData(1920, 1080, OperatingSystemKind.Android, 0.90f, 10, 0.87f)]
+    [InlineData(1080, 1920, OperatingSystemKind.IOS, 0.90f, 10, 0.87f)]
+    [InlineData(2000, 1000, OperatingSystemKind.Android, 0.91f, 10, 1f)]
+    [InlineData(1920, 1080, OperatingSystemKind.Windows, 0.85f, 10, 0.87f)]
+    [InlineData(2000, 1000, OperatingSystemKind.MacOS, 0.85f, 10, 1f)]
+    [InlineData(1920, 1080, OperatingSystemKind.Linux, 0.85f, 10, 0.87f)]
+    [InlineData(720, 1280, OperatingSystemKind.Linux, 0.90f, 10, 0.87f)]
+    [InlineData(1000, 2000, OperatingSystemKind.Windows, 0.91f, 10, 1f)]
+    [InlineData(1280, 800, OperatingSystemKind.Linux, 0.80f, 10, 0.87f)]
+    public void Editor_scale_follows_the_aspect_ratio(int w, int h, OperatingSystemKind os, float scale, int rows, float help)
     {
         using var scene = new SceneWorld(w, h);
         var gs = scene.Grid;
-        gs.windows_v = windowsPlayer;
+        gs.ApplyPlatformFlags(os);
         gs.geteditorscale();
 
         Assert.Equal(scale, gs.editorscale_v);
@@ -38,7 +44,7 @@ public class ScreenMetricsTests
         var gs = scene.Grid;
         gs.editorscale_zoom_add = 0.4f;
         gs.geteditorscale();
-        Assert.Equal(1.4f * 0.90f, gs.editorscale_v, 6);
+        Assert.Equal(1.4f * 0.85f, gs.editorscale_v, 6);
     }
 
     [Theory]
@@ -104,7 +110,7 @@ public class ScreenMetricsTests
         Assert.Equal(0, gs.screen_ratio);
 
         scene.Resize(1920, 1080);
-        Assert.Equal(0.90f, gs.editorscale_v);
+        Assert.Equal(0.85f, gs.editorscale_v);
         Assert.Equal(1920f / 1080f, gs.screen_ratio);
         Assert.False(gs.portrait_v);
     }

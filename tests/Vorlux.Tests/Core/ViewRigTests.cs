@@ -62,7 +62,8 @@ public class ViewRigTests
         Assert.InRange(shown, 0.7f * gs.gridsize.X, gs.gridsize.X);
 
         Assert.Equal(0, OnScreen(gs, gs.menu_portrait_bottom!.Transform.Position).Y, 1);
-        Assert.Equal(h, OnScreen(gs, gs.menu_portrait_top!.Transform.Position).Y, 1);
+        // The top one stands a little inside the edge, its menu's labels inside the grid's outer ring.
+        Assert.InRange(OnScreen(gs, gs.menu_portrait_top!.Transform.Position).Y, 0.96f * h, 0.99f * h);
     }
 
     [Fact]

@@ -38,10 +38,10 @@ public class HarmonyPageTests
         Assert.NotEqual(before, t.quadcolour);
         Assert.Equal(new[] { 0, 4, 7 }, g.colourmenu_obj!.keyscripts.Where(k => k.active_v == 1).Select(k => k.id));
 
-        // Paste, invert, the paste knob to half way, paste again, the step view and Play.
+        // Paste, a new chord of F# and A#, the paste knob to half way, paste again, the step view and Play.
         PlayTo(701, 1000);
         var player = t.coloursequencerscript!;
-        Assert.Equal(new float[] { 0.995f, 0.25f / 13, 4.25f / 13, 7.25f / 13, 0.995f, 0.25f / 13, 5.25f / 13, 8.25f / 13 },
+        Assert.Equal(new float[] { 0.995f, 0.25f / 13, 4.25f / 13, 7.25f / 13, 0.995f, 6.25f / 13, 10.25f / 13 },
             player.step_list.Select(s => s[0]));
         Assert.InRange(player.step_list[4][1], 0.45f, 0.55f);
         Assert.Equal(1, player.main_colour_values[1]);
@@ -54,7 +54,7 @@ public class HarmonyPageTests
             PlayTo(frame, frame);
             heard.Add(t.chordString);
         }
-        Assert.True(heard.Contains("C, E, G"), string.Join(" | ", heard));
-        Assert.Contains("C, F, g", heard);
+        Assert.Contains("C, E, G", heard);
+        Assert.Contains("f, b", heard);
     }
 }

@@ -55,7 +55,8 @@ public class LabelClickTests(ITestOutputHelper output)
         var listener = rig.World.CreateObject("listener").AddComponent<Listener>();
         foreach (var t in m.menubuttonscripts) t.parentobj = listener.Owner;
 
-        var placed = rig.Check().Texts.Single(t => t.Text == label && t.Mesh.Owner.Parent?.Parent == m.Owner);
+        // Along the top edge of a tall window a long name takes two lines.
+        var placed = rig.Check().Texts.Single(t => t.Text.Replace('\n', ' ') == label && t.Mesh.Owner.Parent?.Parent == m.Owner);
         var at = placed.Box.Centre;
         output.WriteLine($"{label} at {at}");
         rig.Click(at.X, at.Y);

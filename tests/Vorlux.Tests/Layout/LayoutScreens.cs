@@ -9,7 +9,8 @@ public sealed class ScreenRig : IDisposable
     private readonly TempWorld _temp;
 
     /// <param name="dataFolder">Fills the data folder before the instrument starts and scans it.</param>
-    public ScreenRig(int width, int height, Action<string>? dataFolder = null)
+    /// <param name="configure">Sets the instrument's build flags before its scene starts.</param>
+    public ScreenRig(int width, int height, Action<string>? dataFolder = null, Action<gridscript>? configure = null)
     {
         Width = width;
         Height = height;
@@ -21,7 +22,7 @@ public sealed class ScreenRig : IDisposable
         // A virtual display starts with its pointer in the middle.
         World.Input.SetMousePosition(new System.Numerics.Vector2(width / 2f, height / 2f));
         gridscript gs = null!;
-        World.LoadScene(x => gs = VorluxScene.Build(x));
+        World.LoadScene(x => gs = VorluxScene.Build(x, configure));
         Grid = gs;
     }
 
@@ -114,6 +115,17 @@ public static class LayoutScreens
         ("sound-shape page", SoundShape),
         ("sequence mapping", r => { SequenceEditor(r); r.Grid.sequencerscript_obj!.touchdown(13); r.Frames(30); }),
         ("rain page", r => { r.Play(EditScript(r), 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); }),
+        ("rain page channel view", r =>
+        {
+            r.Play(EditScript(r), 400);
+            r.Grid.touchdown(9);
+            r.Frames(1);
+            r.Grid.touchup(9);
+            r.Grid.raineditorscript!.touchdown(10);
+            r.Grid.raineditorscript.getEnvelope(1);
+            r.Grid.raineditorscript.touchdown(11);
+            r.Frames(60);
+        }),
         ("groove page", r => r.Play(GrooveScript(r), 330)),
         ("groove page channel view", r => { r.Play(GrooveScript(r), 330); r.Grid.groove_editor_script!.touchdown(2); r.Frames(30); }),
         ("groove page pads", r => { r.Play(GrooveScript(r), 330); r.Grid.groove_editor_script!.touchdown(14); r.Frames(30); }),
@@ -139,11 +151,9 @@ public static class LayoutScreens
         "hyper full screen 720x1280",
         "hyper full screen 1920x1080",
         "example chooser 720x1280",
-        "start screen 720x1280",
         "edit page 720x1280",
         "grid styles 720x1280",
         "sessions 720x1280",
-        "setup 720x1280",
         // The typing keyboard is placed for landscape; in portrait its keys leave the window.
         "new session 720x1280",
         // With the editor layer at the director's right offset, these pages stand over the
@@ -152,37 +162,25 @@ public static class LayoutScreens
         "sound-shape page 1280x800",
         // The help box lies over the page in portrait.
         "osc page 720x1280",
-        "sequence mapping 720x1280",
         "sequence mapping 1920x1080",
         // The connection list stands on the edit page, whose own faults are listed above; the
         // list's texts themselves are checked on their own.
         "recordable parameters page 1280x800",
         "recordable parameters page 720x1280",
-        // At 1920x1080 menus 13 and 17 of the right edge reach past the top of the window ("Delete")
-        // and over the grid ("Speech"), on every screen.
+        // At 1920x1080 the grid's wider rows reach under the pages' and libraries' labels, the tool's
+        // name stands over the help text, and the sequence editor's last row leaves the bottom.
         "edit page 1920x1080",
-        "editor 1920x1080",
         "grid styles 1920x1080",
-        "groove page 1920x1080",
-        "groove page channel view 1920x1080",
-        "groove page pads 1920x1080",
-        "harmony page 1920x1080",
-        "harmony steps 1920x1080",
-        "left side menu 1920x1080",
-        "osc page 1920x1080",
         "rain page 1920x1080",
+        "rain page channel view 1920x1080",
+        // In portrait the wide channel ring of the channel view reaches the buttons beside it.
+        "rain page channel view 720x1280",
         "recordable parameters page 1920x1080",
-        "recording 1920x1080",
-        "right side menu 1920x1080",
         "sampler page 1920x1080",
         "sequence editor 1920x1080",
-        "sessions 1920x1080",
-        "new session 1920x1080",
         "sets 1920x1080",
         "setup 1920x1080",
         "sound-shape page 1920x1080",
-        "start screen 1920x1080",
-        "tool presets 1920x1080",
     };
 
     /// <summary>The script that drops a groove tool and opens its page, for the window's orientation.</summary>

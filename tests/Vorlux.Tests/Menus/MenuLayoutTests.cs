@@ -87,7 +87,8 @@ public class MenuLayoutTests
         float r = 0.6f;
 
         MenuAssert.Near(Vector3.One * r, s.Menu(40).Transform.LocalScale);
-        MenuAssert.Near(Vector3.One * 2.5f, s.Menu(79).Transform.LocalScale);
+        // The visuals column keeps the side menu's size.
+        MenuAssert.Near(Vector3.One, s.Menu(79).Transform.LocalScale);
         MenuAssert.Near(Vector3.One, s.Menu(42).Transform.LocalScale);
         MenuAssert.Near(Vector3.One * 1.25f, s.Menu(60).Transform.LocalScale);
         MenuAssert.Near(new Vector3(1.75f, 0, 0), s.Menu(60).Transform.LocalPosition);

@@ -135,10 +135,52 @@ public static class GroovePageParts
             page.placed.Add((q, Slot(b.Column, b.Row), PortraitSlot(b.Column, b.Row)));
         }
 
+        // The stored grooves: a short row of chips; a tap selects one, a hold drags it out as a tool.
+        for (int i = 0; i < StoredChips; i++)
+        {
+            var chip = LibraryChip(world, buttons, "groovechip " + Num.Text(i), ChipAt(i, false));
+            var d = chip.AddComponent<groovedropscript>();
+            d.grid = gs.Owner;
+            d.label = chip.GetComponentInChildren<TextMesh>();
+            chip.SetActive(false);
+            gs.groovedrops.Add(d);
+            page.placed.Add((chip, ChipAt(i, false), ChipAt(i, true)));
+        }
+        gs.groovesviewlength = StoredChips;
+        // Saves the shown groove into the library, as the central command does.
+        var save = LabelButton.Create(world, buttons, gs.Owner, 24, "Save groove", ChipAt(StoredChips, false), 0.8f);
+        page.placed.Add((save, ChipAt(StoredChips, false), new Vector3(-1.93f, 1.11f - 0.444f * 5, 0)));
+
         gs.groove_editor = o;
         gs.groove_editor_script = page;
         o.SetActive(false);
         return page;
+    }
+
+    public const int StoredChips = 3;
+
+    // Landscape: in the gap row under the view menu, left of the volume arc. Portrait: under the button rows.
+    private static Vector3 ChipAt(int i, bool portrait) => portrait
+        ? new Vector3(i < 2 ? -1.93f + 0.9f * i : 1.03f + 0.9f * (i - 2), -2.56f, 0)
+        : new Vector3(-4.3f + 0.86f * i, 1.8f, 0);
+
+    /// <summary>A library chip: a dark quad with a trigger box and a label its script fills in.</summary>
+    public static SceneObject LibraryChip(World world, SceneObject parent, string name, Vector3 at, float width = 0.8f, float height = 0.36f)
+    {
+        var b = Primitives.Create(world, PrimitiveType.Quad, name, parent, collider: false);
+        b.Transform.LocalPosition = at;
+        b.Transform.LocalScale = new Vector3(width, height, 1);
+        b.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.16f, 0.22f, 0.3f, 1));
+        var box = b.AddComponent<BoxCollider>();
+        box.Size = Vector3.One;
+        box.IsTrigger = true;
+        var text = world.CreateObject("label", b);
+        text.Transform.LocalPosition = new Vector3(0, 0, -0.1f);
+        text.Transform.LocalScale = new Vector3(1 / width, 1 / height, 1);
+        var mesh = text.AddComponent<TextMesh>();
+        mesh.CharacterSize = 0.14f;
+        mesh.Anchor = TextAnchor.MiddleCenter;
+        return b;
     }
 
     private static readonly string[] PadNames = { "Kick", "Snare", "Hat" };

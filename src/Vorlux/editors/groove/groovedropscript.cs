@@ -20,6 +20,8 @@ public partial class groovedropscript : Component, IDragHeld
     public SceneObject? dot;
     public List<SceneObject> dots = new();
     public float dotlength, buttonsize;
+    /// <summary>The chip's caption: which stored groove it holds.</summary>
+    public TextMesh? label;
 
     private gridscript? Grid => gridscript_obj ??= grid?.GetComponent<gridscript>() ?? Central.Find(World);
 
@@ -79,6 +81,7 @@ public partial class groovedropscript : Component, IDragHeld
         dot?.SetActive(true);
         dots.Clear();
         dot?.SetActive(false);
+        if (label != null) label.Text = "Groove " + Num.Text(grooves_id + 1);
     }
 
     public void initdummies() { }

@@ -21,8 +21,10 @@ public sealed class LibraryScene : IDisposable
         gs.colourmenu_obj ??= w.CreateObject("harmony page").AddComponent<colourmenuscript>();
         Assert.NotNull(gs.raineditorscript);
         Assert.NotNull(gs.sequencerscript_obj);
-        // The scene's own sequence chips give way to the four of this page.
+        // The scene's own sequence, groove and rain chips give way to the four of this page.
         gs.sequencesdrops.Clear();
+        gs.groovedrops.Clear();
+        gs.raindrops.Clear();
         for (int i = 0; i < PerPage; i++)
         {
             gs.skalendrops.Add(Chip<skalenscript>("colour chip", withRenderer: true));
