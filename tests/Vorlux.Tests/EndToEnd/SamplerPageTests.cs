@@ -110,4 +110,34 @@ public class SamplerPageTests
         Assert.Same(clip, s.audioclip);
         Assert.True(File.Exists(Path.Combine(run.Folder, "tone.wav")));
     }
+
+    [Fact]
+    public void The_effect_views_impulse_buttons_and_the_step_views_slot_buttons_answer_clicks()
+    {
+        using var run = new Run(Tone);
+        run.To(700);
+        var page = run.Page;
+        var tool = page.activetouchscript_obj!;
+        void Press(int id)
+        {
+            var b = page.buttons[id];
+            Assert.True(b.ActiveInHierarchy, $"button {id} is shown");
+            var at = run.Grid.cam_cam!.WorldToScreenPoint(b.Transform.Position);
+            run.Click(at.X, Height - at.Y);
+        }
+
+        Press(3);
+        Assert.Equal(3, page.view_v);
+        Press(24);
+        Assert.Equal(4, tool.kinectimpulses[0]);
+        Press(24);
+        Assert.Equal(-1, tool.kinectimpulses[0]);
+        Press(53);
+        Assert.Equal(3, tool.numkeyimpulses[0]);
+
+        Press(2);
+        Assert.False(page.buttons[53].ActiveInHierarchy);
+        Press(1002);
+        Assert.Equal(20, page.groovestepeditorscript!.quantify);
+    }
 }

@@ -130,6 +130,8 @@ public static class LayoutScreens
         ("groove page channel view", r => { r.Play(GrooveScript(r), 330); r.Grid.groove_editor_script!.touchdown(2); r.Frames(30); }),
         ("groove page pads", r => { r.Play(GrooveScript(r), 330); r.Grid.groove_editor_script!.touchdown(14); r.Frames(30); }),
         ("sampler page", r => { r.Play(EditScript(r), 400); r.Grid.tabview_v = 24; r.Grid.refreshtabs(); r.Frames(60); }),
+        ("sampler page steps", r => SamplerView(r, 2)),
+        ("sampler page effects", r => SamplerView(r, 3)),
         ("hypercube", r => r.Load(w => HypercubeScene.Build(w))),
         ("4D cube", r => r.Load(w => CubeScene.Build(w))),
         ("lines", r => r.Load(LinesScene.Build)),
@@ -161,6 +163,8 @@ public static class LayoutScreens
         "sequence editor 1280x800",
         "sound-shape page 1280x800",
         // The help box lies over the page in portrait.
+        // In portrait a grid sphere lies behind the sampler page's body impulse button "29".
+        "sampler page effects 720x1280",
         "osc page 720x1280",
         "sequence mapping 1920x1080",
         // The connection list stands on the edit page, whose own faults are listed above; the
@@ -177,11 +181,23 @@ public static class LayoutScreens
         "rain page channel view 720x1280",
         "recordable parameters page 1920x1080",
         "sampler page 1920x1080",
+        "sampler page steps 1920x1080",
+        "sampler page effects 1920x1080",
         "sequence editor 1920x1080",
         "sets 1920x1080",
         "setup 1920x1080",
         "sound-shape page 1920x1080",
     };
+
+    private static void SamplerView(ScreenRig r, int button)
+    {
+        r.Play(EditScript(r), 400);
+        r.Grid.tabview_v = 24;
+        r.Grid.refreshtabs();
+        r.Frames(30);
+        r.Grid.samplerfacescript!.touchdown(button);
+        r.Frames(30);
+    }
 
     /// <summary>The script that drops a groove tool and opens its page, for the window's orientation.</summary>
     public static string GrooveScript(ScreenRig r) => r.Height >= r.Width ? "groove-portrait.txt" : "groove-page.txt";

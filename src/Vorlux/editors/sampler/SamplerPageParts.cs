@@ -23,6 +23,10 @@ public static class SamplerPageParts
     public static readonly (int Id, string Label)[] RecordButtons = { (9, "Record"), (10, "Rec muted"), (12, "Rec on beat") };
     public static readonly (int Id, string Label)[] CategoryButtons = { (-1, "Built-in"), (-2, "Files"), (-3, "Output"), (-4, "Mic") };
     public static readonly (int Id, string Label)[] StepButtons = { (6, "Steps on"), (7, "Clear steps") };
+    public static readonly (int Id, string Label)[] QuantButtons = { (1000, "16 slots"), (1001, "18 slots"), (1002, "20 slots"), (1003, "24 slots") };
+
+    /// <summary>Body-tracking impulses 0..29 (ids 20..49) and number-key impulses 0..9 (ids 50..59).</summary>
+    public const int BodyImpulses = 30, KeyImpulses = 10;
 
     private const float RowA = -1.79f, RowB = -2.99f;
 
@@ -102,6 +106,19 @@ public static class SamplerPageParts
         page.stepbuttonrow = world.CreateObject("stepbuttons", o);
         for (int k = 0; k < StepButtons.Length; k++)
             Button(world, page.stepbuttonrow, page, StepButtons[k], new Vector3(-4.6f + 1.1f * k, RowB, 0), 1.0f);
+
+        for (int k = 0; k < QuantButtons.Length; k++)
+            Button(world, page.stepbuttonrow, page, QuantButtons[k], new Vector3(-2.45f + 0.8f * k, RowB, 0), 0.74f);
+
+        // The effect view's impulses: a grid of body-tracking impulses right of the ring, above
+        // the grid's centre where a tool stands, and the number keys along the bottom.
+        page.impulsebuttons = world.CreateObject("impulsebuttons", o);
+        Text(world, page.impulsebuttons, "bodyimpulsetext", new Vector3(-0.86f, 2.32f, -0.1f)).Text = "Body impulse";
+        for (int k = 0; k < BodyImpulses; k++)
+            Button(world, page.impulsebuttons, page, (20 + k, Num.Text(k + 1)), new Vector3(-1.7f + 0.42f * (k % 5), 1.9f - 0.42f * (k / 5), 0), 0.36f);
+        Text(world, page.impulsebuttons, "keyimpulsetext", new Vector3(-0.4f, RowB, -0.1f)).Text = "Number keys";
+        for (int k = 0; k < KeyImpulses; k++)
+            Button(world, page.impulsebuttons, page, (50 + k, Num.Text(k)), new Vector3(-4.95f + 0.42f * k, RowB, 0), 0.36f);
 
         page.harmonybuttons = world.CreateObject("harmonybuttons", o);
         for (int k = 0; k < 10; k++)

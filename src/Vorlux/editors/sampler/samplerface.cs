@@ -25,7 +25,7 @@ public partial class samplerface : Component, IStepOwner
     /// <summary>The page's own buttons by id, so their marks can show a switch's state.</summary>
     public Dictionary<int, SceneObject> buttons = new();
     /// <summary>Shown per view: the objects of each element row of the view table.</summary>
-    public SceneObject? switchbuttons, recordbuttons, stepbuttonrow, harmonybuttons, arcslayer;
+    public SceneObject? switchbuttons, recordbuttons, stepbuttonrow, harmonybuttons, impulsebuttons, arcslayer;
 
     // Bound tool.
     public touchscript? activetouchscript_obj;
@@ -552,6 +552,7 @@ public partial class samplerface : Component, IStepOwner
         Show(oneshotdelaycontroller?.Owner, v == 0);
         Show(tulmcontrollerscript?.Owner, v is 3 or 4);
         Show(harmonybuttons, v == 4);
+        Show(impulsebuttons, v == 3);
         if (groovestepeditorscript != null) groovestepeditorscript.editorfocused_v = v == 2 ? 1 : 0;
         Help(v, 0);
         if (v == 0) refreshcliptext(activesampler_obj?.clip_name ?? "");
@@ -616,6 +617,12 @@ public partial class samplerface : Component, IStepOwner
         Mark(12, micrec_v && rec_mode_v == 2);
         for (int k = 0; k < 4; k++) Mark(-1 - k, lib_view_v == k);
         for (int k = 0; k < 10; k++) Mark(1010 + k, (int)M(30) == k);
+        int quant = groovestepeditorscript?.quantify ?? -1;
+        for (int k = 0; k < groovestepeditor.QuantChoices.Length; k++) Mark(1000 + k, quant == groovestepeditor.QuantChoices[k]);
+        int body = activetouchscript_obj?.kinectimpulses.FirstOrDefault(-1) ?? -1;
+        int key = activetouchscript_obj?.numkeyimpulses.FirstOrDefault(-1) ?? -1;
+        for (int k = 0; k < SamplerPageParts.BodyImpulses; k++) Mark(20 + k, body == k);
+        for (int k = 0; k < SamplerPageParts.KeyImpulses; k++) Mark(50 + k, key == k);
     }
 
     private void Mark(int id, bool on)

@@ -12,7 +12,7 @@ namespace Vorlux;
 public partial class groovestepeditor : Component
 {
     public const int StepControllers = 64;
-    private static readonly int[] QuantChoices = { 16, 18, 20, 24 };
+    public static readonly int[] QuantChoices = { 16, 18, 20, 24 };
 
     public bool groove_v, rain_v, colour_v, sampler_v;
     public tulmcontroller? tulmcontrollerscript;
