@@ -109,7 +109,8 @@ public static class MenuScene
         {
             case 4:
                 SetupColumn(m, -1.7f, 1.1f);
-                Fill(m, E("Gestures", 10024), E("Listener", 10063), E("Pointer", 10025));
+                // Entry 1 is lit by the listener direction and entry 2 by gesture mode.
+                Fill(m, E("Strips", 10024), E("Listener", 10063), E("Gestures", 10027), E("Pointer", 10025));
                 break;
             case 6:
                 TextColumn(m);

@@ -55,6 +55,13 @@ public class FirstContactTests
             return new Vector2(p.X, Height - p.Y);
         }
 
+        /// <summary>An input script of this folder, loaded or failing the test with its error.</summary>
+        public static InputScript Script(string name)
+        {
+            string path = Path.Combine(AppContext.BaseDirectory, "EndToEnd", name);
+            return InputScript.Load(path, out var error) ?? throw new InvalidOperationException(error);
+        }
+
         public bool Logged(string text) => W.Log.Entries.Any(e => e.Text.Contains(text, StringComparison.Ordinal));
 
         public void Dispose() => _temp.Dispose();

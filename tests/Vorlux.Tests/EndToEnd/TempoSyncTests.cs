@@ -1,5 +1,3 @@
-using Vorlux.Desktop;
-
 namespace Vorlux.Tests.EndToEnd;
 
 /// <summary>Tempo sync switched on from the setup page, as the program replays it with its sound.</summary>
@@ -9,8 +7,7 @@ public class TempoSyncTests
     public void Link_on_the_setup_page_puts_the_clock_on_the_session_beat_and_tempo()
     {
         using var run = new FirstContactTests.Run();
-        string path = Path.Combine(AppContext.BaseDirectory, "EndToEnd", "setup-link.txt");
-        var script = InputScript.Load(path, out var error) ?? throw new InvalidOperationException(error);
+        var script = FirstContactTests.Run.Script("setup-link.txt");
         var clock = run.G.visualcontrollerscript!.beatmachine_script!;
 
         run.To(338, script);
