@@ -22,6 +22,8 @@ public partial class recorderscript : Component
     public float running_v;
     public float recording_v;
     public float movingtouch_v;
+    /// <summary>A free press holds the active tool: the press moves it while its own touch stays idle.</summary>
+    public bool held_v;
     public float beat_v, beatcycle;
     public int beat_step, beat_rec, beat_rec_write;
     public float beatcycle_loop_v;
@@ -219,7 +221,7 @@ public partial class recorderscript : Component
         var h = lane[0];
         if (h[5] == 0 && recording_v == 1 && g != null && g.recording_v == 0) stoprec();
 
-        movingtouch_v = t.movingtouch_v;
+        movingtouch_v = t.movingtouch_v == 1 || held_v ? 1 : 0;
         beatcycle = Clock?.cycle_num ?? 0;
         TakeSteps();
         beat_rec_v_v = (beatcycle + beat_v) * N;

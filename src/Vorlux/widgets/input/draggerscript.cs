@@ -177,6 +177,14 @@ public partial class draggerscript : Component
             trigger_dragging = true;
         }
 
+        // With the edit page open the tool's own touch is hidden, so this press is the drag the
+        // motion recorder listens to.
+        if (tool.recorderscript_obj is { held_v: false } rec)
+        {
+            rec.held_v = true;
+            rec.startrec();
+        }
+
         var p = dragpos + new Vector3(0, 0, trigger_height);
         if (tool.tye_alone_v) tool.tye_pos_alone = p;
         else if (touchsphere != null) touchsphere.Transform.Position = p;
@@ -199,6 +207,14 @@ public partial class draggerscript : Component
             xcount = gs.xcount;
             ycount = gs.ycount;
             sphere_count = xcount * ycount;
+        }
+
+        // Letting go of a held tool ends its motion recording, as the tool's own touch-up does.
+        if (touchscript_obj is { IsAlive: true } held && held.recorderscript_obj is { held_v: true } rec)
+        {
+            rec.held_v = false;
+            held.safe_pos = held.Transform.Position;
+            if (gs != null && gs.looping_v > 0) rec.stoprec();
         }
 
         if (time_v > 0 && trigger_time > 0 && click_v != 1) tapcell(gs);
