@@ -150,44 +150,11 @@ public static class RainPageParts
         return f;
     }
 
-    private static void Caption(World world, SceneObject parent, string text, Vector3 at)
-    {
-        var o = world.CreateObject("caption " + text, parent);
-        o.Transform.LocalPosition = at;
-        var t = o.AddComponent<TextMesh>();
-        t.Text = text;
-        t.CharacterSize = 0.14f;
-        t.Anchor = TextAnchor.MiddleCenter;
-        t.Color = Color.White;
-    }
+    private static void Caption(World world, SceneObject parent, string text, Vector3 at) =>
+        EditPageParts.Caption(world, parent, text, at, 0.14f);
 
-    private static SceneObject Envelope(World world, SceneObject parent, string name, Vector3 at)
-    {
-        var o = world.CreateObject(name, parent);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = new Vector3(0.8f);
-        var e = o.AddComponent<envelopescript>();
-        (e.x_max, e.y_min, e.y_max) = (1, 0, 1);
-        SceneObject Handle(int i)
-        {
-            var h = Primitives.Create(world, PrimitiveType.Sphere, "bt_" + Num.Text(i), o, collider: false);
-            h.Transform.LocalScale = new Vector3(0.12f);
-            dragtrigger.Attach(h, o, i, Vector3.One * 1.5f);
-            return h;
-        }
-        (e.bt_1, e.bt_2, e.bt_3, e.bt_4) = (Handle(1), Handle(2), Handle(3), Handle(4));
-        SceneObject P(int i) => world.CreateObject("p" + Num.Text(i), o);
-        (e.point0, e.point1, e.point2, e.point3, e.point4) = (P(0), P(1), P(2), P(3), P(4));
-        (e.point5, e.point6, e.point7, e.point8, e.point9) = (P(5), P(6), P(7), P(8), P(9));
-        var line = o.AddComponent<LineRenderer>();
-        line.UseWorldSpace = false;
-        line.Material = new Material(Color.White);
-        line.StartWidth = line.EndWidth = 0.02f;
-        line.StartColor = line.EndColor = new Color(0.75f, 0.85f, 0.95f, 1);
-        line.PositionCount = 5;
-        o.AddComponent<envelopeline>();
-        return o;
-    }
+    private static SceneObject Envelope(World world, SceneObject parent, string name, Vector3 at) =>
+        EditPageParts.Envelope(world, parent, name, at, 0.8f, 1, 0.02f, new Color(0.75f, 0.85f, 0.95f, 1));
 
     /// <summary>A pattern button: a chip with the distance symbol and one symbol per channel 0..4.</summary>
     private static raindropscript PatternButton(World world, SceneObject parent, gridscript gs, Vector3 at, int i)

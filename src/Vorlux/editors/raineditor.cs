@@ -118,21 +118,11 @@ public partial class raineditor : Component, IStepOwner
         if (button == 0 && menu is 37 or 55) LightButton(menu == 37 ? 21 : 22, on);
     }
 
-    private static readonly Color Unlit = new(0.2f, 0.2f, 0.26f, 1), Lit = new(0.16f, 0.42f, 0.3f, 1);
-
     /// <summary>Shows a switch or matrix cell of the page as on or off on its button.</summary>
-    public void LightButton(int id, bool on)
-    {
-        foreach (var (bid, _, button) in pagebuttons)
-            if (bid == id && button.GetComponent<MeshRenderer>()?.Material is { } m) m.Color = on ? Lit : Unlit;
-    }
+    public void LightButton(int id, bool on) => EditPageParts.LightButton(pagebuttons, id, on);
 
-    public bool IsLit(int id)
-    {
-        foreach (var (bid, _, button) in pagebuttons)
-            if (bid == id) return button.GetComponent<MeshRenderer>()?.Material?.Color == Lit;
-        return false;
-    }
+    /// <summary>Whether the page shows the button with that id as on.</summary>
+    public bool IsLit(int id) => EditPageParts.IsLit(pagebuttons, id);
 
     /// <summary>A drop of a tool through channel k: the sector's display plays it while that tool is shown.</summary>
     public void showdrop(int tool, int k, float volume, List<float> channel)

@@ -594,22 +594,11 @@ public partial class grooveeditor : Component
             if (m == menu && e == entry) LightButton(b, on);
     }
 
-    private static readonly Color Unlit = new(0.2f, 0.2f, 0.26f, 1), Lit = new(0.16f, 0.42f, 0.3f, 1);
-
     /// <summary>Shows a switch of the page as on or off on every button that sends its id.</summary>
-    public void LightButton(int id, bool on)
-    {
-        foreach (var (bid, _, button) in pagebuttons)
-            if (bid == id && button.GetComponent<MeshRenderer>()?.Material is { } m) m.Color = on ? Lit : Unlit;
-    }
+    public void LightButton(int id, bool on) => EditPageParts.LightButton(pagebuttons, id, on);
 
     /// <summary>Whether the page shows the button with that id as on.</summary>
-    public bool IsLit(int id)
-    {
-        foreach (var (bid, _, button) in pagebuttons)
-            if (bid == id) return button.GetComponent<MeshRenderer>()?.Material?.Color == Lit;
-        return false;
-    }
+    public bool IsLit(int id) => EditPageParts.IsLit(pagebuttons, id);
 
     private float M(int k) => groovescript_active?.main_groove_values[k] ?? 0;
 

@@ -164,4 +164,62 @@ public static class EditPageParts
         t.menubuttonplane = b.GetComponent<MeshRenderer>();
         return t;
     }
+
+    /// <summary>A white caption centred at a place on a page.</summary>
+    public static void Caption(World world, SceneObject parent, string text, Vector3 at, float size)
+    {
+        var o = world.CreateObject("caption " + text, parent);
+        o.Transform.LocalPosition = at;
+        var t = o.AddComponent<TextMesh>();
+        t.Text = text;
+        t.CharacterSize = size;
+        t.Anchor = TextAnchor.MiddleCenter;
+        t.Color = Color.White;
+    }
+
+    /// <summary>An envelope with its four handles, ten points and line, as the step pages draw it.</summary>
+    public static SceneObject Envelope(World world, SceneObject parent, string name, Vector3 at, float scale, float xMax, float lineWidth, Color lineColour)
+    {
+        var o = world.CreateObject(name, parent);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = new Vector3(scale);
+        var e = o.AddComponent<envelopescript>();
+        (e.x_max, e.y_min, e.y_max) = (xMax, 0, 1);
+        SceneObject Handle(int i)
+        {
+            var h = Primitives.Create(world, PrimitiveType.Sphere, "bt_" + Num.Text(i), o, collider: false);
+            h.Transform.LocalScale = new Vector3(0.12f);
+            dragtrigger.Attach(h, o, i, Vector3.One * 1.5f);
+            return h;
+        }
+        (e.bt_1, e.bt_2, e.bt_3, e.bt_4) = (Handle(1), Handle(2), Handle(3), Handle(4));
+        SceneObject P(int i) => world.CreateObject("p" + Num.Text(i), o);
+        (e.point0, e.point1, e.point2, e.point3, e.point4) = (P(0), P(1), P(2), P(3), P(4));
+        (e.point5, e.point6, e.point7, e.point8, e.point9) = (P(5), P(6), P(7), P(8), P(9));
+        var line = o.AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.Material = new Material(Color.White);
+        line.StartWidth = line.EndWidth = lineWidth;
+        line.StartColor = line.EndColor = lineColour;
+        line.PositionCount = 5;
+        o.AddComponent<envelopeline>();
+        return o;
+    }
+
+    private static readonly Color UnlitButton = new(0.2f, 0.2f, 0.26f, 1), LitButton = new(0.16f, 0.42f, 0.3f, 1);
+
+    /// <summary>Shows a page's switch as on or off on every one of its buttons that sends the id.</summary>
+    public static void LightButton(List<(int Id, int Views, SceneObject Button)> buttons, int id, bool on)
+    {
+        foreach (var (bid, _, button) in buttons)
+            if (bid == id && button.GetComponent<MeshRenderer>()?.Material is { } m) m.Color = on ? LitButton : UnlitButton;
+    }
+
+    /// <summary>Whether the page shows the button with that id as on.</summary>
+    public static bool IsLit(List<(int Id, int Views, SceneObject Button)> buttons, int id)
+    {
+        foreach (var (bid, _, button) in buttons)
+            if (bid == id) return button.GetComponent<MeshRenderer>()?.Material?.Color == LitButton;
+        return false;
+    }
 }
