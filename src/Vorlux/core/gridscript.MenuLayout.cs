@@ -157,6 +157,9 @@ public partial class gridscript
             }
             case 5:
                 Scale(demopresetlayer, landscape ? one : one * f);
+                // The start ring's band reaches past a tall window's sides: the example numbers
+                // cannot stand on it there.
+                Menu(40)?.labelsondiscs(!landscape);
                 break;
             case 6:
                 if (landscape) Hang(patternswitchmenu, bottom, new Vector3(3 * r / (M * E) - 5 * W, W, 0), 0, one);

@@ -30,6 +30,31 @@ public partial class menuscript
         fittriggerstolabels();
     }
 
+    /// <summary>Radius and line width of a full ring's disc drawn as a ring and as a filled disc.</summary>
+    private const float DiscRadius = 0.12f, DiscLine = 0.03f;
+
+    /// <summary>
+    /// A full ring whose labels stand on a band behind it (the example numbers on the start ring):
+    /// where the band is out of reach, each label stands on its own disc, filled, instead.
+    /// </summary>
+    public void labelsondiscs(bool onDiscs)
+    {
+        if (!fullcircle_v) return;
+        float radius = onDiscs ? DiscRadius / 2 : DiscRadius, width = onDiscs ? DiscRadius : DiscLine;
+        foreach (var t in menubuttonscripts)
+        {
+            var dir = Unit(t.Transform.LocalPosition);
+            Place(t.text_obj, onDiscs ? new Vector3(0, 0, -0.01f) : ring_pos * dir, TextAnchor.MiddleCenter, TextAlignment.Center);
+            if (DiscOf(t) is not { } disc) continue;
+            for (int i = 0; i < disc.PositionCount; i++)
+            {
+                float a = 2 * MathF.PI * i / disc.PositionCount;
+                disc.SetPosition(i, new Vector3(radius * MathF.Sin(a), radius * MathF.Cos(a), 0.05f));
+            }
+            disc.StartWidth = disc.EndWidth = width;
+        }
+    }
+
     /// <summary>Turns the buttons and places their labels for portrait (1) or landscape (0).</summary>
     public void switchorientation(int portrait)
     {

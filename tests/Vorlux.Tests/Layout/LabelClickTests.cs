@@ -83,4 +83,20 @@ public class LabelClickTests(ITestOutputHelper output)
         rig.Click(at.X, at.Y);
         Assert.Equal(new[] { command }, listener.Downs);
     }
+
+    // The OSC page stands in front of the grid; its buttons must still meet the pointer.
+    [Theory]
+    [InlineData(1280, 800, "Local +", 1, 0)]
+    [InlineData(1280, 800, "Remote -", 0, -1)]
+    [InlineData(720, 1280, "Local -", -1, 0)]
+    [InlineData(720, 1280, "Remote +", 0, 1)]
+    public void A_press_on_an_osc_page_label_steps_its_port(int width, int height, string label, int local, int remote)
+    {
+        using var rig = LayoutScreens.Open("osc page", width, height);
+        var face = rig.Grid.networkfacescript!;
+        int localBefore = face.localPort, remoteBefore = face.remotePort;
+        var at = rig.Check().Find(label)!.Box.Centre;
+        rig.Click(at.X, at.Y);
+        Assert.Equal((localBefore + local, remoteBefore + remote), (face.localPort, face.remotePort));
+    }
 }

@@ -152,7 +152,6 @@ public static class LayoutScreens
         "hyper full screen 1280x800",
         "hyper full screen 720x1280",
         "hyper full screen 1920x1080",
-        "example chooser 720x1280",
         "edit page 720x1280",
         "grid styles 720x1280",
         "sessions 720x1280",
@@ -162,10 +161,8 @@ public static class LayoutScreens
         // fixture's tool at the grid's centre and cover its name.
         "sequence editor 1280x800",
         "sound-shape page 1280x800",
-        // The help box lies over the page in portrait.
         // In portrait a grid sphere lies behind the sampler page's body impulse button "29".
         "sampler page effects 720x1280",
-        "osc page 720x1280",
         "sequence mapping 1920x1080",
         // The connection list stands on the edit page, whose own faults are listed above; the
         // list's texts themselves are checked on their own.
