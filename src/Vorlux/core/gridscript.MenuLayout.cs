@@ -48,17 +48,32 @@ public partial class gridscript
     private const float SetupColumnPortraitX = 1.0f;
     private float[]? _setupColumnX;
 
+    private float[]? _setupColumnY;
+
     private void PlaceSetupColumns(bool landscape)
     {
         _setupColumnX ??= SetupColumns.Select(k => Menu(k)?.Transform.LocalPosition.X ?? 0).ToArray();
+        _setupColumnY ??= SetupColumns.Select(k => Menu(k)?.Transform.LocalPosition.Y ?? 0).ToArray();
+        float k = GridFollow(landscape);
         for (int i = 0; i < SetupColumns.Length; i++)
         {
             if (Menu(SetupColumns[i]) is not { } m) continue;
-            float x = _setupColumnX[i];
+            float x = _setupColumnX[i], y = _setupColumnY[i];
             var p = m.Transform.LocalPosition;
-            m.Transform.LocalPosition = new Vector3(landscape ? x : MathF.Sign(x) * SetupColumnPortraitX, p.Y, p.Z);
+            m.Transform.LocalPosition = landscape ? new Vector3(x * k, y * k, p.Z) : new Vector3(MathF.Sign(x) * SetupColumnPortraitX, y, p.Z);
+            if (landscape) m.Transform.LocalScale = Vector3.One * k;
         }
     }
+
+    /// <summary>The editor scale the landscape pages among the grid's cells are drawn for (a 16:10 window).</summary>
+    private const float PageDesignEditorScale = 0.8f;
+
+    /// <summary>
+    /// How much larger than designed the grid stands in a wide window: the pages and libraries laid
+    /// out between its cells grow with it (never smaller, their labels are at the least size), or
+    /// the wider rows reach under their labels.
+    /// </summary>
+    private float GridFollow(bool landscape) => landscape ? MathF.Max(1, editorscale_v / PageDesignEditorScale) : 1;
     private const float PortraitBottomFit = 0.86f;
     /// <summary>Distance of the visuals column's middle from the side menu's, in anchor units.</summary>
     private const float VisualsColumnAlong = 3.0f;
@@ -242,8 +257,8 @@ public partial class gridscript
             case 21:
                 foreach (var o in new[] { scenebrowser, pretools })
                 {
-                    Scale(o, landscape ? one : Mirrored);
-                    Place(o, new Vector3(landscape ? 0.05f : -0.05f, 0, 0));
+                    Scale(o, landscape ? one * GridFollow(true) : Mirrored);
+                    Place(o, new Vector3(landscape ? 0.05f * GridFollow(true) : -0.05f, 0, 0));
                 }
                 placepresetextras();
                 break;
@@ -253,8 +268,8 @@ public partial class gridscript
                 vc?.speedcontroller?.switchorientation(landscape ? 0 : 1);
                 break;
             case 23:
-                Scale(gridpresetlayer, landscape ? one : Mirrored);
-                Place(gridpresetlayer, new Vector3(landscape ? 0.5f : -0.5f, 0, 0));
+                Scale(gridpresetlayer, landscape ? one * GridFollow(true) : Mirrored);
+                Place(gridpresetlayer, new Vector3(landscape ? 0.5f * GridFollow(true) : -0.5f, 0, 0));
                 foreach (var b in gridpresetbuttonlist) Rotate(b.Transform, landscape ? 180 : 90);
                 break;
             case 24:

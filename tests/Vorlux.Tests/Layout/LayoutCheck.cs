@@ -119,6 +119,8 @@ public static class LayoutCheck
     public static List<string> BlankPictures(World world)
     {
         int w = world.Screen.Width, h = world.Screen.Height;
+        // Button size grows with the window as the labels do; the pieces of a dashed line stay below it.
+        float least = 16f * Math.Max(1, Math.Min(w, h) / 800f);
         var found = new List<string>();
         var renderers = new List<Renderer>();
         world.FindComponents(renderers);
@@ -131,7 +133,7 @@ public static class LayoutCheck
                 if (mr.MaterialFor(0)?.MainTexture != null) continue;
                 var c = item.Colour;
                 var b = item.Bounds;
-                if (c.A < 0.5f || c.R < 0.9f || c.G < 0.9f || c.B < 0.9f || b.W < 16 || b.H < 16) continue;
+                if (c.A < 0.5f || c.R < 0.9f || c.G < 0.9f || c.B < 0.9f || b.W < least || b.H < least) continue;
                 if (b.Right < 0 || b.X > w || b.Bottom < 0 || b.Y > h) continue;
                 found.Add($"{PathOf(mr.Owner)} {b}");
             }

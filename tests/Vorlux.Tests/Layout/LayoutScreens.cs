@@ -190,7 +190,6 @@ public static class LayoutScreens
         // At 1920x1080 the grid's wider rows reach under the pages' and libraries' labels, the tool's
         // name stands over the help text, and the sequence editor's last row leaves the bottom.
         "edit page 1920x1080",
-        "grid styles 1920x1080",
         "rain page 1920x1080",
         "rain page channel view 1920x1080",
         // In portrait the wide channel ring of the channel view reaches the buttons beside it.
@@ -200,8 +199,6 @@ public static class LayoutScreens
         "sampler page steps 1920x1080",
         "sampler page effects 1920x1080",
         "sequence editor 1920x1080",
-        "sets 1920x1080",
-        "setup 1920x1080",
         "sound-shape page 1920x1080",
     };
 
@@ -219,7 +216,7 @@ public static class LayoutScreens
     public static string GrooveScript(ScreenRig r) => r.Height >= r.Width ? "groove-portrait.txt" : "groove-page.txt";
 
     /// <summary>The script that drops a tool and opens its edit page, for the window's orientation.</summary>
-    public static string EditScript(ScreenRig r) => r.Height >= r.Width ? "edit-portrait.txt" : "drop-and-ring.txt";
+    public static string EditScript(ScreenRig r) => r.Height >= r.Width ? "edit-portrait.txt" : r.Width >= 1920 ? "edit-wide.txt" : "drop-and-ring.txt";
 
     /// <summary>From the editor screen, the visuals switched on and their page opened, as the visuals column does.</summary>
     public static void VisualsPage(ScreenRig r)
