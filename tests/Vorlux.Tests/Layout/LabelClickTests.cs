@@ -52,15 +52,20 @@ public class LabelClickTests(ITestOutputHelper output)
         var m = rig.Grid.menuscripts[menu];
         m.menuclick();
         rig.Frames(60);
+        Assert.Equal(new[] { command }, PressLabel(rig, m, label));
+    }
+
+    /// <summary>Presses the middle of a menu's shown label and lists the commands its buttons sent.</summary>
+    private List<int> PressLabel(ScreenRig rig, menuscript m, string label)
+    {
         var listener = rig.World.CreateObject("listener").AddComponent<Listener>();
         foreach (var t in m.menubuttonscripts) t.parentobj = listener.Owner;
-
         // Along the top edge of a tall window a long name takes two lines.
         var placed = rig.Check().Texts.Single(t => t.Text.Replace('\n', ' ') == label && t.Mesh.Owner.Parent?.Parent == m.Owner);
         var at = placed.Box.Centre;
-        output.WriteLine($"{label} at {at}");
+        output.WriteLine($"{label} at {placed.Box}");
         rig.Click(at.X, at.Y);
-        Assert.Equal(new[] { command }, listener.Downs);
+        return listener.Downs;
     }
 
     // The text-only menus of the libraries: the selected set's menu beside its button, the set
@@ -92,15 +97,7 @@ public class LabelClickTests(ITestOutputHelper output)
             g.selectscene(g.scene[1], 1, 1);
         }
         rig.Frames(60);
-        var m = g.menuscripts[menu];
-        var listener = rig.World.CreateObject("listener").AddComponent<Listener>();
-        foreach (var t in m.menubuttonscripts) t.parentobj = listener.Owner;
-
-        var placed = rig.Check().Texts.Single(t => t.Text == label && t.Mesh.Owner.Parent?.Parent == m.Owner);
-        var at = placed.Box.Centre;
-        output.WriteLine($"{label} at {placed.Box}");
-        rig.Click(at.X, at.Y);
-        Assert.Equal(new[] { command }, listener.Downs);
+        Assert.Equal(new[] { command }, PressLabel(rig, g.menuscripts[menu], label));
     }
 
     // Closed, a library's command menu shows none of its words over the library's buttons.
@@ -125,14 +122,6 @@ public class LabelClickTests(ITestOutputHelper output)
         using var rig = new ScreenRig(1280, 800);
         rig.Restart(gs => gs.hyperface_v = true);
         rig.ToEditor();
-        var m = rig.Grid.menuscripts[menu];
-        var listener = rig.World.CreateObject("listener").AddComponent<Listener>();
-        foreach (var t in m.menubuttonscripts) t.parentobj = listener.Owner;
-
-        var placed = rig.Check().Texts.Single(t => t.Text == label && t.Mesh.Owner.Parent?.Parent == m.Owner);
-        var at = placed.Box.Centre;
-        output.WriteLine($"{label} at {at}");
-        rig.Click(at.X, at.Y);
-        Assert.Equal(new[] { command }, listener.Downs);
+        Assert.Equal(new[] { command }, PressLabel(rig, rig.Grid.menuscripts[menu], label));
     }
 }
