@@ -271,7 +271,10 @@ public static class MenuScene
                 Fill(m, E("Beat Reset", 1019), E("Link", 1080), E("Fix Tempo", 1081), E("Fix Pitch", 1082), E("Fix Volume", 1083));
                 break;
             case 75:
-                Fill(m, E("Mirror", 1007), E("Corners", 1008), E("Lines", 1015), E("Stars", 1022), E("Hide Grid", 1023));
+                // The visuals page: a column of names in the grid's upper left quarter, as the
+                // setup page's columns stand, clear of menu 11's labels along the top.
+                SetupColumn(m, -1.7f, 1.1f);
+                Fill(m, E("Mirror", 1007), E("Corners", 1008), E("Lines", visualcontroller.LinesCode), E("Stars", 1022), E("Hide Grid", 1023));
                 break;
             case 79:
                 // Under the side menu's column: the visuals switch and the visuals page, which
@@ -312,12 +315,18 @@ public static class MenuScene
                 break;
             case 111:
                 // In hyper full screen it takes the left side menu's place, which is hidden there.
+                // The name stands on two lines: on one it reached the drop zone's names beside the
+                // column. Along the top edge of a tall window the steps are too narrow for it.
                 HyperColumn(m, 1);
-                for (int i = 0; i < 6; i++) Fill(m, E("Instrument " + Num.Text(i + 1), 100100 + i));
+                m.portrait_text_v = true;
+                for (int i = 0; i < 6; i++) Fill(m, E("Instrument\n" + Num.Text(i + 1), 100100 + i, "Instr.\n" + Num.Text(i + 1)));
                 break;
             case 112:
                 HyperColumn(m, 3);
-                Fill(m, E("Reset Pad", 101000), E("Reset All", 101001), E("Reset Pads", 101003), E("Overview", 101002));
+                // Along the bottom edge of a tall window the names take two lines.
+                m.portrait_text_v = true;
+                Fill(m, E("Reset Pad", 101000, "Reset\nPad"), E("Reset All", 101001, "Reset\nAll"), E("Reset Pads", 101003, "Reset\nPads"),
+                    E("Overview", 101002, "Over-\nview"));
                 break;
             case 113:
                 // The labels are the neighbouring cells', written when a pattern is applied; their
@@ -332,6 +341,8 @@ public static class MenuScene
                 break;
             case 114:
                 m.label_size_mult = 2.2f;
+                // It turns in from the corner, as menu 13 does there outside the hyper full screen.
+                m.align_v = -0.75f;
                 Fill(m, E("Navi", 10006), E("Faces", 10023), E("Record", 10049), E("Play", 10056), E("Editor", 10022), E("Exit", 10032));
                 break;
         }
