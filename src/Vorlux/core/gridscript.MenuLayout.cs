@@ -220,12 +220,15 @@ public partial class gridscript
             case 14:
             case 16:
             {
-                // The tool-preset and set command menus: turned a quarter, mirrored in portrait.
+                // The tool-preset and set command menus: a row turned a quarter. In portrait their
+                // library is mirrored already; turned the other way there, the row keeps its order
+                // and its labels read upright.
                 var m = Menu(row == 14 ? 6 : 19);
                 if (m == null) break;
-                Rotate(m.Transform, 90);
-                m.Transform.LocalScale = landscape ? one : Mirrored;
+                Rotate(m.Transform, landscape ? 90 : -90);
+                m.Transform.LocalScale = one;
                 Face(m, landscape ? 1 : 3, landscape ? 1 : 0);
+                m.uprightlabels();
                 break;
             }
             case 15:

@@ -114,6 +114,11 @@ public static class MenuScene
                 break;
             case 6:
                 TextColumn(m);
+                // Like the set menu: it opens beside the selected preset and hides its words
+                // when closed, so that none lies over the preset buttons.
+                m.animated_v = true;
+                m.ani_timescale = 8;
+                m.text_scale_add = 1 / 2.09771f - 1;
                 Fill(m, E("Apply", 10039), E("New Tulm", 10040), E("Delete", 33));
                 break;
             case 9:
