@@ -38,12 +38,13 @@ public partial class gridscript
     private float Menu17Ring => (Menu(17)?.manualscale_add ?? 0) + 1;
     private const float Menu17PortraitTurn = 20;
     private const float TabsPortraitGrow = 1.15f;
-    private static readonly int[] LeastSizeMenus = { 11, 4, 24, 68, 104 };
+    private static readonly int[] LeastSizeMenus = { 11, 4, 24, 68, 104, 75 };
 
-    // The setup page's text columns, in the grid's four quarters. In landscape the left pair keeps
-    // clear of the drop zone; in portrait the drop zone is at the top, so all four stand in the
-    // gaps between the grid's outer columns, a page's width in from each edge.
-    private static readonly int[] SetupColumns = { 4, 24, 68, 104 };
+    // The setup page's text columns, in the grid's four quarters, and the visuals page's column
+    // (75). In landscape the left ones keep clear of the drop zone; in portrait the drop zone is
+    // at the top, so all stand in the gaps between the grid's outer columns, a page's width in
+    // from each edge.
+    private static readonly int[] SetupColumns = { 4, 24, 68, 104, 75 };
     private const float SetupColumnPortraitX = 1.0f;
     private float[]? _setupColumnX;
 
@@ -201,12 +202,15 @@ public partial class gridscript
             case 14:
             case 16:
             {
-                // The tool-preset and set command menus: turned a quarter, mirrored in portrait.
+                // The tool-preset and set command menus: a row turned a quarter. In portrait their
+                // library is mirrored already; turned the other way there, the row keeps its order
+                // and its labels read upright.
                 var m = Menu(row == 14 ? 6 : 19);
                 if (m == null) break;
-                Rotate(m.Transform, 90);
-                m.Transform.LocalScale = landscape ? one : Mirrored;
+                Rotate(m.Transform, landscape ? 90 : -90);
+                m.Transform.LocalScale = one;
                 Face(m, landscape ? 1 : 3, landscape ? 1 : 0);
+                m.uprightlabels();
                 break;
             }
             case 15:

@@ -114,6 +114,11 @@ public static class MenuScene
                 break;
             case 6:
                 TextColumn(m);
+                // Like the set menu: it opens beside the selected preset and hides its words
+                // when closed, so that none lies over the preset buttons.
+                m.animated_v = true;
+                m.ani_timescale = 8;
+                m.text_scale_add = 1 / 2.09771f - 1;
                 Fill(m, E("Apply", 10039), E("New Tulm", 10040), E("Delete", 33));
                 break;
             case 9:
@@ -266,7 +271,10 @@ public static class MenuScene
                 Fill(m, E("Beat Reset", 1019), E("Link", 1080), E("Fix Tempo", 1081), E("Fix Pitch", 1082), E("Fix Volume", 1083));
                 break;
             case 75:
-                Fill(m, E("Mirror", 1007), E("Corners", 1008), E("Lines", 1015), E("Stars", 1022), E("Hide Grid", 1023));
+                // The visuals page: a column of names in the grid's upper left quarter, as the
+                // setup page's columns stand, clear of menu 11's labels along the top.
+                SetupColumn(m, -1.7f, 1.1f);
+                Fill(m, E("Mirror", 1007), E("Corners", 1008), E("Lines", visualcontroller.LinesCode), E("Stars", 1022), E("Hide Grid", 1023));
                 break;
             case 79:
                 // Under the side menu's column: the visuals switch and the visuals page, which
