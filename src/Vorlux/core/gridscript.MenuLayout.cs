@@ -75,13 +75,15 @@ public partial class gridscript
     /// </summary>
     private float GridFollow(bool landscape) => landscape ? MathF.Max(1, editorscale_v / PageDesignEditorScale) : 1;
     private const float PortraitBottomFit = 0.86f;
+    /// <summary>The session list and keyboard in a tall window: narrowed to its width, centred, below the tabs.</summary>
+    private const float SessionsPortraitScale = 0.7f;
+    private static readonly Vector3 SessionsPortraitPlace = new(0.56f, -0.3f, 0);
     /// <summary>Distance of the visuals column's middle from the side menu's, in anchor units.</summary>
     private const float VisualsColumnAlong = 3.0f;
 
     partial void LayoutMenus(float w, float h)
     {
         bool landscape = h < w;
-        if (!landscape) Menu(60)?.switchtextalign(0);
         foreach (int row in landscape ? LandscapeRows : PortraitRows)
         {
             if (row == Hyper)
@@ -92,7 +94,7 @@ public partial class gridscript
         }
         PlaceAnchorsAndCorners(landscape);
         landscape_v = landscape;
-        if (landscape) Menu(60)?.switchtextalign(1);
+        Menu(60)?.switchtextalign(1);
         // Turned and mirrored menus would show their words turned and mirrored too.
         foreach (var m in menuscripts) m.uprightlabels();
     }
@@ -276,10 +278,13 @@ public partial class gridscript
                 foreach (var b in gridpresetbuttonlist) Rotate(b.Transform, landscape ? 180 : 90);
                 break;
             case 24:
-                Rotate(sessions_trans, landscape ? 0 : -180);
-                Place(sessions_trans, new Vector3(landscape ? 0.5f : -0.5f, 0, 0));
-                Rotate(keyboard_keys, landscape ? 0 : 90);
-                Place(keyboard_keys, landscape ? Vector3.Zero : new Vector3(1.1f, -2.5f, 0));
+                // The session list and its keyboard keep the landscape layout in portrait too:
+                // it is narrower than a tall window, and turned its names ran into one row.
+                Rotate(sessions_trans, 0);
+                Place(sessions_trans, landscape ? new Vector3(0.5f, 0, 0) : SessionsPortraitPlace);
+                Scale(sessions_trans, landscape ? one : new Vector3(SessionsPortraitScale, SessionsPortraitScale, 1));
+                Rotate(keyboard_keys, 0);
+                Place(keyboard_keys, Vector3.Zero);
                 break;
             case 25:
                 Scale(sessions_navigator, one * 0.4f);
@@ -289,8 +294,10 @@ public partial class gridscript
             case 26:
                 if (Menu(60) is { } m60)
                 {
-                    m60.Transform.LocalPosition = new Vector3(landscape ? 0.75f : 1.75f, 0, 0);
-                    Rotate(m60.Transform, landscape ? 0 : 90);
+                    // In a tall window the names start beside the centre column and stand in the
+                    // room between two rows of cells.
+                    m60.Transform.LocalPosition = landscape ? new Vector3(0.75f, 0, 0) : new Vector3(0.468f, 0.215f, 0);
+                    Rotate(m60.Transform, 0);
                     m60.Transform.LocalScale = one * 1.25f;
                 }
                 break;
@@ -299,16 +306,8 @@ public partial class gridscript
                 if (Menu(67) is { } m67)
                 {
                     m67.direction_v = 1;
-                    if (landscape)
-                    {
-                        m67.switchorientation(0);
-                        Rotate(m67.Transform, 0);
-                    }
-                    else
-                    {
-                        Rotate(m67.Transform, 180);
-                        m67.switchorientation(1);
-                    }
+                    m67.switchorientation(0);
+                    Rotate(m67.Transform, 0);
                 }
                 // In the bottom corner the labels of menus 13 and 17 stand inside their rings,
                 // where the window has room for them.

@@ -29,6 +29,7 @@ public sealed class ScreenRig : IDisposable
     public int Width { get; }
     public int Height { get; }
     public World World => _temp.World;
+    public string Folder => _temp.Folder;
     public gridscript Grid { get; private set; }
 
     /// <summary>Starts the instrument again in a build that configure chooses, as a program option would.</summary>
@@ -173,9 +174,6 @@ public static class LayoutScreens
     {
         "edit page 720x1280",
         "grid styles 720x1280",
-        "sessions 720x1280",
-        // The typing keyboard is placed for landscape; in portrait its keys leave the window.
-        "new session 720x1280",
         // With the editor layer at the director's right offset, these pages stand over the
         // fixture's tool at the grid's centre and cover its name.
         "sequence editor 1280x800",

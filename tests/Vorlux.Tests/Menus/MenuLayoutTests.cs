@@ -91,8 +91,9 @@ public class MenuLayoutTests
         MenuAssert.Near(Vector3.One, s.Menu(79).Transform.LocalScale);
         MenuAssert.Near(Vector3.One, s.Menu(42).Transform.LocalScale);
         MenuAssert.Near(Vector3.One * 1.25f, s.Menu(60).Transform.LocalScale);
-        MenuAssert.Near(new Vector3(1.75f, 0, 0), s.Menu(60).Transform.LocalPosition);
-        Assert.Equal(TextAnchor.MiddleCenter, s.Menu(60).menubuttonscripts[0].text_obj!.Anchor);
+        // The session list stays a column of names reading from one edge, as in landscape.
+        MenuAssert.Near(Vector3.Zero, s.Menu(60).Transform.LocalEulerAngles);
+        Assert.Equal(TextAnchor.MiddleLeft, s.Menu(60).menubuttonscripts[0].text_obj!.Anchor);
     }
 
     [Fact]
