@@ -18,6 +18,15 @@ public static class SequencerParts
     // right, the bar view and the slot buttons in rows below; together a box of about 5.3 by 6.8.
     public static readonly Vector3 RingCentre = new(-3.0f, 0.8f, 0);
     public const float ColumnX = -0.5f;
+
+    /// <summary>
+    /// On a wide window the page's origin stands this far (world units) from the window's middle,
+    /// at this scale, and the button column moves right by ColumnShift: the tool at the grid's
+    /// middle then stands with its name in the gap between the ring and the column.
+    /// </summary>
+    public static readonly Vector2 WideAt = new(0.2f, -0.08f);
+    public const float WideScale = 0.85f;
+    public const float ColumnShift = 1.2f;
     /// <summary>The middle of the page's box, which the fit puts where the window has room.</summary>
     public static Vector2 BoxCentre(bool portrait) => portrait ? new(-1.75f, 0.1f) : new(-2.75f, -0.3f);
 
@@ -76,14 +85,16 @@ public static class SequencerParts
         title.Transform.LocalPosition = new Vector3(-3.95f, 2.75f, 0);
         seq.slottext = Label(title, "Slot 0");
 
-        Button(world, page, root, "random", 4, "Random", new Vector3(ColumnX, 2.5f, 0));
-        Button(world, page, root, "invert", 5, "Invert", new Vector3(ColumnX, 2.05f, 0));
-        Button(world, page, root, "clear", 6, "Clear", new Vector3(ColumnX, 1.6f, 0));
+        var column = world.CreateObject("column", page);
+        seq.column = column.Transform;
+        Button(world, column, root, "random", 4, "Random", new Vector3(ColumnX, 2.5f, 0));
+        Button(world, column, root, "invert", 5, "Invert", new Vector3(ColumnX, 2.05f, 0));
+        Button(world, column, root, "clear", 6, "Clear", new Vector3(ColumnX, 1.6f, 0));
         string[] modes = { "Snap", "Free", "Tonal" };
         for (int k = 0; k < modes.Length; k++)
-            seq.modebuttons.Add(Button(world, page, root, "mode " + modes[k], 20 + k, modes[k], new Vector3(ColumnX, 0.95f - 0.45f * k, 0)));
+            seq.modebuttons.Add(Button(world, column, root, "mode " + modes[k], 20 + k, modes[k], new Vector3(ColumnX, 0.95f - 0.45f * k, 0)));
         // Plane and label on one holder, which the mapping panels hide.
-        var onoff = world.CreateObject("activatebutton", page);
+        var onoff = world.CreateObject("activatebutton", column);
         seq.onoffbutton = Button(world, onoff, root, "onoff", 2, "On/Off", new Vector3(ColumnX, -0.55f, 0));
         seq.activatebutton = onoff;
 
@@ -140,9 +151,10 @@ public static class SequencerParts
     {
         var world = gs.World;
         var page = seq.pagelayout?.Owner ?? seq.Owner;
+        var column = seq.column?.Owner ?? page;
         for (int i = 0; i < ChipsPerPage; i++)
         {
-            var o = Primitives.Create(world, PrimitiveType.Quad, "sequence chip " + Num.Text(i), page, collider: false);
+            var o = Primitives.Create(world, PrimitiveType.Quad, "sequence chip " + Num.Text(i), column, collider: false);
             o.Transform.LocalPosition = new Vector3(ColumnX, -1.1f - 0.45f * i, 0);
             o.Transform.LocalScale = new Vector3(0.8f, 0.38f, 1);
             o.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.15f, 0.2f, 0.25f));

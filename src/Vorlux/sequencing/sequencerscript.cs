@@ -65,6 +65,8 @@ public partial class sequencerscript : Component
     public TextMesh? slottext;
     /// <summary>The object all parts hang on; fitpage scales and places it for the window.</summary>
     public Transform? pagelayout;
+    /// <summary>The holder of the button column and the chips, moved right on a wide window.</summary>
+    public Transform? column;
     /// <summary>The layout's size factor: 1 on a landscape window, smaller on a portrait one.</summary>
     public float pagescale = 1;
     public const float PortraitScale = 0.43f;
@@ -383,7 +385,7 @@ public partial class sequencerscript : Component
         var own = Transform.LocalScale;
         float sx = own.Y != 0 && own.X != 0 ? own.X / own.Y : 1;
         bool portrait = gridscript_obj?.portrait_v == true;
-        pagescale = portrait ? PortraitScale : 1;
+        pagescale = portrait ? PortraitScale : SequencerParts.WideScale;
         var box = SequencerParts.BoxCentre(portrait);
         if (_fitted != (portrait ? 1 : 0))
         {
@@ -396,7 +398,9 @@ public partial class sequencerscript : Component
                     label.Transform.LocalPosition = at + new Vector3(0, 0, -0.05f);
             }
         }
-        PageFit.Fit(pagelayout, portrait, box, PortraitScale, sx);
+        if (column != null) column.LocalPosition = new Vector3(portrait ? 0 : SequencerParts.ColumnShift, 0, 0);
+        var wide = new PageFit.Wide(gridscript_obj?.cam_obj?.Transform.Position.X ?? 0, SequencerParts.WideAt, SequencerParts.WideScale);
+        PageFit.Fit(pagelayout, portrait, box, PortraitScale, sx, 1, gridscript_obj?.cam_obj != null ? wide : null);
     }
 
     /// <summary>The step under the playhead, by the players' law.</summary>
