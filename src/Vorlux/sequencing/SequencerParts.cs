@@ -107,6 +107,44 @@ public static class SequencerParts
         }
 
         seq.speedcontroller = Arc(world, ringObj, "speedcontroller");
+        BuildFaders(world, seq, column);
+    }
+
+    /// <summary>The depth faders' length and their places across, in page units.</summary>
+    public const float FaderLength = 1.0f;
+    public static float FaderX(int k) => -0.3f + 0.3f * k;
+
+    /// <summary>
+    /// The three depth faders under the chips: upright sliders, each a track and a knob that
+    /// the finger's height moves. The slider measures the finger in its own local scale times the
+    /// central controller's zoom, so their holder undoes the page's scale (see fitpage).
+    /// </summary>
+    private static void BuildFaders(World world, sequencerscript seq, SceneObject column)
+    {
+        var holder = world.CreateObject("peakfaders", column);
+        holder.Transform.LocalPosition = new Vector3(ColumnX, -3.65f, 0);
+        seq.faderholder = holder.Transform;
+        for (int k = 0; k < 3; k++)
+        {
+            var o = world.CreateObject("peakfader " + Num.Text(k), holder);
+            o.Transform.LocalPosition = new Vector3(FaderX(k), 0, 0);
+            // Local x upwards: the knob slides up the track as the finger rises.
+            o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+            o.Transform.LocalScale = new Vector3(FaderLength, FaderLength, 1);
+            var track = Primitives.Create(world, PrimitiveType.Quad, "track", o, collider: false);
+            track.Transform.LocalPosition = new Vector3(0.5f, 0, 0.02f);
+            track.Transform.LocalScale = new Vector3(1, 0.05f, 1);
+            track.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.3f, 0.3f, 0.38f));
+            var knob = Primitives.Create(world, PrimitiveType.Quad, "dragger", o, collider: false);
+            knob.Transform.LocalScale = new Vector3(0.1f, 0.2f, 1);
+            knob.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.5f, 0.9f, 1f));
+            var f = o.AddComponent<fader>();
+            (f.min_v, f.max_v, f.out_v) = (0, 1, 0);
+            f.dragger = knob;
+            // The knob and the track both take the finger; the knob reports the drag.
+            dragtrigger.Attach(knob, o, k, new Vector3(2, 1.5f, 4));
+            seq.peakfaders.Add(f);
+        }
     }
 
     public const int ChipsPerPage = 3;
