@@ -178,6 +178,84 @@ public static class SequencerParts
         Button(world, page, root, "mapping", 13, "Mapping", new Vector3(-5.05f, 2.6f, 0));
     }
 
+    /// <summary>The ids of the panel selector's buttons: the hand-sensor, depth-camera and MIDI panels.</summary>
+    public const int SelectHand = 16, SelectBody = 17, SelectMidi = 18;
+
+    /// <summary>
+    /// The hand-sensor and depth-camera panels over the ring, one button per tracked value (two
+    /// columns: the two hands, or the body's values in two halves), the finger conditions and the
+    /// zero-when-off toggle beside the hand values, the change toggle beside the body values; and
+    /// the selector row above all three panels. The names come from the tracking bridges.
+    /// </summary>
+    public static void BuildSensorFaces(gridscript gs, sequencerscript seq)
+    {
+        var world = gs.World;
+        var root = seq.Owner;
+        var page = seq.pagelayout?.Owner ?? root;
+
+        var selector = world.CreateObject("panelselector", page);
+        selector.Transform.LocalPosition = RingCentre + new Vector3(0, 2.45f, 0);
+        string[] panels = { "Hand", "Body", "MIDI" };
+        for (int k = 0; k < 3; k++)
+            seq.selectorbuttons.Add(Button(world, selector, root, "select " + panels[k], SelectHand + k, panels[k], new Vector3(-0.9f + 0.9f * k, 0, 0)));
+        selector.SetActive(false);
+        seq.panelselector = selector;
+
+        var leapNames = world.FindComponent<leapmappingbridge>()?.leapnames is { Length: > 0 } ln ? ln : Repeat(leapmappingbridge.FeatureNames, 2);
+        int perHand = leapNames.Length / 2;
+        var handLabels = new string[leapNames.Length];
+        for (int i = 0; i < handLabels.Length; i++) handLabels[i] = Num.Text(perHand > 0 && i >= perHand ? 2 : 1) + " " + leapNames[i];
+        var hand = world.CreateObject("leapmappingface", page);
+        hand.Transform.LocalPosition = RingCentre;
+        ValueColumns(world, hand, root, handLabels, 1000, seq.leapbuttons);
+        // Below the values.
+        var fingers = world.CreateObject("fingers", hand);
+        fingers.Transform.LocalPosition = new Vector3(-1.29f, -0.59f, 0);
+        Label(world.CreateObject("fingertext", fingers), "Fingers").CharacterSize = 0.018f;
+        for (int f = 0; f < FingerChoices; f++)
+            seq.fingerbuttons.Add(Button(world, fingers, root, "finger " + Num.Text(f), 100 + f, f == 0 ? "Any" : Num.Text(f), new Vector3(0.65f + 0.53f * (f % 3), -0.41f * (f / 3), 0), new Vector2(0.47f, 0.3f)));
+        seq.offzerobutton = Button(world, fingers, root, "offzero", 12, "Zero", new Vector3(0.95f, -0.82f, 0), new Vector2(0.7f, 0.3f));
+        hand.SetActive(false);
+        gs.leapmappingface_obj = hand;
+
+        var kinectNames = world.FindComponent<kinectmappingbridge>()?.kinectnames ?? Array.Empty<string>();
+        var body = world.CreateObject("kinectmappingface", page);
+        body.Transform.LocalPosition = RingCentre;
+        ValueColumns(world, body, root, kinectNames, 2000, seq.kinectbuttons);
+        seq.changebutton = Button(world, body, root, "change", 14, "Change", new Vector3(-0.35f, -0.59f, 0), new Vector2(0.9f, 0.3f));
+        body.SetActive(false);
+        gs.kinectmappingface_obj = body;
+    }
+
+    /// <summary>
+    /// How far right the hand-sensor and depth-camera panels stand on a wide window: there the
+    /// help box covers the ring's left and the tool at the grid's middle stands below the values.
+    /// </summary>
+    public const float SensorShift = 1.35f;
+
+    /// <summary>Finger conditions offered: any, or one to five fingers.</summary>
+    public const int FingerChoices = 6;
+
+    private static string[] Repeat(string[] names, int times)
+    {
+        var all = new string[names.Length * times];
+        for (int i = 0; i < all.Length; i++) all[i] = names[i % names.Length];
+        return all;
+    }
+
+    /// <summary>Value buttons in three columns from the ring's top, filled column by column.</summary>
+    private static void ValueColumns(World world, SceneObject face, SceneObject root, string[] names, int idBase, List<MeshRenderer> into)
+    {
+        int rows = (names.Length + 2) / 3;
+        float step = Math.Min(0.212f, 2.4f / Math.Max(1, rows));
+        for (int i = 0; i < names.Length; i++)
+        {
+            int col = i / rows, row = i % rows;
+            var at = new Vector3(-1.12f + 1.12f * col, 2.0f - step * row, 0);
+            into.Add(Button(world, face, root, "value " + Num.Text(i), idBase + i, names[i] ?? "", at, new Vector2(1.1f, step - 0.02f)));
+        }
+    }
+
     private static fieldcontrolscript Arc(World world, SceneObject parent, string name) =>
         EditPageParts.Arc(world, parent, name, hidden: false);
 

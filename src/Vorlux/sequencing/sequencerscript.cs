@@ -410,6 +410,11 @@ public partial class sequencerscript : Component
             }
         }
         if (column != null) column.LocalPosition = new Vector3(portrait ? 0 : SequencerParts.ColumnShift, 0, 0);
+        var faces = gridscript_obj;
+        // In portrait the panels start below the slot's title.
+        var shifted = SequencerParts.RingCentre + (portrait ? new Vector3(0, -0.3f, 0) : new Vector3(SequencerParts.SensorShift, 0, 0));
+        if (faces?.leapmappingface_obj is { } hand) hand.Transform.LocalPosition = shifted;
+        if (faces?.kinectmappingface_obj is { } body) body.Transform.LocalPosition = shifted;
         var wide = new PageFit.Wide(gridscript_obj?.cam_obj?.Transform.Position.X ?? 0, SequencerParts.WideAt, SequencerParts.WideScale);
         PageFit.Fit(pagelayout, portrait, box, PortraitScale, sx, 1, gridscript_obj?.cam_obj != null ? wide : null);
         if (faderholder?.Parent is { } fp)
