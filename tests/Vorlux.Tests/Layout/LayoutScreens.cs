@@ -178,7 +178,6 @@ public static class LayoutScreens
         "hyper full screen 720x1280",
         "hyper full screen 1920x1080",
         "edit page 720x1280",
-        "grid styles 720x1280",
         // With the editor layer at the director's right offset, these pages stand over the
         // fixture's tool at the grid's centre and cover its name.
         "sequence editor 1280x800",
