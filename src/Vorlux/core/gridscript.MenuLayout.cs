@@ -240,7 +240,10 @@ public partial class gridscript
                 var m = Menu(row == 15 ? 26 : row == 17 ? 27 : 9);
                 if (m == null) break;
                 m.Transform.LocalScale = landscape ? one : Mirrored;
-                Face(m, landscape ? 1 : 3, landscape ? 0 : 1);
+                // The grid-style commands stand unturned in their mirrored layer, so their
+                // column reads as in landscape and each press box stays on its label.
+                if (row == 18) Face(m, 1, 0);
+                else Face(m, landscape ? 1 : 3, landscape ? 0 : 1);
                 break;
             }
             case 19:

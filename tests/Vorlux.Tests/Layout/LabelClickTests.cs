@@ -141,4 +141,22 @@ public class LabelClickTests(ITestOutputHelper output)
         rig.Click(at.X, at.Y);
         Assert.Equal((localBefore + local, remoteBefore + remote), (face.localPort, face.remotePort));
     }
+
+    // Pages whose columns the layout moves with the window: a press on a label still presses it.
+    [Theory]
+    [InlineData("grid styles", 720, 1280, 9, "Load", 56)]
+    [InlineData("grid styles", 1920, 1080, 9, "Load", 56)]
+    [InlineData("sets", 1920, 1080, 27, "Back", 39)]
+    [InlineData("setup", 1920, 1080, 68, "Link", 1080)]
+    [InlineData("setup", 1920, 1080, 104, "Latency 4", 100004)]
+    public void A_press_on_a_page_label_presses_its_button(string screen, int width, int height, int menu, string label, int command)
+    {
+        using var rig = LayoutScreens.Open(screen, width, height);
+        var m = rig.Grid.menuscripts[menu];
+        var listener = rig.World.CreateObject("listener").AddComponent<Listener>();
+        foreach (var t in m.menubuttonscripts) t.parentobj = listener.Owner;
+        var at = rig.Check().Texts.First(t => t.Text == label && t.Mesh.Owner.Parent?.Parent == m.Owner).Box.Centre;
+        rig.Click(at.X, at.Y);
+        Assert.Equal(new[] { command }, listener.Downs);
+    }
 }

@@ -175,7 +175,6 @@ public static class LayoutScreens
     public static readonly HashSet<string> KnownFaulty = new()
     {
         "edit page 720x1280",
-        "grid styles 720x1280",
         // In portrait a grid sphere lies behind the sampler page's body impulse button "29".
         "sampler page effects 720x1280",
         // The connection list stands on the edit page, whose own faults are listed above; the
