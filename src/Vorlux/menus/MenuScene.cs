@@ -336,7 +336,9 @@ public static class MenuScene
                     Fill(m, E(visualcontroller.HyperNeighbours[b].Word, 110000 + b));
                 break;
             case 115:
-                m.label_size_mult = 2.2f;
+                // It stands where the record menu (25) stands outside full screen, built as that one.
+                HyperColumn(m, 0);
+                m.button_distance = SideButtonDistance + 0.0008f;
                 for (int i = 0; i < 6; i++) Fill(m, E("On " + Num.Text(i + 1), 100110 + i));
                 break;
             case 114:
