@@ -75,6 +75,8 @@ public partial class gridscript
     /// </summary>
     private float GridFollow(bool landscape) => landscape ? MathF.Max(1, editorscale_v / PageDesignEditorScale) : 1;
     private const float PortraitBottomFit = 0.86f;
+    /// <summary>The grid-style commands in a tall window: between the centre tool and the next column.</summary>
+    private const float GridStylesPortraitX = -0.37f;
     /// <summary>The session list and keyboard in a tall window: narrowed to its width, centred, below the tabs.</summary>
     private const float SessionsPortraitScale = 0.7f;
     private static readonly Vector3 SessionsPortraitPlace = new(0.56f, -0.3f, 0);
@@ -277,7 +279,7 @@ public partial class gridscript
                 break;
             case 23:
                 Scale(gridpresetlayer, landscape ? one * GridFollow(true) : Mirrored);
-                Place(gridpresetlayer, new Vector3(landscape ? 0.5f * GridFollow(true) : -0.5f, 0, 0));
+                Place(gridpresetlayer, new Vector3(landscape ? 0.5f * GridFollow(true) : GridStylesPortraitX, 0, 0));
                 foreach (var b in gridpresetbuttonlist) Rotate(b.Transform, landscape ? 180 : 90);
                 break;
             case 24:
