@@ -38,12 +38,13 @@ public partial class gridscript
     private float Menu17Ring => (Menu(17)?.manualscale_add ?? 0) + 1;
     private const float Menu17PortraitTurn = 20;
     private const float TabsPortraitGrow = 1.15f;
-    private static readonly int[] LeastSizeMenus = { 11, 4, 24, 68, 104 };
+    private static readonly int[] LeastSizeMenus = { 11, 4, 24, 68, 104, 75 };
 
-    // The setup page's text columns, in the grid's four quarters. In landscape the left pair keeps
-    // clear of the drop zone; in portrait the drop zone is at the top, so all four stand in the
-    // gaps between the grid's outer columns, a page's width in from each edge.
-    private static readonly int[] SetupColumns = { 4, 24, 68, 104 };
+    // The setup page's text columns, in the grid's four quarters, and the visuals page's column
+    // (75). In landscape the left ones keep clear of the drop zone; in portrait the drop zone is
+    // at the top, so all stand in the gaps between the grid's outer columns, a page's width in
+    // from each edge.
+    private static readonly int[] SetupColumns = { 4, 24, 68, 104, 75 };
     private const float SetupColumnPortraitX = 1.0f;
     private float[]? _setupColumnX;
 
@@ -201,12 +202,15 @@ public partial class gridscript
             case 14:
             case 16:
             {
-                // The tool-preset and set command menus: turned a quarter, mirrored in portrait.
+                // The tool-preset and set command menus: a row turned a quarter. In portrait their
+                // library is mirrored already; turned the other way there, the row keeps its order
+                // and its labels read upright.
                 var m = Menu(row == 14 ? 6 : 19);
                 if (m == null) break;
-                Rotate(m.Transform, 90);
-                m.Transform.LocalScale = landscape ? one : Mirrored;
+                Rotate(m.Transform, landscape ? 90 : -90);
+                m.Transform.LocalScale = one;
                 Face(m, landscape ? 1 : 3, landscape ? 1 : 0);
+                m.uprightlabels();
                 break;
             }
             case 15:
@@ -353,11 +357,20 @@ public partial class gridscript
         if (landscape) Hang(m114?.Transform, right, new Vector3(-W, 0, 0), 0, one);
         else Hang(m114?.Transform, bottom, new Vector3(0, W, 0), RightToBottom, one);
         Face(m114, 3, 0);
+        // Beside its buttons the labels near the edge would lie on the neighbouring arcs.
+        m114?.labelsinward();
 
-        if (Menu(115) is { } m115)
+        // The instrument switches take the record menu's place, which full screen hides: the
+        // bottom edge in landscape, the right one in portrait.
+        if (Menu(115) is { } m115 && patternswitchmenu is { } record)
         {
-            m115.Transform.LocalPosition = new Vector3(landscape ? 0.38f : -0.38f, 0, 0);
-            m115.Transform.LocalScale = one;
+            // Without the record menu's main button its first button would stand where that
+            // menu's main button stands: the row moves back along the edge by the difference.
+            float turn = record.LocalEulerAngles.Z * MathF.PI / 180;
+            var back = Vector3.Transform(new Vector3(landscape ? -SwitchRowShift : SwitchRowShiftPortrait, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn));
+            Hang(m115.Transform, record.Parent?.Owner, record.LocalPosition + back, record.LocalEulerAngles.Z, record.LocalScale);
+            RotateButtons(m115, landscape ? 0 : -90);
+            m115.switchorientation(landscape ? 0 : 1);
         }
 
         var anchor = m114?.replace_trans;
@@ -372,7 +385,8 @@ public partial class gridscript
         // The pads and the reset commands stand as two columns along the right edge, below the
         // hyper menu's arc: one above the middle, one below it.
         HyperColumnAt(Menu(110), hang, landscape, 0.4f);
-        HyperColumnAt(Menu(112), hang, landscape, -1.9f);
+        // Along the bottom edge of a tall window a little further off, so "Reset Pad" does not run into "Pad 4".
+        HyperColumnAt(Menu(112), hang, landscape, landscape ? -1.9f : -2.05f);
 
         if (HyperfaceNaviButton != null)
         {
@@ -384,6 +398,11 @@ public partial class gridscript
 
     }
 
+    /// <summary>How far the instrument switches stand back from the record menu's place, in anchor units.</summary>
+    private const float SwitchRowShift = 5.87f;
+    /// <summary>In portrait the row runs up the right edge, centred on the pad square.</summary>
+    private const float SwitchRowShiftPortrait = 3.0f;
+
     private void HyperColumnAt(menuscript? m, SceneObject? hang, bool landscape, float along)
     {
         float W = menuring_width;
@@ -391,6 +410,11 @@ public partial class gridscript
         if (landscape) Hang(m?.Transform, hang, new Vector3(-W, along, 0), 0, Vector3.One);
         else Hang(m?.Transform, hang, new Vector3(along, W, 0), RightToBottom, Vector3.One);
         Face(m, 3, 0);
+        // The turned anchor keeps the labels upright, so the column keeps its landscape facing and
+        // only takes the shorter portrait names.
+        if (m is { portrait_text_v: true } && !landscape)
+            for (int i = 0; i < m.menubuttonscripts.Count && i < m.menunames_portrait.Count; i++)
+                if (m.menubuttonscripts[i].text_obj is { } label) label.Text = m.menunames_portrait[i];
     }
 
     private void PlaceAnchorsAndCorners(bool landscape)
@@ -409,7 +433,8 @@ public partial class gridscript
         Scale(record_corner, corner);
         Place(record_corner_automation, new Vector3(landscape ? 3 * r : -3 * r, 3, 0));
         Scale(record_corner_automation, corner);
-        Place(corner_text, new Vector3(-3 * r + 0.15f, -2.85f, 0));
+        // In portrait the hyper full screen's columns run along the bottom edge: the text stands above them.
+        Place(corner_text, new Vector3(-3 * r + 0.15f, landscape || !hyperface_v ? -2.85f : -2.62f, 0));
         Scale(corner_text, corner);
     }
 }

@@ -138,7 +138,12 @@ public partial class gridscript
         if (storeOrIphone) RemoveEntry(68, 1);
         if (hyperExhibition_v) SetName(114, 5, "Restart");
         if (hyperNoEditor_v) RemoveEntry(114, 4);
-        else if (!hyperface_v) SetEntry(75, 2, "Override Pt.", 1064, IconOf(75, 2));
+        else if (!hyperface_v)
+        {
+            SetEntry(75, 2, "Override Pt.", 1064, IconOf(75, 2));
+            // The element trails keep a button of their own once the override takes theirs.
+            AddEntry(75, "Lines", visualcontroller.LinesCode);
+        }
         if (!midi_v) RemoveEntry(24, 1);
         if (wsa_v || ios_v) RemoveEntry(25, 4);
 
@@ -581,6 +586,10 @@ public partial class gridscript
             template.preview_points_scale = 0.15f;
             template.init();
             template.nongenerative_v = true;
+            // The standing set button shows no set and selects nothing, while its box, as large
+            // as a button at its 1.2 scale, lies over the middle of the column and would take
+            // the presses meant for the set buttons there.
+            template.Owner.SetActive(false);
         }
         float d = dropdist;
         // The set view's page buttons run the other way round from the preset view's.
@@ -625,6 +634,15 @@ public partial class gridscript
         m.menuids[entry] = id;
         while (m.menuicons.Count <= entry) m.menuicons.Add(null);
         m.menuicons[entry] = icon;
+    }
+
+    private void AddEntry(int k, string name, int id)
+    {
+        if (Menu(k) is not { } m) return;
+        m.menuids.Add(id);
+        m.menunames.Add(name);
+        m.menunames_portrait.Add(name);
+        m.menuicons.Add(null);
     }
 
     private void RemoveEntry(int k, int entry)

@@ -114,6 +114,11 @@ public static class MenuScene
                 break;
             case 6:
                 TextColumn(m);
+                // Like the set menu: it opens beside the selected preset and hides its words
+                // when closed, so that none lies over the preset buttons.
+                m.animated_v = true;
+                m.ani_timescale = 8;
+                m.text_scale_add = 1 / 2.09771f - 1;
                 Fill(m, E("Apply", 10039), E("New Tulm", 10040), E("Delete", 33));
                 break;
             case 9:
@@ -266,7 +271,10 @@ public static class MenuScene
                 Fill(m, E("Beat Reset", 1019), E("Link", 1080), E("Fix Tempo", 1081), E("Fix Pitch", 1082), E("Fix Volume", 1083));
                 break;
             case 75:
-                Fill(m, E("Mirror", 1007), E("Corners", 1008), E("Lines", 1015), E("Stars", 1022), E("Hide Grid", 1023));
+                // The visuals page: a column of names in the grid's upper left quarter, as the
+                // setup page's columns stand, clear of menu 11's labels along the top.
+                SetupColumn(m, -1.7f, 1.1f);
+                Fill(m, E("Mirror", 1007), E("Corners", 1008), E("Lines", visualcontroller.LinesCode), E("Stars", 1022), E("Hide Grid", 1023));
                 break;
             case 79:
                 // Under the side menu's column: the visuals switch and the visuals page, which
@@ -307,12 +315,18 @@ public static class MenuScene
                 break;
             case 111:
                 // In hyper full screen it takes the left side menu's place, which is hidden there.
+                // The name stands on two lines: on one it reached the drop zone's names beside the
+                // column. Along the top edge of a tall window the steps are too narrow for it.
                 HyperColumn(m, 1);
-                for (int i = 0; i < 6; i++) Fill(m, E("Instrument " + Num.Text(i + 1), 100100 + i));
+                m.portrait_text_v = true;
+                for (int i = 0; i < 6; i++) Fill(m, E("Instrument\n" + Num.Text(i + 1), 100100 + i, "Instr.\n" + Num.Text(i + 1)));
                 break;
             case 112:
                 HyperColumn(m, 3);
-                Fill(m, E("Reset Pad", 101000), E("Reset All", 101001), E("Reset Pads", 101003), E("Overview", 101002));
+                // Along the bottom edge of a tall window the names take two lines.
+                m.portrait_text_v = true;
+                Fill(m, E("Reset Pad", 101000, "Reset\nPad"), E("Reset All", 101001, "Reset\nAll"), E("Reset Pads", 101003, "Reset\nPads"),
+                    E("Overview", 101002, "Over-\nview"));
                 break;
             case 113:
                 // The labels are the neighbouring cells', written when a pattern is applied; their
@@ -322,11 +336,15 @@ public static class MenuScene
                     Fill(m, E(visualcontroller.HyperNeighbours[b].Word, 110000 + b));
                 break;
             case 115:
-                m.label_size_mult = 2.2f;
+                // It stands where the record menu (25) stands outside full screen, built as that one.
+                HyperColumn(m, 0);
+                m.button_distance = SideButtonDistance + 0.0008f;
                 for (int i = 0; i < 6; i++) Fill(m, E("On " + Num.Text(i + 1), 100110 + i));
                 break;
             case 114:
                 m.label_size_mult = 2.2f;
+                // It turns in from the corner, as menu 13 does there outside the hyper full screen.
+                m.align_v = -0.75f;
                 Fill(m, E("Navi", 10006), E("Faces", 10023), E("Record", 10049), E("Play", 10056), E("Editor", 10022), E("Exit", 10032));
                 break;
         }
@@ -403,13 +421,17 @@ public static class MenuScene
         var setTemplate = world.CreateObject("scenedrop", main);
         gs.scenedropscript_obj = setTemplate.AddComponent<scenedropscript>();
         gs.scenedropscript_obj.grid = main;
-        // The finger objects press a set button through its box.
-        setTemplate.AddComponent<BoxCollider>();
+        // The finger objects press a set button through its box. The preview's ring of tool
+        // points is drawn 1.6 times its own size, so that a set reads as a ring of round dots
+        // in its tools' colours (at a button's size the points alone are 4 px squares); the box
+        // takes in that ring and stays within a button's step of the column.
+        setTemplate.AddComponent<BoxCollider>().Size = new Vector3(1.3f, 1.3f, 1);
         var preview = world.CreateObject("scenepreview", setTemplate);
+        preview.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1);
         gs.scenedropscript_obj.scenepreview = preview;
         var point = world.CreateObject("prev_point", preview);
         var pointRenderer = point.AddComponent<MeshRenderer>();
-        pointRenderer.Mesh = Primitives.Get(PrimitiveType.Quad);
+        pointRenderer.Mesh = Primitives.Get(PrimitiveType.Sphere);
         pointRenderer.Material = new Material(Color.White);
         point.SetActive(false);
         gs.scenedropscript_obj.prev_point = point;
