@@ -176,6 +176,18 @@ public static class SequencerParts
         seq.midichannelcontroller = Arc(world, face, "midichannelcontroller");
         face.SetActive(false);
         Button(world, page, root, "mapping", 13, "Mapping", new Vector3(-5.05f, 2.6f, 0));
+
+        // The mapping controls of a mapped axis, over every panel: output range, input range and
+        // where the last MIDI value lands in the output range.
+        var ranges = world.CreateObject("mappingcontrols", page);
+        ranges.Transform.LocalPosition = RingCentre;
+        seq.point1controller = Arc(world, ranges, "point1controller");
+        seq.point2controller = Arc(world, ranges, "point2controller");
+        seq.pointmapcontroller = Arc(world, ranges, "pointmapcontroller");
+        seq.ctr_point1controller = Arc(world, ranges, "ctr_point1controller");
+        seq.ctr_point2controller = Arc(world, ranges, "ctr_point2controller");
+        ranges.SetActive(false);
+        seq.mappingcontrols = ranges;
     }
 
     /// <summary>The ids of the panel selector's buttons: the hand-sensor, depth-camera and MIDI panels.</summary>
