@@ -424,6 +424,8 @@ public partial class sequencerscript : Component
         if (faces?.kinectmappingface_obj is { } body) body.Transform.LocalPosition = shifted;
         var wide = new PageFit.Wide(gridscript_obj?.cam_obj?.Transform.Position.X ?? 0, SequencerParts.WideAt, SequencerParts.WideScale);
         PageFit.Fit(pagelayout, portrait, box, PortraitScale, sx, 1, gridscript_obj?.cam_obj != null ? wide : null);
+        if (faderholder != null)
+            faderholder.LocalPosition = portrait ? SequencerParts.FadersPortrait : SequencerParts.FadersWide;
         if (faderholder?.Parent is { } fp)
         {
             // The slider divides the finger's offset by its local scale times the zoom: the holder
