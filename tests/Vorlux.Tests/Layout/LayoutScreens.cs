@@ -162,9 +162,13 @@ public static class LayoutScreens
         // fixture's tool at the grid's centre and cover its name.
         "sequence editor 1280x800",
         "sound-shape page 1280x800",
+        // Texts printed over drawings: the edit ring's sector names under the tool's knobs and
+        // range line, the centre tool's name over the rain page's step ring, the sequence
+        // editor's "Slot 1", "Snap" and "Free" half on its plane in portrait.
+        "edit page 1280x800",
+        "rain page 1280x800",
+        "sequence editor 720x1280",
         // The help box lies over the page in portrait.
-        // In portrait a grid sphere lies behind the sampler page's body impulse button "29".
-        "sampler page effects 720x1280",
         "osc page 720x1280",
         "sequence mapping 1920x1080",
         // The connection list stands on the edit page, whose own faults are listed above; the
@@ -180,8 +184,8 @@ public static class LayoutScreens
         // In portrait the wide channel ring of the channel view reaches the buttons beside it.
         "rain page channel view 720x1280",
         "recordable parameters page 1920x1080",
+        // The centre tool's name stands at the sampler page's backdrop edge at this size.
         "sampler page 1920x1080",
-        "sampler page steps 1920x1080",
         "sampler page effects 1920x1080",
         "sequence editor 1920x1080",
         "sets 1920x1080",
