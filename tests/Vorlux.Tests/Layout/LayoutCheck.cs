@@ -519,7 +519,7 @@ public static class LayoutCheck
         var (worst, behind) = samples[(samples.Count - 1) / 2];
         if (covered)
             report.Faults.Add(new(LayoutFaultKind.Covered, shown, $"partly hidden under {_lastCover} {box} {where}"));
-        if (CrossedBy(tm, self, items, inside) is { } drawing)
+        if (CrossedBy(tm, self, items, inside, view.ScreenW * view.ScreenH) is { } drawing)
             report.Faults.Add(new(LayoutFaultKind.Crossed, shown, $"printed over the drawing {drawing} {box} {where}"));
         if (PlateCoveredBy(view, tm, items) is { } cover)
             report.Faults.Add(new(LayoutFaultKind.Covered, shown, $"its button is partly hidden under {cover} {box} {where}"));
@@ -528,13 +528,16 @@ public static class LayoutCheck
 
     // A drawing of another object that runs through the text: it meets the middle of several of
     // its glyphs but not of all of them (a label standing wholly on its arc or plate is on it,
-    // and one thin line through one letter is let pass).
-    private static string? CrossedBy(TextMesh tm, Item self, List<Item> items, List<RectangleF> glyphs)
+    // and one thin line through one letter is let pass). A drawing over a quarter of the
+    // window is a backdrop.
+    private static string? CrossedBy(TextMesh tm, Item self, List<Item> items, List<RectangleF> glyphs, float window)
     {
         if (glyphs.Count < 3) return null;
         var box = new RectangleF(glyphs.Min(g => g.X), glyphs.Min(g => g.Y), glyphs.Max(g => g.Right) - glyphs.Min(g => g.X), glyphs.Max(g => g.Bottom) - glyphs.Min(g => g.Y));
         var near = items.Where(it => it.Renderer is not TextMesh && it.Order < self.Order && it.Bounds.Intersects(box, 0)
-            && !IsAncestorOf(it.Renderer.Owner, tm.Owner) && it.Colour.A >= 0.05f && Opaque(it.Colour).Length() >= 0.05f).ToList();
+            && !IsAncestorOf(it.Renderer.Owner, tm.Owner) && it.Colour.A >= 0.05f && Opaque(it.Colour).Length() >= 0.05f
+            // A backdrop or a picture behind the whole screen is judged by the contrast alone.
+            && it.Bounds.W * it.Bounds.H < 0.25f * window).ToList();
         var hits = new Dictionary<Item, int>();
         foreach (var g in glyphs)
         {
