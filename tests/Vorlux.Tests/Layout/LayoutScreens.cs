@@ -187,6 +187,8 @@ public static class LayoutScreens
         "edit page 1280x800",
         "rain page 1280x800",
         "sequence editor 720x1280",
+        // The help text at the left runs over the pattern strip's frame of the active pattern.
+        "visuals page 1280x800",
         // The help box lies over the page in portrait.
         "osc page 720x1280",
         "sequence mapping 1920x1080",
