@@ -528,14 +528,16 @@ public static class LayoutCheck
 
     // A drawing of another object that runs through the text: it meets the middle of several of
     // its glyphs but not of all of them (a label standing wholly on its arc or plate is on it,
-    // and one thin line through one letter is let pass). A drawing over a quarter of the
+    // one thin line through one letter is let pass, and a level bar of the label's own control
+    // is part of it). A drawing over a quarter of the
     // window is a backdrop.
     private static string? CrossedBy(TextMesh tm, Item self, List<Item> items, List<RectangleF> glyphs, float window)
     {
         if (glyphs.Count < 3) return null;
         var box = new RectangleF(glyphs.Min(g => g.X), glyphs.Min(g => g.Y), glyphs.Max(g => g.Right) - glyphs.Min(g => g.X), glyphs.Max(g => g.Bottom) - glyphs.Min(g => g.Y));
         var near = items.Where(it => it.Renderer is not TextMesh && it.Order < self.Order && it.Bounds.Intersects(box, 0)
-            && !IsAncestorOf(it.Renderer.Owner, tm.Owner) && it.Colour.A >= 0.05f && Opaque(it.Colour).Length() >= 0.05f
+            && !IsAncestorOf(it.Renderer.Owner, tm.Owner) && it.Renderer.Owner.Parent != tm.Owner.Parent
+            && it.Colour.A >= 0.05f && Opaque(it.Colour).Length() >= 0.05f
             // A backdrop or a picture behind the whole screen is judged by the contrast alone.
             && it.Bounds.W * it.Bounds.H < 0.25f * window).ToList();
         var hits = new Dictionary<Item, int>();

@@ -187,6 +187,15 @@ public static class LayoutScreens
         "sequence editor 720x1280",
         // The help text at the left runs over the pattern strip's frame of the active pattern.
         "visuals page 1280x800",
+        // The help text and "Slot 1" run onto the sequencer's plane; the hand panel's
+        // "2 L SideRotation" and the mapping's "channel -1" stand on grid dots.
+        "sequence editor 1280x800",
+        "sequence editor 1920x1080",
+        "sequence mapping 1280x800",
+        "sequence mapping 1920x1080",
+        "sequence hand panel 1280x800",
+        "sequence hand panel 720x1280",
+        "sequence hand panel 1920x1080",
         // The help box lies over the page in portrait.
         "osc page 720x1280",
         // The connection list stands on the edit page, whose own faults are listed above; the
