@@ -536,7 +536,7 @@ public static class LayoutCheck
         if (glyphs.Count < 3) return null;
         var box = new RectangleF(glyphs.Min(g => g.X), glyphs.Min(g => g.Y), glyphs.Max(g => g.Right) - glyphs.Min(g => g.X), glyphs.Max(g => g.Bottom) - glyphs.Min(g => g.Y));
         var near = items.Where(it => it.Renderer is not TextMesh && it.Order < self.Order && it.Bounds.Intersects(box, 0)
-            && !IsAncestorOf(it.Renderer.Owner, tm.Owner) && it.Renderer.Owner.Parent != tm.Owner.Parent
+            && !IsAncestorOf(it.Renderer.Owner, tm.Owner) && (tm.Owner.Parent == null || it.Renderer.Owner.Parent != tm.Owner.Parent)
             && it.Colour.A >= 0.05f && Opaque(it.Colour).Length() >= 0.05f
             // A backdrop or a picture behind the whole screen is judged by the contrast alone.
             && it.Bounds.W * it.Bounds.H < 0.25f * window).ToList();
