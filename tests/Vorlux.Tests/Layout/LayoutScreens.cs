@@ -207,6 +207,10 @@ public static class LayoutScreens
         "sequence hand panel 1280x800",
         "sequence hand panel 720x1280",
         "sequence hand panel 1920x1080",
+        // Portrait: menu 11's "Automation" on the rain ring's range line; landscape: the channel
+        // ring's "Random Arp" on a grid dot.
+        "rain page channel view 720x1280",
+        "rain page channels 1280x800",
         // The help box lies over the page in portrait.
         "osc page 720x1280",
         // The connection list stands on the edit page, whose own faults are listed above; the
