@@ -210,6 +210,8 @@ public static class LayoutScreens
         "sequence editor 1920x1080",
         "sequence mapping 1280x800",
         "sequence mapping 1920x1080",
+        "sequence midi mapped 1280x800",
+        "sequence midi mapped 1920x1080",
         "sequence hand panel 1280x800",
         "sequence hand panel 720x1280",
         "sequence hand panel 1920x1080",
