@@ -372,7 +372,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var c = mat.Color;
         _meshMaterial.Maps[0].Texture = tex;
         _meshMaterial.Maps[0].Color = new RL.Color(GpuResources.ToByte(c.R), GpuResources.ToByte(c.G), GpuResources.ToByte(c.B), GpuResources.ToByte(c.A));
-        _shader.SetMeshDraw(mat.TextureScale, mat.TextureOffset, mat.Lit, mat.Fold);
+        _meshMaterial.Maps[1].Texture = Resolve(mat.MaskTexture);
+        _shader.SetMeshDraw(mat.TextureScale, mat.TextureOffset, mat.Lit, mat.Fold, mat.MaskTexture != null);
         RL.Raylib.DrawMesh(gm.Parts[sub], _meshMaterial, Matrix4x4.Transpose(mr.Transform.WorldMatrix));
     }
 

@@ -23,12 +23,14 @@ internal sealed unsafe class SceneShader : IDisposable
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
         out vec2 fragTexCoord;
+        out vec2 fragMaskCoord;
         out vec4 fragColor;
         out vec3 fragPosition;
         out vec3 fragNormal;
         void main()
         {
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragMaskCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
@@ -39,10 +41,13 @@ internal sealed unsafe class SceneShader : IDisposable
     private const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
+        in vec2 fragMaskCoord;
         in vec4 fragColor;
         in vec3 fragPosition;
         in vec3 fragNormal;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform int masked;
         uniform vec4 colDiffuse;
         uniform int lit;
         uniform vec3 viewPos;
@@ -81,6 +86,8 @@ internal sealed unsafe class SceneShader : IDisposable
         {
             vec2 uv = fold == 1 ? folded(fragTexCoord) : fragTexCoord;
             vec4 c = texture(texture0, uv) * colDiffuse * fragColor;
+            // The mask stays put while the texture zooms or mirrors.
+            if (masked == 1) c *= texture(texture1, fragMaskCoord);
             if (lit == 1)
             {
                 vec3 n = normalize(fragNormal);
@@ -106,7 +113,7 @@ internal sealed unsafe class SceneShader : IDisposable
         }
         """;
 
-    private readonly int _fold, _foldA, _foldB, _foldC, _foldZoom;
+    private readonly int _fold, _foldA, _foldB, _foldC, _foldZoom, _masked;
     private readonly int _uvTransform, _lit, _viewPos, _ambient, _lightCount, _lightPos, _lightColor, _colDiffuse, _matModel;
     private bool _neutral;
 
@@ -129,6 +136,7 @@ internal sealed unsafe class SceneShader : IDisposable
         _foldB = RL.Raylib.GetShaderLocation(Shader, "foldB");
         _foldC = RL.Raylib.GetShaderLocation(Shader, "foldC");
         _foldZoom = RL.Raylib.GetShaderLocation(Shader, "foldZoom");
+        _masked = RL.Raylib.GetShaderLocation(Shader, "masked");
         SetNeutral();
     }
 
@@ -153,16 +161,19 @@ internal sealed unsafe class SceneShader : IDisposable
         RL.Raylib.SetShaderValue(Shader, _uvTransform, &uv, RL.ShaderUniformDataType.Vec4);
         RL.Raylib.SetShaderValue(Shader, _lit, &off, RL.ShaderUniformDataType.Int);
         RL.Raylib.SetShaderValue(Shader, _fold, &off, RL.ShaderUniformDataType.Int);
+        RL.Raylib.SetShaderValue(Shader, _masked, &off, RL.ShaderUniformDataType.Int);
         RL.Raylib.SetShaderValueMatrix(Shader, _matModel, id);
         _neutral = true;
     }
 
     /// <summary>Uniforms of one mesh draw; DrawMesh itself sets the colour and matrices.</summary>
-    public void SetMeshDraw(Vector2 uvScale, Vector2 uvOffset, bool lit, Engine.TriangleFold? fold)
+    public void SetMeshDraw(Vector2 uvScale, Vector2 uvOffset, bool lit, Engine.TriangleFold? fold, bool masked = false)
     {
         var uv = new Vector4(uvScale, uvOffset.X, uvOffset.Y);
         int l = lit ? 1 : 0;
         int f = fold.HasValue ? 1 : 0;
+        int m = masked ? 1 : 0;
+        RL.Raylib.SetShaderValue(Shader, _masked, &m, RL.ShaderUniformDataType.Int);
         RL.Raylib.SetShaderValue(Shader, _uvTransform, &uv, RL.ShaderUniformDataType.Vec4);
         RL.Raylib.SetShaderValue(Shader, _lit, &l, RL.ShaderUniformDataType.Int);
         RL.Raylib.SetShaderValue(Shader, _fold, &f, RL.ShaderUniformDataType.Int);

@@ -14,6 +14,8 @@ public sealed class Material
     public Texture? MainTexture { get; set; }
     /// <summary>A second input of effect materials, e.g. a mirror blend.</summary>
     public Texture? SecondTexture { get; set; }
+    /// <summary>Multiplies what the material draws, read at the mesh's own texture coordinates (a screen's vignette).</summary>
+    public Texture? MaskTexture { get; set; }
     public Vector2 TextureOffset { get; set; } = Vector2.Zero;
     public Vector2 TextureScale { get; set; } = Vector2.One;
     public BlendMode Blend { get; set; } = BlendMode.Alpha;

@@ -48,6 +48,23 @@ public static partial class VorluxScene
             psy.mousescript_obj = gs.mousescript_obj;
             psy.psy_trans = world.CreateObject("psy", root).Transform;
             psy.five = Ray(world, templates, gs.mousescript_obj);
+            psy.cake = WavePoints(world, root);
+            psy.cake_v = true;
+            // The psy editor drives the first visual camera: it turns with a pivot at the
+            // space's centre and, in the followed view, stands where the others stand.
+            if (gs.visualcams.Length > 0)
+            {
+                var pivot = world.CreateObject("chakretrans", root);
+                var cam = gs.visualcams[0];
+                cam.Owner.SetParent(pivot);
+                cam.Transform.LocalPosition = new Vector3(0, 0, -VisualCameraDistance);
+                psy.chakreTrans = pivot.Transform;
+                psy.chakre_renderer = cam;
+                psy.chakre_cam_trans = cam.Transform;
+                psy.camStartPos = new Vector3(0, 0, FollowedViewDepth - VisualCameraDistance);
+                psy.chakrecamPosSmooth = cam.Transform.LocalPosition;
+                psy.fieldofview_v = psy.chakrecamFieldSmooth = VisualCameraAngle;
+            }
             vc.psyfivescript_obj = psy;
         }
         // Two puppets stand to the side of the cube; the director shows one at a time.
@@ -76,6 +93,42 @@ public static partial class VorluxScene
         vc.toolchainscript_obj.gridscript_obj = gs;
 
         BuildOutputSwitch(world, gs, vc);
+    }
+
+    /// <summary>How far in front of the face the psy editor's followed view stands before its start offset.</summary>
+    private const float FollowedViewDepth = 15.28574f;
+
+    /// <summary>The psy star's wave points: thin glowing strokes on a circle that swell with "Star Shape".</summary>
+    private static SceneObject WavePoints(World world, SceneObject root)
+    {
+        var cake = world.CreateObject("cake", root);
+        cake.Transform.LocalScale = new Vector3(2.2f);
+        for (int i = 0; i < 24; i++)
+        {
+            // The editor scales the point itself along its direction; the stroke inside keeps its size.
+            var point = world.CreateObject("wavepoint", cake);
+            var p = Primitives.Create(world, PrimitiveType.Quad, "stroke", point, collider: false);
+            p.Transform.LocalScale = new Vector3(0.04f, 0.012f, 1);
+            p.GetComponent<Renderer>()!.Material = new Material(new Color(0.5f, 0.7f, 1f, 0.6f), BlendMode.Additive);
+        }
+        return cake;
+    }
+
+    /// <summary>The screens' mask: clear in the middle, darkening towards the edges and corners.</summary>
+    public static Texture2D Vignette(int size)
+    {
+        var t = new Texture2D(size, size);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2 - 1, dy = (y + 0.5f) / size * 2 - 1;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float k = Math.Clamp((d - 0.55f) / 0.85f, 0, 1);
+                float v = 1 - 0.85f * k * k * (3 - 2 * k);
+                t.SetPixel(x, y, new Color(v, v, v, 1));
+            }
+        t.Apply();
+        return t;
     }
 
     /// <summary>A ray of the psy star: a glowing blade along +x with its side, middle and drag handles.</summary>
@@ -125,6 +178,8 @@ public static partial class VorluxScene
         rs.psycontroller = vc.psyfivescript_obj;
         rs.mousecontroller = gs.mousescript_obj;
         rs.zeroswitchoff_v = true;
+        rs.mask = true;
+        rs.mask_texture = Vignette(64);
         rs.renderes.AddRange(gs.visualoutput_mats);
         rs.screens.Add(screenRenderer);
         rs.switch_v = 1;

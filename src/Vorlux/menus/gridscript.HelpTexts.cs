@@ -330,6 +330,8 @@ public partial class gridscript
             // Between the pages, which the layout lifts while help shows, and the labels of the
             // bottom menus.
             y = (menu_portrait_bottom?.Transform.LocalPosition.Y ?? 0) + 2.3f * es;
+            // The sampler page's record row lies there: its help goes between the rows above it.
+            if (TabOf(tabview_v) == 24) y += 0.22f * es;
         }
         else if (tabview_v >= 0)
         {
@@ -342,6 +344,9 @@ public partial class gridscript
         else if ((menuview_v == 3 && visualcontrollerscript?.kaleidoscope_type == 2) || (menuview_v == 4 && typekeyboard_v))
             x = sign * (-3 * sr + ms * (3 * es / hs) / zf - es * ro);
         else x = -3 * sr + 3.8f * ms / zf;
+
+        // The sampler page fills the left of the grid: its help stands above the page's ring.
+        if (!portrait_v && TabOf(tabview_v) == 24) y = 2.2f * es;
 
         if (helpbox != null)
         {

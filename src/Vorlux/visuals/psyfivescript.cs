@@ -48,6 +48,20 @@ public partial class psyfivescript : Component
     public float starrotation_v, time_v, time_add;
     public float char_x, char_y, char_z, char_rot_x, char_rot_y, char_rot_z;
     public int hyperZoom_v, activeHyperId;
+    /// <summary>The director's active hyper instrument, copied here when it changes.</summary>
+    public int activeHyperInstrument;
+    /// <summary>The hyper-cube faces (the director's, unless the scene gives others); the followed view moves with the active one's shift.</summary>
+    public hyperface?[]? hyperfaces;
+
+    /// <summary>The wave points: the children of `cake` (all but "Ebene01") on a circle round the star.</summary>
+    public SceneObject? cake;
+    public bool cake_v;
+    public List<Transform> linepoints = new();
+    public int point_count;
+    public List<Vector3> cakepos = new();
+    public List<Quaternion> cakerot = new();
+    public float[] cake_dist = new float[3];
+    public float cakepos_mult, cakescale_mult, wave_v, v_wave, v_time, v_wavetime, caketime_v;
     public Vector3 chakrecamPos, chakrecamEuler, chakrecamEulerSmooth, chakrecamPosSmooth;
     public float chakrecamFieldSmooth = 20;
     public float orientationAddZoom_0;
@@ -90,6 +104,7 @@ public partial class psyfivescript : Component
                 e.mousecontroller ??= mousescript_obj;
                 fives.Add(e);
             }
+        if (cake_v && cake != null) initwavepoints(cake);
         activecount = 5;
         if (tulmcontrollerscript is { } ring)
         {
@@ -105,6 +120,48 @@ public partial class psyfivescript : Component
                 w.rangeline_type = 0;
                 if (w.textfield != null) w.textfield.Text = Parameters[i].Label;
             }
+        }
+    }
+
+    private void initwavepoints(SceneObject holder)
+    {
+        cake_dist = new float[] { 0, 1, 2 };
+        cake_dist[0] = cake_dist[1];
+        float r = cake_dist[0];
+        linepoints.Clear();
+        cakepos.Clear();
+        cakerot.Clear();
+        foreach (var c in holder.Children)
+            if (c.Name != "Ebene01") linepoints.Add(c.Transform);
+        int n = point_count = linepoints.Count;
+        for (int i = 0; i < n; i++)
+        {
+            // A single point stands at angle 0: the spacing over n - 1 has no gap to divide.
+            float a = n > 1 ? i / (float)(n - 1) * 360 : 0;
+            float rad = a * Math4D.DegToRad;
+            cakepos.Add(new Vector3(MathF.Cos(rad), MathF.Sin(rad), 0) * r);
+            cakerot.Add(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rad));
+            var t = linepoints[i];
+            t.LocalScale = new Vector3(2, 1, 1);
+            t.LocalPosition = cakepos[i];
+            t.LocalRotation = cakerot[i];
+        }
+        float l = n > 1 ? 2f / (n - 1) * MathF.PI : 0;
+        v_wave = 6 * l;
+        wave_v = 10 * l;
+    }
+
+    private void wavepoints(float dt)
+    {
+        v_wavetime += (v_freq + 0.1f) * dt * 4;
+        v_time += (v_freq + 0.1f) * dt * 20;
+        caketime_v -= dt * 8;
+        for (int i = 0; i < linepoints.Count && i < cakepos.Count; i++)
+        {
+            cakepos_mult = MathF.Sin(caketime_v + wave_v * i) * waveamp / 20 + MathF.Sin(v_wavetime + v_wave * i) * v_amp / 10 + 1;
+            cakescale_mult = (MathF.Sin(v_time + (i + 1) * wave_v) + 1) * v_amp + 2;
+            linepoints[i].LocalPosition = cakepos[i] * cakepos_mult;
+            linepoints[i].LocalScale = new Vector3(cakescale_mult, 1, 1);
         }
     }
 
@@ -217,13 +274,16 @@ public partial class psyfivescript : Component
             psy_trans.LocalPosition = psypos;
             psy_trans.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, time_add * living_v * 80 * Math4D.DegToRad);
         }
+        wavepoints(dt);
         camera();
     }
 
     private void camera()
     {
         // A build without faces, or a face not set up, shifts the camera by nothing.
-        chakrecamPos = camStartPos + new Vector3(0, 0, chakreCamTouchOffset);
+        var faces = hyperfaces ?? visualcontroller_obj?.hyperfaces;
+        var shift = faces != null && activeHyperId >= 0 && activeHyperId < faces.Length && faces[activeHyperId] is { } face ? face.shiftPosition : Vector3.Zero;
+        chakrecamPos = shift + camStartPos + new Vector3(0, 0, chakreCamTouchOffset);
         chakrecamEuler = new Vector3(camTransRotationMapping.Y * chakrecamPos.Y, camTransRotationMapping.X * chakrecamPos.X, 0);
         Vector3? target = hyperZoom_v switch { 0 => chakrecamEuler, 1 => new Vector3(35.3f, 45, 0), 2 => insideHyperRot, _ => null };
         if (target is { } t) chakrecamEulerSmooth = (chakrecamEulerSmooth * 11 + t) / 12;

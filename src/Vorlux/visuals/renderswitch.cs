@@ -62,7 +62,7 @@ public partial class renderswitch : Component
                     var own = Own(s);
                     own.TextureOffset = Vector2.Zero;
                     own.TextureScale = Vector2.One;
-                    if (mask) own.SecondTexture = mask_texture;
+                    if (mask) own.MaskTexture = mask_texture;
                 }
             }
         }

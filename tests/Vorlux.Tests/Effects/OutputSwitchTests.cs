@@ -134,6 +134,23 @@ public class OutputSwitchTests
     }
 
     [Fact]
+    public void With_the_mask_on_every_screen_carries_it_and_the_outputs_and_preview_do_not()
+    {
+        using var r = new SwitchRig();
+        var s = r.Switch;
+        s.mask = true;
+        var vignette = VorluxScene.Vignette(16);
+        s.mask_texture = vignette;
+        s.switchscreen(2);
+        foreach (var screen in s.screens) Assert.Same(s.mask_texture, screen.Material!.MaskTexture);
+        Assert.Null(s.renderes[2].MaskTexture);
+        Assert.Null(s.preview_renderer!.Material!.MaskTexture);
+        // Clear in the middle, dark in the corners.
+        Assert.Equal(1, vignette.GetPixel(8, 8).R, 2);
+        Assert.True(vignette.GetPixel(0, 0).R < 0.3f);
+    }
+
+    [Fact]
     public void The_vignette_follows_the_psy_mask_offset()
     {
         using var r = new SwitchRig();

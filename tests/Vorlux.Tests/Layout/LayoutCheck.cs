@@ -6,7 +6,7 @@ using Vorlux.Engine;
 
 namespace Vorlux.Tests.Layout;
 
-public enum LayoutFaultKind { Clipped, TooSmall, LowContrast, Overlap, Covered, Turned }
+public enum LayoutFaultKind { Clipped, TooSmall, LowContrast, Overlap, Covered, Turned, Crossed }
 
 public sealed record LayoutFault(LayoutFaultKind Kind, string Text, string Detail)
 {
@@ -503,18 +503,97 @@ public static class LayoutCheck
         // Contrast and cover at the middle of each glyph. The median glyph's contrast counts, so
         // that a thin line crossing one letter does not fail a label that stands on black.
         var samples = new List<(float Ratio, string Behind)>();
-        bool covered = false;
+        int hiddenGlyphs = 0;
+        float coverArea = 0;
         foreach (var g in inside)
         {
             var (ratio, hidden) = ContrastAt(view, self, items, g.Centre);
             samples.Add((ratio, _lastBehind ?? ""));
-            covered |= hidden;
+            if (!hidden) continue;
+            hiddenGlyphs++;
+            coverArea = Math.Max(coverArea, _lastCoverBox.W * _lastCoverBox.H);
         }
+        // Wholly under a panel drawn in front (a page's backdrop, many times the text's size):
+        // not shown at all. Under anything smaller it is a label lost under that thing.
+        if (hiddenGlyphs == inside.Count && coverArea >= 20 * box.W * box.H) return null;
+        bool covered = hiddenGlyphs > 0;
         samples.Sort((a, b) => a.Ratio.CompareTo(b.Ratio));
         var (worst, behind) = samples[(samples.Count - 1) / 2];
         if (covered)
             report.Faults.Add(new(LayoutFaultKind.Covered, shown, $"partly hidden under {_lastCover} {box} {where}"));
+        if (CrossedBy(tm, self, items, inside, view.ScreenW * view.ScreenH) is { } drawing)
+            report.Faults.Add(new(LayoutFaultKind.Crossed, shown, $"printed over the drawing {drawing} {box} {where}"));
+        if (PlateCoveredBy(view, tm, items) is { } cover)
+            report.Faults.Add(new(LayoutFaultKind.Covered, shown, $"its button is partly hidden under {cover} {box} {where}"));
         return new PlacedText(tm, shown, box, em, worst, glyphs) { Behind = behind };
+    }
+
+    // A drawing of another object that runs through the text: it meets the middle of several of
+    // its glyphs but not of all of them (a label standing wholly on its arc or plate is on it,
+    // one thin line through one letter is let pass, and a level bar of the label's own control
+    // is part of it). A drawing over a quarter of the
+    // window is a backdrop.
+    private static string? CrossedBy(TextMesh tm, Item self, List<Item> items, List<RectangleF> glyphs, float window)
+    {
+        if (glyphs.Count < 3) return null;
+        var box = new RectangleF(glyphs.Min(g => g.X), glyphs.Min(g => g.Y), glyphs.Max(g => g.Right) - glyphs.Min(g => g.X), glyphs.Max(g => g.Bottom) - glyphs.Min(g => g.Y));
+        var near = items.Where(it => it.Renderer is not TextMesh && it.Order < self.Order && it.Bounds.Intersects(box, 0)
+            && !IsAncestorOf(it.Renderer.Owner, tm.Owner) && (tm.Owner.Parent == null || it.Renderer.Owner.Parent != tm.Owner.Parent)
+            && it.Colour.A >= 0.05f && Opaque(it.Colour).Length() >= 0.05f
+            // A backdrop or a picture behind the whole screen is judged by the contrast alone.
+            && it.Bounds.W * it.Bounds.H < 0.25f * window).ToList();
+        var hits = new Dictionary<Item, int>();
+        foreach (var g in glyphs)
+        {
+            // What shows at the glyph's middle: the nearest opaque surface and the see-through
+            // ones drawn over it.
+            Item? front = null;
+            foreach (var it in items)
+                if (!it.Transparent && it.Renderer is not TextMesh && Covers(it, g.Centre) && (front == null || it.Front <= front.Front))
+                    front = it;
+            foreach (var it in near)
+            {
+                if (it.Transparent ? front != null && it.Depth > front.Depth : it != front) continue;
+                if (Covers(it, g.Centre)) hits[it] = hits.GetValueOrDefault(it) + 1;
+            }
+        }
+        foreach (var (it, hit) in hits)
+            if (hit >= 3 && hit < glyphs.Count && hit * 5 >= glyphs.Count) return PathOf(it.Renderer.Owner);
+        return null;
+    }
+
+    // A label's button is the quad it stands on: an opaque surface of another object nearer the
+    // eye over part of it hides the button, even where the letters themselves stay clear.
+    private static string? PlateCoveredBy(CameraView view, TextMesh tm, List<Item> items)
+    {
+        var plateOwner = tm.Owner.Parent;
+        if (plateOwner == null) return null;
+        var plate = items.FirstOrDefault(i => i.Renderer.Owner == plateOwner && i.Renderer is MeshRenderer);
+        if (plate == null || plate.Bounds.W < 4 || plate.Bounds.H < 4) return null;
+        var b = plate.Bounds;
+        foreach (var it in items)
+        {
+            if (it == plate || it.Transparent || it.Renderer is TextMesh || it.Renderer is not MeshRenderer) continue;
+            if (IsAncestorOf(plateOwner, it.Renderer.Owner) || it.Front >= plate.Front - 1e-4f || !it.Bounds.Intersects(b, 0)) continue;
+            int hit = 0, n = 0;
+            for (int i = 1; i < 8; i++)
+                for (int j = 1; j < 4; j++)
+                {
+                    var p = new Vector2(b.X + b.W * i / 8, b.Y + b.H * j / 4);
+                    if (!Covers(plate, p)) continue;
+                    n++;
+                    if (Covers(it, p)) hit++;
+                }
+            if (n > 0 && hit * 8 >= n) return PathOf(it.Renderer.Owner);
+        }
+        return null;
+    }
+
+    private static bool IsAncestorOf(SceneObject a, SceneObject? o)
+    {
+        for (; o != null; o = o.Parent)
+            if (o == a) return true;
+        return false;
     }
 
     private static float SmallestRun(string text, TextMesh tm)
@@ -537,6 +616,7 @@ public static class LayoutCheck
 
     [ThreadStatic] private static string? _lastCover;
     [ThreadStatic] private static string? _lastBehind;
+    [ThreadStatic] private static RectangleF _lastCoverBox;
 
     private static (float Ratio, bool Hidden) ContrastAt(CameraView view, Item self, List<Item> items, Vector2 p)
     {
@@ -555,7 +635,11 @@ public static class LayoutCheck
             _lastBehind = PathOf(nearest.Renderer.Owner);
         }
         bool hidden = nearest != null && nearest.Front < self.Depth - 1e-4f;
-        if (hidden) _lastCover = PathOf(nearest!.Renderer.Owner);
+        if (hidden)
+        {
+            _lastCover = PathOf(nearest!.Renderer.Owner);
+            _lastCoverBox = nearest.Bounds;
+        }
         foreach (var it in items)
         {
             if (!it.Transparent || it.Renderer is TextMesh || it.Order > self.Order) continue;
@@ -574,6 +658,7 @@ public static class LayoutCheck
             {
                 hidden = true;
                 _lastCover = PathOf(it.Renderer.Owner);
+                _lastCoverBox = it.Bounds;
             }
             back = Blend(back, it);
             front = Blend(front, it);

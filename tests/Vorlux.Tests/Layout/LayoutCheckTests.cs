@@ -68,6 +68,8 @@ public class LayoutCheckTests
         { "printed over another", LayoutFaultKind.Overlap },
         { "under a plate in front", LayoutFaultKind.Covered },
         { "under a ball at its depth", LayoutFaultKind.Covered },
+        { "its button under a ball", LayoutFaultKind.Covered },
+        { "crossed by a drawn line", LayoutFaultKind.Crossed },
         { "upside down", LayoutFaultKind.Turned },
     };
 
@@ -92,7 +94,7 @@ public class LayoutCheckTests
                 break;
             case "under a plate in front":
                 Label(w, "Setup", 0, 0);
-                Plate(w, 0, 0, 3, new Color(0.4f, 0.4f, 0.45f), -1);
+                Plate(w, 1.5f, 0, 3, new Color(0.4f, 0.4f, 0.45f), -1);
                 break;
             case "under a ball at its depth":
             {
@@ -101,6 +103,32 @@ public class LayoutCheckTests
                 var ball = Primitives.Create(w, PrimitiveType.Sphere, "tool");
                 ball.Transform.LocalScale = new Vector3(1.5f);
                 ball.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.1f, 0.1f, 0.1f), BlendMode.Opaque);
+                break;
+            }
+            case "its button under a ball":
+            {
+                // The label stays clear; the ball lies on the right end of its button.
+                var plate = Primitives.Create(w, PrimitiveType.Quad, "button", collider: false);
+                plate.Transform.LocalScale = new Vector3(3, 1, 1);
+                plate.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.2f, 0.2f, 0.26f), BlendMode.Opaque);
+                var label = Label(w, "Grid sound", 0, 0);
+                label.Owner.SetParent(plate);
+                label.Transform.LocalPosition = new Vector3(0, 0, -0.1f);
+                label.Transform.LocalScale = new Vector3(1 / 3f, 1, 1);
+                var ball = Primitives.Create(w, PrimitiveType.Sphere, "tool");
+                ball.Transform.Position = new Vector3(1.3f, 0, 0);
+                ball.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.6f, 0.8f, 0.6f), BlendMode.Opaque);
+                break;
+            }
+            case "crossed by a drawn line":
+            {
+                Label(w, "Play a sample with it", 0, 0);
+                var line = w.CreateObject("ring").AddComponent<LineRenderer>();
+                line.PositionCount = 2;
+                line.SetPosition(0, new Vector3(-0.2f, -1, 0.5f));
+                line.SetPosition(1, new Vector3(0.2f, 1, 0.5f));
+                line.StartWidth = line.EndWidth = 1.2f;
+                line.Material = new Material(new Color(0.5f, 0.5f, 0.5f));
                 break;
             }
             case "upside down":
@@ -118,6 +146,9 @@ public class LayoutCheckTests
         Label(t.World, "parked", 0, -10000);
         Label(t.World, "hidden", 0, 0).Owner.SetActive(false);
         Label(t.World, "faded", 0, 1, colour: new Color(1, 1, 1, 0));
+        // Wholly behind a page's backdrop.
+        Label(t.World, "behind", 0, 3);
+        Plate(t.World, 0, 3, 3, new Color(0.02f, 0.02f, 0.03f), -1);
         Assert.Empty(LayoutCheck.Run(t.World).Texts);
     }
 

@@ -30,13 +30,41 @@ public static class SamplerPageParts
 
     private const float RowA = -1.79f, RowB = -2.99f;
 
+    /// <summary>
+    /// How far the page's parts stand in front of the grid: the tools' balls and the grid's dots
+    /// stay behind its backdrop, while the pointer, which presses at the grid's depth, still
+    /// reaches its buttons through their deep press boxes.
+    /// </summary>
+    public const float Lift = 3f;
+
+    /// <summary>
+    /// The backdrop's rectangle in the page's own units (left, bottom, right, top). It reaches
+    /// over the grid's centre, where new tools stand. In landscape the help text stands on its
+    /// top; in portrait it stops short of the drop zone above and the tool menu below.
+    /// </summary>
+    public static readonly Vector4 Backdrop = new(-5.5f, -3.4f, 0.5f, 2.75f);
+    public static readonly Vector4 BackdropPortrait = new(-5.6f, -3.25f, 0.5f, 1.85f);
+
+    public static void PlaceBackdrop(Transform? t, bool portrait)
+    {
+        if (t == null) return;
+        var r = portrait ? BackdropPortrait : Backdrop;
+        t.LocalPosition = new Vector3((r.X + r.Z) / 2, (r.Y + r.W) / 2, Centre.Z + 0.4f);
+        t.LocalScale = new Vector3(r.Z - r.X, r.W - r.Y, 1);
+    }
+
     public static samplerface Build(gridscript gs, SceneObject? parent)
     {
         var world = gs.World;
         var root = world.CreateObject("samplerface", parent);
         var page = root.AddComponent<samplerface>();
         var o = world.CreateObject("samplercontent", root);
+        o.Transform.LocalPosition = new Vector3(0, 0, -Lift);
         page.contentlayer = o.Transform;
+        var back = Primitives.Create(world, PrimitiveType.Quad, "samplerbackdrop", o, collider: false);
+        page.backdrop = back.Transform;
+        PlaceBackdrop(back.Transform, portrait: false);
+        back.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.02f, 0.02f, 0.03f, 1), BlendMode.Opaque);
         page.gridscript_obj = gs;
         page.beatmachinescript = gs.beatmachinescript;
 
@@ -110,15 +138,15 @@ public static class SamplerPageParts
         for (int k = 0; k < QuantButtons.Length; k++)
             Button(world, page.stepbuttonrow, page, QuantButtons[k], new Vector3(-2.45f + 0.8f * k, RowB, 0), 0.74f);
 
-        // The effect view's impulses: a grid of body-tracking impulses right of the ring, above
-        // the grid's centre where a tool stands, and the number keys along the bottom.
+        // The effect view's impulses: a grid of body-tracking impulses right of the ring with its
+        // caption below it (in portrait the drop zone lies above), and the number keys along the bottom.
         page.impulsebuttons = world.CreateObject("impulsebuttons", o);
-        Text(world, page.impulsebuttons, "bodyimpulsetext", new Vector3(-0.86f, 2.32f, -0.1f)).Text = "Body impulse";
+        Text(world, page.impulsebuttons, "bodyimpulsetext", new Vector3(-0.86f, -1.02f, -0.1f)).Text = "Body impulse";
         for (int k = 0; k < BodyImpulses; k++)
-            Button(world, page.impulsebuttons, page, (20 + k, Num.Text(k + 1)), new Vector3(-1.7f + 0.42f * (k % 5), 1.9f - 0.42f * (k / 5), 0), 0.36f);
+            page.impulsmenu.entries.Add(Button(world, page.impulsebuttons, page, (20 + k, Num.Text(k + 1)), new Vector3(-1.7f + 0.42f * (k % 5), 1.5f - 0.42f * (k / 5), 0), 0.36f));
         Text(world, page.impulsebuttons, "keyimpulsetext", new Vector3(-0.4f, RowB, -0.1f)).Text = "Number keys";
         for (int k = 0; k < KeyImpulses; k++)
-            Button(world, page.impulsebuttons, page, (50 + k, Num.Text(k)), new Vector3(-4.95f + 0.42f * k, RowB, 0), 0.36f);
+            page.numkeyimpulsmenu.entries.Add(Button(world, page.impulsebuttons, page, (50 + k, Num.Text(k)), new Vector3(-4.95f + 0.42f * k, RowB, 0), 0.36f));
 
         page.harmonybuttons = world.CreateObject("harmonybuttons", o);
         for (int k = 0; k < 10; k++)
@@ -126,9 +154,18 @@ public static class SamplerPageParts
 
         BuildLibrary(world, page, o);
 
+        // Every press box reaches back to the pointer's depth.
+        DeepenPressBoxes(root);
+
         gs.samplerfacescript = page;
         root.Transform.LocalPosition = new Vector3(-1000, 0, 0);
         return page;
+    }
+
+    private static void DeepenPressBoxes(SceneObject o)
+    {
+        if (o.GetComponent<BoxCollider>() is { } b) b.Size = new Vector3(b.Size.X, b.Size.Y, b.Size.Z * 40);
+        foreach (var c in o.Children) DeepenPressBoxes(c);
     }
 
     private static void BuildLibrary(World world, samplerface page, SceneObject o)

@@ -32,21 +32,29 @@ public partial class samplerface
         if (Grid is not { } gs || mode is < 0 or > 2) return;
         create_rec_tulm_v = newtool;
         rec_mode_v = mode;
+        var director = gs.visualcontrollerscript;
         if (mode == 1)
         {
             level_before_mute = Mixer.GetFloat("master", out float level) ? level : 0;
             Mixer.SetFloat("master", Silence);
         }
+        // The record corner names the kind: 2 plain, 3 muted, 4 on the beat (once it runs).
+        if (mode != 2) director?.switchrec(mode == 0 ? 2 : 3);
         if (!gs.startmicrec())
         {
             // No capture device: nothing is marked and the output sounds as before.
             micrec_v = false;
             if (mode == 1) Mixer.SetFloat("master", level_before_mute);
+            director?.switchrec(0);
             RecordMarks(false);
             return;
         }
         micrec_v = true;
-        if (mode == 2) micrec_time_start = 2 * (beatmachinescript?.beat_cycle_full ?? 0);
+        if (mode == 2)
+        {
+            micrec_time_start = 2 * (beatmachinescript?.beat_cycle_full ?? 0);
+            director?.switchrec(4);
+        }
         RecordMarks(true);
     }
 

@@ -46,8 +46,11 @@ public partial class samplerface : Component, IStepOwner
     /// <summary>The clip name the page shows.</summary>
     public string cliptext = "";
 
-    private static readonly Color ButtonOff = new(0.2f, 0.2f, 0.26f, 1);
-    private static readonly Color ButtonOn = new(0.36f, 0.42f, 0.62f, 1);
+    private static readonly Color ButtonOff = buttonmenu.Off;
+    private static readonly Color ButtonOn = buttonmenu.On;
+
+    /// <summary>The body-tracking impulse buttons 20..49 and the number-key buttons 50..59.</summary>
+    public buttonmenu impulsmenu = new(), numkeyimpulsmenu = new();
 
     /// <summary>Captions of the ring sectors 0..9, their automation slots and help entries [1][7][c][d].</summary>
     public static readonly (string Caption, int Sequence, int HelpC, int HelpD)[] Sectors =
@@ -257,6 +260,8 @@ public partial class samplerface : Component, IStepOwner
 
     /// <summary>The page's parts, moved and scaled as one to fit a portrait window.</summary>
     public Transform? contentlayer;
+    /// <summary>The dark plate behind the page, in front of the grid.</summary>
+    public Transform? backdrop;
 
     // The page is laid out left of the editor centre for landscape; portrait has the centre in
     // the middle of a narrow window, so the whole page is made smaller and moved right.
@@ -264,14 +269,19 @@ public partial class samplerface : Component, IStepOwner
     {
         if (contentlayer == null) return;
         bool portrait = World.Screen.Height > World.Screen.Width;
-        contentlayer.LocalPosition = portrait ? new Vector3(1.67f, 0, 0) : Vector3.Zero;
+        contentlayer.LocalPosition = new Vector3(portrait ? 1.67f : 0, 0, -SamplerPageParts.Lift);
         contentlayer.LocalScale = Vector3.One * (portrait ? 0.68f : 1);
+        SamplerPageParts.PlaceBackdrop(backdrop, portrait);
     }
 
     /// <summary>One frame of the page: a full take stops, then settings and controllers follow each other.</summary>
     public void refreshframe()
     {
-        if (micrec_v && Grid is { } g && g.micrecfull()) stoprecordmicrophone();
+        if (micrec_v && Grid is { } g && g.micrecfull())
+        {
+            stoprecordmicrophone();
+            g.visualcontrollerscript?.switchrec(0);
+        }
         if (!initialized_v || !Bound(out var s, out var t)) return;
         var m = s.main_sampler_values;
         if (tulmcontrollerscript?.controllerscripts is { } sectors)
@@ -377,7 +387,11 @@ public partial class samplerface : Component, IStepOwner
             case 9 or 10 or 12:
                 int mode = id == 9 ? 0 : id == 10 ? 1 : 2;
                 // The director's record corner has nothing to close yet.
-                if (micrec_v) stoprecordmicrophone();
+                if (micrec_v)
+                {
+                    stoprecordmicrophone();
+                    Grid?.visualcontrollerscript?.switchrec(0);
+                }
                 else recordmicrophone(mode, false);
                 return;
             case >= 100 and <= 499:
@@ -471,10 +485,12 @@ public partial class samplerface : Component, IStepOwner
             case >= 20 and <= 49:
                 Impulse(t.kinectimpulses, id - 20);
                 refreshimpulses();
+                Grid?.visualcontrollerscript?.refreshimpulses();
                 break;
             case >= 50 and <= 59:
                 Impulse(t.numkeyimpulses, id - 50);
                 refreshnumkeyimpulses();
+                Grid?.visualcontrollerscript?.refreshnumkeyimpulses();
                 break;
             case >= 1000 and <= 1003:
                 groovestepeditorscript?.switchquantification(id - 1000);
@@ -554,7 +570,8 @@ public partial class samplerface : Component, IStepOwner
         Show(harmonybuttons, v == 4);
         Show(impulsebuttons, v == 3);
         if (groovestepeditorscript != null) groovestepeditorscript.editorfocused_v = v == 2 ? 1 : 0;
-        Help(v, 0);
+        // Views 1..4 show help entries 2..5: entry 1 belongs to the sample view's switches.
+        Help(v == 0 ? 0 : v + 1, 0);
         if (v == 0) refreshcliptext(activesampler_obj?.clip_name ?? "");
         if (v is 3 or 4)
         {
@@ -593,8 +610,13 @@ public partial class samplerface : Component, IStepOwner
     public void refreshplayatstart() => Light(52, 1, M(15) == 1);
     public void refreshplayatend() => Light(52, 2, M(16) == 1);
     public void refreshharmonymode() => Grid?.Menu(118)?.activation((int)M(30));
-    public void refreshimpulses() { }
-    public void refreshnumkeyimpulses() => Grid?.Menu(103)?.activation(activetouchscript_obj?.numkeyimpulses.FirstOrDefault(-1) ?? -1);
+    public void refreshimpulses() => impulsmenu?.activation(activetouchscript_obj?.kinectimpulses.FirstOrDefault(-1) ?? -1);
+    public void refreshnumkeyimpulses()
+    {
+        int key = activetouchscript_obj?.numkeyimpulses.FirstOrDefault(-1) ?? -1;
+        Grid?.Menu(103)?.activation(key);
+        numkeyimpulsmenu.activation(key);
+    }
 
     /// <summary>The page's own buttons show what they switch: lit while on.</summary>
     private void refreshmarks()
@@ -619,10 +641,7 @@ public partial class samplerface : Component, IStepOwner
         for (int k = 0; k < 10; k++) Mark(1010 + k, (int)M(30) == k);
         int quant = groovestepeditorscript?.quantify ?? -1;
         for (int k = 0; k < groovestepeditor.QuantChoices.Length; k++) Mark(1000 + k, quant == groovestepeditor.QuantChoices[k]);
-        int body = activetouchscript_obj?.kinectimpulses.FirstOrDefault(-1) ?? -1;
-        int key = activetouchscript_obj?.numkeyimpulses.FirstOrDefault(-1) ?? -1;
-        for (int k = 0; k < SamplerPageParts.BodyImpulses; k++) Mark(20 + k, body == k);
-        for (int k = 0; k < SamplerPageParts.KeyImpulses; k++) Mark(50 + k, key == k);
+
     }
 
     private void Mark(int id, bool on)
