@@ -38,3 +38,27 @@ public class GroovePageTests
         Assert.Equal(DrumKits.Row(page.random_kit, 1), saved[1].Take(24));
     }
 }
+
+public class GrooveEnvelopeDragTests
+{
+    [Fact]
+    public void A_level_point_dragged_in_the_window_follows_the_finger_into_every_copy()
+    {
+        using var rig = new ScreenRig(1280, 800);
+        rig.Play("groove-envelope.txt", 719);
+        var page = rig.Grid.groove_editor_script!;
+        var row = page.groovechannelscript!;
+        var env = row.amp_envelopescript!;
+        var module = page.groovescript_active!;
+        float before = module.channelsettings[0][7];
+        rig.Play("groove-envelope.txt", 760, from: 720);
+        var p = rig.Grid.cam_cam!.WorldToScreenPoint(env.bt_1!.Transform.Position);
+        // The handle ends where the finger let go.
+        Assert.InRange(p.X, 606, 616);
+        Assert.InRange(800 - p.Y, 324, 336);
+        float after = module.channelsettings[0][7];
+        Assert.True(after < before - 0.3f, $"level {before} -> {after}");
+        Assert.Equal(after, page.channelsettings[0][7]);
+        Assert.Equal(after, (float)module.groovesequencerscript!.channelsettings[0][7]);
+    }
+}

@@ -87,6 +87,31 @@ public class EnvelopeTests
         Assert.Equal(before[3] + 0.2f, after[3], 5);
     }
 
+    [Fact]
+    public void A_pressed_handle_on_a_scaled_panel_stays_under_the_finger()
+    {
+        var (s, e) = Envelope();
+        using var _ = s;
+        var panel = s.World.CreateObject("panel");
+        panel.Transform.LocalScale = new Vector3(0.7f);
+        e.Owner.SetParent(panel);
+        e.Transform.LocalScale = new Vector3(1.6f);
+        e.values[0][0] = 0.2f;
+        e.values[1][0] = 0.3f;
+        e.values[1][1] = 0.6f;
+        e.values[2][0] = 0.1f;
+        s.Frames(1);
+        var at = e.bt_2!.Transform.Position;
+        Drag(s, e, 2, at);
+        Assert.Equal(0.3f, e.values[1][0], 4);
+        Assert.Equal(0.6f, e.values[1][1], 4);
+        // Then it follows the finger: 0.1 world units up and right.
+        Drag(s, e, 2, at + new Vector3(0.1f, 0.1f, 0));
+        var moved = e.bt_2.Transform.Position;
+        Assert.Equal(at.Y + 0.1f, moved.Y, 3);
+        Assert.Equal(0.3f + 0.1f / 1.12f, e.values[1][0], 3);
+    }
+
     [Theory]
     [InlineData(0, 0f, 0f, 0.5f, 0f)]         // filled to the base line
     [InlineData(1, 0.02f, -0.02f, 0.52f, 0.48f)] // a band around the handles

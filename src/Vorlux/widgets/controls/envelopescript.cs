@@ -53,7 +53,7 @@ public partial class envelopescript : Component
         if (id < 1 || id > 4) return;
         edit_v = id;
         dragtrigger_obj = Handle(id)?.GetComponent<dragtrigger>();
-        offset = Transform.Position + new Vector3(-centertrans_v, 0, 0);
+        offset = Transform.Position;
     }
 
     protected override void Update()
@@ -64,12 +64,16 @@ public partial class envelopescript : Component
         float m = 0;
         if (edit_v > 0)
         {
-            mousepos_v = (dragtrigger_obj?.dragpos ?? offset) - offset;
-            mousepos = Transform.LocalEulerAngles.Z == 0
-                ? new Vector3(centertrans_v + mousepos_v.X, mousepos_v.Y, 0)
-                : new Vector3(centertrans_v - mousepos_v.Y, mousepos_v.X, 0);
-            var sc = Transform.LocalScale;
+            // The finger from the widget's centre, over the widget's whole scale down from the
+            // scene (a panel the layout scales shrinks it too), shifted to the left end: a
+            // pressed handle stays under the finger instead of jumping aside.
+            var sc = Transform.LossyScale;
             scale_v = new Vector2(sc.X, sc.Y);
+            mousepos_v = (dragtrigger_obj?.dragpos ?? offset) - offset;
+            float left = centertrans_v * scale_v.X;
+            mousepos = Transform.LocalEulerAngles.Z == 0
+                ? new Vector3(left + mousepos_v.X, mousepos_v.Y, 0)
+                : new Vector3(left - mousepos_v.Y, mousepos_v.X, 0);
             m = scale_v.X != 0 ? mousepos.X / scale_v.X : 0;
         }
 
