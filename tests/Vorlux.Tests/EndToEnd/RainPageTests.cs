@@ -5,9 +5,11 @@ namespace Vorlux.Tests.EndToEnd;
 public class RainPageTests
 {
     [Fact]
-    public void A_sector_dragged_out_rains_and_the_saved_pattern_shows_as_a_button()
+    public void A_sector_dragged_out_rains_drops_that_are_seen_and_heard_and_the_saved_pattern_shows_as_a_button()
     {
         using var rig = new ScreenRig(1280, 800);
+        // The clock moves with the rendered sound, as in the program's fixed-step run: without it no drop falls.
+        rig.Listen();
         rig.Play("rain-page.txt", 640);
         var gs = rig.Grid;
         var page = gs.raineditorscript!;
@@ -21,8 +23,25 @@ public class RainPageTests
         var chip = gs.raindrops[0];
         Assert.True(chip.Owner.ActiveSelf);
         Assert.NotEqual(System.Numerics.Vector3.Zero, chip.pict1!.Transform.LocalScale);
-        // The tool rains.
-        rig.Frames(30);
+
+        // Channel 0's drops play on its display; the other channels' displays stay at rest.
+        var biggest = new float[page.showquads.Count];
+        for (int f = 0; f < 260; f++)
+        {
+            rig.Frames(1);
+            for (int k = 0; k < biggest.Length; k++) biggest[k] = Math.Max(biggest[k], page.showquads[k].Transform.LocalScale.X);
+        }
         Assert.True(tool.raining_v > 0);
+        Assert.True(biggest[0] > 0.05f, $"display 0 reached {biggest[0]}");
+        for (int k = 1; k < biggest.Length; k++) Assert.True(biggest[k] < 0.001f, $"display {k} reached {biggest[k]}");
+
+        // Heard: before the drag the tool's cells hold a steady tone; raining, they sound in drops.
+        var sound = rig.Sound;
+        int rate = rig.World.Audio.SampleRate;
+        float[] Seconds(double from, double to) => sound[((int)(from * rate) * 2)..((int)(to * rate) * 2)];
+        var levels = Enumerable.Range(0, 17).Select(i => SoundCheck.RmsDb(Seconds(10.7 + 0.25 * i, 10.95 + 0.25 * i))).ToList();
+        Assert.True(levels.Max() - levels.Min() > 10, $"levels {string.Join(", ", levels)}");
+        var steady = Enumerable.Range(0, 6).Select(i => SoundCheck.RmsDb(Seconds(7 + 0.25 * i, 7.25 + 0.25 * i))).ToList();
+        Assert.True(steady.Max() - steady.Min() < 1, $"levels {string.Join(", ", steady)}");
     }
 }

@@ -38,9 +38,33 @@ public sealed class ScreenRig : IDisposable
         Frames(1);
     }
 
+    private float[]? _frameSound;
+    private List<float>? _sound;
+
+    /// <summary>
+    /// From now on every frame also renders its sound and keeps it, as the program does with a
+    /// fixed step; the master clock only moves while sound is rendered.
+    /// </summary>
+    public void Listen()
+    {
+        _frameSound ??= new float[World.Audio.Channels * World.Audio.SampleRate / 60];
+        _sound ??= new List<float>();
+    }
+
+    /// <summary>The stereo sound kept since <see cref="Listen"/>.</summary>
+    public float[] Sound => _sound?.ToArray() ?? Array.Empty<float>();
+
+    private void Step()
+    {
+        World.Step(1f / 60);
+        if (_frameSound == null) return;
+        World.Audio.Render(_frameSound);
+        _sound!.AddRange(_frameSound);
+    }
+
     public void Frames(int n)
     {
-        for (int i = 0; i < n; i++) World.Step(1f / 60);
+        for (int i = 0; i < n; i++) Step();
     }
 
     /// <summary>Runs until the start screen has given way to the editor screen.</summary>
@@ -79,7 +103,7 @@ public sealed class ScreenRig : IDisposable
         for (int frame = from; frame <= untilFrame; frame++)
         {
             events.Apply(frame, World.Input, Height);
-            World.Step(1f / 60);
+            Step();
         }
     }
 
