@@ -36,11 +36,12 @@ internal sealed unsafe class DesktopHost
     /// <summary>The scene the program starts, and starts again on a reload, in the build the options ask for.</summary>
     private void BuildScene(World world)
     {
-        bool hyperface = _options.Hyperface;
+        bool grelvin = _options.Grelvin, hyperface = _options.Hyperface || grelvin;
         _instrument = null;
         _instrument = VorluxScene.Build(world, gs =>
         {
             gs.hyperface_v |= hyperface;
+            gs.grelvins_v |= grelvin;
             if (_options.HasOscOptions && gs.networkfacescript is { } net) net.overrides = OscOverrides(world);
             _hands = world.FindComponent<leapmappingbridge>();
             _body = world.FindComponent<kinectmappingbridge>();

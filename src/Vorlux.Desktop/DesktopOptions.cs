@@ -24,6 +24,8 @@ public sealed class DesktopOptions
     public bool Help { get; private set; }
     /// <summary>The hyper-face build: eight preset patterns and the hyper faces.</summary>
     public bool Hyperface { get; private set; }
+    /// <summary>The Grelvin edition of the hyper-face build: the session's sets played full screen.</summary>
+    public bool Grelvin { get; private set; }
     /// <summary>A scene to start instead of the instrument; null starts the instrument.</summary>
     public string? Scene { get; private set; }
 
@@ -56,6 +58,8 @@ public sealed class DesktopOptions
           --input FILE         Replay the input events in FILE (see below).
           --audio-out PATH     Also write the sound output to a WAV file at PATH.
           --hyperface          Start the hyper-face build: eight preset patterns.
+          --grelvin            Start the Grelvin edition of the hyper-face build: the session's
+                               first set plays full screen; the hyper menus choose the sets.
           --scene NAME         Start one visual alone instead of the instrument:
                                cube4d (the 4D cube, turning and pulsing by itself, with its
                                rotation panel), hypercube (a hypercube with on-screen controls),
@@ -100,6 +104,11 @@ public sealed class DesktopOptions
             if (a == "--hyperface")
             {
                 o.Hyperface = true;
+                continue;
+            }
+            if (a == "--grelvin")
+            {
+                o.Grelvin = true;
                 continue;
             }
             if (a == "--osc-on")

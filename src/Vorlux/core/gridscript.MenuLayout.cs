@@ -353,6 +353,8 @@ public partial class gridscript
         if (landscape) Hang(m114?.Transform, right, new Vector3(-W, 0, 0), 0, one);
         else Hang(m114?.Transform, bottom, new Vector3(0, W, 0), RightToBottom, one);
         Face(m114, 3, 0);
+        // Beside its buttons the labels near the edge would lie on the neighbouring arcs.
+        m114?.labelsinward();
 
         if (Menu(115) is { } m115)
         {
@@ -372,7 +374,8 @@ public partial class gridscript
         // The pads and the reset commands stand as two columns along the right edge, below the
         // hyper menu's arc: one above the middle, one below it.
         HyperColumnAt(Menu(110), hang, landscape, 0.4f);
-        HyperColumnAt(Menu(112), hang, landscape, -1.9f);
+        // Along the bottom edge of a tall window a little further off, so "Reset Pad" does not run into "Pad 4".
+        HyperColumnAt(Menu(112), hang, landscape, landscape ? -1.9f : -2.05f);
 
         if (HyperfaceNaviButton != null)
         {
@@ -391,6 +394,11 @@ public partial class gridscript
         if (landscape) Hang(m?.Transform, hang, new Vector3(-W, along, 0), 0, Vector3.One);
         else Hang(m?.Transform, hang, new Vector3(along, W, 0), RightToBottom, Vector3.One);
         Face(m, 3, 0);
+        // The turned anchor keeps the labels upright, so the column keeps its landscape facing and
+        // only takes the shorter portrait names.
+        if (m is { portrait_text_v: true } && !landscape)
+            for (int i = 0; i < m.menubuttonscripts.Count && i < m.menunames_portrait.Count; i++)
+                if (m.menubuttonscripts[i].text_obj is { } label) label.Text = m.menunames_portrait[i];
     }
 
     private void PlaceAnchorsAndCorners(bool landscape)
@@ -409,7 +417,8 @@ public partial class gridscript
         Scale(record_corner, corner);
         Place(record_corner_automation, new Vector3(landscape ? 3 * r : -3 * r, 3, 0));
         Scale(record_corner_automation, corner);
-        Place(corner_text, new Vector3(-3 * r + 0.15f, -2.85f, 0));
+        // In portrait the hyper full screen's columns run along the bottom edge: the text stands above them.
+        Place(corner_text, new Vector3(-3 * r + 0.15f, landscape || !hyperface_v ? -2.85f : -2.62f, 0));
         Scale(corner_text, corner);
     }
 }

@@ -559,13 +559,17 @@ public partial class touchscript : Component
 
     public void switchTextActivation(bool on)
     {
-        text_obj?.Owner.SetActive(on);
+        text_obj?.Owner.SetActive(on && !NamesHidden);
         if (!element_hide) ShowNameLabel();
     }
 
     // Both labels carry the tool's name: the small one above stands in while the text below is
     // switched off, so that the name is never printed twice.
-    private void ShowNameLabel() => name_text_obj?.Owner.SetActive(text_obj?.Owner.ActiveSelf != true);
+    private void ShowNameLabel() => name_text_obj?.Owner.SetActive(!NamesHidden && text_obj?.Owner.ActiveSelf != true);
+
+    // The hyper full screen's tools stand on one spot under the pad square: their names would
+    // print over each other there.
+    private bool NamesHidden => gridscript_obj is { hyperface_v: true, fullscreen_v: true };
 
     public void refreshsound_id() => sound_id = shape_id + id;
 

@@ -307,12 +307,18 @@ public static class MenuScene
                 break;
             case 111:
                 // In hyper full screen it takes the left side menu's place, which is hidden there.
+                // The name stands on two lines: on one it reached the drop zone's names beside the
+                // column. Along the top edge of a tall window the steps are too narrow for it.
                 HyperColumn(m, 1);
-                for (int i = 0; i < 6; i++) Fill(m, E("Instrument " + Num.Text(i + 1), 100100 + i));
+                m.portrait_text_v = true;
+                for (int i = 0; i < 6; i++) Fill(m, E("Instrument\n" + Num.Text(i + 1), 100100 + i, "Instr.\n" + Num.Text(i + 1)));
                 break;
             case 112:
                 HyperColumn(m, 3);
-                Fill(m, E("Reset Pad", 101000), E("Reset All", 101001), E("Reset Pads", 101003), E("Overview", 101002));
+                // Along the bottom edge of a tall window the names take two lines.
+                m.portrait_text_v = true;
+                Fill(m, E("Reset Pad", 101000, "Reset\nPad"), E("Reset All", 101001, "Reset\nAll"), E("Reset Pads", 101003, "Reset\nPads"),
+                    E("Overview", 101002, "Over-\nview"));
                 break;
             case 113:
                 // The labels are the neighbouring cells', written when a pattern is applied; their
@@ -327,6 +333,8 @@ public static class MenuScene
                 break;
             case 114:
                 m.label_size_mult = 2.2f;
+                // It turns in from the corner, as menu 13 does there outside the hyper full screen.
+                m.align_v = -0.75f;
                 Fill(m, E("Navi", 10006), E("Faces", 10023), E("Record", 10049), E("Play", 10056), E("Editor", 10022), E("Exit", 10032));
                 break;
         }

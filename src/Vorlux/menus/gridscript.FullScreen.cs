@@ -53,6 +53,10 @@ public partial class gridscript
             ShowMenus(true, HyperMenus);
             HyperfaceNaviButton?.SetActive(visualcontrollerscript?.hyperStartedUp_v == true);
             hypercontrol_v = true;
+            RefreshToolNames();
+            // Menu 17 shares menu 13's corner and shows no labels with eight patterns: its bare
+            // arcs would stand over the hyper menus there.
+            ShowMenu(17, false);
         }
         else
         {
@@ -67,6 +71,12 @@ public partial class gridscript
         gethelptextindex(0, 2, 9, 0);
     }
 
+    // The tools hide their names in the hyper full screen and show them again outside it.
+    private void RefreshToolNames()
+    {
+        foreach (var t in toolscripts) t?.switchTextActivation(TextActivation_v);
+    }
+
     private void FullScreenOff()
     {
         fullscreen_v = false;
@@ -79,6 +89,8 @@ public partial class gridscript
             hypercontrol_v = false;
             ShowMenus(false, HyperMenus);
             HyperfaceNaviButton?.SetActive(false);
+            RefreshToolNames();
+            ShowMenu(17, true);
         }
         UseCamera(false);
 

@@ -104,6 +104,9 @@ public partial class gridscript
     public void switchpatternmenu(int mode)
     {
         patternmenu_switch = mode;
+        // Full screen hides these; its end re-applies the kept mode. A session that loads at
+        // once switches full screen on before its caller gets here.
+        if (fullscreen_v) return;
         (patterns_trans ?? visualcontrollerscript?.patterntrans)?.Owner.SetActive(true);
         (tulms_trans ?? visualcontrollerscript?.tulmstrans)?.Owner.SetActive(true);
         if (!kiosk_v && !hypercontrol_v) Menu(22)?.Owner.SetActive(true);

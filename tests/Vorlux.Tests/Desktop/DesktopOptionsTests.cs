@@ -11,7 +11,7 @@ public class DesktopOptionsTests
         {
             "--data", "d", "--size", "640x480", "--frames", "120", "--screenshot", "out/s.png",
             "--fixed-dt", "0.0166667", "--input", "in.txt", "--audio-out", "o.wav", "--scene", "cube4d",
-            "--hyperface", "--osc-port", "7002", "--osc-peer", "127.0.0.1:7001", "--osc-peer", "studio:7003",
+            "--hyperface", "--grelvin", "--osc-port", "7002", "--osc-peer", "127.0.0.1:7001", "--osc-peer", "studio:7003",
             "--osc-mode", "broadcast", "--osc-on", "--tracking-replay", "frames.txt", "--mocap-port", "7001",
         }, out var error);
 
@@ -26,6 +26,7 @@ public class DesktopOptionsTests
         Assert.Equal(Path.GetFullPath("o.wav"), o.AudioOutPath);
         Assert.Equal("cube4d", o.Scene);
         Assert.True(o.Hyperface);
+        Assert.True(o.Grelvin);
         Assert.Equal(7002, o.OscPort);
         Assert.Equal(new[] { "127.0.0.1:7001", "studio:7003" }, o.OscPeers);
         Assert.Equal("broadcast", o.OscMode);
@@ -45,6 +46,7 @@ public class DesktopOptionsTests
         Assert.Null(o.FixedDt);
         Assert.Null(o.DataFolder);
         Assert.False(o.Hyperface);
+        Assert.False(o.Grelvin);
     }
 
     [Fact]

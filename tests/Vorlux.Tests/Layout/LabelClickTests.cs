@@ -68,6 +68,7 @@ public class LabelClickTests(ITestOutputHelper output)
     [InlineData(111, "Instrument 2", 100101)]
     [InlineData(110, "Pad 3", 100002)]
     [InlineData(112, "Reset All", 101001)]
+    [InlineData(114, "Exit", 10032)]
     public void A_press_on_a_hyper_column_label_presses_its_button(int menu, string label, int command)
     {
         using var rig = new ScreenRig(1280, 800);
@@ -77,7 +78,7 @@ public class LabelClickTests(ITestOutputHelper output)
         var listener = rig.World.CreateObject("listener").AddComponent<Listener>();
         foreach (var t in m.menubuttonscripts) t.parentobj = listener.Owner;
 
-        var placed = rig.Check().Texts.Single(t => t.Text == label && t.Mesh.Owner.Parent?.Parent == m.Owner);
+        var placed = rig.Check().Texts.Single(t => t.Text.Replace('\n', ' ') == label && t.Mesh.Owner.Parent?.Parent == m.Owner);
         var at = placed.Box.Centre;
         output.WriteLine($"{label} at {at}");
         rig.Click(at.X, at.Y);

@@ -170,12 +170,6 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        // The instrument column's labels run over the drop zone's names, the hyper menu's arc
-        // (menu 114) leaves the window at the right, and the start tools' names stand on one
-        // spot; in portrait the instrument labels along the top edge run into each other.
-        "hyper full screen 1280x800",
-        "hyper full screen 720x1280",
-        "hyper full screen 1920x1080",
         "example chooser 720x1280",
         "edit page 720x1280",
         "grid styles 720x1280",

@@ -70,6 +70,28 @@ public class FullScreenAndPanelTests
         Assert.False(g.hypercontrol_v);
     }
 
+    [Fact]
+    public void The_hyper_build_starts_full_screen_with_the_main_menus_and_tool_names_hidden_until_it_ends()
+    {
+        using var rig = new Vorlux.Tests.Layout.ScreenRig(1280, 800);
+        rig.Restart(gs => gs.hyperface_v = true);
+        rig.ToEditor();
+        var g = rig.Grid;
+        bool Shown(int k) => g.menuscripts[k].Owner.ActiveSelf;
+        bool Named(touchscript t) => t.text_obj!.Owner.ActiveInHierarchy || t.name_text_obj!.Owner.ActiveInHierarchy;
+        var tool = g.toolscripts[0];
+
+        // The session loads at once, so the start choice's pattern-menu call comes after full screen.
+        Assert.True(g.fullscreen_v);
+        foreach (int k in new[] { 13, 17, 22, 66, 25 }) Assert.False(Shown(k), "menu " + k);
+        Assert.False(Named(tool));
+
+        g.switchfullscreen(false);
+        rig.Frames(2);
+        foreach (int k in new[] { 13, 17, 66, 25 }) Assert.True(Shown(k), "menu " + k);
+        Assert.True(Named(tool));
+    }
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(2, 2)]
