@@ -38,12 +38,13 @@ public partial class gridscript
     private float Menu17Ring => (Menu(17)?.manualscale_add ?? 0) + 1;
     private const float Menu17PortraitTurn = 20;
     private const float TabsPortraitGrow = 1.15f;
-    private static readonly int[] LeastSizeMenus = { 11, 4, 24, 68, 104 };
+    private static readonly int[] LeastSizeMenus = { 11, 4, 24, 68, 104, 75 };
 
-    // The setup page's text columns, in the grid's four quarters. In landscape the left pair keeps
-    // clear of the drop zone; in portrait the drop zone is at the top, so all four stand in the
-    // gaps between the grid's outer columns, a page's width in from each edge.
-    private static readonly int[] SetupColumns = { 4, 24, 68, 104 };
+    // The setup page's text columns, in the grid's four quarters, and the visuals page's column
+    // (75). In landscape the left ones keep clear of the drop zone; in portrait the drop zone is
+    // at the top, so all stand in the gaps between the grid's outer columns, a page's width in
+    // from each edge.
+    private static readonly int[] SetupColumns = { 4, 24, 68, 104, 75 };
     private const float SetupColumnPortraitX = 1.0f;
     private float[]? _setupColumnX;
 

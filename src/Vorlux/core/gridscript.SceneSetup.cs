@@ -138,7 +138,12 @@ public partial class gridscript
         if (storeOrIphone) RemoveEntry(68, 1);
         if (hyperExhibition_v) SetName(114, 5, "Restart");
         if (hyperNoEditor_v) RemoveEntry(114, 4);
-        else if (!hyperface_v) SetEntry(75, 2, "Override Pt.", 1064, IconOf(75, 2));
+        else if (!hyperface_v)
+        {
+            SetEntry(75, 2, "Override Pt.", 1064, IconOf(75, 2));
+            // The element trails keep a button of their own once the override takes theirs.
+            AddEntry(75, "Lines", visualcontroller.LinesCode);
+        }
         if (!midi_v) RemoveEntry(24, 1);
         if (wsa_v || ios_v) RemoveEntry(25, 4);
 
@@ -625,6 +630,15 @@ public partial class gridscript
         m.menuids[entry] = id;
         while (m.menuicons.Count <= entry) m.menuicons.Add(null);
         m.menuicons[entry] = icon;
+    }
+
+    private void AddEntry(int k, string name, int id)
+    {
+        if (Menu(k) is not { } m) return;
+        m.menuids.Add(id);
+        m.menunames.Add(name);
+        m.menunames_portrait.Add(name);
+        m.menuicons.Add(null);
     }
 
     private void RemoveEntry(int k, int entry)

@@ -90,6 +90,8 @@ public partial class gridscript
             SetCharacterFieldOfView(38);
         }
 
+        // The mirror covers the reverb plane's area; the reverb step keeps it so while it runs.
+        if (kaleidoscopetrans != null) kaleidoscopetrans.LocalScale = new Vector3(reverbplane_scale.X, reverbplane_scale.Y, 1);
         zoomfactor_v = Z;
         if (Scale_Layer != null) Scale_Layer.LocalScale = new Vector3(Z, Z, 1);
         refreshhelpbox();

@@ -266,7 +266,10 @@ public static class MenuScene
                 Fill(m, E("Beat Reset", 1019), E("Link", 1080), E("Fix Tempo", 1081), E("Fix Pitch", 1082), E("Fix Volume", 1083));
                 break;
             case 75:
-                Fill(m, E("Mirror", 1007), E("Corners", 1008), E("Lines", 1015), E("Stars", 1022), E("Hide Grid", 1023));
+                // The visuals page: a column of names in the grid's upper left quarter, as the
+                // setup page's columns stand, clear of menu 11's labels along the top.
+                SetupColumn(m, -1.7f, 1.1f);
+                Fill(m, E("Mirror", 1007), E("Corners", 1008), E("Lines", visualcontroller.LinesCode), E("Stars", 1022), E("Hide Grid", 1023));
                 break;
             case 79:
                 // Under the side menu's column: the visuals switch and the visuals page, which

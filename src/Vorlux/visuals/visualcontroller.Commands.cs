@@ -10,6 +10,8 @@ public partial class visualcontroller
     public const int PatternBack = 1010, PatternNext = 1011;
     /// <summary>Opens the visuals page (tab 28).</summary>
     public const int VisualsPageCode = 10062;
+    /// <summary>The element trails on or off.</summary>
+    public const int LinesCode = 1015;
     public const float DeleteProtectSeconds = 1.6f;
     private static readonly Color DeleteRed = new(1, 0, 0, 1);
 
@@ -161,7 +163,7 @@ public partial class visualcontroller
             case 1020:
                 recordingcommand(code);
                 break;
-            case 1015:
+            case LinesCode:
                 switchchakrelines(togglevisualslot(Slot.ChakreLines, chakrelines_v));
                 break;
             case 1019:

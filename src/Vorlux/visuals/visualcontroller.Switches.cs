@@ -61,8 +61,15 @@ public partial class visualcontroller
     public void switchchakrelines(bool on)
     {
         chakrelines_v = (grelvins_v && !grelvin_hidevisuals) || on;
-        gridmenuscript_obj?.singleactivation(2, on);
+        gridmenuscript_obj?.singleactivation(linesentry(), on);
         gridscript_obj?.switchchakrelines(on);
+    }
+
+    /// <summary>The grid menu's entry of the lines: button 2, or the one carrying 1015 where the override took button 2.</summary>
+    private int linesentry()
+    {
+        int i = gridmenuscript_obj?.menuids.IndexOf(LinesCode) ?? -1;
+        return i >= 0 ? i : 2;
     }
 
     public void switchstars(bool on)

@@ -18,4 +18,14 @@ public class VisualsColumnTests
         // The page brings the visual options menu into view.
         Assert.Equal(System.Numerics.Vector3.Zero, gs.visuals_trans!.LocalPosition);
     }
+
+    [Fact]
+    public void Mirror_and_lines_pressed_on_the_page_switch_the_kaleidoscope_and_the_trails()
+    {
+        using var folder = new TempWorld();
+        var gs = SetRoundTripTests.Play(folder.Folder, "visuals-mirror.txt", 500);
+        Assert.Equal(1, gs.visualcontrollerscript!.kaleidoscope_type);
+        Assert.True(gs.kaleidoscope!.Owner.ActiveInHierarchy);
+        Assert.True(gs.chakrelines_v);
+    }
 }

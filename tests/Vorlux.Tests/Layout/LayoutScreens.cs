@@ -162,6 +162,7 @@ public static class LayoutScreens
         ("recording", r => { r.ToEditor(); r.Grid.touchdown(10050); r.Frames(30); }),
         ("recordable parameters page", RecordablePage),
         ("hyper full screen", r => { r.Restart(gs => gs.hyperface_v = true); r.ToEditor(); }),
+        ("visuals page", VisualsPage),
     };
 
     /// <summary>
@@ -222,6 +223,21 @@ public static class LayoutScreens
 
     /// <summary>The script that drops a tool and opens its edit page, for the window's orientation.</summary>
     public static string EditScript(ScreenRig r) => r.Height >= r.Width ? "edit-portrait.txt" : "drop-and-ring.txt";
+
+    /// <summary>From the editor screen, the visuals switched on and their page opened, as the visuals column does.</summary>
+    public static void VisualsPage(ScreenRig r)
+    {
+        r.ToEditor();
+        var vc = r.Grid.visualcontrollerscript!;
+        foreach (int code in new[] { 1053, visualcontroller.VisualsPageCode })
+        {
+            vc.touchdown(code);
+            r.Frames(1);
+            vc.touchup(code);
+            r.Frames(30);
+        }
+        r.Frames(30);
+    }
 
     /// <summary>From the editor screen, the command a menu button sends, then time for its page to settle.</summary>
     public static void Command(ScreenRig r, int id)

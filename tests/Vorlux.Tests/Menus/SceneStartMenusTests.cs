@@ -63,11 +63,17 @@ public class SceneStartMenusTests
             var expected = s.AuthoredWithout(k, removed.TryGetValue(k, out var r) ? r : Array.Empty<int>());
             if (k == 13 && fullscreen) expected[2] = "Fullscreen";
             if (k == 24) expected = s.AuthoredWithout(24, 1);
-            if (k == 75) expected[2] = "Override Pt.";
+            if (k == 75)
+            {
+                // The override takes entry 2; the element trails move to an entry of their own.
+                expected[2] = "Override Pt.";
+                expected.Add("Lines");
+            }
             Assert.Equal(expected, s.Menu(k).menunames);
             Assert.Equal(expected.Count, s.Menu(k).menuids.Count);
             Assert.Equal(expected.Count, s.Menu(k).menubuttonscripts.Count);
         }
+        Assert.Equal(visualcontroller.LinesCode, s.Menu(75).menuids[^1]);
 
         var m13 = s.Menu(13);
         Assert.Equal(fullscreen, m13.menuids[2] == 10026);
