@@ -202,12 +202,15 @@ public partial class gridscript
             case 14:
             case 16:
             {
-                // The tool-preset and set command menus: turned a quarter, mirrored in portrait.
+                // The tool-preset and set command menus: a row turned a quarter. In portrait their
+                // library is mirrored already; turned the other way there, the row keeps its order
+                // and its labels read upright.
                 var m = Menu(row == 14 ? 6 : 19);
                 if (m == null) break;
-                Rotate(m.Transform, 90);
-                m.Transform.LocalScale = landscape ? one : Mirrored;
+                Rotate(m.Transform, landscape ? 90 : -90);
+                m.Transform.LocalScale = one;
                 Face(m, landscape ? 1 : 3, landscape ? 1 : 0);
+                m.uprightlabels();
                 break;
             }
             case 15:
@@ -357,10 +360,17 @@ public partial class gridscript
         // Beside its buttons the labels near the edge would lie on the neighbouring arcs.
         m114?.labelsinward();
 
-        if (Menu(115) is { } m115)
+        // The instrument switches take the record menu's place, which full screen hides: the
+        // bottom edge in landscape, the right one in portrait.
+        if (Menu(115) is { } m115 && patternswitchmenu is { } record)
         {
-            m115.Transform.LocalPosition = new Vector3(landscape ? 0.38f : -0.38f, 0, 0);
-            m115.Transform.LocalScale = one;
+            // Without the record menu's main button its first button would stand where that
+            // menu's main button stands: the row moves back along the edge by the difference.
+            float turn = record.LocalEulerAngles.Z * MathF.PI / 180;
+            var back = Vector3.Transform(new Vector3(landscape ? -SwitchRowShift : SwitchRowShiftPortrait, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn));
+            Hang(m115.Transform, record.Parent?.Owner, record.LocalPosition + back, record.LocalEulerAngles.Z, record.LocalScale);
+            RotateButtons(m115, landscape ? 0 : -90);
+            m115.switchorientation(landscape ? 0 : 1);
         }
 
         var anchor = m114?.replace_trans;
@@ -387,6 +397,11 @@ public partial class gridscript
         }
 
     }
+
+    /// <summary>How far the instrument switches stand back from the record menu's place, in anchor units.</summary>
+    private const float SwitchRowShift = 5.87f;
+    /// <summary>In portrait the row runs up the right edge, centred on the pad square.</summary>
+    private const float SwitchRowShiftPortrait = 3.0f;
 
     private void HyperColumnAt(menuscript? m, SceneObject? hang, bool landscape, float along)
     {

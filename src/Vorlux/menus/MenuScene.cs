@@ -114,6 +114,11 @@ public static class MenuScene
                 break;
             case 6:
                 TextColumn(m);
+                // Like the set menu: it opens beside the selected preset and hides its words
+                // when closed, so that none lies over the preset buttons.
+                m.animated_v = true;
+                m.ani_timescale = 8;
+                m.text_scale_add = 1 / 2.09771f - 1;
                 Fill(m, E("Apply", 10039), E("New Tulm", 10040), E("Delete", 33));
                 break;
             case 9:
@@ -331,7 +336,9 @@ public static class MenuScene
                     Fill(m, E(visualcontroller.HyperNeighbours[b].Word, 110000 + b));
                 break;
             case 115:
-                m.label_size_mult = 2.2f;
+                // It stands where the record menu (25) stands outside full screen, built as that one.
+                HyperColumn(m, 0);
+                m.button_distance = SideButtonDistance + 0.0008f;
                 for (int i = 0; i < 6; i++) Fill(m, E("On " + Num.Text(i + 1), 100110 + i));
                 break;
             case 114:

@@ -239,13 +239,7 @@ public partial class menuscript
 
         if (textonly_v)
         {
-            float dist = textdist_add + 1;
-            switch (textonly_align)
-            {
-                case -1: Place(label, new Vector3(-dist, 0, 0), TextAnchor.MiddleLeft, TextAlignment.Left); break;
-                case 1: Place(label, new Vector3(dist, 0, 0), TextAnchor.MiddleRight, TextAlignment.Right); break;
-                case 0: Place(label, Vector3.Zero, TextAnchor.MiddleCenter, TextAlignment.Center); break;
-            }
+            PlaceTextOnlyLabel(label);
             if (trigger.collider_obj is BoxCollider textBox)
                 textBox.Size = gridscript_obj?.storymode_v == true ? new Vector3(1, 0.6f, 1) : new Vector3(2, 0.6f, 1);
             DiscOf(trigger)?.Owner.SetActive(false);
@@ -262,6 +256,18 @@ public partial class menuscript
             ring_pos = text_outside_v ? 0.5f : -0.5f;
             var (anchor, alignment) = RingLabelSide(Facing(direction_v), text_outside_v);
             Place(label, ring_pos * Unit(p), anchor, alignment);
+        }
+    }
+
+    /// <summary>A text-only button is its label: the words stand on the button, as its alignment says.</summary>
+    private void PlaceTextOnlyLabel(TextMesh? label)
+    {
+        float dist = textdist_add + 1;
+        switch (textonly_align)
+        {
+            case -1: Place(label, new Vector3(-dist, 0, 0), TextAnchor.MiddleLeft, TextAlignment.Left); break;
+            case 1: Place(label, new Vector3(dist, 0, 0), TextAnchor.MiddleRight, TextAlignment.Right); break;
+            case 0: Place(label, Vector3.Zero, TextAnchor.MiddleCenter, TextAlignment.Center); break;
         }
     }
 

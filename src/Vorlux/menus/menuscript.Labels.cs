@@ -11,17 +11,20 @@ public partial class menuscript
     /// <summary>
     /// The trigger box of a button grows to take in its shown label, so that a press on the
     /// words presses the button they name; a hidden label leaves the button's own box. A
-    /// text-only button's box is sized for its label already and stays as it is.
+    /// text-only button is nothing but its label: its box is the label's, a little taller, so
+    /// that a press beside the words presses nothing and never the neighbour.
     /// </summary>
     internal void fittriggertolabel(dragtrigger trigger)
     {
-        if (textonly_v || trigger.collider_obj is not BoxCollider box) return;
-        var own = new Vector3(1, distance_add + 1, 1) * (button_scaleadd + 1) * 1.1f;
-        var min = -own / 2;
-        var max = own / 2;
+        if (trigger.collider_obj is not BoxCollider box) return;
         var label = trigger.text_obj;
-        if (!non_text_v && label != null && label.Owner.ActiveSelf && !string.IsNullOrEmpty(label.Text)
-            && label.Owner.Parent == trigger.Owner)
+        bool shown = !non_text_v && label != null && label.Owner.ActiveSelf && !string.IsNullOrEmpty(label.Text)
+            && label.Owner.Parent == trigger.Owner;
+        if (textonly_v && !shown) return;
+        var own = new Vector3(1, distance_add + 1, 1) * (button_scaleadd + 1) * 1.1f;
+        var min = textonly_v ? new Vector3(float.MaxValue, float.MaxValue, -own.Z / 2) : -own / 2;
+        var max = textonly_v ? new Vector3(float.MinValue, float.MinValue, own.Z / 2) : own / 2;
+        if (shown && label != null)
         {
             var lt = label.Transform;
             // The label's box in its own units, then through its place, turn and scale into the button's.
@@ -30,10 +33,12 @@ public partial class menuscript
             int col = (int)label.Anchor % 3, row = (int)label.Anchor / 3;
             float x0 = col == 0 ? 0 : col == 1 ? -w / 2 : -w;
             float y1 = row == 0 ? 0 : row == 1 ? h / 2 : h;
+            // A finger is taller than a line of words: half a line more above and below.
+            float pad = textonly_v ? h / 2 : 0;
             var local = lt.LocalMatrix;
             for (int k = 0; k < 4; k++)
             {
-                var c = Vector3.Transform(new Vector3(x0 + (k & 1) * w, y1 - (k >> 1) * h, 0), local);
+                var c = Vector3.Transform(new Vector3(x0 + (k & 1) * w, y1 + pad - (k >> 1) * (h + 2 * pad), 0), local);
                 min = Vector3.Min(min, new Vector3(c.X, c.Y, min.Z));
                 max = Vector3.Max(max, new Vector3(c.X, c.Y, max.Z));
             }

@@ -36,6 +36,9 @@ public static class ExampleContent
         gs.startupsets_leapmotion = Texts("LeapMotionDemos/");
         gs.startupsets_kinect = Texts("KinectDemos/");
         gs.startupsets_25 = Texts("LoopGranulizerDemos/");
+        // The Grelvin edition reads no files: each of its sets is this built-in one, the first
+        // example set, whose groove the hyper faces drive.
+        gs.grelvindemo_text = gs.demoscenes.Count > 0 ? gs.demoscenes[0] : "";
     }
 
     private static IEnumerable<string> Names(Assembly assembly, string prefix) =>

@@ -101,6 +101,13 @@ public partial class gridscript
         Menu(19)?.menuclose();
     }
 
+    /// <summary>
+    /// The side of a library button its command menu opens on: to the right, into the window. A
+    /// library mirrored by the portrait layout stands at the left edge, where its right is
+    /// the window's left, so there the menu takes the mirrored side.
+    /// </summary>
+    private static float BesideSide(menuscript menu) => menu.Transform.Parent?.LocalScale.X < 0 ? -1 : 1;
+
     /// <summary>A set button was released: its set becomes the selected one and its menu opens beside it.</summary>
     public void selectscene(string set, int slot, int index)
     {
@@ -110,7 +117,7 @@ public partial class gridscript
         scene_active = index;
         if (Menu(19) is not { } menu) return;
         var at = slot >= 0 && slot < scenedrops.Count ? scenedrops[slot].Transform.LocalPosition : Vector3.Zero;
-        menu.Transform.LocalPosition = new Vector3(at.X + 2 * dropdist, at.Y, 0);
+        menu.Transform.LocalPosition = new Vector3(at.X + BesideSide(menu) * 2 * dropdist, at.Y, 0);
         menu.menuclick();
     }
 

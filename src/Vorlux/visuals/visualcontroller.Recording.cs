@@ -113,8 +113,10 @@ public partial class visualcontroller
                 if (micrecording) stoprecording();
                 else if (microphone is { } mic)
                 {
-                    switchrec(code == 1016 ? 4 : 3);
+                    // The corner names a take only once it runs: without a capture device the
+                    // page says so and nothing is marked as recording.
                     mic.fast_mic_rec(code == 1016 ? 2 : 1);
+                    if (mic.micrec_v) switchrec(code == 1016 ? 4 : 3);
                 }
                 break;
             case 1018:

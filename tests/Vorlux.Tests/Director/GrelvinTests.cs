@@ -61,4 +61,21 @@ public class GrelvinTests
         Assert.Equal(1, d.grelvinActiveId);
         Assert.Equal([false, true, false], d.grelvinActives.Select(m => m.ActiveSelf));
     }
+
+    [Fact]
+    public void The_edition_started_as_its_option_does_builds_its_first_set_full_screen_with_the_instrument_switches_in_the_window()
+    {
+        using var rig = new Vorlux.Tests.Layout.ScreenRig(1280, 800);
+        rig.Restart(gs => { gs.hyperface_v = true; gs.grelvins_v = true; });
+        rig.ToEditor();
+        var g = rig.Grid;
+        // It reads no files: its sets are built in, and the first one loads.
+        Assert.True(g.nofilesystem_v);
+        Assert.All(g.scene, s => Assert.Contains('_', s));
+        Assert.Contains(rig.World.Log.Entries, e => e.Text.StartsWith("set loaded with", StringComparison.Ordinal));
+        Assert.True(g.fullscreen_v);
+        var switches = rig.Check().Texts.Where(t => t.Text.StartsWith("On ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(6, switches.Count);
+        Assert.All(switches, t => Assert.True(t.Box.X >= 0 && t.Box.Right <= 1280 && t.Box.Bottom <= 800, t.Text));
+    }
 }

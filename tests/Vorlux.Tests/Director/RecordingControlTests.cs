@@ -98,6 +98,20 @@ public class RecordingControlTests
         Assert.False(Lit(scene)[1]);
     }
 
+    [Theory]
+    [InlineData(1016, 2)]
+    [InlineData(1017, 3)]
+    public void A_microphone_take_that_cannot_start_shows_no_corner_and_lights_nothing(int code, int button)
+    {
+        using var scene = Scene(new FakeRecorder { MicrophoneStarts = false });
+        var d = Director(scene);
+        d.touchdown(code);
+        Assert.False(scene.Grid.samplerfacescript!.micrec_v);
+        Assert.False(scene.Grid.record_corner!.ActiveSelf);
+        Assert.False(Lit(scene)[button]);
+        Assert.Equal(10, scene.Grid.progress_type);
+    }
+
     [Fact]
     public void Video_writes_two_log_lines_and_no_file()
     {

@@ -4,18 +4,21 @@ namespace Vorlux.Tests.EndToEnd;
 
 public class HyperfaceDragTests
 {
+    // The script drags from this frame for 62 frames.
+    private const int DragStart = 290;
+
     [Fact]
     public void A_drag_across_the_pad_square_strikes_channels_zero_two_and_one_and_draws_set_zero()
     {
         using var rig = new ScreenRig(1280, 800, configure: g => g.hyperface_v = true);
-        rig.Play("hyperface-drag.txt", 699);
+        rig.Play("hyperface-drag.txt", DragStart - 1);
         var g = rig.Grid;
         var face = g.visualcontrollerscript!.hyperfaces[0]!;
         Assert.True(g.fullscreen_v);
         var seq = g.toolscripts[0].groovescript_obj!.groovesequencerscript!;
         var struck = new List<int>();
         bool drawn = false;
-        for (int frame = 700; frame <= 762; frame++)
+        for (int frame = DragStart; frame <= DragStart + 62; frame++)
         {
             var before = seq.channelsettings;
             rig.Play("hyperface-drag.txt", frame, from: frame);
@@ -28,7 +31,7 @@ public class HyperfaceDragTests
         // What was played loops: once let go, set 0 replays the drag.
         Assert.Contains(face.recorded[0][0], v => v.X > 1);
         var replayed = new List<float>();
-        for (int frame = 763; frame <= 800; frame++)
+        for (int frame = DragStart + 63; frame <= DragStart + 100; frame++)
         {
             rig.Play("hyperface-drag.txt", frame, from: frame);
             replayed.Add(face.hyperController[0][0].values[0]);

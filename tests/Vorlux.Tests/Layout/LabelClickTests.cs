@@ -52,15 +52,64 @@ public class LabelClickTests(ITestOutputHelper output)
         var m = rig.Grid.menuscripts[menu];
         m.menuclick();
         rig.Frames(60);
+        Assert.Equal(new[] { command }, PressLabel(rig, m, label));
+    }
+
+    /// <summary>Presses the middle of a menu's shown label and lists the commands its buttons sent.</summary>
+    private List<int> PressLabel(ScreenRig rig, menuscript m, string label)
+    {
         var listener = rig.World.CreateObject("listener").AddComponent<Listener>();
         foreach (var t in m.menubuttonscripts) t.parentobj = listener.Owner;
-
         // Along the top edge of a tall window a long name takes two lines.
         var placed = rig.Check().Texts.Single(t => t.Text.Replace('\n', ' ') == label && t.Mesh.Owner.Parent?.Parent == m.Owner);
         var at = placed.Box.Centre;
-        output.WriteLine($"{label} at {at}");
+        output.WriteLine($"{label} at {placed.Box}");
         rig.Click(at.X, at.Y);
-        Assert.Equal(new[] { command }, listener.Downs);
+        return listener.Downs;
+    }
+
+    // The text-only menus of the libraries: the selected set's menu beside its button, the set
+    // page's menu below the sets, the selected preset's menu beside its button. Their words are
+    // their buttons, so a press on the words presses that entry and nothing else.
+    [Theory]
+    [InlineData(19, "Load", 10033)]
+    [InlineData(19, "Add", 40)]
+    [InlineData(19, "Delete", 37)]
+    [InlineData(27, "Save Set", 36)]
+    [InlineData(27, "Load", 10033)]
+    [InlineData(27, "Back", 39)]
+    [InlineData(27, "Next", 38)]
+    [InlineData(6, "Apply", 10039)]
+    [InlineData(6, "New Tulm", 10040)]
+    [InlineData(6, "Delete", 33)]
+    public void A_press_on_a_library_menu_label_presses_its_button(int menu, string label, int command)
+    {
+        using var rig = new ScreenRig(1280, 800);
+        var g = rig.Grid;
+        if (menu == 6)
+        {
+            LayoutScreens.Command(rig, 10005);
+            g.selectpretool(1, g.pretool[1], 1);
+        }
+        else
+        {
+            LayoutScreens.Command(rig, 10);
+            g.selectscene(g.scene[1], 1, 1);
+        }
+        rig.Frames(60);
+        Assert.Equal(new[] { command }, PressLabel(rig, g.menuscripts[menu], label));
+    }
+
+    // Closed, a library's command menu shows none of its words over the library's buttons.
+    [Theory]
+    [InlineData(10005, 6)]
+    [InlineData(10, 19)]
+    public void A_library_command_menu_shows_no_words_until_a_button_is_selected(int page, int menu)
+    {
+        using var rig = new ScreenRig(1280, 800);
+        LayoutScreens.Command(rig, page);
+        var m = rig.Grid.menuscripts[menu];
+        Assert.DoesNotContain(rig.Check().Texts, t => t.Mesh.Owner.Parent?.Parent == m.Owner);
     }
 
     // The hyper full screen's edge columns, in the hyper-face build.
@@ -74,14 +123,6 @@ public class LabelClickTests(ITestOutputHelper output)
         using var rig = new ScreenRig(1280, 800);
         rig.Restart(gs => gs.hyperface_v = true);
         rig.ToEditor();
-        var m = rig.Grid.menuscripts[menu];
-        var listener = rig.World.CreateObject("listener").AddComponent<Listener>();
-        foreach (var t in m.menubuttonscripts) t.parentobj = listener.Owner;
-
-        var placed = rig.Check().Texts.Single(t => t.Text.Replace('\n', ' ') == label && t.Mesh.Owner.Parent?.Parent == m.Owner);
-        var at = placed.Box.Centre;
-        output.WriteLine($"{label} at {at}");
-        rig.Click(at.X, at.Y);
-        Assert.Equal(new[] { command }, listener.Downs);
+        Assert.Equal(new[] { command }, PressLabel(rig, rig.Grid.menuscripts[menu], label));
     }
 }

@@ -194,7 +194,7 @@ public class MenuConstructionTests
     }
 
     [Fact]
-    public void A_text_only_menu_never_shows_icons_and_widens_its_triggers()
+    public void A_text_only_menu_never_shows_icons_and_takes_presses_on_its_words()
     {
         using var w = new MenuWorld();
         var m = w.Menu(2, x => { x.textonly_v = true; x.textonly_align = 1; x.textdist_add = 0.5f; });
@@ -203,9 +203,13 @@ public class MenuConstructionTests
         var t = m.menubuttonscripts[0];
         Assert.False(t.icon!.Owner.ActiveSelf);
         Assert.False(t.menubuttoncircle!.Owner.ActiveSelf);
-        Assert.Equal(new Vector3(2, 0.6f, 1), ((BoxCollider)t.collider_obj!).Size);
         Assert.Equal(new Vector3(1.5f, 0, 0), t.text_obj!.Transform.LocalPosition);
         Assert.Equal(TextAnchor.MiddleRight, t.text_obj.Anchor);
+        // The box is the words' own: it ends where they end, and is centred on their line.
+        var box = (BoxCollider)t.collider_obj!;
+        Assert.Equal(1.5f, box.Center.X + box.Size.X / 2, 3);
+        Assert.Equal(0, box.Center.Y, 3);
+        Assert.InRange(box.Size.X, 0.01f, 1.5f);
     }
 
     [Fact]
