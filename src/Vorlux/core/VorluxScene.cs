@@ -148,6 +148,7 @@ public static partial class VorluxScene
         BuildDirector(world, gs, gs.visualcontrollerscript);
         BuildVisualScene(world, gs);
         ControlScene.Build(world, gs);
+        if (gs.sequencer?.GetComponent<sequencerscript>() is { } sequencer) SequencerParts.BuildSensorFaces(gs, sequencer);
     }
 
     private static fader Fader(World world, SceneObject parent, string name, float min, float max, float value)

@@ -15,6 +15,8 @@ public static class ModulatorParts
     public static readonly Vector3 Centre = new(-3.0f, 0.6f, 0.5f);
     /// <summary>The middle of the page's box, which the fit puts where a portrait window has room.</summary>
     public static readonly Vector2 BoxCentre = new(-2.8f, -0.1f);
+    /// <summary>On a wide window, as the sequence editor stands (SequencerParts.WideAt).</summary>
+    public static readonly Vector2 WideAt = new(0.25f, 0);
 
     public static void Build(gridscript gs, modulator mod)
     {
@@ -54,12 +56,14 @@ public static class ModulatorParts
         title.Transform.LocalPosition = new Vector3(-4.75f, 2.75f, 0);
         SequencerParts.Label(title, "Sound shape");
 
-        SequencerParts.Button(world, page, receiver, "random", 1, "Random", new Vector3(-0.5f, 2.5f, 0));
-        SequencerParts.Button(world, page, receiver, "invert", 2, "Invert", new Vector3(-0.5f, 2.05f, 0));
-        SequencerParts.Button(world, page, receiver, "clear", 3, "Clear", new Vector3(-0.5f, 1.6f, 0));
+        var column = world.CreateObject("column", page);
+        mod.column = column.Transform;
+        SequencerParts.Button(world, column, receiver, "random", 1, "Random", new Vector3(-0.5f, 2.5f, 0));
+        SequencerParts.Button(world, column, receiver, "invert", 2, "Invert", new Vector3(-0.5f, 2.05f, 0));
+        SequencerParts.Button(world, column, receiver, "clear", 3, "Clear", new Vector3(-0.5f, 1.6f, 0));
         mod.soundmodebuttons.Clear();
         for (int m = 0; m < ModeNames.Length; m++)
-            mod.soundmodebuttons.Add(SequencerParts.Button(world, page, receiver, "mode " + ModeNames[m], 1000 + m, ModeNames[m], new Vector3(-0.5f, 0.95f - 0.45f * m, 0)));
+            mod.soundmodebuttons.Add(SequencerParts.Button(world, column, receiver, "mode " + ModeNames[m], 1000 + m, ModeNames[m], new Vector3(-0.5f, 0.95f - 0.45f * m, 0)));
         // The ring of the two character pairs, below the preview.
         var ringAt = world.CreateObject("shapering", page);
         ringAt.Transform.LocalPosition = new Vector3(0.55f, -2.6f, 0);

@@ -23,6 +23,8 @@ public partial class modulator
     public tulmcontroller? tulmcontrollerscript;
     public LineRenderer? circleline_small;
     public Transform? pagelayout;
+    /// <summary>The holder of the button column, moved right on a wide window.</summary>
+    public Transform? column;
     public float[] soundshape_small_mult = Array.Empty<float>();
     public Vector3[] soundshape_small_values_ani = Array.Empty<Vector3>();
     public const int soundshape_small_circlecount = 128;
@@ -116,7 +118,10 @@ public partial class modulator
     {
         if (pagelayout == null) return;
         float parent = pagelayout.Owner.Parent?.Transform.LocalScale.Y ?? 1;
-        PageFit.Fit(pagelayout, gridscript_obj?.portrait_v == true, ModulatorParts.BoxCentre, PortraitScale, 1, parent);
+        bool portrait = gridscript_obj?.portrait_v == true;
+        if (column != null) column.LocalPosition = new Vector3(portrait ? 0 : SequencerParts.ColumnShift, 0, 0);
+        PageFit.Wide? wide = gridscript_obj?.cam_obj is { } cam ? new(cam.Transform.Position.X, ModulatorParts.WideAt, SequencerParts.WideScale) : null;
+        PageFit.Fit(pagelayout, portrait, ModulatorParts.BoxCentre, PortraitScale, 1, parent, wide);
     }
 
     /// <summary>Scrolls the preview by round(81 × frame time) result points.</summary>

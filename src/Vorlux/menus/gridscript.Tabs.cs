@@ -279,6 +279,7 @@ public partial class gridscript
         if (seq.drawcollider != null) seq.drawcollider.Enabled = on;
         seq.sequencerplane?.Owner.SetActive(on);
         seq.center_circle?.Owner.SetActive(on);
+        seq.ring?.Owner.SetActive(on);
         seq.activatebutton?.SetActive(on);
         seq.speedcontroller?.Owner.SetActive(on);
     }

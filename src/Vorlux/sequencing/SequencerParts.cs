@@ -18,6 +18,15 @@ public static class SequencerParts
     // right, the bar view and the slot buttons in rows below; together a box of about 5.3 by 6.8.
     public static readonly Vector3 RingCentre = new(-3.0f, 0.8f, 0);
     public const float ColumnX = -0.5f;
+
+    /// <summary>
+    /// On a wide window the page's origin stands this far (world units) from the window's middle,
+    /// at this scale, and the button column moves right by ColumnShift: the tool at the grid's
+    /// middle then stands with its name in the gap between the ring and the column.
+    /// </summary>
+    public static readonly Vector2 WideAt = new(0.2f, -0.08f);
+    public const float WideScale = 0.85f;
+    public const float ColumnShift = 1.2f;
     /// <summary>The middle of the page's box, which the fit puts where the window has room.</summary>
     public static Vector2 BoxCentre(bool portrait) => portrait ? new(-1.75f, 0.1f) : new(-2.75f, -0.3f);
 
@@ -76,14 +85,16 @@ public static class SequencerParts
         title.Transform.LocalPosition = new Vector3(-3.95f, 2.75f, 0);
         seq.slottext = Label(title, "Slot 0");
 
-        Button(world, page, root, "random", 4, "Random", new Vector3(ColumnX, 2.5f, 0));
-        Button(world, page, root, "invert", 5, "Invert", new Vector3(ColumnX, 2.05f, 0));
-        Button(world, page, root, "clear", 6, "Clear", new Vector3(ColumnX, 1.6f, 0));
+        var column = world.CreateObject("column", page);
+        seq.column = column.Transform;
+        Button(world, column, root, "random", 4, "Random", new Vector3(ColumnX, 2.5f, 0));
+        Button(world, column, root, "invert", 5, "Invert", new Vector3(ColumnX, 2.05f, 0));
+        Button(world, column, root, "clear", 6, "Clear", new Vector3(ColumnX, 1.6f, 0));
         string[] modes = { "Snap", "Free", "Tonal" };
         for (int k = 0; k < modes.Length; k++)
-            seq.modebuttons.Add(Button(world, page, root, "mode " + modes[k], 20 + k, modes[k], new Vector3(ColumnX, 0.95f - 0.45f * k, 0)));
+            seq.modebuttons.Add(Button(world, column, root, "mode " + modes[k], 20 + k, modes[k], new Vector3(ColumnX, 0.95f - 0.45f * k, 0)));
         // Plane and label on one holder, which the mapping panels hide.
-        var onoff = world.CreateObject("activatebutton", page);
+        var onoff = world.CreateObject("activatebutton", column);
         seq.onoffbutton = Button(world, onoff, root, "onoff", 2, "On/Off", new Vector3(ColumnX, -0.55f, 0));
         seq.activatebutton = onoff;
 
@@ -96,6 +107,44 @@ public static class SequencerParts
         }
 
         seq.speedcontroller = Arc(world, ringObj, "speedcontroller");
+        BuildFaders(world, seq, column);
+    }
+
+    /// <summary>The depth faders' length and their places across, in page units.</summary>
+    public const float FaderLength = 1.0f;
+    public static float FaderX(int k) => -0.3f + 0.3f * k;
+
+    /// <summary>
+    /// The three depth faders under the chips: upright sliders, each a track and a knob that
+    /// the finger's height moves. The slider measures the finger in its own local scale times the
+    /// central controller's zoom, so their holder undoes the page's scale (see fitpage).
+    /// </summary>
+    private static void BuildFaders(World world, sequencerscript seq, SceneObject column)
+    {
+        var holder = world.CreateObject("peakfaders", column);
+        holder.Transform.LocalPosition = new Vector3(ColumnX, -3.65f, 0);
+        seq.faderholder = holder.Transform;
+        for (int k = 0; k < 3; k++)
+        {
+            var o = world.CreateObject("peakfader " + Num.Text(k), holder);
+            o.Transform.LocalPosition = new Vector3(FaderX(k), 0, 0);
+            // Local x upwards: the knob slides up the track as the finger rises.
+            o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+            o.Transform.LocalScale = new Vector3(FaderLength, FaderLength, 1);
+            var track = Primitives.Create(world, PrimitiveType.Quad, "track", o, collider: false);
+            track.Transform.LocalPosition = new Vector3(0.5f, 0, 0.02f);
+            track.Transform.LocalScale = new Vector3(1, 0.05f, 1);
+            track.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.3f, 0.3f, 0.38f));
+            var knob = Primitives.Create(world, PrimitiveType.Quad, "dragger", o, collider: false);
+            knob.Transform.LocalScale = new Vector3(0.1f, 0.2f, 1);
+            knob.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.5f, 0.9f, 1f));
+            var f = o.AddComponent<fader>();
+            (f.min_v, f.max_v, f.out_v) = (0, 1, 0);
+            f.dragger = knob;
+            // The knob and the track both take the finger; the knob reports the drag.
+            dragtrigger.Attach(knob, o, k, new Vector3(2, 1.5f, 4));
+            seq.peakfaders.Add(f);
+        }
     }
 
     public const int ChipsPerPage = 3;
@@ -129,6 +178,84 @@ public static class SequencerParts
         Button(world, page, root, "mapping", 13, "Mapping", new Vector3(-5.05f, 2.6f, 0));
     }
 
+    /// <summary>The ids of the panel selector's buttons: the hand-sensor, depth-camera and MIDI panels.</summary>
+    public const int SelectHand = 16, SelectBody = 17, SelectMidi = 18;
+
+    /// <summary>
+    /// The hand-sensor and depth-camera panels over the ring, one button per tracked value (two
+    /// columns: the two hands, or the body's values in two halves), the finger conditions and the
+    /// zero-when-off toggle beside the hand values, the change toggle beside the body values; and
+    /// the selector row above all three panels. The names come from the tracking bridges.
+    /// </summary>
+    public static void BuildSensorFaces(gridscript gs, sequencerscript seq)
+    {
+        var world = gs.World;
+        var root = seq.Owner;
+        var page = seq.pagelayout?.Owner ?? root;
+
+        var selector = world.CreateObject("panelselector", page);
+        selector.Transform.LocalPosition = RingCentre + new Vector3(0, 2.45f, 0);
+        string[] panels = { "Hand", "Body", "MIDI" };
+        for (int k = 0; k < 3; k++)
+            seq.selectorbuttons.Add(Button(world, selector, root, "select " + panels[k], SelectHand + k, panels[k], new Vector3(-0.9f + 0.9f * k, 0, 0)));
+        selector.SetActive(false);
+        seq.panelselector = selector;
+
+        var leapNames = world.FindComponent<leapmappingbridge>()?.leapnames is { Length: > 0 } ln ? ln : Repeat(leapmappingbridge.FeatureNames, 2);
+        int perHand = leapNames.Length / 2;
+        var handLabels = new string[leapNames.Length];
+        for (int i = 0; i < handLabels.Length; i++) handLabels[i] = Num.Text(perHand > 0 && i >= perHand ? 2 : 1) + " " + leapNames[i];
+        var hand = world.CreateObject("leapmappingface", page);
+        hand.Transform.LocalPosition = RingCentre;
+        ValueColumns(world, hand, root, handLabels, 1000, seq.leapbuttons);
+        // Below the values.
+        var fingers = world.CreateObject("fingers", hand);
+        fingers.Transform.LocalPosition = new Vector3(-1.29f, -0.59f, 0);
+        Label(world.CreateObject("fingertext", fingers), "Fingers").CharacterSize = 0.018f;
+        for (int f = 0; f < FingerChoices; f++)
+            seq.fingerbuttons.Add(Button(world, fingers, root, "finger " + Num.Text(f), 100 + f, f == 0 ? "Any" : Num.Text(f), new Vector3(0.65f + 0.53f * (f % 3), -0.41f * (f / 3), 0), new Vector2(0.47f, 0.3f)));
+        seq.offzerobutton = Button(world, fingers, root, "offzero", 12, "Zero", new Vector3(0.95f, -0.82f, 0), new Vector2(0.7f, 0.3f));
+        hand.SetActive(false);
+        gs.leapmappingface_obj = hand;
+
+        var kinectNames = world.FindComponent<kinectmappingbridge>()?.kinectnames ?? Array.Empty<string>();
+        var body = world.CreateObject("kinectmappingface", page);
+        body.Transform.LocalPosition = RingCentre;
+        ValueColumns(world, body, root, kinectNames, 2000, seq.kinectbuttons);
+        seq.changebutton = Button(world, body, root, "change", 14, "Change", new Vector3(-0.35f, -0.59f, 0), new Vector2(0.9f, 0.3f));
+        body.SetActive(false);
+        gs.kinectmappingface_obj = body;
+    }
+
+    /// <summary>
+    /// How far right the hand-sensor and depth-camera panels stand on a wide window: there the
+    /// help box covers the ring's left and the tool at the grid's middle stands below the values.
+    /// </summary>
+    public const float SensorShift = 1.35f;
+
+    /// <summary>Finger conditions offered: any, or one to five fingers.</summary>
+    public const int FingerChoices = 6;
+
+    private static string[] Repeat(string[] names, int times)
+    {
+        var all = new string[names.Length * times];
+        for (int i = 0; i < all.Length; i++) all[i] = names[i % names.Length];
+        return all;
+    }
+
+    /// <summary>Value buttons in three columns from the ring's top, filled column by column.</summary>
+    private static void ValueColumns(World world, SceneObject face, SceneObject root, string[] names, int idBase, List<MeshRenderer> into)
+    {
+        int rows = (names.Length + 2) / 3;
+        float step = Math.Min(0.212f, 2.4f / Math.Max(1, rows));
+        for (int i = 0; i < names.Length; i++)
+        {
+            int col = i / rows, row = i % rows;
+            var at = new Vector3(-1.12f + 1.12f * col, 2.0f - step * row, 0);
+            into.Add(Button(world, face, root, "value " + Num.Text(i), idBase + i, names[i] ?? "", at, new Vector2(1.1f, step - 0.02f)));
+        }
+    }
+
     private static fieldcontrolscript Arc(World world, SceneObject parent, string name) =>
         EditPageParts.Arc(world, parent, name, hidden: false);
 
@@ -140,9 +267,10 @@ public static class SequencerParts
     {
         var world = gs.World;
         var page = seq.pagelayout?.Owner ?? seq.Owner;
+        var column = seq.column?.Owner ?? page;
         for (int i = 0; i < ChipsPerPage; i++)
         {
-            var o = Primitives.Create(world, PrimitiveType.Quad, "sequence chip " + Num.Text(i), page, collider: false);
+            var o = Primitives.Create(world, PrimitiveType.Quad, "sequence chip " + Num.Text(i), column, collider: false);
             o.Transform.LocalPosition = new Vector3(ColumnX, -1.1f - 0.45f * i, 0);
             o.Transform.LocalScale = new Vector3(0.8f, 0.38f, 1);
             o.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.15f, 0.2f, 0.25f));

@@ -27,6 +27,10 @@ public partial class sequencerscript
     public List<TextMesh> midimenutexts = new();
     public TextMesh? channeltext, controllertext;
     public wizard? wizardscript;
+    /// <summary>The hand-sensor and depth-camera panels' buttons and the selector row above the panels.</summary>
+    public List<MeshRenderer> leapbuttons = new(), kinectbuttons = new(), fingerbuttons = new(), selectorbuttons = new();
+    public MeshRenderer? offzerobutton, changebutton;
+    public SceneObject? panelselector;
 
     public const float LearnSeconds = 3, DoublePress = 0.3f;
     private static readonly Color ButtonGrey = new(0.2f, 0.2f, 0.2f);
@@ -327,6 +331,9 @@ public partial class sequencerscript
                 // The page's own switch between the drawing and the MIDI panel.
                 if (gridscript_obj is { } gs) opentab(gs, gs.tabview_v == 32 ? 2 : 32);
                 return true;
+            case SequencerParts.SelectHand or SequencerParts.SelectBody or SequencerParts.SelectMidi:
+                if (gridscript_obj is { } g) opentab(g, 30 + id - SequencerParts.SelectHand);
+                return true;
             case >= 100 and < 200: fingercondition(id - 100); return true;
             case >= 1000 and < 2000: choosehand(id - 1000); return true;
             case >= 2000 and < 3000: choosebody(id - 2000); return true;
@@ -334,9 +341,35 @@ public partial class sequencerscript
         }
     }
 
+    private static readonly Color LitColour = new(0.2f, 0.35f, 0.75f);
+
+    private static void Light(MeshRenderer? b, bool on)
+    {
+        if (b?.Material is { } m) m.Color = on ? LitColour : ButtonGrey;
+    }
+
+    /// <summary>The panels' lamps: the chosen value, finger condition and toggles, and the open panel in the selector.</summary>
+    private void lightpanels()
+    {
+        int tab = (int)(gridscript_obj?.tabview_v ?? 2);
+        bool panel = tab is 30 or 31 or 32;
+        if (panelselector != null && panelselector.ActiveSelf != panel) panelselector.SetActive(panel);
+        if (!panel) return;
+        for (int k = 0; k < selectorbuttons.Count; k++) Light(selectorbuttons[k], tab == 30 + k);
+        var jack = midijack_active.Length > midi_axis_id ? midijack_active[midi_axis_id] : null;
+        int hand = jack != null && IsHand(jack[0]) ? jack[1] : -1;
+        int body = jack != null && IsBody(jack[0]) ? jack[1] : -1;
+        for (int k = 0; k < leapbuttons.Count; k++) Light(leapbuttons[k], k == hand);
+        for (int k = 0; k < kinectbuttons.Count; k++) Light(kinectbuttons[k], k == body);
+        for (int k = 0; k < fingerbuttons.Count; k++) Light(fingerbuttons[k], k == fingerfilter_v);
+        Light(offzerobutton, offzero_v == 1);
+        Light(changebutton, kinectchange_v == 1);
+    }
+
     /// <summary>Each frame: the learn timeout and the two MIDI controls while dragged.</summary>
     private void mappingframe(float dt)
     {
+        lightpanels();
         if (midilearn_v)
         {
             midilearn_time -= dt;

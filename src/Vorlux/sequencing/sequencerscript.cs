@@ -65,6 +65,10 @@ public partial class sequencerscript : Component
     public TextMesh? slottext;
     /// <summary>The object all parts hang on; fitpage scales and places it for the window.</summary>
     public Transform? pagelayout;
+    /// <summary>The holder of the button column and the chips, moved right on a wide window.</summary>
+    public Transform? column;
+    /// <summary>The depth faders' holder, scaled so that their sliders measure the finger as they are drawn.</summary>
+    public Transform? faderholder;
     /// <summary>The layout's size factor: 1 on a landscape window, smaller on a portrait one.</summary>
     public float pagescale = 1;
     public const float PortraitScale = 0.43f;
@@ -345,11 +349,20 @@ public partial class sequencerscript : Component
         // The mapping panels stand in place of the drawn ring.
         if (drawlinerenderer != null) drawlinerenderer.Enabled = gridscript_obj?.tabview_v is not (30 or 31 or 32);
         mappingframe(Time.DeltaTime);
+        storepeaks();
         playhead();
         speed();
         if (drawing_v && soundshapetrigger != null) curPosition = soundshapetrigger.dragpos;
         if (drawing_v) stroke(curPosition);
         drawing_check = drawing_v;
+    }
+
+    /// <summary>A depth fader being moved stores its value for the open slot.</summary>
+    private void storepeaks()
+    {
+        if (Sequence(activetool_id) is not { } seq || !ValidSlot(activeability)) return;
+        for (int k = 0; k < peakfaders.Count && k < seq.peakcontrol.Count; k++)
+            if (peakfaders[k] is { use_v: 1 } f && activeability < seq.peakcontrol[k].Count) seq.peakcontrol[k][activeability] = f.out_v;
     }
 
     private void playhead()
@@ -383,7 +396,7 @@ public partial class sequencerscript : Component
         var own = Transform.LocalScale;
         float sx = own.Y != 0 && own.X != 0 ? own.X / own.Y : 1;
         bool portrait = gridscript_obj?.portrait_v == true;
-        pagescale = portrait ? PortraitScale : 1;
+        pagescale = portrait ? PortraitScale : SequencerParts.WideScale;
         var box = SequencerParts.BoxCentre(portrait);
         if (_fitted != (portrait ? 1 : 0))
         {
@@ -396,7 +409,32 @@ public partial class sequencerscript : Component
                     label.Transform.LocalPosition = at + new Vector3(0, 0, -0.05f);
             }
         }
-        PageFit.Fit(pagelayout, portrait, box, PortraitScale, sx);
+        if (column != null) column.LocalPosition = new Vector3(portrait ? 0 : SequencerParts.ColumnShift, 0, 0);
+        var faces = gridscript_obj;
+        // In portrait the panels start below the slot's title.
+        var shifted = SequencerParts.RingCentre + (portrait ? new Vector3(0, -0.3f, 0) : new Vector3(SequencerParts.SensorShift, 0, 0));
+        if (faces?.leapmappingface_obj is { } hand) hand.Transform.LocalPosition = shifted;
+        if (faces?.kinectmappingface_obj is { } body) body.Transform.LocalPosition = shifted;
+        var wide = new PageFit.Wide(gridscript_obj?.cam_obj?.Transform.Position.X ?? 0, SequencerParts.WideAt, SequencerParts.WideScale);
+        PageFit.Fit(pagelayout, portrait, box, PortraitScale, sx, 1, gridscript_obj?.cam_obj != null ? wide : null);
+        if (faderholder?.Parent is { } fp)
+        {
+            // The slider divides the finger's offset by its local scale times the zoom: the holder
+            // stands at the zoom's scale, and each fader's own scale gives its drawn length.
+            float zoom = gridscript_obj?.zoomfactor ?? 1;
+            var lossy = fp.LossyScale;
+            if (lossy.X != 0 && lossy.Y != 0 && zoom > 0)
+            {
+                faderholder.LocalScale = new Vector3(zoom / lossy.X, zoom / lossy.Y, 1);
+                float unit = lossy.Y / zoom;
+                for (int k = 0; k < peakfaders.Count; k++)
+                {
+                    if (peakfaders[k] is not { } f) continue;
+                    f.Transform.LocalPosition = new Vector3(SequencerParts.FaderX(k) * unit, 0, 0);
+                    f.Transform.LocalScale = new Vector3(SequencerParts.FaderLength * unit, SequencerParts.FaderLength * unit, 1);
+                }
+            }
+        }
     }
 
     /// <summary>The step under the playhead, by the players' law.</summary>

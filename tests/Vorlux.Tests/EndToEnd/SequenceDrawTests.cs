@@ -36,4 +36,36 @@ public sealed class SequenceDrawTests
         Assert.Equal(saved, seq.sequences[1]);
         Assert.Equal(0, r.Grid.sequence_active);
     }
+
+    [Fact]
+    public void ADepthFaderDraggedUpStoresItsValueForTheOpenSlotAndShowsItAgainOnReopening()
+    {
+        using var r = new ScreenRig(1280, 800);
+        r.Play("sequence-draw.txt", 520);
+        var ed = r.Grid.sequencerscript_obj!;
+        var seq = r.Grid.toolscripts[ed.activetool_id].touchsequencescript!;
+        var input = r.World.Input;
+        // The first fader's knob rests at its foot; carry it about half way up.
+        input.SetMousePosition(new System.Numerics.Vector2(699, 800 - 739));
+        r.Frames(1);
+        input.SetMouseButton(0, true);
+        for (int y = 739; y >= 695; y -= 4)
+        {
+            input.SetMousePosition(new System.Numerics.Vector2(699, 800 - y));
+            r.Frames(1);
+        }
+        input.SetMouseButton(0, false);
+        r.Frames(2);
+        float stored = seq.peakcontrol[0][1];
+        Assert.InRange(stored, 0.3f, 0.7f);
+        Assert.Equal(0, seq.peakcontrol[1][1]);
+        Assert.Equal(0, seq.peakcontrol[0][0]);
+
+        ed.getsequence(ed.activetool_id, 0);
+        r.Frames(2);
+        Assert.Equal(0, ed.peakfaders[0].out_v);
+        ed.getsequence(ed.activetool_id, 1);
+        r.Frames(2);
+        Assert.Equal(stored, ed.peakfaders[0].out_v, 4);
+    }
 }

@@ -138,6 +138,8 @@ public static class LayoutScreens
         ("sequence editor", SequenceEditor),
         ("sound-shape page", SoundShape),
         ("sequence mapping", r => { SequenceEditor(r); r.Grid.sequencerscript_obj!.touchdown(13); r.Frames(30); }),
+        ("sequence hand panel", r => { SequenceEditor(r); r.Grid.sequencerscript_obj!.touchdown(SequencerParts.SelectHand); r.Frames(30); }),
+        ("sequence body panel", r => { SequenceEditor(r); r.Grid.sequencerscript_obj!.touchdown(SequencerParts.SelectBody); r.Frames(30); }),
         ("rain page", r => { r.Play(EditScript(r), 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); }),
         ("rain page channel view", r =>
         {
@@ -177,21 +179,16 @@ public static class LayoutScreens
         "sessions 720x1280",
         // The typing keyboard is placed for landscape; in portrait its keys leave the window.
         "new session 720x1280",
-        // With the editor layer at the director's right offset, these pages stand over the
-        // fixture's tool at the grid's centre and cover its name.
-        "sequence editor 1280x800",
-        "sound-shape page 1280x800",
         // The help box lies over the page in portrait.
         // In portrait a grid sphere lies behind the sampler page's body impulse button "29".
         "sampler page effects 720x1280",
         "osc page 720x1280",
-        "sequence mapping 1920x1080",
         // The connection list stands on the edit page, whose own faults are listed above; the
         // list's texts themselves are checked on their own.
         "recordable parameters page 1280x800",
         "recordable parameters page 720x1280",
         // At 1920x1080 the grid's wider rows reach under the pages' and libraries' labels, the tool's
-        // name stands over the help text, and the sequence editor's last row leaves the bottom.
+        // name stands over the help text.
         "edit page 1920x1080",
         "grid styles 1920x1080",
         "rain page 1920x1080",
@@ -202,10 +199,8 @@ public static class LayoutScreens
         "sampler page 1920x1080",
         "sampler page steps 1920x1080",
         "sampler page effects 1920x1080",
-        "sequence editor 1920x1080",
         "sets 1920x1080",
         "setup 1920x1080",
-        "sound-shape page 1920x1080",
     };
 
     private static void SamplerView(ScreenRig r, int button)

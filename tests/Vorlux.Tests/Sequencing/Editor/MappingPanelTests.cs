@@ -157,4 +157,39 @@ public sealed class MappingPanelTests : IDisposable
         _ed.getsequence(0, slot);
         Assert.Equal(controller, _ed.midi_controller_id);
     }
+
+    [Fact]
+    public void The_selector_opens_the_hand_panel_whose_buttons_map_the_axis_and_light_the_choice()
+    {
+        _f.World.CreateObject("body").AddComponent<kinectmappingbridge>();
+        SequencerParts.BuildSensorFaces(_f.G, _ed);
+        // Hand 1's values, then hand 2's: 36 buttons, and 24 for the body.
+        Assert.Equal(leapmappingbridge.FeatureCount, _ed.leapbuttons.Count);
+        Assert.Equal(kinectmappingbridge.FeatureCount, _ed.kinectbuttons.Count);
+
+        _ed.touchdown(SequencerParts.SelectHand);
+        _f.Frames(1);
+        Assert.Equal(30, _f.G.tabview_v);
+        Assert.True(_f.G.leapmappingface_obj!.ActiveSelf);
+        Assert.True(_ed.panelselector!.ActiveSelf);
+
+        _ed.touchdown(1003);
+        _ed.touchdown(103);
+        _f.Frames(1);
+        Assert.Equal(new[] { 1003, 3 }, Jack(0, 0, 0));
+        var lit = _ed.leapbuttons[3].Material!.Color;
+        Assert.NotEqual(lit, _ed.leapbuttons[4].Material!.Color);
+        Assert.Equal(lit, _ed.fingerbuttons[3].Material!.Color);
+        Assert.Equal(lit, _ed.selectorbuttons[0].Material!.Color);
+
+        _ed.touchdown(SequencerParts.SelectBody);
+        _f.Frames(1);
+        Assert.Equal(31, _f.G.tabview_v);
+        Assert.False(_f.G.leapmappingface_obj.ActiveSelf);
+        Assert.True(_f.G.kinectmappingface_obj!.ActiveSelf);
+        _ed.touchdown(2005);
+        _f.Frames(1);
+        Assert.Equal(new[] { 2000, 5 }, Jack(0, 0, 0));
+        Assert.Equal(lit, _ed.kinectbuttons[5].Material!.Color);
+    }
 }
