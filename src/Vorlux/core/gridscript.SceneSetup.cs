@@ -586,6 +586,10 @@ public partial class gridscript
             template.preview_points_scale = 0.15f;
             template.init();
             template.nongenerative_v = true;
+            // The standing set button shows no set and selects nothing, while its box, as large
+            // as a button at its 1.2 scale, lies over the middle of the column and would take
+            // the presses meant for the set buttons there.
+            template.Owner.SetActive(false);
         }
         float d = dropdist;
         // The set view's page buttons run the other way round from the preset view's.

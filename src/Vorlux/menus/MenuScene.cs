@@ -421,13 +421,17 @@ public static class MenuScene
         var setTemplate = world.CreateObject("scenedrop", main);
         gs.scenedropscript_obj = setTemplate.AddComponent<scenedropscript>();
         gs.scenedropscript_obj.grid = main;
-        // The finger objects press a set button through its box.
-        setTemplate.AddComponent<BoxCollider>();
+        // The finger objects press a set button through its box. The preview's ring of tool
+        // points is drawn 1.6 times its own size, so that a set reads as a ring of round dots
+        // in its tools' colours (at a button's size the points alone are 4 px squares); the box
+        // takes in that ring and stays within a button's step of the column.
+        setTemplate.AddComponent<BoxCollider>().Size = new Vector3(1.3f, 1.3f, 1);
         var preview = world.CreateObject("scenepreview", setTemplate);
+        preview.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1);
         gs.scenedropscript_obj.scenepreview = preview;
         var point = world.CreateObject("prev_point", preview);
         var pointRenderer = point.AddComponent<MeshRenderer>();
-        pointRenderer.Mesh = Primitives.Get(PrimitiveType.Quad);
+        pointRenderer.Mesh = Primitives.Get(PrimitiveType.Sphere);
         pointRenderer.Material = new Material(Color.White);
         point.SetActive(false);
         gs.scenedropscript_obj.prev_point = point;

@@ -259,6 +259,38 @@ public partial class menuscript
         return new Color(k * c.R, k * c.G, k * c.B, 1);
     }
 
+    // A text-only menu has no arc or disc to light: its words alone say which entry is on. The
+    // lit words come well towards white, at least twice the unlit ones' contrast, and the unlit
+    // ones stay dimmer, both still at least 4.5:1 against the black behind them (a relative
+    // luminance of 0.175 or more).
+    private const float LeastTextLuminance = 0.2f;
+
+    private const float LitOverUnlit = 2;
+
+    public static Color LitTextColor(Color c)
+    {
+        float unlit = Luminance(UnlitTextColor(c)) + 0.05f;
+        var l = TowardsWhite(c, 0.6f);
+        for (int i = 0; i < 20 && (Luminance(l) + 0.05f) / unlit < LitOverUnlit; i++) l = TowardsWhite(l, 0.15f);
+        return l;
+    }
+
+    public static Color UnlitTextColor(Color c)
+    {
+        var u = new Color(0.7f * c.R, 0.7f * c.G, 0.7f * c.B, 1);
+        for (int i = 0; i < 20 && Luminance(u) < LeastTextLuminance; i++) u = TowardsWhite(u, 0.1f);
+        return u;
+    }
+
+    private static Color TowardsWhite(Color c, float t) => new(c.R + (1 - c.R) * t, c.G + (1 - c.G) * t, c.B + (1 - c.B) * t, 1);
+
+    /// <summary>Relative luminance of a colour given in display values (sRGB).</summary>
+    public static float Luminance(Color c)
+    {
+        static float Lin(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Lin(Num.Clamp01(c.R)) + 0.7152f * Lin(Num.Clamp01(c.G)) + 0.0722f * Lin(Num.Clamp01(c.B));
+    }
+
     /// <summary>Recolours every part of the menu with c and keeps c as the menu colour.</summary>
     public void refreshcolor(Color c)
     {
@@ -308,7 +340,7 @@ public partial class menuscript
             }
             else
             {
-                if (label != null) label.Color = c;
+                if (label != null) label.Color = textonly_v ? LitTextColor(c) : c;
                 Tint(arc, c);
                 Tint(disc, c);
             }
@@ -321,7 +353,7 @@ public partial class menuscript
             return;
         }
         if (icon_only_v) Tint(t.icon, single ? iconColour : Color.White);
-        if (label != null) label.Color = InactiveLabelColor(c);
+        if (label != null) label.Color = textonly_v ? UnlitTextColor(c) : InactiveLabelColor(c);
         var dim = InactiveArcColor(c);
         Tint(arc, dim);
         Tint(disc, dim);
