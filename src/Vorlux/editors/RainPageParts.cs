@@ -31,10 +31,12 @@ public static class RainPageParts
         (1000, "16 slots", Steps, -4.3f, -3f), (1001, "18 slots", Steps, -3.02f, -3f),
         (1002, "20 slots", Steps, -1.74f, -3f), (1003, "24 slots", Steps, -0.6f, -3f),
         // The matrix row of the shown channel: which of a cell's sound targets its drops start.
-        (0, "Target 1", Channel, -4.3f, 0.6f), (1, "Target 2", Channel, -3.02f, 0.6f),
-        (2, "Target 3", Channel, -4.3f, -0.6f), (3, "Target 4", Channel, -3.02f, -0.6f),
-        (4, "Target 5", Channel, -4.3f, 1.8f), (5, "Target 6", Channel, -3.02f, 1.8f),
-        (6, "Target 7", Channel, -4.3f, -3f), (7, "Target 8", Channel, -3.02f, -3f),
+        // Two rows of four under the step switches, below the channel ring; the envelopes and
+        // peaks take the space beside the ring.
+        (0, "Target 1", Channel, -4.3f, -2.4f), (1, "Target 2", Channel, -3.02f, -2.4f),
+        (2, "Target 3", Channel, -1.74f, -2.4f), (3, "Target 4", Channel, -0.46f, -2.4f),
+        (4, "Target 5", Channel, -4.3f, -3f), (5, "Target 6", Channel, -3.02f, -3f),
+        (6, "Target 7", Channel, -1.74f, -3f), (7, "Target 8", Channel, -0.46f, -3f),
     };
 
     public const int PatternButtons = 3;
@@ -44,22 +46,30 @@ public static class RainPageParts
     private static Vector3 Side(float x, int r) => new(x, 1.11f - 0.444f * r, 0);
     private static Vector3 Below(int c, int r) => new(-1.93f + 1.287f * c, r == 0 ? -1.69f : -2.13f, 0);
 
+    // The side columns stand outside the channel ring's captions.
+    private const float SideX = 2.75f;
+
     private static Vector3 PortraitSlot(int id) => id switch
     {
-        10 => Side(-1.93f, 0),
-        11 => Side(-1.93f, 1),
-        13 => Side(-1.93f, 2),
+        10 => Side(-SideX, 0),
+        11 => Side(-SideX, 1),
+        13 => Side(-SideX, 2),
         21 => Below(0, 0),
         23 => Below(1, 0),
         20 or 22 => Below(2, 0),
         >= 1000 => Below(id - 1000, 1),
-        < 6 => Side(1.93f, id),
-        _ => Side(-1.93f, id - 3),
+        _ => Side(SideX, id),
     };
 
     private static Vector3 ChipAt(int i, bool portrait) => portrait
-        ? new Vector3(i < 2 ? -1.93f + 0.9f * i : 1.03f, -2.56f, 0)
+        ? Side(-SideX, 3 + i)
         : new Vector3(-4.3f + 0.86f * i, 1.8f, 0);
+
+    // In a portrait window the envelopes stand under the channel ring at both sides, clear of
+    // the help box between them, and the peaks inside the ring.
+    private static readonly Vector3 EnvelopeAt = new(-3.7f, 0.35f, 0), EnvelopeUpright = new(-2.2f, -3f, 0);
+    private static readonly Vector3 SecondAt = new(-3.7f, -1.2f, 0), SecondUpright = new(2f, -3f, 0);
+    private static Vector3 Under(Vector3 envelope, float by) => envelope + new Vector3(0, by, 0);
 
     public static void Build(gridscript gs, raineditor page)
     {
@@ -69,7 +79,8 @@ public static class RainPageParts
         page.gridscript_obj = gs;
         page.beatmachinescript = gs.beatmachinescript;
         page.mat_1 = new Material(new Color(0.55f, 0.8f, 1f, 1));
-        for (int k = 0; k < Tints.Length; k++) page.picts_sequence.Add(new Material(Tints[k]) { Name = "rain " + raineditor.Captions[k] });
+        for (int k = 0; k < Tints.Length; k++)
+            page.picts_sequence.Add(new Material(Color.White) { Name = "rain " + raineditor.Captions[k], MainTexture = RainPictures.Make(k, Tints[k]) });
         page.tulmcontrollerscript = RingParts.Build(world, "rainring", o, o);
         page.speedcontroller = EditPageParts.Arc(world, o, "speedcontroller", values: new float[] { 1, 1 });
         page.geometrycontroller = ControllerParts.Build(world, "geometrycontroller", o);
@@ -94,17 +105,27 @@ public static class RainPageParts
         controls.Transform.LocalPosition = new Vector3(-10000, 0, 0);
         var area = world.CreateObject("envelope", controls);
         page.envelope = area;
-        page.envelope_editor = Envelope(world, area, "envelope_editor", new Vector3(-1.9f, 1.2f, 0));
+        // Left of the channel ring: the two envelopes one above the other, the peaks beside them.
+        page.envelope_editor = Envelope(world, area, "envelope_editor", EnvelopeAt);
         page.envelopescript_obj = page.envelope_editor.GetComponent<envelopescript>();
-        page.mod_envelopescript_obj = Envelope(world, area, "mod_envelope", new Vector3(-1.9f, -0.9f, 0)).GetComponent<envelopescript>();
-        Caption(world, area, "Envelope", new Vector3(-1.55f, 2.05f, 0));
-        Caption(world, area, "Second envelope", new Vector3(-1.2f, -0.05f, 0));
+        var second = Envelope(world, area, "mod_envelope", SecondAt);
+        page.mod_envelopescript_obj = second.GetComponent<envelopescript>();
+        page.placed.Add((page.envelope_editor, EnvelopeAt, EnvelopeUpright));
+        page.placed.Add((second, SecondAt, SecondUpright));
+        page.placed.Add((Caption(world, area, "Envelope", Under(EnvelopeAt, 1.03f)), Under(EnvelopeAt, 1.03f), Under(EnvelopeUpright, -0.2f)));
+        page.placed.Add((Caption(world, area, "Second envelope", Under(SecondAt, 1.03f)), Under(SecondAt, 1.03f), Under(SecondUpright, -0.2f)));
         var pict = Primitives.Create(world, PrimitiveType.Quad, "envelope_pict", area, collider: false);
-        pict.Transform.LocalPosition = new Vector3(-2.3f, 2.05f, 0);
-        pict.Transform.LocalScale = new Vector3(0.3f);
+        pict.Transform.LocalScale = new Vector3(0.25f);
         pict.GetComponent<MeshRenderer>()!.Material = new Material(Color.White);
         page.envelope_pict = pict;
-        for (int i = 0; i < 3; i++) page.peakfaders.Add(PeakFader(world, area, i));
+        page.placed.Add((pict, Under(EnvelopeAt, 1.03f) - new Vector3(0.85f, 0, 0), Under(EnvelopeUpright, -0.2f) - new Vector3(0.85f, 0, 0)));
+        for (int i = 0; i < 3; i++)
+        {
+            var f = PeakFader(world, area, new Vector3(-2.55f + 0.3f * i, -1.3f, 0));
+            page.peakfaders.Add(f);
+            page.placed.Add((f.Owner, new Vector3(-2.55f + 0.3f * i, -1.3f, 0), new Vector3(-0.3f + 0.3f * i, -1.6f, 0)));
+        }
+        page.placed.Add((Caption(world, area, "Peaks", new Vector3(-2.25f, -1.45f, 0)), new Vector3(-2.25f, -1.45f, 0), new Vector3(0, -0.45f, 0)));
 
         var buttons = world.CreateObject("rainbuttons", o);
         page.buttonsobj = buttons;
@@ -141,16 +162,34 @@ public static class RainPageParts
         }
     }
 
-    private static fader PeakFader(World world, SceneObject parent, int i)
+    private const float PeakLength = 1;
+
+    /// <summary>
+    /// An upright slider from its foot at a place: a thin track and a knob that is its button.
+    /// The slider's local x points up, so the knob climbs as the finger does.
+    /// </summary>
+    private static fader PeakFader(World world, SceneObject parent, Vector3 foot)
     {
-        var o = world.CreateObject("peakfader " + Num.Text(i), parent);
-        o.Transform.LocalPosition = new Vector3(1.5f + 0.45f * i, 0.4f, 0);
+        var o = world.CreateObject("peakfader", parent);
+        o.Transform.LocalPosition = foot;
+        o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        o.Transform.LocalScale = new Vector3(PeakLength);
+        var track = Primitives.Create(world, PrimitiveType.Quad, "track", o, collider: false);
+        track.Transform.LocalPosition = new Vector3(0.5f, 0, 0.02f);
+        track.Transform.LocalScale = new Vector3(1, 0.035f / PeakLength, 1);
+        track.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.45f, 0.5f, 0.6f, 1));
+        var knob = Primitives.Create(world, PrimitiveType.Quad, "knob", o, collider: false);
+        knob.Transform.LocalScale = new Vector3(0.09f / PeakLength, 0.2f / PeakLength, 1);
+        knob.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.75f, 0.85f, 0.95f, 1));
+        // The knob's press area reaches a little past it, as a finger is wider than the knob.
+        dragtrigger.Attach(knob, o, 0, new Vector3(1.6f, 1.3f, 1));
         var f = o.AddComponent<fader>();
         (f.min_v, f.max_v, f.out_v) = (0, 1, 0);
+        f.dragger = knob;
         return f;
     }
 
-    private static void Caption(World world, SceneObject parent, string text, Vector3 at) =>
+    private static SceneObject Caption(World world, SceneObject parent, string text, Vector3 at) =>
         EditPageParts.Caption(world, parent, text, at, 0.14f);
 
     private static SceneObject Envelope(World world, SceneObject parent, string name, Vector3 at) =>

@@ -64,6 +64,8 @@ public partial class raineditor : Component, IStepOwner
     public float doubleclick_check = -10, doubleclick_time;
     public bool doubleclick_v;
     public Vector3 envelope_start_pos;
+    /// <summary>Where the envelope area stands while a channel is shown.</summary>
+    public Vector3 envelope_area_pos;
     public bool initialized_v;
     public int env_edit_last, mod_env_edit_last;
     public float scale_v = 1;
@@ -167,6 +169,7 @@ public partial class raineditor : Component, IStepOwner
         abilities_count = 10;
         sequences_count = 7;
         if (envelope_editor != null) envelope_start_pos = envelope_editor.Transform.LocalPosition;
+        if (envelope != null) envelope_area_pos = envelope.Transform.LocalPosition;
         sequencermatrix = rainsequencer.NewRows(rainsequencer.rowcount, rainsequencer.matrixlength, 1);
         var start = StartValues();
         sequencervalues = new List<List<float>>();
@@ -265,7 +268,8 @@ public partial class raineditor : Component, IStepOwner
             envelope_editor?.SetActive(true);
             if (envelope_pict?.GetComponent<MeshRenderer>() is { } pict && picts_sequence.Count > 0)
             {
-                pict.Material = picts_sequence[Math.Clamp(s, 0, picts_sequence.Count - 1)];
+                // A copy: the channel's own picture keeps its colour for the ring.
+                pict.Material = picts_sequence[Math.Clamp(s, 0, picts_sequence.Count - 1)].Clone();
                 pict.Material.Color = new Color(1, 1, 1, 0.5f);
             }
             Show(menu_matrix, true);
@@ -277,6 +281,8 @@ public partial class raineditor : Component, IStepOwner
             if (duplicatecontroller is { values.Count: > 1 } copies) copies.values[1] = Cell(sequencervalues, s, 4) / 3;
             getmatrix(seq);
             if (envelope_editor != null) envelope_editor.Transform.LocalPosition = envelope_start_pos;
+            // Moved out while no channel was shown; a shown channel brings the area back.
+            if (envelope != null) envelope.Transform.LocalPosition = envelope_area_pos;
         }
         else if (seq == 0)
         {
@@ -399,6 +405,7 @@ public partial class raineditor : Component, IStepOwner
                 ring.nocountsizing_v = true;
             }
         }
+        placering();
         Show(groovestepeditorscript, steps);
         Show(speedcontroller, steps);
         if (envelopecontrollertrans != null && view != 2)
@@ -555,11 +562,25 @@ public partial class raineditor : Component, IStepOwner
         _placedFor = portrait;
         float f = portrait == 1 ? Math.Clamp((float)w / h, 0.1f, 1) : 1;
         buttonsobj.Transform.LocalScale = Vector3.One * f;
-        // The channel ring keeps its size (its captions stay legible), a little lower, clear of the
-        // top menu; the step ring keeps its size on screen, as the other pages' rings do.
-        if (tulmcontrollerscript != null) tulmcontrollerscript.Transform.LocalPosition = new Vector3(0, portrait == 1 ? -0.15f : 0, 0);
+        placering();
+        // The step ring keeps its size on screen, as the other pages' rings do.
         if (groovestepeditorscript != null) groovestepeditorscript.Transform.LocalScale = Vector3.One * 0.45f * f;
         foreach (var (part, landscape, upright) in placed) part.Transform.LocalPosition = portrait == 1 ? upright : landscape;
+        // A shown channel puts the envelope back at its place for this window.
+        if (envelope_editor != null && envelope_editor.Transform.LocalPosition.X > -999) envelope_start_pos = envelope_editor.Transform.LocalPosition;
+
+    }
+
+    /// <summary>
+    /// The channel ring keeps its size (its captions stay legible). In portrait its large channel
+    /// view stands a little lower, clear of the top menu; in a landscape window's channels view
+    /// it stands a little higher, so its right caption passes above the tool menu's "Zoom".
+    /// </summary>
+    private void placering()
+    {
+        if (tulmcontrollerscript == null) return;
+        bool portrait = World.Screen.Height > World.Screen.Width;
+        tulmcontrollerscript.Transform.LocalPosition = portrait ? new Vector3(0, view_v == 0 ? 0 : -0.15f, 0) : new Vector3(0, view_v == 0 ? 0.3f : 0, 0);
     }
 
     protected override void Update()

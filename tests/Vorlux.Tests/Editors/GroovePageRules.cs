@@ -163,13 +163,19 @@ public class GroovePageRules
         var row = g.Page.groovechannelscript!;
         row.channel_id = 0;
         var tool = g.Page.touchscript_active!;
+        var bridge = g.Rig.Grid.visualcontrollerscript!.kinectmappingbridge_obj!;
         tool.kinectimpulses[1] = 7;
         row.touchdown(27);
         Assert.Equal(-1, tool.kinectimpulses[1]);
+        Assert.DoesNotContain(tool, bridge.impulsreceiver![7]);
         row.touchdown(27);
         Assert.Equal(7, tool.kinectimpulses[1]);
+        // The body-tracking switch now fires channel 0 of this tool (type 1), and only there.
+        Assert.Equal(new[] { 1 }, bridge.impulsreceiver[7].Select((t, j) => (t, j)).Where(p => p.t == tool).Select(p => bridge.impulstypes![7][p.j]));
+        Assert.DoesNotContain(tool, bridge.impulsreceiver[6]);
         row.touchdown(53);
         Assert.Equal(3, tool.numkeyimpulses[1]);
+        Assert.Contains(tool, g.Rig.Grid.numkeyimpulsreceiver![3]);
     }
 
     [Theory]

@@ -45,3 +45,58 @@ public class RainPageTests
         Assert.True(steady.Max() - steady.Min() < 1, $"levels {string.Join(", ", steady)}");
     }
 }
+
+public class RainChannelViewTests
+{
+    private static System.Numerics.Vector2 Pixel(ScreenRig rig, Vorlux.Engine.SceneObject o)
+    {
+        var p = rig.Grid.cam_cam!.WorldToScreenPoint(o.Transform.Position);
+        return new System.Numerics.Vector2(p.X, rig.Height - p.Y);
+    }
+
+    private static bool Inside(ScreenRig rig, System.Numerics.Vector2 p) => p.X > 0 && p.X < rig.Width && p.Y > 0 && p.Y < rig.Height;
+
+    [Theory]
+    [InlineData(1280, 800, "rain-channel.txt")]
+    [InlineData(720, 1280, "rain-portrait.txt")]
+    public void The_channel_view_shows_its_envelopes_and_a_peak_fader_follows_the_finger(int width, int height, string script)
+    {
+        using var rig = new ScreenRig(width, height);
+        rig.Play(script, 700);
+        var page = rig.Grid.raineditorscript!;
+        Assert.Equal(5, rig.Grid.tabview_v);
+        Assert.Equal(1, page.view_v);
+        Assert.Equal(1, page.active_sequence);
+        // Both envelopes and every peak fader stand inside the window.
+        Assert.True(Inside(rig, Pixel(rig, page.envelope_editor!)));
+        Assert.True(Inside(rig, Pixel(rig, page.mod_envelopescript_obj!.Owner)));
+        foreach (var f in page.peakfaders) Assert.True(Inside(rig, Pixel(rig, f.dragger!)));
+
+        // Drag the first peak fader's knob from its foot to halfway up its track.
+        var fader = page.peakfaders[0];
+        var foot = Pixel(rig, fader.dragger!);
+        // The track runs up from the foot by the slider's whole scale.
+        var topWorld = fader.Transform.Position + new System.Numerics.Vector3(0, fader.Transform.LossyScale.X, 0);
+        var topScreen = rig.Grid.cam_cam!.WorldToScreenPoint(topWorld);
+        var top = new System.Numerics.Vector2(topScreen.X, rig.Height - topScreen.Y);
+        var half = (foot + top) / 2;
+        rig.World.Input.SetMousePosition(new System.Numerics.Vector2(foot.X, rig.Height - foot.Y));
+        rig.Frames(1);
+        rig.World.Input.SetMouseButton(0, true);
+        rig.Frames(2);
+        for (int i = 1; i <= 10; i++)
+        {
+            var at = foot + (half - foot) * (i / 10f);
+            rig.World.Input.SetMousePosition(new System.Numerics.Vector2(at.X, rig.Height - at.Y));
+            rig.Frames(1);
+        }
+        rig.Frames(3);
+        float held = page.Shown!.peakcontrol[0][0];
+        rig.World.Input.SetMouseButton(0, false);
+        rig.Frames(2);
+        Assert.InRange(held, 0.4f, 0.6f);
+        Assert.Equal(held, page.Shown.peakcontrol[0][0]);
+        // The knob stays under the finger.
+        Assert.InRange(System.Numerics.Vector2.Distance(Pixel(rig, fader.dragger!), half), 0, 6);
+    }
+}

@@ -141,6 +141,17 @@ public static class LayoutScreens
         ("sequence hand panel", r => { SequenceEditor(r); r.Grid.sequencerscript_obj!.touchdown(SequencerParts.SelectHand); r.Frames(30); }),
         ("sequence body panel", r => { SequenceEditor(r); r.Grid.sequencerscript_obj!.touchdown(SequencerParts.SelectBody); r.Frames(30); }),
         ("rain page", r => { r.Play(EditScript(r), 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); }),
+        ("rain page channels", r =>
+        {
+            r.Play(EditScript(r), 400);
+            r.Grid.touchdown(9);
+            r.Frames(1);
+            r.Grid.touchup(9);
+            // One channel rains four rings far: the ring grows with it.
+            r.Grid.raineditorscript!.receivetulm(new System.Numerics.Vector3(0, 0.5f, 0.5f));
+            r.Grid.raineditorscript.touchdown(10);
+            r.Frames(60);
+        }),
         ("rain page channel view", r =>
         {
             r.Play(EditScript(r), 400);
@@ -193,8 +204,6 @@ public static class LayoutScreens
         "grid styles 1920x1080",
         "rain page 1920x1080",
         "rain page channel view 1920x1080",
-        // In portrait the wide channel ring of the channel view reaches the buttons beside it.
-        "rain page channel view 720x1280",
         "recordable parameters page 1920x1080",
         "sampler page 1920x1080",
         "sampler page steps 1920x1080",

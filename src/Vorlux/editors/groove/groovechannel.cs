@@ -182,14 +182,16 @@ public partial class groovechannel : Component, IStepOwner
         if (id is >= 20 and <= 49)
         {
             Toggle(tool.kinectimpulses, e, id - 20);
-            // Body tracking has no index of its own to rebuild here.
             refreshimpulses();
+            // The director rebuilds which tools and channels each body-tracking switch fires.
+            Grid?.visualcontrollerscript?.refreshimpulses();
         }
         else if (id is >= 50 and <= 59)
         {
             Toggle(tool.numkeyimpulses, e, id - 50);
             refreshnumkeyimpulses();
-            if (Grid is { } gs) gs.refreshnumkeyimpulses(Enumerable.Range(0, gs.toolscripts.Count).ToList());
+            if (Grid?.visualcontrollerscript is { } director) director.refreshnumkeyimpulses();
+            else if (Grid is { } gs) gs.refreshnumkeyimpulses(Enumerable.Range(0, gs.toolscripts.Count).ToList());
         }
     }
 

@@ -83,8 +83,9 @@ public partial class fader : Component
         {
             var source = dragtriggerscript?.dragpos ?? Vector3.Zero;
             curPosition = source - Transform.Position;
-            float zoom = (gridscript_obj ??= Central.Find(World))?.zoomfactor ?? 1;
-            float scale = Transform.LocalScale.X * zoom;
+            // The finger's offset over the slider's whole scale down from the scene, which already
+            // holds the layout's zoom and any panel scale: the knob stays under the finger.
+            float scale = Transform.LossyScale.X;
             pos_v = scale != 0 ? curPosition / scale : Vector3.Zero;
             _setpos = float.NaN;
         }

@@ -45,8 +45,11 @@ public static class EditPageParts
         var typing = dragtrigger.Create(world, "nametyping", name, o, 10, new Vector3(2, 0.5f, 1));
         typing.text_obj = page.tulmname_obj;
 
-        Button(world, o, "rainpage", 0, new Vector3(-2.6f, -2.2f, 0), EditPageIcons.Kind.Rain);
-        Button(world, o, "radiussequence", 1, new Vector3(2.6f, -2.2f, 0), EditPageIcons.Kind.RadiusSequence);
+        // A portrait window is narrower than the page: there the two come in to stay on screen.
+        var rain = Button(world, o, "rainpage", 0, new Vector3(-2.6f, -2.2f, 0), EditPageIcons.Kind.Rain);
+        OrientedPlace.Attach(rain.Owner, new Vector3(-2.6f, -2.2f, 0), new Vector3(-1.6f, -2.2f, 0));
+        var radius = Button(world, o, "radiussequence", 1, new Vector3(2.6f, -2.2f, 0), EditPageIcons.Kind.RadiusSequence);
+        OrientedPlace.Attach(radius.Owner, new Vector3(2.6f, -2.2f, 0), new Vector3(1.6f, -2.2f, 0));
         // The way to the sampler page from the ring's first half, which lacks the sampler sector.
         LabelButton.Create(world, o, o, 2, "Sampler", new Vector3(0, -2.6f, 0), 0.86f);
         for (int k = 0; k < 3; k++)
@@ -166,7 +169,7 @@ public static class EditPageParts
     }
 
     /// <summary>A white caption centred at a place on a page.</summary>
-    public static void Caption(World world, SceneObject parent, string text, Vector3 at, float size)
+    public static SceneObject Caption(World world, SceneObject parent, string text, Vector3 at, float size)
     {
         var o = world.CreateObject("caption " + text, parent);
         o.Transform.LocalPosition = at;
@@ -175,6 +178,7 @@ public static class EditPageParts
         t.CharacterSize = size;
         t.Anchor = TextAnchor.MiddleCenter;
         t.Color = Color.White;
+        return o;
     }
 
     /// <summary>An envelope with its four handles, ten points and line, as the step pages draw it.</summary>
