@@ -158,11 +158,7 @@ public partial class gridscript
             if (patternswitchmenu != null)
                 patternswitchmenu.LocalPosition = new Vector3(tabview_v < 0 || fullscreen_v ? 0 : -horzlayerpos_v, menuring_width, 0);
             // The grid grows in with the intro and zooms, so the strip beside its drop zone follows it.
-            if (visualcontrollerscript?.patterntrans is { } strip)
-            {
-                var p = strip.LocalPosition;
-                strip.LocalPosition = new Vector3(patternstripx(strip, p.X), p.Y, p.Z);
-            }
+            if (visualcontrollerscript?.patterntrans is { } strip) placepatternstrip(strip, strip.LocalPosition.X);
         }
     }
 

@@ -318,28 +318,68 @@ public partial class gridscript
         if (landscape && side > 0)
         {
             Hang(strip, parent, new Vector3(side * W, translate, 0), 0, Vector3.One);
-            if (strip != null) strip.LocalPosition = new Vector3(patternstripx(strip, side * W), translate, 0);
+            if (strip != null) placepatternstrip(strip, side * W);
         }
         else if (landscape) Hang(strip, parent, new Vector3(side * W, translate, 0), 0, Vector3.One);
         else if (side < 0) Hang(strip, parent, new Vector3(translate, W, 0), RightToBottom, Vector3.One);
-        else Hang(strip, parent, new Vector3(-translate, -side * W, 0), 90, Mirrored);
+        else
+        {
+            Hang(strip, parent, new Vector3(-translate, -side * W, 0), 90, Mirrored);
+            if (strip != null) placepatternstripportrait(strip, -side * W);
+        }
     }
 
     /// <summary>Right of the drop zone's column, in its own units: its buttons reach 0.21, the grid's first cells 0.79.</summary>
     private const float PatternStripPlace = 0.5f;
+    /// <summary>The room the strip's columns take there, in the zone's units, a small margin left on each side.</summary>
+    private const float PatternStripRoom = 0.5f;
+    /// <summary>A pattern button's width in the strip's units (its scale).</summary>
+    private const float PatternButtonWidth = 0.28f;
 
     /// <summary>
-    /// The x in the strip's parent that puts the landscape pattern strip between the drop zone and
-    /// the grid's first column: at the screen edge it lay over the side menu's circles, so a press
-    /// on a pattern button opened a side menu entry. Without a drop zone the given x stays.
+    /// Places the landscape pattern strip between the drop zone and the grid's first column: at the
+    /// screen edge it lay over the side menu's circles, so a press on a pattern button opened a side
+    /// menu entry. More than one column of buttons (more patterns than a column holds) is scaled
+    /// down until all columns fit that gap, centred in it; the second column would otherwise stand
+    /// on the grid's first column of cells. Without a drop zone the given x stays.
     /// </summary>
-    public float patternstripx(Transform strip, float fallback)
+    public void placepatternstrip(Transform strip, float fallback)
     {
+        var vc = visualcontrollerscript;
+        float half = vc?.patterns_translate ?? 0;
         var zone = dropzone_trans ??= World.Find("dropzone")?.Transform;
         var parent = strip.Parent;
-        if (zone == null || parent == null) return fallback;
-        var between = zone.TransformPoint(new Vector3(PatternStripPlace, 0, 0));
-        return parent.InverseTransformPoint(between).X;
+        if (zone == null || parent == null)
+        {
+            strip.LocalPosition = new Vector3(fallback, half, 0);
+            return;
+        }
+        int columns = Math.Max(1, vc?.stripcolumns ?? 1);
+        float d = vc?.buttondist ?? 0.45f;
+        float centre = parent.InverseTransformPoint(zone.TransformPoint(new Vector3(PatternStripPlace, 0, 0))).X;
+        float room = MathF.Abs(parent.InverseTransformPoint(zone.TransformPoint(new Vector3(PatternStripPlace + PatternStripRoom / 2, 0, 0))).X - centre) * 2;
+        float need = (columns - 1) * d + PatternButtonWidth;
+        float k = columns > 1 && need > room ? room / need : 1;
+        strip.LocalScale = new Vector3(k, k, 1);
+        strip.LocalPosition = new Vector3(centre - k * (columns - 1) * d / 2, k * half, 0);
+    }
+
+    /// <summary>Room below the first row's middle before the side menu's labels, in the upright strip's units.</summary>
+    private const float PatternStripPortraitRoom = 0.36f;
+
+    /// <summary>
+    /// The upright strip along the top edge: a second or third row of buttons would lie over the
+    /// side menu's labels below it, so the strip is scaled down until its rows fit above them.
+    /// </summary>
+    public void placepatternstripportrait(Transform strip, float y)
+    {
+        var vc = visualcontrollerscript;
+        int columns = Math.Max(1, vc?.stripcolumns ?? 1);
+        float d = vc?.buttondist ?? 0.45f;
+        float need = (columns - 1) * d + PatternButtonWidth / 2;
+        float k = columns > 1 && need > PatternStripPortraitRoom ? PatternStripPortraitRoom / need : 1;
+        strip.LocalScale = Mirrored * k;
+        strip.LocalPosition = new Vector3(-k * (vc?.patterns_translate ?? 0), y, 0);
     }
 
     private Transform? dropzone_trans;

@@ -180,7 +180,7 @@ public partial class gridscript
         int onGrid = visualcontrollerscript?.active_ongrid_count ?? 0;
         var tool = ActiveTool();
         if (tool != null)
-            side = tool.Value.obj.Transform.Position.X >= gridsize.X * 0.5f || onGrid >= 7 ? 1 : 0;
+            side = tool.Value.obj.Transform.Position.X > gridsize.X * 0.5f || onGrid >= 7 ? 1 : 0;
         else if (onGrid > 6)
             side = 1;
 

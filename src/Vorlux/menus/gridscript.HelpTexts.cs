@@ -312,7 +312,7 @@ public partial class gridscript
     private void LayOutHelpBox()
     {
         float hs = help_scale_v, sr = screen_ratio, es = editorscale_v, gr = guisize_ratio, ms = menusize_v;
-        float zf = zoomfactor, ro = horizontal_right_offset, lo = horizontal_left_offset, h = horzlayerpos_v;
+        float zf = zoomfactor, ro = horizontal_right_offset, h = horzlayerpos_v;
         float sign = h >= 0 ? 1 : -1;
 
         float k = gr * ms * es * hs * 0.95f;
@@ -333,7 +333,9 @@ public partial class gridscript
         }
         else if (tabview_v >= 0)
         {
-            if (MathF.Abs(h) < 1.8f) x = sign * (-3 * sr + ms * (1.6f * es / hs) / zf + es * (h >= 0 ? lo : -ro));
+            // The pattern strip stands in the drop zone's gap, not at the left edge, so the box
+            // beside a page on the right keeps no room for it.
+            if (MathF.Abs(h) < 1.8f) x = sign * (-3 * sr + ms * (1.6f * es / hs) / zf + es * (h >= 0 ? 0 : -ro));
             else x = h - sign * 4.7f / zf;
         }
         else if (menuview_v < 1) x = -3 * sr + 2.7f * ms / zf;

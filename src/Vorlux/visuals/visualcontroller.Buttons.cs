@@ -19,6 +19,8 @@ public partial class visualcontroller
     public int row_count = 10;
     public int rowlength = 1;
     public int viewcount = 1;
+    /// <summary>Columns of pattern buttons in use after the last rebuild; the layout fits the strip to them.</summary>
+    public int stripcolumns = 1;
     /// <summary>The grid's extent (x, y), copied every frame; a marker's place on its button divides by it.</summary>
     public Vector2 gridsize = new(9, 9);
 
@@ -98,6 +100,8 @@ public partial class visualcontroller
             button.Transform.LocalScale = new Vector3(0.28f);
             if (visible) s++;
         }
+        // The columns the buttons take (rows of the layout; while scrolling the arrows use all three).
+        stripcolumns = scrolling ? rows : s == 0 ? 1 : (s - 1) / L + 1;
 
         var tools = placedtools();
         for (int t = 0; t < tools.Count; t++)
@@ -124,6 +128,8 @@ public partial class visualcontroller
 
         if (pattern_v != -1 && pattern_v < patternvalues.Count) showactive();
         refresh_charlist();
+        // The editor layer's side, from the offsets just written.
+        g?.givehorzpos(0);
         g?.Menu(65)?.Owner.SetActive(P >= 2);
         if (menureplacebutton != null && area != null)
         {

@@ -85,11 +85,12 @@ public partial class visualcontroller
 
         horizontal_left_offset = viewcount <= 2 * rowlength ? 2 * d : 3 * d;
         horizontal_right_offset = n > 6 ? -3 * d : -2 * d;
-        // The editor layer keeps the screen layout's left offset until the pattern area stands
-        // beside it; handing it over now would push it onto the drop zone. The right offset
-        // keeps a page on the right clear of the tool menu's labels.
+        // The editor layer and the camera keep room for the pattern columns on the left and the
+        // tool column on the right. Upright, the pattern strip runs along the top edge and takes
+        // no room at the side.
         if (g != null)
         {
+            g.horizontal_left_offset = g.landscape_v ? horizontal_left_offset : 0;
             g.horizontal_right_offset = horizontal_right_offset;
             g.horizontal_right_offset_mainmenu = -d;
         }
@@ -98,9 +99,12 @@ public partial class visualcontroller
         patterns_translate = d * (rowlength - 1) * 0.5f;
         bool landscape = g?.landscape_v ?? true;
         if (patterntrans != null)
-            patterntrans.LocalPosition = landscape
-                ? new Vector3(g?.patternstripx(patterntrans, 0.5f * d) ?? 0.5f * d, patterns_translate, 0)
-                : new Vector3(-patterns_translate, -0.5f * d, 0);
+        {
+            if (!landscape && g != null) g.placepatternstripportrait(patterntrans, -0.5f * d);
+            else if (!landscape) patterntrans.LocalPosition = new Vector3(-patterns_translate, -0.5f * d, 0);
+            else if (g != null) g.placepatternstrip(patterntrans, 0.5f * d);
+            else patterntrans.LocalPosition = new Vector3(0.5f * d, patterns_translate, 0);
+        }
         if (tulmstrans != null)
             tulmstrans.LocalPosition = landscape ? new Vector3(-0.5f * d, tulms_translate, 0) : new Vector3(-tulms_translate, 0.5f * d, 0);
     }

@@ -1,4 +1,6 @@
+using Vorlux.Engine;
 using Vorlux.Tests.Engine;
+using Vorlux.Tests.Layout;
 
 namespace Vorlux.Tests.EndToEnd;
 
@@ -18,5 +20,52 @@ public class PatternStripTests
         Assert.Equal(0, gs.pattern_v);
         // The side menu's Sessions entry lay under this place before: it opens panel 4.
         Assert.NotEqual(4, gs.menuview_v);
+    }
+
+    private static IEnumerable<SceneObject> Tree(SceneObject o) => o.Children.SelectMany(Tree).Prepend(o);
+
+    private static RectangleF ScreenBox(Camera cam, Collider c, int height)
+    {
+        var a = cam.WorldToScreenPoint(c.WorldBounds.Min);
+        var b = cam.WorldToScreenPoint(c.WorldBounds.Max);
+        float x = MathF.Min(a.X, b.X), y = height - MathF.Max(a.Y, b.Y);
+        return new RectangleF(x, y, MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    // Twelve patterns take two columns (rows of the layout), twenty-two take three.
+    [Theory]
+    [InlineData(1280, 800, 12)]
+    [InlineData(1280, 800, 22)]
+    [InlineData(720, 1280, 12)]
+    public void Every_column_of_pattern_buttons_stays_clear_of_the_cells_the_drop_zone_and_the_side_menu(int width, int height, int patterns)
+    {
+        using var rig = new ScreenRig(width, height);
+        rig.ToEditor();
+        var vc = rig.Grid.visualcontrollerscript!;
+        while (vc.patternvalues.Count < patterns)
+        {
+            vc.touchdown(1001);
+            rig.Frames(1);
+            vc.touchup(1001);
+            rig.Frames(3);
+        }
+        rig.Frames(30);
+        Assert.Equal(patterns > 20 ? 3 : 2, vc.stripcolumns);
+
+        var cam = rig.Grid.cam_cam!;
+        var buttons = vc.patternbuttons.Where(b => b.ActiveInHierarchy).Select(b => ScreenBox(cam, b.GetComponent<Collider>()!, height)).ToList();
+        Assert.Equal(patterns, buttons.Count);
+        var others = rig.Grid.elementscripts.Select(e => e.Owner.GetComponent<Collider>())
+            .Concat(Tree(rig.World.Find("dropzone")!).Select(o => o.GetComponent<Collider>()))
+            .Where(c => c != null && c.Owner.ActiveInHierarchy)
+            .Select(c => ScreenBox(cam, c!, height)).ToList();
+        foreach (var b in buttons)
+        {
+            Assert.True(b.X >= 0 && b.Right <= width && b.Y >= 0 && b.Bottom <= height, $"{b} leaves the window");
+            Assert.DoesNotContain(others, o => o.Intersects(b, 0));
+        }
+        // Nothing the side menu prints lies under a button.
+        var report = rig.Check();
+        Assert.DoesNotContain(report.Faults, f => f.Detail.Contains("patternbutton"));
     }
 }
