@@ -43,7 +43,10 @@ public partial class renderswitch : Component
         }
         else
         {
-            foreach (var s in screens) s?.Owner.SetActive(true);
+            // A camera that renders nothing (the hyper-face build draws only camera 5) has no
+            // picture: its plain plane would cover the whole screen, so the screens stay off.
+            bool blank = n >= 0 && n < renderes.Count && renderes[n].MainTexture == null;
+            foreach (var s in screens) s?.Owner.SetActive(!blank);
             if (n >= 0 && n < renderes.Count)
             {
                 var source = renderes[n];

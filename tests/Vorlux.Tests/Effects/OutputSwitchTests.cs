@@ -52,6 +52,18 @@ public class OutputSwitchTests
     }
 
     [Fact]
+    public void An_output_without_a_picture_keeps_the_screens_off()
+    {
+        using var r = new SwitchRig();
+        var s = r.Switch;
+        s.renderes[2].MainTexture = null;
+        s.switchscreen(2);
+        Assert.All(s.screens, x => Assert.False(x.Owner.ActiveSelf));
+        s.switchscreen(3);
+        Assert.All(s.screens, x => Assert.True(x.Owner.ActiveSelf));
+    }
+
+    [Fact]
     public void A_value_past_the_outputs_is_recorded_and_leaves_the_screens_on_as_they_were()
     {
         using var r = new SwitchRig();

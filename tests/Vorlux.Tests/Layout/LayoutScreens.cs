@@ -175,6 +175,7 @@ public static class LayoutScreens
         ("recording", r => { r.ToEditor(); r.Grid.touchdown(10050); r.Frames(30); }),
         ("recordable parameters page", RecordablePage),
         ("hyper full screen", r => { r.Restart(gs => gs.hyperface_v = true); r.ToEditor(); }),
+        ("Grelvin full screen", r => { r.Restart(gs => { gs.hyperface_v = true; gs.grelvins_v = true; }); r.ToEditor(); }),
         ("visuals page", VisualsPage),
     };
 
@@ -184,6 +185,9 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
+        // In portrait the built-in set's tool at the grid's right edge covers the instrument
+        // switch "On 5" beside it.
+        "Grelvin full screen 720x1280",
         "example chooser 720x1280",
         "edit page 720x1280",
         "grid styles 720x1280",
