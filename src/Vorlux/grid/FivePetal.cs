@@ -131,18 +131,24 @@ public abstract class FivePetal : Component
         drawoutline();
     }
 
-    // The face runs from the middle point over one edge point to the tip and back over the other.
+    // The face runs from the middle point over one edge point to the tip and back over the
+    // other. Its sides are drawn pulled in towards the petal's axis, so that the star's back
+    // shows between neighbours: the edge points of neighbouring petals meet, and faces out to
+    // them would join into one plain polygon instead of petals.
+    private const float FaceWaist = 0.6f;
+
     private void drawoutline()
     {
         if (_mesh == null) return;
         _corners[0] = new Vector3(midpoint?.Transform.LocalPosition.X ?? 0, 0, 0);
-        _corners[1] = Flat(point1);
+        _corners[1] = Flat(point1, FaceWaist);
         _corners[2] = new Vector3(distance, v_amp, 0);
-        _corners[3] = Flat(point2);
+        _corners[3] = Flat(point2, FaceWaist);
         _mesh.Vertices = _corners;
     }
 
-    private static Vector3 Flat(SceneObject? o) => o == null ? Vector3.Zero : new Vector3(o.Transform.LocalPosition.X, o.Transform.LocalPosition.Y, 0);
+    private static Vector3 Flat(SceneObject? o, float waist) =>
+        o == null ? Vector3.Zero : new Vector3(o.Transform.LocalPosition.X, waist * o.Transform.LocalPosition.Y, 0);
 
     /// <summary>Colours the petal's face and dots.</summary>
     public void tint(Color c)

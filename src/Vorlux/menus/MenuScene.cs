@@ -373,8 +373,10 @@ public static class MenuScene
     {
         var o = world.CreateObject("pretoolfive", button);
         // Flat: the petals' parts stand at depth 1 and the discs behind them at 2 and 3, all
-        // inside the ring preview and in front of it.
-        o.Transform.LocalScale = new Vector3(1, 1, 0.01f);
+        // inside the ring preview and in front of it. At 1.7 the star's dark back disc fills the
+        // ring's middle and its light petals read on it as petals (at 1 they were 15 px specks
+        // on the ring's light centre).
+        o.Transform.LocalScale = new Vector3(1.7f, 1.7f, 0.01f);
         o.Transform.LocalPosition = new Vector3(0, 0, -0.1f);
         var star = o.AddComponent<pretoolfivescript>();
         star.pretooldrop = button;
