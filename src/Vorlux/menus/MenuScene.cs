@@ -235,6 +235,8 @@ public static class MenuScene
                 }
                 break;
             case 65:
+                // Small on the record button's ring: its labels need a larger size to be read.
+                m.label_size_mult = 2.4f;
                 Fill(m, E("About", 1061), E("Story", 1060));
                 break;
             case 66:

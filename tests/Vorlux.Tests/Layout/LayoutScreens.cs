@@ -177,6 +177,7 @@ public static class LayoutScreens
         ("hyper full screen", r => { r.Restart(gs => gs.hyperface_v = true); r.ToEditor(); }),
         ("Grelvin full screen", r => { r.Restart(gs => { gs.hyperface_v = true; gs.grelvins_v = true; }); r.ToEditor(); }),
         ("visuals page", VisualsPage),
+        ("two patterns", r => { r.ToEditor(); r.Grid.visualcontrollerscript!.touchdown(1001); r.Frames(1); r.Grid.visualcontrollerscript.touchup(1001); r.Frames(60); }),
     };
 
     /// <summary>
@@ -214,6 +215,8 @@ public static class LayoutScreens
         "sampler page effects 1920x1080",
         "sets 1920x1080",
         "setup 1920x1080",
+        // Upright, the arc of menu 65 (shown from two patterns on) lies behind menu 66's "Help".
+        "two patterns 720x1280",
     };
 
     private static void SamplerView(ScreenRig r, int button)
