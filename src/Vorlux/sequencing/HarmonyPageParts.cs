@@ -51,6 +51,9 @@ public static class HarmonyPageParts
 
         editor.colourselect = ColourField(world, o, editor);
         Buttons(world, o, editor);
+        // The circle-of-fifths choice is made by the wizard's direction; its two buttons stay hidden.
+        editor.bt_dur = FifthsButton(world, o, "bt_dur", "Major");
+        editor.bt_moll = FifthsButton(world, o, "bt_moll", "Minor");
 
         gs.colourlayer = layer;
         gs.colourmenu = o;
@@ -83,6 +86,14 @@ public static class HarmonyPageParts
         editor.playbuttons = Group("playbuttons", Play, play);
         editor.playbuttonplane = play[0];
         editor.viewbuttons = Group("viewbuttons", Views, editor.viewbuttonplanes);
+    }
+
+    private static SceneObject FifthsButton(World world, SceneObject page, string name, string label)
+    {
+        var b = world.CreateObject(name, page);
+        var t = world.CreateObject("text", b).AddComponent<TextMesh>();
+        t.Text = label;
+        return b;
     }
 
     private const float ButtonSpacing = 0.8f;

@@ -114,6 +114,9 @@ public static class SequencerParts
     public const float FaderLength = 1.0f;
     public static float FaderX(int k) => -0.3f + 0.3f * k;
 
+    /// <summary>The faders' foot: under the chips on a wide window; on a tall one right of the chips, below the slot buttons, clear of the help box.</summary>
+    public static readonly Vector3 FadersWide = new(ColumnX, -3.65f, 0), FadersPortrait = new(1.1f, -1.4f, 0);
+
     /// <summary>
     /// The three depth faders under the chips: upright sliders, each a track and a knob that
     /// the finger's height moves. The slider measures the finger in its own local scale times the
@@ -122,7 +125,7 @@ public static class SequencerParts
     private static void BuildFaders(World world, sequencerscript seq, SceneObject column)
     {
         var holder = world.CreateObject("peakfaders", column);
-        holder.Transform.LocalPosition = new Vector3(ColumnX, -3.65f, 0);
+        holder.Transform.LocalPosition = FadersWide;
         seq.faderholder = holder.Transform;
         for (int k = 0; k < 3; k++)
         {
@@ -176,6 +179,18 @@ public static class SequencerParts
         seq.midichannelcontroller = Arc(world, face, "midichannelcontroller");
         face.SetActive(false);
         Button(world, page, root, "mapping", 13, "Mapping", new Vector3(-5.05f, 2.6f, 0));
+
+        // The mapping controls of a mapped axis, over every panel: output range, input range and
+        // where the last MIDI value lands in the output range.
+        var ranges = world.CreateObject("mappingcontrols", page);
+        ranges.Transform.LocalPosition = RingCentre;
+        seq.point1controller = Arc(world, ranges, "point1controller");
+        seq.point2controller = Arc(world, ranges, "point2controller");
+        seq.pointmapcontroller = Arc(world, ranges, "pointmapcontroller");
+        seq.ctr_point1controller = Arc(world, ranges, "ctr_point1controller");
+        seq.ctr_point2controller = Arc(world, ranges, "ctr_point2controller");
+        ranges.SetActive(false);
+        seq.mappingcontrols = ranges;
     }
 
     /// <summary>The ids of the panel selector's buttons: the hand-sensor, depth-camera and MIDI panels.</summary>

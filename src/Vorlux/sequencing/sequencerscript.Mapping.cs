@@ -31,6 +31,13 @@ public partial class sequencerscript
     public List<MeshRenderer> leapbuttons = new(), kinectbuttons = new(), fingerbuttons = new(), selectorbuttons = new();
     public MeshRenderer? offzerobutton, changebutton;
     public SceneObject? panelselector;
+    /// <summary>The five mapping controls (output range, input range, last value) and their holder.</summary>
+    public fieldcontrolscript? pointmapcontroller, ctr_point1controller, ctr_point2controller;
+    public SceneObject? mappingcontrols;
+    /// <summary>Shown while the shown axis is mapped; hidden while learning and on opening a slot.</summary>
+    public bool mappingcontrols_v;
+    public float point1, point2, ctr_point1, ctr_point2;
+    public float[] midimappoints = { 0, 1 }, ctr_mappoints = { 0, 1 };
 
     public const float LearnSeconds = 3, DoublePress = 0.3f;
     private static readonly Color ButtonGrey = new(0.2f, 0.2f, 0.2f);
@@ -117,6 +124,41 @@ public partial class sequencerscript
         if (Jack is not { } j || midi_axis_id is not (0 or 1)) return;
         current_midi_map = j.midimaps[midi_controller_id][midi_axis_id];
         current_ctr_map = j.controllermaps[midi_controller_id][midi_axis_id];
+        Show(point1controller, ref point1, current_midi_map, 0);
+        Show(point2controller, ref point2, current_midi_map, 1);
+        Show(ctr_point1controller, ref ctr_point1, current_ctr_map, 0);
+        Show(ctr_point2controller, ref ctr_point2, current_ctr_map, 1);
+        if (current_midi_map.Length > 1) midimappoints = new[] { current_midi_map[0], current_midi_map[1] };
+        if (current_ctr_map.Length > 1) ctr_mappoints = new[] { current_ctr_map[0], current_ctr_map[1] };
+    }
+
+    private static void Show(fieldcontrolscript? c, ref float seen, float[] range, int k)
+    {
+        if (k >= range.Length) return;
+        seen = range[k];
+        if (c != null && c.values.Count > 1) c.values[1] = range[k];
+    }
+
+    public void showmappingcontrols(bool on) => mappingcontrols_v = on;
+
+    /// <summary>Each frame: a moved range control writes its end of the shown axis's range.</summary>
+    private void rangeframe()
+    {
+        if (Jack is not { } j || midi_axis_id is not (0 or 1)) return;
+        var output = j.midimaps[midi_controller_id][midi_axis_id];
+        var input = j.controllermaps[midi_controller_id][midi_axis_id];
+        Follow(point1controller, ref point1, output, 0, midimappoints);
+        Follow(point2controller, ref point2, output, 1, midimappoints);
+        Follow(ctr_point1controller, ref ctr_point1, input, 0, ctr_mappoints);
+        Follow(ctr_point2controller, ref ctr_point2, input, 1, ctr_mappoints);
+    }
+
+    private static void Follow(fieldcontrolscript? c, ref float seen, float[] range, int k, float[] copy)
+    {
+        if (c == null || c.values.Count < 2 || k >= range.Length || c.values[1] == seen) return;
+        seen = c.values[1];
+        range[k] = seen;
+        if (k < copy.Length) copy[k] = seen;
     }
 
     /// <summary>The channel control at v: 16 steps from -1 (unmapped) to 15.</summary>
@@ -153,6 +195,7 @@ public partial class sequencerscript
     {
         if (midilearn_v) stopmidilearn();
         if (axis < 0 || axis >= midimenu.Count) return;
+        showmappingcontrols(false);
         midilearn_button = axis;
         colorbefore = midimenu[axis].Material?.Color ?? ButtonGrey;
         if (midimenu[axis].Material is { } m) m.Color = LearnColour;
@@ -170,13 +213,23 @@ public partial class sequencerscript
     /// <summary>A MIDI controller change: ends a learn by mapping the shown axis to it.</summary>
     public virtual void receivemidiknob(int channel, int controller, float value)
     {
-        if (!midilearn_v) return;
+        if (!midilearn_v)
+        {
+            // The last value of the shown axis's controller, placed in its output range.
+            if (Jack is { } m && Axis(m) is { } shown && shown[0] == controller && shown[1] == channel && pointmapcontroller is { values.Count: > 1 } p)
+            {
+                getmidimappoints();
+                p.values[1] = current_midi_map[0] + (current_midi_map[1] - current_midi_map[0]) * value;
+            }
+            return;
+        }
         stopmidilearn();
         // The tool may be gone since the learn began.
         if (Jack is not { } j || Axis(j) is not { } jack || controller < 0 || controller > 127 || channel < 0 || channel > 15) return;
         jack[0] = controller;
         jack[1] = channel;
         j.refreshcontrollerjacks();
+        showmappingcontrols(true);
         getmidijack(midi_controller_id);
         wizardscript?.refreshwizard();
     }
@@ -203,11 +256,13 @@ public partial class sequencerscript
                 opentab(gs, 32);
                 getmidicontrollervalues(jack[1], jack[0]);
             }
+            showmappingcontrols(Mapped(jack));
         }
         else
         {
             jack[0] = -1;
             j.refreshcontrollerjacks();
+            showmappingcontrols(false);
             help(1, 1, 3, 3);
             getmidijack(midi_controller_id);
             wizardscript?.refreshwizard();
@@ -302,6 +357,7 @@ public partial class sequencerscript
         {
             chosen = -1;
             jack[0] = jack[1] = -1;
+            showmappingcontrols(false);
         }
         else
         {
@@ -309,6 +365,7 @@ public partial class sequencerscript
             jack[0] = code;
             jack[1] = k;
             getmidimappoints();
+            showmappingcontrols(true);
         }
         j.refreshcontrollerjacks();
         refreshmidiactives();
@@ -354,6 +411,9 @@ public partial class sequencerscript
         int tab = (int)(gridscript_obj?.tabview_v ?? 2);
         bool panel = tab is 30 or 31 or 32;
         if (panelselector != null && panelselector.ActiveSelf != panel) panelselector.SetActive(panel);
+        // Only over the MIDI panel: on the hand and body panels their arcs would run over the value buttons.
+        bool ranges = tab == 32 && mappingcontrols_v;
+        if (mappingcontrols != null && mappingcontrols.ActiveSelf != ranges) mappingcontrols.SetActive(ranges);
         if (!panel) return;
         for (int k = 0; k < selectorbuttons.Count; k++) Light(selectorbuttons[k], tab == 30 + k);
         var jack = midijack_active.Length > midi_axis_id ? midijack_active[midi_axis_id] : null;
@@ -370,6 +430,7 @@ public partial class sequencerscript
     private void mappingframe(float dt)
     {
         lightpanels();
+        rangeframe();
         if (midilearn_v)
         {
             midilearn_time -= dt;

@@ -121,6 +121,12 @@ public partial class sequencerscript : Component
         // The MIDI panel's two arcs: the controller number on the left, the channel on the right.
         Arc(midicontrollercontroller, 240, 120, 127, 0.7f, 0.03f);
         Arc(midichannelcontroller, -60, 60, 16, 0.7f, 0.03f);
+        // The range controls: output range outside, input range inside, both continuous.
+        Arc(point1controller, 30, 60, 0, 1.08f, 0.07f);
+        Arc(point2controller, 30, 60, 0, 1.08f, 0.07f);
+        Arc(pointmapcontroller, 30, 60, 0, 1.08f, 0.07f);
+        Arc(ctr_point1controller, 30, 60, 0, 0.8f, 0.07f);
+        Arc(ctr_point2controller, 30, 60, 0, 0.8f, 0.07f);
         animation_values = new Vector3[stepcount];
         if (drawlinerenderer != null) drawlinerenderer.PositionCount = stepcount;
         if (drawline != null) drawline.PositionCount = stepcount;
@@ -170,6 +176,7 @@ public partial class sequencerscript : Component
             if (peakfaders[k] is { } f && slot < seq.peakcontrol[k].Count) f.getValue(seq.peakcontrol[k][slot]);
         quantify_v = slot < quantify_list.Count ? quantify_list[slot] : 0;
         gs.Menu(69)?.Owner.SetActive(false);
+        showmappingcontrols(false);
         getleapvalues();
         getkinectvalues();
         switchsequencermode(0);
@@ -417,6 +424,8 @@ public partial class sequencerscript : Component
         if (faces?.kinectmappingface_obj is { } body) body.Transform.LocalPosition = shifted;
         var wide = new PageFit.Wide(gridscript_obj?.cam_obj?.Transform.Position.X ?? 0, SequencerParts.WideAt, SequencerParts.WideScale);
         PageFit.Fit(pagelayout, portrait, box, PortraitScale, sx, 1, gridscript_obj?.cam_obj != null ? wide : null);
+        if (faderholder != null)
+            faderholder.LocalPosition = portrait ? SequencerParts.FadersPortrait : SequencerParts.FadersWide;
         if (faderholder?.Parent is { } fp)
         {
             // The slider divides the finger's offset by its local scale times the zoom: the holder

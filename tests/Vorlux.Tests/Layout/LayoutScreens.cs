@@ -139,6 +139,7 @@ public static class LayoutScreens
         ("sound-shape page", SoundShape),
         ("sequence mapping", r => { SequenceEditor(r); r.Grid.sequencerscript_obj!.touchdown(13); r.Frames(30); }),
         ("sequence hand panel", r => { SequenceEditor(r); r.Grid.sequencerscript_obj!.touchdown(SequencerParts.SelectHand); r.Frames(30); }),
+        ("sequence midi mapped", r => { SequenceEditor(r); r.Grid.sequencerscript_obj!.touchdown(13); r.Grid.sequencerscript_obj.touchdown(15); r.Grid.receivemidiknob(2, 7, 0.5f); r.Frames(30); }),
         ("sequence body panel", r => { SequenceEditor(r); r.Grid.sequencerscript_obj!.touchdown(SequencerParts.SelectBody); r.Frames(30); }),
         ("rain page", r => { r.Play(EditScript(r), 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); }),
         ("rain page channels", r =>

@@ -192,4 +192,33 @@ public sealed class MappingPanelTests : IDisposable
         Assert.Equal(new[] { 2000, 5 }, Jack(0, 0, 0));
         Assert.Equal(lit, _ed.kinectbuttons[5].Material!.Color);
     }
+
+    [Fact]
+    public void After_a_learn_the_range_controls_edit_the_axis_ranges_and_show_where_the_last_value_lands()
+    {
+        _ed.touchdown(15);
+        Assert.False(_ed.mappingcontrols_v);
+        _f.G.receivemidiknob(2, 7, 0.5f);
+        Assert.True(_ed.mappingcontrols_v);
+        var maps = _f.G.toolscripts[0].midijackscript!;
+
+        _ed.point1controller!.values[1] = 0.2f;
+        _ed.point2controller!.values[1] = 0.6f;
+        _ed.ctr_point2controller!.values[1] = 0.8f;
+        _f.Frames(1);
+        Assert.Equal(new[] { 0.2f, 0.6f }, maps.midimaps[0][0]);
+        Assert.Equal(new[] { 0f, 0.8f }, maps.controllermaps[0][0]);
+        // Y's ranges are not touched.
+        Assert.Equal(new[] { 0f, 1f }, maps.midimaps[0][1]);
+
+        _f.G.receivemidiknob(2, 7, 0.5f);
+        Assert.Equal(0.4f, _ed.pointmapcontroller!.values[1], 4);
+        // Another controller leaves the read-out where it was.
+        _f.G.receivemidiknob(2, 8, 1f);
+        Assert.Equal(0.4f, _ed.pointmapcontroller.values[1], 4);
+
+        // A slot opened again hides the controls until an axis is chosen.
+        _ed.getsequence(0, 0);
+        Assert.False(_ed.mappingcontrols_v);
+    }
 }
