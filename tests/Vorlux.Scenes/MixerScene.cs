@@ -3,9 +3,9 @@ using Vorlux.Engine;
 namespace Vorlux.Scenes;
 
 /// <summary>
-/// The mixer's heaviest load: the largest grid's cell voices (looped, pitched, each through a
-/// low-pass, a high-pass and a chorus, the program's chain), the tools' sampler voices (chorus and distortion) and
-/// four groups with reverb. Shared by the benchmark and the allocation test.
+/// The mixer's heaviest load: the largest grid's cell voices (three looped, pitched layers a
+/// cell, summed through the cell's low-pass, high-pass and chorus, the program's chain), the
+/// tools' sampler voices (chorus and distortion) and four groups with reverb. Shared by the benchmark and the allocation test.
 /// </summary>
 public static class MixerScene
 {
@@ -29,27 +29,34 @@ public static class MixerScene
         audio.SetFloat("sampler_reverb_level", -500f);
         audio.SetFloat("sampler_reverb_time", 2f);
 
-        // The three sound clips of a tool's shape: short stereo loops.
+        // The three sound clips of a tool's shape: short stereo loops. A cell's three layers
+        // play them at their own pitch and level, summed into the cell's one chain.
         var shapes = new[] { Wave(512, 2), Wave(256, 3), Wave(128, 5) };
-        for (int i = 0; i < sources; i++)
+        for (int cell = 0; cell * 3 < sources; cell++)
         {
-            var o = world.CreateObject("cell " + i);
-            var s = o.AddComponent<AudioSource>();
-            s.Clip = shapes[i % 3];
-            s.Loop = true;
-            s.Pitch = 0.5f + (i % 17) * 0.12f;
-            s.Volume = 0.02f;
-            s.PanStereo = (i % 9 - 4) / 4f;
-            s.OutputAudioMixerGroup = mixer.Cells;
-            o.AddComponent<AudioLowPassFilter>().CutoffFrequency = 1000f + (i % 13) * 600f;
+            var o = world.CreateObject("cell " + cell);
+            var chain = o.AddComponent<AudioSource>();
+            chain.PanStereo = (cell % 9 - 4) / 4f;
+            chain.OutputAudioMixerGroup = mixer.Cells;
+            o.AddComponent<AudioLowPassFilter>().CutoffFrequency = 1000f + (cell % 13) * 600f;
             var hp = o.AddComponent<AudioHighPassFilter>();
-            hp.CutoffFrequency = 40f + (i % 7) * 30f;
+            hp.CutoffFrequency = 40f + (cell % 7) * 30f;
             hp.HighpassResonanceQ = 1.5f;
             // The cell's chorus as the program sets it: rate and depth from the tool's wave.
             var chorus = o.AddComponent<AudioChorusFilter>();
-            chorus.Rate = 0.2f + (i % 11) * 0.3f;
-            chorus.Depth = 0.1f + (i % 5) * 0.1f;
-            s.Play();
+            chorus.Rate = 0.2f + (cell % 11) * 0.3f;
+            chorus.Depth = 0.1f + (cell % 5) * 0.1f;
+            for (int layer = 0; layer < 3 && cell * 3 + layer < sources; layer++)
+            {
+                int i = cell * 3 + layer;
+                var s = world.CreateObject("layer " + layer, o).AddComponent<AudioSource>();
+                s.Clip = shapes[i % 3];
+                s.Loop = true;
+                s.Pitch = 0.5f + (i % 17) * 0.12f;
+                s.Volume = 0.02f;
+                s.OutputSource = chain;
+                s.Play();
+            }
         }
 
         var sample = Sample(2 * rate, rate);

@@ -27,6 +27,9 @@ public sealed class AudioSource : Component
     private int _priority = 128;
     private bool _loop, _spatialize, _spatializePostEffects;
     private AudioMixerGroup? _group;
+    private AudioSource? _output;
+    // Sources whose sound goes through this one's chain (main thread).
+    internal int FeedCount;
 
     public AudioSource() => Voice = new SourceVoice(this);
 
@@ -139,6 +142,31 @@ public sealed class AudioSource : Component
     public int Priority { get => _priority; set => _priority = Math.Clamp(value, 0, 256); }
     /// <summary>The mixer group the source feeds; null feeds the master group.</summary>
     public AudioMixerGroup? OutputAudioMixerGroup { get => _group; set => Voice.Group = _group = value; }
+    /// <summary>
+    /// The source whose filter chain this one's sound goes through, in place of a mixer group:
+    /// several sources that share one chain sum their blocks (each with its own volume and pan)
+    /// and the chain runs once. The source fed this way needs no clip and no Play: its chain
+    /// runs while it is live and at least one of its inputs sounds, and its memory is cleared
+    /// when the inputs start again after a block in which none sounded. One level only: a
+    /// source that is fed cannot feed another, nor can a source feed itself.
+    /// </summary>
+    public AudioSource? OutputSource
+    {
+        get => _output;
+        set
+        {
+            if (ReferenceEquals(value, _output)) return;
+            if (value != null && (value == this || value._output != null || FeedCount > 0 || value.Destroyed))
+            {
+                World.Log.Warn($"audio: \"{Owner?.Name}\" cannot feed \"{value.Owner?.Name}\" (one level of shared chains only)");
+                return;
+            }
+            var old = _output;
+            _output = value;
+            World.Audio.OnFeedChanged(this, old, value);
+        }
+    }
+
     /// <summary>How much of the source feeds the reverbs of its group and the master group, 0 to 1.1.</summary>
     public float ReverbZoneMix { get => _zoneMix; set => Voice.ZoneMix = _zoneMix = AudioFilter.Limit(value, _zoneMix, 0f, 1.1f); }
     /// <summary>0 plays flat (stereo pan only), 1 fully positioned against the listener.</summary>
@@ -151,7 +179,13 @@ public sealed class AudioSource : Component
     /// <summary>Distance beyond which the level falls no further.</summary>
     public float MaxDistance { get => _maxDistance; set => _maxDistance = AudioFilter.Limit(value, _maxDistance, 0.001f, 1e7f); }
 
-    protected internal override void OnDisable() => Stop();
+    protected internal override void OnEnable() => Voice.Open = true;
+
+    protected internal override void OnDisable()
+    {
+        Voice.Open = false;
+        Stop();
+    }
 
     protected internal override void CopyFrom(Component source, CopyContext context)
     {
@@ -169,6 +203,8 @@ public sealed class AudioSource : Component
         SpatializePostEffects = s._spatializePostEffects;
         MinDistance = s._minDistance;
         MaxDistance = s._maxDistance;
+        // A copied tree feeds its own copy of the shared chain.
+        OutputSource = context.Remap(s._output) as AudioSource;
     }
 
     /// <summary>Main thread, once per frame: the spatial part of the gains against the listener.</summary>
@@ -222,6 +258,14 @@ internal sealed unsafe class SourceVoice
     public volatile bool Loop;
     public volatile AudioMixerGroup? Group;
     public volatile ChainEntry[] Chain = Array.Empty<ChainEntry>();
+    /// <summary>The voice whose chain this one's sound goes through, or null.</summary>
+    public volatile SourceVoice? Target;
+    /// <summary>Other voices feed this one: it runs its chain over their sum.</summary>
+    public volatile bool Fed;
+    /// <summary>The source is enabled on an active object.</summary>
+    public volatile bool Open;
+    /// <summary>The sum of the inputs of this block (a fed voice; replaced whole on a new channel count).</summary>
+    public volatile float[] Input = Array.Empty<float>();
 
     // Written by the audio thread, read by the main thread.
     public double PositionOut;
@@ -239,6 +283,48 @@ internal sealed unsafe class SourceVoice
     private bool _fresh;
     private float _lastLeft, _lastRight, _lastSend;
     private bool _gainsKnown;
+    // Fed voices: the block whose sum Input holds, and whether the block before had any input.
+    private long _inputBlock = -1;
+    private bool _wasFed;
+
+    /// <summary>Adds this block of an input into the fed voice's sum (the first input of a block replaces it).</summary>
+    public void Feed(SourceVoice target, float[] buf, int frames, int channels, long block)
+    {
+        var input = target.Input;
+        if (input.Length != frames * channels) return;
+        if (target._inputBlock != block)
+        {
+            target._inputBlock = block;
+            Array.Clear(input);
+        }
+        MixInto(buf, input, null, frames, channels);
+    }
+
+    /// <summary>
+    /// A fed voice: its chain over the sum of its inputs into buf; false when no input sounded
+    /// this block or the source is off. The chain starts clean when the inputs start again
+    /// after a silent block.
+    /// </summary>
+    public bool RenderFed(float[] buf, int frames, int channels, int rate, long block)
+    {
+        var input = Input;
+        if (_inputBlock != block || !Open || input.Length != buf.Length || buf.Length != frames * channels)
+        {
+            _wasFed = false;
+            return false;
+        }
+        if (!_wasFed) ResetChain();
+        _wasFed = true;
+        Array.Copy(input, buf, buf.Length);
+        RunChain(buf, frames, channels, rate);
+        if (!AllFinite(buf))
+        {
+            Array.Clear(buf);
+            ResetChain();
+            InvalidSamples = true;
+        }
+        return true;
+    }
 
     /// <summary>Renders one block into buf (the mixer's scratch block); false when the source is silent.</summary>
     public bool Render(float[] buf, int frames, int channels, int rate)
@@ -485,8 +571,11 @@ internal sealed unsafe class SourceVoice
         }
     }
 
-    /// <summary>Adds the block, with volume, pan and spatial gains ramped over the block, into the group's buses.</summary>
-    public void MixInto(float[] buf, float[] bus, float[] send, int frames, int channels)
+    /// <summary>
+    /// Adds the block, with volume, pan and spatial gains ramped over the block, into the group's
+    /// buses; without a send into a fed voice's sum (that voice's own send follows its chain).
+    /// </summary>
+    public void MixInto(float[] buf, float[] bus, float[]? send, int frames, int channels)
     {
         float vol = Volume, pan = Pan, blend = Blend;
         float l2 = Math.Min(1f, 1f - pan), r2 = Math.Min(1f, 1f + pan);
@@ -505,7 +594,7 @@ internal sealed unsafe class SourceVoice
         _lastRight = right;
         _lastSend = zone;
         if (l0 == 0 && r0 == 0 && left == 0 && right == 0) return;
-        if (buf.Length < frames * channels || bus.Length < frames * channels || send.Length < frames * channels) return;
+        if (buf.Length < frames * channels || bus.Length < frames * channels || (send != null && send.Length < frames * channels)) return;
         float inv = 1f / frames;
         float dl = (left - l0) * inv, dr = (right - r0) * inv, ds = (zone - s0) * inv;
         if (channels == 2 && (frames & 1) == 0 && Vector128.IsHardwareAccelerated)
@@ -516,7 +605,7 @@ internal sealed unsafe class SourceVoice
             fixed (float* src = buf, b = bus, sp = send)
             {
                 int n = frames * 2;
-                if (s0 == 0 && zone == 0)
+                if ((s0 == 0 && zone == 0) || send == null)
                 {
                     for (int i = 0; i < n; i += 4, g += step)
                         Vector128.Store(Vector128.Load(b + i) + Vector128.Load(src + i) * g, b + i);
@@ -543,7 +632,7 @@ internal sealed unsafe class SourceVoice
                 float g = channels == 1 ? g0 + dg * (f + 1) : c == 0 ? l0 + dl * (f + 1) : c == 1 ? r0 + dr * (f + 1) : vol;
                 float a = buf[i] * g;
                 bus[i] += a;
-                send[i] += a * gs;
+                if (send != null) send[i] += a * gs;
             }
         }
     }

@@ -31,6 +31,7 @@ public sealed class AudioSystem
     private float[] _voiceBlock;
     private int _blockRead = int.MaxValue;
     private long _framesRendered;
+    private long _blockSerial;
     private float _lastPeak;
     private volatile Exception? _renderFault;
 
@@ -130,7 +131,10 @@ public sealed class AudioSystem
         }
         AllocateGroups();
         foreach (var v in _voiceList)
+        {
             foreach (var e in v.Chain) e.Filter?.Prepare(this);
+            if (v.Fed) v.Input = new float[BlockFrames * _channels];
+        }
     }
 
     private void AllocateGroups()
@@ -150,7 +154,7 @@ public sealed class AudioSystem
         {
             case AudioSource s:
                 _voiceList.Add(s.Voice);
-                Volatile.Write(ref _voices, _voiceList.ToArray());
+                PublishVoices();
                 RebuildChain(c.Owner);
                 return;
             case AudioListener l:
@@ -171,7 +175,12 @@ public sealed class AudioSystem
             case AudioSource s:
                 s.Voice.DesiredState = SourceVoice.Stopped;
                 _voiceList.Remove(s.Voice);
-                Volatile.Write(ref _voices, _voiceList.ToArray());
+                // Its inputs go to their own groups again; it no longer feeds anything.
+                if (s.FeedCount > 0)
+                    foreach (var v in _voiceList)
+                        if (ReferenceEquals(v.Source.OutputSource, s)) v.Source.OutputSource = null;
+                s.OutputSource = null;
+                PublishVoices();
                 s.Voice.Chain = Array.Empty<ChainEntry>();
                 RebuildChain(c.Owner);
                 return;
@@ -180,6 +189,30 @@ public sealed class AudioSystem
                 return;
         }
         if (c is AudioFilter || c.HasAudioFilter) RebuildChain(c.Owner);
+    }
+
+    /// <summary>Main thread: a source starts or stops feeding another's chain.</summary>
+    internal void OnFeedChanged(AudioSource source, AudioSource? old, AudioSource? target)
+    {
+        if (old != null && --old.FeedCount == 0) old.Voice.Fed = false;
+        if (target != null && target.FeedCount++ == 0)
+        {
+            if (target.Voice.Input.Length != BlockFrames * _channels) target.Voice.Input = new float[BlockFrames * _channels];
+            target.Voice.Fed = true;
+        }
+        source.Voice.Target = target?.Voice;
+        PublishVoices();
+    }
+
+    // The voices the audio thread renders: those that feed another's chain first, so that a
+    // fed voice has its whole sum when its turn comes.
+    private void PublishVoices()
+    {
+        var voices = new SourceVoice[_voiceList.Count];
+        int n = 0;
+        foreach (var v in _voiceList) if (v.Source.OutputSource != null) voices[n++] = v;
+        foreach (var v in _voiceList) if (v.Source.OutputSource == null) voices[n++] = v;
+        Volatile.Write(ref _voices, voices);
     }
 
     /// <summary>
@@ -366,10 +399,21 @@ public sealed class AudioSystem
         var master = Mixer.Master;
         var voices = _voices;
         var scratch = _voiceBlock;
+        long serial = ++_blockSerial;
         for (int i = 0; i < voices.Length; i++)
         {
             var v = voices[i];
-            if (!v.Render(scratch, frames, channels, rate)) continue;
+            if (v.Fed)
+            {
+                if (!v.RenderFed(scratch, frames, channels, rate, serial)) continue;
+            }
+            else if (!v.Render(scratch, frames, channels, rate)) continue;
+            var target = v.Target;
+            if (target != null)
+            {
+                v.Feed(target, scratch, frames, channels, serial);
+                continue;
+            }
             var g = v.Group ?? master;
             // A group of another world's mixer (a wiring fault) would be written from two threads.
             if (g.Mixer != Mixer || g.Bus.Length != output.Length) g = master;

@@ -18,17 +18,30 @@ public abstract class Collider : Component
     // Gathered once per contact pass.
     internal Bounds PassBounds;
     internal bool PassLive, PassBody;
+    /// <summary>Keys of the contacts this collider is in (the physics keeps it).</summary>
+    internal List<long> ContactKeys = new();
+    /// <summary>Unregistered: it leaves the sweep list at the next pass.</summary>
+    internal bool Unregistered;
     public bool IsTrigger { get; set; } = true;
     public Vector3 Center { get; set; }
 
-    internal bool HasBody
+    internal bool HasBody => BodyOf(Owner, 0);
+
+    /// <summary>
+    /// An enabled body on the object or an ancestor. Within one pass (a stamp other than 0)
+    /// each object is looked at once: the colliders of one tool share their ancestors.
+    /// </summary>
+    internal static bool BodyOf(SceneObject? o, int pass)
     {
-        get
+        if (o == null) return false;
+        if (pass != 0 && o.BodyPass == pass) return o.BodyHere;
+        bool body = o.Bodies > 0 && o.GetComponent<Rigidbody>() is { } rb && rb.Enabled || BodyOf(o.Parent, pass);
+        if (pass != 0)
         {
-            for (var o = Owner; o != null; o = o.Parent)
-                if (o.GetComponent<Rigidbody>() is { } rb && rb.Enabled) return true;
-            return false;
+            o.BodyPass = pass;
+            o.BodyHere = body;
         }
+        return body;
     }
 
     public abstract Bounds WorldBounds { get; }
@@ -38,8 +51,12 @@ public abstract class Collider : Component
     protected internal override void CopyFrom(Component source, CopyContext context)
     {
         int id = Id;
+        var keys = ContactKeys;
         base.CopyFrom(source, context);
         Id = id;
+        // Nor does a copy take part in the template's contacts.
+        ContactKeys = keys;
+        Unregistered = false;
     }
     internal abstract bool Overlaps(Collider other);
     internal abstract bool Raycast(in Ray ray, out float distance);

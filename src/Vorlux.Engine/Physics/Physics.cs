@@ -9,14 +9,18 @@ public sealed class Physics
 {
     private readonly World _world;
     private readonly List<Collider> _colliders = new();
-    private readonly HashSet<long> _contacts = new();
-    private readonly HashSet<long> _now = new();
+    // The pass fills _now and then swaps the two sets.
+    private HashSet<long> _contacts = new(PairKeys.Instance);
+    private HashSet<long> _now = new(PairKeys.Instance);
     private readonly List<long> _ended = new();
     private readonly List<long> _begun = new();
     // Every collider, kept sorted by the left edge of its bounds from pass to pass.
     private readonly List<Collider> _sweep = new();
     private readonly Dictionary<int, Collider> _byId = new();
+    private readonly List<long> _endedNow = new();
     private int _nextId;
+    private int _sweepRemoved;
+    private int _pass;
 
     internal Physics(World world) => _world = world;
 
@@ -35,26 +39,64 @@ public sealed class Physics
 
     internal void Unregister(Collider c)
     {
-        _colliders.Remove(c);
-        _sweep.Remove(c);
-        // Contacts of a destroyed collider end now, reported to the survivor.
-        foreach (var key in _contacts.ToArray())
+        // Ids grow with creation, so the list in creation order is sorted by id.
+        int at = IndexById(c.Id);
+        if (at >= 0) _colliders.RemoveAt(at);
+        // The sweep list drops it at the next pass: one compaction for many deletions.
+        c.Unregistered = true;
+        _sweepRemoved++;
+        // Contacts of a destroyed collider end now, reported to the survivor, in key order.
+        _endedNow.Clear();
+        _endedNow.AddRange(c.ContactKeys);
+        _endedNow.Sort();
+        c.ContactKeys.Clear();
+        foreach (var key in _endedNow)
         {
             var (a, b) = Split(key);
-            if (a != c.Id && b != c.Id) continue;
             _contacts.Remove(key);
             var other = a == c.Id ? b : a;
-            if (_byId.TryGetValue(other, out var o) && o.IsLive) Report(o, c, begin: false);
+            if (_byId.TryGetValue(other, out var o))
+            {
+                RemoveKey(o.ContactKeys, key);
+                if (o.IsLive) Report(o, c, begin: false);
+            }
         }
         _byId.Remove(c.Id);
     }
 
+    private int IndexById(int id)
+    {
+        int lo = 0, hi = _colliders.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >> 1;
+            int m = _colliders[mid].Id;
+            if (m == id) return mid;
+            if (m < id) lo = mid + 1;
+            else hi = mid - 1;
+        }
+        return -1;
+    }
+
     internal void Reset()
     {
+        foreach (var c in _sweep) c.ContactKeys.Clear();
         _colliders.Clear();
         _sweep.Clear();
+        _sweepRemoved = 0;
         _contacts.Clear();
         _byId.Clear();
+    }
+
+    // A key's own hash is the two ids xor-ed: with thousands of colliders of nearby ids most
+    // pairs would share a few hundred hashes. A multiplicative mix spreads them.
+    private sealed class PairKeys : IEqualityComparer<long>
+    {
+        public static readonly PairKeys Instance = new();
+
+        public bool Equals(long a, long b) => a == b;
+
+        public int GetHashCode(long key) => (int)((ulong)key * 0x9E3779B97F4A7C15UL >> 32);
     }
 
     private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
@@ -63,6 +105,7 @@ public sealed class Physics
     internal void ContactPass()
     {
         _now.Clear();
+        if (_sweepRemoved > 0) DropUnregistered();
         Gather();
         SortByLeftEdge();
 
@@ -92,15 +135,44 @@ public sealed class Physics
         foreach (var k in _now) if (!_contacts.Contains(k)) _begun.Add(k);
         _ended.Sort();
         _begun.Sort();
-        _contacts.Clear();
-        foreach (var k in _now) _contacts.Add(k);
+        (_contacts, _now) = (_now, _contacts);
+        foreach (var k in _ended) ForEachSide(k, begin: false);
+        foreach (var k in _begun) ForEachSide(k, begin: true);
 
         foreach (var k in _ended) ReportPair(k, begin: false);
         foreach (var k in _begun) ReportPair(k, begin: true);
     }
 
+    // Keeps each collider's list of its contacts in step with the contact set.
+    private void ForEachSide(long key, bool begin)
+    {
+        var (a, b) = Split(key);
+        if (_byId.TryGetValue(a, out var ca)) { if (begin) ca.ContactKeys.Add(key); else RemoveKey(ca.ContactKeys, key); }
+        if (_byId.TryGetValue(b, out var cb)) { if (begin) cb.ContactKeys.Add(key); else RemoveKey(cb.ContactKeys, key); }
+    }
+
+    // A cell may touch thousands of colliders: the list's order does not matter, so the last
+    // key fills the gap instead of the rest moving down.
+    private static void RemoveKey(List<long> keys, long key)
+    {
+        int i = keys.IndexOf(key);
+        if (i < 0) return;
+        keys[i] = keys[^1];
+        keys.RemoveAt(keys.Count - 1);
+    }
+
+    private void DropUnregistered()
+    {
+        int n = 0;
+        for (int i = 0; i < _sweep.Count; i++)
+            if (!_sweep[i].Unregistered) _sweep[n++] = _sweep[i];
+        _sweep.RemoveRange(n, _sweep.Count - n);
+        _sweepRemoved = 0;
+    }
+
     private void Gather()
     {
+        if (++_pass == 0) _pass = 1;
         for (int i = 0; i < _sweep.Count; i++)
         {
             var c = _sweep[i];
@@ -109,7 +181,7 @@ public sealed class Physics
             c.PassBounds = c.WorldBounds;
             // A bounds with a NaN in it meets nothing; out of the sweep it cannot cut it short.
             if (HasNaN(c.PassBounds)) { c.PassLive = false; continue; }
-            c.PassBody = c.HasBody;
+            c.PassBody = Collider.BodyOf(c.Owner, _pass);
         }
     }
 
@@ -120,9 +192,18 @@ public sealed class Physics
     private static bool Before(Collider a, Collider b) =>
         a.PassLive && (!b.PassLive || a.PassBounds.Min.X < b.PassBounds.Min.X);
 
-    // Insertion sort: things move little from frame to frame, so last pass's order is nearly sorted.
+    // Insertion sort: things move little from frame to frame, so last pass's order is nearly
+    // sorted. Many newcomers at once (a set loading) would make it quadratic: then a full sort.
     private void SortByLeftEdge()
     {
+        int outOfPlace = 0;
+        for (int i = 1; i < _sweep.Count; i++)
+            if (Before(_sweep[i], _sweep[i - 1]) && ++outOfPlace > 32)
+            {
+                _sweep.Sort(LeftEdgeOrder.Instance);
+                return;
+            }
+        if (outOfPlace == 0) return;
         for (int i = 1; i < _sweep.Count; i++)
         {
             var c = _sweep[i];
@@ -135,6 +216,13 @@ public sealed class Physics
             }
             _sweep[j + 1] = c;
         }
+    }
+
+    private sealed class LeftEdgeOrder : IComparer<Collider>
+    {
+        public static readonly LeftEdgeOrder Instance = new();
+
+        public int Compare(Collider? a, Collider? b) => Before(a!, b!) ? -1 : Before(b!, a!) ? 1 : 0;
     }
 
     private void ReportPair(long key, bool begin)

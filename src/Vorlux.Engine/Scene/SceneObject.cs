@@ -12,6 +12,11 @@ public sealed class SceneObject
     private bool _activeChain = true;
     internal bool DestroyPending;
     internal bool IsDestroyedNow;
+    // The contact pass's answer to "has this object or an ancestor an enabled body", for the pass it was asked in.
+    internal int BodyPass;
+    /// <summary>Rigidbody components on the object (the world counts them as they come and go).</summary>
+    internal int Bodies;
+    internal bool BodyHere;
     internal readonly int Ordinal;
 
     internal SceneObject(World world, string name, SceneObject? parent)

@@ -209,6 +209,7 @@ public sealed class World
         if (hasUpdate) _updaters.Add(c);
         if (hasLate) _lateUpdaters.Add(c);
         if (c is Collider col) Physics.Register(col);
+        if (c is Rigidbody) c.Owner.Bodies++;
         if (c is Camera cam) Cameras.Add(cam);
         Audio.OnComponentAdded(c);
     }
@@ -303,11 +304,13 @@ public sealed class World
             c.Started = true;
             c.Start();
         }
+        // What is not live leaves the queue too: it joins again when it comes alive, so the
+        // inactive parts of the scene are not looked at every frame.
         int kept = 0;
         for (int i = 0; i < _pendingStart.Count; i++)
         {
             var c = _pendingStart[i];
-            if (c.Started || c.Destroyed) { c.PendingStart = false; continue; }
+            if (c.Started || c.Destroyed || !c.IsLive) { c.PendingStart = false; continue; }
             _pendingStart[kept++] = c;
         }
         _pendingStart.RemoveRange(kept, _pendingStart.Count - kept);
@@ -368,6 +371,7 @@ public sealed class World
         _componentsDestroyed = true;
         c.Owner.RemoveComponent(c);
         if (c is Collider col) Physics.Unregister(col);
+        if (c is Rigidbody) c.Owner.Bodies--;
         if (c is Camera cam) Cameras.Remove(cam);
         Audio.OnComponentRemoved(c);
         Scheduler.StopOwnedBy(c);

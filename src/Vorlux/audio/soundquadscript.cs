@@ -7,13 +7,15 @@ namespace Vorlux;
 /// A grid cell's element voice: three sample layers (bass, wave, grow) that the cell feeds
 /// with loudness, filter, vibrato and pan settings. Once per frame on the main thread it
 /// smooths those values, gates each layer, sets the sources' pitch and volume and pushes the
-/// filter values that changed. The engine mixes the sources.
+/// filter values that changed. The three layers always get the same filter settings and pan,
+/// so they share one chain: the engine sums the layers' blocks (each at its own pitch and
+/// volume) and runs the low-pass, high-pass and chorus once per cell.
 /// </summary>
 public partial class soundquadscript : Component
 {
     public const int BassLayer = 0, SndLayer = 1, SynLayer = 2;
 
-    /// <summary>One sample-playing layer: its source, filters and wave bookkeeping.</summary>
+    /// <summary>One sample-playing layer: its source, the cell's filters and wave bookkeeping.</summary>
     public sealed class Layer
     {
         public AudioSource? source;
@@ -35,8 +37,9 @@ public partial class soundquadscript : Component
         public bool state_changed;
     }
 
-    // Scene references (set in the scene set-up).
-    public AudioSource? basssound1, sound1, synsound1;
+    // Scene references (set in the scene set-up). The layers' filters are the cell's one chain,
+    // run by chainsound over the sum of the three layer sources.
+    public AudioSource? basssound1, sound1, synsound1, chainsound;
     public AudioLowPassFilter? lowpass_1, lowpass_2, lowpass_3;
     public AudioHighPassFilter? hicut_1, hicut_2, hicut_3;
     public AudioChorusFilter? chorus_1, chorus_2, chorus_3;
@@ -284,27 +287,28 @@ public partial class soundquadscript : Component
         bool depthChanged = all || v_amp_fin != chorus_depth_last;
         bool hpChanged = all || hicut_all != hicut_last;
         bool hpResChanged = all || hicut_y_fin != hicut_res_last;
-        for (int k = 0; k < 3; k++)
+        // The layers share one chain: it takes the values while any layer sounds.
+        var chain = layers[0];
+        if (layers[0].playing == 1 || layers[1].playing == 1 || layers[2].playing == 1)
         {
-            var l = layers[k];
-            if (l.playing != 1) continue;
-            if (l.lowpass != null)
+            if (chain.lowpass != null)
             {
-                if (lpChanged) l.lowpass.CutoffFrequency = lowpass_all;
-                if (lpResChanged) l.lowpass.LowpassResonanceQ = five_res;
+                if (lpChanged) chain.lowpass.CutoffFrequency = lowpass_all;
+                if (lpResChanged) chain.lowpass.LowpassResonanceQ = five_res;
             }
-            if (l.chorus != null)
+            if (chain.chorus != null)
             {
-                if (rateChanged) l.chorus.Rate = v_freq_fin;
-                if (depthChanged) l.chorus.Depth = v_amp_fin;
+                if (rateChanged) chain.chorus.Rate = v_freq_fin;
+                if (depthChanged) chain.chorus.Depth = v_amp_fin;
             }
-            if (l.hicut != null)
+            if (chain.hicut != null)
             {
-                if (hpChanged) l.hicut.CutoffFrequency = hicut_all;
-                if (hpResChanged) l.hicut.HighpassResonanceQ = hicut_y_fin;
+                if (hpChanged) chain.hicut.CutoffFrequency = hicut_all;
+                if (hpResChanged) chain.hicut.HighpassResonanceQ = hicut_y_fin;
             }
-            if (l.source != null) l.source.PanStereo = panning_v;
         }
+        for (int k = 0; k < 3; k++)
+            if (layers[k].playing == 1 && layers[k].source != null) layers[k].source!.PanStereo = panning_v;
         lowpass_last = lowpass_all;
         lowpass_res_last = five_res;
         chorus_rate_last = v_freq_fin;
@@ -475,25 +479,35 @@ public partial class soundquadscript : Component
     // ---- scene set-up ----
 
     /// <summary>
-    /// Builds a cell's sound object: the voice and, on a child each, the three layer sources with
-    /// their low-pass, high-pass and chorus filters, routed to the cells' mixer group.
+    /// Builds a cell's sound object: the voice with the cell's one chain (a source that plays
+    /// only what its inputs feed it, a low-pass, a high-pass and a chorus) routed to the cells'
+    /// mixer group, and on a child each the three layer sources feeding that chain.
     /// </summary>
     public static soundquadscript Attach(SceneObject cell)
     {
         var world = cell.World;
         var obj = world.CreateObject("soundquad", cell);
         var voice = obj.AddComponent<soundquadscript>();
-        (AudioSource, AudioLowPassFilter, AudioHighPassFilter, AudioChorusFilter) LayerObject(string name)
+        var chain = obj.AddComponent<AudioSource>();
+        chain.OutputAudioMixerGroup = world.Audio.Mixer.Cells;
+        var lowpass = obj.AddComponent<AudioLowPassFilter>();
+        var hicut = obj.AddComponent<AudioHighPassFilter>();
+        var chorus = obj.AddComponent<AudioChorusFilter>();
+        AudioSource LayerSource(string name)
         {
-            var o = world.CreateObject(name, obj);
-            var s = o.AddComponent<AudioSource>();
+            var s = world.CreateObject(name, obj).AddComponent<AudioSource>();
             s.Loop = true;
             s.OutputAudioMixerGroup = world.Audio.Mixer.Cells;
-            return (s, o.AddComponent<AudioLowPassFilter>(), o.AddComponent<AudioHighPassFilter>(), o.AddComponent<AudioChorusFilter>());
+            s.OutputSource = chain;
+            return s;
         }
-        (voice.basssound1, voice.lowpass_1, voice.hicut_1, voice.chorus_1) = LayerObject("basssound1");
-        (voice.sound1, voice.lowpass_2, voice.hicut_2, voice.chorus_2) = LayerObject("sound1");
-        (voice.synsound1, voice.lowpass_3, voice.hicut_3, voice.chorus_3) = LayerObject("synsound1");
+        voice.chainsound = chain;
+        voice.basssound1 = LayerSource("basssound1");
+        voice.sound1 = LayerSource("sound1");
+        voice.synsound1 = LayerSource("synsound1");
+        voice.lowpass_1 = voice.lowpass_2 = voice.lowpass_3 = lowpass;
+        voice.hicut_1 = voice.hicut_2 = voice.hicut_3 = hicut;
+        voice.chorus_1 = voice.chorus_2 = voice.chorus_3 = chorus;
         voice.gridsphere = cell;
         voice.BindLayers();
         return voice;

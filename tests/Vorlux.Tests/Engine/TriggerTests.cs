@@ -75,6 +75,42 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Destroying_a_collider_ends_its_contacts_with_the_survivors_only_and_a_copy_takes_none()
+    {
+        var log = new List<string>();
+        lock (typeof(Recorder))
+        {
+            Recorder.Log = log;
+            using var t = new TempWorld();
+            var w = t.World;
+            var finger = Ball(w, "finger", Vector3.Zero, body: true);
+            var cellA = Ball(w, "cellA", new Vector3(0.3f, 0, 0), body: false);
+            Ball(w, "cellB", new Vector3(-0.3f, 0, 0), body: false);
+            t.Frames(1);
+            log.Clear();
+
+            // A copy of a collider in contact, far away: it is in no contact and ends none.
+            var copy = w.Copy(cellA);
+            copy.Name = "copy";
+            copy.Transform.Position = new Vector3(20, 0, 0);
+            t.Frames(1);
+            w.Destroy(copy);
+            t.Frames(1);
+            Assert.Empty(log);
+
+            w.Destroy(cellA);
+            t.Frames(2);
+            Assert.Equal(new[] { "finger-cellA" }, log);
+
+            log.Clear();
+            w.Destroy(finger);
+            t.Frames(2);
+            Assert.Equal(new[] { "cellB-finger" }, log);
+            Assert.Empty(w.Physics.Contacts);
+        }
+    }
+
+    [Fact]
     public void Two_colliders_without_a_body_report_nothing()
     {
         var log = new List<string>();
