@@ -187,7 +187,10 @@ public static class GridScene
         t.activationbutton_renderer = button.GetComponent<Renderer>();
         Trigger(button, root, 5);
 
-        t.text_obj = Label(world, root, "text", new Vector3(0, -0.9f, 0));
+        // The name goes wherever the tool goes, over pages, lines and cells: a little in front of
+        // the pages' rings, its plate keeps them from running through its letters.
+        t.text_obj = Label(world, root, "text", new Vector3(0, -0.9f, -0.1f));
+        CaptionPlate.Attach(world, t.text_obj.Owner);
         t.name_text_obj = Label(world, root, "name_text", new Vector3(0, 0.9f, 0));
 
         t.groovescript_obj = groovescript.Attach(root);
