@@ -188,8 +188,8 @@ public static class GridScene
         Trigger(button, root, 5);
 
         // The name goes wherever the tool goes, over pages, lines and cells: a little in front of
-        // the pages' rings, its plate keeps them from running through its letters.
-        t.text_obj = Label(world, root, "text", new Vector3(0, -0.9f, -0.1f));
+        // the pages' rings and their captions, its plate keeps them from running through its letters.
+        t.text_obj = Label(world, root, "text", new Vector3(0, -0.9f, -0.3f));
         CaptionPlate.Attach(world, t.text_obj.Owner);
         t.name_text_obj = Label(world, root, "name_text", new Vector3(0, 0.9f, 0));
 
