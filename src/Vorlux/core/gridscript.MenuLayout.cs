@@ -462,8 +462,11 @@ public partial class gridscript
 
     /// <summary>How far the instrument switches stand back from the record menu's place, in anchor units.</summary>
     private const float SwitchRowShift = 5.87f;
-    /// <summary>In portrait the row runs up the right edge, centred on the pad square.</summary>
-    private const float SwitchRowShiftPortrait = 3.0f;
+    /// <summary>
+    /// In portrait the row runs up the right edge below the pad square's middle: centred on it,
+    /// a tool at the grid's right edge (the Grelvin set has one) covered "On 5".
+    /// </summary>
+    private const float SwitchRowShiftPortrait = 0.6f;
 
     private void HyperColumnAt(menuscript? m, SceneObject? hang, bool landscape, float along)
     {
