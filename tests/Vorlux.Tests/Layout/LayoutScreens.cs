@@ -190,9 +190,6 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        // In portrait the built-in set's tool at the grid's right edge covers the instrument
-        // switch "On 5" beside it.
-        "Grelvin full screen 720x1280",
         "edit page 720x1280",
         // In portrait a grid sphere lies behind the sampler page's body impulse button "29".
         "sampler page effects 720x1280",
