@@ -227,11 +227,10 @@ public static class LayoutScreens
         // The centre tool's name stands at the sampler page's backdrop edge at this size.
         "sampler page 1920x1080",
         "sampler page effects 1920x1080",
-        // The tools' connection lines, which breathe with the groove, run through the tools'
-        // names and the help text beside them, white on white where they cross.
+        // The tools' connection lines, which breathe with the groove, run through the help text
+        // beside the tools.
         "dropped tool 1280x800",
         "dropped tool 720x1280",
-        "dropped tool 1920x1080",
         // Upright, the arc of menu 65 (shown from two patterns on) lies behind menu 66's "Help".
         "two patterns 720x1280",
     };
