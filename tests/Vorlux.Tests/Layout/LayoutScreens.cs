@@ -192,8 +192,6 @@ public static class LayoutScreens
         // switch "On 5" beside it.
         "Grelvin full screen 720x1280",
         "edit page 720x1280",
-        // In portrait a grid sphere lies behind the sampler page's body impulse button "29".
-        "sampler page effects 720x1280",
         // Texts printed over drawings: the edit ring's sector names under the tool's knobs and
         // range line, the centre tool's name over the rain page's step ring, the sequence
         // editor's "Slot 1", "Snap" and "Free" half on its plane in portrait.
