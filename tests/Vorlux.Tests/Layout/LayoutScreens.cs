@@ -188,14 +188,9 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        // In portrait the built-in set's tool at the grid's right edge covers the instrument
-        // switch "On 5" beside it.
-        "Grelvin full screen 720x1280",
         "edit page 720x1280",
-        // Texts printed over drawings: the edit ring's sector names under the tool's knobs and
-        // range line, the centre tool's name over the rain page's step ring, the sequence
-        // editor's "Slot 1", "Snap" and "Free" half on its plane in portrait.
-        "edit page 1280x800",
+        // Texts printed over drawings: the centre tool's name over the rain page's step ring, the
+        // sequence editor's "Slot 1", "Snap" and "Free" half on its plane in portrait.
         "rain page 1280x800",
         "sequence editor 720x1280",
         // The help text at the left runs over the pattern strip's frame of the active pattern.
@@ -317,7 +312,7 @@ public static class LayoutScreens
             g.tabview_v = 0;
             g.refreshtabs();
         }
-        else r.Play("drop-and-ring.txt", 420);
+        else r.Play(EditScript(r), 420);
         var rec = g.toolscripts[g.active_id].recorderscript_obj!;
         foreach (var key in new[] { (1, 1, 0, 0), (1, 2, 0, 0), (1, 3, 0, 0), (0, 2, 0, 0) })
             rec.recordedvalues[key] = new List<List<float>> { new() { 0, 0.5f, 0.5f, 0.5f, 0.5f }, new() { 0.3f, 0.6f, 0.5f, 0.5f, 0.5f } };
