@@ -296,7 +296,7 @@ public static class MenuScene
                 // The tool edit page's switches: the tool's rain sequence, and keeping the tool's
                 // place at the next pattern change. It shares the top anchor with menu 11, so it
                 // stands to the left of Help along the same ring.
-                m.label_size_mult = 1.45f;
+                m.label_size_mult = 1.5f;
                 m.align_v = -2.2f;
                 Fill(m, E("Rain Steps", 10065), E("Keep Place", 10067));
                 break;
