@@ -191,8 +191,6 @@ public static class LayoutScreens
     public static readonly HashSet<string> KnownFaulty = new()
     {
         "edit page 720x1280",
-        // In portrait a grid sphere lies behind the sampler page's body impulse button "29".
-        "sampler page effects 720x1280",
         // Texts printed over drawings: the centre tool's name over the rain page's step ring, the
         // sequence editor's "Slot 1", "Snap" and "Free" half on its plane in portrait.
         "rain page 1280x800",
