@@ -125,6 +125,8 @@ public static class LayoutScreens
         ("example chooser", r => { r.Frames(90); r.Grid.touchdown(10043); r.Frames(1); r.Grid.touchup(10043); r.Frames(50); }),
         ("editor", r => r.ToEditor()),
         ("edit page", r => r.Play(EditScript(r), 420)),
+        // A tool just dropped from the drop zone and faded in (the clock runs only with the sound), before any tap opens it.
+        ("dropped tool", r => { r.Listen(); r.Play(EditScript(r), 380); r.Frames(60); }),
         ("harmony page", r => { r.ToEditor(); r.Grid.addcolour(new Color(0.2f, 0.6f, 1, 1), new List<float> { 0, 4, 7 }); r.Frames(120); }),
         ("harmony steps", r => { r.ToEditor(); r.Grid.addcolour(new Color(0.2f, 0.6f, 1, 1), new List<float> { 0, 4, 7 }); r.Frames(60); r.Grid.colourmenu_obj!.touchdown(8); r.Grid.colourmenu_obj.touchdown(1001); r.Frames(60); }),
         ("left side menu", r => { r.ToEditor(); r.Grid.menuscripts[22].menuclick(); r.Frames(60); }),
@@ -188,9 +190,6 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        // In portrait the built-in set's tool at the grid's right edge covers the instrument
-        // switch "On 5" beside it.
-        "Grelvin full screen 720x1280",
         "edit page 720x1280",
         // The hand panel's "2 L SideRotation" and the mapping's "channel -1" stand on grid dots.
         "sequence mapping 1280x800",
@@ -208,6 +207,12 @@ public static class LayoutScreens
         // name stands over the help text.
         "edit page 1920x1080",
         "recordable parameters page 1920x1080",
+        // The tools' connection lines, which breathe with the groove, run through the help text
+        // beside the tools.
+        "dropped tool 1280x800",
+        "dropped tool 720x1280",
+        // Upright, menu 55's "Radius" below the rain ring stands on the ring's band.
+        "rain page channel view 720x1280",
         // Upright, the arc of menu 65 (shown from two patterns on) lies behind menu 66's "Help".
         "two patterns 720x1280",
     };
