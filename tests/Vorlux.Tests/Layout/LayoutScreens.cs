@@ -191,8 +191,6 @@ public static class LayoutScreens
     public static readonly HashSet<string> KnownFaulty = new()
     {
         "edit page 720x1280",
-        // In portrait a grid sphere lies behind the sampler page's body impulse button "29".
-        "sampler page effects 720x1280",
         // Texts printed over drawings: the centre tool's name over the rain page's step ring, the
         // sequence editor's "Slot 1", "Snap" and "Free" half on its plane in portrait.
         "rain page 1280x800",
@@ -227,11 +225,10 @@ public static class LayoutScreens
         // The centre tool's name stands at the sampler page's backdrop edge at this size.
         "sampler page 1920x1080",
         "sampler page effects 1920x1080",
-        // The tools' connection lines, which breathe with the groove, run through the tools'
-        // names and the help text beside them, white on white where they cross.
+        // The tools' connection lines, which breathe with the groove, run through the help text
+        // beside the tools.
         "dropped tool 1280x800",
         "dropped tool 720x1280",
-        "dropped tool 1920x1080",
     };
 
     private static void SamplerView(ScreenRig r, int button)
