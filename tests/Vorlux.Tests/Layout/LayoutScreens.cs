@@ -213,8 +213,6 @@ public static class LayoutScreens
         "dropped tool 720x1280",
         // Upright, menu 55's "Radius" below the rain ring stands on the ring's band.
         "rain page channel view 720x1280",
-        // Upright, the arc of menu 65 (shown from two patterns on) lies behind menu 66's "Help".
-        "two patterns 720x1280",
     };
 
     private static void SamplerView(ScreenRig r, int button)
