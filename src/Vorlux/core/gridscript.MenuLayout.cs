@@ -147,7 +147,7 @@ public partial class gridscript
         {
             case 1:
                 for (int k = 0; k < menuscripts.Count; k++)
-                    if (Array.IndexOf(OwnScaleMenus, k) < 0) menuscripts[k].Transform.LocalScale = landscape ? one : one * f;
+                    if (Array.IndexOf(OwnScaleMenus, k) < 0 && Array.IndexOf(PageMenus.OnPages, k) < 0) menuscripts[k].Transform.LocalScale = landscape ? one : one * f;
                 // The tabs' and the setup page's labels are at the least size in landscape; the
                 // narrow window would take them below it.
                 if (!landscape)

@@ -125,6 +125,8 @@ public static class LayoutScreens
         ("example chooser", r => { r.Frames(90); r.Grid.touchdown(10043); r.Frames(1); r.Grid.touchup(10043); r.Frames(50); }),
         ("editor", r => r.ToEditor()),
         ("edit page", r => r.Play(EditScript(r), 420)),
+        // A tool just dropped from the drop zone and faded in (the clock runs only with the sound), before any tap opens it.
+        ("dropped tool", r => { r.Listen(); r.Play(EditScript(r), 380); r.Frames(60); }),
         ("harmony page", r => { r.ToEditor(); r.Grid.addcolour(new Color(0.2f, 0.6f, 1, 1), new List<float> { 0, 4, 7 }); r.Frames(120); }),
         ("harmony steps", r => { r.ToEditor(); r.Grid.addcolour(new Color(0.2f, 0.6f, 1, 1), new List<float> { 0, 4, 7 }); r.Frames(60); r.Grid.colourmenu_obj!.touchdown(8); r.Grid.colourmenu_obj.touchdown(1001); r.Frames(60); }),
         ("left side menu", r => { r.ToEditor(); r.Grid.menuscripts[22].menuclick(); r.Frames(60); }),
@@ -191,8 +193,6 @@ public static class LayoutScreens
     public static readonly HashSet<string> KnownFaulty = new()
     {
         "edit page 720x1280",
-        // In portrait a grid sphere lies behind the sampler page's body impulse button "29".
-        "sampler page effects 720x1280",
         // Texts printed over drawings: the centre tool's name over the rain page's step ring, the
         // sequence editor's "Slot 1", "Snap" and "Free" half on its plane in portrait.
         "rain page 1280x800",
@@ -227,6 +227,10 @@ public static class LayoutScreens
         // The centre tool's name stands at the sampler page's backdrop edge at this size.
         "sampler page 1920x1080",
         "sampler page effects 1920x1080",
+        // The tools' connection lines, which breathe with the groove, run through the help text
+        // beside the tools.
+        "dropped tool 1280x800",
+        "dropped tool 720x1280",
         // Upright, the arc of menu 65 (shown from two patterns on) lies behind menu 66's "Help".
         "two patterns 720x1280",
     };
