@@ -238,6 +238,11 @@ public static class MenuScene
             case 65:
                 // Small on the record button's ring: its labels need a larger size to be read.
                 m.label_size_mult = 2.4f;
+                // A tighter ring round the record button keeps its arcs clear of the tool menu's
+                // labels, which stand beside that button when the window is upright; the wider
+                // gap keeps its two buttons as far apart along the ring as before.
+                m.manualscale_add = -0.3f;
+                m.button_distance_add = 0.026f;
                 Fill(m, E("About", 1061), E("Story", 1060));
                 break;
             case 66:

@@ -231,8 +231,6 @@ public static class LayoutScreens
         // beside the tools.
         "dropped tool 1280x800",
         "dropped tool 720x1280",
-        // Upright, the arc of menu 65 (shown from two patterns on) lies behind menu 66's "Help".
-        "two patterns 720x1280",
     };
 
     private static void SamplerView(ScreenRig r, int button)
