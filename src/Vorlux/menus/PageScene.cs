@@ -20,7 +20,7 @@ public static class PageScene
     private static readonly int[] GridStyleMenus = { 9 };
     private static readonly int[] SessionMenus = { 60, 61, 67 };
     private static readonly int[] ToolEditMenus = { 76 };
-    private static readonly int[] VisualsMenus = { 75 };
+    private static readonly int[] VisualsMenus = { 75, 74 };
     /// <summary>The hyper-face menus are shown only by full-screen mode in hyper-face mode.</summary>
     private static readonly int[] HyperMenus = { 110, 111, 112, 113, 114 };
 
