@@ -96,7 +96,7 @@ public static class PageScene
         text.Alignment = TextAlignment.Left;
         text.Color = Color.White;
         // A margin inside the box's left edge keeps the text clear of the drop zone's names.
-        text.Transform.LocalPosition = new Vector3(0.25f, 0, 0);
+        text.Transform.LocalPosition = new Vector3(gridscript.HelpTextInset, 0, 0);
         return text;
     }
 }

@@ -533,6 +533,17 @@ public static class LayoutCheck
     // one thin line through one letter is let pass, and a level bar of the label's own control
     // is part of it). A drawing over a quarter of the
     // window is a backdrop.
+    // A see-through surface at full strength drawn after a drawing and before the text, such as a
+    // button's plate, hides the drawing there as an opaque one would.
+    private static bool PaintedOver(Item drawing, Item text, List<Item> items, Vector2 p)
+    {
+        foreach (var it in items)
+            if (it.Order > drawing.Order && it.Order < text.Order && it.Transparent && it.Blend == BlendMode.Alpha
+                && it.Renderer is not TextMesh && it.Colour.A >= 0.99f && Covers(it, p))
+                return true;
+        return false;
+    }
+
     private static string? CrossedBy(TextMesh tm, Item self, List<Item> items, List<RectangleF> glyphs, float window)
     {
         if (glyphs.Count < 3) return null;
@@ -554,7 +565,7 @@ public static class LayoutCheck
             foreach (var it in near)
             {
                 if (it.Transparent ? front != null && it.Depth > front.Depth : it != front) continue;
-                if (Covers(it, g.Centre)) hits[it] = hits.GetValueOrDefault(it) + 1;
+                if (Covers(it, g.Centre) && !PaintedOver(it, self, items, g.Centre)) hits[it] = hits.GetValueOrDefault(it) + 1;
             }
         }
         foreach (var (it, hit) in hits)

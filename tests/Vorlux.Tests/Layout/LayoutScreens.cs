@@ -192,27 +192,10 @@ public static class LayoutScreens
         // switch "On 5" beside it.
         "Grelvin full screen 720x1280",
         "edit page 720x1280",
-        // In portrait a grid sphere lies behind the sampler page's body impulse button "29".
-        "sampler page effects 720x1280",
         // Texts printed over drawings: the edit ring's sector names under the tool's knobs and
-        // range line, the centre tool's name over the rain page's step ring, the sequence
-        // editor's "Slot 1", "Snap" and "Free" half on its plane in portrait.
+        // range line, the centre tool's name over the rain page's step ring.
         "edit page 1280x800",
         "rain page 1280x800",
-        "sequence editor 720x1280",
-        // The help text at the left runs over the pattern strip's frame of the active pattern.
-        "visuals page 1280x800",
-        // The help text and "Slot 1" run onto the sequencer's plane; the hand panel's
-        // "2 L SideRotation" and the mapping's "channel -1" stand on grid dots.
-        "sequence editor 1280x800",
-        "sequence editor 1920x1080",
-        "sequence mapping 1280x800",
-        "sequence mapping 1920x1080",
-        "sequence midi mapped 1280x800",
-        "sequence midi mapped 1920x1080",
-        "sequence hand panel 1280x800",
-        "sequence hand panel 720x1280",
-        "sequence hand panel 1920x1080",
         // Portrait: menu 11's "Automation" on the rain ring's range line; landscape: the channel
         // ring's "Random Arp" on a grid dot.
         "rain page channel view 720x1280",
@@ -224,7 +207,6 @@ public static class LayoutScreens
         // At 1920x1080 the grid's wider rows reach under the pages' and libraries' labels, the tool's
         // name stands over the help text.
         "edit page 1920x1080",
-        "rain page 1920x1080",
         "rain page channel view 1920x1080",
         "recordable parameters page 1920x1080",
         // The centre tool's name stands at the sampler page's backdrop edge at this size.
