@@ -189,6 +189,12 @@ public static class GridScene
 
         t.text_obj = Label(world, root, "text", new Vector3(0, -0.9f, 0));
         t.name_text_obj = Label(world, root, "name_text", new Vector3(0, 0.9f, 0));
+        // The fade scales this label to 0.62 when the tool is in: it stands in for the name below
+        // (portrait), so at full size it reads as large as that one.
+        t.name_text_obj.CharacterSize = 0.095f / 0.62f;
+        // The tool's connection lines run out from its centre through both names.
+        CaptionPlate.Attach(world, t.text_obj.Owner);
+        CaptionPlate.Attach(world, t.name_text_obj.Owner);
 
         t.groovescript_obj = groovescript.Attach(root);
         t.groove = t.groovescript_obj.Owner;

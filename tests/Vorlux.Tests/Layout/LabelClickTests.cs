@@ -159,4 +159,17 @@ public class LabelClickTests(ITestOutputHelper output)
         rig.Click(at.X, at.Y);
         Assert.Equal(new[] { command }, listener.Downs);
     }
+
+    // The tool's name stands under the edit ring; a press on it starts typing a new name.
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    public void A_press_on_the_tool_name_starts_typing_it(int width, int height)
+    {
+        using var rig = LayoutScreens.Open("edit page", width, height);
+        var page = rig.Grid.layerscript_obj!;
+        var at = rig.Check().Texts.Single(t => t.Mesh == page.tulmname_obj).Box.Centre;
+        rig.Click(at.X, at.Y);
+        Assert.True(page.nametyping_v);
+    }
 }

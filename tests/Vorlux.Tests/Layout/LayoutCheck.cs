@@ -521,7 +521,7 @@ public static class LayoutCheck
         var (worst, behind) = samples[(samples.Count - 1) / 2];
         if (covered)
             report.Faults.Add(new(LayoutFaultKind.Covered, shown, $"partly hidden under {_lastCover} {box} {where}"));
-        if (CrossedBy(tm, self, items, inside, view.ScreenW * view.ScreenH) is { } drawing)
+        if (CrossedBy(tm, self, items, inside, view.ScreenW * view.ScreenH, view.Camera.ClearFlags == CameraClear.Color ? Opaque(view.Camera.ClearColor) : Vector3.Zero) is { } drawing)
             report.Faults.Add(new(LayoutFaultKind.Crossed, shown, $"printed over the drawing {drawing} {box} {where}"));
         if (PlateCoveredBy(view, tm, items) is { } cover)
             report.Faults.Add(new(LayoutFaultKind.Covered, shown, $"its button is partly hidden under {cover} {box} {where}"));
@@ -533,6 +533,7 @@ public static class LayoutCheck
     // one thin line through one letter is let pass, and a level bar of the label's own control
     // is part of it). A drawing over a quarter of the
     // window is a backdrop.
+<<<<<<< HEAD
     // A see-through surface at full strength drawn after a drawing and before the text, such as a
     // button's plate, hides the drawing there as an opaque one would.
     private static bool PaintedOver(Item drawing, Item text, List<Item> items, Vector2 p)
@@ -545,6 +546,9 @@ public static class LayoutCheck
     }
 
     private static string? CrossedBy(TextMesh tm, Item self, List<Item> items, List<RectangleF> glyphs, float window)
+=======
+    private static string? CrossedBy(TextMesh tm, Item self, List<Item> items, List<RectangleF> glyphs, float window, Vector3 back)
+>>>>>>> 033f6841bb7b8d3fa50b6f7bb61f2953692dc7b0
     {
         if (glyphs.Count < 3) return null;
         var box = new RectangleF(glyphs.Min(g => g.X), glyphs.Min(g => g.Y), glyphs.Max(g => g.Right) - glyphs.Min(g => g.X), glyphs.Max(g => g.Bottom) - glyphs.Min(g => g.Y));
@@ -552,7 +556,9 @@ public static class LayoutCheck
             && !IsAncestorOf(it.Renderer.Owner, tm.Owner) && (tm.Owner.Parent == null || it.Renderer.Owner.Parent != tm.Owner.Parent)
             && it.Colour.A >= 0.05f && Opaque(it.Colour).Length() >= 0.05f
             // A backdrop or a picture behind the whole screen is judged by the contrast alone.
-            && it.Bounds.W * it.Bounds.H < 0.25f * window).ToList();
+            && it.Bounds.W * it.Bounds.H < 0.25f * window
+            // So is a faint see-through tint: its edge barely shows against what it lies on.
+            && !(it.Transparent && FaintTint(it, back))).ToList();
         var hits = new Dictionary<Item, int>();
         foreach (var g in glyphs)
         {
@@ -572,6 +578,12 @@ public static class LayoutCheck
             if (hit >= 3 && hit < glyphs.Count && hit * 5 >= glyphs.Count) return PathOf(it.Renderer.Owner);
         return null;
     }
+
+    /// <summary>Contrast below which a see-through tint over the window's background does not show as a drawing.</summary>
+    public const float FaintContrast = 1.25f;
+
+    // A see-through surface whose colour, laid over the background, hardly changes it.
+    private static bool FaintTint(Item it, Vector3 back) => ContrastRatio(Blend(back, it), back) < FaintContrast;
 
     // A label's button is the quad it stands on: an opaque surface of another object nearer the
     // eye over part of it hides the button, even where the letters themselves stay clear.

@@ -139,6 +139,24 @@ public class LayoutCheckTests
         Assert.Contains(report.Faults, f => f.Kind == kind);
     }
 
+    // A ring's range fan is a faint tint whose edge runs through labels; a band that shows does cross them.
+    [Theory]
+    [InlineData(0.12f, false)]
+    [InlineData(0.5f, true)]
+    public void A_see_through_band_crosses_a_label_only_where_it_shows(float alpha, bool crossed)
+    {
+        using var t = Scene();
+        Label(t.World, "Play a sample with it", 0, 0);
+        var line = t.World.CreateObject("rangeline").AddComponent<LineRenderer>();
+        line.PositionCount = 2;
+        line.SetPosition(0, new Vector3(-0.2f, -1, 0.5f));
+        line.SetPosition(1, new Vector3(0.2f, 1, 0.5f));
+        line.StartWidth = line.EndWidth = 1.2f;
+        line.Material = new Material(new Color(0.69f, 0.62f, 0.79f, alpha), BlendMode.Alpha);
+        var report = LayoutCheck.Run(t.World);
+        Assert.Equal(crossed, report.Faults.Any(f => f.Kind == LayoutFaultKind.Crossed));
+    }
+
     [Fact]
     public void Parked_and_hidden_texts_are_not_counted()
     {

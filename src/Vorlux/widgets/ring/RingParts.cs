@@ -15,6 +15,7 @@ public static class RingParts
         // Parked knobs keep to the inner circle: a first value of 0 is not the centre.
         template.type_v = 2;
         template.Owner.SetActive(false);
+        CaptionPlate.Attach(world, template.textfield!.Owner);
         ring.controller = template.Owner;
 
         var circle = world.CreateObject("ring", o);
