@@ -528,12 +528,6 @@ public static class LayoutCheck
         return new PlacedText(tm, shown, box, em, worst, glyphs) { Behind = behind };
     }
 
-    // A drawing of another object that runs through the text: it meets the middle of several of
-    // its glyphs but not of all of them (a label standing wholly on its arc or plate is on it,
-    // one thin line through one letter is let pass, and a level bar of the label's own control
-    // is part of it). A drawing over a quarter of the
-    // window is a backdrop.
-<<<<<<< HEAD
     // A see-through surface at full strength drawn after a drawing and before the text, such as a
     // button's plate, hides the drawing there as an opaque one would.
     private static bool PaintedOver(Item drawing, Item text, List<Item> items, Vector2 p)
@@ -545,10 +539,12 @@ public static class LayoutCheck
         return false;
     }
 
-    private static string? CrossedBy(TextMesh tm, Item self, List<Item> items, List<RectangleF> glyphs, float window)
-=======
+    // A drawing of another object that runs through the text: it meets the middle of several of
+    // its glyphs but not of all of them (a label standing wholly on its arc or plate is on it,
+    // one thin line through one letter is let pass, and a level bar of the label's own control
+    // is part of it). A drawing over a quarter of the
+    // window is a backdrop.
     private static string? CrossedBy(TextMesh tm, Item self, List<Item> items, List<RectangleF> glyphs, float window, Vector3 back)
->>>>>>> 033f6841bb7b8d3fa50b6f7bb61f2953692dc7b0
     {
         if (glyphs.Count < 3) return null;
         var box = new RectangleF(glyphs.Min(g => g.X), glyphs.Min(g => g.Y), glyphs.Max(g => g.Right) - glyphs.Min(g => g.X), glyphs.Max(g => g.Bottom) - glyphs.Min(g => g.Y));
