@@ -124,6 +124,8 @@ public static class LayoutScreens
         ("start screen", r => r.Frames(90)),
         ("example chooser", r => { r.Frames(90); r.Grid.touchdown(10043); r.Frames(1); r.Grid.touchup(10043); r.Frames(50); }),
         ("editor", r => r.ToEditor()),
+        // A deep blue tool selected: the menus take its colour, the darkest an accent gets.
+        ("editor in blue", r => { r.ToEditor(); r.Grid.activecolour = new Color(0, 0, 1, 1); r.Grid.refreshcolour(); r.Frames(5); }),
         ("edit page", r => r.Play(EditScript(r), 420)),
         // A tool just dropped from the drop zone and faded in (the clock runs only with the sound), before any tap opens it.
         ("dropped tool", r => { r.Listen(); r.Play(EditScript(r), 380); r.Frames(60); }),
