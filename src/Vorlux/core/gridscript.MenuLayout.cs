@@ -147,7 +147,7 @@ public partial class gridscript
         {
             case 1:
                 for (int k = 0; k < menuscripts.Count; k++)
-                    if (Array.IndexOf(OwnScaleMenus, k) < 0) menuscripts[k].Transform.LocalScale = landscape ? one : one * f;
+                    if (Array.IndexOf(OwnScaleMenus, k) < 0 && Array.IndexOf(PageMenus.OnPages, k) < 0) menuscripts[k].Transform.LocalScale = landscape ? one : one * f;
                 // The tabs' and the setup page's labels are at the least size in landscape; the
                 // narrow window would take them below it.
                 if (!landscape)
@@ -389,9 +389,14 @@ public partial class gridscript
     /// <summary>Room below the first row's middle before the side menu's labels, in the upright strip's units.</summary>
     private const float PatternStripPortraitRoom = 0.36f;
 
+    /// <summary>Half the side menu's handle and a gap, beside which the upright strip ends.</summary>
+    private const float SideHandleClearance = 0.24f;
+
     /// <summary>
     /// The upright strip along the top edge: a second or third row of buttons would lie over the
     /// side menu's labels below it, so the strip is scaled down until its rows fit above them.
+    /// The side menu's handle stands at the edge's middle, so the rows end left of it instead of
+    /// being centred there.
     /// </summary>
     public void placepatternstripportrait(Transform strip, float y)
     {
@@ -401,7 +406,8 @@ public partial class gridscript
         float need = (columns - 1) * d + PatternButtonWidth / 2;
         float k = columns > 1 && need > PatternStripPortraitRoom ? PatternStripPortraitRoom / need : 1;
         strip.LocalScale = Mirrored * k;
-        strip.LocalPosition = new Vector3(-k * (vc?.patterns_translate ?? 0), y, 0);
+        float half = k * (vc?.patterns_translate ?? 0);
+        strip.LocalPosition = new Vector3(-2 * half - k * PatternButtonWidth / 2 - SideHandleClearance, y, 0);
     }
 
     private Transform? dropzone_trans;
@@ -462,8 +468,11 @@ public partial class gridscript
 
     /// <summary>How far the instrument switches stand back from the record menu's place, in anchor units.</summary>
     private const float SwitchRowShift = 5.87f;
-    /// <summary>In portrait the row runs up the right edge, centred on the pad square.</summary>
-    private const float SwitchRowShiftPortrait = 3.0f;
+    /// <summary>
+    /// In portrait the row runs up the right edge below the pad square's middle: centred on it,
+    /// a tool at the grid's right edge (the Grelvin set has one) covered "On 5".
+    /// </summary>
+    private const float SwitchRowShiftPortrait = 0.6f;
 
     private void HyperColumnAt(menuscript? m, SceneObject? hang, bool landscape, float along)
     {

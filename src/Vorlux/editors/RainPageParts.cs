@@ -20,16 +20,15 @@ public static class RainPageParts
     };
 
     // Views a button shows in, one bit per view 0..3.
-    private const int All = 0b1111, Ring = 0b0011, Channel = 0b0010, Steps = 0b1000;
+    private const int All = 0b1111, Channel = 0b0010, Steps = 0b1000;
 
     /// <summary>The page's buttons: the id each sends, its label, the views it shows in and its place.</summary>
     public static readonly (int Id, string Label, int Views, float X, float Y)[] Buttons =
     {
+        // The step channel switch (menu 37), the radius switch (menu 55), the slots (menu 34)
+        // and the library commands (menu 89) are the controller's menus, hung in among these.
         (10, "Channels", All, -4.3f, 2.4f), (11, "Channel", All, -3.02f, 2.4f), (13, "Steps", All, -1.74f, 2.4f),
-        (21, "Step channel", All, -4.3f, -1.8f), (23, "Start steps", All, -3.02f, -1.8f),
-        (20, "Clear steps", Steps, -1.74f, -1.8f), (22, "Radius", Ring, -1.74f, -1.8f),
-        (1000, "16 slots", Steps, -4.3f, -3f), (1001, "18 slots", Steps, -3.02f, -3f),
-        (1002, "20 slots", Steps, -1.74f, -3f), (1003, "24 slots", Steps, -0.6f, -3f),
+        (23, "Start steps", All, -3.02f, -1.8f), (20, "Clear steps", Steps, -1.74f, -1.8f),
         // The matrix row of the shown channel: which of a cell's sound targets its drops start.
         // Two rows of four under the step switches, below the channel ring; the envelopes and
         // peaks take the space beside the ring.
@@ -54,10 +53,8 @@ public static class RainPageParts
         10 => Side(-SideX, 0),
         11 => Side(-SideX, 1),
         13 => Side(-SideX, 2),
-        21 => Below(0, 0),
         23 => Below(1, 0),
-        20 or 22 => Below(2, 0),
-        >= 1000 => Below(id - 1000, 1),
+        20 => Below(2, 0),
         _ => Side(SideX, id),
     };
 
@@ -135,9 +132,6 @@ public static class RainPageParts
             page.pagebuttons.Add((b.Id, b.Views, q));
             page.placed.Add((q, new Vector3(b.X, b.Y, 0), PortraitSlot(b.Id)));
         }
-        // Saves the shown tool's rain pattern into the library, as the central command does.
-        var save = LabelButton.Create(world, buttons, gs.Owner, 28, "Save rain", ChipAt(PatternButtons, false), 0.8f);
-        page.placed.Add((save, ChipAt(PatternButtons, false), Below(3, 0)));
         for (int i = 0; i < PatternButtons; i++)
         {
             var chip = PatternButton(world, buttons, gs, ChipAt(i, false), i);

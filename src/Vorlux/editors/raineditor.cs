@@ -117,7 +117,6 @@ public partial class raineditor : Component, IStepOwner
     private void Light(int menu, int button, bool on)
     {
         G?.Menu(menu)?.singleactivation(button, on);
-        if (button == 0 && menu is 37 or 55) LightButton(menu == 37 ? 21 : 22, on);
     }
 
     /// <summary>Shows a switch or matrix cell of the page as on or off on its button.</summary>
@@ -446,8 +445,8 @@ public partial class raineditor : Component, IStepOwner
     {
         if (id >= 1000 && id <= 1003)
         {
+            // The step editor marks its choice on menu 34.
             groovestepeditorscript?.switchquantification(id - 1000);
-            for (int q = 0; q < 4; q++) LightButton(1000 + q, 1000 + q == id);
             return;
         }
         if (NoActiveTool) return;

@@ -38,6 +38,7 @@ public static class MenuScene
         }
 
         AuthorLibraryViews(world, gs);
+        PageMenus.Place(gs);
     }
 
     private static void Fill(menuscript m, params Entry[] entries)
@@ -237,6 +238,11 @@ public static class MenuScene
             case 65:
                 // Small on the record button's ring: its labels need a larger size to be read.
                 m.label_size_mult = 2.4f;
+                // A tighter ring round the record button keeps its arcs clear of the tool menu's
+                // labels, which stand beside that button when the window is upright; the wider
+                // gap keeps its two buttons as far apart along the ring as before.
+                m.manualscale_add = -0.3f;
+                m.button_distance_add = 0.026f;
                 Fill(m, E("About", 1061), E("Story", 1060));
                 break;
             case 66:
@@ -278,6 +284,14 @@ public static class MenuScene
                 SetupColumn(m, -1.7f, 1.1f);
                 Fill(m, E("Mirror", 1007), E("Corners", 1008), E("Lines", visualcontroller.LinesCode), E("Stars", 1022), E("Hide Grid", 1023));
                 break;
+            case 74:
+                // The visuals page's second column, at the grid's upper right: the output screen
+                // (its preview stands beside the button) and the puppets.
+                SetupColumn(m, 1.45f, 1.1f);
+                // Upright its names came out a little under the smallest legible size.
+                m.label_size_mult = 1.5f;
+                Fill(m, E("Screen", 1030), E("Puppet", 1050), E("Random Pose", 1051), E("Next Puppet", 1052));
+                break;
             case 79:
                 // Under the side menu's column: the visuals switch and the visuals page, which
                 // holds the kaleidoscope and the other visual options (menu 75).
@@ -295,9 +309,42 @@ public static class MenuScene
                 // The tool edit page's switches: the tool's rain sequence, and keeping the tool's
                 // place at the next pattern change. It shares the top anchor with menu 11, so it
                 // stands to the left of Help along the same ring.
-                m.label_size_mult = 1.45f;
+                m.label_size_mult = 1.5f;
                 m.align_v = -2.2f;
                 Fill(m, E("Rain Steps", 10065), E("Keep Place", 10067));
+                break;
+            case 82:
+            case 95:
+                // The body-tracking switches that play the sampler, six a row: 82 the first six, 95 the rest.
+                PageMenus.Row(m, PageMenus.ImpulseStep);
+                for (int s = 0; s < PageMenus.SwitchesPerRow; s++)
+                {
+                    int n = (k == 82 ? 0 : PageMenus.SwitchesPerRow) + s;
+                    Fill(m, E(Num.Text(n + 1), 20 + n));
+                }
+                break;
+            case 103:
+                PageMenus.Row(m, PageMenus.ImpulseStep);
+                for (int n = 0; n < gridscript.NumKeyCount; n++) Fill(m, E(Num.Text(n), 50 + n));
+                break;
+            case 34:
+                // The rain step editor's slots per loop.
+                PageMenus.Row(m, PageMenus.WideStep);
+                Fill(m, E("16 slots", 1000), E("18 slots", 1001), E("20 slots", 1002), E("24 slots", 1003));
+                break;
+            case 37:
+                PageMenus.Row(m, PageMenus.WideStep);
+                Fill(m, E("Step channel", 21));
+                break;
+            case 55:
+                PageMenus.Row(m, PageMenus.WideStep);
+                Fill(m, E("Radius", 22));
+                break;
+            case 89:
+                // The stored rain patterns: save the shown tool's, delete the chosen one, show the
+                // next page of them (the last page turns back to the first).
+                PageMenus.Column(m, PageMenus.LibraryStep);
+                Fill(m, E("Save rain", 28), E("Delete", 29), E("More", 30));
                 break;
             case 104:
                 SetupColumn(m, 1.2f, -1.2f);

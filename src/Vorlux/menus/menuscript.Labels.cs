@@ -22,6 +22,7 @@ public partial class menuscript
             && label.Owner.Parent == trigger.Owner;
         if (textonly_v && !shown) return;
         var own = new Vector3(1, distance_add + 1, 1) * (button_scaleadd + 1) * 1.1f;
+        if (press_depth > 0) own.Z = press_depth;
         var min = textonly_v ? new Vector3(float.MaxValue, float.MaxValue, -own.Z / 2) : -own / 2;
         var max = textonly_v ? new Vector3(float.MinValue, float.MinValue, own.Z / 2) : own / 2;
         if (shown && label != null)

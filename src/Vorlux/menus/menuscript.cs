@@ -127,6 +127,9 @@ public partial class menuscript : Component
     public SceneObject? extramenureceiver;
     /// <summary>Where the buttons' presses go when not to the button template's receiver.</summary>
     public SceneObject? buttonreceiver;
+    /// <summary>Depth of the buttons' press boxes when above 0: a menu on a page lifted off the
+    /// grid reaches back to the pointer, which presses at the grid's depth.</summary>
+    public float press_depth;
     public SceneObject? menuclicksetinactive_obj;
     public List<Transform> generativemenuTransforms = new();
     public gridscript? gridscript_obj;

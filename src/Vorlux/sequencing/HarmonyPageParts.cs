@@ -36,6 +36,13 @@ public static class HarmonyPageParts
 
         editor.key = KeyTemplate(world, o);
 
+        // The ring's handles stand on the harmony's keys; it turns with the keyboard and hides with it.
+        var ring = RingParts.Build(world, "colorcontroller", keyboard, o);
+        ring.Transform.LocalScale = new Vector3(ColourRingScale);
+        ring.hideinactive = true;
+        editor.colorcontroller = ring;
+        gs.colorcontroller = ring.Owner;
+
         editor.beatmachinescript = gs.beatmachinescript;
         editor.keycontroller = EditPageParts.Arc(world, o, "keycontroller", hidden: false);
         editor.sequencepastecontroller = EditPageParts.Arc(world, o, "sequencepastecontroller", hidden: false);
@@ -187,6 +194,9 @@ public static class HarmonyPageParts
     /// <summary>The paste ring stands just outside the outer keys.</summary>
     public const float PasteScale = 0.875f;
     public const float StepRingScale = 0.9f;
+
+    /// <summary>The colour ring's handles run just outside the outer keys.</summary>
+    public const float ColourRingScale = 0.72f;
 
     /// <summary>A key: a disc that shows the key's state, its trigger and its label for help mode.</summary>
     private static SceneObject KeyTemplate(World world, SceneObject parent)

@@ -26,8 +26,9 @@ public static class RecorderScene
         if (gs.menuscripts.Count <= ConnectionMenu) return;
         var m = gs.menuscripts[ConnectionMenu];
         float r = gs.menuring_radius * (m.manualscale_add + 1);
-        // A little to the right, so the column runs between the grid's second and third columns of cells.
-        foreach (var t in m.generativemenuTransforms) t.LocalPosition = new Vector3(-2 * r + 0.4f, 0, 0);
+        // A little to the right, so the column runs between the grid's second and third columns of
+        // cells, clear of the help box beside the pattern strip.
+        foreach (var t in m.generativemenuTransforms) t.LocalPosition = new Vector3(-2 * r + 0.5f, 0, 0);
         m.refreshtexts();
     }
 
@@ -69,7 +70,7 @@ public static class RecorderScene
         {
             var m = gs.menuscripts[MotionMenu];
             m.direction_v = 2;
-            m.label_size_mult = 1.45f;
+            m.label_size_mult = 1.5f;
             // A little wider than the grid's ring, so the labels inside it stand between the cells.
             m.manualscale_add = 0.05f;
             foreach (var (name, id) in new[] { ("Rec Once", 12), ("Rec Loop", 13), ("Rec Exact", 14), ("Replay", 11), ("Clear", 17) })

@@ -102,6 +102,7 @@ public partial class colourmenuscript : Component
         keycount = KeyCount;
         BuildKeys();
         SetUpControls();
+        SetUpColourRing();
         if (groovestepeditorscript is { } step)
         {
             step.colour_v = true;
@@ -148,6 +149,16 @@ public partial class colourmenuscript : Component
             ks.init();
         }
         key.SetActive(false);
+    }
+
+    /// <summary>One handle per key and the ring's fixed exit knob.</summary>
+    private void SetUpColourRing()
+    {
+        if (colorcontroller is not { } ring) return;
+        ring.controllercount = keycontrolcount + 1;
+        ring.receiver ??= Owner;
+        ring.init();
+        for (int i = 0; i < controller_pos.Length; i++) controller_pos[i] = -1;
     }
 
     private void SetUpControls()
@@ -248,6 +259,8 @@ public partial class colourmenuscript : Component
         }
         harmony_set = list;
         refreshkeys();
+        // A handle being dragged keeps its place until its edit ends.
+        if (shown && colorcontroller is { edit_id: < 0 }) refreshcolorcontroller();
     }
 
     /// <summary>
@@ -370,7 +383,8 @@ public partial class colourmenuscript : Component
     {
         if (colorcontroller == null) return;
         var handles = colorcontroller.controllerscripts;
-        for (int i = 0; i < handles.Count; i++)
+        // The ring's last sector is its exit knob, not a handle.
+        for (int i = 0; i < handles.Count && i < keycontrolcount; i++)
         {
             if (i < harmony_set.Count && IsKey(harmony_set[i], out int k))
             {

@@ -68,4 +68,23 @@ public class PatternStripTests
         var report = rig.Check();
         Assert.DoesNotContain(report.Faults, f => f.Detail.Contains("patternbutton"));
     }
+
+    // Upright, the side menu's handle stands at the middle of the top edge, where the strip's
+    // rows are centred: the buttons beside it took presses meant for the handle and hid it.
+    [Fact]
+    public void Upright_the_pattern_rows_leave_the_side_menus_handle_free()
+    {
+        using var rig = new ScreenRig(720, 1280);
+        rig.Play("patterns-twelve-portrait.txt", 700);
+        var vc = rig.Grid.visualcontrollerscript!;
+        Assert.Equal(12, vc.patternvalues.Count);
+        var cam = rig.Grid.cam_cam!;
+        var handle = rig.Grid.Menu(22)!.replacebutton!.GetComponent<Collider>()!;
+        Assert.True(handle.Owner.ActiveInHierarchy);
+        var h = ScreenBox(cam, handle, 1280);
+        Assert.True(h.W > 0, h.ToString());
+        var buttons = vc.patternbuttons.Where(b => b.ActiveInHierarchy).Select(b => ScreenBox(cam, b.GetComponent<Collider>()!, 1280)).ToList();
+        Assert.Equal(12, buttons.Count);
+        Assert.DoesNotContain(buttons, b => b.Intersects(h, 0));
+    }
 }

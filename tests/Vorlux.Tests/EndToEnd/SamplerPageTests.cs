@@ -112,31 +112,38 @@ public class SamplerPageTests
     }
 
     [Fact]
-    public void The_effect_views_impulse_buttons_and_the_step_views_slot_buttons_answer_clicks()
+    public void The_effect_views_impulse_menus_and_the_step_views_slot_buttons_answer_clicks()
     {
         using var run = new Run(Tone);
         run.To(700);
         var page = run.Page;
         var tool = page.activetouchscript_obj!;
-        void Press(int id)
+        void Click(SceneObject b, string what)
         {
-            var b = page.buttons[id];
-            Assert.True(b.ActiveInHierarchy, $"button {id} is shown");
+            Assert.True(b.ActiveInHierarchy, $"{what} is shown");
             var at = run.Grid.cam_cam!.WorldToScreenPoint(b.Transform.Position);
             run.Click(at.X, Height - at.Y);
         }
+        void Press(int id) => Click(page.buttons[id], $"button {id}");
+        // Entry e of one of the controller's menus that stand on the page.
+        void Entry(int menu, int e) => Click(run.Grid.menuscripts[menu].menubuttons[e], $"menu {menu} entry {e}");
 
         Press(3);
         Assert.Equal(3, page.view_v);
-        Press(24);
+        Entry(PageMenus.BodyFirst, 4);
         Assert.Equal(4, tool.kinectimpulses[0]);
-        Press(24);
+        Assert.True(run.Grid.menuscripts[PageMenus.BodyFirst].actives[4]);
+        Entry(PageMenus.BodySecond, 2);
+        Assert.Equal(8, tool.kinectimpulses[0]);
+        Assert.False(run.Grid.menuscripts[PageMenus.BodyFirst].actives[4]);
+        Entry(PageMenus.BodySecond, 2);
         Assert.Equal(-1, tool.kinectimpulses[0]);
-        Press(53);
+        Entry(PageMenus.NumberKeys, 3);
         Assert.Equal(3, tool.numkeyimpulses[0]);
+        Assert.True(run.Grid.menuscripts[PageMenus.NumberKeys].actives[3]);
 
         Press(2);
-        Assert.False(page.buttons[53].ActiveInHierarchy);
+        Assert.False(run.Grid.menuscripts[PageMenus.NumberKeys].menubuttons[3].ActiveInHierarchy);
         Press(1002);
         Assert.Equal(20, page.groovestepeditorscript!.quantify);
     }

@@ -33,6 +33,8 @@ public class VisualsPageTests(ITestOutputHelper output)
         ClickLabel(rig, "Mirror", output);
         Assert.Equal(1, vc.kaleidoscope_type);
         Assert.True(Lit(gs.Menu(75)!, 1007));
+        // The help box tells what the button did, not a grid style's entry.
+        Assert.Contains("kaleidoscope", gs.helpbox_text_objs[0].Text);
         Assert.True(quad.Owner.ActiveInHierarchy);
         Assert.NotNull(quad.Material?.Fold);
         // The fold covers the whole view behind the interface, not a speck in its middle.

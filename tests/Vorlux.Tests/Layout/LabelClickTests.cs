@@ -149,6 +149,10 @@ public class LabelClickTests(ITestOutputHelper output)
     [InlineData("sets", 1920, 1080, 27, "Back", 39)]
     [InlineData("setup", 1920, 1080, 68, "Link", 1080)]
     [InlineData("setup", 1920, 1080, 104, "Latency 4", 100004)]
+    [InlineData("two patterns", 720, 1280, 65, "About", 1061)]
+    [InlineData("two patterns", 720, 1280, 65, "Story", 1060)]
+    [InlineData("two patterns", 1280, 800, 65, "About", 1061)]
+    [InlineData("two patterns", 1280, 800, 65, "Story", 1060)]
     public void A_press_on_a_page_label_presses_its_button(string screen, int width, int height, int menu, string label, int command)
     {
         using var rig = LayoutScreens.Open(screen, width, height);
@@ -158,5 +162,18 @@ public class LabelClickTests(ITestOutputHelper output)
         var at = rig.Check().Texts.First(t => t.Text == label && t.Mesh.Owner.Parent?.Parent == m.Owner).Box.Centre;
         rig.Click(at.X, at.Y);
         Assert.Equal(new[] { command }, listener.Downs);
+    }
+
+    // The tool's name stands under the edit ring; a press on it starts typing a new name.
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    public void A_press_on_the_tool_name_starts_typing_it(int width, int height)
+    {
+        using var rig = LayoutScreens.Open("edit page", width, height);
+        var page = rig.Grid.layerscript_obj!;
+        var at = rig.Check().Texts.Single(t => t.Mesh == page.tulmname_obj).Box.Centre;
+        rig.Click(at.X, at.Y);
+        Assert.True(page.nametyping_v);
     }
 }

@@ -521,7 +521,7 @@ public static class LayoutCheck
         var (worst, behind) = samples[(samples.Count - 1) / 2];
         if (covered)
             report.Faults.Add(new(LayoutFaultKind.Covered, shown, $"partly hidden under {_lastCover} {box} {where}"));
-        if (CrossedBy(tm, self, items, inside, view.ScreenW * view.ScreenH) is { } drawing)
+        if (CrossedBy(tm, self, items, inside, view.ScreenW * view.ScreenH, view.Camera.ClearFlags == CameraClear.Color ? Opaque(view.Camera.ClearColor) : Vector3.Zero) is { } drawing)
             report.Faults.Add(new(LayoutFaultKind.Crossed, shown, $"printed over the drawing {drawing} {box} {where}"));
         if (PlateCoveredBy(view, tm, items) is { } cover)
             report.Faults.Add(new(LayoutFaultKind.Covered, shown, $"its button is partly hidden under {cover} {box} {where}"));
@@ -533,7 +533,7 @@ public static class LayoutCheck
     // one thin line through one letter is let pass, and a level bar of the label's own control
     // is part of it). A drawing over a quarter of the
     // window is a backdrop.
-    private static string? CrossedBy(TextMesh tm, Item self, List<Item> items, List<RectangleF> glyphs, float window)
+    private static string? CrossedBy(TextMesh tm, Item self, List<Item> items, List<RectangleF> glyphs, float window, Vector3 back)
     {
         if (glyphs.Count < 3) return null;
         var box = new RectangleF(glyphs.Min(g => g.X), glyphs.Min(g => g.Y), glyphs.Max(g => g.Right) - glyphs.Min(g => g.X), glyphs.Max(g => g.Bottom) - glyphs.Min(g => g.Y));
@@ -541,7 +541,9 @@ public static class LayoutCheck
             && !IsAncestorOf(it.Renderer.Owner, tm.Owner) && (tm.Owner.Parent == null || it.Renderer.Owner.Parent != tm.Owner.Parent)
             && it.Colour.A >= 0.05f && Opaque(it.Colour).Length() >= 0.05f
             // A backdrop or a picture behind the whole screen is judged by the contrast alone.
-            && it.Bounds.W * it.Bounds.H < 0.25f * window).ToList();
+            && it.Bounds.W * it.Bounds.H < 0.25f * window
+            // So is a faint see-through tint: its edge barely shows against what it lies on.
+            && !(it.Transparent && FaintTint(it, back))).ToList();
         var hits = new Dictionary<Item, int>();
         foreach (var g in glyphs)
         {
@@ -561,6 +563,12 @@ public static class LayoutCheck
             if (hit >= 3 && hit < glyphs.Count && hit * 5 >= glyphs.Count) return PathOf(it.Renderer.Owner);
         return null;
     }
+
+    /// <summary>Contrast below which a see-through tint over the window's background does not show as a drawing.</summary>
+    public const float FaintContrast = 1.25f;
+
+    // A see-through surface whose colour, laid over the background, hardly changes it.
+    private static bool FaintTint(Item it, Vector3 back) => ContrastRatio(Blend(back, it), back) < FaintContrast;
 
     // A label's button is the quad it stands on: an opaque surface of another object nearer the
     // eye over part of it hides the button, even where the letters themselves stay clear.
@@ -638,7 +646,13 @@ public static class LayoutCheck
         if (hidden)
         {
             _lastCover = PathOf(nearest!.Renderer.Owner);
+            // A button on a page's backdrop hides the text no less than the backdrop does: what
+            // counts is the largest surface in front of it.
             _lastCoverBox = nearest.Bounds;
+            foreach (var it in items)
+                if (!it.Transparent && it.Renderer is not TextMesh && it.Front < self.Depth - 1e-4f
+                    && it.Bounds.W * it.Bounds.H > _lastCoverBox.W * _lastCoverBox.H && Covers(it, p))
+                    _lastCoverBox = it.Bounds;
         }
         foreach (var it in items)
         {
@@ -656,9 +670,9 @@ public static class LayoutCheck
             if (!Covers(it, p)) continue;
             if (it.Blend != BlendMode.Additive && it.Colour.A >= 0.9f)
             {
+                if (!hidden || it.Bounds.W * it.Bounds.H > _lastCoverBox.W * _lastCoverBox.H) _lastCoverBox = it.Bounds;
                 hidden = true;
                 _lastCover = PathOf(it.Renderer.Owner);
-                _lastCoverBox = it.Bounds;
             }
             back = Blend(back, it);
             front = Blend(front, it);

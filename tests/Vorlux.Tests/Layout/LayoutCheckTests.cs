@@ -139,6 +139,24 @@ public class LayoutCheckTests
         Assert.Contains(report.Faults, f => f.Kind == kind);
     }
 
+    // A ring's range fan is a faint tint whose edge runs through labels; a band that shows does cross them.
+    [Theory]
+    [InlineData(0.12f, false)]
+    [InlineData(0.5f, true)]
+    public void A_see_through_band_crosses_a_label_only_where_it_shows(float alpha, bool crossed)
+    {
+        using var t = Scene();
+        Label(t.World, "Play a sample with it", 0, 0);
+        var line = t.World.CreateObject("rangeline").AddComponent<LineRenderer>();
+        line.PositionCount = 2;
+        line.SetPosition(0, new Vector3(-0.2f, -1, 0.5f));
+        line.SetPosition(1, new Vector3(0.2f, 1, 0.5f));
+        line.StartWidth = line.EndWidth = 1.2f;
+        line.Material = new Material(new Color(0.69f, 0.62f, 0.79f, alpha), BlendMode.Alpha);
+        var report = LayoutCheck.Run(t.World);
+        Assert.Equal(crossed, report.Faults.Any(f => f.Kind == LayoutFaultKind.Crossed));
+    }
+
     [Fact]
     public void Parked_and_hidden_texts_are_not_counted()
     {
@@ -149,6 +167,14 @@ public class LayoutCheckTests
         // Wholly behind a page's backdrop.
         Label(t.World, "behind", 0, 3);
         Plate(t.World, 0, 3, 3, new Color(0.02f, 0.02f, 0.03f), -1);
+        // Behind a backdrop and one of its buttons, which lies nearer still over the text.
+        Label(t.World, "under a button", -4, 0);
+        Plate(t.World, -4, 0, 5, new Color(0.02f, 0.02f, 0.03f), -1);
+        var button = t.World.CreateObject("button").AddComponent<MeshRenderer>();
+        button.Mesh = Primitives.Get(PrimitiveType.Quad);
+        button.Material = new Material(new Color(0.2f, 0.2f, 0.26f), BlendMode.Alpha);
+        button.Transform.Position = new Vector3(-4, 0, -2);
+        button.Transform.LocalScale = new Vector3(2.5f, 1, 1);
         Assert.Empty(LayoutCheck.Run(t.World).Texts);
     }
 

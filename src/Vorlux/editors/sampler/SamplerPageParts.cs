@@ -25,8 +25,8 @@ public static class SamplerPageParts
     public static readonly (int Id, string Label)[] StepButtons = { (6, "Steps on"), (7, "Clear steps") };
     public static readonly (int Id, string Label)[] QuantButtons = { (1000, "16 slots"), (1001, "18 slots"), (1002, "20 slots"), (1003, "24 slots") };
 
-    /// <summary>Body-tracking impulses 0..29 (ids 20..49) and number-key impulses 0..9 (ids 50..59).</summary>
-    public const int BodyImpulses = 30, KeyImpulses = 10;
+    /// <summary>The depth of the press boxes, which reach from the lifted page back to the pointer.</summary>
+    public const float PressDepth = 40;
 
     private const float RowA = -1.79f, RowB = -2.99f;
 
@@ -138,15 +138,11 @@ public static class SamplerPageParts
         for (int k = 0; k < QuantButtons.Length; k++)
             Button(world, page.stepbuttonrow, page, QuantButtons[k], new Vector3(-2.45f + 0.8f * k, RowB, 0), 0.74f);
 
-        // The effect view's impulses: a grid of body-tracking impulses right of the ring with its
-        // caption below it (in portrait the drop zone lies above), and the number keys along the bottom.
+        // The effect view's impulses: the controller's body-switch and number-key menus stand
+        // here (hung in by the menus' scene), with a caption each.
         page.impulsebuttons = world.CreateObject("impulsebuttons", o);
         Text(world, page.impulsebuttons, "bodyimpulsetext", new Vector3(-0.86f, -1.02f, -0.1f)).Text = "Body impulse";
-        for (int k = 0; k < BodyImpulses; k++)
-            page.impulsmenu.entries.Add(Button(world, page.impulsebuttons, page, (20 + k, Num.Text(k + 1)), new Vector3(-1.7f + 0.42f * (k % 5), 1.5f - 0.42f * (k / 5), 0), 0.36f));
         Text(world, page.impulsebuttons, "keyimpulsetext", new Vector3(-0.4f, RowB, -0.1f)).Text = "Number keys";
-        for (int k = 0; k < KeyImpulses; k++)
-            page.numkeyimpulsmenu.entries.Add(Button(world, page.impulsebuttons, page, (50 + k, Num.Text(k)), new Vector3(-4.95f + 0.42f * k, RowB, 0), 0.36f));
 
         page.harmonybuttons = world.CreateObject("harmonybuttons", o);
         for (int k = 0; k < 10; k++)
@@ -164,7 +160,7 @@ public static class SamplerPageParts
 
     private static void DeepenPressBoxes(SceneObject o)
     {
-        if (o.GetComponent<BoxCollider>() is { } b) b.Size = new Vector3(b.Size.X, b.Size.Y, b.Size.Z * 40);
+        if (o.GetComponent<BoxCollider>() is { } b) b.Size = new Vector3(b.Size.X, b.Size.Y, b.Size.Z * PressDepth);
         foreach (var c in o.Children) DeepenPressBoxes(c);
     }
 

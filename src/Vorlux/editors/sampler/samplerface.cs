@@ -46,11 +46,8 @@ public partial class samplerface : Component, IStepOwner
     /// <summary>The clip name the page shows.</summary>
     public string cliptext = "";
 
-    private static readonly Color ButtonOff = buttonmenu.Off;
-    private static readonly Color ButtonOn = buttonmenu.On;
-
-    /// <summary>The body-tracking impulse buttons 20..49 and the number-key buttons 50..59.</summary>
-    public buttonmenu impulsmenu = new(), numkeyimpulsmenu = new();
+    private static readonly Color ButtonOff = new(0.2f, 0.2f, 0.26f, 1);
+    private static readonly Color ButtonOn = new(0.36f, 0.42f, 0.62f, 1);
 
     /// <summary>Captions of the ring sectors 0..9, their automation slots and help entries [1][7][c][d].</summary>
     public static readonly (string Caption, int Sequence, int HelpC, int HelpD)[] Sectors =
@@ -610,13 +607,16 @@ public partial class samplerface : Component, IStepOwner
     public void refreshplayatstart() => Light(52, 1, M(15) == 1);
     public void refreshplayatend() => Light(52, 2, M(16) == 1);
     public void refreshharmonymode() => Grid?.Menu(118)?.activation((int)M(30));
-    public void refreshimpulses() => impulsmenu?.activation(activetouchscript_obj?.kinectimpulses.FirstOrDefault(-1) ?? -1);
-    public void refreshnumkeyimpulses()
+    /// <summary>The tool's body-tracking impulse, marked on whichever of the two switch rows holds it.</summary>
+    public void refreshimpulses()
     {
-        int key = activetouchscript_obj?.numkeyimpulses.FirstOrDefault(-1) ?? -1;
-        Grid?.Menu(103)?.activation(key);
-        numkeyimpulsmenu.activation(key);
+        int s = activetouchscript_obj?.kinectimpulses.FirstOrDefault(-1) ?? -1;
+        const int row = PageMenus.SwitchesPerRow;
+        Grid?.Menu(PageMenus.BodyFirst)?.activation(s is >= 0 and < row ? s : -1);
+        Grid?.Menu(PageMenus.BodySecond)?.activation(s is >= row and < 2 * row ? s - row : -1);
     }
+
+    public void refreshnumkeyimpulses() => Grid?.Menu(PageMenus.NumberKeys)?.activation(activetouchscript_obj?.numkeyimpulses.FirstOrDefault(-1) ?? -1);
 
     /// <summary>The page's own buttons show what they switch: lit while on.</summary>
     private void refreshmarks()

@@ -39,7 +39,8 @@ public static class EditPageParts
         page.fivedircontroller = Arc(world, o, "fivedircontroller");
 
         var name = world.CreateObject("tulmname", o);
-        name.Transform.LocalPosition = new Vector3(0, -3.1f, 0);
+        // Under the ring and above the Sampler button, clear of the grid ring's menus below the page.
+        name.Transform.LocalPosition = new Vector3(0, -2.15f, 0);
         page.tulmname_obj = name.AddComponent<TextMesh>();
         page.tulmname_obj.CharacterSize = 0.3f;
         var typing = dragtrigger.Create(world, "nametyping", name, o, 10, new Vector3(2, 0.5f, 1));
@@ -102,7 +103,8 @@ public static class EditPageParts
 
             // A unit bar from the centre outwards, turned and lengthened by the element.
             var line = world.CreateObject("line1", o);
-            line.Transform.LocalPosition = new Vector3(0, 0, -0.2f);
+            // Behind the ring and its labels too, just in front of the knob it leads to.
+            line.Transform.LocalPosition = new Vector3(0, 0, 0.28f);
             var bar = Primitives.Create(world, PrimitiveType.Quad, "bar", line, collider: false);
             bar.Transform.LocalPosition = new Vector3(0.5f, 0, 0);
             bar.GetComponent<MeshRenderer>()!.Material = new Material(new Color(1, 1, 1, 0.35f));

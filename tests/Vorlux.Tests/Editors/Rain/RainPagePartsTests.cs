@@ -40,13 +40,18 @@ public sealed class RainPagePartsTests : IDisposable
     [Fact]
     public void Buttons_send_their_corrected_announcements_and_light()
     {
+        // The radius and step channel switches are marked on entry 0 of menus 55 and 37.
+        var radius = _rig.G.menuscripts[55];
+        var stepChannel = _rig.G.menuscripts[37];
+        radius.actives.Add(false);
+        stepChannel.actives.Add(false);
         _page.touchdown(22);
         Assert.Equal(new[] { (6, T, 2, 1, 0) }, _sent);
-        Assert.True(_page.IsLit(22));
+        Assert.True(radius.actives[0]);
         _sent.Clear();
         _page.touchdown(23);
         Assert.Equal(new[] { (6, T, 0, 5, 2), (6, T, 0, 5, 1), (6, T, 0, 5, 0) }, _sent);
-        Assert.True(_page.IsLit(21));
+        Assert.True(stepChannel.actives[0]);
         _sent.Clear();
         _page.getEnvelope(2);
         Tool.sequencermatrix[2][4] = 0;
@@ -124,11 +129,9 @@ public sealed class RainPagePartsTests : IDisposable
         _page.getEnvelope(1);
         _page.setview(3);
         Assert.True(Shown(20));
-        Assert.True(Shown(1002));
         Assert.False(Shown(3));
         _page.setview(1);
         Assert.True(Shown(3));
-        Assert.True(Shown(22));
         Assert.False(Shown(20));
         Assert.True(Shown(10));
     }

@@ -46,17 +46,35 @@ public class SamplerPageDirectorTests
         Assert.False(r.Grid.record_corner!.ActiveSelf);
     }
 
-    [Fact]
-    public void A_body_impulse_reaches_the_body_tracking_switch_and_its_second_press_takes_it_back()
+    // Menus 82 and 95 hold the body switches six a row, menu 103 the number keys.
+    private static menuscript Marked(SamplerPageRig r, int menu, int entries)
+    {
+        var gs = r.Grid;
+        while (gs.menuscripts.Count <= menu) gs.menuscripts.Add(gs.World.CreateObject("menu").AddComponent<menuscript>());
+        var m = gs.menuscripts[menu];
+        m.actives.AddRange(Enumerable.Repeat(false, entries));
+        return m;
+    }
+
+    [Theory]
+    [InlineData(25, 5, true)]
+    [InlineData(27, 7, false)]
+    public void A_body_impulse_reaches_the_body_tracking_switch_and_its_second_press_takes_it_back(int button, int sw, bool firstRow)
     {
         using var r = new SamplerPageRig();
         var vc = Director(r);
-        r.Page.touchdown(25);
-        Assert.Equal(5, r.Page.impulsmenu.active_v);
-        Assert.Contains(r.Tool, vc.kinectmappingbridge_obj!.impulsreceiver![5]);
-        r.Page.touchdown(25);
-        Assert.Equal(-1, r.Page.impulsmenu.active_v);
-        Assert.DoesNotContain(r.Tool, vc.kinectmappingbridge_obj.impulsreceiver![5]);
+        var first = Marked(r, PageMenus.BodyFirst, 6);
+        var second = Marked(r, PageMenus.BodySecond, 6);
+        r.Page.touchdown(button);
+        Assert.Equal(sw, r.Tool.kinectimpulses[0]);
+        Assert.Contains(r.Tool, vc.kinectmappingbridge_obj!.impulsreceiver![sw]);
+        Assert.Equal(firstRow ? sw : -1, first.active_v);
+        Assert.Equal(firstRow ? -1 : sw - 6, second.active_v);
+        Assert.Equal(1, first.actives.Count(a => a) + second.actives.Count(a => a));
+        r.Page.touchdown(button);
+        Assert.Equal(-1, r.Tool.kinectimpulses[0]);
+        Assert.DoesNotContain(r.Tool, vc.kinectmappingbridge_obj.impulsreceiver![sw]);
+        Assert.DoesNotContain(true, first.actives.Concat(second.actives));
     }
 
     [Fact]
@@ -64,10 +82,13 @@ public class SamplerPageDirectorTests
     {
         using var r = new SamplerPageRig();
         Director(r);
+        var keys = Marked(r, PageMenus.NumberKeys, 10);
         r.Page.touchdown(53);
-        Assert.Equal(3, r.Page.numkeyimpulsmenu.active_v);
+        Assert.Equal(3, keys.active_v);
+        Assert.True(keys.actives[3]);
         r.Page.touchdown(53);
-        Assert.Equal(-1, r.Page.numkeyimpulsmenu.active_v);
+        Assert.Equal(-1, keys.active_v);
+        Assert.DoesNotContain(true, keys.actives);
     }
 
     [Theory]

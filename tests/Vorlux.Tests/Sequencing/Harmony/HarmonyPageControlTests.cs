@@ -160,17 +160,30 @@ public class HarmonyPageControlTests
     }
 
     [Fact]
-    public void A_ring_handle_moves_its_key_and_the_harmony_follows_when_the_edit_ends()
+    public void The_rings_handles_stand_on_the_harmonys_keys_and_a_dragged_handle_moves_its_note()
     {
         using var rig = new HarmonyRig();
         var e = rig.Editor;
-        e.Getmenu(new List<float> { 0 }, 0);
-        e.controller_pos[0] = -1;
-        e.receivetulm(new Vector3(0, 1, 7f / 23 + 0.01f));
-        e.stopedittulm(0);
-        Assert.Equal(new float[] { 0, 7 }, rig.Tool().harmony);
-        e.receivetulm(new Vector3(0, 1, 9f / 23 + 0.01f));
-        e.stopedittulm(0);
+        var ring = e.colorcontroller!;
+        // 24 handles and the ring's exit knob.
+        Assert.Equal(25, ring.controllerscripts.Count);
+        e.Getmenu(new List<float> { 0, 7 }, 0);
+        Assert.Equal(new[] { 0, 7, -1 }, e.controller_pos.Take(3));
+        var h = ring.controllerscripts;
+        Assert.Equal(1, h[1].values[0]);
+        // Placed where the ring's own reading floor(23 z) gives key 7 back.
+        Assert.Equal(7, (int)MathF.Floor(23 * h[1].values[1]));
+        Assert.Equal(0, h[2].values[0]);
+        Assert.Equal(1, h[24].values[0]);
+
+        e.receivetulm(new Vector3(1, 1, 9.5f / 23));
+        e.stopedittulm(1);
         Assert.Equal(new float[] { 0, 9 }, rig.Tool().harmony);
+        Assert.Equal(new[] { 0, 9, -1 }, e.controller_pos.Take(3));
+
+        // A parked handle adds its key.
+        e.receivetulm(new Vector3(2, 1, 4.5f / 23));
+        e.stopedittulm(2);
+        Assert.Equal(new float[] { 0, 4, 9 }, rig.Tool().harmony);
     }
 }

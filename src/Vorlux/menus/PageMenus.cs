@@ -1,0 +1,103 @@
+using System.Numerics;
+using Vorlux.Engine;
+
+namespace Vorlux;
+
+/// <summary>
+/// The controller's menus that stand on an editor page: rows of words placed among the page's
+/// own parts, moving, scaling and hiding with them. Their presses go to the page, except those of
+/// the rain library menu, which are the dispatcher's commands.
+/// </summary>
+public static class PageMenus
+{
+    /// <summary>The sampler's body-tracking impulse rows (two of six switches) and its number-key row.</summary>
+    public const int BodyFirst = 82, BodySecond = 95, NumberKeys = 103;
+    public const int RainSlots = 34, RainStepChannel = 37, RainRadius = 55, RainLibrary = 89;
+    public const int SwitchesPerRow = kinectmappingbridge.SwitchCount / 2;
+
+    /// <summary>Steps between the words of a row, in page units.</summary>
+    public const float ImpulseStep = 0.42f, WideStep = 1.28f;
+
+    private const float BaseStep = 0.45f;
+
+    /// <summary>A row of words: each entry is its label, lit words brighter than the others.</summary>
+    public static void Row(menuscript m, float step)
+    {
+        m.mainmenu_v = true;
+        m.patternswitch_v = true;
+        m.textonly_v = true;
+        m.textonly_align = 0;
+        m.non_buttonplane_v = true;
+        // As large as the page's own button labels.
+        m.label_size_mult = 1.75f;
+        m.distance_add = step / BaseStep - 1;
+    }
+
+    /// <summary>A column of words, the first on top.</summary>
+    public static void Column(menuscript m, float step)
+    {
+        Row(m, step);
+        m.patternswitch_v = false;
+    }
+
+    /// <summary>The menus that belong to a page, in the page's units.</summary>
+    public static readonly int[] OnPages = { BodyFirst, BodySecond, NumberKeys, RainSlots, RainStepChannel, RainRadius, RainLibrary };
+
+    // The sampler's effect view: the body switches right of the effect ring, above their caption;
+    // the number keys along the bottom, left of theirs.
+    public static readonly Vector3 BodyFirstAt = new(-0.85f, 0.45f, 0), BodySecondAt = new(-0.85f, 0, 0);
+    public static readonly Vector3 NumberKeysAt = new(-3.06f, -2.99f, 0);
+
+    // The rain page, landscape and portrait.
+    public static readonly Vector3 StepChannelAt = new(-4.3f, -1.8f, 0), StepChannelUpright = new(-1.93f, -1.69f, 0);
+    public static readonly Vector3 RadiusAt = new(-1.74f, -1.8f, 0), RadiusUpright = new(0.644f, -1.69f, 0);
+    public static readonly Vector3 SlotsAt = new(-2.38f, -3f, 0), SlotsUpright = new(0, -2.13f, 0);
+    // The library column starts beside the row of pattern buttons and stays above the channel
+    // ring's left caption in the channel view; in portrait it continues the view buttons' column
+    // down the left edge.
+    public const float LibraryStep = 0.34f;
+    public static readonly Vector3 LibraryAt = new(-1.72f, 1.85f - LibraryStep, 0), LibraryUpright = new(-2.75f, -0.62f - LibraryStep, 0);
+
+    /// <summary>Hangs each page menu under its page, before the menus are built.</summary>
+    public static void Place(gridscript gs)
+    {
+        if (gs.samplerfacescript is { impulsebuttons: { } impulses } sampler)
+        {
+            OnSampler(gs.Menu(BodyFirst), impulses, sampler, BodyFirstAt);
+            OnSampler(gs.Menu(BodySecond), impulses, sampler, BodySecondAt);
+            OnSampler(gs.Menu(NumberKeys), impulses, sampler, NumberKeysAt);
+        }
+        if ((gs.raineditorscript ?? gs.raineditor_obj?.GetComponent<raineditor>()) is { buttonsobj: { } buttons } rain)
+        {
+            OnRain(gs.Menu(RainStepChannel), buttons, rain, StepChannelAt, StepChannelUpright, toPage: true);
+            OnRain(gs.Menu(RainRadius), buttons, rain, RadiusAt, RadiusUpright, toPage: true);
+            OnRain(gs.Menu(RainSlots), buttons, rain, SlotsAt, SlotsUpright, toPage: true);
+            OnRain(gs.Menu(RainLibrary), buttons, rain, LibraryAt, LibraryUpright, toPage: false);
+        }
+    }
+
+    private static void OnSampler(menuscript? m, SceneObject parent, samplerface page, Vector3 at)
+    {
+        if (m == null) return;
+        Hang(m, parent, at);
+        m.buttonreceiver = page.Owner;
+        // The page stands in front of the grid; the pointer presses at the grid's depth.
+        m.press_depth = SamplerPageParts.PressDepth;
+    }
+
+    private static void OnRain(menuscript? m, SceneObject parent, raineditor page, Vector3 at, Vector3 upright, bool toPage)
+    {
+        if (m == null) return;
+        Hang(m, parent, at);
+        if (toPage) m.buttonreceiver = page.Owner;
+        page.placed.Add((m.Owner, at, upright));
+    }
+
+    private static void Hang(menuscript m, SceneObject parent, Vector3 at)
+    {
+        m.Owner.SetParent(parent);
+        m.Transform.LocalPosition = at;
+        m.Transform.LocalScale = Vector3.One;
+        m.Transform.LocalRotation = Quaternion.Identity;
+    }
+}
