@@ -218,7 +218,6 @@ public static class LayoutScreens
         "recordable parameters page 720x1280",
         // At 1920x1080 the grid's wider rows reach under the pages' and libraries' labels, the tool's
         // name stands over the help text.
-        "edit page 1920x1080",
         "rain page 1920x1080",
         "rain page channel view 1920x1080",
         "recordable parameters page 1920x1080",
