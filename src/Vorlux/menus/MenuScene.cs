@@ -296,6 +296,14 @@ public static class MenuScene
                 SetupColumn(m, -1.7f, 1.1f);
                 Fill(m, E("Mirror", 1007), E("Corners", 1008), E("Lines", visualcontroller.LinesCode), E("Stars", 1022), E("Hide Grid", 1023));
                 break;
+            case 74:
+                // The visuals page's second column, at the grid's upper right: the output screen
+                // (its preview stands beside the button) and the puppets.
+                SetupColumn(m, 1.45f, 1.1f);
+                // Upright its names came out a little under the smallest legible size.
+                m.label_size_mult = 1.5f;
+                Fill(m, E("Screen", 1030), E("Puppet", 1050), E("Random Pose", 1051), E("Next Puppet", 1052));
+                break;
             case 79:
                 // Under the side menu's column: the visuals switch and the visuals page, which
                 // holds the kaleidoscope and the other visual options (menu 75).

@@ -347,6 +347,7 @@ public partial class gridscript
 
         // The sampler page fills the left of the grid: its help stands above the page's ring.
         if (!portrait_v && TabOf(tabview_v) == 24) y = 2.2f * es;
+        else if (!portrait_v) x = ClearOfPatternStrip(x, k);
 
         if (helpbox != null)
         {
@@ -358,6 +359,24 @@ public partial class gridscript
             var p = m42.Transform.Position;
             m42.Transform.Position = new Vector3(p.X, p.Y, 0);
         }
+    }
+
+    /// <summary>
+    /// A help box at the left starts just right of the pattern strip's buttons beside the drop
+    /// zone: there its text ran through the frame of the active pattern.
+    /// </summary>
+    private float ClearOfPatternStrip(float x, float textScale)
+    {
+        var parent = helpbox?.Transform.Parent;
+        var vc = visualcontrollerscript;
+        var strip = vc?.patterntrans;
+        if (parent == null || strip == null || !strip.Owner.ActiveInHierarchy) return x;
+        int columns = Math.Max(1, vc!.stripcolumns);
+        // The frame stands a little wider than its button.
+        float right = (columns - 1) * vc.buttondist + PatternButtonWidth * 0.75f;
+        float clear = parent.InverseTransformPoint(strip.TransformPoint(new Vector3(right, 0, 0))).X;
+        // The text starts its margin inside the box's left edge.
+        return Math.Max(x, clear - (PageScene.HelpTextMargin - 0.1f) * textScale);
     }
 
     /// <summary>Hides the help box.</summary>
