@@ -194,6 +194,9 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
+        // Upright the edit page is taller than the room between the drop zone and the bottom
+        // menus: menu 118's "Rec Exact" meets menu 66's "Clone" and "Zoom", grid dots lie over
+        // sector names and the tool's name stands on the help text.
         "edit page 720x1280",
         // The hand panel's "2 L SideRotation" and the mapping's "channel -1" stand on grid dots.
         "sequence mapping 1280x800",
@@ -203,12 +206,12 @@ public static class LayoutScreens
         "sequence hand panel 1280x800",
         "sequence hand panel 720x1280",
         "sequence hand panel 1920x1080",
-        // The connection list stands on the edit page, whose own faults are listed above; the
+        // The connection list stands on the edit page. Wide, once playback moves the LowPass and
+        // HighPass knobs outwards their names reach under menu 66's "Clone", and "Panning" stands
+        // over the name of a tool lying under the page; upright as the edit page above. The
         // list's texts themselves are checked on their own.
         "recordable parameters page 1280x800",
         "recordable parameters page 720x1280",
-        // At 1920x1080 the grid's wider rows reach under the pages' and libraries' labels, the tool's
-        // name stands over the help text.
         "recordable parameters page 1920x1080",
         // The tools' connection lines, which breathe with the groove, run through the help text
         // beside the tools.
