@@ -198,14 +198,6 @@ public static class LayoutScreens
         // menus: menu 118's "Rec Exact" meets menu 66's "Clone" and "Zoom", grid dots lie over
         // sector names and the tool's name stands on the help text.
         "edit page 720x1280",
-        // The hand panel's "2 L SideRotation" and the mapping's "channel -1" stand on grid dots.
-        "sequence mapping 1280x800",
-        "sequence mapping 1920x1080",
-        "sequence midi mapped 1280x800",
-        "sequence midi mapped 1920x1080",
-        "sequence hand panel 1280x800",
-        "sequence hand panel 720x1280",
-        "sequence hand panel 1920x1080",
         // The connection list stands on the edit page. Wide, once playback moves the LowPass and
         // HighPass knobs outwards their names reach under menu 66's "Clone", and "Panning" stands
         // over the name of a tool lying under the page; upright as the edit page above. The
