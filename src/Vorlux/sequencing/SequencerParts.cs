@@ -14,19 +14,33 @@ public static class SequencerParts
     public static readonly Color SlotColour = new(0.12f, 0.12f, 0.32f);
     public static readonly Color SlotOpenColour = new(0.2f, 0.35f, 0.75f);
 
-    // Page units: the ring stands left of the page's centre, the buttons in a column at its
-    // right, the bar view and the slot buttons in rows below; together a box of about 5.3 by 6.8.
+    // Page units on a tall window: the ring stands left of the page's centre, the buttons in a
+    // column at its right, the bar view and the slot buttons in rows below; together a box of
+    // about 5.3 by 6.8.
     public static readonly Vector3 RingCentre = new(-3.0f, 0.8f, 0);
     public const float ColumnX = -0.5f;
 
-    /// <summary>
-    /// On a wide window the page's origin stands this far (world units) from the window's middle,
-    /// at this scale, and the button column moves right by ColumnShift: the tool at the grid's
-    /// middle then stands with its name in the gap between the ring and the column.
-    /// </summary>
-    public static readonly Vector2 WideAt = new(0.2f, -0.08f);
+    /// <summary>The sound-shape page's scale and column shift on a wide window, in world units.</summary>
     public const float WideScale = 0.85f;
     public const float ColumnShift = 1.2f;
+
+    /// <summary>
+    /// On a wide window a page unit is this share of the window's height and the page's origin
+    /// is the window's middle, so the page keeps its size and place against the window at any
+    /// width. The help box takes the left of the middle band: the ring stands right of it, the
+    /// title, Mapping and the panel selector above it; the modes and On/Off, the library row, the
+    /// bar view and the slot buttons below it. Right of the ring, where the right-hand menu's
+    /// labels leave room, Random, Invert and Clear above and the chips below; the depth faders
+    /// beside the slot buttons.
+    /// </summary>
+    public const float WideShare = 0.1f;
+    public static readonly Vector3 RingWide = new(-0.1f, 0.4f, 0);
+    /// <summary>The column holder's place on a wide window: its buttons just right of the ring, level with it.</summary>
+    public static readonly Vector3 ColumnWide = new(RingWide.X + 2.83f - ColumnX, RingWide.Y - RingCentre.Y, 0);
+    /// <summary>A place on the page on a wide window, as the column holder's local place.</summary>
+    private static Vector3 InColumn(float x, float y) => new Vector3(x, y, 0) - ColumnWide;
+    /// <summary>Snap, Free, Tonal and On/Off in a row on a wide window, below the help box.</summary>
+    private static Vector3 ModeRowWide(int k) => InColumn(-5.4f + 0.85f * k, -1.3f);
     /// <summary>The middle of the page's box, which the fit puts where the window has room.</summary>
     public static Vector2 BoxCentre(bool portrait) => portrait ? new(-1.75f, 0.1f) : new(-2.75f, -0.3f);
 
@@ -36,7 +50,26 @@ public static class SequencerParts
     /// </summary>
     public static Vector3 SlotAt(int k, bool portrait) => portrait
         ? new Vector3(0.2f + 0.31f * (k % 6), 2.5f - 0.3f * (k / 6), 0)
-        : new Vector3(-5.25f + 0.31f * (k % 17), -2.95f - 0.3f * (k / 17), 0);
+        : new Vector3(-5.65f + 0.31f * (k % 17), -2.95f - 0.3f * (k / 17), 0);
+
+    /// <summary>Puts a part at its tall-window place and keeps both places for the page's fit.</summary>
+    internal static void Place(sequencerscript seq, Transform t, Vector3 tall, Vector3 wide)
+    {
+        t.LocalPosition = tall;
+        seq.places.Add((t, tall, wide));
+    }
+
+    /// <summary>A button's plate and its label, which stand apart under one parent.</summary>
+    internal static void Place(sequencerscript seq, MeshRenderer plate, Vector3 wide)
+    {
+        var tall = plate.Transform.LocalPosition;
+        Place(seq, plate.Transform, tall, wide);
+        if (plate.Owner.GetComponent<dragtrigger>()?.text_obj is { } label)
+            Place(seq, label.Transform, tall + new Vector3(0, 0, -0.05f), wide + new Vector3(0, 0, -0.05f));
+    }
+
+    /// <summary>The ring's touch area reaches just past its outer edge, in ring units.</summary>
+    public const float TouchRadius = 2.45f;
 
     public static void Build(World world, sequencerscript seq, SceneObject root)
     {
@@ -45,7 +78,7 @@ public static class SequencerParts
         var page = world.CreateObject("sequencerlayout", root);
         seq.pagelayout = page.Transform;
         var ringObj = world.CreateObject("drawlinerenderer", page);
-        ringObj.Transform.LocalPosition = RingCentre;
+        Place(seq, ringObj.Transform, RingCentre, RingWide);
         seq.drawlinerenderer_obj = ringObj;
         seq.drawlinerenderer = Line(ringObj, new Color(1, 0.8f, 0.3f), 0.05f);
         seq.drawlinerenderer.Loop = true;
@@ -53,7 +86,7 @@ public static class SequencerParts
         // The touch area of the ring: a disc just past its outer edge, so the corners stay free.
         var areaObj = world.CreateObject("soundshapetrigger", ringObj);
         var disc = areaObj.AddComponent<SphereCollider>();
-        disc.Radius = 2.45f;
+        disc.Radius = TouchRadius;
         disc.IsTrigger = true;
         var area = areaObj.AddComponent<dragtrigger>();
         area.parentobj = root;
@@ -75,27 +108,33 @@ public static class SequencerParts
 
         // The bar view: 128 steps over 4.5 units, a value of 2 half a unit high.
         var bars = world.CreateObject("drawline", page);
-        bars.Transform.LocalPosition = new Vector3(-5.25f, -2.6f, 0);
+        Place(seq, bars.Transform, new Vector3(-5.25f, -2.6f, 0), new Vector3(-5.8f, -2.6f, 0));
         bars.Transform.LocalScale = new Vector3(0.5f, 0.25f, 1);
         seq.drawline = Line(bars, new Color(0.5f, 0.9f, 1f), 0.06f);
         var barArea = dragtrigger.Create(world, "linesequencer", bars, root, 1, new Vector3(9, 2, 4));
         barArea.Transform.LocalPosition = new Vector3(4.5f, 1, 0);
 
+        // Clear of the ring's plane: above the button column when tall, beside Mapping when wide.
         var title = world.CreateObject("slottext", page);
-        title.Transform.LocalPosition = new Vector3(-3.95f, 2.75f, 0);
+        Place(seq, title.Transform, new Vector3(ColumnX - 0.3f, 3.0f, 0), new Vector3(-4.4f, 3.3f, 0));
         seq.slottext = Label(title, "Slot 0");
 
         var column = world.CreateObject("column", page);
         seq.column = column.Transform;
+        Place(seq, column.Transform, Vector3.Zero, ColumnWide);
         Button(world, column, root, "random", 4, "Random", new Vector3(ColumnX, 2.5f, 0));
         Button(world, column, root, "invert", 5, "Invert", new Vector3(ColumnX, 2.05f, 0));
         Button(world, column, root, "clear", 6, "Clear", new Vector3(ColumnX, 1.6f, 0));
         string[] modes = { "Snap", "Free", "Tonal" };
         for (int k = 0; k < modes.Length; k++)
+        {
             seq.modebuttons.Add(Button(world, column, root, "mode " + modes[k], 20 + k, modes[k], new Vector3(ColumnX, 0.95f - 0.45f * k, 0)));
+            Place(seq, seq.modebuttons[k], ModeRowWide(k));
+        }
         // Plane and label on one holder, which the mapping panels hide.
         var onoff = world.CreateObject("activatebutton", column);
         seq.onoffbutton = Button(world, onoff, root, "onoff", 2, "On/Off", new Vector3(ColumnX, -0.55f, 0));
+        Place(seq, seq.onoffbutton, ModeRowWide(3));
         seq.activatebutton = onoff;
 
         for (int k = 0; k < sequencerscript.SlotCount; k++)
@@ -114,8 +153,8 @@ public static class SequencerParts
     public const float FaderLength = 1.0f;
     public static float FaderX(int k) => -0.3f + 0.3f * k;
 
-    /// <summary>The faders' foot: under the chips on a wide window; on a tall one right of the chips, below the slot buttons, clear of the help box.</summary>
-    public static readonly Vector3 FadersWide = new(ColumnX, -3.65f, 0), FadersPortrait = new(1.1f, -1.4f, 0);
+    /// <summary>The faders' foot in the column: beside the slot buttons on a wide window; on a tall one right of the chips, below the slot buttons, clear of the help box.</summary>
+    public static readonly Vector3 FadersWide = InColumn(0.3f, -3.7f), FadersPortrait = new(1.1f, -1.4f, 0);
 
     /// <summary>
     /// The three depth faders under the chips: upright sliders, each a track and a knob that
@@ -125,7 +164,7 @@ public static class SequencerParts
     private static void BuildFaders(World world, sequencerscript seq, SceneObject column)
     {
         var holder = world.CreateObject("peakfaders", column);
-        holder.Transform.LocalPosition = FadersWide;
+        Place(seq, holder.Transform, FadersPortrait, FadersWide);
         seq.faderholder = holder.Transform;
         for (int k = 0; k < 3; k++)
         {
@@ -161,7 +200,7 @@ public static class SequencerParts
     {
         var page = seq.pagelayout?.Owner ?? root;
         var face = world.CreateObject("midiface", page);
-        face.Transform.LocalPosition = RingCentre;
+        Place(seq, face.Transform, RingCentre, RingWide);
         seq.midiface = face;
         var title = world.CreateObject("miditext", face);
         title.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
@@ -178,12 +217,12 @@ public static class SequencerParts
         seq.midicontrollercontroller = Arc(world, face, "midicontrollercontroller");
         seq.midichannelcontroller = Arc(world, face, "midichannelcontroller");
         face.SetActive(false);
-        Button(world, page, root, "mapping", 13, "Mapping", new Vector3(-5.05f, 2.6f, 0));
+        Place(seq, Button(world, page, root, "mapping", 13, "Mapping", new Vector3(-5.05f, 2.6f, 0)), new Vector3(-5.4f, 3.3f, 0));
 
         // The mapping controls of a mapped axis, over every panel: output range, input range and
         // where the last MIDI value lands in the output range.
         var ranges = world.CreateObject("mappingcontrols", page);
-        ranges.Transform.LocalPosition = RingCentre;
+        Place(seq, ranges.Transform, RingCentre, RingWide);
         seq.point1controller = Arc(world, ranges, "point1controller");
         seq.point2controller = Arc(world, ranges, "point2controller");
         seq.pointmapcontroller = Arc(world, ranges, "pointmapcontroller");
@@ -208,8 +247,9 @@ public static class SequencerParts
         var root = seq.Owner;
         var page = seq.pagelayout?.Owner ?? root;
 
+        // Above the ring when tall; at the left above the help box, under Mapping, when wide.
         var selector = world.CreateObject("panelselector", page);
-        selector.Transform.LocalPosition = RingCentre + new Vector3(0, 2.45f, 0);
+        Place(seq, selector.Transform, RingCentre + new Vector3(0, 2.45f, 0), new Vector3(-4.5f, 2.75f, 0));
         string[] panels = { "Hand", "Body", "MIDI" };
         for (int k = 0; k < 3; k++)
             seq.selectorbuttons.Add(Button(world, selector, root, "select " + panels[k], SelectHand + k, panels[k], new Vector3(-0.9f + 0.9f * k, 0, 0)));
@@ -220,8 +260,10 @@ public static class SequencerParts
         int perHand = leapNames.Length / 2;
         var handLabels = new string[leapNames.Length];
         for (int i = 0; i < handLabels.Length; i++) handLabels[i] = Num.Text(perHand > 0 && i >= perHand ? 2 : 1) + " " + leapNames[i];
+        // In place of the ring; when tall they start below the slot's title, when wide higher up,
+        // keeping the window's middle clear below the finger conditions.
         var hand = world.CreateObject("leapmappingface", page);
-        hand.Transform.LocalPosition = RingCentre;
+        Place(seq, hand.Transform, RingCentre + SensorTall, RingWide + SensorWide);
         ValueColumns(world, hand, root, handLabels, 1000, seq.leapbuttons);
         // Below the values.
         var fingers = world.CreateObject("fingers", hand);
@@ -235,18 +277,14 @@ public static class SequencerParts
 
         var kinectNames = world.FindComponent<kinectmappingbridge>()?.kinectnames ?? Array.Empty<string>();
         var body = world.CreateObject("kinectmappingface", page);
-        body.Transform.LocalPosition = RingCentre;
+        Place(seq, body.Transform, RingCentre + SensorTall, RingWide + SensorWide);
         ValueColumns(world, body, root, kinectNames, 2000, seq.kinectbuttons);
         seq.changebutton = Button(world, body, root, "change", 14, "Change", new Vector3(-0.35f, -0.59f, 0), new Vector2(0.9f, 0.3f));
         body.SetActive(false);
         gs.kinectmappingface_obj = body;
     }
 
-    /// <summary>
-    /// How far right the hand-sensor and depth-camera panels stand on a wide window: there the
-    /// help box covers the ring's left and the tool at the grid's middle stands below the values.
-    /// </summary>
-    public const float SensorShift = 1.35f;
+    private static readonly Vector3 SensorTall = new(0, -0.3f, 0), SensorWide = new(0, 0.7f, 0);
 
     /// <summary>Finger conditions offered: any, or one to five fingers.</summary>
     public const int FingerChoices = 6;
@@ -286,7 +324,7 @@ public static class SequencerParts
         for (int i = 0; i < ChipsPerPage; i++)
         {
             var o = Primitives.Create(world, PrimitiveType.Quad, "sequence chip " + Num.Text(i), column, collider: false);
-            o.Transform.LocalPosition = new Vector3(ColumnX, -1.1f - 0.45f * i, 0);
+            Place(seq, o.Transform, new Vector3(ColumnX, -1.1f - 0.45f * i, 0), new Vector3(ColumnX, -1.45f - 0.45f * i, 0));
             o.Transform.LocalScale = new Vector3(0.8f, 0.38f, 1);
             o.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.15f, 0.2f, 0.25f));
             var box = o.AddComponent<BoxCollider>();
@@ -311,11 +349,12 @@ public static class SequencerParts
             gs.sequencesdrops.Add(chip);
         }
         gs.sequencesviewlength = ChipsPerPage;
-        // Below the ring's touch area, either side of the speed arc.
+        // Below the ring's touch area, either side of the speed arc; in one row at the left below
+        // the help box on a wide window.
         string[] names = { "Save", "Delete", "More" };
         float[] at = { -5.0f, -4.15f, -1.5f };
         for (int k = 0; k < names.Length; k++)
-            Button(world, page, gs.Owner, "sequences " + names[k], 20 + k, names[k], new Vector3(at[k], -1.85f, 0));
+            Place(seq, Button(world, page, gs.Owner, "sequences " + names[k], 20 + k, names[k], new Vector3(at[k], -1.85f, 0)), new Vector3(-5.4f + 0.85f * k, -1.75f, 0));
     }
 
     internal static LineRenderer Line(SceneObject o, Color c, float width)

@@ -72,7 +72,9 @@ public partial class sequencerscript : Component
     /// <summary>The layout's size factor: 1 on a landscape window, smaller on a portrait one.</summary>
     public float pagescale = 1;
     public const float PortraitScale = 0.43f;
-    private int _fitted = -1;
+    private int _fitted = -1, _placed;
+    /// <summary>The parts whose place differs between a tall and a wide window: each with both places.</summary>
+    internal readonly List<(Transform Part, Vector3 Tall, Vector3 Wide)> places = new();
     public SceneObject? grid, beat;
 
     public gridscript? gridscript_obj;
@@ -403,11 +405,12 @@ public partial class sequencerscript : Component
         var own = Transform.LocalScale;
         float sx = own.Y != 0 && own.X != 0 ? own.X / own.Y : 1;
         bool portrait = gridscript_obj?.portrait_v == true;
-        pagescale = portrait ? PortraitScale : SequencerParts.WideScale;
         var box = SequencerParts.BoxCentre(portrait);
-        if (_fitted != (portrait ? 1 : 0))
+        // Parts built after the first fit (the sensor panels) are placed as well.
+        if (_fitted != (portrait ? 1 : 0) || _placed != places.Count)
         {
             _fitted = portrait ? 1 : 0;
+            _placed = places.Count;
             for (int k = 0; k < buttons.Count; k++)
             {
                 var at = SequencerParts.SlotAt(k, portrait);
@@ -415,17 +418,24 @@ public partial class sequencerscript : Component
                 if (buttons[k].Owner.GetComponent<dragtrigger>()?.text_obj is { } label)
                     label.Transform.LocalPosition = at + new Vector3(0, 0, -0.05f);
             }
+            foreach (var (part, tall, wideAt) in places) part.LocalPosition = portrait ? tall : wideAt;
         }
-        if (column != null) column.LocalPosition = new Vector3(portrait ? 0 : SequencerParts.ColumnShift, 0, 0);
-        var faces = gridscript_obj;
-        // In portrait the panels start below the slot's title.
-        var shifted = SequencerParts.RingCentre + (portrait ? new Vector3(0, -0.3f, 0) : new Vector3(SequencerParts.SensorShift, 0, 0));
-        if (faces?.leapmappingface_obj is { } hand) hand.Transform.LocalPosition = shifted;
-        if (faces?.kinectmappingface_obj is { } body) body.Transform.LocalPosition = shifted;
-        var wide = new PageFit.Wide(gridscript_obj?.cam_obj?.Transform.Position.X ?? 0, SequencerParts.WideAt, SequencerParts.WideScale);
+        // Wide: a page unit is a share of the window's height (the editor zoom on top), so the
+        // page fills the same part of the window at any width.
+        float height = 2 * (gridscript_obj?.cam_cam?.OrthographicSize ?? 3.75f);
+        float userZoom = 1 + (gridscript_obj?.editorscale_zoom_add ?? 0);
+        float wideScale = SequencerParts.WideShare * height * userZoom;
+        pagescale = portrait ? PortraitScale : wideScale;
+        var wide = new PageFit.Wide(gridscript_obj?.cam_obj?.Transform.Position.X ?? 0, Vector2.Zero, wideScale);
         PageFit.Fit(pagelayout, portrait, box, PortraitScale, sx, 1, gridscript_obj?.cam_obj != null ? wide : null);
-        if (faderholder != null)
-            faderholder.LocalPosition = portrait ? SequencerParts.FadersPortrait : SequencerParts.FadersWide;
+        // A ball-shaped area takes its largest scale, which is the page's depth: keep its reach
+        // in the page's plane at the ring's edge.
+        if (drawcollider is SphereCollider disc)
+        {
+            var s = Vector3.Abs(disc.Transform.LossyScale);
+            float largest = MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+            if (largest > 0) disc.Radius = SequencerParts.TouchRadius * s.Y / largest;
+        }
         if (faderholder?.Parent is { } fp)
         {
             // The slider divides the finger's offset by its local scale times the zoom: the holder

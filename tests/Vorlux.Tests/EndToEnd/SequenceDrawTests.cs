@@ -46,12 +46,12 @@ public sealed class SequenceDrawTests
         var seq = r.Grid.toolscripts[ed.activetool_id].touchsequencescript!;
         var input = r.World.Input;
         // The first fader's knob rests at its foot; carry it about half way up.
-        input.SetMousePosition(new System.Numerics.Vector2(699, 800 - 739));
+        input.SetMousePosition(new System.Numerics.Vector2(640, 800 - 696));
         r.Frames(1);
         input.SetMouseButton(0, true);
-        for (int y = 739; y >= 695; y -= 4)
+        for (int y = 696; y >= 652; y -= 4)
         {
-            input.SetMousePosition(new System.Numerics.Vector2(699, 800 - y));
+            input.SetMousePosition(new System.Numerics.Vector2(640, 800 - y));
             r.Frames(1);
         }
         input.SetMouseButton(0, false);

@@ -528,6 +528,17 @@ public static class LayoutCheck
         return new PlacedText(tm, shown, box, em, worst, glyphs) { Behind = behind };
     }
 
+    // A see-through surface at full strength drawn after a drawing and before the text, such as a
+    // button's plate, hides the drawing there as an opaque one would.
+    private static bool PaintedOver(Item drawing, Item text, List<Item> items, Vector2 p)
+    {
+        foreach (var it in items)
+            if (it.Order > drawing.Order && it.Order < text.Order && it.Transparent && it.Blend == BlendMode.Alpha
+                && it.Renderer is not TextMesh && it.Colour.A >= 0.99f && Covers(it, p))
+                return true;
+        return false;
+    }
+
     // A drawing of another object that runs through the text: it meets the middle of several of
     // its glyphs but not of all of them (a label standing wholly on its arc or plate is on it,
     // one thin line through one letter is let pass, and a level bar of the label's own control
@@ -556,7 +567,7 @@ public static class LayoutCheck
             foreach (var it in near)
             {
                 if (it.Transparent ? front != null && it.Depth > front.Depth : it != front) continue;
-                if (Covers(it, g.Centre)) hits[it] = hits.GetValueOrDefault(it) + 1;
+                if (Covers(it, g.Centre) && !PaintedOver(it, self, items, g.Centre)) hits[it] = hits.GetValueOrDefault(it) + 1;
             }
         }
         foreach (var (it, hit) in hits)

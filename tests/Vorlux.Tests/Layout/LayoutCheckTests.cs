@@ -178,6 +178,30 @@ public class LayoutCheckTests
         Assert.Empty(LayoutCheck.Run(t.World).Texts);
     }
 
+    /// <summary>
+    /// A button's see-through plate drawn over a grid dot: at full strength it hides the dot, so its
+    /// label is not printed over the dot; a faint plate lets the dot show through.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(0.5f, true)]
+    public void A_full_plate_drawn_over_a_dot_hides_it_from_its_label(float plateAlpha, bool crossed)
+    {
+        using var t = Scene();
+        var w = t.World;
+        var dot = Primitives.Create(w, PrimitiveType.Sphere, "gridsphere", collider: false);
+        dot.Transform.Position = new Vector3(0.4f, 0, 0);
+        dot.Transform.LocalScale = new Vector3(0.5f);
+        dot.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.5f, 0.5f, 0.55f, 0.9f), BlendMode.Alpha);
+        var plate = Primitives.Create(w, PrimitiveType.Quad, "channel", collider: false);
+        plate.Transform.Position = new Vector3(0, 0, -0.4f);
+        plate.Transform.LocalScale = new Vector3(3, 0.6f, 1);
+        plate.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.2f, 0.2f, 0.2f, plateAlpha), BlendMode.Alpha);
+        Label(w, "channel -1", 0, 0).Transform.Position = new Vector3(0, 0, -0.45f);
+        var report = LayoutCheck.Run(w);
+        Assert.Equal(crossed, report.Faults.Any(f => f.Kind == LayoutFaultKind.Crossed));
+    }
+
     [Theory]
     [InlineData(1280, 800, 12)]
     [InlineData(1920, 1080, 16.2)]

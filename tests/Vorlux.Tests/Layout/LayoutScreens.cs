@@ -124,6 +124,8 @@ public static class LayoutScreens
         ("start screen", r => r.Frames(90)),
         ("example chooser", r => { r.Frames(90); r.Grid.touchdown(10043); r.Frames(1); r.Grid.touchup(10043); r.Frames(50); }),
         ("editor", r => r.ToEditor()),
+        // A deep blue tool selected: the menus take its colour, the darkest an accent gets.
+        ("editor in blue", r => { r.ToEditor(); r.Grid.activecolour = new Color(0, 0, 1, 1); r.Grid.refreshcolour(); r.Frames(5); }),
         ("edit page", r => r.Play(EditScript(r), 420)),
         // A tool just dropped from the drop zone and faded in (the clock runs only with the sound), before any tap opens it.
         ("dropped tool", r => { r.Listen(); r.Play(EditScript(r), 380); r.Frames(60); }),
@@ -193,14 +195,6 @@ public static class LayoutScreens
     public static readonly HashSet<string> KnownFaulty = new()
     {
         "edit page 720x1280",
-        // The hand panel's "2 L SideRotation" and the mapping's "channel -1" stand on grid dots.
-        "sequence mapping 1280x800",
-        "sequence mapping 1920x1080",
-        "sequence midi mapped 1280x800",
-        "sequence midi mapped 1920x1080",
-        "sequence hand panel 1280x800",
-        "sequence hand panel 720x1280",
-        "sequence hand panel 1920x1080",
         // The connection list stands on the edit page, whose own faults are listed above; the
         // list's texts themselves are checked on their own.
         "recordable parameters page 1280x800",
