@@ -339,8 +339,8 @@ public partial class gridscript
             // beside a page on the right keeps no room for it.
             if (MathF.Abs(h) < 1.8f) x = sign * (-3 * sr + ms * (1.6f * es / hs) / zf + es * (h >= 0 ? 0 : -ro));
             else x = h - sign * 4.7f / zf;
-            // The visuals page and the sequence editor leave the room right of the pattern strip.
-            if (x < 0 && TabOf(tabview_v) is 28 or 2 or 30 or 31 or 32) x = ClearOfPatternStrip(x, k);
+            // The visuals page, the sequence editor and the wizard leave the room right of the pattern strip.
+            if (x < 0 && TabOf(tabview_v) is 28 or 2 or 30 or 31 or 32 or 11) x = ClearOfPatternStrip(x, k);
         }
         else if (menuview_v < 1) x = -3 * sr + 2.7f * ms / zf;
         else if ((menuview_v == 3 && visualcontrollerscript?.kaleidoscope_type == 2) || (menuview_v == 4 && typekeyboard_v))
