@@ -42,6 +42,7 @@ internal sealed unsafe class DesktopHost
         {
             gs.hyperface_v |= hyperface;
             gs.grelvins_v |= grelvin;
+            gs.showmode_v |= _options.Show;
             if (_options.HasOscOptions && gs.networkfacescript is { } net) net.overrides = OscOverrides(world);
             _hands = world.FindComponent<leapmappingbridge>();
             _body = world.FindComponent<kinectmappingbridge>();

@@ -26,6 +26,8 @@ public sealed class DesktopOptions
     public bool Hyperface { get; private set; }
     /// <summary>The Grelvin edition of the hyper-face build: the session's sets played full screen.</summary>
     public bool Grelvin { get; private set; }
+    /// <summary>The show mode: the session's last set full screen, its tools linked by one line.</summary>
+    public bool Show { get; private set; }
     /// <summary>A scene to start instead of the instrument; null starts the instrument.</summary>
     public string? Scene { get; private set; }
 
@@ -60,6 +62,8 @@ public sealed class DesktopOptions
           --hyperface          Start the hyper-face build: eight preset patterns.
           --grelvin            Start the Grelvin edition of the hyper-face build: the session's
                                first set plays full screen; the hyper menus choose the sets.
+          --show               Start in show mode: the session's last set plays full screen
+                               and one line links every pair of the current pattern's tools.
           --scene NAME         Start one visual alone instead of the instrument:
                                cube4d (the 4D cube, turning and pulsing by itself, with its
                                rotation panel), hypercube (a hypercube with on-screen controls),
@@ -109,6 +113,11 @@ public sealed class DesktopOptions
             if (a == "--grelvin")
             {
                 o.Grelvin = true;
+                continue;
+            }
+            if (a == "--show")
+            {
+                o.Show = true;
                 continue;
             }
             if (a == "--osc-on")

@@ -12,7 +12,7 @@ public static class ControlScene
     public const int OscMenu = 108;
 
     /// <summary>Where the OSC page stands: beside the drop zone in landscape, below it in portrait; in front of the grid.</summary>
-    public static readonly Vector3 LandscapePlace = new(2, 2.4f, 0), PortraitPlace = new(2.57f, 2.4f, 0);
+    public static readonly Vector3 LandscapePlace = new(2.2f, 2.4f, 0), PortraitPlace = new(2.57f, 2.4f, 0);
 
     public static void Build(World world, gridscript gs)
     {

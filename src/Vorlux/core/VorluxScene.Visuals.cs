@@ -65,6 +65,19 @@ public static partial class VorluxScene
                 psy.chakrecamPosSmooth = cam.Transform.LocalPosition;
                 psy.fieldofview_v = psy.chakrecamFieldSmooth = VisualCameraAngle;
             }
+            // Its ring stands on the visuals page, around the grid as the tool's ring does on
+            // the edit page; the ring's messages go to the editor.
+            if (gs.visuals_trans != null)
+            {
+                var ringAt = world.CreateObject("psyring", gs.visuals_trans.Owner);
+                // Smaller than the tool's ring, so that it stays between the page's two columns.
+                ringAt.Transform.LocalScale = new Vector3(PsyRingScale, PsyRingScale, 1);
+                var ring = psy.tulmcontrollerscript = RingParts.Build(world, "tulmcontroller", ringAt, root);
+                // Its circle would run through the name of a tool in the grid's middle; the
+                // sectors' knobs mark the ring well enough.
+                ring.ring_v = false;
+                ring.ring?.Owner.SetActive(false);
+            }
             vc.psyfivescript_obj = psy;
         }
         // Two puppets stand to the side of the cube; the director shows one at a time.
@@ -80,9 +93,16 @@ public static partial class VorluxScene
             c.gridscript_obj = gs;
         }
 
-        // The show mode's web through the current pattern's tools, in the visual space around
-        // its centre; it reads the director's own list of the pattern's tools.
-        var chain = world.CreateObject("toolchain", root);
+        // The puppet panel (the character editors of the library panels) poses the shown puppet.
+        if (gs.char_editors != null && gs.char_editors.GetComponentInChildren<charactereditor>() == null)
+            charactereditor.Build(world, world.CreateObject("puppetpanel", gs.char_editors), gs, vc);
+
+        // The show mode's web through the current pattern's tools, over the grid: the line maps
+        // each tool's place about the grid's middle, and its object undoes that mapping so the
+        // web runs through the tools themselves. It reads the director's own list of them.
+        var chain = world.CreateObject("toolchain");
+        chain.Transform.LocalPosition = new Vector3(4.5f, 3, 0);
+        chain.Transform.LocalScale = new Vector3(1 / 0.89f);
         var line = chain.AddComponent<LineRenderer>();
         line.UseWorldSpace = false;
         line.WidthMultiplier = 0.03f;
@@ -94,6 +114,9 @@ public static partial class VorluxScene
 
         BuildOutputSwitch(world, gs, vc);
     }
+
+    /// <summary>The psy ring's size on the visuals page, against the tool's ring on the edit page.</summary>
+    public const float PsyRingScale = 0.62f;
 
     /// <summary>How far in front of the face the psy editor's followed view stands before its start offset.</summary>
     private const float FollowedViewDepth = 15.28574f;

@@ -22,6 +22,8 @@ public partial class gridscript : Component
     /// <summary>The visuals are forced off; the director copies it at start-up.</summary>
     public bool overrideVisuals;
     public bool storymode_v;
+    /// <summary>The show mode: a loaded session plays its last set full screen, with the tool chain line.</summary>
+    public bool showmode_v;
     public bool VR_v;
     public bool nofilesystem_v;
     public bool startmenu_v;

@@ -187,12 +187,15 @@ public static class GridScene
         t.activationbutton_renderer = button.GetComponent<Renderer>();
         Trigger(button, root, 5);
 
-        t.text_obj = Label(world, root, "text", new Vector3(0, -0.9f, 0));
+        // The name goes wherever the tool goes, over pages, lines and cells: a little in front of
+        // the pages' rings and their captions, its plate (below) keeps them from running through
+        // its letters.
+        t.text_obj = Label(world, root, "text", new Vector3(0, -0.9f, -0.3f));
         t.name_text_obj = Label(world, root, "name_text", new Vector3(0, 0.9f, 0));
         // The fade scales this label to 0.62 when the tool is in: it stands in for the name below
         // (portrait), so at full size it reads as large as that one.
         t.name_text_obj.CharacterSize = 0.095f / 0.62f;
-        // The tool's connection lines run out from its centre through both names.
+        // The tool's connection lines run out from its centre through both names, and pages lie under them.
         CaptionPlate.Attach(world, t.text_obj.Owner);
         CaptionPlate.Attach(world, t.name_text_obj.Owner);
 

@@ -238,6 +238,11 @@ public static class MenuScene
             case 65:
                 // Small on the record button's ring: its labels need a larger size to be read.
                 m.label_size_mult = 2.4f;
+                // A tighter ring round the record button keeps its arcs clear of the tool menu's
+                // labels, which stand beside that button when the window is upright; the wider
+                // gap keeps its two buttons as far apart along the ring as before.
+                m.manualscale_add = -0.3f;
+                m.button_distance_add = 0.026f;
                 Fill(m, E("About", 1061), E("Story", 1060));
                 break;
             case 66:
@@ -278,6 +283,14 @@ public static class MenuScene
                 // setup page's columns stand, clear of menu 11's labels along the top.
                 SetupColumn(m, -1.7f, 1.1f);
                 Fill(m, E("Mirror", 1007), E("Corners", 1008), E("Lines", visualcontroller.LinesCode), E("Stars", 1022), E("Hide Grid", 1023));
+                break;
+            case 74:
+                // The visuals page's second column, at the grid's upper right: the output screen
+                // (its preview stands beside the button) and the puppets.
+                SetupColumn(m, 1.45f, 1.1f);
+                // Upright its names came out a little under the smallest legible size.
+                m.label_size_mult = 1.5f;
+                Fill(m, E("Screen", 1030), E("Puppet", 1050), E("Random Pose", 1051), E("Next Puppet", 1052));
                 break;
             case 79:
                 // Under the side menu's column: the visuals switch and the visuals page, which

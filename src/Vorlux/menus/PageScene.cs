@@ -20,7 +20,7 @@ public static class PageScene
     private static readonly int[] GridStyleMenus = { 9 };
     private static readonly int[] SessionMenus = { 60, 61, 67 };
     private static readonly int[] ToolEditMenus = { 76 };
-    private static readonly int[] VisualsMenus = { 75 };
+    private static readonly int[] VisualsMenus = { 75, 74 };
     /// <summary>The hyper-face menus are shown only by full-screen mode in hyper-face mode.</summary>
     private static readonly int[] HyperMenus = { 110, 111, 112, 113, 114 };
 
@@ -70,6 +70,9 @@ public static class PageScene
         foreach (int k in menus) gs.Menu(k)?.Owner.SetParent(owner);
     }
 
+    /// <summary>Where the help texts start inside the box, in the box's units.</summary>
+    public const float HelpTextMargin = 0.25f;
+
     /// <summary>The help box: a header part carrying the entry's text and a description part, both scaled together.</summary>
     private static void BuildHelpBox(World world, gridscript gs)
     {
@@ -96,7 +99,7 @@ public static class PageScene
         text.Alignment = TextAlignment.Left;
         text.Color = Color.White;
         // A margin inside the box's left edge keeps the text clear of the drop zone's names.
-        text.Transform.LocalPosition = new Vector3(gridscript.HelpTextInset, 0, 0);
+        text.Transform.LocalPosition = new Vector3(HelpTextMargin, 0, 0);
         return text;
     }
 }

@@ -339,8 +339,6 @@ public partial class gridscript
             // beside a page on the right keeps no room for it.
             if (MathF.Abs(h) < 1.8f) x = sign * (-3 * sr + ms * (1.6f * es / hs) / zf + es * (h >= 0 ? 0 : -ro));
             else x = h - sign * 4.7f / zf;
-            // The visuals page, the sequence editor and the wizard leave the room right of the pattern strip.
-            if (x < 0 && TabOf(tabview_v) is 28 or 2 or 30 or 31 or 32 or 11) x = ClearOfPatternStrip(x, k);
         }
         else if (menuview_v < 1) x = -3 * sr + 2.7f * ms / zf;
         else if ((menuview_v == 3 && visualcontrollerscript?.kaleidoscope_type == 2) || (menuview_v == 4 && typekeyboard_v))
@@ -349,9 +347,7 @@ public partial class gridscript
 
         // The sampler page fills the left of the grid: its help stands above the page's ring.
         if (!portrait_v && TabOf(tabview_v) == 24) y = 2.2f * es;
-        // The visuals page's body figure stands left of its view in the middle band: its help
-        // goes below the figure, under the grid's lowest row.
-        if (!portrait_v && TabOf(tabview_v) == 28) y = -3.0f * es;
+        else if (!portrait_v) x = ClearOfPatternStrip(x, k);
 
         if (helpbox != null)
         {
@@ -366,27 +362,22 @@ public partial class gridscript
     }
 
     /// <summary>
-    /// A help box at the left starts its text right of the pattern strip beside the drop zone,
-    /// which it would otherwise print over: x is the box's place, k its text scale.
+    /// A help box at the left starts just right of the pattern strip's buttons beside the drop
+    /// zone: there its text ran through the frame of the active pattern.
     /// </summary>
-    private float ClearOfPatternStrip(float x, float k)
+    private float ClearOfPatternStrip(float x, float textScale)
     {
-        if (helpbox?.Transform.Parent is not { } parent || visualcontrollerscript is not { } vc) return x;
-        float right = float.NegativeInfinity;
-        for (int i = 0; i < vc.patternbuttons.Count; i++)
-            if (vc.patternbuttons[i] is { ActiveInHierarchy: true } b) right = MathF.Max(right, RightEdge(b.Transform));
-        if (vc.activepattern_trans is { } frame && frame.Owner.ActiveInHierarchy)
-            for (int i = 0; i < frame.Owner.Children.Count; i++) right = MathF.Max(right, RightEdge(frame.Owner.Children[i].Transform));
-        if (float.IsNegativeInfinity(right)) return x;
-        float edge = parent.InverseTransformPoint(new Vector3(right, 0, 0)).X;
-        // The text stands a quarter of its scale inside the box; a small gap after the strip.
-        return MathF.Max(x, edge + 0.04f - HelpTextInset * k);
+        var parent = helpbox?.Transform.Parent;
+        var vc = visualcontrollerscript;
+        var strip = vc?.patterntrans;
+        if (parent == null || strip == null || !strip.Owner.ActiveInHierarchy) return x;
+        int columns = Math.Max(1, vc!.stripcolumns);
+        // The frame stands a little wider than its button.
+        float right = (columns - 1) * vc.buttondist + PatternButtonWidth * 0.75f;
+        float clear = parent.InverseTransformPoint(strip.TransformPoint(new Vector3(right, 0, 0))).X;
+        // The text starts its margin inside the box's left edge.
+        return Math.Max(x, clear - (PageScene.HelpTextMargin - 0.1f) * textScale);
     }
-
-    private static float RightEdge(Transform t) => t.Position.X + MathF.Abs(t.LossyScale.X) * 0.5f;
-
-    /// <summary>The help texts' offset inside the box, in text units.</summary>
-    public const float HelpTextInset = 0.25f;
 
     /// <summary>Hides the help box.</summary>
     public void hideHelp()

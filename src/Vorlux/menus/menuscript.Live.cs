@@ -275,10 +275,23 @@ public partial class menuscript
         return l;
     }
 
-    public static Color UnlitTextColor(Color c)
+    public static Color UnlitTextColor(Color c) => Lifted(new Color(0.7f * c.R, 0.7f * c.G, 0.7f * c.B, 1), 0.1f);
+
+    /// <summary>
+    /// A label in the accent colour, brought towards white only as far as it needs to read on
+    /// black: a deep red or blue tool would otherwise leave every menu's words under 4.5:1. A
+    /// dark grey is meant as ink on a light plate (the example numbers) and stays.
+    /// </summary>
+    public static Color LegibleTextColor(Color c)
     {
-        var u = new Color(0.7f * c.R, 0.7f * c.G, 0.7f * c.B, 1);
-        for (int i = 0; i < 20 && Luminance(u) < LeastTextLuminance; i++) u = TowardsWhite(u, 0.1f);
+        var u = new Color(c.R, c.G, c.B, 1);
+        // Small steps: a dimmed label lifted no further than it must stays below its lit one.
+        return MathF.Max(c.R, MathF.Max(c.G, c.B)) < 0.5f ? u : Lifted(u, 0.02f);
+    }
+
+    private static Color Lifted(Color u, float step)
+    {
+        for (int i = 0; i < 100 && Luminance(u) < LeastTextLuminance; i++) u = TowardsWhite(u, step);
         return u;
     }
 
@@ -340,7 +353,7 @@ public partial class menuscript
             }
             else
             {
-                if (label != null) label.Color = textonly_v ? LitTextColor(c) : c;
+                if (label != null) label.Color = textonly_v ? LitTextColor(c) : LegibleTextColor(c);
                 Tint(arc, c);
                 Tint(disc, c);
             }
@@ -353,7 +366,7 @@ public partial class menuscript
             return;
         }
         if (icon_only_v) Tint(t.icon, single ? iconColour : Color.White);
-        if (label != null) label.Color = textonly_v ? UnlitTextColor(c) : InactiveLabelColor(c);
+        if (label != null) label.Color = textonly_v ? UnlitTextColor(c) : LegibleTextColor(InactiveLabelColor(c));
         var dim = InactiveArcColor(c);
         Tint(arc, dim);
         Tint(disc, dim);

@@ -26,8 +26,9 @@ public static class RecorderScene
         if (gs.menuscripts.Count <= ConnectionMenu) return;
         var m = gs.menuscripts[ConnectionMenu];
         float r = gs.menuring_radius * (m.manualscale_add + 1);
-        // A little to the right, so the column runs between the grid's second and third columns of cells.
-        foreach (var t in m.generativemenuTransforms) t.LocalPosition = new Vector3(-2 * r + 0.4f, 0, 0);
+        // A little to the right, so the column runs between the grid's second and third columns of
+        // cells, clear of the help box beside the pattern strip.
+        foreach (var t in m.generativemenuTransforms) t.LocalPosition = new Vector3(-2 * r + 0.5f, 0, 0);
         m.refreshtexts();
     }
 

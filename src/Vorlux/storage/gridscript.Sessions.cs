@@ -464,6 +464,13 @@ public partial class gridscript
             dropscene(scene[^1]);
             switchfullscreen(true);
         }
+        // The show plays the session's last set full screen, every pair of its tools linked.
+        if (showmode_v)
+        {
+            if (scene.Count > 0) dropscene(scene[^1]);
+            switchfullscreen(true);
+            if (visualcontrollerscript?.toolchainscript_obj is { } chain) chain.run_v = true;
+        }
         // The Grelvin player starts on the session's first set.
         if (hyperface_v && grelvins_v) visualcontrollerscript?.grelvinStartup();
     }

@@ -119,6 +119,12 @@ public partial class psyfivescript : Component
                 w.rangeline_source = 0;
                 w.rangeline_type = 0;
                 if (w.textfield != null) w.textfield.Text = Parameters[i].Label;
+                // Black icons, as the other pages' rings have them.
+                if (w.pict != null)
+                {
+                    w.pict.Material = (w.pict.Material ?? new Material()).Clone();
+                    w.pict.Material.Color = Color.Black;
+                }
             }
         }
     }

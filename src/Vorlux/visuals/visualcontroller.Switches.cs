@@ -36,6 +36,7 @@ public partial class visualcontroller
                 if (j < g.tex_list.Count) g.tex_list[j]?.Release();
             }
         }
+        psyfivescript_obj?.switchvisuals(on);
         g.Menu(79)?.singleactivation(0, on);
     }
 

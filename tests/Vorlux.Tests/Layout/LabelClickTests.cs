@@ -149,6 +149,10 @@ public class LabelClickTests(ITestOutputHelper output)
     [InlineData("sets", 1920, 1080, 27, "Back", 39)]
     [InlineData("setup", 1920, 1080, 68, "Link", 1080)]
     [InlineData("setup", 1920, 1080, 104, "Latency 4", 100004)]
+    [InlineData("two patterns", 720, 1280, 65, "About", 1061)]
+    [InlineData("two patterns", 720, 1280, 65, "Story", 1060)]
+    [InlineData("two patterns", 1280, 800, 65, "About", 1061)]
+    [InlineData("two patterns", 1280, 800, 65, "Story", 1060)]
     public void A_press_on_a_page_label_presses_its_button(string screen, int width, int height, int menu, string label, int command)
     {
         using var rig = LayoutScreens.Open(screen, width, height);

@@ -657,7 +657,13 @@ public static class LayoutCheck
         if (hidden)
         {
             _lastCover = PathOf(nearest!.Renderer.Owner);
+            // A button on a page's backdrop hides the text no less than the backdrop does: what
+            // counts is the largest surface in front of it.
             _lastCoverBox = nearest.Bounds;
+            foreach (var it in items)
+                if (!it.Transparent && it.Renderer is not TextMesh && it.Front < self.Depth - 1e-4f
+                    && it.Bounds.W * it.Bounds.H > _lastCoverBox.W * _lastCoverBox.H && Covers(it, p))
+                    _lastCoverBox = it.Bounds;
         }
         foreach (var it in items)
         {
@@ -675,9 +681,9 @@ public static class LayoutCheck
             if (!Covers(it, p)) continue;
             if (it.Blend != BlendMode.Additive && it.Colour.A >= 0.9f)
             {
+                if (!hidden || it.Bounds.W * it.Bounds.H > _lastCoverBox.W * _lastCoverBox.H) _lastCoverBox = it.Bounds;
                 hidden = true;
                 _lastCover = PathOf(it.Renderer.Owner);
-                _lastCoverBox = it.Bounds;
             }
             back = Blend(back, it);
             front = Blend(front, it);

@@ -167,6 +167,14 @@ public class LayoutCheckTests
         // Wholly behind a page's backdrop.
         Label(t.World, "behind", 0, 3);
         Plate(t.World, 0, 3, 3, new Color(0.02f, 0.02f, 0.03f), -1);
+        // Behind a backdrop and one of its buttons, which lies nearer still over the text.
+        Label(t.World, "under a button", -4, 0);
+        Plate(t.World, -4, 0, 5, new Color(0.02f, 0.02f, 0.03f), -1);
+        var button = t.World.CreateObject("button").AddComponent<MeshRenderer>();
+        button.Mesh = Primitives.Get(PrimitiveType.Quad);
+        button.Material = new Material(new Color(0.2f, 0.2f, 0.26f), BlendMode.Alpha);
+        button.Transform.Position = new Vector3(-4, 0, -2);
+        button.Transform.LocalScale = new Vector3(2.5f, 1, 1);
         Assert.Empty(LayoutCheck.Run(t.World).Texts);
     }
 

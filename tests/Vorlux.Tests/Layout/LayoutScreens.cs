@@ -124,6 +124,8 @@ public static class LayoutScreens
         ("start screen", r => r.Frames(90)),
         ("example chooser", r => { r.Frames(90); r.Grid.touchdown(10043); r.Frames(1); r.Grid.touchup(10043); r.Frames(50); }),
         ("editor", r => r.ToEditor()),
+        // A deep blue tool selected: the menus take its colour, the darkest an accent gets.
+        ("editor in blue", r => { r.ToEditor(); r.Grid.activecolour = new Color(0, 0, 1, 1); r.Grid.refreshcolour(); r.Frames(5); }),
         ("edit page", r => r.Play(EditScript(r), 420)),
         // A tool just dropped from the drop zone and faded in (the clock runs only with the sound), before any tap opens it.
         ("dropped tool", r => { r.Listen(); r.Play(EditScript(r), 380); r.Frames(60); }),
@@ -182,6 +184,8 @@ public static class LayoutScreens
         ("hyper full screen", r => { r.Restart(gs => gs.hyperface_v = true); r.ToEditor(); }),
         ("Grelvin full screen", r => { r.Restart(gs => { gs.hyperface_v = true; gs.grelvins_v = true; }); r.ToEditor(); }),
         ("visuals page", VisualsPage),
+        ("puppet panel", r => { VisualsPage(r); r.Grid.visualcontrollerscript!.touchdown(1050); r.Frames(30); }),
+        ("show mode", r => { r.Restart(gs => gs.showmode_v = true); r.ToEditor(); }),
         ("two patterns", r => { r.ToEditor(); r.Grid.visualcontrollerscript!.touchdown(1001); r.Frames(1); r.Grid.visualcontrollerscript.touchup(1001); r.Frames(60); }),
     };
 
@@ -192,12 +196,6 @@ public static class LayoutScreens
     public static readonly HashSet<string> KnownFaulty = new()
     {
         "edit page 720x1280",
-        // Texts printed over drawings: the centre tool's name over the rain page's step ring.
-        "rain page 1280x800",
-        // Portrait: menu 11's "Automation" on the rain ring's range line; landscape: the channel
-        // ring's "Random Arp" on a grid dot.
-        "rain page channel view 720x1280",
-        "rain page channels 1280x800",
         // The connection list stands on the edit page, whose own faults are listed above; the
         // list's texts themselves are checked on their own.
         "recordable parameters page 1280x800",
@@ -205,17 +203,13 @@ public static class LayoutScreens
         // At 1920x1080 the grid's wider rows reach under the pages' and libraries' labels, the tool's
         // name stands over the help text.
         "edit page 1920x1080",
-        "rain page channel view 1920x1080",
         "recordable parameters page 1920x1080",
-        // The centre tool's name stands at the sampler page's backdrop edge at this size.
-        "sampler page 1920x1080",
-        "sampler page effects 1920x1080",
         // The tools' connection lines, which breathe with the groove, run through the help text
         // beside the tools.
         "dropped tool 1280x800",
         "dropped tool 720x1280",
-        // Upright, the arc of menu 65 (shown from two patterns on) lies behind menu 66's "Help".
-        "two patterns 720x1280",
+        // Upright, menu 55's "Radius" below the rain ring stands on the ring's band.
+        "rain page channel view 720x1280",
     };
 
     private static void SamplerView(ScreenRig r, int button)

@@ -22,7 +22,10 @@ public class MenuColourTests
         Assert.Equal(Red, Arc(m, 1).StartColor);
         Assert.Equal(Red, Label(m, 1).Color);
         MenuAssert.Near(new Color(0.5f, 0, 0, 1), Arc(m, 0).StartColor);
-        MenuAssert.Near(new Color(2f / 3, 0, 0, 1), Label(m, 2).Color);
+        // The dimmed label keeps the menu's hue and still reads on black (4.5:1).
+        var dim = Label(m, 2).Color;
+        Assert.True(dim.R > dim.G && dim.G == dim.B && menuscript.Luminance(dim) >= 0.175f, dim.ToString());
+        Assert.True(menuscript.Luminance(dim) <= menuscript.Luminance(Label(m, 1).Color));
         Assert.Equal(Red, m.activecolor);
     }
 

@@ -47,6 +47,8 @@ public partial class fieldcontrolscript : Component
     public bool text_v;
     public Transform? texttrans;
     public float textposdir;
+    /// <summary>How far the caption stands towards the eye from its knob, clear of the grid's dots it moves over.</summary>
+    public float text_lift;
     public TextMesh? textfield;
     public bool line_v;
     public SceneObject? line_obj;
@@ -378,13 +380,13 @@ public partial class fieldcontrolscript : Component
             if (activated_v)
             {
                 textpos = textpos_start;
-                texttrans.LocalPosition = new Vector3(0, 0, dragpos.Y > 0 ? 1.1f : -1.1f);
+                texttrans.LocalPosition = new Vector3(0, text_lift, dragpos.Y > 0 ? 1.1f : -1.1f);
             }
             else if (dragpos.LengthSquared() > 0)
             {
                 var n = Vector3.Normalize(dragpos);
                 textpos = n;
-                texttrans.LocalPosition = new Vector3(2 * n.X * textposdir, 0, 1.3f * n.Y * textposdir);
+                texttrans.LocalPosition = new Vector3(2 * n.X * textposdir, text_lift, 1.3f * n.Y * textposdir);
             }
         }
     }

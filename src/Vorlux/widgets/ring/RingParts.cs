@@ -5,6 +5,9 @@ namespace Vorlux;
 /// <summary>The scene parts of a ring controller, built in code: the sector template, the circle line and the range line.</summary>
 public static class RingParts
 {
+    /// <summary>Towards the eye, in the knob's units: a little more than a grid dot's radius.</summary>
+    public const float RingCaptionLift = 0.6f;
+
     public static tulmcontroller Build(World world, string name, SceneObject? parent, SceneObject? receiver)
     {
         var o = world.CreateObject(name, parent);
@@ -16,6 +19,9 @@ public static class RingParts
         template.type_v = 2;
         template.Owner.SetActive(false);
         CaptionPlate.Attach(world, template.textfield!.Owner);
+        // A ring stands at the grid's depth: its captions and their plates stand in front of the
+        // grid's dots, which bulge out of it.
+        template.text_lift = RingCaptionLift;
         ring.controller = template.Owner;
 
         var circle = world.CreateObject("ring", o);

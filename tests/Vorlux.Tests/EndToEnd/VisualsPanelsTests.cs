@@ -1,0 +1,151 @@
+using System.Numerics;
+using Vorlux.Tests.Layout;
+using Xunit.Abstractions;
+
+namespace Vorlux.Tests.EndToEnd;
+
+/// <summary>The psy ring, the puppet panel and the show mode, reached as a user reaches them.</summary>
+public class VisualsPanelsTests(ITestOutputHelper output)
+{
+    private static void ClickText(ScreenRig rig, string label, Func<Vorlux.Engine.SceneObject, bool> under, ITestOutputHelper output)
+    {
+        var placed = rig.Check().Texts.First(t => t.Text == label && under(t.Mesh.Owner));
+        var at = placed.Box.Centre;
+        output.WriteLine($"{label} at {at}");
+        rig.Click(at.X, at.Y);
+        rig.Frames(10);
+    }
+
+    private static bool Under(Vorlux.Engine.SceneObject o, Vorlux.Engine.SceneObject? parent)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p == parent) return true;
+        return false;
+    }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(720, 1280)]
+    public void The_puppet_panel_opens_from_the_visuals_page_and_poses_the_shown_puppet(int width, int height)
+    {
+        using var rig = new ScreenRig(width, height);
+        LayoutScreens.VisualsPage(rig);
+        var gs = rig.Grid;
+        var vc = gs.visualcontrollerscript!;
+        var menu74 = gs.Menu(74)!.Owner;
+        var panel = gs.char_editors!;
+
+        ClickText(rig, "Puppet", o => Under(o, menu74), output);
+        Assert.Equal(5, gs.menuview_v);
+        Assert.Equal(System.Numerics.Vector3.Zero, panel.Transform.LocalPosition);
+
+        var puppet = vc.charactercontrollers[vc.character_id]!;
+        ClickText(rig, "8", o => Under(o, panel), output);
+        Assert.Equal(7, puppet.charpattern_v);
+
+        // Random poses the body (joints 0 to 13) into the current pattern on the next frame.
+        ClickText(rig, "Random", o => Under(o, panel), output);
+        Assert.Contains(puppet.settings[7].Take(14), v => v != Vector3.Zero);
+        Assert.All(puppet.settings[7].Skip(14), v => Assert.Equal(Vector3.Zero, v));
+
+        ClickText(rig, "Back", o => Under(o, panel), output);
+        Assert.Equal(0, gs.menuview_v);
+        Assert.NotEqual(System.Numerics.Vector3.Zero, panel.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Next_puppet_shows_the_other_puppet_and_the_panel_then_poses_that_one()
+    {
+        using var rig = new ScreenRig(1280, 800);
+        LayoutScreens.VisualsPage(rig);
+        var gs = rig.Grid;
+        var vc = gs.visualcontrollerscript!;
+        int before = vc.character_id;
+        ClickText(rig, "Next Puppet", o => Under(o, gs.Menu(74)!.Owner), output);
+        Assert.NotEqual(before, vc.character_id);
+        Assert.True(vc.characters[vc.character_id]!.ActiveInHierarchy);
+        Assert.False(vc.characters[before]!.ActiveInHierarchy);
+
+        vc.touchdown(1050);
+        rig.Frames(10);
+        ClickText(rig, "3", o => Under(o, gs.char_editors!), output);
+        Assert.Equal(2, vc.charactercontrollers[vc.character_id]!.charpattern_v);
+        Assert.Equal(0, vc.charactercontrollers[before]!.charpattern_v);
+    }
+
+    [Fact]
+    public void The_visuals_switch_shows_the_psy_ring_and_runs_the_star()
+    {
+        using var rig = new ScreenRig(1280, 800);
+        rig.ToEditor();
+        var vc = rig.Grid.visualcontrollerscript!;
+        var psy = vc.psyfivescript_obj!;
+        var ring = psy.tulmcontrollerscript!;
+        Assert.Equal(psyfivescript.Sectors + 1, ring.controllerscripts.Count);
+        Assert.Equal(psyfivescript.Parameters.Select(p => p.Label), ring.controllerscripts.Take(psyfivescript.Sectors).Select(c => c.textfield!.Text));
+        Assert.False(psy.visuals_v);
+
+        vc.touchdown(1053);
+        rig.Frames(5);
+        Assert.True(psy.visuals_v);
+        Assert.All(ring.controllerscripts.Take(psyfivescript.Sectors), c => Assert.True(c.bt_1!.ActiveInHierarchy || c.Owner.Children.Count == 0));
+        float t = psy.time_v;
+        psy.getvalue(7, 1, 1);
+        rig.Frames(10);
+        Assert.NotEqual(t, psy.time_v);
+
+        vc.touchdown(1053);
+        rig.Frames(5);
+        Assert.False(psy.visuals_v);
+        Assert.All(ring.controllerscripts.Take(psyfivescript.Sectors), c => Assert.True(c.off_v));
+    }
+
+    [Fact]
+    public void An_edit_from_the_psy_ring_is_applied_and_stored_in_the_current_pattern()
+    {
+        using var rig = new ScreenRig(1280, 800);
+        LayoutScreens.VisualsPage(rig);
+        var vc = rig.Grid.visualcontrollerscript!;
+        var psy = vc.psyfivescript_obj!;
+        var ring = psy.tulmcontrollerscript!;
+        // The ring hands its edits to its receiver, as a drag on sector 2 ("Star Count") does.
+        ring.receiver!.SendMessage("receivetulm", new Vector3(2, 0.3f, 1));
+        rig.Frames(2);
+        Assert.Equal(0.3f, vc.patternvalues[vc.pattern_v][30 + 2 * 2]);
+        Assert.Equal(1f, vc.patternvalues[vc.pattern_v][31 + 2 * 2]);
+        Assert.Equal(13, psy.activecount);
+        Assert.Equal(0.3f, ring.controllerscripts[2].values[0]);
+    }
+
+    [Fact]
+    public void Show_mode_plays_the_last_set_full_screen_with_the_chain_through_its_tools()
+    {
+        using var rig = new ScreenRig(1280, 800);
+        rig.Restart(gs => gs.showmode_v = true);
+        rig.ToEditor();
+        rig.Frames(120);
+        var gs = rig.Grid;
+        var vc = gs.visualcontrollerscript!;
+        var chain = vc.toolchainscript_obj!;
+        Assert.True(gs.fullscreen_v);
+        Assert.True(chain.run_v);
+        int n = vc.tool_ids.Count;
+        Assert.True(n >= 2, $"{n} tools");
+        Assert.Equal(4 * n * (n - 1), chain.chainpoints!.Length);
+
+        // The line runs through the tools themselves: the point beside a tool lies on it.
+        var line = chain.connectline!;
+        var first = gs.tools[vc.tool_ids[0]].Transform.Position;
+        var drawn = line.Transform.TransformPoint(chain.chainpoints[0]);
+        Assert.True(Vector2.Distance(new Vector2(first.X, first.Y), new Vector2(drawn.X, drawn.Y)) < 0.05f, $"{first} {drawn}");
+    }
+
+    [Fact]
+    public void Without_show_mode_the_chain_stays_off()
+    {
+        using var rig = new ScreenRig(1280, 800);
+        rig.ToEditor();
+        Assert.False(rig.Grid.visualcontrollerscript!.toolchainscript_obj!.run_v);
+        Assert.False(rig.Grid.fullscreen_v);
+    }
+}
