@@ -38,11 +38,17 @@ public partial class wizard : Component
         ring.controllercount = controllercount;
         ring.receiver ??= Owner;
         ring.init();
+        // The wizard places its controls itself, each at its input's angle: the ring does not
+        // lay its sectors out in bands.
+        ring.run_v = false;
         foreach (var c in ring.controllerscripts) c.switchpart(0);
     }
 
     private static string NameAt(string[]? bridged, List<string> own, int k) =>
         bridged is { Length: > 0 } ? (k >= 0 && k < bridged.Length ? bridged[k] ?? "" : "") : k >= 0 && k < own.Count ? own[k] : "";
+
+    /// <summary>The radii, in ring units, between which a control's mark shows its input's value.</summary>
+    public const float MarkInner = 1.2f, MarkOuter = 2.2f;
 
     public void refreshwizard()
     {
@@ -127,6 +133,8 @@ public partial class wizard : Component
             control.helpswitch(1);
             control.y_min = (float)i / controlleridscount * 360 - 90;
             control.y_max = control.y_min + 0.1f;
+            // The input's value moves its mark between the inner and the outer circle.
+            (control.x_min, control.x_max) = (MarkInner, MarkOuter);
         }
     }
 }
