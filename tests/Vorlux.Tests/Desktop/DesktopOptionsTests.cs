@@ -11,7 +11,7 @@ public class DesktopOptionsTests
         {
             "--data", "d", "--size", "640x480", "--frames", "120", "--screenshot", "out/s.png",
             "--fixed-dt", "0.0166667", "--input", "in.txt", "--audio-out", "o.wav", "--scene", "cube4d",
-            "--hyperface", "--grelvin", "--osc-port", "7002", "--osc-peer", "127.0.0.1:7001", "--osc-peer", "studio:7003",
+            "--hyperface", "--grelvin", "--show", "--osc-port", "7002", "--osc-peer", "127.0.0.1:7001", "--osc-peer", "studio:7003",
             "--osc-mode", "broadcast", "--osc-on", "--tracking-replay", "frames.txt", "--mocap-port", "7001",
         }, out var error);
 
@@ -27,6 +27,7 @@ public class DesktopOptionsTests
         Assert.Equal("cube4d", o.Scene);
         Assert.True(o.Hyperface);
         Assert.True(o.Grelvin);
+        Assert.True(o.Show);
         Assert.Equal(7002, o.OscPort);
         Assert.Equal(new[] { "127.0.0.1:7001", "studio:7003" }, o.OscPeers);
         Assert.Equal("broadcast", o.OscMode);
@@ -47,6 +48,7 @@ public class DesktopOptionsTests
         Assert.Null(o.DataFolder);
         Assert.False(o.Hyperface);
         Assert.False(o.Grelvin);
+        Assert.False(o.Show);
     }
 
     [Fact]

@@ -101,20 +101,40 @@ public class VisualsPanelsTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void An_edit_from_the_psy_ring_is_applied_and_stored_in_the_current_pattern()
+    public void A_drag_on_a_psy_sector_is_applied_named_and_stored_in_the_current_pattern()
     {
         using var rig = new ScreenRig(1280, 800);
         LayoutScreens.VisualsPage(rig);
-        var vc = rig.Grid.visualcontrollerscript!;
+        var gs = rig.Grid;
+        var vc = gs.visualcontrollerscript!;
         var psy = vc.psyfivescript_obj!;
-        var ring = psy.tulmcontrollerscript!;
-        // The ring hands its edits to its receiver, as a drag on sector 2 ("Star Count") does.
-        ring.receiver!.SendMessage("receivetulm", new Vector3(2, 0.3f, 1));
-        rig.Frames(2);
-        Assert.Equal(0.3f, vc.patternvalues[vc.pattern_v][30 + 2 * 2]);
-        Assert.Equal(1f, vc.patternvalues[vc.pattern_v][31 + 2 * 2]);
-        Assert.Equal(13, psy.activecount);
-        Assert.Equal(0.3f, ring.controllerscripts[2].values[0]);
+        var cam = gs.cam_cam!;
+        // Sector 2, "Star Count": held past the drag delay on its knob, then pulled outwards.
+        var knob = cam.WorldToScreenPoint(psy.tulmcontrollerscript!.controllerscripts[2].bt_1!.Transform.Position);
+        var centre = cam.WorldToScreenPoint(psy.tulmcontrollerscript.Transform.Position);
+        var at = new Vector2(knob.X, knob.Y);
+        var away = Vector2.Normalize(at - new Vector2(centre.X, centre.Y));
+        float before = vc.patternvalues[vc.pattern_v][30 + 2 * 2];
+
+        var input = rig.World.Input;
+        input.SetMousePosition(at);
+        rig.Frames(1);
+        input.SetMouseButton(0, true);
+        rig.Frames(20);
+        for (int i = 1; i <= 20; i++)
+        {
+            input.SetMousePosition(at + away * (4 * i));
+            rig.Frames(1);
+        }
+        input.SetMouseButton(0, false);
+        rig.Frames(5);
+
+        float after = vc.patternvalues[vc.pattern_v][30 + 2 * 2];
+        output.WriteLine($"{before} -> {after}");
+        Assert.True(after > before, $"{before} -> {after}");
+        Assert.Equal(after, vc.currentvalues_v[30 + 2 * 2]);
+        Assert.Equal(9 * after, psy.radius, 3);
+        Assert.Contains("Star count", gs.helpbox_text_objs[0].Text);
     }
 
     [Fact]
