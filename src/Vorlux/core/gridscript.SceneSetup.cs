@@ -279,7 +279,6 @@ public partial class gridscript
         if (sequencerscript_obj != null) sequencerscript_obj.stepcount = sequencerstepcount;
 
         Call("sequencer", sequencerscript_obj == null ? null : sequencerscript_obj.init);
-        Call("mapping wizard", wizard_script == null ? null : wizard_script.init);
         Call("groove editor", groove_editor_script == null ? null : groove_editor_script.init);
         if (!btest) Call("rain editor", raineditorscript == null ? null : raineditorscript.init);
         colourmenu_obj ??= colourmenu?.GetComponent<colourmenuscript>();

@@ -55,6 +55,8 @@ public partial class wizard : Component
         if (!run_v || android_v) return;
         var gs = gridscript_obj ??= Central.Find(World);
         if (gs == null) return;
+        // The ring's controls are made at the first refresh.
+        if (tulmcontrollerscript is { controllerscripts.Count: 0 }) init();
         leapmappingbridge_obj ??= World.FindComponent<leapmappingbridge>();
         kinectmappingbridge_obj ??= World.FindComponent<kinectmappingbridge>();
 
