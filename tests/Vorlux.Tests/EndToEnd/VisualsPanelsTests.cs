@@ -54,6 +54,49 @@ public class VisualsPanelsTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void In_the_joint_view_a_slider_poses_the_shown_puppets_joint_live()
+    {
+        using var rig = new ScreenRig(1280, 800);
+        LayoutScreens.VisualsPage(rig);
+        var gs = rig.Grid;
+        var vc = gs.visualcontrollerscript!;
+        vc.touchdown(1050);
+        rig.Frames(10);
+        var panel = gs.char_editors!;
+        var editor = panel.GetComponentInChildren<charactereditor>()!;
+        ClickText(rig, "Joints", o => Under(o, panel), output);
+        Assert.Equal(1, editor.view_v);
+        var puppet = vc.charactercontrollers[vc.character_id]!;
+        var body = puppet.statefaders[0][0]!;
+        Assert.True(Under(body.Owner, panel));
+
+        // The body's x slider: its knob held past a moment, then pushed up.
+        var cam = gs.cam_cam!;
+        var knob = cam.WorldToScreenPoint(body.dragger!.Transform.Position);
+        var input = rig.World.Input;
+        input.SetMousePosition(new Vector2(knob.X, knob.Y));
+        rig.Frames(1);
+        input.SetMouseButton(0, true);
+        rig.Frames(5);
+        for (int i = 1; i <= 10; i++)
+        {
+            input.SetMousePosition(new Vector2(knob.X, knob.Y + 5 * i));
+            rig.Frames(1);
+        }
+        input.SetMouseButton(0, false);
+        rig.Frames(5);
+        float x = puppet.settings[puppet.charpattern_v][0].X;
+        output.WriteLine($"body x {x}");
+        Assert.True(x > 5 && x <= 50, $"{x}");
+
+        // The next joint's sliders take the slots; the body's go back to the puppet.
+        ClickText(rig, ">", o => Under(o, panel), output);
+        Assert.Equal("Chest", editor.jointname!.Text);
+        Assert.False(Under(body.Owner, panel));
+        Assert.True(Under(puppet.statefaders[1][0]!.Owner, panel));
+    }
+
+    [Fact]
     public void Next_puppet_shows_the_other_puppet_and_the_panel_then_poses_that_one()
     {
         using var rig = new ScreenRig(1280, 800);
