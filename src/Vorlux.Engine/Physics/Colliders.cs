@@ -18,12 +18,50 @@ public abstract class Collider : Component
     // Gathered once per contact pass.
     internal Bounds PassBounds;
     internal bool PassLive, PassBody;
+    // What the bounds and body were computed from: the transform's world version and the shape's
+    // own, and the world's body version. A collider that did not move skips recomputing them.
+    private int _boundsAt = -1, _shapeAt = -1, _bodyAt = -1;
+    private int _shape;
+    private bool _body;
+    private Vector3 _center;
     /// <summary>Keys of the contacts this collider is in (the physics keeps it).</summary>
     internal List<long> ContactKeys = new();
     /// <summary>Unregistered: it leaves the sweep list at the next pass.</summary>
     internal bool Unregistered;
     public bool IsTrigger { get; set; } = true;
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; ShapeChanged(); }
+    }
+
+    /// <summary>Size or place changed: the cached bounds are stale.</summary>
+    protected void ShapeChanged() => _shape++;
+
+    /// <summary>Brings PassBounds (and what a subclass derives with it) up to date for this pass.</summary>
+    internal void RefreshPass(int pass)
+    {
+        var t = Transform;
+        _ = t.WorldMatrix;
+        if (_boundsAt != t.WorldVersion || _shapeAt != _shape)
+        {
+            ComputePassShape();
+            _boundsAt = t.WorldVersion;
+            _shapeAt = _shape;
+        }
+        int bodies = World.BodyVersion;
+        if (_bodyAt != bodies)
+        {
+            _body = BodyOf(Owner, pass);
+            _bodyAt = bodies;
+        }
+        PassBody = _body;
+    }
+
+    private protected virtual void ComputePassShape() => PassBounds = WorldBounds;
+
+    /// <summary>Overlaps within a contact pass, from the shapes gathered for it.</summary>
+    internal virtual bool PassOverlaps(Collider other) => Overlaps(other);
 
     internal bool HasBody => BodyOf(Owner, 0);
 
@@ -57,6 +95,8 @@ public abstract class Collider : Component
         // Nor does a copy take part in the template's contacts.
         ContactKeys = keys;
         Unregistered = false;
+        // Nor does it keep the template's shapes: its transform counts its own versions.
+        _boundsAt = _shapeAt = _bodyAt = -1;
     }
     internal abstract bool Overlaps(Collider other);
     internal abstract bool Raycast(in Ray ray, out float distance);
@@ -88,7 +128,31 @@ public struct RaycastHit
 
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+    // The pass's world centre and radius, kept with its bounds.
+    private Vector3 _passCenter;
+    private float _passRadius;
+
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeChanged(); }
+    }
+
+    private protected override void ComputePassShape()
+    {
+        _passCenter = WorldCenter;
+        _passRadius = WorldRadius;
+        var r = new Vector3(_passRadius);
+        PassBounds = new Bounds(_passCenter - r, _passCenter + r);
+    }
+
+    internal override bool PassOverlaps(Collider other) => other switch
+    {
+        SphereCollider s => Vector3.DistanceSquared(_passCenter, s._passCenter) <= Sq(_passRadius + s._passRadius),
+        BoxCollider b => b.OverlapsSphere(_passCenter, _passRadius),
+        _ => false,
+    };
 
     public Vector3 WorldCenter => Transform.TransformPoint(Center);
 
@@ -140,7 +204,20 @@ public sealed class SphereCollider : Collider
 /// <summary>An oriented box in the object's space.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => _size;
+        set { _size = value; ShapeChanged(); }
+    }
+
+    internal override bool PassOverlaps(Collider other) => other switch
+    {
+        SphereCollider s => s.PassOverlaps(this),
+        BoxCollider b => PassBounds.Intersects(b.PassBounds),
+        _ => false,
+    };
 
     public override Bounds WorldBounds
     {

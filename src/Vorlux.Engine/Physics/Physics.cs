@@ -9,15 +9,17 @@ public sealed class Physics
 {
     private readonly World _world;
     private readonly List<Collider> _colliders = new();
-    // The pass fills _now and then swaps the two sets.
-    private HashSet<long> _contacts = new(PairKeys.Instance);
-    private HashSet<long> _now = new(PairKeys.Instance);
+    // Each contact with the last pass that found it: a pair not found again has ended.
+    private readonly PairTable _contacts = new();
     private readonly List<long> _ended = new();
     private readonly List<long> _begun = new();
     // Every collider, kept sorted by the left edge of its bounds from pass to pass.
     private readonly List<Collider> _sweep = new();
     private readonly Dictionary<int, Collider> _byId = new();
     private readonly List<long> _endedNow = new();
+    // Places in _sweep of the live colliders with a body, in sweep order.
+    private readonly List<int> _bodyAt = new();
+    private Bounds[] _flat = new Bounds[64];
     private int _nextId;
     private int _sweepRemoved;
     private int _pass;
@@ -88,59 +90,76 @@ public sealed class Physics
         _byId.Clear();
     }
 
-    // A key's own hash is the two ids xor-ed: with thousands of colliders of nearby ids most
-    // pairs would share a few hundred hashes. A multiplicative mix spreads them.
-    private sealed class PairKeys : IEqualityComparer<long>
-    {
-        public static readonly PairKeys Instance = new();
-
-        public bool Equals(long a, long b) => a == b;
-
-        public int GetHashCode(long key) => (int)((ulong)key * 0x9E3779B97F4A7C15UL >> 32);
-    }
-
     private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
     private static (int, int) Split(long key) => ((int)(key >> 32), (int)(key & 0xffffffff));
 
     internal void ContactPass()
     {
-        _now.Clear();
         if (_sweepRemoved > 0) DropUnregistered();
+        _ended.Clear();
+        _begun.Clear();
         Gather();
         SortByLeftEdge();
 
         // Sweep along x: a collider meets only those whose left edge lies before its right edge.
+        // A pair needs a body on one side, and few colliders have one (a tool's ball among its
+        // many buttons): a collider with a body looks at everything after it, one without looks
+        // only at the bodies after it.
         int n = _sweep.Count;
-        for (int i = 0; i < n; i++)
+        _bodyAt.Clear();
+        // The bounds in sweep order, side by side: the inner loops read only these.
+        if (_flat.Length < n) _flat = new Bounds[Math.Max(n, 2 * _flat.Length)];
+        int live = 0;
+        for (; live < n && _sweep[live].PassLive; live++)
         {
-            var a = _sweep[i];
-            if (!a.PassLive) break; // the dead sort last
-            float right = a.PassBounds.Max.X;
-            for (int j = i + 1; j < n; j++)
+            _flat[live] = _sweep[live].PassBounds;
+            if (_sweep[live].PassBody) _bodyAt.Add(live);
+        }
+        var flat = _flat;
+        int nextBody = 0;
+        for (int i = 0; i < live; i++)
+        {
+            float right = flat[i].Max.X;
+            if (_sweep[i].PassBody)
             {
-                var b = _sweep[j];
-                if (!b.PassLive || b.PassBounds.Min.X > right) break;
-                if (b.Owner == a.Owner) continue;
-                if (!a.IsTrigger && !b.IsTrigger) continue;
-                if (!a.PassBody && !b.PassBody) continue;
-                if (!a.PassBounds.Intersects(b.PassBounds)) continue;
-                // Tested from the side with the body, as a body looks for what it touches.
-                if ((a.PassBody && a.Overlaps(b)) || (b.PassBody && b.Overlaps(a))) _now.Add(Key(a.Id, b.Id));
+                for (int j = i + 1; j < live && flat[j].Min.X <= right; j++)
+                    if (flat[i].Intersects(flat[j])) TestPair(_sweep[i], _sweep[j]);
+                continue;
+            }
+            while (nextBody < _bodyAt.Count && _bodyAt[nextBody] <= i) nextBody++;
+            for (int q = nextBody; q < _bodyAt.Count; q++)
+            {
+                int j = _bodyAt[q];
+                if (flat[j].Min.X > right) break;
+                if (flat[i].Intersects(flat[j])) TestPair(_sweep[i], _sweep[j]);
             }
         }
 
-        _ended.Clear();
-        _begun.Clear();
-        foreach (var k in _contacts) if (!_now.Contains(k)) _ended.Add(k);
-        foreach (var k in _now) if (!_contacts.Contains(k)) _begun.Add(k);
+        _contacts.CollectStale(_pass, _ended);
+        foreach (var k in _ended) _contacts.Remove(k);
+        _contacts.TrimIfSparse();
         _ended.Sort();
         _begun.Sort();
-        (_contacts, _now) = (_now, _contacts);
         foreach (var k in _ended) ForEachSide(k, begin: false);
         foreach (var k in _begun) ForEachSide(k, begin: true);
 
         foreach (var k in _ended) ReportPair(k, begin: false);
         foreach (var k in _begun) ReportPair(k, begin: true);
+    }
+
+    private void TestPair(Collider a, Collider b)
+    {
+        if (b.Owner == a.Owner) return;
+        if (!a.IsTrigger && !b.IsTrigger) return;
+        if (!a.PassBody && !b.PassBody) return;
+        // Tested from the side with the body, as a body looks for what it touches.
+        if ((a.PassBody && a.PassOverlaps(b)) || (b.PassBody && b.PassOverlaps(a)))
+        {
+            long key = Key(a.Id, b.Id);
+            ref int seen = ref _contacts.FindOrAdd(key, out bool added);
+            if (added) _begun.Add(key);
+            seen = _pass;
+        }
     }
 
     // Keeps each collider's list of its contacts in step with the contact set.
@@ -173,15 +192,15 @@ public sealed class Physics
     private void Gather()
     {
         if (++_pass == 0) _pass = 1;
-        for (int i = 0; i < _sweep.Count; i++)
+        // In creation order, which is near the order in memory (the sweep's is scattered).
+        for (int i = 0; i < _colliders.Count; i++)
         {
-            var c = _sweep[i];
+            var c = _colliders[i];
             c.PassLive = c.IsLive;
             if (!c.PassLive) continue;
-            c.PassBounds = c.WorldBounds;
+            c.RefreshPass(_pass);
             // A bounds with a NaN in it meets nothing; out of the sweep it cannot cut it short.
-            if (HasNaN(c.PassBounds)) { c.PassLive = false; continue; }
-            c.PassBody = Collider.BodyOf(c.Owner, _pass);
+            if (HasNaN(c.PassBounds)) c.PassLive = false;
         }
     }
 

@@ -33,6 +33,9 @@ public sealed class CopyContext
             case null: return null;
             case string: return value;
             case SceneObject or Component or Transform: return Remap(value);
+            // Values copy as they are: a clone is the same copy without boxing every element
+            // (a groove's sound clips are long arrays).
+            case Array values when values.GetType().GetElementType()!.IsValueType: return values.Clone();
             case Array arr when arr.Rank == 1:
             {
                 var copy = Array.CreateInstance(arr.GetType().GetElementType()!, arr.Length);
@@ -42,7 +45,9 @@ public sealed class CopyContext
             case Array arr2: return arr2.Clone();
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                var kind = ListKindOf(value.GetType());
+                if (kind.CloneValues is { } clone) return clone(value);
+                var copy = kind.Create(list.Count);
                 foreach (var item in list) copy.Add(CopyValue(item));
                 return copy;
             }
@@ -50,6 +55,31 @@ public sealed class CopyContext
                 return value;
         }
     }
+
+    // How a list type copies, found once per type: a list of values copies whole; a list of
+    // references is made empty (reflection per copy was most of a large set's load) and filled.
+    private sealed record ListKind(Func<object, object>? CloneValues, Func<int, IList> Create);
+
+    private static readonly Dictionary<Type, ListKind> ListKinds = new();
+
+    private static ListKind ListKindOf(Type listType)
+    {
+        lock (ListKinds)
+        {
+            if (ListKinds.TryGetValue(listType, out var known)) return known;
+            var item = listType.GetGenericArguments()[0];
+            MethodInfo Generic(string name) => typeof(CopyContext).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(item);
+            known = new ListKind(
+                item.IsValueType ? Generic(nameof(CloneList)).CreateDelegate<Func<object, object>>() : null,
+                Generic(nameof(NewList)).CreateDelegate<Func<int, IList>>());
+            ListKinds[listType] = known;
+            return known;
+        }
+    }
+
+    private static List<T> CloneList<T>(object list) => new((List<T>)list);
+
+    private static List<T> NewList<T>(int capacity) => new(capacity);
 
     /// <summary>
     /// The field copier of a component type, compiled once: copying a template then costs plain

@@ -70,6 +70,7 @@ public sealed class SceneObject
         Parent = parent;
         if (parent != null) parent._children.Add(this); else World.Roots.Add(this);
         Transform.ForceDirty();
+        World.BodiesChanged();
         if (keepWorldPosition) { Transform.Position = pos; Transform.Rotation = rot; }
         RefreshActiveChain();
         World.NotifyHierarchyLiveChanged(this);

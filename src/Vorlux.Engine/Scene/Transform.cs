@@ -13,6 +13,8 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _dirty = true;
+    private Matrix4x4 _inverse;
+    private int _inverseVersion = -1;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -74,8 +76,27 @@ public sealed class Transform
                 var parent = Parent;
                 _world = parent == null ? LocalMatrix : LocalMatrix * parent.WorldMatrix;
                 _dirty = false;
+                WorldVersion++;
             }
             return _world;
+        }
+    }
+
+    /// <summary>Counts the world matrix's recomputations: what is derived from it is stale once this moves on.</summary>
+    internal int WorldVersion { get; private set; }
+
+    /// <summary>World to local, kept until the world matrix changes.</summary>
+    internal Matrix4x4 WorldInverse
+    {
+        get
+        {
+            var m = WorldMatrix;
+            if (_inverseVersion != WorldVersion)
+            {
+                Matrix4x4.Invert(m, out _inverse);
+                _inverseVersion = WorldVersion;
+            }
+            return _inverse;
         }
     }
 
@@ -126,11 +147,7 @@ public sealed class Transform
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(WorldMatrix, out var inv);
-        return Vector3.Transform(world, inv);
-    }
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldInverse);
 
     public void Translate(Vector3 delta) => LocalPosition += delta;
 

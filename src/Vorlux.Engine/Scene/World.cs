@@ -68,6 +68,15 @@ public sealed class World
 
     internal int NextOrdinal() => ++_ordinal;
 
+    /// <summary>
+    /// Moves on whenever which objects have a body may have changed (a body added, removed,
+    /// switched, or an object moved to another parent); the contact pass keeps each collider's
+    /// answer until then.
+    /// </summary>
+    internal int BodyVersion { get; private set; }
+
+    internal void BodiesChanged() => BodyVersion++;
+
     public SceneObject CreateObject(string name, SceneObject? parent = null) => new(this, name, parent);
 
     /// <summary>Builds the scene; ReloadScene runs the same builder again on a fresh scene.</summary>
@@ -148,6 +157,8 @@ public sealed class World
             to.PendingStart = false;
         }
         foreach (var (_, to) in pairs) to.Awake();
+        // The copied bodies' enabled flags came with the fields.
+        BodiesChanged();
         NotifyHierarchyLiveChanged(copy);
         return copy;
 
@@ -209,7 +220,7 @@ public sealed class World
         if (hasUpdate) _updaters.Add(c);
         if (hasLate) _lateUpdaters.Add(c);
         if (c is Collider col) Physics.Register(col);
-        if (c is Rigidbody) c.Owner.Bodies++;
+        if (c is Rigidbody) { c.Owner.Bodies++; BodiesChanged(); }
         if (c is Camera cam) Cameras.Add(cam);
         Audio.OnComponentAdded(c);
     }
@@ -371,7 +382,7 @@ public sealed class World
         _componentsDestroyed = true;
         c.Owner.RemoveComponent(c);
         if (c is Collider col) Physics.Unregister(col);
-        if (c is Rigidbody) c.Owner.Bodies--;
+        if (c is Rigidbody) { c.Owner.Bodies--; BodiesChanged(); }
         if (c is Camera cam) Cameras.Remove(cam);
         Audio.OnComponentRemoved(c);
         Scheduler.StopOwnedBy(c);

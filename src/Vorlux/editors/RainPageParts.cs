@@ -140,6 +140,10 @@ public static class RainPageParts
         }
         gs.rainviewlength = PatternButtons;
 
+        // The sequence choice pie, in the gap between the grid's first two columns.
+        var pie = PieParts.Build(world, "sequencecake", buttons, 0.25f);
+        page.placed.Add((pie.Owner, new Vector3(-4.3f, -0.6f, 0), Side(-SideX, 6)));
+
         // One drop display per sector, along the sector's direction out of the ring's centre.
         var ring = page.tulmcontrollerscript;
         for (int k = 0; k < raineditor.SectorCount; k++)

@@ -36,7 +36,8 @@ public static class HarmonyPageParts
 
         editor.key = KeyTemplate(world, o);
 
-        // The ring's handles stand on the harmony's keys; it turns with the keyboard and hides with it.
+        // The ring's handles stand for the harmony's keys; it turns with the keyboard and hides with
+        // it. Inside the inner keys its handles lie on no key's trigger.
         var ring = RingParts.Build(world, "colorcontroller", keyboard, o);
         ring.Transform.LocalScale = new Vector3(ColourRingScale);
         ring.hideinactive = true;
@@ -195,8 +196,8 @@ public static class HarmonyPageParts
     public const float PasteScale = 0.875f;
     public const float StepRingScale = 0.9f;
 
-    /// <summary>The colour ring's handles run just outside the outer keys.</summary>
-    public const float ColourRingScale = 0.72f;
+    /// <summary>The colour ring's handles run between the tool at the keyboard's centre and the inner keys.</summary>
+    public const float ColourRingScale = 0.34f;
 
     /// <summary>A key: a disc that shows the key's state, its trigger and its label for help mode.</summary>
     private static SceneObject KeyTemplate(World world, SceneObject parent)

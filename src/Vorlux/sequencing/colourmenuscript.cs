@@ -158,6 +158,8 @@ public partial class colourmenuscript : Component
         ring.controllercount = keycontrolcount + 1;
         ring.receiver ??= Owner;
         ring.init();
+        // The ring stands small inside the keys; its knobs keep a size a finger can hold.
+        ring.bt_width_add = 2.2f;
         for (int i = 0; i < controller_pos.Length; i++) controller_pos[i] = -1;
     }
 

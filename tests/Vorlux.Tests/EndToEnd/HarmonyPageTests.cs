@@ -57,4 +57,22 @@ public class HarmonyPageTests
         Assert.Contains("C, E, G", heard);
         Assert.Contains("f, b", heard);
     }
+
+    [Fact]
+    public void Carrying_a_handle_of_the_colour_ring_moves_its_note()
+    {
+        using var rig = new ScreenRig(1280, 800);
+        var path = Path.Combine(AppContext.BaseDirectory, "EndToEnd", "harmony-ring.txt");
+        var events = Vorlux.Desktop.InputScript.Load(path, out var error) ?? throw new InvalidOperationException(error);
+        for (int frame = 1; frame <= 840; frame++)
+        {
+            events.Apply(frame, rig.World.Input, rig.Height);
+            rig.World.Step(1f / 60);
+            if (frame == 720) Assert.Equal(new float[] { 0, 4, 7 }, rig.Grid.toolscripts[rig.Grid.active_id].harmony);
+        }
+        var t = rig.Grid.toolscripts[rig.Grid.active_id];
+        Assert.Equal(new float[] { 0, 4, 9 }, t.harmony);
+        Assert.Equal("C, E, A", t.chordString);
+        Assert.Equal(new[] { 0, 4, 9, -1 }, rig.Grid.colourmenu_obj!.controller_pos.Take(4));
+    }
 }

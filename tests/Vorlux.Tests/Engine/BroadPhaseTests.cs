@@ -60,7 +60,7 @@ public class BroadPhaseTests
                 objects.RemoveAll(o => !o.Alive());
                 if (objects.Count == 0) { Create(); continue; }
                 var o = objects[rng.Next(objects.Count)];
-                switch (rng.Next(9))
+                switch (rng.Next(11))
                 {
                     case 0:
                     case 1: o.Transform.LocalPosition += (Spot() * 0.3f); break;
@@ -75,6 +75,15 @@ public class BroadPhaseTests
                     case 5: if (o.GetComponent<Rigidbody>() is { } rb) rb.Enabled ^= true; else o.AddComponent<Rigidbody>(); break;
                     case 6: o.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll((float)rng.NextDouble() * 3, 0, (float)rng.NextDouble()); break;
                     case 7: if (rng.Next(3) == 0) w.Destroy(o); else w.Destroy(o.GetComponent<Collider>()); break;
+                    // A shape or a scale changed in place, the object itself not moved.
+                    case 8:
+                        switch (o.GetComponent<Collider>())
+                        {
+                            case SphereCollider s: if (rng.Next(2) == 0) s.Radius = 0.1f + (float)rng.NextDouble(); else s.Center = Spot() * 0.3f; break;
+                            case BoxCollider b: b.Size = new Vector3(0.2f + (float)rng.NextDouble(), 0.2f + (float)rng.NextDouble(), 0.5f); break;
+                        }
+                        break;
+                    case 9: o.Transform.LocalScale = new Vector3(0.5f + (float)rng.NextDouble() * 1.5f); break;
                     default: Create(); break;
                 }
             }
@@ -86,5 +95,45 @@ public class BroadPhaseTests
             expected.RemoveWhere(k => !alive.Contains((int)(k >> 32)) || !alive.Contains((int)(k & 0xffffffff)));
             Assert.Equal(expected.Order(), w.Physics.Contacts.Order());
         }
+    }
+
+    // Many keys of nearby ids, added and removed at random through several growths: removal
+    // shifts later keys back, and one shifted wrongly would be lost to every later lookup.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_contact_table_holds_the_same_keys_and_stamps_as_a_dictionary(int seed)
+    {
+        var rng = new Random(seed);
+        var table = new PairTable();
+        var oracle = new Dictionary<long, int>();
+        for (int step = 0; step < 40000; step++)
+        {
+            long key = ((long)rng.Next(1, 60) << 32) | (uint)rng.Next(1, 400);
+            if (rng.Next(3) == 0) Assert.Equal(oracle.Remove(key), table.Remove(key));
+            else
+            {
+                ref int stamp = ref table.FindOrAdd(key, out bool added);
+                Assert.Equal(!oracle.ContainsKey(key), added);
+                if (!added) Assert.Equal(oracle[key], stamp);
+                stamp = oracle[key] = step;
+            }
+            // Now and then nearly all end at once, and the table shrinks.
+            if (step % 10000 == 9999)
+            {
+                foreach (var k in oracle.Keys.OrderBy(_ => rng.Next()).Skip(10).ToList())
+                {
+                    oracle.Remove(k);
+                    Assert.True(table.Remove(k));
+                    table.TrimIfSparse();
+                }
+                Assert.Equal(oracle.Keys.Order(), table.Order());
+            }
+        }
+        Assert.Equal(oracle.Keys.Order(), table.Order());
+        var stale = new List<long>();
+        table.CollectStale(39999, stale);
+        Assert.Equal(oracle.Where(kv => kv.Value != 39999).Select(kv => kv.Key).Order(), stale.Order());
     }
 }

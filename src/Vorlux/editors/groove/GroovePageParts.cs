@@ -151,6 +151,13 @@ public static class GroovePageParts
         var save = LabelButton.Create(world, buttons, gs.Owner, 24, "Save groove", ChipAt(StoredChips, false), 0.8f);
         page.placed.Add((save, ChipAt(StoredChips, false), new Vector3(-1.93f, 1.11f - 0.444f * 5, 0)));
 
+        // The volume, step and speed pies: a column in the gap left of the grid's second column.
+        for (int i = 0; i < PieNames.Length; i++)
+        {
+            var pie = PieParts.Build(world, PieNames[i], buttons, 0.5f);
+            page.placed.Add((pie.Owner, PieAt(i, false), PieAt(i, true)));
+        }
+
         gs.groove_editor = o;
         gs.groove_editor_script = page;
         o.SetActive(false);
@@ -158,6 +165,14 @@ public static class GroovePageParts
     }
 
     public const int StoredChips = 3;
+
+    public static readonly string[] PieNames = { "volumecake", "stepcake", "speedcake" };
+
+    // Landscape: between the grid's first two columns, above and below the help text. Portrait: a
+    // row under the library chips.
+    private static Vector3 PieAt(int i, bool portrait) => portrait
+        ? new Vector3(-1.93f + 0.9f * i, -3f, 0)
+        : new Vector3(-4.3f, i == 0 ? 1.2f : -0.6f * i, 0);
 
     // Landscape: in the gap row under the view menu, left of the volume arc. Portrait: under the button rows.
     private static Vector3 ChipAt(int i, bool portrait) => portrait
