@@ -16,6 +16,23 @@ public class VisualsPanelsTests(ITestOutputHelper output)
         rig.Frames(10);
     }
 
+    /// <summary>A press at a point (window pixels, origin at the bottom left), held, moved by step a frame, released.</summary>
+    private static void Drag(ScreenRig rig, Vector2 at, Vector2 step, int hold, int moves)
+    {
+        var input = rig.World.Input;
+        input.SetMousePosition(at);
+        rig.Frames(1);
+        input.SetMouseButton(0, true);
+        rig.Frames(hold);
+        for (int i = 1; i <= moves; i++)
+        {
+            input.SetMousePosition(at + step * i);
+            rig.Frames(1);
+        }
+        input.SetMouseButton(0, false);
+        rig.Frames(5);
+    }
+
     private static bool Under(Vorlux.Engine.SceneObject o, Vorlux.Engine.SceneObject? parent)
     {
         for (var p = o; p != null; p = p.Parent)
@@ -73,18 +90,7 @@ public class VisualsPanelsTests(ITestOutputHelper output)
         // The body's x slider: its knob held past a moment, then pushed up.
         var cam = gs.cam_cam!;
         var knob = cam.WorldToScreenPoint(body.dragger!.Transform.Position);
-        var input = rig.World.Input;
-        input.SetMousePosition(new Vector2(knob.X, knob.Y));
-        rig.Frames(1);
-        input.SetMouseButton(0, true);
-        rig.Frames(5);
-        for (int i = 1; i <= 10; i++)
-        {
-            input.SetMousePosition(new Vector2(knob.X, knob.Y + 5 * i));
-            rig.Frames(1);
-        }
-        input.SetMouseButton(0, false);
-        rig.Frames(5);
+        Drag(rig, new Vector2(knob.X, knob.Y), new Vector2(0, 5), hold: 5, moves: 10);
         float x = puppet.settings[puppet.charpattern_v][0].X;
         output.WriteLine($"body x {x}");
         Assert.True(x > 5 && x <= 50, $"{x}");
@@ -159,18 +165,7 @@ public class VisualsPanelsTests(ITestOutputHelper output)
         var away = Vector2.Normalize(at - new Vector2(centre.X, centre.Y));
         float before = vc.patternvalues[vc.pattern_v][30 + 2 * 2];
 
-        var input = rig.World.Input;
-        input.SetMousePosition(at);
-        rig.Frames(1);
-        input.SetMouseButton(0, true);
-        rig.Frames(20);
-        for (int i = 1; i <= 20; i++)
-        {
-            input.SetMousePosition(at + away * (4 * i));
-            rig.Frames(1);
-        }
-        input.SetMouseButton(0, false);
-        rig.Frames(5);
+        Drag(rig, at, away * 4, hold: 20, moves: 20);
 
         float after = vc.patternvalues[vc.pattern_v][30 + 2 * 2];
         output.WriteLine($"{before} -> {after}");
