@@ -104,6 +104,18 @@ public static class MenuScene
         m.Transform.LocalPosition = new Vector3(x, y, 0);
     }
 
+    /// <summary>How far the grid ring's switches stand in front of the grid: their labels before its cells' balls, their press boxes still through the grid's plane.</summary>
+    public const float GridRingLift = 0.2f;
+
+    // The grid ring's switch menus stand among the grid's cells, whose pitch grows with the
+    // window's shape apart from the ring's: their labels stand in front of the cells, each on
+    // its own plate, wherever the cells fall.
+    public static void GridRingLabels(menuscript m)
+    {
+        m.labelplates_v = true;
+        m.Transform.LocalPosition = new System.Numerics.Vector3(m.Transform.LocalPosition.X, m.Transform.LocalPosition.Y, -GridRingLift);
+    }
+
     private static void Configure(int k, menuscript m)
     {
         switch (k)
@@ -310,6 +322,7 @@ public static class MenuScene
                 // place at the next pattern change. It shares the top anchor with menu 11, so it
                 // stands to the left of Help along the same ring.
                 m.label_size_mult = 1.5f;
+                GridRingLabels(m);
                 m.align_v = -2.2f;
                 Fill(m, E("Rain Steps", 10065), E("Keep Place", 10067));
                 break;

@@ -127,6 +127,11 @@ public partial class menuscript
         if (!backbutton_v) backbutton?.SetActive(false);
         already_started = true;
         fittriggerstolabels();
+        if (labelplates_v)
+        {
+            foreach (var t in menubuttonscripts)
+                if (t.text_obj != null && t.text_obj.Owner.FindChild(CaptionPlate.PlateName) == null) CaptionPlate.Attach(World, t.text_obj.Owner);
+        }
 
         if (startup_menu_v) refreshcolor(Color.White);
     }

@@ -30,6 +30,8 @@ public partial class menuscript : Component
     public bool non_text_v;
     public bool nopictures_v;
     public bool textonly_v;
+    /// <summary>Each label stands on a dark plate of its own: for menus whose labels lie over the grid's cells.</summary>
+    public bool labelplates_v;
     public bool text_outside_v;
     public bool fixedTextRingPos_v;
     public bool generativemenubuttonids_v;

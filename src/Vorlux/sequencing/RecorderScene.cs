@@ -71,6 +71,7 @@ public static class RecorderScene
             var m = gs.menuscripts[MotionMenu];
             m.direction_v = 2;
             m.label_size_mult = 1.5f;
+            MenuScene.GridRingLabels(m);
             // A little wider than the grid's ring, so the labels inside it stand between the cells.
             m.manualscale_add = 0.05f;
             foreach (var (name, id) in new[] { ("Rec Once", 12), ("Rec Loop", 13), ("Rec Exact", 14), ("Replay", 11), ("Clear", 17) })

@@ -82,9 +82,15 @@ public class LabelClickTests(ITestOutputHelper output)
     [InlineData(6, "Apply", 10039)]
     [InlineData(6, "New Tulm", 10040)]
     [InlineData(6, "Delete", 33)]
-    public void A_press_on_a_library_menu_label_presses_its_button(int menu, string label, int command)
+    // Upright, the rows opened a line above their button, over the drop zone's buttons.
+    [InlineData(19, "Load", 10033, 720, 1280)]
+    [InlineData(19, "Add", 40, 720, 1280)]
+    [InlineData(19, "Delete", 37, 720, 1280)]
+    [InlineData(6, "Apply", 10039, 720, 1280)]
+    [InlineData(6, "Delete", 33, 720, 1280)]
+    public void A_press_on_a_library_menu_label_presses_its_button(int menu, string label, int command, int width = 1280, int height = 800)
     {
-        using var rig = new ScreenRig(1280, 800);
+        using var rig = new ScreenRig(width, height);
         var g = rig.Grid;
         if (menu == 6)
         {
@@ -149,6 +155,9 @@ public class LabelClickTests(ITestOutputHelper output)
     [InlineData("sets", 1920, 1080, 27, "Back", 39)]
     [InlineData("setup", 1920, 1080, 68, "Link", 1080)]
     [InlineData("setup", 1920, 1080, 104, "Latency 4", 100004)]
+    [InlineData("edit page", 1920, 1080, 92, "Keep Place", 10067)]
+    [InlineData("edit page", 1920, 1080, 118, "Rec Once", 12)]
+    [InlineData("edit page", 1280, 800, 118, "Clear", 17)]
     [InlineData("two patterns", 720, 1280, 65, "About", 1061)]
     [InlineData("two patterns", 720, 1280, 65, "Story", 1060)]
     [InlineData("two patterns", 1280, 800, 65, "About", 1061)]

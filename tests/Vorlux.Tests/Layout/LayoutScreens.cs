@@ -202,14 +202,16 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
+        // Upright the edit page is taller than the room between the drop zone and the bottom
+        // menus: menu 118's "Rec Exact" meets menu 66's "Clone" and "Zoom", grid dots lie over
+        // sector names and the tool's name stands on the help text.
         "edit page 720x1280",
-        // The connection list stands on the edit page, whose own faults are listed above; the
+        // The connection list stands on the edit page. Wide, once playback moves the LowPass and
+        // HighPass knobs outwards their names reach under menu 66's "Clone", and "Panning" stands
+        // over the name of a tool lying under the page; upright as the edit page above. The
         // list's texts themselves are checked on their own.
         "recordable parameters page 1280x800",
         "recordable parameters page 720x1280",
-        // At 1920x1080 the grid's wider rows reach under the pages' and libraries' labels, the tool's
-        // name stands over the help text.
-        "edit page 1920x1080",
         "recordable parameters page 1920x1080",
         // The tools' connection lines, which breathe with the groove, run through the help text
         // beside the tools.

@@ -19,6 +19,7 @@ public sealed class CaptionPlate : Component
     private TextMesh? _text;
     private Transform? _plate;
     private string? _sized;
+    private TextAnchor _anchor;
 
     /// <summary>Puts a plate under the caption object that carries the text.</summary>
     public static CaptionPlate Attach(World world, SceneObject caption)
@@ -38,10 +39,25 @@ public sealed class CaptionPlate : Component
 
     protected override void LateUpdate()
     {
-        if (_text == null || _plate == null || ReferenceEquals(_text.Text, _sized)) return;
+        if (_text == null || _plate == null || (ReferenceEquals(_text.Text, _sized) && _text.Anchor == _anchor)) return;
         _sized = _text.Text;
+        _anchor = _text.Anchor;
         _plate.Owner.SetActive(!string.IsNullOrWhiteSpace(_sized));
-        float em = _text.CharacterSize * (_text.FontSize <= 0 ? 10 : _text.FontSize) / 10f * EmPerLine;
-        _plate.LocalScale = new Vector3((LetterEms * _sized.Length + 0.5f) * em, 1.2f * em, 1);
+        float line = _text.CharacterSize * (_text.FontSize <= 0 ? 10 : _text.FontSize) / 10f;
+        float em = line * EmPerLine;
+        var size = Place(_anchor, (LetterEms * _sized.Length + 0.5f) * em, 1.2f * em, line, out var centre);
+        _plate.LocalScale = size;
+        _plate.LocalPosition = centre;
+    }
+
+    /// <summary>The plate's size and centre for a one-line text of that width standing at its anchor.</summary>
+    public static Vector3 Place(TextAnchor anchor, float width, float height, float line, out Vector3 centre)
+    {
+        int a = (int)anchor;
+        // Columns left, centre, right; rows upper, middle, lower: the text runs away from its anchor.
+        float x = (a % 3) switch { 0 => width / 2, 2 => -width / 2, _ => 0 };
+        float y = (a / 3) switch { 0 => -line / 2, 2 => line / 2, _ => 0 };
+        centre = new Vector3(x, y, 0.05f);
+        return new Vector3(width, height, 1);
     }
 }

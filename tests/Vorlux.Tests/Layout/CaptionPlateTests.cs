@@ -1,0 +1,44 @@
+using System.Numerics;
+using Vorlux.Engine;
+using Vorlux.Tests.Engine;
+
+namespace Vorlux.Tests.Layout;
+
+/// <summary>A caption's plate lies under its letters wherever the caption's anchor puts them.</summary>
+public class CaptionPlateTests
+{
+    [Theory]
+    [InlineData(TextAnchor.MiddleCenter)]
+    [InlineData(TextAnchor.UpperCenter)]
+    [InlineData(TextAnchor.LowerCenter)]
+    [InlineData(TextAnchor.MiddleLeft)]
+    [InlineData(TextAnchor.MiddleRight)]
+    public void The_plate_covers_the_text_at_every_anchor(TextAnchor anchor)
+    {
+        using var t = new TempWorld();
+        var w = t.World;
+        w.Screen.SetSizeNow(1280, 800);
+        var cam = w.CreateObject("cam").AddComponent<Camera>();
+        cam.Orthographic = true;
+        cam.OrthographicSize = 5;
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        cam.ClearColor = Color.Black;
+        var caption = w.CreateObject("caption");
+        var text = caption.AddComponent<TextMesh>();
+        text.Text = "Keep Place";
+        text.FontSize = 60;
+        text.CharacterSize = 0.05f;
+        text.Anchor = anchor;
+        CaptionPlate.Attach(w, caption);
+        w.Step(1f / 60);
+
+        var placed = Assert.Single(LayoutCheck.Run(w).Texts);
+        var plate = LayoutCheck.Shapes(w).Single(s => s.Renderer.Owner.Name == CaptionPlate.PlateName).Box;
+        foreach (var g in placed.Glyphs)
+        {
+            var c = g.Centre;
+            Assert.InRange(c.X, plate.X, plate.Right);
+            Assert.InRange(c.Y, plate.Y, plate.Bottom);
+        }
+    }
+}
