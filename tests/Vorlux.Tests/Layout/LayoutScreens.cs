@@ -185,6 +185,14 @@ public static class LayoutScreens
         ("Grelvin full screen", r => { r.Restart(gs => { gs.hyperface_v = true; gs.grelvins_v = true; }); r.ToEditor(); }),
         ("visuals page", VisualsPage),
         ("puppet panel", r => { VisualsPage(r); r.Grid.visualcontrollerscript!.touchdown(1050); r.Frames(30); }),
+        ("puppet joints", r =>
+        {
+            VisualsPage(r);
+            r.Grid.visualcontrollerscript!.touchdown(1050);
+            r.Frames(5);
+            r.Grid.char_editors!.GetComponentInChildren<charactereditor>()!.touchdown(charactereditor.Joints);
+            r.Frames(30);
+        }),
         ("show mode", r => { r.Restart(gs => gs.showmode_v = true); r.ToEditor(); }),
         ("two patterns", r => { r.ToEditor(); r.Grid.visualcontrollerscript!.touchdown(1001); r.Frames(1); r.Grid.visualcontrollerscript.touchup(1001); r.Frames(60); }),
     };
