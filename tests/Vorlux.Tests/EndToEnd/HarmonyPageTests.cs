@@ -77,6 +77,50 @@ public class HarmonyPageTests
     }
 
     [Fact]
+    public void The_cell_under_the_colour_tool_plays_its_harmony_and_a_carried_handle_moves_the_pitch()
+    {
+        using var rig = new ScreenRig(1280, 800);
+        var path = Path.Combine(AppContext.BaseDirectory, "EndToEnd", "harmony-ring.txt");
+        var events = Vorlux.Desktop.InputScript.Load(path, out var error) ?? throw new InvalidOperationException(error);
+        var g = rig.Grid;
+        // The tools fade in on the clock, and the clock runs with the sound: without rendering it
+        // the trigger balls stay at their smallest and touch no cell.
+        var output = new Vorlux.Engine.OfflineAudioOutput(rig.World.Audio);
+        int block = rig.World.Audio.SampleRate / 60;
+        void PlayTo(int from, int to)
+        {
+            for (int frame = from; frame <= to; frame++)
+            {
+                events.Apply(frame, rig.World.Input, rig.Height);
+                rig.World.Step(1f / 60);
+                output.Render(block);
+            }
+        }
+
+        PlayTo(1, 710);
+        int tool = g.active_id;
+        Assert.Equal(new float[] { 0, 4, 7 }, g.toolscripts[tool].harmony);
+        var cells = g.spherescripts.Where(c => c.colourfromid == tool).ToList();
+        var cell = Assert.Single(cells);
+        var voice = cell.soundquadscript_obj!;
+        Assert.True(voice.volume_v > 0.01f, "the colour tool sounds on its cell");
+        // The cell stands in the grid's second column, so it plays the chord's second note.
+        Assert.Equal(2, voice.zeile);
+        Assert.Equal(4, voice.note_v);
+        float e = voice.tonepitch;
+
+        // G carried to A leaves the cell's E; E carried to F moves it.
+        PlayTo(711, 850);
+        Assert.Equal(new float[] { 0, 4, 9 }, g.toolscripts[tool].harmony);
+        Assert.Equal(e, voice.tonepitch);
+        PlayTo(851, 960);
+        Assert.Equal(new float[] { 0, 5, 9 }, g.toolscripts[tool].harmony);
+        Assert.Equal(tool, cell.colourfromid);
+        Assert.Equal(5, voice.note_v);
+        Assert.Equal(e * MathF.Pow(2, 1f / 12), voice.tonepitch, 3);
+    }
+
+    [Fact]
     public void A_saved_colour_chip_tapped_gives_its_chord_and_colour_back_to_the_tool()
     {
         using var rig = new ScreenRig(1280, 800);
