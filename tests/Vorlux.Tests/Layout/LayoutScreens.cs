@@ -137,6 +137,7 @@ public static class LayoutScreens
         ("tool presets", r => Command(r, 10005)),
         ("sets", r => Command(r, 10)),
         ("sessions", r => Command(r, 10035)),
+        ("sessions, a full page", FullSessionPage),
         ("new session", r => { Command(r, 10035); r.Grid.touchdown(10036); r.Frames(1); r.Grid.touchup(10036); r.Frames(30); }),
         ("setup", r => Command(r, 48)),
         ("osc page", r => Command(r, 10066)),
@@ -251,6 +252,16 @@ public static class LayoutScreens
             r.Frames(30);
         }
         r.Frames(30);
+    }
+
+    /// <summary>The session list with seven sessions, a full page: its rows reach the grid's next rows of cells.</summary>
+    public static void FullSessionPage(ScreenRig r)
+    {
+        foreach (var name in new[] { "Fifth", "Sixth", "Seventh" })
+            System.IO.File.WriteAllText(System.IO.Path.Combine(r.Folder, name + ".sets"), "");
+        r.ToEditor();
+        r.Grid.getsessionlist();
+        Command(r, 10035);
     }
 
     /// <summary>From the editor screen, the command a menu button sends, then time for its page to settle.</summary>
