@@ -56,6 +56,8 @@ public partial class layerscript : Component
     public touchscript? activetoolscript;
     public touchsequence? activetouchsequencer;
     public tulmcontroller? tulmcontrollerscript;
+    /// <summary>The holder of the page's parts other than the ring: name, buttons, pads, arcs and knobs.</summary>
+    public SceneObject? outside;
     public fieldcontrolscript? keycontroller;
     public fieldcontrolscript? fivedircontroller;
     public TextMesh? tulmname_obj;
