@@ -54,6 +54,9 @@ public static partial class VorluxScene
         SequencerParts.BuildMidiFace(world, seq, gs.sequencer);
         gs.wizard_obj = world.CreateObject("wizard", gs.editors1);
         gs.wizard_script = seq.wizardscript = gs.wizard_obj.AddComponent<wizard>();
+        gs.wizard_script.tulmcontrollerscript = RingParts.Build(world, "wizardring", gs.wizard_obj, gs.wizard_obj);
+        // Above the grid's middle, where the selected tool usually stands.
+        gs.wizard_script.tulmcontrollerscript.Transform.LocalPosition = new Vector3(-1.1f, 1.2f, 0);
         gs.raineditor_obj = world.CreateObject("raineditor", gs.editors1);
         RainPageParts.Build(gs, gs.raineditor_obj.AddComponent<raineditor>());
 

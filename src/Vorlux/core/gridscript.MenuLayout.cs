@@ -233,6 +233,8 @@ public partial class gridscript
                 m.Transform.LocalScale = one;
                 Face(m, landscape ? 1 : 3, landscape ? 1 : 0);
                 m.uprightlabels();
+                // Beside the button, not a line above it: there the row stood over other buttons.
+                m.labelsonbuttons();
                 break;
             }
             case 15:

@@ -149,6 +149,8 @@ public partial class gridscript
         Place(wizard_obj, tab == 11 ? Vector3.Zero : new Vector3(-100, 0, 0));
         if (tab == 11)
         {
+            // Shown as the inputs are now.
+            wizard_script?.refreshwizard();
             Menu(0)?.activation(7);
             gethelptextindex(1, 14, 0, 0);
         }

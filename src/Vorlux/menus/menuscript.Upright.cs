@@ -17,6 +17,16 @@ public partial class menuscript
     }
 
     /// <summary>
+    /// Puts every label on its own button, keeping its turn: a row of words that opens beside the
+    /// library button it acts on stands at that button's height, and each press box is its word.
+    /// </summary>
+    public void labelsonbuttons()
+    {
+        foreach (var t in menubuttonscripts) Place(t.text_obj, Vector3.Zero, TextAnchor.MiddleCenter, TextAlignment.Center);
+        fittriggerstolabels();
+    }
+
+    /// <summary>
     /// Puts every label on the inner side of its button, on the line to the ring's centre, where a
     /// corner leaves no room beside the buttons. The labels take the menu's label scale times
     /// grow, which keeps their size when the layout shrinks the menu.

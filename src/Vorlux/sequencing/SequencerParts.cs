@@ -234,6 +234,8 @@ public static class SequencerParts
 
     /// <summary>The ids of the panel selector's buttons: the hand-sensor, depth-camera and MIDI panels.</summary>
     public const int SelectHand = 16, SelectBody = 17, SelectMidi = 18;
+    /// <summary>The central command that opens the wizard page.</summary>
+    public const int WizardCommand = 61;
 
     /// <summary>
     /// The hand-sensor and depth-camera panels over the ring, one button per tracked value (two
@@ -249,10 +251,12 @@ public static class SequencerParts
 
         // Above the ring when tall; at the left above the help box, under Mapping, when wide.
         var selector = world.CreateObject("panelselector", page);
-        Place(seq, selector.Transform, RingCentre + new Vector3(0, 2.45f, 0), new Vector3(-4.5f, 2.75f, 0));
+        Place(seq, selector.Transform, RingCentre + new Vector3(-0.45f, 2.45f, 0), new Vector3(-4.5f, 2.75f, 0));
         string[] panels = { "Hand", "Body", "MIDI" };
         for (int k = 0; k < 3; k++)
             seq.selectorbuttons.Add(Button(world, selector, root, "select " + panels[k], SelectHand + k, panels[k], new Vector3(-0.9f + 0.9f * k, 0, 0)));
+        // The wizard page: every input the pattern's tools are mapped to, on one ring.
+        Button(world, selector, gs.Owner, "wizard", WizardCommand, "Wizard", new Vector3(1.8f, 0, 0));
         selector.SetActive(false);
         seq.panelselector = selector;
 

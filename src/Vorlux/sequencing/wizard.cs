@@ -22,16 +22,41 @@ public partial class wizard : Component
     public List<string> controltexts = new();
     public leapmappingbridge? leapmappingbridge_obj;
     public kinectmappingbridge? kinectmappingbridge_obj;
-    /// <summary>Names of the hand-sensor and depth-camera values; empty until tracking names them.</summary>
+    /// <summary>Names of the hand-sensor and depth-camera values when no tracking bridge names them.</summary>
     public List<string> leapnames = new(), kinectnames = new();
     public bool run_v = true, android_v;
     public gridscript? gridscript_obj;
+
+    /// <summary>
+    /// Makes the ring's controls, one per input it can show, all hidden until a refresh shows
+    /// the inputs in use. The ring only shows: moving a control moves no parameter.
+    /// </summary>
+    public void init()
+    {
+        gridscript_obj ??= Central.Find(World);
+        if (tulmcontrollerscript is not { } ring) return;
+        ring.controllercount = controllercount;
+        ring.receiver ??= Owner;
+        ring.init();
+        // The wizard places its controls itself, each at its input's angle: the ring does not
+        // lay its sectors out in bands.
+        ring.run_v = false;
+        foreach (var c in ring.controllerscripts) c.switchpart(0);
+    }
+
+    private static string NameAt(string[]? bridged, List<string> own, int k) =>
+        bridged is { Length: > 0 } ? (k >= 0 && k < bridged.Length ? bridged[k] ?? "" : "") : k >= 0 && k < own.Count ? own[k] : "";
+
+    /// <summary>The radii, in ring units, between which a control's mark shows its input's value.</summary>
+    public const float MarkInner = 1.2f, MarkOuter = 2.2f;
 
     public void refreshwizard()
     {
         if (!run_v || android_v) return;
         var gs = gridscript_obj ??= Central.Find(World);
         if (gs == null) return;
+        // The ring's controls are made at the first refresh.
+        if (tulmcontrollerscript is { controllerscripts.Count: 0 }) init();
         leapmappingbridge_obj ??= World.FindComponent<leapmappingbridge>();
         kinectmappingbridge_obj ??= World.FindComponent<kinectmappingbridge>();
 
@@ -88,13 +113,13 @@ public partial class wizard : Component
                 // An index out of range shows nothing and leaves the value.
                 var values = leapmappingbridge_obj?.leapvalues;
                 if (values != null && second >= 0 && second < values.Length) value = values[second];
-                text = second >= 0 && second < leapnames.Count ? leapnames[second] : "";
+                text = NameAt(leapmappingbridge_obj?.leapnames, leapnames, second);
             }
             else if (code == midijack.BodyCode)
             {
                 var values = kinectmappingbridge_obj?.kinectvalues;
                 if (values != null && second >= 0 && second < values.Length) value = values[second];
-                text = second >= 0 && second < kinectnames.Count ? kinectnames[second] : "";
+                text = NameAt(kinectmappingbridge_obj?.kinectnames, kinectnames, second);
             }
             foreach (var row in midiconnections_all[i])
             {
@@ -106,8 +131,12 @@ public partial class wizard : Component
             if (control == null) continue;
             if (value is float v && control.values.Count > 0) control.values[0] = v;
             if (control.textfield != null) control.textfield.Text = text;
+            // The captions are the page's content: shown whatever the help mode.
+            control.helpswitch(1);
             control.y_min = (float)i / controlleridscount * 360 - 90;
             control.y_max = control.y_min + 0.1f;
+            // The input's value moves its mark between the inner and the outer circle.
+            (control.x_min, control.x_max) = (MarkInner, MarkOuter);
         }
     }
 }

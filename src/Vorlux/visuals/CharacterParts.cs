@@ -55,5 +55,23 @@ public static class CharacterParts
         return c;
     }
 
-    private static fader AddChildFader(this SceneObject panel, World world) => world.CreateObject("fader", panel).AddComponent<fader>();
+    /// <summary>
+    /// A slider along its local x (the panel stands it upright): a thin track and a knob that the
+    /// pointer drags; the fader reads the finger's height over its length.
+    /// </summary>
+    private static fader AddChildFader(this SceneObject panel, World world)
+    {
+        var o = world.CreateObject("fader", panel);
+        var f = o.AddComponent<fader>();
+        var track = Primitives.Create(world, PrimitiveType.Quad, "track", o, collider: false);
+        track.Transform.LocalPosition = new Vector3(0.5f, 0, 0.05f);
+        track.Transform.LocalScale = new Vector3(1, 0.03f, 1);
+        track.GetComponent<Renderer>()!.Material = new Material(new Color(0.4f, 0.4f, 0.5f, 1));
+        var knob = Primitives.Create(world, PrimitiveType.Quad, "knob", o, collider: false);
+        knob.Transform.LocalScale = new Vector3(0.12f, 0.12f, 1);
+        knob.GetComponent<Renderer>()!.Material = new Material(new Color(0.85f, 0.85f, 0.95f, 1));
+        dragtrigger.Attach(knob, o, 0, new Vector3(2, 2, 4));
+        f.dragger = knob;
+        return f;
+    }
 }

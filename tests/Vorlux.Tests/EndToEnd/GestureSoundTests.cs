@@ -8,8 +8,11 @@ public class GestureSoundTests
 {
     private const int Width = 1280, Height = 800;
 
-    [Fact]
-    public void Two_fingers_turning_back_in_gesture_mode_turn_the_tool_down_and_the_sound_with_it()
+    /// <param name="byCommand">The script leaves gesture mode to the command; else it clicks the setup page's switch.</param>
+    [Theory]
+    [InlineData("gesture-turn.txt", true)]
+    [InlineData("gesture-window.txt", false)]
+    public void Two_fingers_turning_back_in_gesture_mode_turn_the_tool_down_and_the_sound_with_it(string scriptName, bool byCommand)
     {
         using var t = new TempWorld();
         var w = t.World;
@@ -17,14 +20,14 @@ public class GestureSoundTests
         w.Screen.SetSizeNow(Width, Height);
         gridscript gs = null!;
         w.LoadScene(x => gs = VorluxScene.Build(x));
-        var path = Path.Combine(AppContext.BaseDirectory, "EndToEnd", "gesture-turn.txt");
+        var path = Path.Combine(AppContext.BaseDirectory, "EndToEnd", scriptName);
         var script = InputScript.Load(path, out var error) ?? throw new InvalidOperationException(error);
         var output = new OfflineAudioOutput(w.Audio);
         double before = 0, after = 0;
         float wave = 0;
         for (int frame = 1; frame <= 820; frame++)
         {
-            if (frame == 440) gs.touchdown(10027);
+            if (frame == 440 && byCommand) gs.touchdown(10027);
             if (frame == 600) wave = gs.toolscripts[^1].main_values[Rows.Wave, 0];
             script.Apply(frame, w.Input, Height);
             w.Step(1f / 60);

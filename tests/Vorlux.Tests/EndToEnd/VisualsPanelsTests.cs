@@ -16,6 +16,23 @@ public class VisualsPanelsTests(ITestOutputHelper output)
         rig.Frames(10);
     }
 
+    /// <summary>A press at a point (window pixels, origin at the bottom left), held, moved by step a frame, released.</summary>
+    private static void Drag(ScreenRig rig, Vector2 at, Vector2 step, int hold, int moves)
+    {
+        var input = rig.World.Input;
+        input.SetMousePosition(at);
+        rig.Frames(1);
+        input.SetMouseButton(0, true);
+        rig.Frames(hold);
+        for (int i = 1; i <= moves; i++)
+        {
+            input.SetMousePosition(at + step * i);
+            rig.Frames(1);
+        }
+        input.SetMouseButton(0, false);
+        rig.Frames(5);
+    }
+
     private static bool Under(Vorlux.Engine.SceneObject o, Vorlux.Engine.SceneObject? parent)
     {
         for (var p = o; p != null; p = p.Parent)
@@ -51,6 +68,38 @@ public class VisualsPanelsTests(ITestOutputHelper output)
         ClickText(rig, "Back", o => Under(o, panel), output);
         Assert.Equal(0, gs.menuview_v);
         Assert.NotEqual(System.Numerics.Vector3.Zero, panel.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void In_the_joint_view_a_slider_poses_the_shown_puppets_joint_live()
+    {
+        using var rig = new ScreenRig(1280, 800);
+        LayoutScreens.VisualsPage(rig);
+        var gs = rig.Grid;
+        var vc = gs.visualcontrollerscript!;
+        vc.touchdown(1050);
+        rig.Frames(10);
+        var panel = gs.char_editors!;
+        var editor = panel.GetComponentInChildren<charactereditor>()!;
+        ClickText(rig, "Joints", o => Under(o, panel), output);
+        Assert.Equal(1, editor.view_v);
+        var puppet = vc.charactercontrollers[vc.character_id]!;
+        var body = puppet.statefaders[0][0]!;
+        Assert.True(Under(body.Owner, panel));
+
+        // The body's x slider: its knob held past a moment, then pushed up.
+        var cam = gs.cam_cam!;
+        var knob = cam.WorldToScreenPoint(body.dragger!.Transform.Position);
+        Drag(rig, new Vector2(knob.X, knob.Y), new Vector2(0, 5), hold: 5, moves: 10);
+        float x = puppet.settings[puppet.charpattern_v][0].X;
+        output.WriteLine($"body x {x}");
+        Assert.True(x > 5 && x <= 50, $"{x}");
+
+        // The next joint's sliders take the slots; the body's go back to the puppet.
+        ClickText(rig, ">", o => Under(o, panel), output);
+        Assert.Equal("Chest", editor.jointname!.Text);
+        Assert.False(Under(body.Owner, panel));
+        Assert.True(Under(puppet.statefaders[1][0]!.Owner, panel));
     }
 
     [Fact]
@@ -116,18 +165,7 @@ public class VisualsPanelsTests(ITestOutputHelper output)
         var away = Vector2.Normalize(at - new Vector2(centre.X, centre.Y));
         float before = vc.patternvalues[vc.pattern_v][30 + 2 * 2];
 
-        var input = rig.World.Input;
-        input.SetMousePosition(at);
-        rig.Frames(1);
-        input.SetMouseButton(0, true);
-        rig.Frames(20);
-        for (int i = 1; i <= 20; i++)
-        {
-            input.SetMousePosition(at + away * (4 * i));
-            rig.Frames(1);
-        }
-        input.SetMouseButton(0, false);
-        rig.Frames(5);
+        Drag(rig, at, away * 4, hold: 20, moves: 20);
 
         float after = vc.patternvalues[vc.pattern_v][30 + 2 * 2];
         output.WriteLine($"{before} -> {after}");

@@ -82,9 +82,15 @@ public class LabelClickTests(ITestOutputHelper output)
     [InlineData(6, "Apply", 10039)]
     [InlineData(6, "New Tulm", 10040)]
     [InlineData(6, "Delete", 33)]
-    public void A_press_on_a_library_menu_label_presses_its_button(int menu, string label, int command)
+    // Upright, the rows opened a line above their button, over the drop zone's buttons.
+    [InlineData(19, "Load", 10033, 720, 1280)]
+    [InlineData(19, "Add", 40, 720, 1280)]
+    [InlineData(19, "Delete", 37, 720, 1280)]
+    [InlineData(6, "Apply", 10039, 720, 1280)]
+    [InlineData(6, "Delete", 33, 720, 1280)]
+    public void A_press_on_a_library_menu_label_presses_its_button(int menu, string label, int command, int width = 1280, int height = 800)
     {
-        using var rig = new ScreenRig(1280, 800);
+        using var rig = new ScreenRig(width, height);
         var g = rig.Grid;
         if (menu == 6)
         {

@@ -146,6 +146,7 @@ public static class LayoutScreens
         ("sequence hand panel", r => { SequenceEditor(r); r.Grid.sequencerscript_obj!.touchdown(SequencerParts.SelectHand); r.Frames(30); }),
         ("sequence midi mapped", r => { SequenceEditor(r); r.Grid.sequencerscript_obj!.touchdown(13); r.Grid.sequencerscript_obj.touchdown(15); r.Grid.receivemidiknob(2, 7, 0.5f); r.Frames(30); }),
         ("sequence body panel", r => { SequenceEditor(r); r.Grid.sequencerscript_obj!.touchdown(SequencerParts.SelectBody); r.Frames(30); }),
+        ("wizard page", WizardPage),
         ("rain page", r => { r.Play(EditScript(r), 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); }),
         ("rain page channels", r =>
         {
@@ -184,6 +185,14 @@ public static class LayoutScreens
         ("Grelvin full screen", r => { r.Restart(gs => { gs.hyperface_v = true; gs.grelvins_v = true; }); r.ToEditor(); }),
         ("visuals page", VisualsPage),
         ("puppet panel", r => { VisualsPage(r); r.Grid.visualcontrollerscript!.touchdown(1050); r.Frames(30); }),
+        ("puppet joints", r =>
+        {
+            VisualsPage(r);
+            r.Grid.visualcontrollerscript!.touchdown(1050);
+            r.Frames(5);
+            r.Grid.char_editors!.GetComponentInChildren<charactereditor>()!.touchdown(charactereditor.Joints);
+            r.Frames(30);
+        }),
         ("show mode", r => { r.Restart(gs => gs.showmode_v = true); r.ToEditor(); }),
         ("two patterns", r => { r.ToEditor(); r.Grid.visualcontrollerscript!.touchdown(1001); r.Frames(1); r.Grid.visualcontrollerscript.touchup(1001); r.Frames(60); }),
     };
@@ -245,9 +254,9 @@ public static class LayoutScreens
     }
 
     /// <summary>From the editor screen, the command a menu button sends, then time for its page to settle.</summary>
-    public static void Command(ScreenRig r, int id)
+    public static void Command(ScreenRig r, int id, bool toEditor = true)
     {
-        r.ToEditor();
+        if (toEditor) r.ToEditor();
         r.Grid.touchdown(id);
         r.Frames(1);
         r.Grid.touchup(id);
@@ -263,6 +272,21 @@ public static class LayoutScreens
         g.refreshtabs();
         g.sequencerscript_obj!.getsequence(0, 1);
         r.Frames(60);
+    }
+
+    /// <summary>The wizard page with the wave slot's X axis learnt from a MIDI controller and its Y axis on a hand value.</summary>
+    public static void WizardPage(ScreenRig r)
+    {
+        SequenceEditor(r);
+        var ed = r.Grid.sequencerscript_obj!;
+        ed.touchdown(13);
+        ed.touchdown(15);
+        r.Grid.receivemidiknob(2, 7, 0.5f);
+        ed.touchdown(11);
+        ed.touchdown(SequencerParts.SelectHand);
+        ed.touchdown(1000);
+        r.Frames(5);
+        Command(r, SequencerParts.WizardCommand, toEditor: false);
     }
 
     /// <summary>From the editor screen, the selected tool's sound shape open on its page.</summary>

@@ -27,4 +27,24 @@ public class SetButtonPressTests
         // The fresh session's example sets.
         Assert.Equal(5, shown);
     }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(720, 1280)]
+    public void The_selected_sets_menu_opens_beside_its_preview(int width, int height)
+    {
+        using var rig = new ScreenRig(width, height);
+        var g = rig.Grid;
+        LayoutScreens.Command(rig, 10);
+        var drop = g.scenedrops[2];
+        var points = LayoutCheck.Shapes(rig.World).Where(s => s.Renderer.Owner.Parent?.Parent == drop).Select(s => s.Box).ToList();
+        float y = points.Average(b => b.Centre.Y);
+        rig.Click(points.Average(b => b.Centre.X), y);
+        rig.Frames(60);
+        var words = rig.Check().Texts.Where(t => t.Mesh.Owner.Parent?.Parent == g.menuscripts[19].Owner).ToList();
+        Assert.Equal(new[] { "Load", "Add", "Delete" }, words.Select(t => t.Text));
+        // Beside it at its height, as far from it as a label is tall: a line above, the row lay
+        // over the neighbouring set or the drop zone.
+        foreach (var t in words) Assert.InRange(t.Box.Centre.Y, y - t.Box.H, y + t.Box.H);
+    }
 }
