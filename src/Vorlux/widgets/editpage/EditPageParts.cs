@@ -35,13 +35,14 @@ public static class EditPageParts
         (page.glyphmat14, page.glyphmat11, page.glyphmat15, page.glyphmat16) = (glyphs[10], glyphs[11], glyphs[12], glyphs[13]);
 
         page.tulmcontrollerscript = RingParts.Build(world, "tulmcontroller", o, o);
-        // The ring shrinks its own geometry on a portrait window; everything else of the page
-        // hangs from this holder, which the layout pass shrinks by the same ratio there.
-        var parts = world.CreateObject("ring_outside", o);
-        page.outside = parts;
-        gs.ring_outside_trans ??= parts.Transform;
-        page.keycontroller = Arc(world, parts, "keycontroller");
-        page.fivedircontroller = Arc(world, parts, "fivedircontroller");
+        // The ring shrinks its own geometry on a portrait window; the arcs outside it, which the
+        // layout pass scales, and the page's other parts shrink by the same ratio there.
+        var outside = world.CreateObject("ring_outside", o);
+        gs.ring_outside_trans ??= outside.Transform;
+        page.keycontroller = Arc(world, outside, "keycontroller");
+        page.fivedircontroller = Arc(world, outside, "fivedircontroller");
+        var parts = world.CreateObject("parts", o);
+        page.parts = parts;
 
         var name = world.CreateObject("tulmname", parts);
         // Under the ring and above the Sampler button, clear of the grid ring's menus below the page.
@@ -76,7 +77,7 @@ public static class EditPageParts
     public static void BuildElements(layerscript page)
     {
         var world = page.World;
-        var root = world.CreateObject("fives", page.outside ?? page.Owner);
+        var root = world.CreateObject("fives", page.parts ?? page.Owner);
         for (int id = 0; id < layerscript.ElementCount; id++)
         {
             var o = world.CreateObject("five " + Num.Text(id), root);
