@@ -302,8 +302,10 @@ public partial class gridscript
                 if (Menu(60) is { } m60)
                 {
                     // In a tall window the names start beside the centre column and stand in the
-                    // room between two rows of cells.
-                    m60.Transform.LocalPosition = landscape ? new Vector3(0.75f, 0, 0) : new Vector3(0.468f, 0.215f, 0);
+                    // room between two rows of cells. A long list reaches the next rows of cells:
+                    // the names stand in front of them, each on its plate.
+                    float lift = -MenuScene.GridRingLift;
+                    m60.Transform.LocalPosition = landscape ? new Vector3(0.75f, 0, lift) : new Vector3(0.468f, 0.215f, lift);
                     Rotate(m60.Transform, 0);
                     m60.Transform.LocalScale = one * 1.25f;
                 }

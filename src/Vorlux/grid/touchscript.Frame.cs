@@ -149,6 +149,7 @@ public partial class touchscript
         wavingtime += Num.Clamp(dt * Num.Clamp(m[Rows.Waving, 2], 0.1f, 100), 0, 1);
         motion_follow();
         motion_scalehandle();
+        touchsequencescript?.seeddistance(this);
         motion_widthhandle();
 
         wave_active_v = waveamp_v + m[Rows.Bass, 0] + m[Rows.Grow, 0] > 0;

@@ -241,6 +241,7 @@ public static class MenuScene
                 m.textonly_align = 1;
                 if (k == 60)
                 {
+                    m.labelplates_v = true;
                     // The session names: rows a finger apart, going up from just above the
                     // grid's middle, where a tool usually stands.
                     m.distance_add = SessionRowTighten;

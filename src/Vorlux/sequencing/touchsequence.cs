@@ -45,6 +45,8 @@ public partial class touchsequence : Component
     public float active_ongrid;
     /// <summary>1 once set up; the player does nothing before.</summary>
     public int run_v;
+    // Whether the slots have been written once (the tool's outputs hold the player's values).
+    private bool slotsplayed;
 
     // Scene references; those left empty are taken from the tool at set-up.
     public SceneObject? touchsphere, grid, beat;
@@ -204,6 +206,7 @@ public partial class touchsequence : Component
 
     private void slots(touchscript t)
     {
+        slotsplayed = true;
         var m = t.main_values;
         float f = pattern_fade;
         float o;
@@ -248,9 +251,7 @@ public partial class touchsequence : Component
         t.pan_automation_v = At(actives, 8, 0);
         t.pan_automation_value = Plain(8);
 
-        o = seq_out[9] = On(9) ? Num.Clamp(m[Rows.Distance, 0] * (2 - Value(9)) * Peak(9), 0.1f, 2) : m[Rows.Distance, 0] * Peak(9);
-        t.distance_out = 2 - (2 - o) * f;
-        t.distance_rad_out = m[Rows.Distance, 1];
+        distanceslot(t, f);
 
         o = seq_out[10] = On(10) ? Num.Clamp(m[Rows.Room, 1] * Value(10) * Peak(10), 0, 1) : m[Rows.Room, 1] * Peak(10);
         t.reverb_dir_out = o;
@@ -308,6 +309,23 @@ public partial class touchsequence : Component
             o = Plain(k);
             if (grains != null && k - 46 < grains.Length) grains[k - 46] = o;
         }
+    }
+
+    private void distanceslot(touchscript t, float f)
+    {
+        var m = t.main_values;
+        float o = seq_out[9] = On(9) ? Num.Clamp(m[Rows.Distance, 0] * (2 - Value(9)) * Peak(9), 0.1f, 2) : m[Rows.Distance, 0] * Peak(9);
+        t.distance_out = 2 - (2 - o) * f;
+        t.distance_rad_out = m[Rows.Distance, 1];
+    }
+
+    /// <summary>
+    /// The reach before the player has written it: a tool's trigger ball is sized from it, and a
+    /// reach of 0 would swell the ball over its neighbours for the tool's first frame on the grid.
+    /// </summary>
+    internal void seeddistance(touchscript t)
+    {
+        if (!slotsplayed && run_v == 1) distanceslot(t, t.pattern_fade);
     }
 
     // The step value when on, else 1; stored as the slot's output.

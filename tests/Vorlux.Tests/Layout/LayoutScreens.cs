@@ -130,6 +130,18 @@ public static class LayoutScreens
         // A tool just dropped from the drop zone and faded in (the clock runs only with the sound), before any tap opens it.
         ("dropped tool", r => { r.Listen(); r.Play(EditScript(r), 380); r.Frames(60); }),
         ("harmony page", r => { r.ToEditor(); r.Grid.addcolour(new Color(0.2f, 0.6f, 1, 1), new List<float> { 0, 4, 7 }); r.Frames(120); }),
+        ("harmony page colour chips", r =>
+        {
+            r.ToEditor();
+            r.Grid.addcolour(new Color(0.2f, 0.6f, 1, 1), new List<float> { 0, 4, 7 });
+            r.Frames(30);
+            // Opened from the grid, not for another page's element: the chips show.
+            r.Grid.menu_v = 0;
+            r.Grid.refreshtabs();
+            r.Grid.savecolor();
+            r.Grid.savecolor();
+            r.Frames(60);
+        }),
         ("harmony steps", r => { r.ToEditor(); r.Grid.addcolour(new Color(0.2f, 0.6f, 1, 1), new List<float> { 0, 4, 7 }); r.Frames(60); r.Grid.colourmenu_obj!.touchdown(8); r.Grid.colourmenu_obj.touchdown(1001); r.Frames(60); }),
         ("left side menu", r => { r.ToEditor(); r.Grid.menuscripts[22].menuclick(); r.Frames(60); }),
         ("right side menu", r => { r.ToEditor(); r.Grid.menuscripts[25].menuclick(); r.Frames(60); }),
@@ -137,6 +149,7 @@ public static class LayoutScreens
         ("tool presets", r => Command(r, 10005)),
         ("sets", r => Command(r, 10)),
         ("sessions", r => Command(r, 10035)),
+        ("sessions, a full page", FullSessionPage),
         ("new session", r => { Command(r, 10035); r.Grid.touchdown(10036); r.Frames(1); r.Grid.touchup(10036); r.Frames(30); }),
         ("setup", r => Command(r, 48)),
         ("osc page", r => Command(r, 10066)),
@@ -251,6 +264,16 @@ public static class LayoutScreens
             r.Frames(30);
         }
         r.Frames(30);
+    }
+
+    /// <summary>The session list with seven sessions, a full page: its rows reach the grid's next rows of cells.</summary>
+    public static void FullSessionPage(ScreenRig r)
+    {
+        foreach (var name in new[] { "Fifth", "Sixth", "Seventh" })
+            System.IO.File.WriteAllText(System.IO.Path.Combine(r.Folder, name + ".sets"), "");
+        r.ToEditor();
+        r.Grid.getsessionlist();
+        Command(r, 10035);
     }
 
     /// <summary>From the editor screen, the command a menu button sends, then time for its page to settle.</summary>
