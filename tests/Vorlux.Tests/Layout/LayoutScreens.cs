@@ -231,8 +231,6 @@ public static class LayoutScreens
         // beside the tools.
         "dropped tool 1280x800",
         "dropped tool 720x1280",
-        // Upright, menu 55's "Radius" below the rain ring stands on the ring's band.
-        "rain page channel view 720x1280",
     };
 
     private static void SamplerView(ScreenRig r, int button)
