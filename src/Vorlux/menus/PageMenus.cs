@@ -45,7 +45,7 @@ public static class PageMenus
 
     // The sampler's effect view: the body switches right of the effect ring, above their caption;
     // the number keys along the bottom, left of theirs.
-    public static readonly Vector3 BodyFirstAt = new(-0.85f, 0.45f, 0), BodySecondAt = new(-0.85f, 0, 0);
+    public static readonly Vector3 BodyFirstAt = new(-1.0f, 0.45f, 0), BodySecondAt = new(-1.0f, 0, 0);
     public static readonly Vector3 NumberKeysAt = new(-3.06f, -2.99f, 0);
 
     // The rain page, landscape and portrait.

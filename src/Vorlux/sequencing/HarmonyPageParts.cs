@@ -63,6 +63,9 @@ public static class HarmonyPageParts
         editor.bt_dur = FifthsButton(world, o, "bt_dur", "Major");
         editor.bt_moll = FifthsButton(world, o, "bt_moll", "Minor");
 
+        // The colour chips stand on the page, so they turn and scale with it.
+        gs.dropperslayer1?.SetParent(o);
+
         gs.colourlayer = layer;
         gs.colourmenu = o;
         return editor;
@@ -175,10 +178,24 @@ public static class HarmonyPageParts
             foreach (var b in group.Children)
                 if (b.GetComponent<dragtrigger>() is { } t) b.Transform.LocalPosition = new Vector3(p.Slots[SlotOf(t.dragid)], -0.3f);
         }
+        PlaceChips(editor.gridscript_obj?.dropperslayer1, portrait);
         if (editor.colourselect is { } field)
         {
             field.Transform.LocalPosition = new Vector3(p.Field, 0.2f);
             field.Transform.LocalScale = new Vector3(p.FieldSize, 1);
+        }
+    }
+
+    // Landscape: a column in the gap left of the grid's second column, above the help text.
+    // Portrait: a row at the left in the colour field's row, the save button above the left buttons.
+    private static void PlaceChips(SceneObject? layer, bool portrait)
+    {
+        if (layer == null) return;
+        int i = 0;
+        foreach (var c in layer.Children)
+        {
+            c.Transform.LocalPosition = portrait ? (i < 4 ? new Vector3(-3f + 0.4f * i, -2.65f, 0) : new Vector3(-2.73f, -0.18f, 0)) : new Vector3(-4.3f, 2.26f - 0.4f * i, 0);
+            i++;
         }
     }
 

@@ -75,4 +75,30 @@ public class HarmonyPageTests
         Assert.Equal("C, E, A", t.chordString);
         Assert.Equal(new[] { 0, 4, 9, -1 }, rig.Grid.colourmenu_obj!.controller_pos.Take(4));
     }
+
+    [Fact]
+    public void A_saved_colour_chip_tapped_gives_its_chord_and_colour_back_to_the_tool()
+    {
+        using var rig = new ScreenRig(1280, 800);
+        var path = Path.Combine(AppContext.BaseDirectory, "EndToEnd", "colour-chip.txt");
+        var events = Vorlux.Desktop.InputScript.Load(path, out var error) ?? throw new InvalidOperationException(error);
+        var g = rig.Grid;
+        Vorlux.Engine.Color saved = default;
+        for (int frame = 1; frame <= 880; frame++)
+        {
+            events.Apply(frame, rig.World.Input, rig.Height);
+            rig.World.Step(1f / 60);
+            if (frame == 730)
+            {
+                Assert.Single(g.skalen);
+                Assert.True(g.skalendrops[0].Owner.ActiveInHierarchy);
+                saved = g.toolscripts[g.active_id].quadcolour;
+            }
+            if (frame == 830) Assert.Equal(new float[] { 6 }, g.toolscripts[g.active_id].harmony);
+        }
+        var t = g.toolscripts[g.active_id];
+        Assert.Equal(new float[] { 0, 4, 7 }, t.harmony);
+        Assert.Equal(saved, t.quadcolour);
+        Assert.Equal(3, (int)g.tabview_v);
+    }
 }

@@ -130,6 +130,18 @@ public static class LayoutScreens
         // A tool just dropped from the drop zone and faded in (the clock runs only with the sound), before any tap opens it.
         ("dropped tool", r => { r.Listen(); r.Play(EditScript(r), 380); r.Frames(60); }),
         ("harmony page", r => { r.ToEditor(); r.Grid.addcolour(new Color(0.2f, 0.6f, 1, 1), new List<float> { 0, 4, 7 }); r.Frames(120); }),
+        ("harmony page colour chips", r =>
+        {
+            r.ToEditor();
+            r.Grid.addcolour(new Color(0.2f, 0.6f, 1, 1), new List<float> { 0, 4, 7 });
+            r.Frames(30);
+            // Opened from the grid, not for another page's element: the chips show.
+            r.Grid.menu_v = 0;
+            r.Grid.refreshtabs();
+            r.Grid.savecolor();
+            r.Grid.savecolor();
+            r.Frames(60);
+        }),
         ("harmony steps", r => { r.ToEditor(); r.Grid.addcolour(new Color(0.2f, 0.6f, 1, 1), new List<float> { 0, 4, 7 }); r.Frames(60); r.Grid.colourmenu_obj!.touchdown(8); r.Grid.colourmenu_obj.touchdown(1001); r.Frames(60); }),
         ("left side menu", r => { r.ToEditor(); r.Grid.menuscripts[22].menuclick(); r.Frames(60); }),
         ("right side menu", r => { r.ToEditor(); r.Grid.menuscripts[25].menuclick(); r.Frames(60); }),

@@ -169,9 +169,9 @@ public static class GroovePageParts
     public static readonly string[] PieNames = { "volumecake", "stepcake", "speedcake" };
 
     // Landscape: between the grid's first two columns, above and below the help text. Portrait: a
-    // row under the library chips.
+    // row under the library chips, left of the help text.
     private static Vector3 PieAt(int i, bool portrait) => portrait
-        ? new Vector3(-1.93f + 0.9f * i, -3f, 0)
+        ? new Vector3(-3f + 0.55f * i, -3f, 0)
         : new Vector3(-4.3f, i == 0 ? 1.2f : -0.6f * i, 0);
 
     // Landscape: in the gap row under the view menu, left of the volume arc. Portrait: under the button rows.

@@ -141,7 +141,7 @@ public static class SamplerPageParts
         // The effect view's impulses: the controller's body-switch and number-key menus stand
         // here (hung in by the menus' scene), with a caption each.
         page.impulsebuttons = world.CreateObject("impulsebuttons", o);
-        Text(world, page.impulsebuttons, "bodyimpulsetext", new Vector3(-0.86f, -1.02f, -0.1f)).Text = "Body impulse";
+        Text(world, page.impulsebuttons, "bodyimpulsetext", new Vector3(PageMenus.BodyFirstAt.X, -1.02f, -0.1f)).Text = "Body impulse";
         Text(world, page.impulsebuttons, "keyimpulsetext", new Vector3(-0.4f, RowB, -0.1f)).Text = "Number keys";
 
         page.harmonybuttons = world.CreateObject("harmonybuttons", o);

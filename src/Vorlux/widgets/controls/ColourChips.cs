@@ -3,10 +3,13 @@ using Vorlux.Engine;
 
 namespace Vorlux;
 
-/// <summary>The colour library's page of chips on the harmony tab's layer, one column, hidden until the tab shows it.</summary>
+/// <summary>
+/// The colour library's page of chips on the harmony tab's layer and its save button, hidden
+/// until the tab shows it; the harmony page places them.
+/// </summary>
 public static class ColourChips
 {
-    public const int PerPage = 10;
+    public const int PerPage = 4;
 
     public static SceneObject Build(gridscript gs)
     {
@@ -29,6 +32,8 @@ public static class ColourChips
             gs.skalendrops.Add(chip);
         }
         gs.skalenviewlength = PerPage;
+        // Keeps the shown tool's harmony and colour as a new chip, as the central command does.
+        LabelButton.Create(world, layer, gs.Owner, 18, "Save colour", Vector3.Zero, 0.9f).Name = "savecolour";
         layer.SetActive(false);
         gs.dropperslayer1 = layer;
         return layer;

@@ -35,10 +35,16 @@ public static class EditPageParts
         (page.glyphmat14, page.glyphmat11, page.glyphmat15, page.glyphmat16) = (glyphs[10], glyphs[11], glyphs[12], glyphs[13]);
 
         page.tulmcontrollerscript = RingParts.Build(world, "tulmcontroller", o, o);
-        page.keycontroller = Arc(world, o, "keycontroller");
-        page.fivedircontroller = Arc(world, o, "fivedircontroller");
+        // The ring shrinks its own geometry on a portrait window; the arcs outside it, which the
+        // layout pass scales, and the page's other parts shrink by the same ratio there.
+        var outside = world.CreateObject("ring_outside", o);
+        gs.ring_outside_trans ??= outside.Transform;
+        page.keycontroller = Arc(world, outside, "keycontroller");
+        page.fivedircontroller = Arc(world, outside, "fivedircontroller");
+        var parts = world.CreateObject("parts", o);
+        page.parts = parts;
 
-        var name = world.CreateObject("tulmname", o);
+        var name = world.CreateObject("tulmname", parts);
         // Under the ring and above the Sampler button, clear of the grid ring's menus below the page.
         name.Transform.LocalPosition = new Vector3(0, -2.15f, 0);
         page.tulmname_obj = name.AddComponent<TextMesh>();
@@ -47,15 +53,15 @@ public static class EditPageParts
         typing.text_obj = page.tulmname_obj;
 
         // A portrait window is narrower than the page: there the two come in to stay on screen.
-        var rain = Button(world, o, "rainpage", 0, new Vector3(-2.6f, -2.2f, 0), EditPageIcons.Kind.Rain);
+        var rain = Button(world, parts, o, "rainpage", 0, new Vector3(-2.6f, -2.2f, 0), EditPageIcons.Kind.Rain);
         OrientedPlace.Attach(rain.Owner, new Vector3(-2.6f, -2.2f, 0), new Vector3(-1.6f, -2.2f, 0));
-        var radius = Button(world, o, "radiussequence", 1, new Vector3(2.6f, -2.2f, 0), EditPageIcons.Kind.RadiusSequence);
+        var radius = Button(world, parts, o, "radiussequence", 1, new Vector3(2.6f, -2.2f, 0), EditPageIcons.Kind.RadiusSequence);
         OrientedPlace.Attach(radius.Owner, new Vector3(2.6f, -2.2f, 0), new Vector3(1.6f, -2.2f, 0));
         // The way to the sampler page from the ring's first half, which lacks the sampler sector.
-        LabelButton.Create(world, o, o, 2, "Sampler", new Vector3(0, -2.6f, 0), 0.86f);
+        LabelButton.Create(world, parts, o, 2, "Sampler", new Vector3(0, -2.6f, 0), 0.86f);
         for (int k = 0; k < 3; k++)
         {
-            var pad = Button(world, o, "drumpad " + k, 10000 + k, new Vector3(-0.6f + 0.6f * k, 3.1f, 0), EditPageIcons.Kind.DrumPad);
+            var pad = Button(world, parts, o, "drumpad " + k, 10000 + k, new Vector3(-0.6f + 0.6f * k, 3.1f, 0), EditPageIcons.Kind.DrumPad);
             pad.slideover_drumpad = true;
         }
 
@@ -71,7 +77,7 @@ public static class EditPageParts
     public static void BuildElements(layerscript page)
     {
         var world = page.World;
-        var root = world.CreateObject("fives", page.Owner);
+        var root = world.CreateObject("fives", page.parts ?? page.Owner);
         for (int id = 0; id < layerscript.ElementCount; id++)
         {
             var o = world.CreateObject("five " + Num.Text(id), root);
@@ -159,9 +165,9 @@ public static class EditPageParts
         return c;
     }
 
-    private static dragtrigger Button(World world, SceneObject page, string name, float id, Vector3 at, EditPageIcons.Kind picture)
+    private static dragtrigger Button(World world, SceneObject parent, SceneObject page, string name, float id, Vector3 at, EditPageIcons.Kind picture)
     {
-        var b = Primitives.Create(world, PrimitiveType.Quad, name, page, collider: false);
+        var b = Primitives.Create(world, PrimitiveType.Quad, name, parent, collider: false);
         b.GetComponent<MeshRenderer>()!.Material = new Material(Color.White) { MainTexture = EditPageIcons.Make(picture) };
         b.Transform.LocalPosition = at;
         b.Transform.LocalScale = new Vector3(0.4f);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vorlux.Engine;
 
 namespace Vorlux;
@@ -56,6 +57,8 @@ public partial class layerscript : Component
     public touchscript? activetoolscript;
     public touchsequence? activetouchsequencer;
     public tulmcontroller? tulmcontrollerscript;
+    /// <summary>The holder of the page's name, buttons, pads and knobs, shrunk with the ring upright.</summary>
+    public SceneObject? parts;
     public fieldcontrolscript? keycontroller;
     public fieldcontrolscript? fivedircontroller;
     public TextMesh? tulmname_obj;
@@ -473,6 +476,8 @@ public partial class layerscript : Component
     {
         if (run_v != 1) return;
         var gs = gridscript_obj;
+        // The ring shrinks its own geometry by the window's ratio upright; the other parts follow it.
+        if (parts != null && gs != null) parts.Transform.LocalScale = Vector3.One * (gs.guisize_ratio > 0 ? Num.Clamp01(gs.guisize_ratio) : 1);
         if (nametyping_v) nametyping();
 
         bool bound = gs != null && gs.toolscripts.Count > 0 && activetool_id >= 0 && activetool_id < gs.toolscripts.Count;
