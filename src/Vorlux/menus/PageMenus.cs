@@ -50,7 +50,7 @@ public static class PageMenus
 
     // The rain page, landscape and portrait.
     public static readonly Vector3 StepChannelAt = new(-4.3f, -1.8f, 0), StepChannelUpright = new(-1.93f, -1.69f, 0);
-    public static readonly Vector3 RadiusAt = new(-1.74f, -1.8f, 0), RadiusUpright = new(0.644f, -1.69f, 0);
+    public static readonly Vector3 RadiusAt = new(-1.74f, -1.8f, 0), RadiusUpright = new(1.9f, -1.69f, 0);
     public static readonly Vector3 SlotsAt = new(-2.38f, -3f, 0), SlotsUpright = new(0, -2.13f, 0);
     // The library column starts beside the row of pattern buttons and stays above the channel
     // ring's left caption in the channel view; in portrait it continues the view buttons' column

@@ -216,9 +216,9 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        // Upright the edit page is taller than the room between the drop zone and the bottom
-        // menus: menu 118's "Rec Exact" meets menu 66's "Clone" and "Zoom", grid dots lie over
-        // sector names and the tool's name stands on the help text.
+        // Upright the edit page's own parts fit, but the menus around it do not: menu 118's
+        // "Rec Exact" meets menu 66's "Clone" and "Zoom", menu 92's "Keep Place" stands on the
+        // ring's "Radius", and menu 76's arc lies behind the drop zone's "Tie".
         "edit page 720x1280",
         // The connection list stands on the edit page. Wide, once playback moves the LowPass and
         // HighPass knobs outwards their names reach under menu 66's "Clone", and "Panning" stands
@@ -231,8 +231,6 @@ public static class LayoutScreens
         // beside the tools.
         "dropped tool 1280x800",
         "dropped tool 720x1280",
-        // Upright, menu 55's "Radius" below the rain ring stands on the ring's band.
-        "rain page channel view 720x1280",
     };
 
     private static void SamplerView(ScreenRig r, int button)
