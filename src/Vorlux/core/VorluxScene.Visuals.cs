@@ -15,6 +15,26 @@ public static partial class VorluxScene
     /// <summary>Degrees the visual cameras see across their height.</summary>
     public const float VisualCameraAngle = 40;
 
+    /// <summary>
+    /// What each visual camera shows, so that a step of the screen's output changes the picture:
+    /// where it stands and looks (about the visual space's centre; none: straight ahead) and its
+    /// angle of view. Camera 0 is the psy editor's, which moves it itself; camera 5 is the one
+    /// the upright layout turns, so it keeps looking straight ahead.
+    /// </summary>
+    public static readonly (Vector3 From, Vector3? At, float Angle)[] CameraViews =
+    {
+        (new(0, 0, -VisualCameraDistance), null, VisualCameraAngle),
+        // The heart of the star and the cube, close.
+        (new(0, 0, -VisualCameraDistance), null, 18),
+        // From above on the left, looking down on the cube.
+        (new(-7, 7, -8), Vector3.Zero, 50),
+        // The puppets, close.
+        (new(3, -0.5f, -7), new Vector3(3, -1, 0), 38),
+        // From below on the right, the whole space.
+        (new(8, -6, -9), Vector3.Zero, 62),
+        (new(0, 0, -VisualCameraDistance), null, 56),
+    };
+
     private static void BuildVisualScene(World world, gridscript gs)
     {
         if (gs.visualcontrollerscript is not { } vc || vc.tesseractObj != null) return;
@@ -29,12 +49,15 @@ public static partial class VorluxScene
         vc.tesseractObj = cube;
         if (gs.beatmachinescript != null) gs.beatmachinescript.tesseractObj = cube;
 
-        foreach (var cam in gs.visualcams)
+        for (int i = 0; i < gs.visualcams.Length; i++)
         {
+            var cam = gs.visualcams[i];
             cam.Orthographic = false;
-            cam.FieldOfView = VisualCameraAngle;
             cam.ClearColor = new Color(0.02f, 0.02f, 0.05f, 1);
-            cam.Transform.Position = VisualSceneOrigin - new Vector3(0, 0, VisualCameraDistance);
+            var view = i < CameraViews.Length ? CameraViews[i] : CameraViews[0];
+            cam.FieldOfView = view.Angle;
+            cam.Transform.Position = VisualSceneOrigin + view.From;
+            if (view.At is { } at) cam.Transform.LookAt(VisualSceneOrigin + at);
         }
 
         // The psy star's rays fan out around the centre; the editor also gives the puppets their

@@ -60,4 +60,26 @@ public class VisualSceneTests
         t.Frames(1);
         Assert.False(screen.IsLive);
     }
+
+    [Fact]
+    public void Each_camera_the_screen_steps_to_shows_its_own_view_of_the_visual_space()
+    {
+        var (t, gs) = Instrument(hyperface: false);
+        using var _ = t;
+        var centre = VorluxScene.VisualSceneOrigin;
+        var puppets = gs.visualcontrollerscript!.characters[0]!.Transform.Parent!.Position;
+        var seen = new List<(Vector3, Quaternion, float)>();
+        for (int i = 1; i < gs.visualcams.Length; i++)
+        {
+            var cam = gs.visualcams[i];
+            var view = (cam.Transform.Position, cam.Transform.Rotation, cam.FieldOfView);
+            Assert.DoesNotContain(view, seen);
+            seen.Add(view);
+            // Each looks at the cube or at the puppets beside it, which stand in its picture.
+            var aim = VorluxScene.CameraViews[i].At is { } at && at != Vector3.Zero ? puppets : centre;
+            var p = cam.ToView(aim);
+            Assert.InRange(p.Z, 1, 30);
+            Assert.InRange(MathF.Abs(p.Y) / p.Z, 0, MathF.Tan(cam.FieldOfView * MathF.PI / 360));
+        }
+    }
 }
