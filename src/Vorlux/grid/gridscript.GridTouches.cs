@@ -94,6 +94,7 @@ public partial class gridscript
     public void cleargrid()
     {
         clearing_v = true;
+        _clearingsettled = false;
         for (int i = tools.Count - 1; i >= 0; i--)
         {
             active_id = i;

@@ -270,6 +270,9 @@ public partial class gridscript
             e.resetsound();
         }
 
+        // Clearing the grid removes the last tool each time: the others keep their numbers, so
+        // once they have been renumbered and their balls switched on, that holds to the end.
+        bool settled = clearing_v && _clearingsettled && index == toolscripts.Count - 1;
         foreach (var j in toolscripts)
         {
             if (j.tye_id == index)
@@ -298,7 +301,7 @@ public partial class gridscript
                 }
             }
             else if (j.tye_id > index) j.tye_id--;
-            j.triggerball?.SetActive(false);
+            if (!settled) j.triggerball?.SetActive(false);
         }
 
         var d = toolscripts[index];
@@ -333,7 +336,7 @@ public partial class gridscript
         tools.RemoveAt(index);
         touchquadrow = 0;
 
-        for (int k = 0; k < toolscripts.Count; k++)
+        for (int k = 0; k < toolscripts.Count && !settled; k++)
         {
             var t = toolscripts[k];
             t.id = k;
@@ -346,10 +349,14 @@ public partial class gridscript
             t.refreshsound_id();
         }
 
+        _clearingsettled = clearing_v;
         foreach (var v in soundquadscripts) v.toolscount = toolscripts.Count;
         delete_v = true;
         waiting_v = 0;
-        visualcontrollerscript?.refreshpatterns();
+        // While clearing, the buttons and the selection of tools that go next are left out: the
+        // last deletions (the last tool selected, then none) leave what they always left.
+        bool passing = clearing_v && toolscripts.Count > 1;
+        if (!passing) visualcontrollerscript?.refreshpatterns();
 
         // The harmony page keeps showing the same tool.
         if (colourmenu_obj is { } harmony && harmony.activated > index) harmony.activated--;
@@ -360,7 +367,7 @@ public partial class gridscript
         {
             int next = index < toolscripts.Count ? index : toolscripts.Count - 1;
             active_id = -1;
-            setActive(next);
+            if (!passing) setActive(next);
         }
         else if (active_id >= toolscripts.Count) active_id = toolscripts.Count - 1;
     }

@@ -191,10 +191,14 @@ public partial class gridscript
         return false;
     }
 
+    // Whether this clearing's first deletion has renumbered the tools and switched their balls on.
+    private bool _clearingsettled;
+
     /// <summary>Removes every tool, the last first, each made the active tool before it goes.</summary>
     private void removealltools()
     {
         clearing_v = true;
+        _clearingsettled = false;
         for (int i = tools.Count - 1; i >= 0; i--)
         {
             active_id = i;
