@@ -5,17 +5,15 @@ namespace Vorlux.Tests.EndToEnd;
 /// <summary>A colour tool dropped from the drop zone opens the harmony page, and its keys play the tool's chord.</summary>
 public class HarmonyPageTests
 {
-    [Fact]
-    public void Three_key_presses_give_the_dropped_tool_its_chord_colour_and_label()
+    // Replays a script's frames from..to; the clock runs with the sound, so the sound is rendered
+    // frame by frame as the program does.
+    private static Action<int, int> PlayerWithSound(ScreenRig rig, string script)
     {
-        using var rig = new ScreenRig(1280, 800);
-        var path = Path.Combine(AppContext.BaseDirectory, "EndToEnd", "harmony-keys.txt");
+        var path = Path.Combine(AppContext.BaseDirectory, "EndToEnd", script);
         var events = Vorlux.Desktop.InputScript.Load(path, out var error) ?? throw new InvalidOperationException(error);
-        var g = rig.Grid;
-        // The clock runs with the sound, so the sound is rendered frame by frame as the program does.
         var output = new Vorlux.Engine.OfflineAudioOutput(rig.World.Audio);
         int block = rig.World.Audio.SampleRate / 60;
-        void PlayTo(int from, int to)
+        return (from, to) =>
         {
             for (int frame = from; frame <= to; frame++)
             {
@@ -23,7 +21,15 @@ public class HarmonyPageTests
                 rig.World.Step(1f / 60);
                 output.Render(block);
             }
-        }
+        };
+    }
+
+    [Fact]
+    public void Three_key_presses_give_the_dropped_tool_its_chord_colour_and_label()
+    {
+        using var rig = new ScreenRig(1280, 800);
+        var g = rig.Grid;
+        var PlayTo = PlayerWithSound(rig, "harmony-keys.txt");
 
         PlayTo(1, 590);
         Assert.Equal(3, (int)g.tabview_v);
@@ -80,22 +86,10 @@ public class HarmonyPageTests
     public void The_cell_under_the_colour_tool_plays_its_harmony_and_a_carried_handle_moves_the_pitch()
     {
         using var rig = new ScreenRig(1280, 800);
-        var path = Path.Combine(AppContext.BaseDirectory, "EndToEnd", "harmony-ring.txt");
-        var events = Vorlux.Desktop.InputScript.Load(path, out var error) ?? throw new InvalidOperationException(error);
         var g = rig.Grid;
-        // The tools fade in on the clock, and the clock runs with the sound: without rendering it
-        // the trigger balls stay at their smallest and touch no cell.
-        var output = new Vorlux.Engine.OfflineAudioOutput(rig.World.Audio);
-        int block = rig.World.Audio.SampleRate / 60;
-        void PlayTo(int from, int to)
-        {
-            for (int frame = from; frame <= to; frame++)
-            {
-                events.Apply(frame, rig.World.Input, rig.Height);
-                rig.World.Step(1f / 60);
-                output.Render(block);
-            }
-        }
+        // The tools fade in on the clock: without the sound the trigger balls stay at their
+        // smallest and touch no cell.
+        var PlayTo = PlayerWithSound(rig, "harmony-ring.txt");
 
         PlayTo(1, 710);
         int tool = g.active_id;
