@@ -100,6 +100,12 @@ public static partial class VorluxScene
                 // sectors' knobs mark the ring well enough.
                 ring.ring_v = false;
                 ring.ring?.Owner.SetActive(false);
+                // The sectors' names keep the size of the tool ring's names.
+                if (ring.controller?.GetComponent<fieldcontrolscript>() is { textfield: { } name } sector)
+                {
+                    name.CharacterSize /= PsyRingScale;
+                    sector.textposdir = 1.8f;
+                }
             }
             vc.psyfivescript_obj = psy;
         }
