@@ -216,10 +216,6 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        // The tools' connection lines, which breathe with the groove, run through the help text
-        // beside the tools.
-        "dropped tool 1280x800",
-        "dropped tool 720x1280",
     };
 
     private static void SamplerView(ScreenRig r, int button)
