@@ -100,6 +100,18 @@ public static partial class VorluxScene
                 // sectors' knobs mark the ring well enough.
                 ring.ring_v = false;
                 ring.ring?.Owner.SetActive(false);
+                // The sectors' names read as large as the tool ring's, though the ring is smaller.
+                if (ring.controller?.GetComponent<fieldcontrolscript>() is { textfield: { } name } sector)
+                {
+                    name.CharacterSize *= PsyNameScale;
+                    sector.textposdir = 1.8f;
+                }
+                // Thirteen names around a small ring: they find places clear of each other
+                // between the page's two columns.
+                var spread = ring.Owner.AddComponent<RingCaptionSpread>();
+                spread.ring = ring;
+                spread.gridscript_obj = gs;
+                (spread.landscape, spread.portrait) = (PsyNameRoomWide, PsyNameRoomUpright);
             }
             vc.psyfivescript_obj = psy;
         }
@@ -140,6 +152,17 @@ public static partial class VorluxScene
 
     /// <summary>The psy ring's size on the visuals page, against the tool's ring on the edit page.</summary>
     public const float PsyRingScale = 0.62f;
+
+    /// <summary>The psy ring's names against a knob caption's size: 14 px at 1280x800 despite the ring's scale.</summary>
+    private const float PsyNameScale = 0.9f / PsyRingScale;
+
+    /// <summary>
+    /// The room between the visuals page's columns, in the psy ring's units about its centre
+    /// (left, right, top, bottom edge): wide, from the left column to the right one and from
+    /// the top menu to the window's foot; upright the help box stands below the ring.
+    /// </summary>
+    private static readonly Vector4 PsyNameRoomWide = new(-2.2f, 1.7f, 3.4f, -4.4f);
+    private static readonly Vector4 PsyNameRoomUpright = new(-1.25f, 2.05f, 2.2f, -1.15f);
 
     /// <summary>How far in front of the face the psy editor's followed view stands before its start offset.</summary>
     private const float FollowedViewDepth = 15.28574f;
