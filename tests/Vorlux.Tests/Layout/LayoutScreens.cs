@@ -224,10 +224,6 @@ public static class LayoutScreens
         // on their own.
         "recordable parameters page 1280x800",
         "recordable parameters page 1920x1080",
-        // The tools' connection lines, which breathe with the groove, run through the help text
-        // beside the tools.
-        "dropped tool 1280x800",
-        "dropped tool 720x1280",
     };
 
     private static void SamplerView(ScreenRig r, int button)
