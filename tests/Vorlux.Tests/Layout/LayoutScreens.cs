@@ -189,6 +189,8 @@ public static class LayoutScreens
         ("sampler page", r => { r.Play(EditScript(r), 400); r.Grid.tabview_v = 24; r.Grid.refreshtabs(); r.Frames(60); }),
         ("sampler page steps", r => SamplerView(r, 2)),
         ("sampler page effects", r => SamplerView(r, 3)),
+        ("sampler page library", r => SamplerView(r, 1)),
+        ("sampler page grains", r => SamplerView(r, 5)),
         ("hypercube", r => r.Load(w => HypercubeScene.Build(w))),
         ("4D cube", r => r.Load(w => CubeScene.Build(w))),
         ("lines", r => r.Load(LinesScene.Build)),
