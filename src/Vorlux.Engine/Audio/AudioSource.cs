@@ -459,6 +459,11 @@ internal sealed unsafe class SourceVoice
         if (step == 0 || !double.IsFinite(step)) return 0;
         bool loop = Loop;
         double pos = _pos;
+        if (loop && step > 0 && channels == 2 && cc <= 2 && n < int.MaxValue / 2)
+        {
+            _pos = ReadLooped(d, cc, n, buf, frames, pos, step);
+            return frames;
+        }
         int f = 0;
         while (f < frames)
         {
@@ -513,6 +518,60 @@ internal sealed unsafe class SourceVoice
             _pos = 0;
             EndedEpoch = _seenEpoch;
         }
+    }
+
+    /// <summary>
+    /// A looped clip read forwards into stereo: one pass with the wrap in fixed point (32.32), so a
+    /// short clip at a high pitch, which wraps every few frames, costs no more than a long one.
+    /// The last frame interpolates towards the first; returns the new position.
+    /// </summary>
+    private static double ReadLooped(float[] d, int cc, int n, float[] buf, int frames, double pos, double step)
+    {
+        const double one = 4294967296.0;
+        if (pos >= n || pos < 0)
+        {
+            pos -= Math.Floor(pos / n) * n;
+            if (pos >= n) pos = 0;
+        }
+        long length = (long)n << 32;
+        // Whole turns of the clip change nothing: the step wraps once here, not per frame.
+        long dp = (long)Math.Round((step - Math.Floor(step / n) * n) * one) % length;
+        long p = Math.Min((long)(pos * one), length - 1);
+        fixed (float* src = d, dst = buf)
+        {
+            float* o = dst;
+            int last = n - 1;
+            if (cc == 2)
+            {
+                for (int k = 0; k < frames; k++, o += 2)
+                {
+                    int i = (int)(p >> 32);
+                    float* a = src + i * 2;
+                    float* b = i < last ? a + 2 : src;
+                    float fr = (uint)p * (1f / 4294967296f);
+                    o[0] = a[0] + (b[0] - a[0]) * fr;
+                    o[1] = a[1] + (b[1] - a[1]) * fr;
+                    p += dp;
+                    if (p >= length) p -= length;
+                }
+            }
+            else
+            {
+                for (int k = 0; k < frames; k++, o += 2)
+                {
+                    int i = (int)(p >> 32);
+                    float* a = src + i;
+                    float* b = i < last ? a + 1 : src;
+                    float fr = (uint)p * (1f / 4294967296f);
+                    float v = a[0] + (b[0] - a[0]) * fr;
+                    o[0] = v;
+                    o[1] = v;
+                    p += dp;
+                    if (p >= length) p -= length;
+                }
+            }
+        }
+        return p / one;
     }
 
     private static double Interpolate(float[] d, int cc, float[] buf, int f, int count, int channels, double pos, double step)
