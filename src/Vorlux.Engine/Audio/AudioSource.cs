@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Vorlux.Engine;
 
@@ -541,9 +542,12 @@ internal sealed unsafe class SourceVoice
         {
             float* o = dst;
             int last = n - 1;
+            int k = 0;
+            if (cc == 2 && Avx2.IsSupported) k = ReadLoopedQuads(src, n, o, frames, ref p, dp, length);
+            o += 2 * k;
             if (cc == 2)
             {
-                for (int k = 0; k < frames; k++, o += 2)
+                for (; k < frames; k++, o += 2)
                 {
                     int i = (int)(p >> 32);
                     float* a = src + i * 2;
@@ -557,7 +561,7 @@ internal sealed unsafe class SourceVoice
             }
             else
             {
-                for (int k = 0; k < frames; k++, o += 2)
+                for (; k < frames; k++, o += 2)
                 {
                     int i = (int)(p >> 32);
                     float* a = src + i;
@@ -572,6 +576,44 @@ internal sealed unsafe class SourceVoice
             }
         }
         return p / one;
+    }
+
+    /// <summary>
+    /// Four stereo frames at a time of a looped read: each frame and its neighbour gathered from
+    /// the clip (the neighbour of the last frame is the first). Returns the frames done.
+    /// </summary>
+    private static int ReadLoopedQuads(float* src, int n, float* o, int frames, ref long p, long dp, long length)
+    {
+        var line = (double*)src;
+        var lengths = Vector256.Create(length);
+        var offsets = Vector256.Create(0, dp, 2 * dp, 3 * dp);
+        var whole = Vector256.Create(n);
+        // Per stereo frame: the whole frame (the high half of the position) and its fraction
+        // (the low half, the top 24 bits of it).
+        var highs = Vector256.Create(1, 3, 5, 7, 1, 3, 5, 7);
+        var lows = Vector256.Create(0, 0, 2, 2, 4, 4, 6, 6);
+        var scale = Vector256.Create(1f / 16777216f);
+        long step4 = 4 * dp;
+        int k = 0;
+        for (; k + 4 <= frames; k += 4, o += 8)
+        {
+            // Within four frames the position passes the end at most three times.
+            var at = Vector256.Create(p) + offsets;
+            at -= Avx2.CompareGreaterThan(at, lengths - Vector256<long>.One) & lengths;
+            at -= Avx2.CompareGreaterThan(at, lengths - Vector256<long>.One) & lengths;
+            at -= Avx2.CompareGreaterThan(at, lengths - Vector256<long>.One) & lengths;
+            var words = at.AsInt32();
+            var i = Avx2.PermuteVar8x32(words, highs);
+            var next = i + Vector256<int>.One;
+            next = Vector256.ConditionalSelect(Vector256.Equals(next, whole), Vector256<int>.Zero, next);
+            var frac = Avx.ConvertToVector256Single(Vector256.ShiftRightLogical(Avx2.PermuteVar8x32(words, lows), 8)) * scale;
+            var a = Avx2.GatherVector256(line, i.GetLower(), 8).AsSingle();
+            var b = Avx2.GatherVector256(line, next.GetLower(), 8).AsSingle();
+            Vector256.Store(a + (b - a) * frac, o);
+            p += step4;
+            while (p >= length) p -= length;
+        }
+        return k;
     }
 
     private static double Interpolate(float[] d, int cc, float[] buf, int f, int count, int channels, double pos, double step)

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using Vorlux.Engine;
 
 namespace Vorlux;
@@ -767,7 +768,23 @@ public partial class groovesequencer : Component
         int channels = b.Channels, outputs = b.Outputs;
         if (stereo)
         {
-            for (int k = 0; k < len; k++)
+            int k = 0;
+            if (channels == 2 && outputs == 2 && Sse.IsSupported)
+            {
+                // Plain stereo: four frames at a time, left and right interleaved as they go out.
+                var gains = Vector128.Create(spatial[0], spatial[1], spatial[0], spatial[1]);
+                ref float at0 = ref MemoryMarshal.GetArrayDataReference(data);
+                for (; k + 4 <= len; k += 4)
+                {
+                    var l = Load4(outL, k);
+                    var r = Load4(outR, k);
+                    nuint at = (nuint)((start + k) * 2);
+                    if ((start + k + 4) * 2 > data.Length) break;
+                    (Vector128.LoadUnsafe(ref at0, at) + gains * Sse.UnpackLow(l, r)).StoreUnsafe(ref at0, at);
+                    (Vector128.LoadUnsafe(ref at0, at + 4) + gains * Sse.UnpackHigh(l, r)).StoreUnsafe(ref at0, at + 4);
+                }
+            }
+            for (; k < len; k++)
             {
                 float oL = outL[k], oR = outR[k];
                 int at = (start + k) * channels;
@@ -790,6 +807,8 @@ public partial class groovesequencer : Component
     }
 
     private static Vector256<float> Load(float[] a, int i) => Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(a), (nuint)i);
+
+    private static Vector128<float> Load4(float[] a, int i) => Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(a), (nuint)i);
 
 
     private static readonly double SinOffset = Math.Sin(1.618), CosOffset = Math.Cos(1.618);
