@@ -502,20 +502,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.Rlgl.PushMatrix();
         RL.Rlgl.MultMatrixf(&world.M11);
         RL.Rlgl.Begin(RL.DrawMode.Quads);
-        Color(tm.Color * mat.Color);
-        foreach (var q in cache.Quads)
+        var colour = tm.Color * mat.Color;
+        // Labels stand over moving visuals: a thin halo of the opposite lightness keeps their
+        // letters apart from whatever the beat draws behind them.
+        if (mat.Blend != BlendMode.Additive && colour.A > 0.05f)
         {
-            RL.Rlgl.TexCoord2f(q.U0, q.V1);
-            RL.Rlgl.Vertex3f(q.X0, q.Y0, 0);
-            RL.Rlgl.TexCoord2f(q.U1, q.V1);
-            RL.Rlgl.Vertex3f(q.X1, q.Y0, 0);
-            RL.Rlgl.TexCoord2f(q.U1, q.V0);
-            RL.Rlgl.Vertex3f(q.X1, q.Y1, 0);
-            RL.Rlgl.TexCoord2f(q.U0, q.V0);
-            RL.Rlgl.Vertex3f(q.X0, q.Y1, 0);
+            float light = 0.2126f * colour.R + 0.7152f * colour.G + 0.0722f * colour.B;
+            var halo = light > 0.35f ? new Engine.Color(0, 0, 0, colour.A * 0.8f) : new Engine.Color(1, 1, 1, colour.A * 0.6f);
+            Color(halo);
+            float d = HaloWidth * tm.CharacterSize * tm.FontSize / 10f;
+            for (int k = 0; k < 8; k++)
+                TextQuads(cache.Quads, d * HaloX[k], d * HaloY[k]);
         }
+        Color(colour);
+        TextQuads(cache.Quads, 0, 0);
         RL.Rlgl.End();
         RL.Rlgl.PopMatrix();
+    }
+
+    // Halo width as a share of the line height, and its eight directions.
+    private const float HaloWidth = 0.08f;
+    private static readonly float[] HaloX = [1, 0.7071f, 0, -0.7071f, -1, -0.7071f, 0, 0.7071f];
+    private static readonly float[] HaloY = [0, 0.7071f, 1, 0.7071f, 0, -0.7071f, -1, -0.7071f];
+
+    private static void TextQuads(List<GlyphQuad> quads, float dx, float dy)
+    {
+        foreach (var q in quads)
+        {
+            RL.Rlgl.TexCoord2f(q.U0, q.V1);
+            RL.Rlgl.Vertex3f(q.X0 + dx, q.Y0 + dy, 0);
+            RL.Rlgl.TexCoord2f(q.U1, q.V1);
+            RL.Rlgl.Vertex3f(q.X1 + dx, q.Y0 + dy, 0);
+            RL.Rlgl.TexCoord2f(q.U1, q.V0);
+            RL.Rlgl.Vertex3f(q.X1 + dx, q.Y1 + dy, 0);
+            RL.Rlgl.TexCoord2f(q.U0, q.V0);
+            RL.Rlgl.Vertex3f(q.X0 + dx, q.Y1 + dy, 0);
+        }
     }
 
     private void DrawParticles(ParticleEmitter pe, Material mat)

@@ -100,6 +100,18 @@ public static partial class VorluxScene
                 // sectors' knobs mark the ring well enough.
                 ring.ring_v = false;
                 ring.ring?.Owner.SetActive(false);
+                // The sectors' names read as large as the tool ring's, though the ring is smaller.
+                if (ring.controller?.GetComponent<fieldcontrolscript>() is { textfield: { } name } sector)
+                {
+                    name.CharacterSize *= PsyNameScale;
+                    sector.textposdir = 1.8f;
+                }
+                // Thirteen names around a small ring: they find places clear of each other
+                // between the page's two columns.
+                var spread = ring.Owner.AddComponent<RingCaptionSpread>();
+                spread.ring = ring;
+                spread.gridscript_obj = gs;
+                (spread.landscape, spread.portrait) = (PsyNameRoomWide, PsyNameRoomUpright);
             }
             vc.psyfivescript_obj = psy;
         }
@@ -140,6 +152,17 @@ public static partial class VorluxScene
 
     /// <summary>The psy ring's size on the visuals page, against the tool's ring on the edit page.</summary>
     public const float PsyRingScale = 0.62f;
+
+    /// <summary>The psy ring's names against a knob caption's size: 14 px at 1280x800 despite the ring's scale.</summary>
+    private const float PsyNameScale = 0.9f / PsyRingScale;
+
+    /// <summary>
+    /// The room between the visuals page's columns, in the psy ring's units about its centre
+    /// (left, right, top, bottom edge): wide, from the left column to the right one and from
+    /// the top menu to the window's foot; upright the help box stands below the ring.
+    /// </summary>
+    private static readonly Vector4 PsyNameRoomWide = new(-2.2f, 1.7f, 3.4f, -4.4f);
+    private static readonly Vector4 PsyNameRoomUpright = new(-1.25f, 2.05f, 2.2f, -1.15f);
 
     /// <summary>How far in front of the face the psy editor's followed view stands before its start offset.</summary>
     private const float FollowedViewDepth = 15.28574f;
@@ -201,8 +224,8 @@ public static partial class VorluxScene
     }
 
     /// <summary>
-    /// Output switch 0: one output per visual camera, shown on the first visual plane. Its preview
-    /// quad waits hidden for the output-switch menu's first button to carry it.
+    /// Output switch 0: one output per visual camera, shown on the first visual plane, with its
+    /// preview in the output column.
     /// </summary>
     private static void BuildOutputSwitch(World world, gridscript gs, visualcontroller vc)
     {
@@ -229,12 +252,20 @@ public static partial class VorluxScene
         rs.renderes.AddRange(gs.visualoutput_mats);
         rs.screens.Add(screenRenderer);
         rs.switch_v = 1;
-        var preview = Primitives.Create(world, PrimitiveType.Quad, "preview", obj, collider: false);
-        preview.Transform.LocalScale = new Vector3(0.4f, 0.2f, 1);
+        // The chosen output's picture stands at the foot of the output column, under "Screen"
+        // and the puppet buttons, and comes and goes with the column.
+        var column = gs.Menu(74);
+        var preview = Primitives.Create(world, PrimitiveType.Quad, "preview", column?.Owner ?? obj, collider: false);
+        preview.Transform.LocalScale = new Vector3(0.4f, 0.25f, 1);
         rs.preview_trans = preview.Transform;
         rs.preview_renderer = preview.GetComponent<Renderer>();
-        // Until the output-switch menu carries it, a preview would float over the interface.
-        preview.SetActive(false);
+        if (column != null) preview.AddComponent<ColumnPicture>().column = column;
+        else preview.SetActive(false);
+        // A thin frame: the visual space's own background is as dark as the page's.
+        var frame = Primitives.Create(world, PrimitiveType.Quad, "frame", preview, collider: false);
+        frame.Transform.LocalPosition = new Vector3(0, 0, 0.01f);
+        frame.Transform.LocalScale = new Vector3(1.05f, 1.08f, 1);
+        frame.GetComponent<Renderer>()!.Material = new Material(new Color(0.45f, 0.5f, 0.6f, 1), BlendMode.Opaque);
         vc.renderswitchs = new[] { rs };
     }
 }

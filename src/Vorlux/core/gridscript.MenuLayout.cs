@@ -97,6 +97,7 @@ public partial class gridscript
         PlaceAnchorsAndCorners(landscape);
         landscape_v = landscape;
         Menu(60)?.switchtextalign(1);
+        PlaceEditPageMenus(landscape);
         // Turned and mirrored menus would show their words turned and mirrored too.
         foreach (var m in menuscripts) m.uprightlabels();
     }

@@ -7,9 +7,12 @@ namespace Vorlux;
 // screen's size, chosen by platform and quality, so weak devices draw fewer pixels.
 public partial class gridscript
 {
-    /// <summary>Zoom of the render view.</summary>
+    /// <summary>The zoom view is shown while a controller is edited.</summary>
     public bool zoom_v;
+    /// <summary>The zoom view's picture quad, its transform and the transform of the camera drawing into <see cref="tex_zoom"/>.</summary>
+    public Renderer? render_zoom;
     public Transform? render_zoom_trans;
+    public Transform? cam_zoom_trans;
 
     /// <summary>Generated visuals on.</summary>
     public bool visuals_v;
@@ -147,7 +150,17 @@ public partial class gridscript
 
             tex_zoom = Target(tex_zoom, ZoomTextureSize, ZoomTextureSize);
             tex_zoom.AntiAliasing = 1;
-            Bind(cam_zoom, tex_zoom, ViewRect.Full);
+            // The magnifier shows the zoom camera's object only while a controller is edited:
+            // the pass readies the camera but leaves it where it is, as an unseen view drawn
+            // every frame would draw the whole scene twice.
+            if (cam_zoom != null)
+            {
+                bool shown = cam_zoom.Owner.ActiveSelf;
+                Bind(cam_zoom, tex_zoom, ViewRect.Full);
+                cam_zoom.Owner.SetActive(shown);
+            }
+            // A texture released by the hyper face is a new one now: the picture shows that one.
+            if (render_zoom?.Material != null) render_zoom.Material.MainTexture = tex_zoom;
 
             if (kaleidoscopematerial != null) kaleidoscopematerial.SecondTexture = tex_reverb;
         }

@@ -73,6 +73,11 @@ public partial class gridscript
     public List<SceneObject> gridpresetbuttonlist = new();
     /// <summary>The drop positions by number; entry 8 carries the set view.</summary>
     public List<SceneObject?> droppers = new();
+    /// <summary>
+    /// Set while the edit page's dragger element of row 9 (1, 10) is being set by a finger, cleared
+    /// while it only shows the tool's value.
+    /// </summary>
+    public bool charselect_1, charselect_2, charselect_3;
     /// <summary>The tool-preset view.</summary>
     public SceneObject? pretools;
     /// <summary>The set view.</summary>

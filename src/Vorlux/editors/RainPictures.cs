@@ -36,7 +36,7 @@ public static class RainPictures
         return (p - (a + t * ab)).Length();
     }
 
-    private static float Distance(int channel, Vector2 p) => channel switch
+    internal static float Distance(int channel, Vector2 p) => channel switch
     {
         0 => MathF.Min(MathF.Min(Dot(p, new(-0.5f, 0.4f), 0.12f), Dot(p, new(0.45f, 0.5f), 0.12f)),
             MathF.Min(Dot(p, new(0.1f, -0.1f), 0.12f), Dot(p, new(-0.3f, -0.55f), 0.12f))),

@@ -16,6 +16,8 @@ public static class GridScene
     public const float CellScale = 0.22f;
     public const float BorderScale = 0.07f;
     public const float ToolScale = 0.5f;
+    /// <summary>A finger's press mark around the press point, in the tool's own scale.</summary>
+    public const float FingerMarkRadius = 0.6f;
 
     public static void Build(gridscript g)
     {
@@ -152,6 +154,8 @@ public static class GridScene
         t.drag_touch.AddComponent<triggerscript>().touchscript_obj = t;
         t.triggerball.GetComponent<triggerscript>()!.touchscript_obj = t;
         t.drag_touch_trigger = Trigger(t.drag_touch, root, 0);
+        t.drag_touch_trigger.fingerlayer_v = true;
+        t.fingerlayer = FingerLayer(world, root);
 
         // The reach ring, shown while the tool is selected.
         t.drag_y = world.CreateObject("drag_y", root);
@@ -352,6 +356,18 @@ public static class GridScene
         d.parentobj = parent;
         d.dragid = id;
         return d;
+    }
+
+    // Two press marks, one per finger, at the press point; both start at rest (out of sight).
+    private static SceneObject FingerLayer(World world, SceneObject root)
+    {
+        var layer = world.CreateObject("fingerlayer", root);
+        var f = layer.AddComponent<fingerscript>();
+        f.finger1 = world.CreateObject("finger1", layer);
+        f.finger2 = world.CreateObject("finger2", layer);
+        Ring(f.finger1, FingerMarkRadius, 0.04f, Color.White);
+        Ring(f.finger2, FingerMarkRadius, 0.04f, Color.White);
+        return layer;
     }
 
     private static LineRenderer Ring(SceneObject obj, float radius, float width, Color colour)

@@ -16,6 +16,7 @@ public partial class gridscript
         if (s == null || anchor == active_id) return;
         s.tye_id = anchor;
         s.tye_v = 1;
+        s.tyeing_v = 1;
         showtiemarker(s, true);
         s.Owner.SetParent(gridlayer_trans?.Owner);
         s.circle_v = 1;
@@ -27,6 +28,7 @@ public partial class gridscript
         var s = selectedtool();
         if (s == null) return;
         s.tye_v = 0;
+        s.tyeing_v = 0;
         showtiemarker(s, false);
         s.circle_v = 0;
         s.tye_id = -1;
@@ -61,6 +63,7 @@ public partial class gridscript
         if (s.tye_v == 2)
         {
             s.tye_v = 0;
+            s.tyeing_v = 0;
             s.tye_id = -1;
             s.Owner.SetParent(layer, keepWorldPosition: true);
         }

@@ -281,6 +281,7 @@ public partial class gridscript
                 {
                     j.tyelayer?.SetParent(j.Owner);
                     j.tye_v = 0;
+                    j.tyeing_v = 0;
                     j.circle_v = 0;
                     j.circle?.SetActive(false);
                     j.tye_id = -1;
@@ -289,6 +290,7 @@ public partial class gridscript
                 if (j.tye_v == 2)
                 {
                     j.tye_v = 0;
+                    j.tyeing_v = 0;
                     j.tye_id = -1;
                     if (j.recorderscript_obj is { } rec)
                     {

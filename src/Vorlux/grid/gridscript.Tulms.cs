@@ -135,6 +135,7 @@ public partial class gridscript
 
         t.tye_pos_alone = t.Transform.Position;
         t.tye_v = -1;
+        t.tyeing_v = 0;
 
         m[Rows.Tie, 1] = 0;
         m[Rows.Tie, 0] = 2;

@@ -6,6 +6,9 @@ namespace Vorlux;
 // The tool's colour, its highlight while selected and its grid limits.
 public partial class touchscript
 {
+    /// <summary>0 while the tool has no colour of its own: a colour chip tapped on it then grows the colour amount.</summary>
+    public int colour_v;
+
     public void givecolour(Color c)
     {
         quadcolour = c;

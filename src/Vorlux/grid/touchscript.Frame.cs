@@ -254,6 +254,25 @@ public partial class touchscript
         if (groovescript_obj != null) groovescript_obj.sphere_id = sphere_id;
     }
 
+    /// <summary>
+    /// Fires one of the tool's impulses (a number key or a body switch): type 0 plays the
+    /// sampler's one-shot, types 1 to 3 strike drum pads 0 to 2 of the groove; other types do
+    /// nothing. The source is not read.
+    /// </summary>
+    public virtual void getimpuls(int source, int type)
+    {
+        if (type == 0) samplerscript_obj?.runoneshot();
+        else if (type is >= 1 and <= 3) groovesequencerscript?.drumpad(type - 1, 0.4f);
+    }
+
+    /// <summary>Makes a tool with neither wave nor sampler level audible, and says so to automation and peers.</summary>
+    public void checkforwaveamp()
+    {
+        if (main_values[Rows.Wave, 0] > 0 || main_values[Rows.Sampler, 0] > 0) return;
+        main_values[Rows.Wave, 0] = 0.6f;
+        gridscript_obj?.sendParameter(1, id, 1, 0, 0);
+    }
+
     public void raining(int i)
     {
         var matrix = rainsequencerscript?.sequencermatrix;

@@ -202,6 +202,7 @@ public partial class touchscript
     {
         tye_id = p;
         tye_v = 2;
+        tyeing_v = 1;
         var g = gridscript_obj;
         if (g != null && p >= 0 && p < g.toolscripts.Count) Owner.SetParent(g.toolscripts[p].Owner, keepWorldPosition: true);
         var rec = recorderscript_obj;

@@ -81,6 +81,10 @@ public partial class touchscript : Component
     // Tying, grouping and handles.
     public float tye_v;
     public int tye_id = -1;
+    /// <summary>1 while the tool is tied or a group member: every tie, group and release keeps it, and a loaded set restores it.</summary>
+    public float tyeing_v;
+    /// <summary>The tool's switch in the Grelvin edition: a loaded set switches every tool on.</summary>
+    public float active_switch;
     public float treedepth = 1;
     public Vector3 tye_pos_alone;
     public bool tye_alone_v;
@@ -155,6 +159,8 @@ public partial class touchscript : Component
     public Transform? touchtrans;
     public SceneObject? touchcube;
     public SceneObject? drag_touch, drag_x, drag_y, tye_alone_bt, circle, point, tyelayer, triggerball;
+    /// <summary>The tool's two-finger press layer (<see cref="fingerscript"/>).</summary>
+    public SceneObject? fingerlayer;
     public Transform? activationbutton_trans;
     public dragtrigger? drag_touch_trigger, touchcube_trigger, drag_y_trigger, drag_x_trigger;
     public Renderer? this_renderer, drag_x_renderer, tye_alone_bt_renderer, circle_renderer, activationbutton_renderer;

@@ -282,6 +282,8 @@ public partial class gridscript
             raineditorscript?.tulmcontrollerscript?.helpswitch(h >= 1 && tab == 5 ? 1 : 0);
             groove_editor_script?.tulmcontrollerscript?.helpswitch(h >= 1 && tab == 4 ? 1 : 0);
         }
+        // The psy ring names its sectors as the tool's ring does; it stands on the visuals page only.
+        visualcontrollerscript?.psyfivescript_obj?.tulmcontrollerscript?.helpswitch(h > 0 ? 1 : 0);
 
         bool on = h != 0;
         foreach (var layer in TextLayer1) layer?.SetActive(on);

@@ -30,6 +30,30 @@ public partial class menuscript
         fittriggerstolabels();
     }
 
+    /// <summary>
+    /// Raises the labels that stand lower in the menu's frame than a fraction of its ring radius
+    /// below the centre onto that line, straight up: where another menu's labels stand just
+    /// below a ring's lowest point, the labels there flatten into a row above them. Back to the
+    /// line through the ring's centre otherwise (0).
+    /// </summary>
+    public void labelsnotbelow(float fraction)
+    {
+        if (fullcircle_v || mainmenu_v || textonly_v) return;
+        var centre = RingCentre;
+        float lowest = -fraction * menuring_radius;
+        foreach (var t in menubuttonscripts)
+        {
+            if (t.text_obj is not { } label) continue;
+            var b = t.Transform;
+            var p = ring_pos * Unit(b.LocalPosition - centre);
+            // The ring's buttons stand unturned: a label's height in the menu is its button's plus its own, scaled.
+            float y = b.LocalPosition.Y + p.Y * b.LocalScale.Y;
+            if (fraction > 0 && y < lowest && b.LocalScale.Y > 0) p.Y += (lowest - y) / b.LocalScale.Y;
+            label.Transform.LocalPosition = p;
+        }
+        fittriggerstolabels();
+    }
+
     /// <summary>Radius and line width of a full ring's disc drawn as a ring and as a filled disc.</summary>
     private const float DiscRadius = 0.12f, DiscLine = 0.03f;
 

@@ -68,6 +68,10 @@ public static class SequencerParts
             Place(seq, label.Transform, tall + new Vector3(0, 0, -0.05f), wide + new Vector3(0, 0, -0.05f));
     }
 
+    /// <summary>The slot picture's place: right of the slot's title, clear of the buttons below.</summary>
+    public static readonly Vector3 PictTall = new(ColumnX + 0.75f, 3.0f, 0), PictWide = new(-3.55f, 3.3f, 0);
+    public static readonly Color PictPlate = new(0.85f, 0.85f, 0.8f);
+
     /// <summary>The ring's touch area reaches just past its outer edge, in ring units.</summary>
     public const float TouchRadius = 2.45f;
 
@@ -118,6 +122,17 @@ public static class SequencerParts
         var title = world.CreateObject("slottext", page);
         Place(seq, title.Transform, new Vector3(ColumnX - 0.3f, 3.0f, 0), new Vector3(-4.4f, 3.3f, 0));
         seq.slottext = Label(title, "Slot 0");
+        // The picture of the slot's parameter beside the title: the page tints it black, so it
+        // lies on a light plate of its own.
+        var plate = Primitives.Create(world, PrimitiveType.Quad, "pictplate", page, collider: false);
+        Place(seq, plate.Transform, PictTall, PictWide);
+        plate.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        plate.GetComponent<MeshRenderer>()!.Material = new Material(PictPlate);
+        var pict = Primitives.Create(world, PrimitiveType.Quad, "pict", plate, collider: false);
+        pict.Transform.LocalPosition = new Vector3(0, 0, -0.02f);
+        pict.Transform.LocalScale = new Vector3(0.86f, 0.86f, 1);
+        seq.pict = pict.GetComponent<MeshRenderer>()!;
+        seq.pict.Material = new Material(Color.Black) { MainTexture = seq.slotpicture(0) };
 
         var column = world.CreateObject("column", page);
         seq.column = column.Transform;
@@ -276,6 +291,9 @@ public static class SequencerParts
         for (int f = 0; f < FingerChoices; f++)
             seq.fingerbuttons.Add(Button(world, fingers, root, "finger " + Num.Text(f), 100 + f, f == 0 ? "Any" : Num.Text(f), new Vector3(0.65f + 0.53f * (f % 3), -0.41f * (f / 3), 0), new Vector2(0.47f, 0.3f)));
         seq.offzerobutton = Button(world, fingers, root, "offzero", 12, "Zero", new Vector3(0.95f, -0.82f, 0), new Vector2(0.7f, 0.3f));
+        // The sensor's two boxes, one per hand, right of the finger conditions.
+        seq.LeapCube_1_renderer = Picture(world, hand, "LeapCube_1", SequencerPictures.Kind.Cube, new Vector3(0.95f, -0.78f, 0), 0.5f);
+        seq.LeapCube_2_renderer = Picture(world, hand, "LeapCube_2", SequencerPictures.Kind.Cube, new Vector3(1.5f, -0.78f, 0), 0.5f);
         hand.SetActive(false);
         gs.leapmappingface_obj = hand;
 
@@ -284,8 +302,20 @@ public static class SequencerParts
         Place(seq, body.Transform, RingCentre + SensorTall, RingWide + SensorWide);
         ValueColumns(world, body, root, kinectNames, 2000, seq.kinectbuttons);
         seq.changebutton = Button(world, body, root, "change", 14, "Change", new Vector3(-0.35f, -0.59f, 0), new Vector2(0.9f, 0.3f));
+        seq.figure_renderer = Picture(world, body, "figure", SequencerPictures.Kind.Figure, new Vector3(1.0f, -0.95f, 0), 0.9f);
         body.SetActive(false);
         gs.kinectmappingface_obj = body;
+    }
+
+    /// <summary>A square picture without a plate, tinted by the page's accent.</summary>
+    private static MeshRenderer Picture(World world, SceneObject parent, string name, SequencerPictures.Kind kind, Vector3 at, float size)
+    {
+        var o = Primitives.Create(world, PrimitiveType.Quad, name, parent, collider: false);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = new Vector3(size, size, 1);
+        var r = o.GetComponent<MeshRenderer>()!;
+        r.Material = new Material(Color.White) { MainTexture = SequencerPictures.Make(kind) };
+        return r;
     }
 
     private static readonly Vector3 SensorTall = new(0, -0.3f, 0), SensorWide = new(0, 0.7f, 0);

@@ -32,6 +32,21 @@ public partial class sequencerscript : Component
     /// <summary>Steps per automation slot; the central controller sets it before init.</summary>
     public int stepcount;
 
+    /// <summary>The step values of the open slot.</summary>
+    public List<float> values = new();
+    /// <summary>1 when the open slot is switched on.</summary>
+    public float seq_active_v;
+
+    // The sequence view's geometry, which its step markers copy: the circle stands on the ring's
+    // inner edge with step 0 at the top and the steps clockwise, as the ring draws them; the line
+    // is the bar view's, 9 long with a value of 1 one unit high.
+    public float steprad = 0.6f;
+    public float rotation_v = 90;
+    public float linewidth = 9;
+    public float lineheight = 1;
+    /// <summary>The highlight colour: the interface's accent, given by refreshcolor.</summary>
+    public Color activecolour = Color.White;
+
     public float circle_min = 0.6f, circle_max = 2.3f, circle_range = 1.7f, circle_center = 1.45f;
     public float sequencegrid = 0.05f;
     public List<float> quantify_list = new();
@@ -57,7 +72,11 @@ public partial class sequencerscript : Component
     public SceneObject? drawlinerenderer_obj;
     public dragtrigger? soundshapetrigger;
     public Transform? playline_circle;
+    /// <summary>The picture of the open slot's parameter.</summary>
     public MeshRenderer? pict;
+    /// <summary>The mapping panel's pictures: the hand sensor's two boxes and the depth camera's body figure.</summary>
+    public MeshRenderer? LeapCube_1_renderer, LeapCube_2_renderer, figure_renderer;
+    private readonly Dictionary<SequencerPictures.Kind, Texture2D> _pictures = new();
     public List<fader> peakfaders = new();
     public List<MeshRenderer> buttons = new();
     public List<MeshRenderer> modebuttons = new();
@@ -214,10 +233,32 @@ public partial class sequencerscript : Component
         if (Sequence(activetool_id) is not { } seq || !ValidSlot(activeability)) return;
         seq.actives[activeability] = seq_active_v;
         announce(1);
+        if (pict?.Material is { } picture) picture.MainTexture = slotpicture(activeability);
         getmidijack(ControllerSlotOf(activeability));
         gridscript_obj?.Menu(84)?.activation(seq_active_v == 1 ? 0 : -1);
         if (onoffbutton?.Material != null)
             onoffbutton.Material.Color = seq_active_v == 1 ? new Color(0.1f, 0.45f, 0.2f) : new Color(0.2f, 0.2f, 0.2f);
+    }
+
+    /// <summary>The picture of a slot's parameter, drawn once per kind.</summary>
+    public Texture2D slotpicture(int slot)
+    {
+        var kind = SequencerPictures.For(slot);
+        if (!_pictures.TryGetValue(kind, out var tex)) _pictures[kind] = tex = SequencerPictures.Make(kind);
+        return tex;
+    }
+
+    /// <summary>The interface's accent: the step highlight and the mapping panel's pictures take it.</summary>
+    public void refreshcolor(float r, float g, float b, float a)
+    {
+        activecolour = new Color(r, g, b, a);
+        Tint(LeapCube_1_renderer);
+        Tint(LeapCube_2_renderer);
+        Tint(figure_renderer);
+        void Tint(MeshRenderer? picture)
+        {
+            if (picture?.Material is { } m) m.Color = activecolour;
+        }
     }
 
     /// <summary>Writes the editor's steps into the open slot and redraws.</summary>

@@ -149,15 +149,20 @@ public class VisualsPanelsTests(ITestOutputHelper output)
         Assert.All(ring.controllerscripts.Take(psyfivescript.Sectors), c => Assert.True(c.off_v));
     }
 
-    [Fact]
-    public void A_drag_on_a_psy_sector_is_applied_named_and_stored_in_the_current_pattern()
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(720, 1280)]
+    [InlineData(1920, 1080)]
+    public void A_drag_on_a_psy_sector_is_applied_named_and_stored_in_the_current_pattern(int width, int height)
     {
-        using var rig = new ScreenRig(1280, 800);
+        using var rig = new ScreenRig(width, height);
         LayoutScreens.VisualsPage(rig);
         var gs = rig.Grid;
         var vc = gs.visualcontrollerscript!;
         var psy = vc.psyfivescript_obj!;
         var cam = gs.cam_cam!;
+        // The sectors' names stand around the knobs, and the knob is still the knob's to take.
+        Assert.True(psy.tulmcontrollerscript!.controllerscripts[2].texttrans!.Owner.ActiveInHierarchy);
         // Sector 2, "Star Count": held past the drag delay on its knob, then pulled outwards.
         var knob = cam.WorldToScreenPoint(psy.tulmcontrollerscript!.controllerscripts[2].bt_1!.Transform.Position);
         var centre = cam.WorldToScreenPoint(psy.tulmcontrollerscript.Transform.Position);
@@ -173,6 +178,32 @@ public class VisualsPanelsTests(ITestOutputHelper output)
         Assert.Equal(after, vc.currentvalues_v[30 + 2 * 2]);
         Assert.Equal(9 * after, psy.radius, 3);
         Assert.Contains("Star count", gs.helpbox_text_objs[0].Text);
+    }
+
+    /// <summary>Sector values that bring knobs together: one place for three, two pairs side by side, one crowded quarter.</summary>
+    public static TheoryData<int, int, float[]> CrowdedKnobs() => new()
+    {
+        { 1280, 800, new[] { 2, 0.5f, 0.16f, 7, 0.5f, 0.16f, 8, 0.5f, 0.16f } },
+        { 720, 1280, new[] { 0, 0.6f, 0.25f, 1, 0.6f, 0.27f, 6, 0.3f, 0.75f, 9, 0.3f, 0.76f } },
+        { 1920, 1080, new[] { 0, 0.4f, 0.1f, 1, 0.5f, 0.12f, 2, 0.6f, 0.14f, 6, 0.7f, 0.16f, 7, 0.8f, 0.18f } },
+    };
+
+    [Theory]
+    [MemberData(nameof(CrowdedKnobs))]
+    public void Psy_names_stay_apart_and_off_the_knobs_however_the_knobs_gather(int width, int height, float[] sectors)
+    {
+        using var rig = new ScreenRig(width, height);
+        LayoutScreens.VisualsPage(rig);
+        var psy = rig.Grid.visualcontrollerscript!.psyfivescript_obj!;
+        for (int i = 0; i < sectors.Length; i += 3) psy.getvalue((int)sectors[i], sectors[i + 1], sectors[i + 2]);
+        rig.Frames(30);
+
+        var labels = psyfivescript.Parameters.Select(p => p.Label).ToHashSet();
+        var report = rig.Check();
+        output.WriteLine(report.ToString());
+        var ring = psy.tulmcontrollerscript!.Owner;
+        Assert.Equal(labels.Count, report.Texts.Count(t => labels.Contains(t.Text) && Under(t.Mesh.Owner, ring)));
+        Assert.DoesNotContain(report.Faults, f => labels.Contains(f.Text) && f.Detail.Contains("tulmcontroller/sector", StringComparison.Ordinal));
     }
 
     [Fact]

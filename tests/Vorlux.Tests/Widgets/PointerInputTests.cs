@@ -67,6 +67,20 @@ public class PointerInputTests
         Assert.NotEqual(b, SlotOf(s, new Vector2(4, 4)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_three_screen_mode_a_pointer_lands_at_a_third_of_its_horizontal_place(bool mouse)
+    {
+        using var s = new WidgetScene();
+        s.Grid.touchdown(57);
+        Assert.Equal(1, s.Grid.triplehead_v);
+        if (mouse) s.MouseDown(6, 2);
+        else s.Touch(1, 6, 2);
+        s.Frames(1);
+        Assert.Equal(0, SlotOf(s, new Vector2(2, 2)));
+    }
+
     [Fact]
     public void An_eleventh_touch_gets_no_drag_object_until_it_lands_again_after_a_lift()
     {

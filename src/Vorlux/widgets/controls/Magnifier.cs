@@ -10,7 +10,7 @@ namespace Vorlux;
 /// </summary>
 public static class Magnifier
 {
-    public const int TextureSize = 256;
+    public const int TextureSize = gridscript.ZoomTextureSize;
 
     public static void Build(gridscript gs, SceneObject? parent = null)
     {
@@ -42,6 +42,7 @@ public static class Magnifier
         camObj.SetActive(false);
         quad.SetActive(false);
         gs.render_zoom = r;
+        gs.cam_zoom = cam;
         gs.cam_zoom_trans = camObj.Transform;
         gs.render_zoom_trans = quad.Transform;
         gs.tex_zoom = texture;

@@ -270,7 +270,7 @@ public partial class draggerscript : Component
         }
         if (dragging_v == 1 || pressedbuttons.Count > 0) releasebuttons();
         if (drop_v == 1) dragobject.GetComponent<dropscript>()?.stopdragging();
-        if (finger_v == 1 && fingerlayer != null) fingerlayer.GetComponent<fingerscript>()?.fingerup(1, finger_id);
+        if (finger_v == 1 && fingerlayer is { IsAlive: true } layer) layer.GetComponent<fingerscript>()?.fingerup(1, finger_id);
         if (skalen_v == 1 || pretool_v == 1 || groove_v == 1 || scene_v == 1)
         {
             foreach (var c in dragobject.Components)
@@ -297,6 +297,7 @@ public partial class draggerscript : Component
         var layer = gs.toolscripts[gs.active_id].fingerlayer;
         var fs = layer?.GetComponent<fingerscript>();
         if (fs == null) return;
+        fs.cam_obj ??= mouse_obj?.current_cam_obj;
         fs.pressfinger(new Vector2(dragpos.X, dragpos.Y), 0, 0, Owner);
         finger_v = 1;
         fingerlayer = layer;

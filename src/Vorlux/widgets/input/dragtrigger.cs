@@ -24,6 +24,8 @@ public partial class dragtrigger : Component
     public Collider? collider_obj;
     public float down_v;
     public bool menubutton_v;
+    /// <summary>Each finger that presses this button also presses the active tool's finger layer (the tool's body).</summary>
+    public bool fingerlayer_v;
 
     public float dragging_v;
     public SceneObject? draggedbyobj;
@@ -96,11 +98,17 @@ public partial class dragtrigger : Component
         pressers.Add(d);
         if (!d.pressedbuttons.Contains(this)) d.pressedbuttons.Add(this);
         draggedbyobj_script = d;
-        if (pressers.Count > 1) return;
+        if (pressers.Count > 1)
+        {
+            if (fingerlayer_v) d.getfinger();
+            return;
+        }
 
         parentobj?.SendMessage("touchdown", dragid);
         if (menusend_v) menusend_obj?.SendMessage("menuclick");
         dragging_v = 1;
+        // After the touchdown, which selects the pressed tool.
+        if (fingerlayer_v) d.getfinger();
     }
 
     protected override void Update()

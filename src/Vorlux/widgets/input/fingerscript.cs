@@ -74,13 +74,34 @@ public partial class fingerscript : Component
         }
     }
 
+    /// <summary>Depth of a finger at rest.</summary>
+    public const float RestDepth = 30;
+    /// <summary>Depth at which a going finger's mark has faded out.</summary>
+    public const float FadeDepth = 10;
+
+    private LineRenderer? mark1, mark2;
+
     protected override void Update()
     {
-        press1 = (press1 * (decay1 - 1) + (1 - finger1_v) * 30) / decay1;
+        press1 = (press1 * (decay1 - 1) + (1 - finger1_v) * RestDepth) / decay1;
         curPosition1.Z = press1;
-        if (finger1 != null) finger1.Transform.Position = curPosition1;
-        press2 = (press2 * (decay2 - 1) + (1 - finger2_v) * 30) / decay2;
+        place(finger1, ref mark1, curPosition1, press1);
+        press2 = (press2 * (decay2 - 1) + (1 - finger2_v) * RestDepth) / decay2;
         curPosition2.Z = press2;
-        if (finger2 != null) finger2.Transform.Position = curPosition2;
+        place(finger2, ref mark2, curPosition2, press2);
+    }
+
+    // The view looks straight along the depth and shows no distance, so a mark fades as its
+    // finger goes back: full at depth 0, gone from the fade depth on.
+    private static void place(SceneObject? finger, ref LineRenderer? mark, Vector3 at, float depth)
+    {
+        if (finger == null) return;
+        finger.Transform.Position = at;
+        mark ??= finger.GetComponent<LineRenderer>();
+        if (mark?.Material == null) return;
+        float alpha = Math.Clamp(1 - depth / FadeDepth, 0, 1);
+        mark.Enabled = alpha > 0;
+        var c = mark.Material.Color;
+        if (c.A != alpha) mark.Material.Color = new Color(c.R, c.G, c.B, alpha);
     }
 }

@@ -43,6 +43,8 @@ public partial class mousescript : Component
     public Vector2 touchtracking_origin;
 
     public Camera? cam_obj_cam;
+    /// <summary>Horizontal pointer scale: 1, or a third in three-screen mode.</summary>
+    public float xscale = 1;
     public float time_abs;
     public float time_check;
     public float time_v;
@@ -197,12 +199,12 @@ public partial class mousescript : Component
                         case TouchPhase.Began:
                             tempdown_v = true;
                             temphold_v = true;
-                            temp_pos = new Vector3(t.Position, 0);
+                            temp_pos = pointerpos(t.Position);
                             break;
                         case TouchPhase.Moved:
                         case TouchPhase.Stationary:
                             temphold_v = true;
-                            temp_pos = new Vector3(t.Position, 0);
+                            temp_pos = pointerpos(t.Position);
                             break;
                         case TouchPhase.Ended:
                             tempup_v = true;
@@ -216,7 +218,7 @@ public partial class mousescript : Component
                 else
                 {
                     finger = MouseFinger;
-                    temp_pos = new Vector3(input.MousePosition, 0);
+                    temp_pos = pointerpos(input.MousePosition);
                     if (!tempup_v) temphold_v = true;
                 }
                 pointer(idx, finger);
@@ -387,6 +389,8 @@ public partial class mousescript : Component
         draggertouchIds[s] = -1;
         draggerscripts[s].mouseup(false);
     }
+
+    private Vector3 pointerpos(Vector2 screen) => new(screen.X * xscale, screen.Y, 0);
 
     /// <summary>World position of a screen point on the working plane, with the central touch mapping.</summary>
     public Vector3 screentoworld(Vector3 screen)

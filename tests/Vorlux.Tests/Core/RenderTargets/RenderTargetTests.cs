@@ -42,6 +42,11 @@ public class RenderTargetTests
         Assert.Equal(TextureWrap.Clamp, gs.tex_reverb.WrapMode);
         Assert.Equal(2, gs.tex_reverb.AntiAliasing);
         Assert.Equal((256, 256), (gs.tex_zoom!.Width, gs.tex_zoom.Height));
+        Assert.True(gs.cam_zoom!.Enabled);
+        Assert.Same(gs.tex_zoom, gs.cam_zoom.TargetTexture);
+        Assert.Equal(ViewRect.Full, gs.cam_zoom.Rect);
+        // Nothing is edited: the magnifier keeps the view off.
+        Assert.False(gs.cam_zoom.Owner.ActiveSelf);
         Assert.True(gs.reverbplane!.Owner.ActiveSelf);
 
         Assert.Same(gs.kaleidoscopematerial, gs.kaleidoscope!.Material);
@@ -114,6 +119,24 @@ public class RenderTargetTests
         Assert.True(tex.DynamicScaling && tex.AutoGenerateMips);
         Assert.False(gs.cam_reverb!.Enabled);
         Assert.True(gs.tex_reverb == null || gs.tex_reverb.Released);
+    }
+
+    [Fact]
+    public void After_the_hyper_face_the_zoom_view_shows_its_new_target()
+    {
+        using var scene = Scene();
+        var gs = scene.Grid;
+        gs.hyperface_v = true;
+        gs.refreshrendertextures();
+        var released = gs.tex_zoom!;
+        Assert.True(released.Released);
+        Assert.False(gs.cam_zoom!.Enabled || gs.cam_zoom_trans!.Owner.ActiveSelf);
+
+        gs.hyperface_v = false;
+        gs.refreshrendertextures();
+        Assert.NotSame(released, gs.tex_zoom);
+        Assert.Same(gs.tex_zoom, gs.cam_zoom.TargetTexture);
+        Assert.Same(gs.tex_zoom, gs.render_zoom!.Material!.MainTexture);
     }
 
     [Fact]

@@ -163,4 +163,27 @@ public class TieTests
         Assert.Same(f.G.gridlayer_trans!.Owner, g.Owner.Parent);
         Assert.Equal((0f, -1), (g.tye_v, g.tye_id));
     }
+
+    [Fact]
+    public void The_tie_flag_follows_ties_groups_releases_and_the_deletion_of_an_anchor()
+    {
+        using var f = GridFixture.Built();
+        At(f, 1, 1);
+        var s = At(f, 3, 1);
+        f.G.tyeme(0);
+        Assert.Equal(1, s.tyeing_v);
+        f.G.grouprelease();
+        Assert.Equal(0, s.tyeing_v);
+
+        f.G.settogroup(1, 0);
+        Assert.Equal(1, s.tyeing_v);
+        f.G.setActive(1);
+        f.G.grouprelease();
+        Assert.Equal(0, s.tyeing_v);
+
+        f.G.setActive(1);
+        f.G.tyeme(0);
+        f.G.deletetool(0);
+        Assert.Equal((0f, 0f), (s.tye_v, s.tyeing_v));
+    }
 }

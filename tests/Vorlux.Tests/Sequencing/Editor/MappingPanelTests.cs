@@ -1,3 +1,4 @@
+using Vorlux.Engine;
 using Vorlux.Tests.Grid;
 
 namespace Vorlux.Tests.Sequencing.Editor;
@@ -191,6 +192,30 @@ public sealed class MappingPanelTests : IDisposable
         _f.Frames(1);
         Assert.Equal(new[] { 2000, 5 }, Jack(0, 0, 0));
         Assert.Equal(lit, _ed.kinectbuttons[5].Material!.Color);
+    }
+
+    [Fact]
+    public void The_accent_tints_the_hand_panels_boxes_and_the_body_panels_figure()
+    {
+        SequencerParts.BuildSensorFaces(_f.G, _ed);
+        var accent = new Color(0.9f, 0.5f, 0.2f, 1);
+        _f.G.activecolour = accent;
+        _f.G.refreshcolour();
+
+        Assert.Equal(accent, _ed.activecolour);
+        foreach (var (picture, panel) in new[]
+        {
+            (_ed.LeapCube_1_renderer, _f.G.leapmappingface_obj),
+            (_ed.LeapCube_2_renderer, _f.G.leapmappingface_obj),
+            (_ed.figure_renderer, _f.G.kinectmappingface_obj),
+        })
+        {
+            Assert.Equal(accent, picture!.Material!.Color);
+            Assert.NotNull(picture.Material.MainTexture);
+            var up = picture.Transform.Parent;
+            while (up != null && up != panel!.Transform) up = up.Parent;
+            Assert.NotNull(up);
+        }
     }
 
     [Fact]

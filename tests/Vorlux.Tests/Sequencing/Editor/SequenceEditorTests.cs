@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorlux.Engine;
 using Vorlux.Tests.Grid;
 
 namespace Vorlux.Tests.Sequencing.Editor;
@@ -175,5 +176,82 @@ public sealed class SequenceEditorTests : IDisposable
         _ed.getsequence(tool, slot);
         Assert.Equal(0, _ed.activetool_id);
         Assert.Equal(3, _ed.activeability);
+    }
+
+    private Texture2D OpenPicture(int slot)
+    {
+        _ed.getsequence(0, slot);
+        Assert.Equal(Color.Black, _ed.pict!.Material!.Color);
+        return Assert.IsType<Texture2D>(_ed.pict.Material.MainTexture);
+    }
+
+    [Fact]
+    public void EverySlotShowsAPictureWithStrokesOnAClearGround()
+    {
+        for (int slot = 0; slot < sequencerscript.SlotCount; slot++)
+        {
+            var px = OpenPicture(slot).Pixels;
+            float inked = px.Count(c => c.A > 0.5f) / (float)px.Length;
+            Assert.True(inked is > 0.03f and < 0.5f, "slot " + slot + " inks " + inked);
+        }
+    }
+
+    [Theory]
+    [InlineData(27, 29, true)]
+    [InlineData(28, 30, true)]
+    [InlineData(27, 28, false)]
+    [InlineData(3, 31, true)]
+    [InlineData(31, 32, false)]
+    [InlineData(15, 18, true)]
+    [InlineData(15, 16, false)]
+    [InlineData(11, 12, false)]
+    [InlineData(0, 1, false)]
+    public void SlotsThatMoveTheSameKindOfValueShareAPicture(int a, int b, bool same)
+    {
+        var first = OpenPicture(a);
+        var second = OpenPicture(b);
+        Assert.Equal(same, first.Pixels.SequenceEqual(second.Pixels));
+    }
+
+    [Fact]
+    public void WithoutAValidToolThePictureStaysBlackAndUnchanged()
+    {
+        var shown = OpenPicture(1);
+        _f.G.toolscripts.Clear();
+        _ed.activation();
+        Assert.Same(shown, _ed.pict!.Material!.MainTexture);
+        Assert.Equal(Color.Black, _ed.pict.Material.Color);
+    }
+
+    /// <summary>A step marker of the given view following the editor's geometry.</summary>
+    private stepscript Marker(int id, float view)
+    {
+        var o = _f.World.CreateObject("step " + id);
+        var m = o.AddComponent<stepscript>();
+        m.sequencer = _ed.Owner;
+        m.id = id;
+        m.type_v = view;
+        m.point2 = _f.World.CreateObject("tip", o);
+        _f.World.Step(1f / 60);
+        return m;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(32)]
+    [InlineData(101)]
+    public void StepMarkersStandWhereTheRingAndTheBarViewDrawTheirStep(int k)
+    {
+        var ring = Vector3.Normalize(_ed.animation_values[k]);
+        var round = Marker(k, 1);
+        Assert.Equal(ring.X, Vector3.Normalize(round.Transform.LocalPosition).X, 3);
+        Assert.Equal(ring.Y, Vector3.Normalize(round.Transform.LocalPosition).Y, 3);
+        Assert.Equal(_ed.circle_min, round.Transform.LocalPosition.Length(), 3);
+
+        // A marker of height 1 reaches where the bar view draws a value of 1.
+        var line = Marker(k, 2);
+        Assert.Equal(_ed.drawline!.GetPosition(k).X, line.Transform.LocalPosition.X, 3);
+        _ed.clearsequence();
+        Assert.Equal(_ed.drawline.GetPosition(k).Y, line.point2!.Transform.LocalPosition.X, 3);
     }
 }

@@ -128,6 +128,21 @@ public class LibraryChipTests
     }
 
     [Fact]
+    public void A_tool_with_a_colour_of_its_own_keeps_its_colour_amount_when_a_chip_is_tapped()
+    {
+        using var s = new LibraryScene();
+        var gs = s.Grid;
+        var t = s.ActiveTool();
+        t.colour_v = 1;
+        t.main_values[Rows.Colour, 0] = 0.7f;
+        float grow = gs.colorgrow_v;
+        gs.addcolour(new Color(1, 0.5f, 0, 1), L(2, 9));
+        Assert.Equal(grow, gs.colorgrow_v);
+        Assert.Equal(0.7f, t.main_values[Rows.Colour, 0]);
+        Assert.Equal(L(2, 9), t.harmony);
+    }
+
+    [Fact]
     public void Tapping_a_colour_chip_colours_the_active_tool_and_gives_it_a_copy_of_the_scale()
     {
         using var s = new LibraryScene();

@@ -74,6 +74,7 @@ public class GridRoundTripTests
         Assert.Equal((1f, 2), (t[3].tye_v, t[3].tye_id));
         Assert.Equal((0f, -1), (t[0].tye_v, t[0].tye_id));
         Assert.Equal(new[] { 0f, 1, 0, 1 }, t.Select(x => x.circle_v));
+        Assert.Equal(new[] { 0f, 1, 1, 1 }, t.Select(x => x.tyeing_v));
 
         Assert.Equal(3, grid.Director.patterncount);
         Assert.Equal(3, grid.Director.patternvalues.Count);

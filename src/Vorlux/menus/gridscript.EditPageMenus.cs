@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Vorlux;
+
+// The menus round the tool edit page. A tall window stacks the drop zone, the page and the
+// bottom menus with no room to spare, so there three of them stand a little differently.
+public partial class gridscript
+{
+    /// <summary>
+    /// Upright, the tool menu's middle labels stand just below the grid ring's lower arc: the
+    /// motion menu's labels there rise into a row no lower than this part of its radius.
+    /// </summary>
+    private const float MotionLabelsUprightFloor = 0.76f;
+
+    /// <summary>
+    /// Upright, the page's switches turn this far (degrees) along the grid ring: "Keep Place" stood on
+    /// the ring's "Radius" knob, and a press on it moved that knob.
+    /// </summary>
+    private const float PageSwitchesUprightTurn = 25;
+
+    /// <summary>
+    /// Upright, the tabs over the edit page reach the drop zone's second row: shorter arcs set
+    /// further apart stand in the gaps between its buttons. Landscape keeps the sizes it was built with.
+    /// </summary>
+    private const float TabsUprightButtonSize = -0.38f, TabsUprightGap = 0.038f;
+    private (float Size, float Gap)? _tabsBuilt;
+
+    private void PlaceEditPageMenus(bool landscape)
+    {
+        Menu(RecorderScene.MotionMenu)?.labelsnotbelow(landscape ? 0 : MotionLabelsUprightFloor);
+        if (Menu(92) is { } switches) switches.Transform.LocalEulerAngles = new Vector3(0, 0, landscape ? 0 : PageSwitchesUprightTurn);
+        // Re-laid out only once built: its first init builds it with whatever sizes then hold.
+        if (Menu(76) is { already_started: true } tabs)
+        {
+            var built = _tabsBuilt ??= (tabs.button_scaleadd, tabs.button_distance_add);
+            float size = landscape ? built.Size : TabsUprightButtonSize, gap = landscape ? built.Gap : TabsUprightGap;
+            if (tabs.button_scaleadd == size && tabs.button_distance_add == gap) return;
+            tabs.button_scaleadd = size;
+            tabs.button_distance_add = gap;
+            tabs.init();
+            tabs.labelsnotbelow(0);
+        }
+    }
+}
