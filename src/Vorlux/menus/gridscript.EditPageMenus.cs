@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vorlux.Engine;
 
 namespace Vorlux;
 
@@ -26,35 +25,8 @@ public partial class gridscript
     private const float TabsUprightButtonSize = -0.38f, TabsUprightGap = 0.038f;
     private (float Size, float Gap)? _tabsBuilt;
 
-    /// <summary>
-    /// Upright, the edit page stands over the grid ring's top, and its tabs' words lay between
-    /// menu 11's arcs and labels, inside its press boxes: a press on "Sequence" sent Help. While
-    /// the page shows, menu 11 turns this far (degrees) along the ring, beside the page's switches.
-    /// </summary>
-    private const float HelpMenuUprightTurn = 38;
-
-    private (TextAnchor, TextAlignment)[]? _helpLabelSides;
-
-    /// <summary>Turns Help and Automation aside while the edit page shows in a tall window, back otherwise.</summary>
-    private void TurnHelpMenu(bool editPage)
-    {
-        if (Menu(11) is not { } help) return;
-        bool aside = portrait_v && editPage;
-        var turn = new Vector3(0, 0, aside ? HelpMenuUprightTurn : 0);
-        if (help.Transform.LocalEulerAngles == turn) return;
-        var labels = help.menubuttonscripts.Select(t => t.text_obj).ToArray();
-        // Turned, the labels take the side away from their buttons; unturned, the sides they were built with.
-        _helpLabelSides ??= labels.Select(l => l == null ? default : (l.Anchor, l.Alignment)).ToArray();
-        help.Transform.LocalEulerAngles = turn;
-        if (!aside)
-            for (int i = 0; i < labels.Length && i < _helpLabelSides.Length; i++)
-                if (labels[i] is { } label) (label.Anchor, label.Alignment) = _helpLabelSides[i];
-        help.uprightlabels();
-    }
-
     private void PlaceEditPageMenus(bool landscape)
     {
-        TurnHelpMenu(TabOf(tabview_v) is 0 or 1);
         Menu(RecorderScene.MotionMenu)?.labelsnotbelow(landscape ? 0 : MotionLabelsUprightFloor);
         if (Menu(92) is { } switches) switches.Transform.LocalEulerAngles = new Vector3(0, 0, landscape ? 0 : PageSwitchesUprightTurn);
         // Re-laid out only once built: its first init builds it with whatever sizes then hold.

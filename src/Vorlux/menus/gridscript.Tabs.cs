@@ -204,7 +204,6 @@ public partial class gridscript
             Tint(menubutton_tulmeditor, Color.White);
             ring?.unfocus(false);
             ShowMenus(true, 78, 92);
-            TurnHelpMenu(true);
         }
         else
         {
@@ -212,7 +211,6 @@ public partial class gridscript
             if (ring_trans != null) ring_trans.LocalPosition = new Vector3(0, 0, 6.07f);
             ring?.unfocus(true);
             ShowMenus(false, 78, 92);
-            TurnHelpMenu(false);
         }
     }
 

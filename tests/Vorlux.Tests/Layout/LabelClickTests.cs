@@ -159,8 +159,8 @@ public class LabelClickTests(ITestOutputHelper output)
     [InlineData("edit page", 1920, 1080, RecorderScene.MotionMenu, "Rec Once", 12)]
     [InlineData("edit page", 1280, 800, RecorderScene.MotionMenu, "Clear", 17)]
     // Upright the motion menu's middle labels rise into a row clear of the tool menu's, the
-    // page's switches turn along the grid ring off the ring's knobs, Help and Automation turn
-    // aside from under the tabs, and the tabs spread into the drop zone's gaps.
+    // page's switches turn along the grid ring off the ring's knobs, and the tabs spread into the
+    // drop zone's gaps, with Help and Automation no longer round their words.
     [InlineData("edit page", 720, 1280, RecorderScene.MotionMenu, "Rec Loop", 13)]
     [InlineData("edit page", 720, 1280, RecorderScene.MotionMenu, "Rec Exact", 14)]
     [InlineData("edit page", 720, 1280, RecorderScene.MotionMenu, "Replay", 11)]
