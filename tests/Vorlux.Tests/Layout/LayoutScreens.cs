@@ -189,6 +189,8 @@ public static class LayoutScreens
         ("sampler page", r => { r.Play(EditScript(r), 400); r.Grid.tabview_v = 24; r.Grid.refreshtabs(); r.Frames(60); }),
         ("sampler page steps", r => SamplerView(r, 2)),
         ("sampler page effects", r => SamplerView(r, 3)),
+        ("sampler page library", r => SamplerView(r, 1)),
+        ("sampler page grains", r => SamplerView(r, 5)),
         ("hypercube", r => r.Load(w => HypercubeScene.Build(w))),
         ("4D cube", r => r.Load(w => CubeScene.Build(w))),
         ("lines", r => r.Load(LinesScene.Build)),
@@ -216,12 +218,6 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        // The connection list stands on the edit page. Wide, once playback moves the LowPass and
-        // HighPass knobs outwards their names reach under menu 66's "Clone", and "Panning" stands
-        // over the name of a tool lying under the page. The list's texts themselves are checked
-        // on their own.
-        "recordable parameters page 1280x800",
-        "recordable parameters page 1920x1080",
     };
 
     private static void SamplerView(ScreenRig r, int button)
