@@ -150,7 +150,15 @@ public partial class gridscript
 
             tex_zoom = Target(tex_zoom, ZoomTextureSize, ZoomTextureSize);
             tex_zoom.AntiAliasing = 1;
-            Bind(cam_zoom, tex_zoom, ViewRect.Full);
+            // The magnifier shows the zoom camera's object only while a controller is edited:
+            // the pass readies the camera but leaves it where it is, as an unseen view drawn
+            // every frame would draw the whole scene twice.
+            if (cam_zoom != null)
+            {
+                bool shown = cam_zoom.Owner.ActiveSelf;
+                Bind(cam_zoom, tex_zoom, ViewRect.Full);
+                cam_zoom.Owner.SetActive(shown);
+            }
             // A texture released by the hyper face is a new one now: the picture shows that one.
             if (render_zoom?.Material != null) render_zoom.Material.MainTexture = tex_zoom;
 

@@ -193,13 +193,13 @@ public class LabelClickTests(ITestOutputHelper output)
     [InlineData("setup", 1920, 1080, 68, "Link", 1080)]
     [InlineData("setup", 1920, 1080, 104, "Latency 4", 100004)]
     [InlineData("edit page", 1920, 1080, 92, "Keep Place", 10067)]
-    [InlineData("edit page", 1920, 1080, 118, "Rec Once", 12)]
-    [InlineData("edit page", 1280, 800, 118, "Clear", 17)]
+    [InlineData("edit page", 1920, 1080, RecorderScene.MotionMenu, "Rec Once", 12)]
+    [InlineData("edit page", 1280, 800, RecorderScene.MotionMenu, "Clear", 17)]
     // Upright the motion menu's middle labels rise into a row clear of the tool menu's, and the
     // page's switches turn along the grid ring off the ring's knobs.
-    [InlineData("edit page", 720, 1280, 118, "Rec Loop", 13)]
-    [InlineData("edit page", 720, 1280, 118, "Rec Exact", 14)]
-    [InlineData("edit page", 720, 1280, 118, "Replay", 11)]
+    [InlineData("edit page", 720, 1280, RecorderScene.MotionMenu, "Rec Loop", 13)]
+    [InlineData("edit page", 720, 1280, RecorderScene.MotionMenu, "Rec Exact", 14)]
+    [InlineData("edit page", 720, 1280, RecorderScene.MotionMenu, "Replay", 11)]
     [InlineData("edit page", 720, 1280, 92, "Rain Steps", 10065)]
     [InlineData("edit page", 720, 1280, 92, "Keep Place", 10067)]
     [InlineData("two patterns", 720, 1280, 65, "About", 1061)]

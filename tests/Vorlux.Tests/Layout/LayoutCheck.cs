@@ -161,6 +161,32 @@ public static class LayoutCheck
         return found;
     }
 
+    /// <summary>
+    /// The surfaces the window shows at each pixel (origin top left), texts left out: the nearest
+    /// opaque one and the see-through ones in front of it.
+    /// </summary>
+    public static List<Renderer>[] DrawnAt(World world, IReadOnlyList<Vector2> points)
+    {
+        int w = world.Screen.Width, h = world.Screen.Height;
+        var renderers = new List<Renderer>();
+        world.FindComponents(renderers);
+        var shown = points.Select(_ => new List<Renderer>()).ToArray();
+        foreach (var cam in world.Cameras.Where(c => c.IsLive && c.TargetTexture == null).OrderBy(c => c.Depth))
+        {
+            var items = Collect(new CameraView(cam, w, h), renderers, world).Where(it => it.Renderer is not TextMesh).ToList();
+            for (int k = 0; k < points.Count; k++)
+            {
+                var over = items.Where(it => Covers(it, points[k])).ToList();
+                Item? nearest = null;
+                foreach (var it in over)
+                    if (!it.Transparent && (nearest == null || it.Front <= nearest.Front)) nearest = it;
+                if (nearest != null) shown[k].Add(nearest.Renderer);
+                shown[k].AddRange(over.Where(it => it.Transparent && it.Colour.A >= 0.05f && (nearest == null || it.Depth <= nearest.Depth)).Select(it => it.Renderer));
+            }
+        }
+        return shown;
+    }
+
     public static string PathOf(SceneObject? o)
     {
         var parts = new List<string>();

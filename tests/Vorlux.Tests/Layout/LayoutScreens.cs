@@ -190,6 +190,8 @@ public static class LayoutScreens
         ("sampler page", r => { r.Play(EditScript(r), 400); r.Grid.tabview_v = 24; r.Grid.refreshtabs(); r.Frames(60); }),
         ("sampler page steps", r => SamplerView(r, 2)),
         ("sampler page effects", r => SamplerView(r, 3)),
+        ("sampler page library", r => SamplerView(r, 1)),
+        ("sampler page grains", r => SamplerView(r, 5)),
         ("hypercube", r => r.Load(w => HypercubeScene.Build(w))),
         ("4D cube", r => r.Load(w => CubeScene.Build(w))),
         ("lines", r => r.Load(LinesScene.Build)),
@@ -223,10 +225,6 @@ public static class LayoutScreens
         // on their own.
         "recordable parameters page 1280x800",
         "recordable parameters page 1920x1080",
-        // The tools' connection lines, which breathe with the groove, run through the help text
-        // beside the tools.
-        "dropped tool 1280x800",
-        "dropped tool 720x1280",
         // The style names stand on the shrunken start ring's light band, pale on pale and under
         // its arcs, and smaller than the floor.
         "grid style chooser 1280x800",

@@ -45,6 +45,8 @@ public class RenderTargetTests
         Assert.True(gs.cam_zoom!.Enabled);
         Assert.Same(gs.tex_zoom, gs.cam_zoom.TargetTexture);
         Assert.Equal(ViewRect.Full, gs.cam_zoom.Rect);
+        // Nothing is edited: the magnifier keeps the view off.
+        Assert.False(gs.cam_zoom.Owner.ActiveSelf);
         Assert.True(gs.reverbplane!.Owner.ActiveSelf);
 
         Assert.Same(gs.kaleidoscopematerial, gs.kaleidoscope!.Material);
