@@ -245,6 +245,9 @@ public partial class gridscript
         }
     }
 
+    /// <summary>Depth of the grid's outer ring line, a little behind the help text's plate.</summary>
+    public const float OuterRingDepth = PageScene.HelpPlateDepth + 0.1f;
+
     private void BuildOuterRing()
     {
         if (ring_outside == null) return;
@@ -256,9 +259,10 @@ public partial class gridscript
         float r = menuring_radius;
         for (int i = 0; i < points; i++)
         {
-            // Twice around the circle.
+            // Twice around the circle. Behind the grid's plane and the help text's plate: where
+            // the ring passes under the help text, the plate keeps it out of the letters.
             float a = i * 4 * MathF.PI / points;
-            ring_outside.SetPosition(i, new Vector3(r * MathF.Sin(a), r * MathF.Cos(a), 0));
+            ring_outside.SetPosition(i, new Vector3(r * MathF.Sin(a), r * MathF.Cos(a), OuterRingDepth));
         }
     }
 

@@ -163,6 +163,9 @@ public static class MenuScene
             case 18:
                 m.fullcircle_v = true;
                 m.manualscale_add = 0.25f;
+                // On the start screen its discs stand among the start ring's outer labels, with
+                // their own labels hidden: only a disc chooses its style.
+                m.discpress_v = true;
                 for (int s = 0; s < 8; s++) Fill(m, E("Style " + Num.Text(s + 1), 20000 + s));
                 break;
             case 19:
@@ -340,6 +343,32 @@ public static class MenuScene
             case 103:
                 PageMenus.Row(m, PageMenus.ImpulseStep);
                 for (int n = 0; n < gridscript.NumKeyCount; n++) Fill(m, E(Num.Text(n), 50 + n));
+                break;
+            case 49:
+                PageMenus.Row(m, PageMenus.StepsStep);
+                Fill(m, E("Steps on", 6), E("Clear steps", 7));
+                break;
+            case 52:
+                // The sampler's recorded pitch and where its steps start playing.
+                PageMenus.Column(m, SamplerPageParts.SwitchStep);
+                Fill(m, E("Pitch 1:1", 11), E("At start", 16), E("At end", 17));
+                break;
+            case 64:
+                PageMenus.Row(m, PageMenus.ImpulseStep);
+                Fill(m, E("Reverse", 15));
+                break;
+            case 93:
+                PageMenus.Row(m, PageMenus.ImpulseStep);
+                Fill(m, E("Grid sound", 19));
+                break;
+            case 94:
+                PageMenus.Column(m, SamplerPageParts.SwitchStep);
+                Fill(m, E("3D", 13), E("Spatial", 18));
+                break;
+            case 118:
+                // The sampler's harmony modes.
+                PageMenus.Row(m, PageMenus.ImpulseStep);
+                for (int n = 0; n < 10; n++) Fill(m, E(Num.Text(n), 1010 + n));
                 break;
             case 34:
                 // The rain step editor's slots per loop.

@@ -12,6 +12,8 @@ public static class PageMenus
 {
     /// <summary>The sampler's body-tracking impulse rows (two of six switches) and its number-key row.</summary>
     public const int BodyFirst = 82, BodySecond = 95, NumberKeys = 103;
+    /// <summary>The sampler's switches: step playback, play position, reverse, grid sound, 3D and spatial, harmony mode.</summary>
+    public const int SamplerSteps = 49, SamplerPlay = 52, SamplerReverse = 64, SamplerGrid = 93, SamplerSpace = 94, SamplerHarmony = 118;
     public const int RainSlots = 34, RainStepChannel = 37, RainRadius = 55, RainLibrary = 89;
     public const int SwitchesPerRow = kinectmappingbridge.SwitchCount / 2;
 
@@ -41,12 +43,29 @@ public static class PageMenus
     }
 
     /// <summary>The menus that belong to a page, in the page's units.</summary>
-    public static readonly int[] OnPages = { BodyFirst, BodySecond, NumberKeys, RainSlots, RainStepChannel, RainRadius, RainLibrary };
+    public static readonly int[] OnPages =
+    {
+        BodyFirst, BodySecond, NumberKeys, SamplerSteps, SamplerPlay, SamplerReverse, SamplerGrid, SamplerSpace, SamplerHarmony,
+        RainSlots, RainStepChannel, RainRadius, RainLibrary,
+    };
 
     // The sampler's effect view: the body switches right of the effect ring, above their caption;
     // the number keys along the bottom, left of theirs.
     public static readonly Vector3 BodyFirstAt = new(-1.0f, 0.45f, 0), BodySecondAt = new(-1.0f, 0, 0);
-    public static readonly Vector3 NumberKeysAt = new(-3.06f, -2.99f, 0);
+    public static readonly Vector3 NumberKeysAt = new(-3.06f, SamplerPageParts.RowB, 0);
+
+    // The sampler's switch columns right of the ring: a menu stands at its entries' middle.
+    private static Vector3 SwitchAt(float column, float rows) =>
+        new(column, SamplerPageParts.SwitchTop - SamplerPageParts.SwitchStep * rows, 0);
+    public static readonly Vector3 ReverseAt = SwitchAt(SamplerPageParts.SwitchColumns.Y, 0);
+    public static readonly Vector3 SpaceAt = SwitchAt(SamplerPageParts.SwitchColumns.X, 1.5f);
+    public static readonly Vector3 GridSoundAt = SwitchAt(SamplerPageParts.SwitchColumns.X, 3);
+    public static readonly Vector3 PlayAt = SwitchAt(SamplerPageParts.SwitchColumns.Y, 2);
+    // The step view's playback and clear at the bottom row's left end; the grain view's harmony
+    // modes along the bottom, left of their caption.
+    public const float StepsStep = 1.1f;
+    public static readonly Vector3 StepsAt = new(-4.6f + StepsStep / 2, SamplerPageParts.RowB, 0);
+    public static readonly Vector3 HarmonyAt = NumberKeysAt;
 
     // The rain page, landscape and portrait.
     public static readonly Vector3 StepChannelAt = new(-4.3f, -1.8f, 0), StepChannelUpright = new(-1.93f, -1.69f, 0);
@@ -66,6 +85,15 @@ public static class PageMenus
             OnSampler(gs.Menu(BodyFirst), impulses, sampler, BodyFirstAt);
             OnSampler(gs.Menu(BodySecond), impulses, sampler, BodySecondAt);
             OnSampler(gs.Menu(NumberKeys), impulses, sampler, NumberKeysAt);
+        }
+        if (gs.samplerfacescript is { switchbuttons: { } switches, propertybuttons: { } properties, stepbuttonrow: { } steps, harmonybuttons: { } harmony } page)
+        {
+            OnSampler(gs.Menu(SamplerReverse), switches, page, ReverseAt);
+            OnSampler(gs.Menu(SamplerGrid), switches, page, GridSoundAt);
+            OnSampler(gs.Menu(SamplerPlay), switches, page, PlayAt);
+            OnSampler(gs.Menu(SamplerSpace), properties, page, SpaceAt);
+            OnSampler(gs.Menu(SamplerSteps), steps, page, StepsAt);
+            OnSampler(gs.Menu(SamplerHarmony), harmony, page, HarmonyAt);
         }
         if ((gs.raineditorscript ?? gs.raineditor_obj?.GetComponent<raineditor>()) is { buttonsobj: { } buttons } rain)
         {

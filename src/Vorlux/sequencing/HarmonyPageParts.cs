@@ -58,6 +58,7 @@ public static class HarmonyPageParts
         editor.groovestepeditorscript = step;
 
         editor.colourselect = ColourField(world, o, editor);
+        editor.colourwidget = ColourSwatch(gs, o);
         Buttons(world, o, editor);
         // The circle-of-fifths choice is made by the wizard's direction; its two buttons stay hidden.
         editor.bt_dur = FifthsButton(world, o, "bt_dur", "Major");
@@ -131,21 +132,81 @@ public static class HarmonyPageParts
         return frame;
     }
 
+    /// <summary>The swatch's chord, D, F#, A: its green stands apart from a new tool's colours.</summary>
+    public static readonly float[] SwatchChord = { 2, 6, 9 };
+
+    /// <summary>
+    /// The colour swatch: a quad in the colour of its chord inside a frame whose hues scroll.
+    /// Grabbing it gives the shown tool the chord (and so its colour) and carries a sphere lit in
+    /// that colour, holding the tool's number, until it is let go.
+    /// </summary>
+    private static colourscript ColourSwatch(gridscript gs, SceneObject page)
+    {
+        var world = gs.World;
+        var o = world.CreateObject("colourwidget", page);
+        var widget = o.AddComponent<colourscript>();
+
+        var frame = Primitives.Create(world, PrimitiveType.Quad, "colourcircle", o, collider: false);
+        frame.Transform.LocalPosition = new Vector3(0, 0, 0.02f);
+        const int h = 32;
+        var hues = new Texture2D(1, h) { Name = "swatch hues" };
+        // The colour field's top row, once round: the strip joins up as it scrolls.
+        for (int y = 0; y < h; y++) hues.SetPixel(0, y, colourmenuscript.FieldColour((y + 0.5f) / h, 1, out _, out _, out _));
+        hues.Apply();
+        frame.GetComponent<MeshRenderer>()!.Material = new Material(Color.White) { MainTexture = hues };
+        frame.AddComponent<colorcirclescript>();
+
+        var quad = Primitives.Create(world, PrimitiveType.Quad, "colourquad", o, collider: false);
+        quad.Transform.LocalScale = new Vector3(0.72f);
+        var basic = new Material(Color.White);
+        quad.GetComponent<MeshRenderer>()!.Material = basic;
+        // A button with no receiver: the press is the swatch's, not a tap on the grid below it. It
+        // is deep enough to meet the finger's drag object on the grid's plane.
+        dragtrigger.Attach(quad, null, 0, new Vector3(1, 1, 2));
+
+        var lamp = world.CreateObject("lightelement", o);
+        lamp.Transform.LocalPosition = new Vector3(0, 0, -1);
+        var lampLight = lamp.AddComponent<Light>();
+        (lampLight.Type, lampLight.Intensity, lampLight.Range) = (LightType.Point, 0, 2);
+
+        // The sphere is white and lit by its own light in the swatch's colour.
+        var sphere = Primitives.Create(world, PrimitiveType.Sphere, "coloursphere", o, collider: false);
+        sphere.Transform.LocalScale = new Vector3(0.8f);
+        sphere.GetComponent<MeshRenderer>()!.Material = new Material(Color.White) { Lit = true };
+        world.CreateObject("colourgive", sphere).AddComponent<colourgive>();
+        var glow = world.CreateObject("light", sphere);
+        glow.Transform.LocalPosition = new Vector3(-0.6f, 0.6f, -1.5f);
+        var glowLight = glow.AddComponent<Light>();
+        (glowLight.Type, glowLight.Range) = (LightType.Point, 4);
+        sphere.SetActive(false);
+
+        (widget.colourquad, widget.coloursphere, widget.lightelement, widget.colourmenu, widget.basicmat) = (quad, sphere, lamp, page, basic);
+        widget.cam_obj = gs.cam_cam?.Owner.Parent ?? gs.cam_cam?.Owner;
+        widget.harmony.AddRange(SwatchChord);
+        var modes = BuiltinTables.ModeColors();
+        var sum = Vector3.Zero;
+        foreach (var n in SwatchChord) sum += modes[(int)n % 12];
+        widget.givecolour(colourmenuscript.HarmonyColour(sum, SwatchChord.Length, out _));
+        widget.id = -1;
+        return widget;
+    }
+
     /// <summary>Where the page's parts stand, in the page's own units, for one orientation.</summary>
-    public sealed record Placement(Vector2 Keyboard, float KeyboardSize, Vector2 ArcCentre, float ArcScale, Vector2[] Slots, Vector2 Field, Vector2 FieldSize);
+    public sealed record Placement(Vector2 Keyboard, float KeyboardSize, Vector2 ArcCentre, float ArcScale, Vector2[] Slots, Vector2 Field, Vector2 FieldSize,
+        Vector2 Swatch, float SwatchSize);
 
     // Landscape: the keyboard around the grid's centre, left of the page's centre and clear of
     // the tool menu at the right; the buttons in a row below, the colour field at the grid's
-    // lower left. Portrait: the keyboard smaller around the grid's centre and above the help
-    // box, the buttons in two columns beside it; the transpose and speed arcs turn about a
+    // lower left with the swatch beside it. Portrait: the keyboard smaller around the grid's centre and above the help
+    // box, the buttons in two columns beside it, the swatch above the right column; the transpose and speed arcs turn about a
     // point high above it, so that they pass between the keys and the view menu.
     public static readonly Placement Landscape = new(new Vector2(-0.9f, 0.15f), 1f, new Vector2(-0.9f, 0.15f), 1.12f,
         Enumerable.Range(0, 6).Select(i => new Vector2(-0.9f + ButtonSpacing * (i - 2.5f), -1.83f)).ToArray(),
-        new Vector2(-3.49f, -1.12f), new Vector2(1.4f, 0.9f));
+        new Vector2(-3.49f, -1.12f), new Vector2(1.4f, 0.9f), new Vector2(-4.75f, -1.12f), 0.62f);
     public static readonly Placement Portrait = new(new Vector2(-0.12f, -1.48f), 0.77f, new Vector2(-0.12f, 2.59f), 0.92f,
         new[] { new Vector2(-2.73f, -0.83f), new Vector2(-2.73f, -1.48f), new Vector2(-2.73f, -2.13f),
             new Vector2(2.73f, -0.83f), new Vector2(2.73f, -1.48f), new Vector2(2.73f, -2.13f) },
-        new Vector2(2.59f, -2.65f), new Vector2(1.1f, 0.5f));
+        new Vector2(2.59f, -2.65f), new Vector2(1.1f, 0.5f), new Vector2(2.73f, -0.18f), 0.55f);
 
     /// <summary>Puts the page's parts in their places for the window's orientation.</summary>
     public static void Place(colourmenuscript editor, bool portrait)
@@ -184,6 +245,8 @@ public static class HarmonyPageParts
             field.Transform.LocalPosition = new Vector3(p.Field, 0.2f);
             field.Transform.LocalScale = new Vector3(p.FieldSize, 1);
         }
+        // In front of the page, so the pointer's ray meets the swatch first.
+        At(editor.colourwidget, new Vector3(p.Swatch, -0.2f), p.SwatchSize);
     }
 
     // Landscape: a column in the gap left of the grid's second column, above the help text.

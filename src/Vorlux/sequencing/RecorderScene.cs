@@ -11,7 +11,8 @@ namespace Vorlux;
 public static class RecorderScene
 {
     public const int ConnectionMenu = 117;
-    public const int MotionMenu = 118;
+    /// <summary>The motion record menu: a free index, as 118 is the sampler page's harmony menu.</summary>
+    public const int MotionMenu = 119;
     /// <summary>Buttons of the connection menu: connections beyond them play but are not listed.</summary>
     public const int ConnectionButtons = 16;
     /// <summary>

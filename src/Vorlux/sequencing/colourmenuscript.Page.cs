@@ -17,6 +17,8 @@ public partial class colourmenuscript
     public Vector3 curPosition;
     public Vector3 colourselect_pos;
     public float colour_r, colour_g, colour_b;
+    /// <summary>The colour swatch; it stands for the shown tool.</summary>
+    public colourscript? colourwidget;
 
     // The page's button groups: the keyboard view's operations and paste, the view switch, and
     // the chord step view's clear and play buttons.
@@ -124,6 +126,7 @@ public partial class colourmenuscript
     {
         if (!initialized_v) return;
         PlaceParts();
+        if (colourwidget is { use_v: 0 } swatch) swatch.id = activated;
         var t = Tool(activated);
         if (t == null) return;
         var g = Grid!;

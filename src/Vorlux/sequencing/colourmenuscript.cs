@@ -354,6 +354,7 @@ public partial class colourmenuscript : Component
         keycontroller?.Owner.SetActive(keyboard);
         sequencepastecontroller?.Owner.SetActive(keyboard);
         colourselect?.SetActive(keyboard);
+        colourwidget?.Owner.SetActive(keyboard);
         bool steps = view == 1;
         stepbuttons?.SetActive(steps);
         playbuttons?.SetActive(steps);

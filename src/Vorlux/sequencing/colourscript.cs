@@ -40,6 +40,23 @@ public class colourscript : Component
         if (lightelement?.GetComponent<Light>() is { } l) l.Intensity = 0;
     }
 
+    // Hidden while carried (the page closes), it would miss the release and follow the pointer
+    // when shown again.
+    protected override void OnDisable()
+    {
+        if (use_v == 1) LetGo();
+    }
+
+    private void LetGo()
+    {
+        use_v = 0;
+        if (coloursphere != null)
+        {
+            if (coloursphere.GetComponentInChildren<colourgive>() is { } give) give.id = -1;
+            coloursphere.SetActive(false);
+        }
+    }
+
     protected override void Update()
     {
         var cam = cam_obj?.GetComponent<Camera>() ?? cam_obj?.GetComponentInChildren<Camera>();
@@ -61,15 +78,7 @@ public class colourscript : Component
             }
             if (active_v != 1) colourmenu?.GetComponent<colourmenuscript>()?.Getmenu(harmony, id);
         }
-        if (input.GetMouseButtonUp(0))
-        {
-            use_v = 0;
-            if (coloursphere != null)
-            {
-                if (coloursphere.GetComponentInChildren<colourgive>() is { } give) give.id = -1;
-                coloursphere.SetActive(false);
-            }
-        }
+        if (input.GetMouseButtonUp(0)) LetGo();
         if (input.GetMouseButtonUp(1) && onQuad && lightelement != null)
         {
             World.Destroy(lightelement);

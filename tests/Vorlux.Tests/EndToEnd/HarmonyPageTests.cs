@@ -139,4 +139,136 @@ public class HarmonyPageTests
         Assert.Equal(saved, t.quadcolour);
         Assert.Equal(3, (int)g.tabview_v);
     }
+
+    // The world point on the grid's plane under a window pixel (origin top left).
+    private static System.Numerics.Vector2 WorldAt(ScreenRig rig, float x, float y)
+    {
+        var p = rig.Grid.cam_cam!.ScreenToWorldPoint(new System.Numerics.Vector3(x, rig.Height - y, 10));
+        return new System.Numerics.Vector2(p.X, p.Y);
+    }
+
+    [Theory]
+    [InlineData("colour-swatch.txt", 1280, 800, 251, 519, 380, 400)]
+    [InlineData("colour-swatch-portrait.txt", 720, 1280, 655, 499, 480, 600)]
+    public void Grabbing_the_swatch_gives_the_shown_tool_its_chord_and_colour_and_carries_the_sphere(
+        string script, int width, int height, float pressX, float pressY, float carryX, float carryY)
+    {
+        using var rig = new ScreenRig(width, height);
+        var g = rig.Grid;
+        var PlayTo = PlayerWithSound(rig, script);
+        PlayTo(1, 719);
+        Assert.Equal(3, (int)g.tabview_v);
+        var t = g.toolscripts[g.active_id];
+        var swatch = g.colourmenu_obj!.colourwidget!;
+        var sphere = swatch.coloursphere!;
+        Assert.True(swatch.Owner.ActiveInHierarchy);
+        Assert.NotEqual(new float[] { 2, 6, 9 }, t.harmony);
+        Assert.False(sphere.ActiveSelf);
+        var toolAt = t.Transform.Position;
+
+        // Carried: the sphere has moved with the pointer from the swatch.
+        PlayTo(720, 760);
+        Assert.Equal(new float[] { 2, 6, 9 }, t.harmony);
+        Assert.Equal("D, f, A", t.chordString);
+        Assert.Equal(swatch.quadcolour, t.quadcolour);
+        Assert.True(sphere.ActiveInHierarchy);
+        var moved = WorldAt(rig, carryX, carryY) - WorldAt(rig, pressX, pressY);
+        var quad = swatch.colourquad!.Transform.Position;
+        Assert.Equal(quad.X + moved.X, sphere.Transform.Position.X, 2);
+        Assert.Equal(quad.Y + moved.Y, sphere.Transform.Position.Y, 2);
+
+        // Let go: the sphere goes, the chord stays, the page stays open and the tool was not taken.
+        PlayTo(761, 800);
+        Assert.False(sphere.ActiveSelf);
+        Assert.Equal(new float[] { 2, 6, 9 }, t.harmony);
+        Assert.Equal(3, (int)g.tabview_v);
+        Assert.Equal(toolAt, t.Transform.Position);
+        Assert.Equal(new[] { 2, 6, 9 }, g.colourmenu_obj.keyscripts.Where(k => k.active_v == 1).Select(k => k.id));
+    }
+
+    [Fact]
+    public void The_cell_under_the_tool_plays_the_swatchs_chord_once_it_is_grabbed()
+    {
+        using var rig = new ScreenRig(1280, 800);
+        var g = rig.Grid;
+        var PlayTo = PlayerWithSound(rig, "colour-swatch.txt");
+        PlayTo(1, 719);
+        int tool = g.active_id;
+        var voice = Assert.Single(g.spherescripts, c => c.colourfromid == tool).soundquadscript_obj!;
+        // The cell in the grid's second column plays the chord's second note: E of C, E, G.
+        Assert.Equal(4, voice.note_v);
+        float e = voice.tonepitch;
+        PlayTo(720, 800);
+        Assert.True(voice.volume_v > 0.01f, "the tool still sounds on its cell");
+        Assert.Equal(6, voice.note_v);
+        Assert.Equal(e * MathF.Pow(2, 2f / 12), voice.tonepitch, 3);
+    }
+
+    [Fact]
+    public void The_carried_sphere_holds_the_shown_tools_number_until_it_is_let_go()
+    {
+        using var rig = new ScreenRig(1280, 800);
+        var g = rig.Grid;
+        var PlayTo = PlayerWithSound(rig, "colour-swatch.txt");
+        PlayTo(1, 719);
+        var give = g.colourmenu_obj!.colourwidget!.coloursphere!.GetComponentInChildren<colourgive>()!;
+        Assert.Equal(-1, give.id);
+        Assert.NotEqual(0, g.active_id);
+        PlayTo(720, 740);
+        Assert.Equal(g.active_id, give.id);
+        PlayTo(741, 800);
+        Assert.Equal(-1, give.id);
+    }
+
+    [Fact]
+    public void The_swatchs_frame_scrolls_its_hues_while_the_page_is_shown()
+    {
+        using var rig = new ScreenRig(1280, 800);
+        var g = rig.Grid;
+        var PlayTo = PlayerWithSound(rig, "colour-swatch.txt");
+        PlayTo(1, 600);
+        var frame = g.colourmenu_obj!.colourwidget!.Owner.GetComponentInChildren<colorcirclescript>()!;
+        Assert.True(frame.Owner.ActiveInHierarchy);
+        var material = frame.GetComponent<Vorlux.Engine.MeshRenderer>()!.Material!;
+        Assert.NotNull(material.MainTexture);
+        float before = material.TextureOffset.Y;
+        // Five seconds later the hues stand 5 / 6.18 of the strip further on.
+        PlayTo(601, 900);
+        float moved = colourmenuscript.Wrap(material.TextureOffset.Y - before, 2);
+        Assert.InRange(moved, 5 / 6.18f - 0.01f, 5 / 6.18f + 0.01f);
+    }
+
+    [Fact]
+    public void A_chip_held_and_carried_out_drops_a_new_tool_with_its_chord_and_colour_that_sounds()
+    {
+        using var rig = new ScreenRig(1280, 800);
+        var g = rig.Grid;
+        var PlayTo = PlayerWithSound(rig, "colour-chip-drag.txt");
+        PlayTo(1, 839);
+        Assert.Single(g.skalen);
+        Assert.Equal(2, g.toolscripts.Count);
+        var first = g.toolscripts[g.active_id];
+        Assert.Equal(new float[] { 6 }, first.harmony);
+        var chip = g.skalendrops[0];
+
+        // Held past the wait and carried: a new tool in the chip's colour with its chord follows the pointer.
+        PlayTo(840, 930);
+        Assert.Equal(3, g.toolscripts.Count);
+        var t = g.toolscripts[2];
+        Assert.Equal(2, g.active_id);
+        Assert.Equal(new float[] { 0, 4, 7 }, t.harmony);
+        Assert.Equal("C, E, G", t.chordString);
+        Assert.Equal(chip.colour, t.quadcolour);
+        Assert.Equal(3, (int)g.tabview_v);
+
+        // Let go on the grid: it stays there and its cells play; the first tool keeps its own chord.
+        PlayTo(931, 1100);
+        var at = WorldAt(rig, 777, 656);
+        Assert.Equal(at.X, t.Transform.Position.X, 1);
+        Assert.Equal(at.Y, t.Transform.Position.Y, 1);
+        Assert.Equal(new float[] { 0, 4, 7 }, t.harmony);
+        Assert.Equal(new float[] { 6 }, first.harmony);
+        Assert.Equal(new[] { 0, 4, 7 }, g.colourmenu_obj!.keyscripts.Where(k => k.active_v == 1).Select(k => k.id));
+        Assert.Contains(g.spherescripts, c => c.colourfromid == 2 && c.soundquadscript_obj!.volume_v > 0.01f);
+    }
 }

@@ -147,4 +147,48 @@ public class SamplerPageTests
         Press(1002);
         Assert.Equal(20, page.groovestepeditorscript!.quantify);
     }
+
+    [Fact]
+    public void The_switch_menus_beside_the_ring_switch_the_sampler_and_show_it()
+    {
+        using var run = new Run(Tone);
+        run.To(700);
+        var page = run.Page;
+        var m = page.activesampler_obj!.main_sampler_values;
+        bool Lit(int menu, int e) => run.Grid.menuscripts[menu].actives[e];
+        void Click(SceneObject b, string what)
+        {
+            Assert.True(b.ActiveInHierarchy, $"{what} is shown");
+            var at = run.Grid.cam_cam!.WorldToScreenPoint(b.Transform.Position);
+            run.Click(at.X, Height - at.Y);
+        }
+        void Entry(int menu, int e) => Click(run.Grid.menuscripts[menu].menubuttons[e], $"menu {menu} entry {e}");
+
+        Click(page.buttons[0], "the sample view");
+        Entry(PageMenus.SamplerReverse, 0);
+        Assert.Equal(1, m[4]);
+        Assert.True(Lit(PageMenus.SamplerReverse, 0));
+        bool threeD = m[3] == 1;
+        Entry(PageMenus.SamplerSpace, 0);
+        Assert.Equal(!threeD, m[3] == 1);
+        Assert.Equal(!threeD, Lit(PageMenus.SamplerSpace, 0));
+        Entry(PageMenus.SamplerPlay, 2);
+        Assert.Equal(1, m[16]);
+        Assert.True(Lit(PageMenus.SamplerPlay, 2));
+        Assert.False(Lit(PageMenus.SamplerPlay, 1));
+        Entry(PageMenus.SamplerGrid, 0);
+        Assert.Equal(1, m[19]);
+        Assert.True(Lit(PageMenus.SamplerGrid, 0));
+
+        Click(page.buttons[2], "the step view");
+        bool playing = m[1] == 1;
+        Entry(PageMenus.SamplerSteps, 0);
+        Assert.Equal(!playing, m[1] == 1);
+        Assert.Equal(!playing, Lit(PageMenus.SamplerSteps, 0));
+
+        Click(page.buttons[5], "the grain view");
+        Entry(PageMenus.SamplerHarmony, 3);
+        Assert.Equal(3, m[30]);
+        Assert.Equal(new[] { false, false, false, true }, run.Grid.menuscripts[PageMenus.SamplerHarmony].actives.Take(4));
+    }
 }

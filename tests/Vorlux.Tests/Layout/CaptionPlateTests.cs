@@ -4,16 +4,22 @@ using Vorlux.Tests.Engine;
 
 namespace Vorlux.Tests.Layout;
 
-/// <summary>A caption's plate lies under its letters wherever the caption's anchor puts them.</summary>
+/// <summary>A caption's plate lies under its letters wherever the caption's anchor puts them, over one line or several.</summary>
 public class CaptionPlateTests
 {
+    // The help box's entries: runs of three sizes over several lines, each run closed after its line break.
+    private const string HelpEntry = "<size=90>A tool\n</size><size=65>You touched a tool. It\nis now selected.\n</size><size=45>Touch it again to open its editor\npages.\n</size>";
+
     [Theory]
     [InlineData(TextAnchor.MiddleCenter)]
     [InlineData(TextAnchor.UpperCenter)]
     [InlineData(TextAnchor.LowerCenter)]
     [InlineData(TextAnchor.MiddleLeft)]
     [InlineData(TextAnchor.MiddleRight)]
-    public void The_plate_covers_the_text_at_every_anchor(TextAnchor anchor)
+    [InlineData(TextAnchor.MiddleLeft, HelpEntry)]
+    [InlineData(TextAnchor.UpperCenter, HelpEntry)]
+    [InlineData(TextAnchor.LowerCenter, HelpEntry)]
+    public void The_plate_covers_the_text_at_every_anchor(TextAnchor anchor, string shown = "Keep Place")
     {
         using var t = new TempWorld();
         var w = t.World;
@@ -25,7 +31,7 @@ public class CaptionPlateTests
         cam.ClearColor = Color.Black;
         var caption = w.CreateObject("caption");
         var text = caption.AddComponent<TextMesh>();
-        text.Text = "Keep Place";
+        text.Text = shown;
         text.FontSize = 60;
         text.CharacterSize = 0.05f;
         text.Anchor = anchor;

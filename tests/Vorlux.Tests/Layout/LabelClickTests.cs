@@ -68,6 +68,43 @@ public class LabelClickTests(ITestOutputHelper output)
         return listener.Downs;
     }
 
+    // The start ring's outer labels stand outside its band, away from their discs: a press on
+    // the words still chooses that entry, in both orientations.
+    [Theory]
+    [InlineData(1280, 800, "Tour", 10042)]
+    [InlineData(1280, 800, "Library", 10044)]
+    [InlineData(1280, 800, "Examples", 10043)]
+    [InlineData(1280, 800, "Quit", 10045)]
+    [InlineData(1280, 800, "Start", 10046)]
+    [InlineData(1280, 800, "Grid Styles", 10041)]
+    [InlineData(720, 1280, "Tour", 10042)]
+    [InlineData(720, 1280, "Library", 10044)]
+    [InlineData(720, 1280, "Grid Styles", 10041)]
+    public void A_press_on_a_start_ring_label_chooses_it(int width, int height, string label, int command)
+    {
+        using var rig = new ScreenRig(width, height);
+        rig.Frames(90);
+        Assert.Equal(new[] { command }, PressLabel(rig, rig.Grid.menuscripts[30], label));
+    }
+
+    // The grid-style discs stand among those labels, their own labels hidden: a disc still
+    // chooses its style.
+    [Theory]
+    [InlineData(1280, 800, 3)]
+    [InlineData(1280, 800, 6)]
+    [InlineData(720, 1280, 3)]
+    public void A_press_on_a_start_screen_style_disc_chooses_its_style(int width, int height, int style)
+    {
+        using var rig = new ScreenRig(width, height);
+        rig.Frames(90);
+        var m = rig.Grid.menuscripts[18];
+        var listener = rig.World.CreateObject("listener").AddComponent<Listener>();
+        foreach (var t in m.menubuttonscripts) t.parentobj = listener.Owner;
+        var at = rig.Grid.cam_cam!.WorldToScreenPoint(m.menubuttonscripts[style].Transform.Position);
+        rig.Click(at.X, height - at.Y);
+        Assert.Equal(new[] { 20000 + style }, listener.Downs);
+    }
+
     // The text-only menus of the libraries: the selected set's menu beside its button, the set
     // page's menu below the sets, the selected preset's menu beside its button. Their words are
     // their buttons, so a press on the words presses that entry and nothing else.
@@ -156,19 +193,27 @@ public class LabelClickTests(ITestOutputHelper output)
     [InlineData("setup", 1920, 1080, 68, "Link", 1080)]
     [InlineData("setup", 1920, 1080, 104, "Latency 4", 100004)]
     [InlineData("edit page", 1920, 1080, 92, "Keep Place", 10067)]
-    [InlineData("edit page", 1920, 1080, 118, "Rec Once", 12)]
-    [InlineData("edit page", 1280, 800, 118, "Clear", 17)]
+    [InlineData("edit page", 1920, 1080, RecorderScene.MotionMenu, "Rec Once", 12)]
+    [InlineData("edit page", 1280, 800, RecorderScene.MotionMenu, "Clear", 17)]
     // Upright the motion menu's middle labels rise into a row clear of the tool menu's, and the
     // page's switches turn along the grid ring off the ring's knobs.
-    [InlineData("edit page", 720, 1280, 118, "Rec Loop", 13)]
-    [InlineData("edit page", 720, 1280, 118, "Rec Exact", 14)]
-    [InlineData("edit page", 720, 1280, 118, "Replay", 11)]
+    [InlineData("edit page", 720, 1280, RecorderScene.MotionMenu, "Rec Loop", 13)]
+    [InlineData("edit page", 720, 1280, RecorderScene.MotionMenu, "Rec Exact", 14)]
+    [InlineData("edit page", 720, 1280, RecorderScene.MotionMenu, "Replay", 11)]
     [InlineData("edit page", 720, 1280, 92, "Rain Steps", 10065)]
     [InlineData("edit page", 720, 1280, 92, "Keep Place", 10067)]
     [InlineData("two patterns", 720, 1280, 65, "About", 1061)]
     [InlineData("two patterns", 720, 1280, 65, "Story", 1060)]
     [InlineData("two patterns", 1280, 800, 65, "About", 1061)]
     [InlineData("two patterns", 1280, 800, 65, "Story", 1060)]
+    // The Help and Automation tabs over a tool page: upright they stood under the sampler's
+    // backdrop and the rain ring, and a wide sampler page reached over them.
+    [InlineData("sampler page", 720, 1280, 11, "Help", 10010)]
+    [InlineData("sampler page", 720, 1280, 11, "Automation", 10029)]
+    [InlineData("sampler page", 1920, 1080, 11, "Help", 10010)]
+    [InlineData("sampler page", 1920, 1080, 11, "Automation", 10029)]
+    [InlineData("rain page channels", 720, 1280, 11, "Help", 10010)]
+    [InlineData("rain page channels", 720, 1280, 11, "Automation", 10029)]
     public void A_press_on_a_page_label_presses_its_button(string screen, int width, int height, int menu, string label, int command)
     {
         using var rig = LayoutScreens.Open(screen, width, height);

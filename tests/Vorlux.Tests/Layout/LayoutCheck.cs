@@ -161,6 +161,32 @@ public static class LayoutCheck
         return found;
     }
 
+    /// <summary>
+    /// The surfaces the window shows at each pixel (origin top left), texts left out: the nearest
+    /// opaque one and the see-through ones in front of it.
+    /// </summary>
+    public static List<Renderer>[] DrawnAt(World world, IReadOnlyList<Vector2> points)
+    {
+        int w = world.Screen.Width, h = world.Screen.Height;
+        var renderers = new List<Renderer>();
+        world.FindComponents(renderers);
+        var shown = points.Select(_ => new List<Renderer>()).ToArray();
+        foreach (var cam in world.Cameras.Where(c => c.IsLive && c.TargetTexture == null).OrderBy(c => c.Depth))
+        {
+            var items = Collect(new CameraView(cam, w, h), renderers, world).Where(it => it.Renderer is not TextMesh).ToList();
+            for (int k = 0; k < points.Count; k++)
+            {
+                var over = items.Where(it => Covers(it, points[k])).ToList();
+                Item? nearest = null;
+                foreach (var it in over)
+                    if (!it.Transparent && (nearest == null || it.Front <= nearest.Front)) nearest = it;
+                if (nearest != null) shown[k].Add(nearest.Renderer);
+                shown[k].AddRange(over.Where(it => it.Transparent && it.Colour.A >= 0.05f && (nearest == null || it.Depth <= nearest.Depth)).Select(it => it.Renderer));
+            }
+        }
+        return shown;
+    }
+
     public static string PathOf(SceneObject? o)
     {
         var parts = new List<string>();
@@ -514,8 +540,15 @@ public static class LayoutCheck
             coverArea = Math.Max(coverArea, _lastCoverBox.W * _lastCoverBox.H);
         }
         // Wholly under a panel drawn in front (a page's backdrop, many times the text's size):
-        // not shown at all. Under anything smaller it is a label lost under that thing.
-        if (hiddenGlyphs == inside.Count && coverArea >= 20 * box.W * box.H) return null;
+        // not shown at all, which is right for what lies on the grid under a page. A button's
+        // label there is a button the user cannot see, while its press box still waits for a
+        // press. Under anything smaller it is a label lost under that thing.
+        if (hiddenGlyphs == inside.Count && coverArea >= 20 * box.W * box.H)
+        {
+            if (PressBoxOf(tm) is { } button)
+                report.Faults.Add(new(LayoutFaultKind.Covered, shown, $"hidden under {_lastCover}, its button {PathOf(button.Owner)} still takes presses {box} {where}"));
+            return null;
+        }
         bool covered = hiddenGlyphs > 0;
         samples.Sort((a, b) => a.Ratio.CompareTo(b.Ratio));
         var (worst, behind) = samples[(samples.Count - 1) / 2];
@@ -605,6 +638,14 @@ public static class LayoutCheck
                 }
             if (n > 0 && hit * 8 >= n) return PathOf(it.Renderer.Owner);
         }
+        return null;
+    }
+
+    // The live press box of the button a label stands on: on the label's own object or its parent's.
+    private static Collider? PressBoxOf(TextMesh tm)
+    {
+        foreach (var o in new[] { tm.Owner, tm.Owner.Parent })
+            if (o?.GetComponent<Collider>() is { IsLive: true } c) return c;
         return null;
     }
 

@@ -123,6 +123,7 @@ public static class LayoutScreens
     {
         ("start screen", r => r.Frames(90)),
         ("example chooser", r => { r.Frames(90); r.Grid.touchdown(10043); r.Frames(1); r.Grid.touchup(10043); r.Frames(50); }),
+        ("grid style chooser", r => { r.Frames(90); r.Grid.touchdown(10041); r.Frames(1); r.Grid.touchup(10041); r.Frames(50); }),
         ("editor", r => r.ToEditor()),
         // A deep blue tool selected: the menus take its colour, the darkest an accent gets.
         ("editor in blue", r => { r.ToEditor(); r.Grid.activecolour = new Color(0, 0, 1, 1); r.Grid.refreshcolour(); r.Frames(5); }),
@@ -189,6 +190,8 @@ public static class LayoutScreens
         ("sampler page", r => { r.Play(EditScript(r), 400); r.Grid.tabview_v = 24; r.Grid.refreshtabs(); r.Frames(60); }),
         ("sampler page steps", r => SamplerView(r, 2)),
         ("sampler page effects", r => SamplerView(r, 3)),
+        ("sampler page library", r => SamplerView(r, 1)),
+        ("sampler page grains", r => SamplerView(r, 5)),
         ("hypercube", r => r.Load(w => HypercubeScene.Build(w))),
         ("4D cube", r => r.Load(w => CubeScene.Build(w))),
         ("lines", r => r.Load(LinesScene.Build)),
@@ -216,16 +219,11 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        // The connection list stands on the edit page. Wide, once playback moves the LowPass and
-        // HighPass knobs outwards their names reach under menu 66's "Clone", and "Panning" stands
-        // over the name of a tool lying under the page. The list's texts themselves are checked
-        // on their own.
-        "recordable parameters page 1280x800",
-        "recordable parameters page 1920x1080",
-        // The tools' connection lines, which breathe with the groove, run through the help text
-        // beside the tools.
-        "dropped tool 1280x800",
-        "dropped tool 720x1280",
+        // The style names stand on the shrunken start ring's light band, pale on pale and under
+        // its arcs, and smaller than the floor.
+        "grid style chooser 1280x800",
+        "grid style chooser 1920x1080",
+        "grid style chooser 720x1280",
     };
 
     private static void SamplerView(ScreenRig r, int button)

@@ -11,6 +11,12 @@ public class PageMenusTests
         yield return new object[] { 82, new[] { 20, 21, 22, 23, 24, 25 }, "sampler" };
         yield return new object[] { 95, new[] { 26, 27, 28, 29, 30, 31 }, "sampler" };
         yield return new object[] { 103, Enumerable.Range(50, 10).ToArray(), "sampler" };
+        yield return new object[] { 49, new[] { 6, 7 }, "sampler" };
+        yield return new object[] { 52, new[] { 11, 16, 17 }, "sampler" };
+        yield return new object[] { 64, new[] { 15 }, "sampler" };
+        yield return new object[] { 93, new[] { 19 }, "sampler" };
+        yield return new object[] { 94, new[] { 13, 18 }, "sampler" };
+        yield return new object[] { 118, Enumerable.Range(1010, 10).ToArray(), "sampler" };
         yield return new object[] { 34, new[] { 1000, 1001, 1002, 1003 }, "rain" };
         yield return new object[] { 37, new[] { 21 }, "rain" };
         yield return new object[] { 55, new[] { 22 }, "rain" };
@@ -65,6 +71,23 @@ public class PageMenusTests
         s.Grid.samplerfacescript!.switchview(view);
         foreach (int k in new[] { PageMenus.BodyFirst, PageMenus.BodySecond, PageMenus.NumberKeys })
             Assert.Equal(shown, Shown(s, k, s.Grid.samplerfacescript.Owner));
+    }
+
+    [Theory]
+    [InlineData(0, new[] { 52, 64, 93, 94 })]
+    [InlineData(1, new[] { 52, 64, 93, 94 })]
+    [InlineData(2, new[] { 49 })]
+    [InlineData(3, new int[0])]
+    [InlineData(4, new[] { 94, 118 })]
+    public void The_sampler_switch_menus_show_with_their_views(int view, int[] shown)
+    {
+        using var s = new StartedScene();
+        s.Grid.tabview_v = 24;
+        s.Grid.refreshtabs();
+        var page = s.Grid.samplerfacescript!;
+        page.switchview(view);
+        foreach (int k in new[] { 49, 52, 64, 93, 94, 118 })
+            Assert.True(shown.Contains(k) == Shown(s, k, page.Owner), $"menu {k} in view {view}");
     }
 
     [Theory]

@@ -87,6 +87,24 @@ public sealed class HarmonyWidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_sphere_hidden_while_carried_is_let_go_and_does_not_follow_the_pointer_later()
+    {
+        var widget = Sphere();
+        _s.MouseAt(2, 3);
+        _s.Frames(1);
+        Button(0, true);
+        widget.Owner.SetActive(false);
+        // The release happens while the widget is hidden.
+        Button(0, false);
+        widget.Owner.SetActive(true);
+        _s.MouseAt(6, 1);
+        _s.Frames(2);
+        Assert.Equal(0, widget.use_v);
+        Assert.Equal(-1, widget.coloursphere!.GetComponentInChildren<colourgive>()!.id);
+        Assert.False(widget.coloursphere.ActiveSelf);
+    }
+
+    [Fact]
     public void The_scroller_moves_one_unit_every_6_18_seconds_and_jumps_back_after_two()
     {
         var quad = Primitives.Create(_s.World, PrimitiveType.Quad, "scroller", null, collider: false);

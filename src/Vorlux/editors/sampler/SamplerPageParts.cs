@@ -17,18 +17,21 @@ public static class SamplerPageParts
     public static readonly (int Id, string Label)[] ViewButtons =
         { (0, "Sample"), (1, "Library"), (2, "Steps"), (3, "Effects"), (5, "Grains"), (4, "Back") };
 
-    public static readonly (int Id, string Label)[] SwitchButtons =
-        { (8, "One-shot"), (15, "Reverse"), (13, "3D"), (18, "Spatial"), (19, "Grid sound"), (16, "At start"), (17, "At end"), (11, "Pitch 1:1") };
+    /// <summary>The one-shot switch; the other switches are the controller's menus standing beside it.</summary>
+    public static readonly (int Id, string Label) OneShotButton = (8, "One-shot");
 
     public static readonly (int Id, string Label)[] RecordButtons = { (9, "Record"), (10, "Rec muted"), (12, "Rec on beat") };
     public static readonly (int Id, string Label)[] CategoryButtons = { (-1, "Built-in"), (-2, "Files"), (-3, "Output"), (-4, "Mic") };
-    public static readonly (int Id, string Label)[] StepButtons = { (6, "Steps on"), (7, "Clear steps") };
     public static readonly (int Id, string Label)[] QuantButtons = { (1000, "16 slots"), (1001, "18 slots"), (1002, "20 slots"), (1003, "24 slots") };
 
     /// <summary>The depth of the press boxes, which reach from the lifted page back to the pointer.</summary>
     public const float PressDepth = 40;
 
-    private const float RowA = -1.79f, RowB = -2.99f;
+    public const float RowA = -1.79f, RowB = -2.99f;
+
+    /// <summary>The two switch columns right of the ring, their top row and the step between rows.</summary>
+    public static readonly Vector2 SwitchColumns = new(-1.5f, -0.55f);
+    public const float SwitchTop = 1.2f, SwitchStep = 0.6f;
 
     /// <summary>
     /// How far the page's parts stand in front of the grid: the tools' balls and the grid's dots
@@ -39,10 +42,12 @@ public static class SamplerPageParts
 
     /// <summary>
     /// The backdrop's rectangle in the page's own units (left, bottom, right, top). It reaches
-    /// over the grid's centre, where new tools stand. In landscape the help text stands on its
-    /// top; in portrait it stops short of the drop zone above and the tool menu below.
+    /// over the grid's centre, where new tools stand. Its top stops just above the library's
+    /// category row: higher, a wide window's page reached over the Help and Automation tabs at
+    /// the top of the grid ring. In portrait it stops short of the drop zone above and the tool
+    /// menu below.
     /// </summary>
-    public static readonly Vector4 Backdrop = new(-5.5f, -3.4f, 0.5f, 2.75f);
+    public static readonly Vector4 Backdrop = new(-5.5f, -3.4f, 0.5f, 1.95f);
     public static readonly Vector4 BackdropPortrait = new(-5.6f, -3.25f, 0.5f, 1.85f);
 
     public static void PlaceBackdrop(Transform? t, bool portrait)
@@ -123,17 +128,18 @@ public static class SamplerPageParts
         for (int k = 0; k < ViewButtons.Length; k++)
             Button(world, views, page, ViewButtons[k], new Vector3(-4.85f + 0.95f * k, RowA, 0), 0.86f);
 
+        // Right of the ring, two columns: one-shot and the 3D menu in the first (shown with the
+        // grain view too), the grid sound, reverse and play-position menus beside and under them.
+        page.propertybuttons = world.CreateObject("propertybuttons", o);
+        Button(world, page.propertybuttons, page, OneShotButton, new Vector3(SwitchColumns.X, SwitchTop, 0), 0.86f);
         page.switchbuttons = world.CreateObject("switchbuttons", o);
-        for (int k = 0; k < SwitchButtons.Length; k++)
-            Button(world, page.switchbuttons, page, SwitchButtons[k], new Vector3(-1.5f + 0.95f * (k % 2), 1.2f - 0.6f * (k / 2), 0), 0.86f);
 
         page.recordbuttons = world.CreateObject("recordbuttons", o);
         for (int k = 0; k < RecordButtons.Length; k++)
             Button(world, page.recordbuttons, page, RecordButtons[k], new Vector3(-4.6f + 1.1f * k, RowB, 0), 1.0f);
 
+        // The step menu (playback, clear) stands at the row's left end, hung in by the menus' scene.
         page.stepbuttonrow = world.CreateObject("stepbuttons", o);
-        for (int k = 0; k < StepButtons.Length; k++)
-            Button(world, page.stepbuttonrow, page, StepButtons[k], new Vector3(-4.6f + 1.1f * k, RowB, 0), 1.0f);
 
         for (int k = 0; k < QuantButtons.Length; k++)
             Button(world, page.stepbuttonrow, page, QuantButtons[k], new Vector3(-2.45f + 0.8f * k, RowB, 0), 0.74f);
@@ -144,9 +150,9 @@ public static class SamplerPageParts
         Text(world, page.impulsebuttons, "bodyimpulsetext", new Vector3(PageMenus.BodyFirstAt.X, -1.02f, -0.1f)).Text = "Body impulse";
         Text(world, page.impulsebuttons, "keyimpulsetext", new Vector3(-0.4f, RowB, -0.1f)).Text = "Number keys";
 
+        // The grain view's harmony modes: the controller's menu, with its caption.
         page.harmonybuttons = world.CreateObject("harmonybuttons", o);
-        for (int k = 0; k < 10; k++)
-            Button(world, page.harmonybuttons, page, (1010 + k, Num.Text(k)), new Vector3(-4.95f + 0.42f * k, RowB, 0), 0.36f);
+        Text(world, page.harmonybuttons, "harmonytext", new Vector3(-0.4f, RowB, -0.1f)).Text = "Harmony";
 
         BuildLibrary(world, page, o);
 
@@ -169,7 +175,8 @@ public static class SamplerPageParts
         var lib = world.CreateObject("libary", o);
         page.libary = lib;
         for (int k = 0; k < CategoryButtons.Length; k++)
-            Button(world, lib, page, CategoryButtons[k], new Vector3(-4.6f + 1.0f * k, 1.55f, 0), 0.9f);
+            // Narrow enough to stay clear of the one-shot switch, which the library view shows too.
+            Button(world, lib, page, CategoryButtons[k], new Vector3(-4.95f + 0.85f * k, 1.55f, 0), 0.78f);
         for (int k = 0; k < 4; k++)
         {
             var group = world.CreateObject("samplelist " + Num.Text(k), lib);

@@ -25,7 +25,7 @@ public partial class samplerface : Component, IStepOwner
     /// <summary>The page's own buttons by id, so their marks can show a switch's state.</summary>
     public Dictionary<int, SceneObject> buttons = new();
     /// <summary>Shown per view: the objects of each element row of the view table.</summary>
-    public SceneObject? switchbuttons, recordbuttons, stepbuttonrow, harmonybuttons, impulsebuttons, arcslayer;
+    public SceneObject? switchbuttons, propertybuttons, recordbuttons, stepbuttonrow, harmonybuttons, impulsebuttons, arcslayer;
 
     // Bound tool.
     public touchscript? activetouchscript_obj;
@@ -172,11 +172,12 @@ public partial class samplerface : Component, IStepOwner
         activetouch_id = active_id = tool.id;
         var m = s.main_sampler_values;
         oneshot_v = m[2];
-        Grid?.Menu(49)?.singleactivation(0, seq_play_v != 0);
         refresh3d();
         stepspeed = m[0];
         seq_play_v = m[1];
         reverse_v = m[4];
+        // Marked after the new tool's value is read, not the last tool's.
+        Grid?.Menu(49)?.singleactivation(0, seq_play_v != 0);
         refreshcliptext(s.clip_name);
         refreshreverse();
         refreshspatial();
@@ -187,6 +188,8 @@ public partial class samplerface : Component, IStepOwner
         refreshplayatend();
         refreshimpulses();
         refreshnumkeyimpulses();
+        // The harmony row would otherwise keep the last tool's mode.
+        refreshharmonymode();
         refreshmarks();
     }
 
@@ -547,7 +550,8 @@ public partial class samplerface : Component, IStepOwner
     {
         if (v is < 0 or >= ViewCount) return;
         var gs = Grid;
-        Show(switchbuttons, v is 0);
+        Show(propertybuttons, v is 0 or 1 or 4);
+        Show(switchbuttons, v is 0 or 1);
         Show(volumecontroller?.Owner, v is 0 or 1 or 3);
         Show(pitchcontroller?.Owner, v is 0 or 1 or 3);
         Show(wavecirclelayer?.Owner, v != 0);
@@ -618,7 +622,7 @@ public partial class samplerface : Component, IStepOwner
 
     public void refreshnumkeyimpulses() => Grid?.Menu(PageMenus.NumberKeys)?.activation(activetouchscript_obj?.numkeyimpulses.FirstOrDefault(-1) ?? -1);
 
-    /// <summary>The page's own buttons show what they switch: lit while on.</summary>
+    /// <summary>The page's own buttons show what they switch: lit while on. The controller's menus on the page are marked by the refreshers above.</summary>
     private void refreshmarks()
     {
         Mark(0, view_v == 0);
@@ -626,22 +630,13 @@ public partial class samplerface : Component, IStepOwner
         Mark(2, view_v == 2);
         Mark(3, view_v == 3);
         Mark(5, view_v == 4);
-        Mark(6, seq_play_v == 1);
         Mark(8, M(2) == 1);
-        Mark(13, M(3) == 1);
-        Mark(15, M(4) == 1);
-        Mark(16, M(15) == 1);
-        Mark(17, M(16) == 1);
-        Mark(18, M(17) == 0);
-        Mark(19, M(19) == 1);
         Mark(9, micrec_v && rec_mode_v == 0);
         Mark(10, micrec_v && rec_mode_v == 1);
         Mark(12, micrec_v && rec_mode_v == 2);
         for (int k = 0; k < 4; k++) Mark(-1 - k, lib_view_v == k);
-        for (int k = 0; k < 10; k++) Mark(1010 + k, (int)M(30) == k);
         int quant = groovestepeditorscript?.quantify ?? -1;
         for (int k = 0; k < groovestepeditor.QuantChoices.Length; k++) Mark(1000 + k, quant == groovestepeditor.QuantChoices[k]);
-
     }
 
     private void Mark(int id, bool on)

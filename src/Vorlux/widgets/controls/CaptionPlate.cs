@@ -21,14 +21,23 @@ public sealed class CaptionPlate : Component
     private string? _sized;
     private TextAnchor _anchor;
 
+    /// <summary>
+    /// The world depth the plate stands at, when it does not stand just behind the letters: a text
+    /// far in front of the grid hides only what lies behind that depth, not the labels and pages
+    /// between.
+    /// </summary>
+    public float? depth;
+
     /// <summary>Puts a plate under the caption object that carries the text.</summary>
-    public static CaptionPlate Attach(World world, SceneObject caption)
+    public static CaptionPlate Attach(World world, SceneObject caption, float? depth = null)
     {
         var plate = Primitives.Create(world, PrimitiveType.Quad, PlateName, caption, collider: false);
         // Behind the letters, in front of what the knob moves over.
         plate.Transform.LocalPosition = new Vector3(0, 0, 0.05f);
         plate.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.02f, 0.02f, 0.03f, 1), BlendMode.Opaque);
-        return caption.AddComponent<CaptionPlate>();
+        var c = caption.AddComponent<CaptionPlate>();
+        c.depth = depth;
+        return c;
     }
 
     protected override void Start()
@@ -39,24 +48,87 @@ public sealed class CaptionPlate : Component
 
     protected override void LateUpdate()
     {
-        if (_text == null || _plate == null || (ReferenceEquals(_text.Text, _sized) && _text.Anchor == _anchor)) return;
+        if (_text == null || _plate == null) return;
+        if (depth is float z)
+        {
+            // The text moves and scales with its layout: the plate's depth is kept in the world.
+            var p = _plate.LocalPosition;
+            var at = _text.Transform.TransformPoint(new Vector3(p.X, p.Y, 0));
+            float local = _text.Transform.InverseTransformPoint(new Vector3(at.X, at.Y, z)).Z;
+            if (local != p.Z) _plate.LocalPosition = new Vector3(p.X, p.Y, local);
+        }
+        if (ReferenceEquals(_text.Text, _sized) && _text.Anchor == _anchor) return;
         _sized = _text.Text;
         _anchor = _text.Anchor;
         _plate.Owner.SetActive(!string.IsNullOrWhiteSpace(_sized));
         float line = _text.CharacterSize * (_text.FontSize <= 0 ? 10 : _text.FontSize) / 10f;
         float em = line * EmPerLine;
-        var size = Place(_anchor, (LetterEms * _sized.Length + 0.5f) * em, 1.2f * em, line, out var centre);
+        var (letters, lines, widest) = Extent(_sized, _text.RichText, _text.FontSize <= 0 ? 10 : _text.FontSize);
+        var size = Place(_anchor, (LetterEms * letters + 0.5f * widest) * em, 1.2f * em * lines, line * lines, out var centre);
         _plate.LocalScale = size;
-        _plate.LocalPosition = centre;
+        _plate.LocalPosition = new Vector3(centre.X, centre.Y, depth == null ? centre.Z : _plate.LocalPosition.Z);
     }
 
-    /// <summary>The plate's size and centre for a one-line text of that width standing at its anchor.</summary>
-    public static Vector3 Place(TextAnchor anchor, float width, float height, float line, out Vector3 centre)
+    /// <summary>
+    /// A text's extent in its base size: the letters of its widest line, each counted at its run's
+    /// size ("&lt;size=N&gt;" runs of a rich text), the height of its lines added up (each line as
+    /// high as its largest run, an empty one at the size in force), and the widest line's largest run.
+    /// </summary>
+    public static (float Letters, float Lines, float Widest) Extent(string text, bool rich, int fontSize)
+    {
+        float letters = 0, lines = 0, widest = 1;
+        float size = fontSize, pen = 0, tallest = 0;
+        // Runs nest; the sizes they close back to are kept on a short stack.
+        Span<float> stack = stackalloc float[8];
+        int depth = 0;
+        for (int i = 0; i <= text.Length; i++)
+        {
+            if (i == text.Length || text[i] == '\n')
+            {
+                float scale = tallest > 0 ? tallest : size / fontSize;
+                lines += scale;
+                if (pen > letters) { letters = pen; widest = scale; }
+                pen = tallest = 0;
+                continue;
+            }
+            char ch = text[i];
+            if (rich && ch == '<' && Tag(text, i, out int end, out float opened))
+            {
+                if (opened > 0)
+                {
+                    if (depth < stack.Length) stack[depth++] = size;
+                    size = opened;
+                }
+                else if (depth > 0) size = stack[--depth];
+                i = end;
+                continue;
+            }
+            if (ch == '\r') continue;
+            pen += size / fontSize;
+            tallest = MathF.Max(tallest, size / fontSize);
+        }
+        return (letters, lines, widest);
+    }
+
+    // "<size=N>" (opened N) or "</size>" (opened 0) ending at end; anything else is text.
+    private static bool Tag(string text, int start, out int end, out float opened)
+    {
+        opened = 0;
+        end = text.IndexOf('>', start);
+        if (end < 0) return false;
+        var tag = text.AsSpan(start + 1, end - start - 1);
+        if (tag.SequenceEqual("/size")) return true;
+        return tag.StartsWith("size=") && float.TryParse(tag[5..], System.Globalization.NumberStyles.Float,
+            System.Globalization.CultureInfo.InvariantCulture, out opened) && float.IsFinite(opened) && opened > 0;
+    }
+
+    /// <summary>The plate's size and centre for a text of that width and block height standing at its anchor.</summary>
+    public static Vector3 Place(TextAnchor anchor, float width, float height, float block, out Vector3 centre)
     {
         int a = (int)anchor;
         // Columns left, centre, right; rows upper, middle, lower: the text runs away from its anchor.
         float x = (a % 3) switch { 0 => width / 2, 2 => -width / 2, _ => 0 };
-        float y = (a / 3) switch { 0 => -line / 2, 2 => line / 2, _ => 0 };
+        float y = (a / 3) switch { 0 => -block / 2, 2 => block / 2, _ => 0 };
         centre = new Vector3(x, y, 0.05f);
         return new Vector3(width, height, 1);
     }

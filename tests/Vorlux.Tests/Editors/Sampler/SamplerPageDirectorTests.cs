@@ -91,6 +91,24 @@ public class SamplerPageDirectorTests
         Assert.DoesNotContain(true, keys.actives);
     }
 
+    [Fact]
+    public void Binding_another_tool_marks_its_step_playback_and_harmony_mode_not_the_last_ones()
+    {
+        using var r = new SamplerPageRig(tools: 2);
+        var steps = Marked(r, PageMenus.SamplerSteps, 2);
+        var harmony = Marked(r, PageMenus.SamplerHarmony, 10);
+        r.M[1] = 0;
+        var second = r.Grid.toolscripts[1];
+        second.samplerscript_obj!.main_sampler_values[1] = 1;
+        second.samplerscript_obj.main_sampler_values[30] = 4;
+        r.Page.Getmenu(second);
+        Assert.True(steps.actives[0]);
+        Assert.Equal(4, harmony.active_v);
+        r.Page.Getmenu(r.Grid.toolscripts[0]);
+        Assert.False(steps.actives[0]);
+        Assert.Equal(0, harmony.active_v);
+    }
+
     [Theory]
     [InlineData(0, "Sampler")]
     [InlineData(1, "Sample libraries")]
