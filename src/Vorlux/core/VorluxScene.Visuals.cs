@@ -224,8 +224,8 @@ public static partial class VorluxScene
     }
 
     /// <summary>
-    /// Output switch 0: one output per visual camera, shown on the first visual plane. Its preview
-    /// quad waits hidden for the output-switch menu's first button to carry it.
+    /// Output switch 0: one output per visual camera, shown on the first visual plane, with its
+    /// preview in the output column.
     /// </summary>
     private static void BuildOutputSwitch(World world, gridscript gs, visualcontroller vc)
     {
@@ -252,12 +252,20 @@ public static partial class VorluxScene
         rs.renderes.AddRange(gs.visualoutput_mats);
         rs.screens.Add(screenRenderer);
         rs.switch_v = 1;
-        var preview = Primitives.Create(world, PrimitiveType.Quad, "preview", obj, collider: false);
-        preview.Transform.LocalScale = new Vector3(0.4f, 0.2f, 1);
+        // The chosen output's picture stands at the foot of the output column, under "Screen"
+        // and the puppet buttons, and comes and goes with the column.
+        var column = gs.Menu(74);
+        var preview = Primitives.Create(world, PrimitiveType.Quad, "preview", column?.Owner ?? obj, collider: false);
+        preview.Transform.LocalScale = new Vector3(0.4f, 0.25f, 1);
         rs.preview_trans = preview.Transform;
         rs.preview_renderer = preview.GetComponent<Renderer>();
-        // Until the output-switch menu carries it, a preview would float over the interface.
-        preview.SetActive(false);
+        if (column != null) preview.AddComponent<ColumnPicture>().column = column;
+        else preview.SetActive(false);
+        // A thin frame: the visual space's own background is as dark as the page's.
+        var frame = Primitives.Create(world, PrimitiveType.Quad, "frame", preview, collider: false);
+        frame.Transform.LocalPosition = new Vector3(0, 0, 0.01f);
+        frame.Transform.LocalScale = new Vector3(1.05f, 1.08f, 1);
+        frame.GetComponent<Renderer>()!.Material = new Material(new Color(0.45f, 0.5f, 0.6f, 1), BlendMode.Opaque);
         vc.renderswitchs = new[] { rs };
     }
 }

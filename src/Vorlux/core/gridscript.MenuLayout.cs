@@ -95,6 +95,7 @@ public partial class gridscript
             else MenuRow(row, landscape);
         }
         PlaceAnchorsAndCorners(landscape);
+        PlaceHelpTabs(landscape);
         landscape_v = landscape;
         Menu(60)?.switchtextalign(1);
         PlaceEditPageMenus(landscape);
@@ -491,6 +492,35 @@ public partial class gridscript
         if (m is { portrait_text_v: true } && !landscape)
             for (int i = 0; i < m.menubuttonscripts.Count && i < m.menunames_portrait.Count; i++)
                 if (m.menubuttonscripts[i].text_obj is { } label) label.Text = m.menunames_portrait[i];
+    }
+
+    /// <summary>Room below menu 11's arcs upright, in the window's world units: the tool strip's cube stands there.</summary>
+    private const float HelpTabsPortraitLift = 0.42f;
+
+    /// <summary>
+    /// Menu 11's tabs (Help, Automation) stand at the top of the grid ring. Upright the tool pages
+    /// fill the room below the drop zone where they stood, and the sampler page's backdrop and the
+    /// rain ring lay over them. There they move to the bottom of the window, inside the ring of
+    /// the bottom menus, mirrored: their arcs lie along the bottom and their words above.
+    /// </summary>
+    private void PlaceHelpTabs(bool landscape)
+    {
+        if (Menu(11) is not { } m || m.Transform.Parent is not { } parent) return;
+        var t = m.Transform;
+        // The hyper full screen opens no tool page, and its columns run along the bottom edge.
+        if (landscape || hyperface_v || cam_cam == null)
+        {
+            t.LocalPosition = Vector3.Zero;
+            return;
+        }
+        // The camera's holder: a long operation lifts the camera itself off for a while.
+        var cam = (cam_cam.Transform.Parent ?? cam_cam.Transform).Position;
+        float bottom = parent.InverseTransformPoint(new Vector3(cam.X, cam.Y - cam_cam.OrthographicSize + HelpTabsPortraitLift, 0)).Y;
+        float centre = parent.InverseTransformPoint(new Vector3(cam.X, cam.Y, 0)).X;
+        var size = t.LocalScale;
+        t.LocalPosition = new Vector3(centre, bottom + menuring_radius * (m.manualscale_add + 1) * size.Y, 0);
+        // Mirrored top to bottom, Help stays on the left; the labels are turned back upright.
+        t.LocalScale = new Vector3(size.X, -size.Y, size.Z);
     }
 
     private void PlaceAnchorsAndCorners(bool landscape)

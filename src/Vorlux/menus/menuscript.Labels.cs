@@ -27,25 +27,35 @@ public partial class menuscript
         var max = textonly_v ? new Vector3(float.MinValue, float.MinValue, own.Z / 2) : own / 2;
         if (shown && label != null)
         {
-            var lt = label.Transform;
-            // The label's box in its own units, then through its place, turn and scale into the button's.
-            float h = label.CharacterSize * (label.FontSize <= 0 ? 10 : label.FontSize) / 10f;
-            float w = h * LabelAdvancePerLine * label.Text.Length;
-            int col = (int)label.Anchor % 3, row = (int)label.Anchor / 3;
-            float x0 = col == 0 ? 0 : col == 1 ? -w / 2 : -w;
-            float y1 = row == 0 ? 0 : row == 1 ? h / 2 : h;
             // A finger is taller than a line of words: half a line more above and below.
-            float pad = textonly_v ? h / 2 : 0;
-            var local = lt.LocalMatrix;
-            for (int k = 0; k < 4; k++)
+            Span<Vector3> corners = stackalloc Vector3[4];
+            LabelCorners(label, textonly_v ? 0.5f : 0, corners);
+            foreach (var c in corners)
             {
-                var c = Vector3.Transform(new Vector3(x0 + (k & 1) * w, y1 + pad - (k >> 1) * (h + 2 * pad), 0), local);
                 min = Vector3.Min(min, new Vector3(c.X, c.Y, min.Z));
                 max = Vector3.Max(max, new Vector3(c.X, c.Y, max.Z));
             }
         }
         box.Center = (min + max) / 2;
         box.Size = max - min;
+    }
+
+    /// <summary>
+    /// The four corners of a label's words in its button's frame, as wide as its letters are on
+    /// average, padded by a part of a line above and below.
+    /// </summary>
+    internal static void LabelCorners(TextMesh label, float pad, Span<Vector3> corners)
+    {
+        // The label's box in its own units, then through its place, turn and scale into the button's.
+        float h = label.CharacterSize * (label.FontSize <= 0 ? 10 : label.FontSize) / 10f;
+        float w = h * LabelAdvancePerLine * label.Text.Length;
+        int col = (int)label.Anchor % 3, row = (int)label.Anchor / 3;
+        float x0 = col == 0 ? 0 : col == 1 ? -w / 2 : -w;
+        float y1 = row == 0 ? 0 : row == 1 ? h / 2 : h;
+        float p = pad * h;
+        var local = label.Transform.LocalMatrix;
+        for (int k = 0; k < 4; k++)
+            corners[k] = Vector3.Transform(new Vector3(x0 + (k & 1) * w, y1 + p - (k >> 1) * (h + 2 * p), 0), local);
     }
 
     private void fittriggerstolabels()

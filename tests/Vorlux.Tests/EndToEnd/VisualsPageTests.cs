@@ -83,4 +83,44 @@ public class VisualsPageTests(ITestOutputHelper output)
         Assert.False(gs.chakrelines_v);
         Assert.False(Lit(menu, visualcontroller.LinesCode));
     }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(720, 1280)]
+    [InlineData(1920, 1080)]
+    public void The_first_click_on_Screen_steps_the_screen_and_its_preview_to_the_next_camera(int width, int height)
+    {
+        using var rig = new ScreenRig(width, height);
+        LayoutScreens.VisualsPage(rig);
+        var gs = rig.Grid;
+        var rs = gs.visualcontrollerscript!.renderswitchs[0];
+        var screen = rs.screens[0];
+        int before = rs.switch_v;
+        var shown = screen.Material!.MainTexture;
+        Assert.NotNull(shown);
+        Assert.Same(rs.renderes[before], rs.preview_renderer!.Material);
+
+        // The preview stands in the output column below its last name, inside the window and
+        // clear of every text.
+        var report = rig.Check();
+        var preview = LayoutCheck.Shapes(rig.World).Single(s => s.Renderer == rs.preview_renderer).Box;
+        var last = report.Texts.Single(t => t.Text == "Next Puppet");
+        output.WriteLine($"preview {preview}, last name {last.Box}");
+        Assert.True(preview.Y >= last.Box.Bottom && preview.X >= 0 && preview.Right <= width && preview.Bottom <= height, $"{preview}");
+        Assert.True(preview.W >= 0.04f * width, $"{preview}");
+        Assert.DoesNotContain(report.Texts, t => t.Box.Intersects(preview, 0));
+
+        var menu = gs.Menu(74)!;
+        var label = report.Texts.Single(t => t.Text == "Screen" && t.Mesh.Owner.Parent?.Parent == menu.Owner);
+        rig.Click(label.Box.Centre.X, label.Box.Centre.Y);
+        rig.Frames(10);
+
+        Assert.Equal((before + 1) % rs.renderes.Count, rs.switch_v);
+        Assert.NotSame(shown, screen.Material!.MainTexture);
+        Assert.Same(rs.renderes[rs.switch_v].MainTexture, screen.Material.MainTexture);
+        Assert.Same(rs.renderes[rs.switch_v], rs.preview_renderer.Material);
+        // The pattern keeps the choice.
+        var vc = gs.visualcontrollerscript;
+        Assert.Equal(rs.switch_v, vc.patternvalues[vc.pattern_v][18]);
+    }
 }

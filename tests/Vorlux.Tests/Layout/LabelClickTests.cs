@@ -169,6 +169,14 @@ public class LabelClickTests(ITestOutputHelper output)
     [InlineData("two patterns", 720, 1280, 65, "Story", 1060)]
     [InlineData("two patterns", 1280, 800, 65, "About", 1061)]
     [InlineData("two patterns", 1280, 800, 65, "Story", 1060)]
+    // The Help and Automation tabs over a tool page: upright they stood under the sampler's
+    // backdrop and the rain ring, and a wide sampler page reached over them.
+    [InlineData("sampler page", 720, 1280, 11, "Help", 10010)]
+    [InlineData("sampler page", 720, 1280, 11, "Automation", 10029)]
+    [InlineData("sampler page", 1920, 1080, 11, "Help", 10010)]
+    [InlineData("sampler page", 1920, 1080, 11, "Automation", 10029)]
+    [InlineData("rain page channels", 720, 1280, 11, "Help", 10010)]
+    [InlineData("rain page channels", 720, 1280, 11, "Automation", 10029)]
     public void A_press_on_a_page_label_presses_its_button(string screen, int width, int height, int menu, string label, int command)
     {
         using var rig = LayoutScreens.Open(screen, width, height);

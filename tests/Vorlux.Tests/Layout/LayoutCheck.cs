@@ -540,8 +540,15 @@ public static class LayoutCheck
             coverArea = Math.Max(coverArea, _lastCoverBox.W * _lastCoverBox.H);
         }
         // Wholly under a panel drawn in front (a page's backdrop, many times the text's size):
-        // not shown at all. Under anything smaller it is a label lost under that thing.
-        if (hiddenGlyphs == inside.Count && coverArea >= 20 * box.W * box.H) return null;
+        // not shown at all, which is right for what lies on the grid under a page. A button's
+        // label there is a button the user cannot see, while its press box still waits for a
+        // press. Under anything smaller it is a label lost under that thing.
+        if (hiddenGlyphs == inside.Count && coverArea >= 20 * box.W * box.H)
+        {
+            if (PressBoxOf(tm) is { } button)
+                report.Faults.Add(new(LayoutFaultKind.Covered, shown, $"hidden under {_lastCover}, its button {PathOf(button.Owner)} still takes presses {box} {where}"));
+            return null;
+        }
         bool covered = hiddenGlyphs > 0;
         samples.Sort((a, b) => a.Ratio.CompareTo(b.Ratio));
         var (worst, behind) = samples[(samples.Count - 1) / 2];
@@ -631,6 +638,14 @@ public static class LayoutCheck
                 }
             if (n > 0 && hit * 8 >= n) return PathOf(it.Renderer.Owner);
         }
+        return null;
+    }
+
+    // The live press box of the button a label stands on: on the label's own object or its parent's.
+    private static Collider? PressBoxOf(TextMesh tm)
+    {
+        foreach (var o in new[] { tm.Owner, tm.Owner.Parent })
+            if (o?.GetComponent<Collider>() is { IsLive: true } c) return c;
         return null;
     }
 

@@ -71,6 +71,7 @@ public class LayoutCheckTests
         { "its button under a ball", LayoutFaultKind.Covered },
         { "crossed by a drawn line", LayoutFaultKind.Crossed },
         { "upside down", LayoutFaultKind.Turned },
+        { "a button wholly under a page", LayoutFaultKind.Covered },
     };
 
     [Theory]
@@ -129,6 +130,15 @@ public class LayoutCheckTests
                 line.SetPosition(1, new Vector3(0.2f, 1, 0.5f));
                 line.StartWidth = line.EndWidth = 1.2f;
                 line.Material = new Material(new Color(0.5f, 0.5f, 0.5f));
+                break;
+            }
+            case "a button wholly under a page":
+            {
+                // A page's backdrop drawn over a menu button whose press box still reaches the pointer.
+                var button = Primitives.Create(w, PrimitiveType.Quad, "menubutton");
+                button.GetComponent<MeshRenderer>()!.Enabled = false;
+                Label(w, "Help", 0, 0).Owner.SetParent(button);
+                Plate(w, 0, 0, 5, new Color(0.02f, 0.02f, 0.03f), -1);
                 break;
             }
             case "upside down":

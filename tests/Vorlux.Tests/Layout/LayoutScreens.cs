@@ -226,12 +226,6 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        // The connection list stands on the edit page. Wide, once playback moves the LowPass and
-        // HighPass knobs outwards their names reach under menu 66's "Clone", and "Panning" stands
-        // over the name of a tool lying under the page. The list's texts themselves are checked
-        // on their own.
-        "recordable parameters page 1280x800",
-        "recordable parameters page 1920x1080",
     };
 
     private static void SamplerView(ScreenRig r, int button)

@@ -42,10 +42,12 @@ public static class SamplerPageParts
 
     /// <summary>
     /// The backdrop's rectangle in the page's own units (left, bottom, right, top). It reaches
-    /// over the grid's centre, where new tools stand. In landscape the help text stands on its
-    /// top; in portrait it stops short of the drop zone above and the tool menu below.
+    /// over the grid's centre, where new tools stand. Its top stops just above the library's
+    /// category row: higher, a wide window's page reached over the Help and Automation tabs at
+    /// the top of the grid ring. In portrait it stops short of the drop zone above and the tool
+    /// menu below.
     /// </summary>
-    public static readonly Vector4 Backdrop = new(-5.5f, -3.4f, 0.5f, 2.75f);
+    public static readonly Vector4 Backdrop = new(-5.5f, -3.4f, 0.5f, 1.95f);
     public static readonly Vector4 BackdropPortrait = new(-5.6f, -3.25f, 0.5f, 1.85f);
 
     public static void PlaceBackdrop(Transform? t, bool portrait)

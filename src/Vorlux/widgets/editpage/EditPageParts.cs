@@ -10,6 +10,9 @@ namespace Vorlux;
 /// </summary>
 public static class EditPageParts
 {
+    /// <summary>The edit ring's names may stand anywhere round their knobs: the page leaves them no edge.</summary>
+    private static readonly Vector4 NameRoom = new(float.MinValue, float.MaxValue, float.MaxValue, float.MinValue);
+
     // One tint per group picture, so the sectors can be told apart without their glyphs.
     private static readonly Color[] GlyphTints =
     {
@@ -35,6 +38,12 @@ public static class EditPageParts
         (page.glyphmat14, page.glyphmat11, page.glyphmat15, page.glyphmat16) = (glyphs[10], glyphs[11], glyphs[12], glyphs[13]);
 
         page.tulmcontrollerscript = RingParts.Build(world, "tulmcontroller", o, o);
+        // Played connections carry knobs anywhere in reach, beside other names, the tools' names
+        // on the grid below and the tool menu's labels: each name finds a free place round its knob.
+        var spread = page.tulmcontrollerscript.Owner.AddComponent<RingCaptionSpread>();
+        spread.ring = page.tulmcontrollerscript;
+        spread.gridscript_obj = gs;
+        spread.landscape = spread.portrait = NameRoom;
         // The ring shrinks its own geometry on a portrait window; the arcs outside it, which the
         // layout pass scales, and the page's other parts shrink by the same ratio there.
         var outside = world.CreateObject("ring_outside", o);

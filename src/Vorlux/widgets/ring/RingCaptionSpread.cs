@@ -17,6 +17,8 @@ public sealed class RingCaptionSpread : Component
     public Vector4 landscape = new(-2, 2, 2, -2), portrait = new(-2, 2, 2, -2);
     /// <summary>Its placed tools' names are kept clear of.</summary>
     public gridscript? gridscript_obj;
+    /// <summary>Menus beside the ring whose shown labels the names keep clear of.</summary>
+    public readonly List<menuscript> keepclear = new();
     /// <summary>Space kept between a name and what it must not meet, in the ring's units.</summary>
     public float gap = 0.06f;
 
@@ -152,8 +154,14 @@ public sealed class RingCaptionSpread : Component
     {
         _toolCount = 0;
         var tools = gridscript_obj?.toolscripts;
+        int buttons = 0;
+        foreach (var m in keepclear) buttons += m.menubuttonscripts.Count;
+        int need = 2 * (tools?.Count ?? 0) + buttons;
+        if (_tools.Length < need) _tools = new Box[need];
+        foreach (var m in keepclear)
+            foreach (var b in m.menubuttonscripts)
+                if (b.text_obj is { Owner.ActiveInHierarchy: true, Text.Length: > 0 } label) _tools[_toolCount++] = LabelOf(label, b.Transform, frame);
         if (tools == null) return;
-        if (_tools.Length < 2 * tools.Count) _tools = new Box[2 * tools.Count];
         foreach (var t in tools)
         {
             Add(t?.text_obj);
@@ -165,6 +173,23 @@ public sealed class RingCaptionSpread : Component
             var plate = name?.Owner.FindChild(CaptionPlate.PlateName);
             if (plate is { ActiveInHierarchy: true }) _tools[_toolCount++] = BoxOf(plate.Transform, frame);
         }
+    }
+
+    /// <summary>A menu label's words' extent in the frame's plane.</summary>
+    private static Box LabelOf(TextMesh label, Transform button, Transform frame)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        menuscript.LabelCorners(label, 0, corners);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var corner in corners)
+        {
+            var p = frame.InverseTransformPoint(button.TransformPoint(corner));
+            x0 = Math.Min(x0, p.X);
+            y0 = Math.Min(y0, p.Y);
+            x1 = Math.Max(x1, p.X);
+            y1 = Math.Max(y1, p.Y);
+        }
+        return new Box(x0, y0, x1, y1);
     }
 
     /// <summary>A unit quad's extent in the frame's plane.</summary>
