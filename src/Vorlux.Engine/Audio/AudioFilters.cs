@@ -1,4 +1,5 @@
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Vorlux.Engine;
 
@@ -384,7 +385,7 @@ public sealed unsafe class AudioChorusFilter : AudioFilter
                 float inv = 1f / n;
                 float ds = bd * ((float)es - sn) * inv, dc = bd * ((float)ec - cs) * inv;
                 float start0 = baseFrames + bd * sn, start1 = baseFrames + bd * cs, start2 = baseFrames - bd * sn;
-                if (channels == 2 && Vector128.IsHardwareAccelerated) StereoSpan(dp, bp, f0, n, ref w, mask, dry, w1, w2, w3, start0, start1, start2, ds, dc);
+                if (channels == 2 && Vector128.IsHardwareAccelerated) StereoSpan(dp, bp, f0, n, ref w, mask, dry, w1, w2, w3, start0, start1, start2, ds, dc, FrameByFrame);
                 else
                 {
                     for (int j = 0; j < n; j++, w = (w + 1) & mask)
@@ -422,16 +423,22 @@ public sealed unsafe class AudioChorusFilter : AudioFilter
 
     private const int ControlFrames = 16;
 
+    /// <summary>Stereo frames one at a time, never four together (the same sums either way).</summary>
+    internal bool FrameByFrame { get; set; }
+
     // A stereo frame is eight bytes: move and mix both channels as one vector.
     private static void StereoSpan(float* dp, float* bp, int f0, int n, ref int w, int mask, float dry, float w1, float w2, float w3,
-        float start0, float start1, float start2, float ds, float dc)
+        float start0, float start1, float start2, float ds, float dc, bool frameByFrame)
     {
         double* line = (double*)dp, io = (double*)bp;
+        int j = 0;
+        if (Avx2.IsSupported && !frameByFrame)
+            j = QuadSpan(dp, bp, f0, n, ref w, mask, dry, w1, w2, w3, start0, start1, start2, ds, dc);
         var vd = Vector128.Create(dry);
         var v1 = Vector128.Create(w1);
         var v2 = Vector128.Create(w2);
         var v3 = Vector128.Create(w3);
-        for (int j = 0; j < n; j++, w = (w + 1) & mask)
+        for (; j < n; j++, w = (w + 1) & mask)
         {
             int f = f0 + j;
             float d0 = start0 + ds * j, d1 = start1 + dc * j, d2 = start2 - ds * j;
@@ -443,6 +450,65 @@ public sealed unsafe class AudioChorusFilter : AudioFilter
             var t2 = Tap(line, w - i2, mask, d2 - i2);
             io[f] = (vd * x + v1 * t0 + v2 * t1 + v3 * t2).AsDouble().ToScalar();
         }
+    }
+
+    /// <summary>
+    /// Four stereo frames at a time, each tap gathered frame by frame from the line: the same
+    /// sums as one frame at a time. Returns the frames done (the rest of the span, if any, goes
+    /// frame by frame: the line wraps within the four, or a tap reaches nearly a whole line back
+    /// and would meet the frames written just now).
+    /// </summary>
+    private static int QuadSpan(float* dp, float* bp, int f0, int n, ref int w, int mask, float dry, float w1, float w2, float w3,
+        float start0, float start1, float start2, float ds, float dc)
+    {
+        var vd = Vector256.Create(dry);
+        var v1 = Vector256.Create(w1);
+        var v2 = Vector256.Create(w2);
+        var v3 = Vector256.Create(w3);
+        var lanes = Vector128.Create(0f, 1f, 2f, 3f);
+        var frames = Vector128.Create(0, 1, 2, 3);
+        var vs0 = Vector128.Create(start0);
+        var vs1 = Vector128.Create(start1);
+        var vs2 = Vector128.Create(start2);
+        var vds = Vector128.Create(ds);
+        var vdc = Vector128.Create(dc);
+        var vmask = Vector128.Create(mask);
+        // The longest tap the four frames may reach without meeting them.
+        var far = Vector128.Create(mask - 8);
+        double* line = (double*)dp;
+        int j = 0;
+        for (; j + 4 <= n; j += 4)
+        {
+            if (w + 3 > mask) break;
+            var at = Vector128.Create((float)j) + lanes;
+            var d0 = vs0 + vds * at;
+            var d1 = vs1 + vdc * at;
+            var d2 = vs2 - vds * at;
+            var i0 = Sse2.ConvertToVector128Int32WithTruncation(d0);
+            var i1 = Sse2.ConvertToVector128Int32WithTruncation(d1);
+            var i2 = Sse2.ConvertToVector128Int32WithTruncation(d2);
+            if (Vector128.GreaterThanAny(Vector128.Max(Vector128.Max(i0, i1), i2), far)) break;
+            float* o = bp + (f0 + j) * 2;
+            var x = Vector256.Load(o);
+            Vector256.Store(x, dp + w * 2);
+            var here = Vector128.Create(w) + frames;
+            var t0 = Taps(line, here - i0, vmask, d0 - Sse2.ConvertToVector128Single(i0));
+            var t1 = Taps(line, here - i1, vmask, d1 - Sse2.ConvertToVector128Single(i1));
+            var t2 = Taps(line, here - i2, vmask, d2 - Sse2.ConvertToVector128Single(i2));
+            Vector256.Store(vd * x + v1 * t0 + v2 * t1 + v3 * t2, o);
+            w = (w + 4) & mask;
+        }
+        return j;
+    }
+
+    /// <summary>Four stereo frames, each between its line frame and the one before it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static Vector256<float> Taps(double* line, Vector128<int> at, Vector128<int> mask, Vector128<float> frac)
+    {
+        var a = Avx2.GatherVector256(line, at & mask, 8).AsSingle();
+        var b = Avx2.GatherVector256(line, (at - Vector128<int>.One) & mask, 8).AsSingle();
+        var f = Vector256.Create(Sse.UnpackLow(frac, frac), Sse.UnpackHigh(frac, frac));
+        return a + (b - a) * f;
     }
 
     // The stereo frame at a delay position, between frame `at` and the one before it.

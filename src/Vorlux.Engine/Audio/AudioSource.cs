@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Vorlux.Engine;
 
@@ -459,6 +460,11 @@ internal sealed unsafe class SourceVoice
         if (step == 0 || !double.IsFinite(step)) return 0;
         bool loop = Loop;
         double pos = _pos;
+        if (loop && step > 0 && channels == 2 && cc <= 2 && n < int.MaxValue / 2)
+        {
+            _pos = ReadLooped(d, cc, n, buf, frames, pos, step);
+            return frames;
+        }
         int f = 0;
         while (f < frames)
         {
@@ -513,6 +519,101 @@ internal sealed unsafe class SourceVoice
             _pos = 0;
             EndedEpoch = _seenEpoch;
         }
+    }
+
+    /// <summary>
+    /// A looped clip read forwards into stereo: one pass with the wrap in fixed point (32.32), so a
+    /// short clip at a high pitch, which wraps every few frames, costs no more than a long one.
+    /// The last frame interpolates towards the first; returns the new position.
+    /// </summary>
+    private static double ReadLooped(float[] d, int cc, int n, float[] buf, int frames, double pos, double step)
+    {
+        const double one = 4294967296.0;
+        if (pos >= n || pos < 0)
+        {
+            pos -= Math.Floor(pos / n) * n;
+            if (pos >= n) pos = 0;
+        }
+        long length = (long)n << 32;
+        // Whole turns of the clip change nothing: the step wraps once here, not per frame.
+        long dp = (long)Math.Round((step - Math.Floor(step / n) * n) * one) % length;
+        long p = Math.Min((long)(pos * one), length - 1);
+        fixed (float* src = d, dst = buf)
+        {
+            float* o = dst;
+            int last = n - 1;
+            int k = 0;
+            if (cc == 2 && Avx2.IsSupported) k = ReadLoopedQuads(src, n, o, frames, ref p, dp, length);
+            o += 2 * k;
+            if (cc == 2)
+            {
+                for (; k < frames; k++, o += 2)
+                {
+                    int i = (int)(p >> 32);
+                    float* a = src + i * 2;
+                    float* b = i < last ? a + 2 : src;
+                    float fr = (uint)p * (1f / 4294967296f);
+                    o[0] = a[0] + (b[0] - a[0]) * fr;
+                    o[1] = a[1] + (b[1] - a[1]) * fr;
+                    p += dp;
+                    if (p >= length) p -= length;
+                }
+            }
+            else
+            {
+                for (; k < frames; k++, o += 2)
+                {
+                    int i = (int)(p >> 32);
+                    float* a = src + i;
+                    float* b = i < last ? a + 1 : src;
+                    float fr = (uint)p * (1f / 4294967296f);
+                    float v = a[0] + (b[0] - a[0]) * fr;
+                    o[0] = v;
+                    o[1] = v;
+                    p += dp;
+                    if (p >= length) p -= length;
+                }
+            }
+        }
+        return p / one;
+    }
+
+    /// <summary>
+    /// Four stereo frames at a time of a looped read: each frame and its neighbour gathered from
+    /// the clip (the neighbour of the last frame is the first). Returns the frames done.
+    /// </summary>
+    private static int ReadLoopedQuads(float* src, int n, float* o, int frames, ref long p, long dp, long length)
+    {
+        var line = (double*)src;
+        var lengths = Vector256.Create(length);
+        var offsets = Vector256.Create(0, dp, 2 * dp, 3 * dp);
+        var whole = Vector256.Create(n);
+        // Per stereo frame: the whole frame (the high half of the position) and its fraction
+        // (the low half, the top 24 bits of it).
+        var highs = Vector256.Create(1, 3, 5, 7, 1, 3, 5, 7);
+        var lows = Vector256.Create(0, 0, 2, 2, 4, 4, 6, 6);
+        var scale = Vector256.Create(1f / 16777216f);
+        long step4 = 4 * dp;
+        int k = 0;
+        for (; k + 4 <= frames; k += 4, o += 8)
+        {
+            // Within four frames the position passes the end at most three times.
+            var at = Vector256.Create(p) + offsets;
+            at -= Avx2.CompareGreaterThan(at, lengths - Vector256<long>.One) & lengths;
+            at -= Avx2.CompareGreaterThan(at, lengths - Vector256<long>.One) & lengths;
+            at -= Avx2.CompareGreaterThan(at, lengths - Vector256<long>.One) & lengths;
+            var words = at.AsInt32();
+            var i = Avx2.PermuteVar8x32(words, highs);
+            var next = i + Vector256<int>.One;
+            next = Vector256.ConditionalSelect(Vector256.Equals(next, whole), Vector256<int>.Zero, next);
+            var frac = Avx.ConvertToVector256Single(Vector256.ShiftRightLogical(Avx2.PermuteVar8x32(words, lows), 8)) * scale;
+            var a = Avx2.GatherVector256(line, i.GetLower(), 8).AsSingle();
+            var b = Avx2.GatherVector256(line, next.GetLower(), 8).AsSingle();
+            Vector256.Store(a + (b - a) * frac, o);
+            p += step4;
+            while (p >= length) p -= length;
+        }
+        return k;
     }
 
     private static double Interpolate(float[] d, int cc, float[] buf, int f, int count, int channels, double pos, double step)

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using Vorlux.Engine;
 
 namespace Vorlux;
@@ -88,6 +89,8 @@ public partial class groovesequencer : Component
         public int stage;
         public double time, duration, progress, start, target, value;
         internal double for_duration, inv_duration;
+        /// <summary>The progress worked out last, one chunk ahead, and where in the stage it is.</summary>
+        internal double known_u, known_p;
     }
 
     /// <summary>The sound state of one channel.</summary>
@@ -459,6 +462,15 @@ public partial class groovesequencer : Component
             if (_count[c] > 0) OscillatorPass(ref b, c, from, _count[c]);
     }
 
+    /// <summary>
+    /// Frames between the envelopes' control points (even): the envelopes are worked out every this
+    /// many frames and followed by a parabola in between; 1 works every frame out.
+    /// </summary>
+    internal int ControlFrames { get; set; } = 16;
+
+    /// <summary>The most of a stage one chunk may cover: shorter stages are worked out frame by frame.</summary>
+    private const double MaxChunkProgress = 1.0 / 12;
+
     /// <summary>One channel over the stretch; returns the frames it sounded (it stops at most once).</summary>
     private int ChannelPass(ref Block b, int c, int len)
     {
@@ -479,63 +491,159 @@ public partial class groovesequencer : Component
         var damps = _damp;
         var smp = samples[c];
         int smpCount = smp == null ? 0 : Math.Min(samplecounts[c], smp.Length);
+        double incScale = base_pitch * 0.0125 * pitchAuto, modScale = v.mod_ratio * ratioAuto;
+        int control = ControlFrames;
         double ampAcc = 0, pitchAcc = 0;
         int i = 0;
-        for (; i < len; i++)
+        while (i < len)
         {
             if (!(v.osc_on || v.sample_on)) break;
-            double damp = damps[i];
-            double a = AmpEnvelope(ref v, step, durA, lvlA);
-            double h = PitchEnvelope(ref v, c, step, durH, lvlH);
-            double inc = base_pitch * ((h + 1) * v.osc_pitch) * 0.0125 * pitchAuto;
-            v.phase_inc = inc;
-            double carrier = v.carrier_phase + inc;
-            double m = v.mod_phase + inc * v.mod_ratio * ratioAuto;
-            // Whole turns change nothing: the phases stay within half a turn of 0, where a float
-            // holds them finely enough for the oscillator pass.
-            if (carrier >= Math.PI || carrier < -Math.PI) carrier = Wrap(carrier);
-            if (m >= Math.PI || m < -Math.PI) m = Wrap(m);
+            // Between control points the envelopes run on a parabola through three exact values;
+            // a chunk in which a stage ends is worked out frame by frame.
+            int run;
+            double pa = 0, da = 0, dda = 0, ph = 0, dh = 0, ddh = 0;
+            // The amplitude has four stages and the release, the pitch four stages and then holds.
+            bool chunk = control > 1 && Chunk(ref v.amp_env, 5, step, control, out pa, out da, out dda)
+                && (v.pitch_env.stage >= 4 ? Held(ref v.pitch_env, out ph, out dh, out ddh) : Chunk(ref v.pitch_env, 4, step, control, out ph, out dh, out ddh));
+            if (chunk) run = Math.Min(control, len - i);
+            else
+            {
+                // Frame by frame: the exact envelopes, their values taken as they are.
+                pa = AmpEnvelope(ref v, step, durA, lvlA);
+                ph = PitchEnvelope(ref v, c, step, durH, lvlH);
+                da = dda = dh = ddh = 0;
+                run = 1;
+            }
+            double aStart = chunk ? v.amp_env.start : 0, aSpan = chunk ? v.amp_env.target - aStart : 1;
+            bool pitchMoves = chunk && v.pitch_env.stage < 4;
+            double hStart = pitchMoves ? v.pitch_env.start : 0, hSpan = pitchMoves ? v.pitch_env.target - hStart : 1;
+            int j = 0;
+            double a = 0, h = 0;
+            // The channel's state in locals for the chunk, stored back after it.
+            double carrier = v.carrier_phase, m = v.mod_phase, inc = v.phase_inc, level = v.osc_level;
+            double oscPitch = v.osc_pitch, oscVolume = v.osc_volume, sPos = v.sample_pos;
+            double sVolume = v.sample_volume, sSpeedBase = v.sample_speed;
+            bool oscOn = v.osc_on, sampleOn = v.sample_on, follow = v.sample_follow != 0;
+            for (; j < run; j++, i++)
+            {
+                if (j > 0 && !(oscOn || sampleOn)) break;
+                a = aStart + aSpan * pa;
+                h = hStart + hSpan * ph;
+                pa += da;
+                da += dda;
+                ph += dh;
+                dh += ddh;
+                double damp = damps[i];
+                inc = incScale * ((h + 1) * oscPitch);
+                carrier += inc;
+                m += inc * modScale;
+                // Whole turns change nothing: the phases stay within half a turn of 0, where a float
+                // holds them finely enough for the oscillator pass.
+                if (carrier >= Math.PI || carrier < -Math.PI) carrier = Wrap(carrier);
+                if (m >= Math.PI || m < -Math.PI) m = Wrap(m);
+                level = a * damp * oscVolume;
+
+                // A sample once ended stays off until the next step, and its position no longer counts.
+                double sL = 0, sR = 0;
+                if (sampleOn)
+                {
+                    double sSpeed = sSpeedBase;
+                    float af = (float)a, hf = (float)h, df = (float)damp;
+                    double sLevel;
+                    if (follow)
+                    {
+                        sLevel = sVolume * af * df;
+                        sSpeed = sSpeedBase * (hf * 2 + 1);
+                    }
+                    else sLevel = sVolume * df;
+                    long k = 2 * (long)Math.Floor(sPos / 2);
+                    if (sVolume > 0 && k >= 0 && k < smpCount - 2)
+                    {
+                        sL = smp![k] * sLevel;
+                        sR = smp[k + 1] * sLevel;
+                    }
+                    else sampleOn = false;
+                    sPos += sSpeed * 4;
+                }
+
+                car[i] = (float)carrier;
+                mod[i] = (float)m;
+                // The noise smoothing of this frame; the noise pass turns it into the noise.
+                wid[i] = (float)((1 - h) * 256);
+                lvl[i] = (float)level;
+                smpL[i] = (float)sL;
+                smpR[i] = (float)sR;
+                ampAcc += a * (level + sVolume);
+                pitchAcc += inc;
+            }
             v.carrier_phase = carrier;
             v.mod_phase = m;
-            double level = a * damp * v.osc_volume;
+            v.phase_inc = inc;
             v.osc_level = level;
-
-            // A sample once ended stays off until the next step, and its position no longer counts.
-            double sL = 0, sR = 0;
-            if (v.sample_on)
+            v.sample_on = sampleOn;
+            v.sample_pos = sPos;
+            if (chunk)
             {
-                double sSpeed = v.sample_speed;
-                float af = (float)a, hf = (float)h, df = (float)damp;
-                double sLevel;
-                if (v.sample_follow != 0)
-                {
-                    sLevel = v.sample_volume * af * df;
-                    sSpeed = v.sample_speed * (hf * 2 + 1);
-                }
-                else sLevel = v.sample_volume * df;
-                long k = 2 * (long)Math.Floor(v.sample_pos / 2);
-                if (v.sample_volume > 0 && k >= 0 && k < smpCount - 2)
-                {
-                    sL = smp![k] * sLevel;
-                    sR = smp[k + 1] * sLevel;
-                }
-                else v.sample_on = false;
-                v.sample_pos += sSpeed * 4;
+                Advance(ref v.amp_env, step, j, a, pa - da + dda);
+                if (pitchMoves) Advance(ref v.pitch_env, step, j, h, ph - dh + ddh);
             }
-
-            car[i] = (float)carrier;
-            mod[i] = (float)m;
-            // The noise smoothing of this frame; the noise pass turns it into the noise.
-            wid[i] = (float)((1 - h) * 256);
-            lvl[i] = (float)level;
-            smpL[i] = (float)sL;
-            smpR[i] = (float)sR;
-            ampAcc += a * (level + v.sample_volume);
-            pitchAcc += inc;
         }
         amp_acc[c] += ampAcc;
         pitch_acc[c] += pitchAcc;
         return i;
+    }
+
+    /// <summary>
+    /// The progress of the next frames of an envelope stage as a parabola through its exact
+    /// values at the first frame, half-way and one chunk on (start, first step, step change);
+    /// false when the stage ends within the chunk or the envelope is over.
+    /// </summary>
+    private static bool Chunk(ref Envelope e, int stages, double step, int frames, out double p, out double dp, out double ddp)
+    {
+        p = dp = ddp = 0;
+        if (e.stage >= stages) return false;
+        double dur = e.duration;
+        if (!(dur > 0)) return false;
+        if (dur != e.for_duration)
+        {
+            e.for_duration = dur;
+            e.inv_duration = 1 / dur;
+        }
+        double inv = e.inv_duration, t = e.time;
+        int half = frames >> 1;
+        double uEnd = (t + 2 * half * step) * inv;
+        // A short stage bends too much within a chunk for the parabola (the pitch would drift).
+        if (!(uEnd < 1) || 2 * half != frames || !(2 * half * step * inv <= MaxChunkProgress)) return false;
+        // A chunk starts where the one before ended: its first value is known.
+        double u0 = t * inv;
+        double p0 = u0 == e.known_u ? e.known_p : FastMath.RaisedCosine(Math.Max(u0, 0));
+        double pm = FastMath.RaisedCosine(Math.Max((t + half * step) * inv, 0));
+        double pe = FastMath.RaisedCosine(Math.Max(uEnd, 0));
+        e.known_u = uEnd;
+        e.known_p = pe;
+        if (!double.IsFinite(p0 + pm + pe) || !double.IsFinite(e.start) || !double.IsFinite(e.target)) return false;
+        double c = (pe - 2 * pm + p0) / (2.0 * half * half);
+        double bLin = (pm - p0) / half - c * half;
+        p = p0;
+        dp = bLin + c;
+        ddp = 2 * c;
+        return true;
+    }
+
+    /// <summary>A pitch envelope past its stages holds its value.</summary>
+    private static bool Held(ref Envelope e, out double p, out double dp, out double ddp)
+    {
+        p = e.value;
+        dp = ddp = 0;
+        return !double.IsNaN(p);
+    }
+
+    /// <summary>An envelope stage after a chunk of frames: its time, last progress and value.</summary>
+    private static void Advance(ref Envelope e, double step, int frames, double value, double progress)
+    {
+        e.time += frames * step;
+        e.progress = progress;
+        e.value = value;
     }
 
     private static double Wrap(double phase) => phase - 2 * Math.PI * Math.Floor((phase + Math.PI) * (0.5 / Math.PI));
@@ -660,7 +768,23 @@ public partial class groovesequencer : Component
         int channels = b.Channels, outputs = b.Outputs;
         if (stereo)
         {
-            for (int k = 0; k < len; k++)
+            int k = 0;
+            if (channels == 2 && outputs == 2 && Sse.IsSupported)
+            {
+                // Plain stereo: four frames at a time, left and right interleaved as they go out.
+                var gains = Vector128.Create(spatial[0], spatial[1], spatial[0], spatial[1]);
+                ref float at0 = ref MemoryMarshal.GetArrayDataReference(data);
+                for (; k + 4 <= len; k += 4)
+                {
+                    var l = Load4(outL, k);
+                    var r = Load4(outR, k);
+                    nuint at = (nuint)((start + k) * 2);
+                    if ((start + k + 4) * 2 > data.Length) break;
+                    (Vector128.LoadUnsafe(ref at0, at) + gains * Sse.UnpackLow(l, r)).StoreUnsafe(ref at0, at);
+                    (Vector128.LoadUnsafe(ref at0, at + 4) + gains * Sse.UnpackHigh(l, r)).StoreUnsafe(ref at0, at + 4);
+                }
+            }
+            for (; k < len; k++)
             {
                 float oL = outL[k], oR = outR[k];
                 int at = (start + k) * channels;
@@ -683,6 +807,8 @@ public partial class groovesequencer : Component
     }
 
     private static Vector256<float> Load(float[] a, int i) => Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(a), (nuint)i);
+
+    private static Vector128<float> Load4(float[] a, int i) => Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(a), (nuint)i);
 
 
     private static readonly double SinOffset = Math.Sin(1.618), CosOffset = Math.Cos(1.618);

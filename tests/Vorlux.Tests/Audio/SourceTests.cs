@@ -59,6 +59,39 @@ public class SourceTests
         Assert.True(s.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(1, 0.73f)]
+    [InlineData(2, 0.73f)]
+    [InlineData(2, 5.5f)]
+    [InlineData(1, 37.25f)]
+    [InlineData(2, 64f)]
+    public void ShortLoopAtAHighPitchReadsTheClipInTurn(int channels, float pitch)
+    {
+        // 24 frames of distinct values per channel: a wrong wrap or neighbour shows at once.
+        const int n = 24;
+        var d = new float[n * channels];
+        for (int f = 0; f < n; f++)
+            for (int c = 0; c < channels; c++) d[f * channels + c] = (f * 7 % n) / (float)n - 0.5f + 0.01f * c;
+        using var w = new AudioWorld();
+        var s = w.Source("loop", AudioClip.Create("loop", d, channels, Signals.Rate), loop: true, play: false);
+        s.Pitch = pitch;
+        s.Play();
+        var outp = w.Render(3000);
+        for (int k = 0; k < 3000; k++)
+        {
+            double pos = k * (double)pitch % n;
+            int i = (int)pos, j = (i + 1) % n;
+            double fr = pos - i;
+            for (int ch = 0; ch < 2; ch++)
+            {
+                int c = Math.Min(ch, channels - 1);
+                double want = d[i * channels + c] + (d[j * channels + c] - d[i * channels + c]) * fr;
+                Assert.True(Math.Abs(outp[2 * k + ch] - want) < 1e-4, $"frame {k} channel {ch}: {outp[2 * k + ch]} for {want}");
+            }
+        }
+        Assert.True(s.IsPlaying);
+    }
+
     [Fact]
     public void PauseHoldsThePositionAndStopRewinds()
     {

@@ -450,3 +450,70 @@ public class GrooveRenderTests
         }
     }
 }
+
+public class GrooveControlRateTests
+{
+    /// <summary>
+    /// Per channel: amplitude stage lengths and levels, pitch stage lengths and levels, length,
+    /// FM depth, shaping, noise, sample level (the bank's sample 0, following the envelope).
+    /// </summary>
+    private static readonly float[][][] Kits =
+    {
+        // A kick's pitch drop, a snare with noise, a short high tick.
+        new[]
+        {
+            new[] { 0.01f, 0.05f, 0.1f, 0.2f, 1, 0.6f, 0.3f, 0, 0.02f, 0.05f, 0.1f, 0.1f, 1, 0.5f, 0.2f, 0, 1f, 0.3f, 0.2f, 0.1f, 0 },
+            new[] { 0.002f, 0.03f, 0.05f, 0.1f, 1, 0.4f, 0.2f, 0, 0.01f, 0.02f, 0.05f, 0.1f, 0.8f, 0.3f, 0.1f, 0, 0.6f, 0.5f, 0.4f, 0.6f, 0.5f },
+            new[] { 0, 0.01f, 0.02f, 0.03f, 1, 0.5f, 0.1f, 0, 0, 0.005f, 0.01f, 0.02f, 0.2f, 1f, 0.5f, 0.3f, 0.3f, 0.9f, 0.7f, 0.2f, 0 },
+        },
+        // Long swells whose pitch keeps moving, with a deep FM and the sample on every channel.
+        new[]
+        {
+            new[] { 0.2f, 0.3f, 0.3f, 0.5f, 0.8f, 1, 0.5f, 0, 0.4f, 0.2f, 0.3f, 0.4f, -0.5f, 1, -0.2f, 0.6f, 2f, 1f, 0.6f, 0.3f, 0.4f },
+            new[] { 0.1f, 0.1f, 0.2f, 0.2f, 1, 0.7f, 0.9f, 0, 0.1f, 0.3f, 0.1f, 0.2f, 0, 0.9f, 0.1f, 0.4f, 1.5f, 0.7f, 0.2f, 0, 0.6f },
+            new[] { 0.05f, 0.05f, 0.1f, 0.3f, 1, 0.2f, 0.6f, 0, 0.05f, 0.1f, 0.2f, 0.3f, 0.3f, -0.4f, 0.7f, 0, 1.2f, 0.4f, 0.9f, 0.5f, 0.3f },
+        },
+    };
+
+    /// <summary>Four seconds of a kit's groove; every frame worked out, or at the synthesizer's own control rate.</summary>
+    private static float[] Render(int kit, bool everyFrame)
+    {
+        using var rig = new GrooveRig();
+        rig.Module.main_groove_values[22] = 1;
+        rig.Module.refreshpolyphone();
+        for (int c = 0; c < 3; c++)
+        {
+            var k = Kits[kit][c];
+            var cs = rig.Module.channelsettings[c];
+            for (int s = 0; s < 16; s++) cs[3 + s] = k[s];
+            (cs[1], cs[19], cs[21], cs[22], cs[23]) = (1, k[16], k[17], k[18], k[19]);
+            (cs[26], cs[27], cs[28], cs[29]) = (k[20], 1, 0, 1);
+        }
+        rig.Module.refreshchannelsettings();
+        rig.Steps((0.2f, 0.05f), (0.5f, 0.2f), (0.9f, 0.3f), (0.2f, 0.45f), (0.9f, 0.55f), (0.5f, 0.7f), (0.9f, 0.8f), (0.2f, 0.9f));
+        rig.Frame();
+        if (everyFrame) rig.Synth.ControlFrames = 1;
+        var all = new float[2 * 48000 * 4];
+        for (int at = 0; at < all.Length; at += 1024)
+            rig.Direct(512).CopyTo(all, at);
+        return all;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Envelopes_at_control_rate_sound_as_worked_out_every_frame(int kit)
+    {
+        var exact = Render(kit, everyFrame: true);
+        var control = Render(kit, everyFrame: false);
+        double signal = 0, error = 0;
+        for (int i = 0; i < exact.Length; i++)
+        {
+            signal += (double)exact[i] * exact[i];
+            error += (double)(control[i] - exact[i]) * (control[i] - exact[i]);
+        }
+        Assert.True(signal > 1, $"the groove is nearly silent ({signal})");
+        double db = 10 * Math.Log10(error / signal);
+        Assert.True(db < -60, $"the difference is {db:0.0} dB");
+    }
+}
