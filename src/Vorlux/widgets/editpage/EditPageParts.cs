@@ -22,6 +22,9 @@ public static class EditPageParts
         new(0.95f, 0.6f, 0.6f), new(0.6f, 0.95f, 0.8f),
     };
 
+    /// <summary>Upright, the drum pads' spacing: the drop zone's column pitch at the page's scale there.</summary>
+    private const float DrumPadsUprightSpacing = 1.06f;
+
     public static layerscript Build(gridscript gs, SceneObject? parent)
     {
         var world = gs.World;
@@ -68,9 +71,13 @@ public static class EditPageParts
         OrientedPlace.Attach(radius.Owner, new Vector3(2.6f, -2.2f, 0), new Vector3(1.6f, -2.2f, 0));
         // The way to the sampler page from the ring's first half, which lacks the sampler sector.
         LabelButton.Create(world, parts, o, 2, "Sampler", new Vector3(0, -2.6f, 0), 0.86f);
+        // Upright the pads reach the drop zone's top row: spread apart, they stand in the gaps
+        // between its buttons rather than over "Vibrato" and "Five".
         for (int k = 0; k < 3; k++)
         {
-            var pad = Button(world, parts, o, "drumpad " + k, 10000 + k, new Vector3(-0.6f + 0.6f * k, 3.1f, 0), EditPageIcons.Kind.DrumPad);
+            var at = new Vector3(-0.6f + 0.6f * k, 3.1f, 0);
+            var pad = Button(world, parts, o, "drumpad " + k, 10000 + k, at, EditPageIcons.Kind.DrumPad);
+            OrientedPlace.Attach(pad.Owner, at, new Vector3(DrumPadsUprightSpacing * (k - 1), at.Y, 0));
             pad.slideover_drumpad = true;
         }
 
