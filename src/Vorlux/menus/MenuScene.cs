@@ -163,6 +163,9 @@ public static class MenuScene
             case 18:
                 m.fullcircle_v = true;
                 m.manualscale_add = 0.25f;
+                // On the start screen its discs stand among the start ring's outer labels, with
+                // their own labels hidden: only a disc chooses its style.
+                m.discpress_v = true;
                 for (int s = 0; s < 8; s++) Fill(m, E("Style " + Num.Text(s + 1), 20000 + s));
                 break;
             case 19:

@@ -8,6 +8,9 @@ public partial class menuscript
     // Average advance of the text font's letters, in line heights: enough to bound a label.
     private const float LabelAdvancePerLine = 0.56f;
 
+    /// <summary>What a disc-pressed button takes in round its disc, in the disc's own units.</summary>
+    private const float DiscPressMargin = 0.12f;
+
     /// <summary>
     /// The trigger box of a button grows to take in its shown label, so that a press on the
     /// words presses the button they name; a hidden label leaves the button's own box. A
@@ -22,6 +25,12 @@ public partial class menuscript
             && label.Owner.Parent == trigger.Owner;
         if (textonly_v && !shown) return;
         var own = new Vector3(1, distance_add + 1, 1) * (button_scaleadd + 1) * 1.1f;
+        if (discpress_v && !shown && DiscOf(trigger) is { } disc && disc.Owner.ActiveSelf)
+        {
+            // The disc's diameter with a finger's margin round it.
+            float d = (2 * DiscRadius + DiscPressMargin) * disc.Transform.LocalScale.X;
+            own = new Vector3(d, d, own.Z);
+        }
         if (press_depth > 0) own.Z = press_depth;
         var min = textonly_v ? new Vector3(float.MaxValue, float.MaxValue, -own.Z / 2) : -own / 2;
         var max = textonly_v ? new Vector3(float.MinValue, float.MinValue, own.Z / 2) : own / 2;

@@ -94,6 +94,11 @@ public partial class menuscript : Component
     public float ring_pos;
     /// <summary>A full circle's labels lean away from its centre, on the side their button faces (scene data).</summary>
     public bool labels_outward_v;
+    /// <summary>
+    /// While its label is hidden a button takes presses on its drawn disc alone, not on the whole
+    /// button square, which can reach over another menu's labels (scene data).
+    /// </summary>
+    public bool discpress_v;
     public Vector3 fixedTextRingPosition;
     public int textonly_align;
     public float inactive_mult;

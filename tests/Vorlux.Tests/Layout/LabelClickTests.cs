@@ -68,6 +68,43 @@ public class LabelClickTests(ITestOutputHelper output)
         return listener.Downs;
     }
 
+    // The start ring's outer labels stand outside its band, away from their discs: a press on
+    // the words still chooses that entry, in both orientations.
+    [Theory]
+    [InlineData(1280, 800, "Tour", 10042)]
+    [InlineData(1280, 800, "Library", 10044)]
+    [InlineData(1280, 800, "Examples", 10043)]
+    [InlineData(1280, 800, "Quit", 10045)]
+    [InlineData(1280, 800, "Start", 10046)]
+    [InlineData(1280, 800, "Grid Styles", 10041)]
+    [InlineData(720, 1280, "Tour", 10042)]
+    [InlineData(720, 1280, "Library", 10044)]
+    [InlineData(720, 1280, "Grid Styles", 10041)]
+    public void A_press_on_a_start_ring_label_chooses_it(int width, int height, string label, int command)
+    {
+        using var rig = new ScreenRig(width, height);
+        rig.Frames(90);
+        Assert.Equal(new[] { command }, PressLabel(rig, rig.Grid.menuscripts[30], label));
+    }
+
+    // The grid-style discs stand among those labels, their own labels hidden: a disc still
+    // chooses its style.
+    [Theory]
+    [InlineData(1280, 800, 3)]
+    [InlineData(1280, 800, 6)]
+    [InlineData(720, 1280, 3)]
+    public void A_press_on_a_start_screen_style_disc_chooses_its_style(int width, int height, int style)
+    {
+        using var rig = new ScreenRig(width, height);
+        rig.Frames(90);
+        var m = rig.Grid.menuscripts[18];
+        var listener = rig.World.CreateObject("listener").AddComponent<Listener>();
+        foreach (var t in m.menubuttonscripts) t.parentobj = listener.Owner;
+        var at = rig.Grid.cam_cam!.WorldToScreenPoint(m.menubuttonscripts[style].Transform.Position);
+        rig.Click(at.X, height - at.Y);
+        Assert.Equal(new[] { 20000 + style }, listener.Downs);
+    }
+
     // The text-only menus of the libraries: the selected set's menu beside its button, the set
     // page's menu below the sets, the selected preset's menu beside its button. Their words are
     // their buttons, so a press on the words presses that entry and nothing else.

@@ -123,6 +123,7 @@ public static class LayoutScreens
     {
         ("start screen", r => r.Frames(90)),
         ("example chooser", r => { r.Frames(90); r.Grid.touchdown(10043); r.Frames(1); r.Grid.touchup(10043); r.Frames(50); }),
+        ("grid style chooser", r => { r.Frames(90); r.Grid.touchdown(10041); r.Frames(1); r.Grid.touchup(10041); r.Frames(50); }),
         ("editor", r => r.ToEditor()),
         // A deep blue tool selected: the menus take its colour, the darkest an accent gets.
         ("editor in blue", r => { r.ToEditor(); r.Grid.activecolour = new Color(0, 0, 1, 1); r.Grid.refreshcolour(); r.Frames(5); }),
@@ -218,6 +219,11 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
+        // The style names stand on the shrunken start ring's light band, pale on pale and under
+        // its arcs, and smaller than the floor.
+        "grid style chooser 1280x800",
+        "grid style chooser 1920x1080",
+        "grid style chooser 720x1280",
     };
 
     private static void SamplerView(ScreenRig r, int button)
