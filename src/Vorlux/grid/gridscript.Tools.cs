@@ -152,7 +152,11 @@ public partial class gridscript
 
         if (dropid != 8 && dropid != 9 && loading_v != 1) setActive(i);
 
-        if (colour_v == 1) tabview_v = 3;
+        if (colour_v == 1)
+        {
+            if (cloneFrom == -1 && loading_v != 1) givechiptonewtool(i);
+            tabview_v = 3;
+        }
         refreshtabs();
         colour_v = 0;
         dropclick_v = 0;

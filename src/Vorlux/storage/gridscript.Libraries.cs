@@ -380,17 +380,29 @@ public partial class gridscript
             colorgrow_v += 0.05f;
             t.main_values[Rows.Colour, 0] = colorgrow_v;
         }
+        givechip(active_id, colour, scale);
+        menu_v = 1;
+        tabview_v = 3;
+        refreshtabs();
+    }
+
+    private void givechip(int tool, Color colour, List<float> scale)
+    {
+        var t = toolscripts[tool];
         t.givecolour(colour);
         // The tool's own copy: editing its scale must not change the library entry.
         t.harmony = new List<float>(scale);
         if (colourmenu_obj is { } harmonypage)
         {
             harmonypage.harm_colour = colour;
-            harmonypage.Getmenu(t.harmony, active_id);
+            harmonypage.Getmenu(t.harmony, tool);
         }
-        menu_v = 1;
-        tabview_v = 3;
-        refreshtabs();
+    }
+
+    /// <summary>A tool made from a colour chip (tapped with no tool, or held) takes the chip's colour and scale.</summary>
+    private void givechiptonewtool(int tool)
+    {
+        if (tool == active_id && hasactivetool()) givechip(tool, colourgiving, skalagiving);
     }
 
     /// <summary>A held colour chip: a new coloured tool that follows the finger in dropobject.</summary>

@@ -237,4 +237,38 @@ public class HarmonyPageTests
         float moved = colourmenuscript.Wrap(material.TextureOffset.Y - before, 2);
         Assert.InRange(moved, 5 / 6.18f - 0.01f, 5 / 6.18f + 0.01f);
     }
+
+    [Fact]
+    public void A_chip_held_and_carried_out_drops_a_new_tool_with_its_chord_and_colour_that_sounds()
+    {
+        using var rig = new ScreenRig(1280, 800);
+        var g = rig.Grid;
+        var PlayTo = PlayerWithSound(rig, "colour-chip-drag.txt");
+        PlayTo(1, 839);
+        Assert.Single(g.skalen);
+        Assert.Equal(2, g.toolscripts.Count);
+        var first = g.toolscripts[g.active_id];
+        Assert.Equal(new float[] { 6 }, first.harmony);
+        var chip = g.skalendrops[0];
+
+        // Held past the wait and carried: a new tool in the chip's colour with its chord follows the pointer.
+        PlayTo(840, 930);
+        Assert.Equal(3, g.toolscripts.Count);
+        var t = g.toolscripts[2];
+        Assert.Equal(2, g.active_id);
+        Assert.Equal(new float[] { 0, 4, 7 }, t.harmony);
+        Assert.Equal("C, E, G", t.chordString);
+        Assert.Equal(chip.colour, t.quadcolour);
+        Assert.Equal(3, (int)g.tabview_v);
+
+        // Let go on the grid: it stays there and its cells play; the first tool keeps its own chord.
+        PlayTo(931, 1100);
+        var at = WorldAt(rig, 777, 656);
+        Assert.Equal(at.X, t.Transform.Position.X, 1);
+        Assert.Equal(at.Y, t.Transform.Position.Y, 1);
+        Assert.Equal(new float[] { 0, 4, 7 }, t.harmony);
+        Assert.Equal(new float[] { 6 }, first.harmony);
+        Assert.Equal(new[] { 0, 4, 7 }, g.colourmenu_obj!.keyscripts.Where(k => k.active_v == 1).Select(k => k.id));
+        Assert.Contains(g.spherescripts, c => c.colourfromid == 2 && c.soundquadscript_obj!.volume_v > 0.01f);
+    }
 }
