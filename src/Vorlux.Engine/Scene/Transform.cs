@@ -178,9 +178,10 @@ public sealed class Transform
 
     public static Quaternion FromEuler(Vector3 deg)
     {
-        var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, deg.X * Deg);
-        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, deg.Y * Deg);
-        var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, deg.Z * Deg);
+        // Most turns are about one axis: a zero angle is the identity exactly, without its sine and cosine.
+        var qx = deg.X == 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, deg.X * Deg);
+        var qy = deg.Y == 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, deg.Y * Deg);
+        var qz = deg.Z == 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, deg.Z * Deg);
         // a * b rotates by b first: z, then x, then y.
         return Quaternion.Normalize(qy * qx * qz);
     }

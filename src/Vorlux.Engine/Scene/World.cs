@@ -14,7 +14,10 @@ public sealed class World
     private readonly List<Component> _components = new();
     // The components whose type has its own frame step, in the order they were added: most
     // components have none, and a frame walks only these.
-    private readonly List<Component> _fixedUpdaters = new(), _updaters = new(), _lateUpdaters = new();
+    private readonly StepList _fixedUpdaters = new(), _updaters = new(), _lateUpdaters = new();
+    // Moves on whenever a component may have started, come alive or gone (registered, enabled,
+    // activated, reparented, destroyed): the step lists keep their live members until then.
+    private int _liveVersion;
     private static readonly Dictionary<Type, (bool Fixed, bool Update, bool Late)> Steps = new();
     private bool _componentsDestroyed;
     private readonly List<SceneObject> _destroyObjects = new();
@@ -216,9 +219,10 @@ public sealed class World
     {
         _components.Add(c);
         var (hasFixed, hasUpdate, hasLate) = StepsOf(c.GetType());
-        if (hasFixed) _fixedUpdaters.Add(c);
-        if (hasUpdate) _updaters.Add(c);
-        if (hasLate) _lateUpdaters.Add(c);
+        if (hasFixed) _fixedUpdaters.All.Add(c);
+        if (hasUpdate) _updaters.All.Add(c);
+        if (hasLate) _lateUpdaters.All.Add(c);
+        _liveVersion++;
         if (c is Collider col) Physics.Register(col);
         if (c is Rigidbody) { c.Owner.Bodies++; BodiesChanged(); }
         if (c is Camera cam) Cameras.Add(cam);
@@ -232,6 +236,7 @@ public sealed class World
         bool live = c.IsLive;
         if (live == c.WasLive) return;
         c.WasLive = live;
+        _liveVersion++;
         if (live)
         {
             c.OnEnable();
@@ -266,31 +271,12 @@ public sealed class World
         while (_fixedTime >= FixedDeltaTime)
         {
             _fixedTime -= FixedDeltaTime;
-            int count = _fixedUpdaters.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var c = _fixedUpdaters[i];
-                if (c.Started && c.IsLive) c.FixedUpdate();
-            }
+            RunSteps(_fixedUpdaters, StepKind.Fixed);
         }
 
-        int n = _updaters.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var c = _updaters[i];
-            if (!c.Started || !c.IsLive) continue;
-            c.Update();
-        }
-
+        RunSteps(_updaters, StepKind.Frame);
         Scheduler.StepAll();
-
-        n = _lateUpdaters.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var c = _lateUpdaters[i];
-            if (!c.Started || !c.IsLive) continue;
-            c.LateUpdate();
-        }
+        RunSteps(_lateUpdaters, StepKind.Late);
         Overlay.EndFrame();
 
         ApplyDestruction();
@@ -305,6 +291,59 @@ public sealed class World
         }
     }
 
+    private enum StepKind { Fixed, Frame, Late }
+
+    /// <summary>
+    /// Runs one step of every started, live member of the list, in the list's order. Most of a
+    /// large scene stands hidden (closed pages, captions of unselected tools): only the members
+    /// live when the list was last looked at are walked, until liveness changes anywhere; from
+    /// then on the rest of the list is walked whole, each member checked as it comes.
+    /// </summary>
+    private void RunSteps(StepList list, StepKind step)
+    {
+        var all = list.All;
+        int n = all.Count;
+        list.Refresh(_liveVersion);
+        int version = _liveVersion;
+        var live = list.Live;
+        int count = list.LiveCount;
+        for (int k = 0; k < count; k++)
+        {
+            int i = live[k];
+            Run(all[i], step);
+            if (_liveVersion == version) continue;
+            for (i++; i < n && i < all.Count; i++) Run(all[i], step);
+            return;
+        }
+
+        static void Run(Component c, StepKind step)
+        {
+            if (!c.Started || !c.IsLive) return;
+            if (step == StepKind.Frame) c.Update();
+            else if (step == StepKind.Late) c.LateUpdate();
+            else c.FixedUpdate();
+        }
+    }
+
+    /// <summary>The components with one frame step, in the order they were added, and which of them were live.</summary>
+    private sealed class StepList
+    {
+        public readonly List<Component> All = new();
+        public int[] Live = new int[64];
+        public int LiveCount;
+        private int _builtAt = -1;
+
+        public void Refresh(int version)
+        {
+            if (_builtAt == version) return;
+            _builtAt = version;
+            if (Live.Length < All.Count) Live = new int[Math.Max(All.Count, 2 * Live.Length)];
+            LiveCount = 0;
+            for (int i = 0; i < All.Count; i++)
+                if (All[i].Started && All[i].IsLive) Live[LiveCount++] = i;
+        }
+    }
+
     private void RunStarts()
     {
         // Starts may create components that also start this frame.
@@ -313,6 +352,7 @@ public sealed class World
             var c = _pendingStart[i];
             if (c.Started || !c.IsLive) continue;
             c.Started = true;
+            _liveVersion++;
             c.Start();
         }
         // What is not live leaves the queue too: it joins again when it comes alive, so the
@@ -345,9 +385,10 @@ public sealed class World
     {
         _componentsDestroyed = false;
         _components.RemoveAll(c => c.Destroyed);
-        _fixedUpdaters.RemoveAll(c => c.Destroyed);
-        _updaters.RemoveAll(c => c.Destroyed);
-        _lateUpdaters.RemoveAll(c => c.Destroyed);
+        _fixedUpdaters.All.RemoveAll(c => c.Destroyed);
+        _updaters.All.RemoveAll(c => c.Destroyed);
+        _lateUpdaters.All.RemoveAll(c => c.Destroyed);
+        _liveVersion++;
     }
 
     /// <summary>Which frame steps a component type overrides, found once per type.</summary>
@@ -379,6 +420,7 @@ public sealed class World
         if (c.WasLive) { c.WasLive = false; c.OnDisable(); }
         c.OnDestroy();
         c.Destroyed = true;
+        _liveVersion++;
         _componentsDestroyed = true;
         c.Owner.RemoveComponent(c);
         if (c is Collider col) Physics.Unregister(col);

@@ -370,6 +370,16 @@ public static class MenuScene
                 PageMenus.Row(m, PageMenus.ImpulseStep);
                 for (int n = 0; n < 10; n++) Fill(m, E(Num.Text(n), 1010 + n));
                 break;
+            case 120:
+            case 121:
+                // The groove page's impulse columns; the grid's cells may fall under them.
+                PageMenus.Column(m, PageMenus.GrooveStep);
+                m.labelplates_v = true;
+                if (k == 120)
+                    for (int n = 0; n < kinectmappingbridge.SwitchCount; n++) Fill(m, E(Num.Text(n + 1), 20 + n));
+                else
+                    for (int n = 0; n < gridscript.NumKeyCount; n++) Fill(m, E(Num.Text(n), 50 + n));
+                break;
             case 34:
                 // The rain step editor's slots per loop.
                 PageMenus.Row(m, PageMenus.WideStep);

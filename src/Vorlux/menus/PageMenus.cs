@@ -14,6 +14,8 @@ public static class PageMenus
     public const int BodyFirst = 82, BodySecond = 95, NumberKeys = 103;
     /// <summary>The sampler's switches: step playback, play position, reverse, grid sound, 3D and spatial, harmony mode.</summary>
     public const int SamplerSteps = 49, SamplerPlay = 52, SamplerReverse = 64, SamplerGrid = 93, SamplerSpace = 94, SamplerHarmony = 118;
+    /// <summary>The groove page's impulse columns beside the drum pads: the chosen channel's body switch and number key.</summary>
+    public const int GrooveBody = 120, GrooveKeys = 121;
     public const int RainSlots = 34, RainStepChannel = 37, RainRadius = 55, RainLibrary = 89;
     public const int SwitchesPerRow = kinectmappingbridge.SwitchCount / 2;
 
@@ -45,7 +47,7 @@ public static class PageMenus
     /// <summary>The menus that belong to a page, in the page's units.</summary>
     public static readonly int[] OnPages =
     {
-        BodyFirst, BodySecond, NumberKeys, SamplerSteps, SamplerPlay, SamplerReverse, SamplerGrid, SamplerSpace, SamplerHarmony,
+        BodyFirst, BodySecond, NumberKeys, GrooveBody, GrooveKeys, SamplerSteps, SamplerPlay, SamplerReverse, SamplerGrid, SamplerSpace, SamplerHarmony,
         RainSlots, RainStepChannel, RainRadius, RainLibrary,
     };
 
@@ -66,6 +68,14 @@ public static class PageMenus
     public const float StepsStep = 1.1f;
     public static readonly Vector3 StepsAt = new(-4.6f + StepsStep / 2, SamplerPageParts.RowB, 0);
     public static readonly Vector3 HarmonyAt = NumberKeysAt;
+
+    // The groove page's pads view: the body switches in the gap column left of the pads, the
+    // number keys right of them, clear of the tool ring's names; upright both beside the pads.
+    public const float GrooveStep = 0.3f, GrooveStepUpright = 0.22f;
+    // They stand in front of the grid's cells, as the grid ring's switches do.
+    private const float GrooveLift = -MenuScene.GridRingLift;
+    public static readonly Vector3 GrooveBodyAt = new(-2.39f, 0.14f, GrooveLift), GrooveBodyUpright = new(-0.65f, -0.05f, GrooveLift);
+    public static readonly Vector3 GrooveKeysAt = new(0.555f, 0.14f, GrooveLift), GrooveKeysUpright = new(2.96f, 0.09f, GrooveLift);
 
     // The rain page, landscape and portrait.
     public static readonly Vector3 StepChannelAt = new(-4.3f, -1.8f, 0), StepChannelUpright = new(-1.93f, -1.69f, 0);
@@ -95,6 +105,13 @@ public static class PageMenus
             OnSampler(gs.Menu(SamplerSteps), steps, page, StepsAt);
             OnSampler(gs.Menu(SamplerHarmony), harmony, page, HarmonyAt);
         }
+        if (gs.groove_editor_script is { drumpad_obj: { } pads, groovechannelscript: { } row } groove)
+        {
+            row.impulsmenu = OnGroove(gs.Menu(GrooveBody), pads, row, groove, GrooveBodyAt, GrooveBodyUpright);
+            row.numkeyimpulsmenu = OnGroove(gs.Menu(GrooveKeys), pads, row, groove, GrooveKeysAt, GrooveKeysUpright);
+            // The page's own impulse menu, shown with the pads, is the row's: one binding, one mark.
+            groove.impulsmenu = row.impulsmenu;
+        }
         if ((gs.raineditorscript ?? gs.raineditor_obj?.GetComponent<raineditor>()) is { buttonsobj: { } buttons } rain)
         {
             OnRain(gs.Menu(RainStepChannel), buttons, rain, StepChannelAt, StepChannelUpright, toPage: true);
@@ -111,6 +128,32 @@ public static class PageMenus
         m.buttonreceiver = page.Owner;
         // The page stands in front of the grid; the pointer presses at the grid's depth.
         m.press_depth = SamplerPageParts.PressDepth;
+    }
+
+    /// <summary>Upright the impulse columns stand between the page's rows, so their steps are shorter.</summary>
+    public static void FitGroove(groovechannel? row, bool portrait)
+    {
+        if (row == null) return;
+        foreach (var m in new[] { row.impulsmenu, row.numkeyimpulsmenu })
+        {
+            if (m is not { already_started: true }) continue;
+            float add = (portrait ? GrooveStepUpright : GrooveStep) / BaseStep - 1;
+            if (m.distance_add == add) continue;
+            m.distance_add = add;
+            m.init();
+            row.refreshimpulses();
+            row.refreshnumkeyimpulses();
+        }
+    }
+
+    private static menuscript? OnGroove(menuscript? m, SceneObject pads, groovechannel row, grooveeditor page, Vector3 at, Vector3 upright)
+    {
+        if (m == null) return null;
+        Hang(m, pads, at);
+        // The row binds the impulses of the channel it shows.
+        m.buttonreceiver = row.Owner;
+        page.placed.Add((m.Owner, at, upright));
+        return m;
     }
 
     private static void OnRain(menuscript? m, SceneObject parent, raineditor page, Vector3 at, Vector3 upright, bool toPage)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vorlux.Tests.Layout;
+using Vorlux.Engine;
 
 namespace Vorlux.Tests.EndToEnd;
 
@@ -36,6 +37,52 @@ public class GroovePageTests
         var saved = gs.grooves[^1][1];
         Assert.Equal(page.channelsettings[1], saved[1]);
         Assert.Equal(DrumKits.Row(page.random_kit, 1), saved[1].Take(24));
+    }
+}
+
+public class GrooveImpulseColumnTests
+{
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(720, 1280)]
+    public void The_pads_view_binds_the_chosen_channel_to_a_body_switch_and_a_number_key_that_strikes_it(int width, int height)
+    {
+        using var rig = new ScreenRig(width, height);
+        rig.Play(LayoutScreens.GrooveScript(rig), 330);
+        var gs = rig.Grid;
+        var page = gs.groove_editor_script!;
+        var tool = page.touchscript_active!;
+        void Click(SceneObject b, string what) => rig.Click(b, what);
+        void Press(int id) => Click(page.pagebuttons.First(b => b.Id == id && b.Button.ActiveInHierarchy).Button, $"button {id}");
+        var body = gs.menuscripts[PageMenus.GrooveBody];
+        var keys = gs.menuscripts[PageMenus.GrooveKeys];
+
+        Press(14);
+        Press(11);
+        Assert.Equal(1, page.groovechannelscript!.channel_id);
+        Click(body.menubuttons[2], "body switch 3");
+        Click(keys.menubuttons[5], "number key 5");
+        Assert.Equal(2, tool.kinectimpulses[2]);
+        Assert.Equal(5, tool.numkeyimpulses[2]);
+        Assert.Equal(-1, tool.kinectimpulses[1]);
+        Assert.True(body.actives[2]);
+        Assert.True(keys.actives[5]);
+
+        // The number key strikes the snare pad, the channel bound to it.
+        var synth = page.groovescript_active!.groovesequencerscript!;
+        synth.drumpad_time = 0;
+        gs.World.Input.SetKey("5", true);
+        rig.Frames(2);
+        gs.World.Input.SetKey("5", false);
+        rig.Frames(1);
+        Assert.True(synth.drumpad_time > 3, $"pad time {synth.drumpad_time}");
+
+        // Kick shows its own (empty) bindings; the columns close with the pads view.
+        Press(10);
+        Assert.DoesNotContain(true, body.actives);
+        Assert.DoesNotContain(true, keys.actives);
+        Press(1);
+        Assert.False(body.menubuttons[2].ActiveInHierarchy);
     }
 }
 

@@ -57,6 +57,19 @@ public class SamplerPageTests
             To(_frame + 2);
         }
 
+        /// <summary>Clicks where a shown part is drawn.</summary>
+        public void Click(SceneObject b, string what)
+        {
+            Assert.True(b.ActiveInHierarchy, $"{what} is shown");
+            var at = Grid.cam_cam!.WorldToScreenPoint(b.Transform.Position);
+            Click(at.X, Height - at.Y);
+        }
+
+        public void Press(int id) => Click(Page.buttons[id], $"button {id}");
+
+        /// <summary>Entry e of one of the controller's menus that stand on the page.</summary>
+        public void Entry(int menu, int e) => Click(Grid.menuscripts[menu].menubuttons[e], $"menu {menu} entry {e}");
+
         public void Dispose() => _temp.Dispose();
     }
 
@@ -118,15 +131,8 @@ public class SamplerPageTests
         run.To(700);
         var page = run.Page;
         var tool = page.activetouchscript_obj!;
-        void Click(SceneObject b, string what)
-        {
-            Assert.True(b.ActiveInHierarchy, $"{what} is shown");
-            var at = run.Grid.cam_cam!.WorldToScreenPoint(b.Transform.Position);
-            run.Click(at.X, Height - at.Y);
-        }
-        void Press(int id) => Click(page.buttons[id], $"button {id}");
-        // Entry e of one of the controller's menus that stand on the page.
-        void Entry(int menu, int e) => Click(run.Grid.menuscripts[menu].menubuttons[e], $"menu {menu} entry {e}");
+        void Press(int id) => run.Press(id);
+        void Entry(int menu, int e) => run.Entry(menu, e);
 
         Press(3);
         Assert.Equal(3, page.view_v);
@@ -156,15 +162,9 @@ public class SamplerPageTests
         var page = run.Page;
         var m = page.activesampler_obj!.main_sampler_values;
         bool Lit(int menu, int e) => run.Grid.menuscripts[menu].actives[e];
-        void Click(SceneObject b, string what)
-        {
-            Assert.True(b.ActiveInHierarchy, $"{what} is shown");
-            var at = run.Grid.cam_cam!.WorldToScreenPoint(b.Transform.Position);
-            run.Click(at.X, Height - at.Y);
-        }
-        void Entry(int menu, int e) => Click(run.Grid.menuscripts[menu].menubuttons[e], $"menu {menu} entry {e}");
+        void Entry(int menu, int e) => run.Entry(menu, e);
 
-        Click(page.buttons[0], "the sample view");
+        run.Press(0);
         Entry(PageMenus.SamplerReverse, 0);
         Assert.Equal(1, m[4]);
         Assert.True(Lit(PageMenus.SamplerReverse, 0));
@@ -180,13 +180,13 @@ public class SamplerPageTests
         Assert.Equal(1, m[19]);
         Assert.True(Lit(PageMenus.SamplerGrid, 0));
 
-        Click(page.buttons[2], "the step view");
+        run.Press(2);
         bool playing = m[1] == 1;
         Entry(PageMenus.SamplerSteps, 0);
         Assert.Equal(!playing, m[1] == 1);
         Assert.Equal(!playing, Lit(PageMenus.SamplerSteps, 0));
 
-        Click(page.buttons[5], "the grain view");
+        run.Press(5);
         Entry(PageMenus.SamplerHarmony, 3);
         Assert.Equal(3, m[30]);
         Assert.Equal(new[] { false, false, false, true }, run.Grid.menuscripts[PageMenus.SamplerHarmony].actives.Take(4));

@@ -101,4 +101,89 @@ public class LivenessTests
         Assert.Equal(1, template.GetComponent<Probe>()!.Starts);
         Assert.Equal(1, copy.GetComponent<Probe>()!.Starts);
     }
+
+    private sealed class Counter : Component
+    {
+        public int Updates, LateUpdates, FixedUpdates;
+        protected internal override void Update() => Updates++;
+        protected internal override void LateUpdate() => LateUpdates++;
+        protected internal override void FixedUpdate() => FixedUpdates++;
+    }
+
+    // Runs one change in its update (or late update, or fixed step), before the counters after it in the frame.
+    private sealed class Changer : Component
+    {
+        public Action? Now;
+        public int Phase;
+        private void Run(int phase)
+        {
+            if (phase != Phase) return;
+            Now?.Invoke();
+            Now = null;
+        }
+        protected internal override void Update() => Run(0);
+        protected internal override void LateUpdate() => Run(1);
+        protected internal override void FixedUpdate() => Run(2);
+    }
+
+    // A started counter, hidden or shown in the frames before; an earlier component then changes
+    // it within a frame. Whether it steps in that same frame is what the change made of it.
+    [Theory]
+    [InlineData("show", 0, true)]
+    [InlineData("show", 1, true)]
+    [InlineData("show", 2, true)]
+    [InlineData("hide", 0, false)]
+    [InlineData("hide", 1, false)]
+    [InlineData("enable", 0, true)]
+    [InlineData("disable", 0, false)]
+    [InlineData("out-of-hidden", 0, true)]
+    [InlineData("into-hidden", 0, false)]
+    [InlineData("hide-other", 0, true)]
+    public void A_change_within_a_frame_reaches_the_steps_after_it(string change, int phase, bool stepsThisFrame)
+    {
+        using var t = new TempWorld();
+        var w = t.World;
+        var first = w.CreateObject("first").AddComponent<Changer>();
+        first.Phase = phase;
+        var hidden = w.CreateObject("hidden");
+        hidden.SetActive(false);
+        var shown = w.CreateObject("shown");
+        var other = w.CreateObject("other").AddComponent<Counter>();
+        var o = w.CreateObject("counter");
+        var counter = o.AddComponent<Counter>();
+        t.Frames(2);
+        bool startsShown = change is "hide" or "disable" or "into-hidden" or "hide-other";
+        if (!startsShown)
+        {
+            if (change == "enable") counter.Enabled = false;
+            else if (change == "out-of-hidden") o.SetParent(hidden);
+            else o.SetActive(false);
+        }
+        // A few frames as it stands, so nothing is left over from the switch itself.
+        t.Frames(3);
+        first.Now = change switch
+        {
+            "show" => () => o.SetActive(true),
+            "hide" => () => o.SetActive(false),
+            "enable" => () => counter.Enabled = true,
+            "disable" => () => counter.Enabled = false,
+            "out-of-hidden" => () => o.SetParent(shown),
+            "into-hidden" => () => o.SetParent(hidden),
+            _ => () => other.Owner.SetActive(false),
+        };
+        var before = (counter.Updates, counter.LateUpdates, counter.FixedUpdates);
+        t.Frames(1, dt: 0.03f);
+        var stepped = phase switch
+        {
+            0 => counter.Updates > before.Updates,
+            1 => counter.LateUpdates > before.LateUpdates,
+            _ => counter.FixedUpdates > before.FixedUpdates,
+        };
+        Assert.Equal(stepsThisFrame, stepped);
+        // And from then on as it now stands.
+        before = (counter.Updates, counter.LateUpdates, counter.FixedUpdates);
+        t.Frames(2);
+        Assert.Equal(stepsThisFrame, counter.Updates > before.Updates);
+        Assert.Equal(stepsThisFrame, counter.LateUpdates > before.LateUpdates);
+    }
 }

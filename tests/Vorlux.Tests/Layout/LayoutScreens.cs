@@ -87,6 +87,14 @@ public sealed class ScreenRig : IDisposable
         Frames(2);
     }
 
+    /// <summary>Clicks where a shown part is drawn.</summary>
+    public void Click(SceneObject part, string what)
+    {
+        Assert.True(part.ActiveInHierarchy, $"{what} is shown");
+        var at = Grid.cam_cam!.WorldToScreenPoint(part.Transform.Position);
+        Click(at.X, Height - at.Y);
+    }
+
     public LayoutReport Check() => LayoutCheck.Run(World);
 
     /// <summary>Starts one of the stand-alone scenes in place of the instrument.</summary>

@@ -11,6 +11,8 @@ public class PageMenusTests
         yield return new object[] { 82, new[] { 20, 21, 22, 23, 24, 25 }, "sampler" };
         yield return new object[] { 95, new[] { 26, 27, 28, 29, 30, 31 }, "sampler" };
         yield return new object[] { 103, Enumerable.Range(50, 10).ToArray(), "sampler" };
+        yield return new object[] { 120, Enumerable.Range(20, 12).ToArray(), "groove" };
+        yield return new object[] { 121, Enumerable.Range(50, 10).ToArray(), "groove" };
         yield return new object[] { 49, new[] { 6, 7 }, "sampler" };
         yield return new object[] { 52, new[] { 11, 16, 17 }, "sampler" };
         yield return new object[] { 64, new[] { 15 }, "sampler" };
@@ -35,6 +37,7 @@ public class PageMenusTests
         {
             "sampler" => s.Grid.samplerfacescript!.Owner,
             "rain" => s.Grid.raineditorscript!.Owner,
+            "groove" => s.Grid.groove_editor_script!.groovechannelscript!.Owner,
             _ => s.Grid.Owner,
         };
         Assert.Equal(ids, m.menubuttonscripts.Select(t => (int)t.dragid));

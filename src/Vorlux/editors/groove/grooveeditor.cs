@@ -336,6 +336,7 @@ public partial class grooveeditor : Component
         if (portrait == _placedFor) return;
         _placedFor = portrait;
         foreach (var (part, landscape, upright) in placed) part.Transform.LocalPosition = portrait == 1 ? upright : landscape;
+        PageMenus.FitGroove(groovechannelscript, portrait == 1);
     }
 
     private static float Arc(fieldcontrolscript? c) => c != null && c.values.Count >= 2 ? c.values[1] : 0;
