@@ -492,21 +492,36 @@ public sealed unsafe class AudioChorusFilter : AudioFilter
             var x = Vector256.Load(o);
             Vector256.Store(x, dp + w * 2);
             var here = Vector128.Create(w) + frames;
-            var t0 = Taps(line, here - i0, vmask, d0 - Sse2.ConvertToVector128Single(i0));
-            var t1 = Taps(line, here - i1, vmask, d1 - Sse2.ConvertToVector128Single(i1));
-            var t2 = Taps(line, here - i2, vmask, d2 - Sse2.ConvertToVector128Single(i2));
+            var t0 = Taps(line, w, mask, here, i0, vmask, d0 - Sse2.ConvertToVector128Single(i0));
+            var t1 = Taps(line, w, mask, here, i1, vmask, d1 - Sse2.ConvertToVector128Single(i1));
+            var t2 = Taps(line, w, mask, here, i2, vmask, d2 - Sse2.ConvertToVector128Single(i2));
             Vector256.Store(vd * x + v1 * t0 + v2 * t1 + v3 * t2, o);
             w = (w + 4) & mask;
         }
         return j;
     }
 
-    /// <summary>Four stereo frames, each between its line frame and the one before it.</summary>
+    /// <summary>
+    /// Four stereo frames, each between its line frame (here - back) and the one before it: four
+    /// in a row when the tap's whole offset holds over the four and the line does not wrap under
+    /// them (the sweep is slow, so nearly always), else gathered one by one.
+    /// </summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    private static Vector256<float> Taps(double* line, Vector128<int> at, Vector128<int> mask, Vector128<float> frac)
+    private static Vector256<float> Taps(double* line, int w, int mask, Vector128<int> here, Vector128<int> back, Vector128<int> masks, Vector128<float> frac)
     {
-        var a = Avx2.GatherVector256(line, at & mask, 8).AsSingle();
-        var b = Avx2.GatherVector256(line, (at - Vector128<int>.One) & mask, 8).AsSingle();
+        int first = back.ToScalar(), at = w - first;
+        Vector256<float> a, b;
+        if (at >= 1 && at + 3 <= mask && Vector128.EqualsAll(back, Vector128.Create(first)))
+        {
+            a = Vector256.Load((float*)(line + at));
+            b = Vector256.Load((float*)(line + at - 1));
+        }
+        else
+        {
+            var frames = here - back;
+            a = Avx2.GatherVector256(line, frames & masks, 8).AsSingle();
+            b = Avx2.GatherVector256(line, (frames - Vector128<int>.One) & masks, 8).AsSingle();
+        }
         var f = Vector256.Create(Sse.UnpackLow(frac, frac), Sse.UnpackHigh(frac, frac));
         return a + (b - a) * f;
     }

@@ -77,9 +77,10 @@ public static partial class VorluxScene
         }
         MenuScene.Author(world, gs);
         RecorderScene.Build(world, gs);
-        // The edit ring reaches the tool menu's labels beside it: its names keep clear of them.
+        // The edit ring reaches the tool menu's labels beside it and Help and Automation above
+        // it: its names keep clear of them.
         if (gs.layerscript_obj?.tulmcontrollerscript?.GetComponent<RingCaptionSpread>() is { } spread && gs.menuscripts.Count > 66)
-            spread.keepclear.Add(gs.menuscripts[66]);
+            spread.keepclear.AddRange(new[] { gs.menuscripts[66], gs.menuscripts[11] });
 
         var director = world.CreateObject("visualcontroller");
         gs.visualcontrollerscript = director.AddComponent<visualcontroller>();

@@ -140,9 +140,10 @@ public static class RainPageParts
         }
         gs.rainviewlength = PatternButtons;
 
-        // The sequence choice pie, in the gap between the grid's first two columns.
+        // The sequence choice pie, in the gap between the grid's first two columns; upright
+        // under the first column's cell beside "Start steps", above the envelope's first handle.
         var pie = PieParts.Build(world, "sequencecake", buttons, 0.25f);
-        page.placed.Add((pie.Owner, new Vector3(-4.3f, -0.6f, 0), Side(-SideX, 6)));
+        page.placed.Add((pie.Owner, new Vector3(-4.3f, -0.6f, 0), new Vector3(-2.8f, -1.85f, 0)));
 
         // One drop display per sector, along the sector's direction out of the ring's centre.
         var ring = page.tulmcontrollerscript;

@@ -195,13 +195,19 @@ public class LabelClickTests(ITestOutputHelper output)
     [InlineData("edit page", 1920, 1080, 92, "Keep Place", 10067)]
     [InlineData("edit page", 1920, 1080, RecorderScene.MotionMenu, "Rec Once", 12)]
     [InlineData("edit page", 1280, 800, RecorderScene.MotionMenu, "Clear", 17)]
-    // Upright the motion menu's middle labels rise into a row clear of the tool menu's, and the
-    // page's switches turn along the grid ring off the ring's knobs.
+    // Upright the motion menu's middle labels rise into a row clear of the tool menu's, the
+    // page's switches turn along the grid ring off the ring's knobs, and the tabs spread into the
+    // drop zone's gaps, with Help and Automation no longer round their words.
     [InlineData("edit page", 720, 1280, RecorderScene.MotionMenu, "Rec Loop", 13)]
     [InlineData("edit page", 720, 1280, RecorderScene.MotionMenu, "Rec Exact", 14)]
     [InlineData("edit page", 720, 1280, RecorderScene.MotionMenu, "Replay", 11)]
     [InlineData("edit page", 720, 1280, 92, "Rain Steps", 10065)]
     [InlineData("edit page", 720, 1280, 92, "Keep Place", 10067)]
+    [InlineData("edit page", 720, 1280, 11, "Help", 10010)]
+    [InlineData("edit page", 720, 1280, 11, "Automation", 10029)]
+    [InlineData("edit page", 720, 1280, 76, "Sequence", 10000)]
+    [InlineData("edit page", 720, 1280, 76, "Rain", 10002)]
+    [InlineData("edit page", 720, 1280, 76, "Groove", 10004)]
     [InlineData("two patterns", 720, 1280, 65, "About", 1061)]
     [InlineData("two patterns", 720, 1280, 65, "Story", 1060)]
     [InlineData("two patterns", 1280, 800, 65, "About", 1061)]
