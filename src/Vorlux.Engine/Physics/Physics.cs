@@ -20,6 +20,10 @@ public sealed class Physics
     // Places in _sweep of the live colliders with a body, in sweep order.
     private readonly List<int> _bodyAt = new();
     private Bounds[] _flat = new Bounds[64];
+    // Places in _colliders of the colliders live at the last full gather, and the world's live version then.
+    private int[] _live = new int[64];
+    private int _liveCount;
+    private int _liveAt = -1;
     private int _nextId;
     private int _sweepRemoved;
     private int _pass;
@@ -35,6 +39,7 @@ public sealed class Physics
     {
         c.Id = ++_nextId;
         _colliders.Add(c);
+        _liveAt = -1;
         _sweep.Add(c);
         _byId[c.Id] = c;
     }
@@ -44,6 +49,7 @@ public sealed class Physics
         // Ids grow with creation, so the list in creation order is sorted by id.
         int at = IndexById(c.Id);
         if (at >= 0) _colliders.RemoveAt(at);
+        _liveAt = -1;
         // The sweep list drops it at the next pass: one compaction for many deletions.
         c.Unregistered = true;
         _sweepRemoved++;
@@ -84,6 +90,7 @@ public sealed class Physics
     {
         foreach (var c in _sweep) c.ContactKeys.Clear();
         _colliders.Clear();
+        _liveAt = -1;
         _sweep.Clear();
         _sweepRemoved = 0;
         _contacts.Clear();
@@ -192,16 +199,33 @@ public sealed class Physics
     private void Gather()
     {
         if (++_pass == 0) _pass = 1;
+        // While no component anywhere has come alive or gone since the last pass, the colliders
+        // that were not live then are still not: only the live ones are looked at again.
+        if (_liveAt == _world.LiveVersion)
+        {
+            for (int k = 0; k < _liveCount; k++) GatherOne(_colliders[_live[k]]);
+            return;
+        }
+        _liveAt = _world.LiveVersion;
+        if (_live.Length < _colliders.Count) _live = new int[Math.Max(_colliders.Count, 2 * _live.Length)];
+        _liveCount = 0;
         // In creation order, which is near the order in memory (the sweep's is scattered).
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
             c.PassLive = c.IsLive;
             if (!c.PassLive) continue;
-            c.RefreshPass(_pass);
-            // A bounds with a NaN in it meets nothing; out of the sweep it cannot cut it short.
-            if (HasNaN(c.PassBounds)) c.PassLive = false;
+            _live[_liveCount++] = i;
+            GatherOne(c);
         }
+    }
+
+    private void GatherOne(Collider c)
+    {
+        c.PassLive = true;
+        c.RefreshPass(_pass);
+        // A bounds with a NaN in it meets nothing; out of the sweep it cannot cut it short.
+        if (HasNaN(c.PassBounds)) c.PassLive = false;
     }
 
     private static bool HasNaN(in Bounds b) =>

@@ -18,6 +18,9 @@ public sealed class World
     // Moves on whenever a component may have started, come alive or gone (registered, enabled,
     // activated, reparented, destroyed): the step lists keep their live members until then.
     private int _liveVersion;
+
+    /// <summary>Moves on whenever a component may have started, come alive or gone.</summary>
+    internal int LiveVersion => _liveVersion;
     private static readonly Dictionary<Type, (bool Fixed, bool Update, bool Late)> Steps = new();
     private bool _componentsDestroyed;
     private readonly List<SceneObject> _destroyObjects = new();
