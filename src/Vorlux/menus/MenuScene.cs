@@ -319,7 +319,10 @@ public static class MenuScene
                 m.label_size_mult = 1.7f;
                 // Its arcs stand below menu 11's labels at the top of the screen.
                 m.manualscale_add = -0.1f;
-                Fill(m, E("Sequence", 10000), E("Rain", 10002), E("Groove", 10004));
+                // Its buttons stand closer than their squares: "Groove"'s left end lay in "Rain"'s.
+                m.press_width = 0.6f;
+                // Each tab opens the page it names.
+                Fill(m, E("Sequence", 3), E("Rain", 9), E("Groove", 5));
                 break;
             case 92:
                 // The tool edit page's switches: the tool's rain sequence, and keeping the tool's

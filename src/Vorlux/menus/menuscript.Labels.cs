@@ -32,6 +32,7 @@ public partial class menuscript
             own = new Vector3(d, d, own.Z);
         }
         if (press_depth > 0) own.Z = press_depth;
+        if (press_width > 0) own.X *= press_width;
         var min = textonly_v ? new Vector3(float.MaxValue, float.MaxValue, -own.Z / 2) : -own / 2;
         var max = textonly_v ? new Vector3(float.MinValue, float.MinValue, own.Z / 2) : own / 2;
         if (shown && label != null)

@@ -137,6 +137,12 @@ public partial class menuscript : Component
     /// <summary>Depth of the buttons' press boxes when above 0: a menu on a page lifted off the
     /// grid reaches back to the pointer, which presses at the grid's depth.</summary>
     public float press_depth;
+    /// <summary>
+    /// Width of a button's own press box against its square, 0 for the whole square (scene data):
+    /// where buttons stand closer than their squares, the squares would overlap and a press on
+    /// one label could reach its neighbour.
+    /// </summary>
+    public float press_width;
     public SceneObject? menuclicksetinactive_obj;
     public List<Transform> generativemenuTransforms = new();
     public gridscript? gridscript_obj;

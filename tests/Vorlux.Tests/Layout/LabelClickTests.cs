@@ -205,9 +205,9 @@ public class LabelClickTests(ITestOutputHelper output)
     [InlineData("edit page", 720, 1280, 92, "Keep Place", 10067)]
     [InlineData("edit page", 720, 1280, 11, "Help", 10010)]
     [InlineData("edit page", 720, 1280, 11, "Automation", 10029)]
-    [InlineData("edit page", 720, 1280, 76, "Sequence", 10000)]
-    [InlineData("edit page", 720, 1280, 76, "Rain", 10002)]
-    [InlineData("edit page", 720, 1280, 76, "Groove", 10004)]
+    [InlineData("edit page", 720, 1280, 76, "Sequence", 3)]
+    [InlineData("edit page", 720, 1280, 76, "Rain", 9)]
+    [InlineData("edit page", 720, 1280, 76, "Groove", 5)]
     [InlineData("two patterns", 720, 1280, 65, "About", 1061)]
     [InlineData("two patterns", 720, 1280, 65, "Story", 1060)]
     [InlineData("two patterns", 1280, 800, 65, "About", 1061)]
@@ -229,6 +229,50 @@ public class LabelClickTests(ITestOutputHelper output)
         var at = rig.Check().Texts.First(t => t.Text == label && t.Mesh.Owner.Parent?.Parent == m.Owner).Box.Centre;
         rig.Click(at.X, at.Y);
         Assert.Equal(new[] { command }, listener.Downs);
+    }
+
+    // The tabs over the edit page open the pages they name; none of them changes the tool
+    // (a second press on "Rain" had reset it to a blank tool, "Groove" had shuffled its sound).
+    [Theory]
+    [InlineData(1280, 800, "Sequence", 2)]
+    [InlineData(1280, 800, "Rain", 5)]
+    [InlineData(1280, 800, "Groove", 4)]
+    [InlineData(720, 1280, "Rain", 5)]
+    public void A_press_on_an_edit_page_tab_opens_its_page(int width, int height, string label, float tab)
+    {
+        using var rig = LayoutScreens.Open("edit page", width, height);
+        var g = rig.Grid;
+        var tool = g.toolscripts[g.active_id];
+        var (name, values) = (tool.tulmname, (float[,])tool.main_values.Clone());
+        var at = rig.Check().Texts.First(t => t.Text == label && t.Mesh.Owner.Parent?.Parent == g.menuscripts[76].Owner).Box.Centre;
+        rig.Click(at.X, at.Y);
+        rig.Frames(10);
+        rig.Click(at.X, at.Y);
+        Assert.Equal(tab, g.tabview_v);
+        Assert.Equal(name, tool.tulmname);
+        Assert.Equal(values, tool.main_values);
+    }
+
+    // Buttons that stand closer than their press squares: a press anywhere along a label, not
+    // just at its middle, presses that button and never its neighbour.
+    [Theory]
+    [InlineData("edit page", 1280, 800, 76, "Groove", 5)]
+    [InlineData("edit page", 1280, 800, 76, "Sequence", 3)]
+    [InlineData("edit page", 1280, 800, 76, "Rain", 9)]
+    [InlineData("edit page", 1920, 1080, 76, "Groove", 5)]
+    [InlineData("edit page", 720, 1280, 76, "Groove", 5)]
+    public void A_press_along_a_label_presses_its_button(string screen, int width, int height, int menu, string label, int command)
+    {
+        foreach (float along in new[] { 0.2f, 0.5f, 0.8f })
+        {
+            using var rig = LayoutScreens.Open(screen, width, height);
+            var m = rig.Grid.menuscripts[menu];
+            var listener = rig.World.CreateObject("listener").AddComponent<Listener>();
+            foreach (var t in m.menubuttonscripts) t.parentobj = listener.Owner;
+            var box = rig.Check().Texts.First(t => t.Text == label && t.Mesh.Owner.Parent?.Parent == m.Owner).Box;
+            rig.Click(box.X + along * box.W, box.Centre.Y);
+            Assert.Equal(new[] { command }, listener.Downs);
+        }
     }
 
     // The tool's name stands under the edit ring; a press on it starts typing a new name.
