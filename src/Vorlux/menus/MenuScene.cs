@@ -271,7 +271,7 @@ public static class MenuScene
                 m.seperator_v = true;
                 // Labels stand clear of the grid's outer ring, which pulses with the beat.
                 m.textdist_add = 0.3f;
-                Fill(m, E("Add Tulm", 1004), E("Help", 10010), E("Zoom", 10034), E("Clone", 1016), E("Group", 1000), E("Delete", 1002));
+                Fill(m, E("Add Tulm", 1004), E("Help", 10010), E("Zoom", 10034), E("Clone", 1016), E("Group", 1000), E("Delete", 43));
                 break;
             case 61:
                 // Beside the session list: the way to a new session.

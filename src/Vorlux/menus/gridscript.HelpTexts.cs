@@ -350,6 +350,9 @@ public partial class gridscript
         // The sampler page fills the left of the grid: its help stands above the page's ring.
         if (!portrait_v && TabOf(tabview_v) == 24) y = 2.2f * es;
         else if (!portrait_v) x = ClearOfPatternStrip(x, k);
+        // The visuals page's option column stands right of the box down to its "Lines": the box
+        // goes below it, where the psy ring leaves the room free.
+        if (!portrait_v && TabOf(tabview_v) == 28) y = -VisualsHelpDrop * es;
 
         if (helpbox != null)
         {
@@ -362,6 +365,9 @@ public partial class gridscript
             m42.Transform.Position = new Vector3(p.X, p.Y, 0);
         }
     }
+
+    /// <summary>How far the help box stands below the middle on the visuals page, in editor scales.</summary>
+    public const float VisualsHelpDrop = 0.75f;
 
     /// <summary>
     /// A help box at the left starts just right of the pattern strip's buttons beside the drop

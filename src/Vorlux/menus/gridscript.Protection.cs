@@ -32,10 +32,13 @@ public partial class gridscript
     public List<Renderer?> infobuttonplanes = new();
     public List<SceneObject?> infoboxes = new();
 
-    /// <summary>Per confirmation code 1 to 10: the menu and item whose disc turns red.</summary>
+    /// <summary>
+    /// Per confirmation code 1 to 10: the menu and item whose disc turns red, the button that
+    /// carries the command in our scene: the tool menu's "Delete" (1) and the side menu's "Quit" (4).
+    /// </summary>
     private static readonly (int Menu, int Item)[] ProtectedButtons =
     {
-        (13, 1), (6, 2), (19, 2), (66, 5), (66, 4), (27, 1), (6, 0), (19, 0), (19, 1), (26, 1),
+        (66, 5), (6, 2), (19, 2), (22, 7), (66, 4), (27, 1), (6, 0), (19, 0), (19, 1), (26, 1),
     };
 
     /// <summary>The disc of item of menu, or null when the scene has no such button.</summary>

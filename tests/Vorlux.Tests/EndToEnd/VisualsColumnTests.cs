@@ -28,4 +28,17 @@ public class VisualsColumnTests
         Assert.True(gs.kaleidoscope!.Owner.ActiveInHierarchy);
         Assert.True(gs.chakrelines_v);
     }
+
+    [Fact]
+    public void Lines_takes_its_press_while_a_help_text_shows_beside_it()
+    {
+        using var rig = new Vorlux.Tests.Layout.ScreenRig(1280, 800);
+        // The pulled star knob shows its help beside the column.
+        rig.Play("psy-star.txt", 470);
+        Assert.True(rig.Grid.helpbox!.ActiveInHierarchy);
+        Assert.False(rig.Grid.chakrelines_v);
+        rig.Click(413, 403);
+        Assert.True(rig.Grid.chakrelines_v);
+        Assert.Empty(rig.Check().Faults);
+    }
 }

@@ -22,7 +22,7 @@ public class LabelClickTests(ITestOutputHelper output)
         (66, "Zoom", 10034),
         (66, "Clone", 1016),
         (66, "Group", 1000),
-        (66, "Delete", 1002),
+        (66, "Delete", 43),
         (22, "Grid Styles", 10001),
         (22, "Tulms", 10005),
         (22, "Sets", 10),
@@ -273,6 +273,42 @@ public class LabelClickTests(ITestOutputHelper output)
             rig.Click(box.X + along * box.W, box.Centre.Y);
             Assert.Equal(new[] { command }, listener.Downs);
         }
+    }
+
+    // Protected commands: the first press turns the pressed label red and does nothing more,
+    // a second press within the warning time acts.
+    [Theory]
+    [InlineData(66, "Delete")]
+    [InlineData(22, "Quit")]
+    public void A_first_press_on_a_protected_label_turns_that_label_red(int menu, string label)
+    {
+        using var rig = new ScreenRig(1280, 800);
+        rig.ToEditor();
+        var m = rig.Grid.menuscripts[menu];
+        m.menuclick();
+        rig.Frames(60);
+        var placed = rig.Check().Texts.Single(t => t.Text == label && t.Mesh.Owner.Parent?.Parent == m.Owner);
+        int tools = rig.Grid.toolscripts.Count;
+        rig.Click(placed.Box.Centre.X, placed.Box.Centre.Y);
+        Assert.True(placed.Mesh.Color.R > 0.9f && placed.Mesh.Color.G < 0.5f, $"{label} is {placed.Mesh.Color}");
+        Assert.Equal(tools, rig.Grid.toolscripts.Count);
+        Assert.False(rig.Grid.progress_v);
+    }
+
+    [Fact]
+    public void Two_presses_on_the_tool_menus_delete_remove_the_selected_tool()
+    {
+        using var rig = new ScreenRig(1280, 800);
+        rig.ToEditor();
+        var g = rig.Grid;
+        Assert.True(g.active_id >= 0 && g.active_id < g.toolscripts.Count);
+        var tool = g.toolscripts[g.active_id];
+        var m = g.menuscripts[66];
+        var at = rig.Check().Texts.Single(t => t.Text == "Delete" && t.Mesh.Owner.Parent?.Parent == m.Owner).Box.Centre;
+        rig.Click(at.X, at.Y);
+        rig.Click(at.X, at.Y);
+        rig.Frames(30);
+        Assert.DoesNotContain(tool, g.toolscripts);
     }
 
     // The tool's name stands under the edit ring; a press on it starts typing a new name.

@@ -208,6 +208,11 @@ public static class LayoutScreens
         ("hyper full screen", r => { r.Restart(gs => gs.hyperface_v = true); r.ToEditor(); }),
         ("Grelvin full screen", r => { r.Restart(gs => { gs.hyperface_v = true; gs.grelvins_v = true; }); r.ToEditor(); }),
         ("visuals page", VisualsPage),
+        // The longest help text of each page with a label column beside the help box.
+        ("visuals page with help", r => WithHelp(r, VisualsPage, 13, 0, 20)),
+        ("groove page with help", r => WithHelp(r, g => g.Play(GrooveScript(g), 330), 2, 0, 0)),
+        ("harmony page with help", r => WithHelp(r, g => { g.ToEditor(); g.Grid.addcolour(new Color(0.2f, 0.6f, 1, 1), new List<float> { 0, 4, 7 }); g.Frames(120); }, 5, 0, 5)),
+        ("sequence mapping with help", r => WithHelp(r, g => { SequenceEditor(g); g.Grid.sequencerscript_obj!.touchdown(13); g.Frames(30); }, 1, 4, 0)),
         ("puppet panel", r => { VisualsPage(r); r.Grid.visualcontrollerscript!.touchdown(1050); r.Frames(30); }),
         ("puppet joints", r =>
         {
@@ -263,6 +268,16 @@ public static class LayoutScreens
             r.Frames(30);
         }
         r.Frames(30);
+    }
+
+    /// <summary>A page, then one of its help texts shown in the help box, as a touch on its element shows it.</summary>
+    public static void WithHelp(ScreenRig r, Action<ScreenRig> page, int p, int s, int i)
+    {
+        page(r);
+        Assert.Equal(1, r.Grid.help_v);
+        r.Grid.gethelptextindex(1, p, s, i);
+        r.Frames(10);
+        Assert.True(r.Grid.helpbox!.ActiveInHierarchy, "the help box shows");
     }
 
     /// <summary>The session list with seven sessions, a full page: its rows reach the grid's next rows of cells.</summary>

@@ -106,9 +106,9 @@ public class DeleteProtectionTests
     }
 
     [Theory]
-    [InlineData(1, 13, 1)]
+    [InlineData(1, 66, 5)]
     [InlineData(2, 6, 2)]
-    [InlineData(4, 66, 5)]
+    [InlineData(4, 22, 7)]
     [InlineData(5, 66, 4)]
     [InlineData(6, 27, 1)]
     [InlineData(7, 6, 0)]
