@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorlux.Engine;
+using static Vorlux.StrokeShapes;
 
 namespace Vorlux;
 
@@ -25,16 +26,6 @@ public static class RainPictures
         return tex;
     }
 
-    private static float Ring(Vector2 p, float r) => MathF.Abs(p.Length() - r);
-
-    private static float Dot(Vector2 p, Vector2 at, float r) => MathF.Max((p - at).Length() - r, 0);
-
-    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
-        return (p - (a + t * ab)).Length();
-    }
 
     internal static float Distance(int channel, Vector2 p) => channel switch
     {

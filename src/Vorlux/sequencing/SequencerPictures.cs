@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorlux.Engine;
+using static Vorlux.StrokeShapes;
 
 namespace Vorlux;
 
@@ -113,10 +114,6 @@ public static class SequencerPictures
         return m;
     }
 
-    private static float Ring(Vector2 p, float r) => MathF.Abs(p.Length() - r);
-
-    private static float Dot(Vector2 p, Vector2 at, float r) => MathF.Max((p - at).Length() - r, 0);
-
     // The outline of a box of half sizes w and h about the origin.
     private static float Box(Vector2 p, float w, float h)
     {
@@ -125,12 +122,6 @@ public static class SequencerPictures
         return MathF.Abs(outside + MathF.Min(MathF.Max(q.X, q.Y), 0));
     }
 
-    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
-        return (p - (a + t * ab)).Length();
-    }
 
     private static float Path(Vector2 p, params Vector2[] points)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorlux.Engine;
+using static Vorlux.StrokeShapes;
 
 namespace Vorlux;
 
@@ -43,11 +44,4 @@ public static class EditPageIcons
         // A pad: a ring around a struck centre.
         _ => MathF.Min(MathF.Abs(p.Length() - 0.6f), MathF.Max(0, p.Length() - 0.15f)),
     };
-
-    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
-        return Vector2.Distance(p, a + ab * t);
-    }
 }
