@@ -273,8 +273,9 @@ public static class MenuScene
                 m.seperator_v = true;
                 // Labels stand clear of the grid's outer ring, which pulses with the beat.
                 m.textdist_add = 0.3f;
-                // Entry 2 switches the magnifier, which lights it while it is on.
-                Fill(m, E("Add Tulm", 1004), E("Help", 10010), E("Magnify", 10057), E("Clone", 1016), E("Edit", 1000), E("Delete", 43));
+                // Entry 2 switches the magnifier, which lights it while it is on; entry 4 opens
+                // the selected tool's sound-shape page.
+                Fill(m, E("Add Tulm", 1004), E("Help", 10010), E("Magnify", 10057), E("Clone", 1016), E("Shape", 10034), E("Delete", 43));
                 break;
             case 61:
                 // Beside the session list: the way to a new session.

@@ -21,7 +21,7 @@ public class LabelClickTests(ITestOutputHelper output)
         (66, "Help", 10010),
         (66, "Magnify", 10057),
         (66, "Clone", 1016),
-        (66, "Edit", 1000),
+        (66, "Shape", 10034),
         (66, "Delete", 43),
         (22, "Grid Styles", 10001),
         (22, "Tulms", 10005),
@@ -67,14 +67,15 @@ public class LabelClickTests(ITestOutputHelper output)
         return listener.Downs;
     }
 
-    // The side menu's mappings and the tool menu's Edit open the pages they name ("Share" and
-    // "Folders" had opened no page and the hand mapping).
+    // The side menu's mappings and the tool menu's Shape open the pages they name ("Share" and
+    // "Folders" had opened no page and the hand mapping, "Zoom" the sound-shape page).
     [Theory]
     [InlineData(1280, 800, 22, "MIDI Mapping", 32)]
     [InlineData(1280, 800, 22, "Hand Mapping", 30)]
     [InlineData(720, 1280, 22, "MIDI Mapping", 32)]
     [InlineData(720, 1280, 22, "Hand Mapping", 30)]
-    [InlineData(1280, 800, 66, "Edit", 0)]
+    [InlineData(1280, 800, 66, "Shape", 9)]
+    [InlineData(720, 1280, 66, "Shape", 9)]
     public void A_press_on_a_page_entry_opens_the_page_it_names(int width, int height, int menu, string label, float tab)
     {
         using var rig = new ScreenRig(width, height);
@@ -87,7 +88,7 @@ public class LabelClickTests(ITestOutputHelper output)
         rig.Click(at.X, at.Y);
         rig.Frames(10);
         Assert.Equal(tab, g.tabview_v);
-        var face = tab switch { 32 => g.sequencerscript_obj!.midiface, 30 => g.leapmappingface_obj, _ => g.tulmcontroller_obj };
+        var face = tab switch { 32 => g.sequencerscript_obj!.midiface, 30 => g.leapmappingface_obj, _ => g.modulatorscript!.Owner };
         Assert.True(face!.ActiveInHierarchy, $"{label}: its page is not shown");
     }
 
