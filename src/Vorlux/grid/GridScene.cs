@@ -14,6 +14,11 @@ public static class GridScene
     public static readonly Color BorderColour = new(0.8f, 0.8f, 0.85f, 1);
 
     public const float CellScale = 0.22f;
+    /// <summary>
+    /// World depth of the grid's dots and a tool's reach ring: just behind the help text's plate,
+    /// so that they stay out of its letters, and in front of the outer ring and the connection lines.
+    /// </summary>
+    public const float BackDepth = PageScene.HelpPlateDepth + 0.05f;
     public const float BorderScale = 0.07f;
     public const float ToolScale = 0.5f;
     /// <summary>A finger's press mark around the press point, in the tool's own scale.</summary>
@@ -49,9 +54,16 @@ public static class GridScene
 
     private static SceneObject BuildCell(World world, gridscript g, SceneObject templates)
     {
-        var cell = Primitives.Create(world, PrimitiveType.Sphere, "gridsphere", templates);
+        // The cell stays in the grid's plane, where its distances to the tools are measured; its
+        // dot is drawn behind the help text's plate.
+        var cell = world.CreateObject("gridsphere", templates);
+        cell.AddComponent<SphereCollider>().Radius = 0.5f;
         cell.Transform.LocalScale = new Vector3(CellScale);
-        cell.GetComponent<MeshRenderer>()!.Material = new Material(CellColour);
+        var dot = Primitives.Create(world, PrimitiveType.Sphere, "dot", cell, collider: false);
+        // Flat along the view, which shows it the same: a ball's bulge would reach through the plate.
+        dot.Transform.LocalScale = new Vector3(1, 1, 0.01f);
+        dot.GetComponent<MeshRenderer>()!.Material = new Material(CellColour);
+        WorldDepth.Attach(dot, BackDepth);
         var e = cell.AddComponent<elementscript>();
         e.elementbrain_script = cell.AddComponent<elementbrain>();
         e.elementtrigger_script = cell.AddComponent<elementtrigger>();
@@ -160,6 +172,7 @@ public static class GridScene
         // The reach ring, shown while the tool is selected.
         t.drag_y = world.CreateObject("drag_y", root);
         Ring(t.drag_y, 0.5f, 0.03f, new Color(1, 1, 1, 0.5f));
+        WorldDepth.Attach(t.drag_y, BackDepth);
         t.drag_y_trigger = Trigger(t.drag_y, root, 2);
 
         // The orbit layer moves to the grid layer when the tool is made and keeps this scale

@@ -1,25 +1,48 @@
 using System.Numerics;
+using Vorlux.Engine;
 
 namespace Vorlux.Tests.Layout;
 
-/// <summary>The help text stands on its own plate: the lines that pass under it stay out of its letters.</summary>
+/// <summary>The help text stands on its own plate: nothing of the grid under it shows in its letters.</summary>
 public class HelpPlateTests
 {
-    // The tools' connection lines, which breathe with the groove, and the grid's outer ring, which
-    // a wide window draws through the welcome text.
+    // The tools' connection lines, which breathe with the groove, the grid's outer ring, which a
+    // wide window draws through the welcome text, the grid's dots and the selected tool's reach
+    // ring. The welcome text stands over a dot and the reach ring at 1280x800 and 1920x1080.
     [Theory]
     [InlineData("dropped tool", 1280, 800)]
     [InlineData("dropped tool", 720, 1280)]
+    [InlineData("editor", 1280, 800)]
     [InlineData("editor", 1920, 1080)]
-    public void No_line_of_the_grid_shows_through_the_help_text(string screen, int width, int height)
+    public void Nothing_of_the_grid_shows_through_the_help_text(string screen, int width, int height)
     {
-        using var rig = LayoutScreens.Open(screen, width, height);
-        var help = rig.Check().Texts.Single(t => t.Mesh == rig.Grid.helpbox_text_objs[0]);
-        // Nine points over each letter: a thin line through it meets some of them.
-        var points = help.Glyphs.SelectMany(g => Enumerable.Range(0, 9).Select(k => new Vector2(g.X + g.W * (1 + k % 3) / 4, g.Y + g.H * (1 + k / 3) / 4))).ToList();
+        using var rig = screen == "editor" ? EditorPlaying(width, height) : LayoutScreens.Open(screen, width, height);
+        var help = rig.Check().Texts.Where(t => rig.Grid.helpbox_text_objs.Contains(t.Mesh)).ToList();
+        Assert.NotEmpty(help);
+        // Nine points over each letter: a thin line or a small dot under it meets some of them.
+        var points = help.SelectMany(h => h.Glyphs).SelectMany(g => Enumerable.Range(0, 9).Select(k => new Vector2(g.X + g.W * (1 + k % 3) / 4, g.Y + g.H * (1 + k / 3) / 4))).ToList();
+        var g = rig.Grid;
+        var grid = g.spheres.Concat(g.toolscripts.Select(t => t.drag_y!)).ToList();
         var through = LayoutCheck.DrawnAt(rig.World, points).SelectMany(s => s)
-            .Where(s => s == rig.Grid.ring_outside || s.Owner.Parent?.Parent?.Name == "linelayer")
+            .Where(s => s == g.ring_outside || s.Owner.Parent?.Parent?.Name == "linelayer" || grid.Any(o => Within(s.Owner, o)))
             .Select(s => LayoutCheck.PathOf(s.Owner)).Distinct().ToList();
         Assert.True(through.Count == 0, string.Join("\n", through));
+    }
+
+    // The editor screen with its sound running, as the program plays it: the selected tool's reach ring shows.
+    private static ScreenRig EditorPlaying(int width, int height)
+    {
+        var rig = new ScreenRig(width, height);
+        rig.Listen();
+        rig.ToEditor();
+        rig.Frames(200);
+        return rig;
+    }
+
+    private static bool Within(SceneObject? o, SceneObject root)
+    {
+        for (; o != null; o = o.Parent)
+            if (o == root) return true;
+        return false;
     }
 }

@@ -163,7 +163,8 @@ public static class LayoutCheck
 
     /// <summary>
     /// The surfaces the window shows at each pixel (origin top left), texts left out: the nearest
-    /// opaque one and the see-through ones in front of it.
+    /// opaque one and the see-through ones in front of it (a ball by the front of its bulge, which
+    /// shows though its centre lies behind).
     /// </summary>
     public static List<Renderer>[] DrawnAt(World world, IReadOnlyList<Vector2> points)
     {
@@ -181,7 +182,7 @@ public static class LayoutCheck
                 foreach (var it in over)
                     if (!it.Transparent && (nearest == null || it.Front <= nearest.Front)) nearest = it;
                 if (nearest != null) shown[k].Add(nearest.Renderer);
-                shown[k].AddRange(over.Where(it => it.Transparent && it.Colour.A >= 0.05f && (nearest == null || it.Depth <= nearest.Depth)).Select(it => it.Renderer));
+                shown[k].AddRange(over.Where(it => it.Transparent && it.Colour.A >= 0.05f && (nearest == null || it.Front <= nearest.Depth)).Select(it => it.Renderer));
             }
         }
         return shown;

@@ -52,10 +52,7 @@ public sealed class CaptionPlate : Component
         if (depth is float z)
         {
             // The text moves and scales with its layout: the plate's depth is kept in the world.
-            var p = _plate.LocalPosition;
-            var at = _text.Transform.TransformPoint(new Vector3(p.X, p.Y, 0));
-            float local = _text.Transform.InverseTransformPoint(new Vector3(at.X, at.Y, z)).Z;
-            if (local != p.Z) _plate.LocalPosition = new Vector3(p.X, p.Y, local);
+            WorldDepth.Keep(_plate, z);
         }
         if (ReferenceEquals(_text.Text, _sized) && _text.Anchor == _anchor) return;
         _sized = _text.Text;
