@@ -154,12 +154,68 @@ public partial class gridscript
         }
         else
         {
-            if (editors1 != null) editors1.Transform.LocalPosition = new Vector3(horzlayerpos_v, y, 0);
+            if (editors1 != null)
+            {
+                editors1.Transform.LocalPosition = new Vector3(horzlayerpos_v, y, 0);
+                if (PagesOnLeft && tabview_v >= 0) KeepPageRightOfDropZone(editors1, y);
+            }
             if (patternswitchmenu != null)
                 patternswitchmenu.LocalPosition = new Vector3(tabview_v < 0 || fullscreen_v ? 0 : -horzlayerpos_v, menuring_width, 0);
             // The grid grows in with the intro and zooms, so the strip beside its drop zone follows it.
             if (visualcontrollerscript?.patterntrans is { } strip) placepatternstrip(strip, strip.LocalPosition.X);
         }
+    }
+
+    /// <summary>The gap kept between the drop zone's buttons and a page's leftmost control, in world units.</summary>
+    public const float DropZoneGap = 0.08f;
+
+    /// <summary>
+    /// Opened on the left, a page's leftmost controls would stand on the drop zone's buttons or
+    /// off the window's edge: the pages move right until its controls clear the drop zone.
+    /// </summary>
+    private void KeepPageRightOfDropZone(SceneObject pages, float y)
+    {
+        var zone = dropzone_trans ??= World.Find("dropzone")?.Transform;
+        if (zone == null || !zone.Owner.ActiveInHierarchy) return;
+        var zoneBox = Extent.None;
+        ControlsExtent(zone.Owner, false, Extent.All, ref zoneBox);
+        if (zoneBox.IsEmpty) return;
+        // The harmony page has a layout of its own for the left: measure that one.
+        if (colourmenu_obj is { initialized_v: true } harmony) harmony.PlaceParts();
+        // Hidden pages are parked far away; only what stands beside the drop zone counts.
+        var near = new Extent(zoneBox.Left - ParkedFar, float.PositiveInfinity, zoneBox.Bottom, zoneBox.Top);
+        var pageBox = Extent.None;
+        ControlsExtent(pages, true, near, ref pageBox);
+        if (pageBox.IsEmpty || pageBox.Left >= zoneBox.Right + DropZoneGap) return;
+        // A page too wide for the left opens in its place on the right, which it is laid out for.
+        OpenPagesOnRight();
+        pages.Transform.LocalPosition = new Vector3(horzlayerpos_v, y, 0);
+    }
+
+    /// <summary>Farther left of the drop zone than this, in world units, a control is parked out of sight.</summary>
+    private const float ParkedFar = 20;
+
+    /// <summary>A rectangle on the grid's plane, in world units.</summary>
+    private readonly record struct Extent(float Left, float Right, float Bottom, float Top)
+    {
+        public static readonly Extent None = new(float.PositiveInfinity, float.NegativeInfinity, float.PositiveInfinity, float.NegativeInfinity);
+        public static readonly Extent All = new(float.NegativeInfinity, float.PositiveInfinity, float.NegativeInfinity, float.PositiveInfinity);
+        public bool IsEmpty => Left > Right;
+        public bool Meets(Bounds b) => b.Max.X > Left && b.Min.X < Right && b.Max.Y > Bottom && b.Min.Y < Top;
+        public Extent Add(Bounds b) => new(MathF.Min(Left, b.Min.X), MathF.Max(Right, b.Max.X), MathF.Min(Bottom, b.Min.Y), MathF.Max(Top, b.Max.Y));
+    }
+
+    /// <summary>The extent of the shown colliders under an object (touch triggers only when asked) that meet a region.</summary>
+    private static void ControlsExtent(SceneObject o, bool triggersOnly, Extent within, ref Extent found)
+    {
+        if (!o.ActiveSelf) return;
+        if (o.GetComponent<Collider>() is { Enabled: true } c && (!triggersOnly || o.GetComponent<dragtrigger>() != null))
+        {
+            var b = c.WorldBounds;
+            if (within.Meets(b)) found = found.Add(b);
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) ControlsExtent(children[i], triggersOnly, within, ref found);
     }
 
     /// <summary>The layer column, scrolled by its slider.</summary>

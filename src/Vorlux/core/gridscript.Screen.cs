@@ -31,6 +31,8 @@ public partial class gridscript
     public float sequence_ratio;
     public float vertlayerpos_portrait;
     public float horzlayerpos_v;
+    /// <summary>The pages last opened on the left of a landscape window; a page whose parts lie to one side lays them out for it.</summary>
+    public bool PagesOnLeft { get; private set; }
 
     // Inputs of the pass that others write.
     public float horizontal_left_offset;
@@ -184,10 +186,31 @@ public partial class gridscript
         else if (onGrid > 6)
             side = 1;
 
-        if (vr || (portrait_v && screen_ratio <= 1.2f)) horzlayerpos_v = 0;
-        else if (side == 1) horzlayerpos_v = horizontal_left_offset + 3 * editorscale_v - 3 * screen_ratio;
-        else if (side == 0) horzlayerpos_v = horizontal_right_offset + 3 * screen_ratio - 3.8f * editorscale_v;
+        if (vr || (portrait_v && screen_ratio <= 1.2f))
+        {
+            horzlayerpos_v = 0;
+            PagesOnLeft = false;
+        }
+        else if (side == 1)
+        {
+            horzlayerpos_v = horizontal_left_offset + 3 * editorscale_v - 3 * screen_ratio;
+            PagesOnLeft = true;
+        }
+        else if (side == 0) OpenPagesOnRightNoHelp();
 
+        refreshhelpbox();
+    }
+
+    private void OpenPagesOnRightNoHelp()
+    {
+        horzlayerpos_v = horizontal_right_offset + 3 * screen_ratio - 3.8f * editorscale_v;
+        PagesOnLeft = false;
+    }
+
+    /// <summary>The pages open on the right whatever the tools' places, and the help box follows them.</summary>
+    public void OpenPagesOnRight()
+    {
+        OpenPagesOnRightNoHelp();
         refreshhelpbox();
     }
 

@@ -339,7 +339,9 @@ public partial class gridscript
         {
             // The pattern strip stands in the drop zone's gap, not at the left edge, so the box
             // beside a page on the right keeps no room for it.
-            if (MathF.Abs(h) < 1.8f) x = sign * (-3 * sr + ms * (1.6f * es / hs) / zf + es * (h >= 0 ? 0 : -ro));
+            // Beside a page on the left the box stands at the right edge, past the tool menu's labels.
+            if (PagesOnLeft) x = 3 * sr - HelpBoxRightRoom;
+            else if (MathF.Abs(h) < 1.8f) x = sign * (-3 * sr + ms * (1.6f * es / hs) / zf + es * (h >= 0 ? 0 : -ro));
             else x = h - sign * 4.7f / zf;
         }
         else if (menuview_v < 1) x = -3 * sr + 2.7f * ms / zf;
@@ -365,6 +367,9 @@ public partial class gridscript
             m42.Transform.Position = new Vector3(p.X, p.Y, 0);
         }
     }
+
+    /// <summary>How far left of the window's right edge the help box starts beside a page on the left.</summary>
+    public const float HelpBoxRightRoom = 2.2f;
 
     /// <summary>How far the help box stands below the middle on the visuals page, in editor scales.</summary>
     public const float VisualsHelpDrop = 0.75f;

@@ -193,7 +193,10 @@ public static class HarmonyPageParts
 
     /// <summary>Where the page's parts stand, in the page's own units, for one orientation.</summary>
     public sealed record Placement(Vector2 Keyboard, float KeyboardSize, Vector2 ArcCentre, float ArcScale, Vector2[] Slots, Vector2 Field, Vector2 FieldSize,
-        Vector2 Swatch, float SwatchSize);
+        Vector2 Swatch, float SwatchSize, float ChipColumn);
+
+    /// <summary>The page's three layouts: upright, and in landscape beside the drop zone or clear of the tool on the right.</summary>
+    public enum Form { Landscape, LandscapeLeft, Portrait }
 
     // Landscape: the keyboard around the grid's centre, left of the page's centre and clear of
     // the tool menu at the right; the buttons in a row below, the colour field at the grid's
@@ -202,16 +205,22 @@ public static class HarmonyPageParts
     // point high above it, so that they pass between the keys and the view menu.
     public static readonly Placement Landscape = new(new Vector2(-0.9f, 0.15f), 1f, new Vector2(-0.9f, 0.15f), 1.12f,
         Enumerable.Range(0, 6).Select(i => new Vector2(-0.9f + ButtonSpacing * (i - 2.5f), -1.83f)).ToArray(),
-        new Vector2(-3.49f, -1.12f), new Vector2(1.4f, 0.9f), new Vector2(-4.75f, -1.12f), 0.62f);
+        new Vector2(-3.49f, -1.12f), new Vector2(1.4f, 0.9f), new Vector2(-4.75f, -1.12f), 0.62f, -4.3f);
+    // The pages open on the left when the tool stands in the grid's right half: the page then
+    // starts just right of the drop zone, so the colour parts move to the keyboard's right, in
+    // one column under the chips, and the page ends before the tool's column.
+    public static readonly Placement LandscapeLeft = new(new Vector2(-0.5f, 0.15f), 1f, new Vector2(-0.5f, 0.15f), 1.12f,
+        Enumerable.Range(0, 6).Select(i => new Vector2(-1.95f + ButtonSpacing * i, -1.83f)).ToArray(),
+        new Vector2(2.05f, -1.0f), new Vector2(1.4f, 0.9f), new Vector2(2.05f, -0.05f), 0.62f, 2.05f);
     public static readonly Placement Portrait = new(new Vector2(-0.12f, -1.48f), 0.77f, new Vector2(-0.12f, 2.59f), 0.92f,
         new[] { new Vector2(-2.73f, -0.83f), new Vector2(-2.73f, -1.48f), new Vector2(-2.73f, -2.13f),
             new Vector2(2.73f, -0.83f), new Vector2(2.73f, -1.48f), new Vector2(2.73f, -2.13f) },
-        new Vector2(2.59f, -2.65f), new Vector2(1.1f, 0.5f), new Vector2(2.73f, -0.18f), 0.55f);
+        new Vector2(2.59f, -2.65f), new Vector2(1.1f, 0.5f), new Vector2(2.73f, -0.18f), 0.55f, 0);
 
-    /// <summary>Puts the page's parts in their places for the window's orientation.</summary>
-    public static void Place(colourmenuscript editor, bool portrait)
+    /// <summary>Puts the page's parts in their places for the window's orientation and the pages' side.</summary>
+    public static void Place(colourmenuscript editor, Form form)
     {
-        var p = portrait ? Portrait : Landscape;
+        var p = form switch { Form.Portrait => Portrait, Form.LandscapeLeft => LandscapeLeft, _ => Landscape };
         var k = new Vector3(p.Keyboard, 0);
         if (editor.colourkeys_trans is { } keys)
         {
@@ -239,7 +248,7 @@ public static class HarmonyPageParts
             foreach (var b in group.Children)
                 if (b.GetComponent<dragtrigger>() is { } t) b.Transform.LocalPosition = new Vector3(p.Slots[SlotOf(t.dragid)], -0.3f);
         }
-        PlaceChips(editor.gridscript_obj?.dropperslayer1, portrait);
+        PlaceChips(editor.gridscript_obj?.dropperslayer1, form == Form.Portrait, p.ChipColumn);
         if (editor.colourselect is { } field)
         {
             field.Transform.LocalPosition = new Vector3(p.Field, 0.2f);
@@ -249,15 +258,15 @@ public static class HarmonyPageParts
         At(editor.colourwidget, new Vector3(p.Swatch, -0.2f), p.SwatchSize);
     }
 
-    // Landscape: a column in the gap left of the grid's second column, above the help text.
+    // Landscape: a column above the colour parts, clear of the keyboard.
     // Portrait: a row at the left in the colour field's row, the save button above the left buttons.
-    private static void PlaceChips(SceneObject? layer, bool portrait)
+    private static void PlaceChips(SceneObject? layer, bool portrait, float column)
     {
         if (layer == null) return;
         int i = 0;
         foreach (var c in layer.Children)
         {
-            c.Transform.LocalPosition = portrait ? (i < 4 ? new Vector3(-3f + 0.4f * i, -2.65f, 0) : new Vector3(-2.73f, -0.18f, 0)) : new Vector3(-4.3f, 2.26f - 0.4f * i, 0);
+            c.Transform.LocalPosition = portrait ? (i < 4 ? new Vector3(-3f + 0.4f * i, -2.65f, 0) : new Vector3(-2.73f, -0.18f, 0)) : new Vector3(column, 2.26f - 0.4f * i, 0);
             i++;
         }
     }

@@ -202,13 +202,18 @@ public partial class colourmenuscript
 
     private int _placedFor = -1;
 
-    /// <summary>Lays the page out again when the window turns.</summary>
-    private void PlaceParts()
+    /// <summary>Lays the page out again when the window turns or the pages change sides.</summary>
+    public void PlaceParts()
     {
-        int portrait = Grid is { portrait_v: true } ? 1 : 0;
-        if (portrait == _placedFor) return;
-        _placedFor = portrait;
-        HarmonyPageParts.Place(this, portrait == 1);
+        var form = Grid switch
+        {
+            { portrait_v: true } => HarmonyPageParts.Form.Portrait,
+            { PagesOnLeft: true } => HarmonyPageParts.Form.LandscapeLeft,
+            _ => HarmonyPageParts.Form.Landscape,
+        };
+        if ((int)form == _placedFor) return;
+        _placedFor = (int)form;
+        HarmonyPageParts.Place(this, form);
     }
 
     private void ShowPlaySwitch(bool on)

@@ -139,6 +139,10 @@ public static class LayoutScreens
         // A tool just dropped from the drop zone and faded in (the clock runs only with the sound), before any tap opens it.
         ("dropped tool", r => { r.Listen(); r.Play(EditScript(r), 380); r.Frames(60); }),
         ("harmony page", r => { r.ToEditor(); r.Grid.addcolour(new Color(0.2f, 0.6f, 1, 1), new List<float> { 0, 4, 7 }); r.Frames(120); }),
+        // The page opens on the side away from the selected tool.
+        ("harmony page, tool at the right", r => { HarmonyPage(r); ToolAt(r, 0.65f); }),
+        ("harmony page, tool at the left", r => { HarmonyPage(r); ToolAt(r, 0.2f); }),
+        ("harmony page with help, tool at the right", r => WithHelp(r, g => { HarmonyPage(g); ToolAt(g, 0.65f); }, 5, 0, 5)),
         ("harmony page colour chips", r =>
         {
             r.ToEditor();
@@ -164,12 +168,14 @@ public static class LayoutScreens
         ("osc page", r => Command(r, 10066)),
         ("sequence editor", SequenceEditor),
         ("sound-shape page", SoundShape),
+        ("sequence editor, tool at the right", r => { SequenceEditor(r); ToolAt(r, 0.65f); }),
         ("sequence mapping", r => { SequenceEditor(r); r.Grid.sequencerscript_obj!.touchdown(13); r.Frames(30); }),
         ("sequence hand panel", r => { SequenceEditor(r); r.Grid.sequencerscript_obj!.touchdown(SequencerParts.SelectHand); r.Frames(30); }),
         ("sequence midi mapped", r => { SequenceEditor(r); r.Grid.sequencerscript_obj!.touchdown(13); r.Grid.sequencerscript_obj.touchdown(15); r.Grid.receivemidiknob(2, 7, 0.5f); r.Frames(30); }),
         ("sequence body panel", r => { SequenceEditor(r); r.Grid.sequencerscript_obj!.touchdown(SequencerParts.SelectBody); r.Frames(30); }),
         ("wizard page", WizardPage),
         ("rain page", r => { r.Play(EditScript(r), 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); }),
+        ("rain page, tool at the right", r => { r.Play(EditScript(r), 400); r.Grid.touchdown(9); r.Frames(1); r.Grid.touchup(9); r.Frames(60); ToolAt(r, 0.65f); }),
         ("rain page channels", r =>
         {
             r.Play(EditScript(r), 400);
@@ -193,6 +199,7 @@ public static class LayoutScreens
             r.Frames(60);
         }),
         ("groove page", r => r.Play(GrooveScript(r), 330)),
+        ("groove page, tool at the right", r => { r.Play(GrooveScript(r), 330); ToolAt(r, 0.65f); }),
         ("groove page channel view", r => { r.Play(GrooveScript(r), 330); r.Grid.groove_editor_script!.touchdown(2); r.Frames(30); }),
         ("groove page pads", r => { r.Play(GrooveScript(r), 330); r.Grid.groove_editor_script!.touchdown(14); r.Frames(30); }),
         ("sampler page", r => { r.Play(EditScript(r), 400); r.Grid.tabview_v = 24; r.Grid.refreshtabs(); r.Frames(60); }),
@@ -208,6 +215,7 @@ public static class LayoutScreens
         ("hyper full screen", r => { r.Restart(gs => gs.hyperface_v = true); r.ToEditor(); }),
         ("Grelvin full screen", r => { r.Restart(gs => { gs.hyperface_v = true; gs.grelvins_v = true; }); r.ToEditor(); }),
         ("visuals page", VisualsPage),
+        ("visuals page, tool at the right", r => { VisualsPage(r); if (r.Grid.active_id < 0) r.Grid.setActive(0); r.Frames(10); ToolAt(r, 0.65f); }),
         // The longest help text of each page with a label column beside the help box.
         ("visuals page with help", r => WithHelp(r, VisualsPage, 13, 0, 20)),
         ("groove page with help", r => WithHelp(r, g => g.Play(GrooveScript(g), 330), 2, 0, 0)),
@@ -238,6 +246,31 @@ public static class LayoutScreens
         "grid style chooser 1920x1080",
         "grid style chooser 720x1280",
     };
+
+    /// <summary>From the editor screen, a new colour tool in the middle of the grid with its harmony page open.</summary>
+    public static void HarmonyPage(ScreenRig r)
+    {
+        r.ToEditor();
+        r.Grid.addcolour(new Color(0.2f, 0.6f, 1, 1), new List<float> { 0, 4, 7 });
+        r.Frames(120);
+    }
+
+    /// <summary>
+    /// The selected tool carried to the cell at a fraction of the grid's width, in its row, as a
+    /// drag carries it: the open page takes the side away from it.
+    /// </summary>
+    public static void ToolAt(ScreenRig r, float fraction)
+    {
+        var g = r.Grid;
+        var t = g.toolscripts[g.active_id];
+        var root = t.touchsphere ?? t.Owner;
+        float cell = g.gridsize.X / g.xcount;
+        var at = new System.Numerics.Vector3((MathF.Floor(fraction * g.xcount) + 0.5f) * cell, root.Transform.Position.Y, 0);
+        root.Transform.Position = at;
+        t.curPosition = at;
+        g.givehorzpos(at.X > g.gridsize.X * 0.5f ? 1 : 0);
+        r.Frames(90);
+    }
 
     private static void SamplerView(ScreenRig r, int button)
     {
