@@ -237,7 +237,7 @@ public sealed class World
         if (hasUpdate) _updaters.All.Add(c);
         if (hasLate) _lateUpdaters.All.Add(c);
         LiveChanged();
-        if (c is Collider col) Physics.Register(col);
+        if (c is Collider col) { c.Owner.ColliderCount++; Physics.Register(col); }
         if (c is Rigidbody) { c.Owner.Bodies++; BodiesChanged(); }
         if (c is Camera cam) Cameras.Add(cam);
         Audio.OnComponentAdded(c);
@@ -441,7 +441,7 @@ public sealed class World
         LiveChanged();
         _componentsDestroyed = true;
         c.Owner.RemoveComponent(c);
-        if (c is Collider col) Physics.Unregister(col);
+        if (c is Collider col) { c.Owner.ColliderCount--; Physics.Unregister(col); }
         if (c is Rigidbody) { c.Owner.Bodies--; BodiesChanged(); }
         if (c is Camera cam) Cameras.Remove(cam);
         Audio.OnComponentRemoved(c);
