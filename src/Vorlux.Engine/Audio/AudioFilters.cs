@@ -503,13 +503,14 @@ public sealed unsafe class AudioChorusFilter : AudioFilter
 
     /// <summary>
     /// Four stereo frames, each between its line frame (here - back) and the one before it: four
-    /// in a row when the tap's whole offset holds over the four and the line does not wrap under
+    /// in a row when the tap's whole offset holds over the four and the line does not wrap within
     /// them (the sweep is slow, so nearly always), else gathered one by one.
     /// </summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private static Vector256<float> Taps(double* line, int w, int mask, Vector128<int> here, Vector128<int> back, Vector128<int> masks, Vector128<float> frac)
     {
-        int first = back.ToScalar(), at = w - first;
+        // Masked: a tap that reaches back past the line's start reads from its end, still in a row.
+        int first = back.ToScalar(), at = (w - first) & mask;
         Vector256<float> a, b;
         if (at >= 1 && at + 3 <= mask && Vector128.EqualsAll(back, Vector128.Create(first)))
         {

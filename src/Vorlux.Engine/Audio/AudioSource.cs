@@ -434,10 +434,19 @@ internal sealed unsafe class SourceVoice
         int i = 0;
         if (System.Numerics.Vector.IsHardwareAccelerated && span.Length >= Vector<float>.Count)
         {
-            var acc = Vector<float>.Zero;
-            for (; i <= span.Length - Vector<float>.Count; i += Vector<float>.Count)
-                acc += new Vector<float>(span.Slice(i)) * Vector<float>.Zero;
-            sum = System.Numerics.Vector.Sum(acc);
+            // Four sums side by side: one alone would wait on its own add every step.
+            int w = Vector<float>.Count;
+            Vector<float> a0 = Vector<float>.Zero, a1 = a0, a2 = a0, a3 = a0;
+            for (; i <= span.Length - 4 * w; i += 4 * w)
+            {
+                a0 += new Vector<float>(span.Slice(i)) * Vector<float>.Zero;
+                a1 += new Vector<float>(span.Slice(i + w)) * Vector<float>.Zero;
+                a2 += new Vector<float>(span.Slice(i + 2 * w)) * Vector<float>.Zero;
+                a3 += new Vector<float>(span.Slice(i + 3 * w)) * Vector<float>.Zero;
+            }
+            for (; i <= span.Length - w; i += w)
+                a0 += new Vector<float>(span.Slice(i)) * Vector<float>.Zero;
+            sum = System.Numerics.Vector.Sum(a0 + a1 + a2 + a3);
         }
         for (; i < span.Length; i++) sum += span[i] * 0f;
         // x * 0 is 0 for every finite x and NaN for infinities and NaN.
@@ -579,8 +588,9 @@ internal sealed unsafe class SourceVoice
     }
 
     /// <summary>
-    /// Four stereo frames at a time of a looped read: each frame and its neighbour gathered from
-    /// the clip (the neighbour of the last frame is the first). Returns the frames done.
+    /// Four stereo frames at a time of a looped read: each frame and its neighbour lie side by
+    /// side in the clip, one 16-byte read per frame; four that include the last frame (whose
+    /// neighbour is the first) are gathered. Returns the frames done.
     /// </summary>
     private static int ReadLoopedQuads(float* src, int n, float* o, int frames, ref long p, long dp, long length)
     {
@@ -593,7 +603,10 @@ internal sealed unsafe class SourceVoice
         var highs = Vector256.Create(1, 3, 5, 7, 1, 3, 5, 7);
         var lows = Vector256.Create(0, 0, 2, 2, 4, 4, 6, 6);
         var scale = Vector256.Create(1f / 16777216f);
-        long step4 = 4 * dp;
+        var lastFrame = Vector128.Create(n - 1);
+        // Four steps wrapped once here: the position then passes the end at most once per four frames,
+        // and a branch-free wrap is not mispredicted.
+        long step4 = 4 * dp % length;
         int k = 0;
         for (; k + 4 <= frames; k += 4, o += 8)
         {
@@ -607,11 +620,24 @@ internal sealed unsafe class SourceVoice
             var next = i + Vector256<int>.One;
             next = Vector256.ConditionalSelect(Vector256.Equals(next, whole), Vector256<int>.Zero, next);
             var frac = Avx.ConvertToVector256Single(Vector256.ShiftRightLogical(Avx2.PermuteVar8x32(words, lows), 8)) * scale;
-            var a = Avx2.GatherVector256(line, i.GetLower(), 8).AsSingle();
-            var b = Avx2.GatherVector256(line, next.GetLower(), 8).AsSingle();
+            var at4 = i.GetLower();
+            Vector256<float> a, b;
+            if (!Vector128.EqualsAny(at4, lastFrame))
+            {
+                // Gathers are slow on some processors; four plain reads and two shuffles are not.
+                var q02 = Vector256.Create(Vector128.Load((float*)(line + at4.ToScalar())), Vector128.Load((float*)(line + at4.GetElement(2))));
+                var q13 = Vector256.Create(Vector128.Load((float*)(line + at4.GetElement(1))), Vector128.Load((float*)(line + at4.GetElement(3))));
+                a = Avx.UnpackLow(q02.AsDouble(), q13.AsDouble()).AsSingle();
+                b = Avx.UnpackHigh(q02.AsDouble(), q13.AsDouble()).AsSingle();
+            }
+            else
+            {
+                a = Avx2.GatherVector256(line, at4, 8).AsSingle();
+                b = Avx2.GatherVector256(line, next.GetLower(), 8).AsSingle();
+            }
             Vector256.Store(a + (b - a) * frac, o);
             p += step4;
-            while (p >= length) p -= length;
+            p -= length & ((length - 1 - p) >> 63);
         }
         return k;
     }
@@ -698,6 +724,33 @@ internal sealed unsafe class SourceVoice
         if (buf.Length < frames * channels || bus.Length < frames * channels || (send != null && send.Length < frames * channels)) return;
         float inv = 1f / frames;
         float dl = (left - l0) * inv, dr = (right - r0) * inv, ds = (zone - s0) * inv;
+        if (channels == 2 && (frames & 3) == 0 && Vector256.IsHardwareAccelerated)
+        {
+            // Four frames per vector; the gains worked out from the frame number, not summed up step by step.
+            var k = Vector256.Create(1f, 1, 2, 2, 3, 3, 4, 4);
+            var four = Vector256.Create(4f);
+            var gains0 = Vector256.Create(l0, r0, l0, r0, l0, r0, l0, r0);
+            var gainSteps = Vector256.Create(dl, dr, dl, dr, dl, dr, dl, dr);
+            fixed (float* src = buf, b = bus, sp = send)
+            {
+                int n = frames * 2;
+                if ((s0 == 0 && zone == 0) || send == null)
+                {
+                    for (int i = 0; i < n; i += 8, k += four)
+                        Vector256.Store(Vector256.Load(b + i) + Vector256.Load(src + i) * (gains0 + gainSteps * k), b + i);
+                    return;
+                }
+                var gs0 = Vector256.Create(s0);
+                var dgs = Vector256.Create(ds);
+                for (int i = 0; i < n; i += 8, k += four)
+                {
+                    var a = Vector256.Load(src + i) * (gains0 + gainSteps * k);
+                    Vector256.Store(Vector256.Load(b + i) + a, b + i);
+                    Vector256.Store(Vector256.Load(sp + i) + a * (gs0 + dgs * k), sp + i);
+                }
+            }
+            return;
+        }
         if (channels == 2 && (frames & 1) == 0 && Vector128.IsHardwareAccelerated)
         {
             // Two frames per vector: gains (left, right, left, right) stepping two frames at a time.

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Vorlux;
 
@@ -113,12 +114,21 @@ public static class FastMath8
     private static readonly Vector256<float> Half = Vector256.Create(0.5f);
     private static readonly Vector256<float> Two = Vector256.Create(2f);
 
+    /// <summary>a b + c, in one rounding where the processor has a fused multiply-add.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector256<float> Mad(Vector256<float> a, Vector256<float> b, Vector256<float> c) =>
+        Fma.IsSupported ? Fma.MultiplyAdd(a, b, c) : a * b + c;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<int> ConvertWhole(Vector256<float> k) =>
+        Avx.IsSupported ? Avx.ConvertToVector256Int32WithTruncation(k) : Vector256.ConvertToInt32(k);
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector256<float> Reduce(Vector256<float> x, out Vector256<float> sign)
     {
-        var k = Vector256.Floor(x * Vector256.Create((float)(1 / Math.PI)) + Half);
+        var k = Vector256.Floor(Mad(x, Vector256.Create((float)(1 / Math.PI)), Half));
         // Pi in two parts, the first exact in a float, so r loses nothing for moderate k.
-        var r = (x - k * Vector256.Create(3.140625f)) - k * Vector256.Create(9.67653589793e-4f);
+        var r = Mad(k, Vector256.Create(-9.67653589793e-4f), Mad(k, Vector256.Create(-3.140625f), x));
         sign = One - Two * (k - Two * Vector256.Floor(k * Half));
         return r;
     }
@@ -128,11 +138,11 @@ public static class FastMath8
     {
         var r2 = r * r;
         var p = Vector256.Create(-1f / 39916800);
-        p = p * r2 + Vector256.Create(1f / 362880);
-        p = p * r2 + Vector256.Create(-1f / 5040);
-        p = p * r2 + Vector256.Create(1f / 120);
-        p = p * r2 + Vector256.Create(-1f / 6);
-        return r + r * r2 * p;
+        p = Mad(p, r2, Vector256.Create(1f / 362880));
+        p = Mad(p, r2, Vector256.Create(-1f / 5040));
+        p = Mad(p, r2, Vector256.Create(1f / 120));
+        p = Mad(p, r2, Vector256.Create(-1f / 6));
+        return Mad(r * r2, p, r);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -140,12 +150,12 @@ public static class FastMath8
     {
         var r2 = r * r;
         var p = Vector256.Create(1f / 479001600);
-        p = p * r2 + Vector256.Create(-1f / 3628800);
-        p = p * r2 + Vector256.Create(1f / 40320);
-        p = p * r2 + Vector256.Create(-1f / 720);
-        p = p * r2 + Vector256.Create(1f / 24);
-        p = p * r2 + Vector256.Create(-0.5f);
-        return One + r2 * p;
+        p = Mad(p, r2, Vector256.Create(-1f / 3628800));
+        p = Mad(p, r2, Vector256.Create(1f / 40320));
+        p = Mad(p, r2, Vector256.Create(-1f / 720));
+        p = Mad(p, r2, Vector256.Create(1f / 24));
+        p = Mad(p, r2, Vector256.Create(-0.5f));
+        return Mad(r2, p, One);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -174,29 +184,30 @@ public static class FastMath8
         e += One & big;
         var t = m - One;
         var p = Vector256.Create(0.11071538f);
-        p = p * t + Vector256.Create(-0.23803459f);
-        p = p * t + Vector256.Create(0.30006597f);
-        p = p * t + Vector256.Create(-0.36241854f);
-        p = p * t + Vector256.Create(0.48051642f);
-        p = p * t + Vector256.Create(-0.72128986f);
-        p = p * t + Vector256.Create(1.4426986f);
-        p = p * t + Vector256.Create(-2.3693620E-07f);
+        p = Mad(p, t, Vector256.Create(-0.23803459f));
+        p = Mad(p, t, Vector256.Create(0.30006597f));
+        p = Mad(p, t, Vector256.Create(-0.36241854f));
+        p = Mad(p, t, Vector256.Create(0.48051642f));
+        p = Mad(p, t, Vector256.Create(-0.72128986f));
+        p = Mad(p, t, Vector256.Create(1.4426986f));
+        p = Mad(p, t, Vector256.Create(-2.3693620E-07f));
         return e + p;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector256<float> Exp2(Vector256<float> y)
     {
-        y = Vector256.Max(y, Vector256.Create(-126f));
+        y = Vector256.Min(Vector256.Max(y, Vector256.Create(-126f)), Vector256.Create(127f));
         var k = Vector256.Floor(y);
         var f = y - k;
         var p = Vector256.Create(0.0018951070f);
-        p = p * f + Vector256.Create(0.0089462153f);
-        p = p * f + Vector256.Create(0.055863282f);
-        p = p * f + Vector256.Create(0.24014077f);
-        p = p * f + Vector256.Create(0.69315462f);
-        p = p * f + Vector256.Create(0.99999990f);
-        var scale = Vector256.ShiftLeft(Vector256.ConvertToInt32(k) + Vector256.Create(127), 23).AsSingle();
+        p = Mad(p, f, Vector256.Create(0.0089462153f));
+        p = Mad(p, f, Vector256.Create(0.055863282f));
+        p = Mad(p, f, Vector256.Create(0.24014077f));
+        p = Mad(p, f, Vector256.Create(0.69315462f));
+        p = Mad(p, f, Vector256.Create(0.99999990f));
+        // k is whole and within [-126, 127]: the plain conversion needs no saturation.
+        var scale = Vector256.ShiftLeft(ConvertWhole(k) + Vector256.Create(127), 23).AsSingle();
         return p * scale;
     }
 

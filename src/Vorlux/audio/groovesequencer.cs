@@ -431,7 +431,9 @@ public partial class groovesequencer : Component
     private const int ScratchFrames = 512;
     private double[] _damp = new double[ScratchFrames];
     // Per channel: the frame-by-frame state the second pass turns into sound.
-    private float[][] _carrier = Scratch(), _mod = Scratch(), _noise = Scratch(), _level = Scratch(), _sampleL = Scratch(), _sampleR = Scratch();
+    private float[][] _carrier = Scratch(), _mod = Scratch(), _noise = Scratch(), _noiseInv = Scratch(), _level = Scratch(), _sampleL = Scratch(), _sampleR = Scratch();
+    // The envelope values of eight frames, for the frame-by-frame sample reads beside the vectors.
+    private readonly float[] _ampLanes = new float[8], _pitchLanes = new float[8];
     private float[] _outL = new float[ScratchFrames], _outR = new float[ScratchFrames];
     private readonly int[] _count = new int[Channels];
 
@@ -485,6 +487,7 @@ public partial class groovesequencer : Component
         var car = _carrier[c];
         var mod = _mod[c];
         var wid = _noise[c];
+        var winv = _noiseInv[c];
         var lvl = _level[c];
         var smpL = _sampleL[c];
         var smpR = _sampleR[c];
@@ -494,6 +497,7 @@ public partial class groovesequencer : Component
         double incScale = base_pitch * 0.0125 * pitchAuto, modScale = v.mod_ratio * ratioAuto;
         int control = ControlFrames;
         double ampAcc = 0, pitchAcc = 0;
+        var accumulated = Vector256<float>.Zero;
         int i = 0;
         while (i < len)
         {
@@ -524,6 +528,89 @@ public partial class groovesequencer : Component
             double oscPitch = v.osc_pitch, oscVolume = v.osc_volume, sPos = v.sample_pos;
             double sVolume = v.sample_volume, sSpeedBase = v.sample_speed;
             bool oscOn = v.osc_on, sampleOn = v.sample_on, follow = v.sample_follow != 0;
+            // A sounding oscillator does not stop within a chunk: its frames go eight at a time.
+            if (chunk && oscOn && run >= 8 && run <= LaneFrames && Vector256.IsHardwareAccelerated)
+            {
+                // Frame q of the chunk: value + slope q + bend q(q-1)/2 (the forward differences in
+                // closed form), and the phase advance up to and with q, the running sum of the increments.
+                double k = incScale * oscPitch;
+                double a0 = aStart + aSpan * pa, a1 = aSpan * da, a2 = aSpan * dda;
+                double h0 = hStart + hSpan * ph, h1 = hSpan * dh, h2 = hSpan * ddh;
+                double s0 = k * (h0 + 1), s1 = k * h1, s2 = k * h2;
+                var va0 = Vector256.Create((float)a0);
+                var va1 = Vector256.Create((float)a1);
+                var va2 = Vector256.Create((float)a2);
+                var vh0 = Vector256.Create((float)h0);
+                var vh1 = Vector256.Create((float)h1);
+                var vh2 = Vector256.Create((float)h2);
+                var vs0 = Vector256.Create((float)s0);
+                var vs1 = Vector256.Create((float)s1);
+                var vs2 = Vector256.Create((float)s2);
+                var vc = Vector256.Create((float)carrier);
+                var vm = Vector256.Create((float)m);
+                var vRatio = Vector256.Create((float)modScale);
+                var vVolume = Vector256.Create((float)oscVolume);
+                var vSample = Vector256.Create((float)sVolume);
+                var twoPi = Vector256.Create((float)(2 * Math.PI));
+                var invTwoPi = Vector256.Create((float)(0.5 / Math.PI));
+                var pi = Vector256.Create((float)Math.PI);
+                ref float lanes = ref MemoryMarshal.GetArrayDataReference(LaneTables);
+                ref double damp0 = ref MemoryMarshal.GetArrayDataReference(damps);
+                for (; j + 8 <= run; j += 8, i += 8)
+                {
+                    var q = Vector256.LoadUnsafe(ref lanes, (nuint)j);
+                    var bend = Vector256.LoadUnsafe(ref lanes, (nuint)(LaneFrames + j));
+                    var av = FastMath8.Mad(va2, bend, FastMath8.Mad(va1, q, va0));
+                    var hv = FastMath8.Mad(vh2, bend, FastMath8.Mad(vh1, q, vh0));
+                    var sums = FastMath8.Mad(vs2, Vector256.LoadUnsafe(ref lanes, (nuint)(3 * LaneFrames + j)),
+                        FastMath8.Mad(vs1, Vector256.LoadUnsafe(ref lanes, (nuint)(2 * LaneFrames + j)), vs0 * (q + Vector256<float>.One)));
+                    var cv = vc + sums;
+                    var mv = FastMath8.Mad(vRatio, sums, vm);
+                    cv -= twoPi * Vector256.Floor(FastMath8.Mad(cv, invTwoPi, Vector256.Create(0.5f)));
+                    mv -= twoPi * Vector256.Floor(FastMath8.Mad(mv, invTwoPi, Vector256.Create(0.5f)));
+                    var dv = Vector256.Narrow(Vector256.LoadUnsafe(ref damp0, (nuint)i), Vector256.LoadUnsafe(ref damp0, (nuint)(i + 4)));
+                    var lv = av * dv * vVolume;
+                    var wv = (Vector256<float>.One - hv) * Vector256.Create(256f);
+                    Store(cv, car, i);
+                    Store(mv, mod, i);
+                    Store(wv, wid, i);
+                    Store(Vector256<float>.One / (wv + Vector256<float>.One), winv, i);
+                    Store(lv, lvl, i);
+                    accumulated = FastMath8.Mad(av, lv + vSample, accumulated);
+                    if (sampleOn)
+                    {
+                        av.CopyTo(_ampLanes);
+                        hv.CopyTo(_pitchLanes);
+                        for (int f = 0; f < 8; f++)
+                        {
+                            SampleFrame(smp, smpCount, _ampLanes[f], _pitchLanes[f], (float)damps[i + f], sVolume, sSpeedBase, follow, ref sPos, ref sampleOn, out double sL, out double sR);
+                            smpL[i + f] = (float)sL;
+                            smpR[i + f] = (float)sR;
+                        }
+                    }
+                    else
+                    {
+                        Store(Vector256<float>.Zero, smpL, i);
+                        Store(Vector256<float>.Zero, smpR, i);
+                    }
+                }
+                // The double state moves on by the frames done; the last frame's values as the frame loop leaves them.
+                double n = j, tri = n * (n - 1) / 2, last = n - 1, lastBend = last * (last - 1) / 2;
+                double advance = s0 * n + s1 * tri + s2 * tri * (n - 2) / 3;
+                pitchAcc += advance;
+                carrier += advance;
+                m += advance * modScale;
+                if (carrier >= Math.PI || carrier < -Math.PI) carrier = Wrap(carrier);
+                if (m >= Math.PI || m < -Math.PI) m = Wrap(m);
+                a = a0 + a1 * last + a2 * lastBend;
+                h = h0 + h1 * last + h2 * lastBend;
+                inc = k * (h + 1);
+                level = a * damps[i - 1] * oscVolume;
+                pa += n * da + tri * dda;
+                da += n * dda;
+                ph += n * dh + tri * ddh;
+                dh += n * ddh;
+            }
             for (; j < run; j++, i++)
             {
                 if (j > 0 && !(oscOn || sampleOn)) break;
@@ -543,33 +630,15 @@ public partial class groovesequencer : Component
                 if (m >= Math.PI || m < -Math.PI) m = Wrap(m);
                 level = a * damp * oscVolume;
 
-                // A sample once ended stays off until the next step, and its position no longer counts.
                 double sL = 0, sR = 0;
-                if (sampleOn)
-                {
-                    double sSpeed = sSpeedBase;
-                    float af = (float)a, hf = (float)h, df = (float)damp;
-                    double sLevel;
-                    if (follow)
-                    {
-                        sLevel = sVolume * af * df;
-                        sSpeed = sSpeedBase * (hf * 2 + 1);
-                    }
-                    else sLevel = sVolume * df;
-                    long k = 2 * (long)Math.Floor(sPos / 2);
-                    if (sVolume > 0 && k >= 0 && k < smpCount - 2)
-                    {
-                        sL = smp![k] * sLevel;
-                        sR = smp[k + 1] * sLevel;
-                    }
-                    else sampleOn = false;
-                    sPos += sSpeed * 4;
-                }
+                if (sampleOn) SampleFrame(smp, smpCount, (float)a, (float)h, (float)damp, sVolume, sSpeedBase, follow, ref sPos, ref sampleOn, out sL, out sR);
 
                 car[i] = (float)carrier;
                 mod[i] = (float)m;
                 // The noise smoothing of this frame; the noise pass turns it into the noise.
-                wid[i] = (float)((1 - h) * 256);
+                float w = (float)((1 - h) * 256);
+                wid[i] = w;
+                winv[i] = 1 / (w + 1);
                 lvl[i] = (float)level;
                 smpL[i] = (float)sL;
                 smpR[i] = (float)sR;
@@ -588,9 +657,52 @@ public partial class groovesequencer : Component
                 if (pitchMoves) Advance(ref v.pitch_env, step, j, h, ph - dh + ddh);
             }
         }
-        amp_acc[c] += ampAcc;
+        amp_acc[c] += ampAcc + Vector256.Sum(accumulated);
         pitch_acc[c] += pitchAcc;
         return i;
+    }
+
+    /// <summary>The longest chunk whose frames go eight at a time.</summary>
+    private const int LaneFrames = 64;
+
+    // Per frame q of a chunk, in four rows: q, q(q-1)/2, and the sums up to q of q and of q(q-1)/2.
+    private static readonly float[] LaneTables = BuildLaneTables();
+
+    private static float[] BuildLaneTables()
+    {
+        var t = new float[4 * LaneFrames];
+        for (int q = 0; q < LaneFrames; q++)
+        {
+            t[q] = q;
+            t[LaneFrames + q] = q * (q - 1) / 2;
+            t[2 * LaneFrames + q] = q * (q + 1) / 2;
+            t[3 * LaneFrames + q] = (q + 1) * q * (q - 1) / 6;
+        }
+        return t;
+    }
+
+    private static void Store(Vector256<float> v, float[] a, int i) => v.StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(a), (nuint)i);
+
+    /// <summary>One frame of a channel's sample; a sample once ended stays off until the next step, and its position no longer counts.</summary>
+    private static void SampleFrame(double[]? smp, int count, float a, float h, float damp, double volume, double speedBase, bool follow,
+        ref double pos, ref bool on, out double left, out double right)
+    {
+        double speed = speedBase, level;
+        if (follow)
+        {
+            level = volume * a * damp;
+            speed = speedBase * (h * 2 + 1);
+        }
+        else level = volume * damp;
+        long k = 2 * (long)Math.Floor(pos / 2);
+        left = right = 0;
+        if (volume > 0 && k >= 0 && k < count - 2)
+        {
+            left = smp![k] * level;
+            right = smp[k + 1] * level;
+        }
+        else on = false;
+        pos += speed * 4;
     }
 
     /// <summary>
@@ -658,20 +770,24 @@ public partial class groovesequencer : Component
         var w0 = _noise[0];
         var w1 = _noise[1];
         var w2 = _noise[2];
+        var r0 = _noiseInv[0];
+        var r1 = _noiseInv[1];
+        var r2 = _noiseInv[2];
         for (int i = 0; i < len; i++)
         {
-            if (i < n0) w0[i] = (float)Noise(ref ns, w0[i], lvl0);
-            if (i < n1) w1[i] = (float)Noise(ref ns, w1[i], lvl1);
-            if (i < n2) w2[i] = (float)Noise(ref ns, w2[i], lvl2);
+            if (i < n0) w0[i] = (float)Noise(ref ns, w0[i], r0[i], lvl0);
+            if (i < n1) w1[i] = (float)Noise(ref ns, w1[i], r1[i], lvl1);
+            if (i < n2) w2[i] = (float)Noise(ref ns, w2[i], r2[i], lvl2);
         }
         noise_state = ns;
     }
 
-    private double Noise(ref double state, double w, double level)
+    /// <summary>(state w + r) / (w + 1), with 1 / (w + 1) worked out beforehand.</summary>
+    private double Noise(ref double state, double w, double inv, double level)
     {
         double r = 2 * NextNoise() - 1;
-        // The state runs through every channel and frame in turn: keep the divide off that chain.
-        double ns = (state * w + r) * (1 / (w + 1));
+        // The state runs through every channel and frame in turn: one multiply-add on that chain.
+        double ns = Math.FusedMultiplyAdd(state, w * inv, r * inv);
         if (!double.IsFinite(ns)) ns = 0;
         state = ns;
         return ns * (w * 0.01 + 1) * level;

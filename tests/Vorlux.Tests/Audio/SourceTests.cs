@@ -179,6 +179,29 @@ public class SourceTests
         Assert.Equal(0.4f, outp[1000 * 2 + 1], 4);
     }
 
+    [Theory]
+    [InlineData(1f, 0f, 0.5f, 0f)]
+    [InlineData(0.2f, -0.5f, 1f, 0.75f)]
+    [InlineData(0.8f, 1f, 0f, -1f)]
+    public void A_new_volume_and_pan_glide_in_a_straight_line_over_the_next_block(float volume0, float pan0, float volume1, float pan1)
+    {
+        using var w = new AudioWorld();
+        var s = w.Source("dc", Signals.Constant(0.8f, Signals.Rate), loop: true, play: false);
+        (s.Volume, s.PanStereo) = (volume0, pan0);
+        s.Play();
+        w.Render(AudioSystem.BlockFrames);
+        (s.Volume, s.PanStereo) = (volume1, pan1);
+        var outp = w.Render(AudioSystem.BlockFrames);
+        static float Left(float v, float p) => 0.8f * v * Math.Min(1f, 1f - p);
+        static float Right(float v, float p) => 0.8f * v * Math.Min(1f, 1f + p);
+        for (int f = 0; f < AudioSystem.BlockFrames; f++)
+        {
+            float t = (f + 1) / (float)AudioSystem.BlockFrames;
+            Assert.Equal(Left(volume0, pan0) + (Left(volume1, pan1) - Left(volume0, pan0)) * t, outp[2 * f], 1e-5);
+            Assert.Equal(Right(volume0, pan0) + (Right(volume1, pan1) - Right(volume0, pan0)) * t, outp[2 * f + 1], 1e-5);
+        }
+    }
+
     [Fact]
     public void SpatialSourcesFollowTheListener()
     {
