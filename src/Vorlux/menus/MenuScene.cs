@@ -116,6 +116,12 @@ public static class MenuScene
         m.Transform.LocalPosition = new System.Numerics.Vector3(m.Transform.LocalPosition.X, m.Transform.LocalPosition.Y, -GridRingLift);
     }
 
+    /// <summary>The grid styles the style ring offers, by style number: what each lays the grid out as.</summary>
+    public static readonly string[] GridStyleNames = { "Grid", "Small", "Row", "Lines", "Centre", "Circle", "Wide", "Torus" };
+
+    /// <summary>How far out from its disc a grid style's name stands: clear of the disc and of the start ring's band.</summary>
+    private const float StyleNameOffset = 0.15f;
+
     private static void Configure(int k, menuscript m)
     {
         switch (k)
@@ -163,10 +169,14 @@ public static class MenuScene
             case 18:
                 m.fullcircle_v = true;
                 m.manualscale_add = 0.25f;
-                // On the start screen its discs stand among the start ring's outer labels, with
-                // their own labels hidden: only a disc chooses its style.
+                // Its discs stand just outside the start ring's outer labels, each named on its
+                // far side: a press on a disc or its name chooses the style, and nothing of it
+                // reaches the start ring's words.
                 m.discpress_v = true;
-                for (int s = 0; s < 8; s++) Fill(m, E("Style " + Num.Text(s + 1), 20000 + s));
+                m.labels_outward_v = true;
+                m.ring_pos = StyleNameOffset;
+                m.label_size_mult = 1.75f;
+                for (int s = 0; s < GridStyleNames.Length; s++) Fill(m, E(GridStyleNames[s], 20000 + s));
                 break;
             case 19:
                 TextColumn(m);

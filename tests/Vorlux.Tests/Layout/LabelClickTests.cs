@@ -87,8 +87,7 @@ public class LabelClickTests(ITestOutputHelper output)
         Assert.Equal(new[] { command }, PressLabel(rig, rig.Grid.menuscripts[30], label));
     }
 
-    // The grid-style discs stand among those labels, their own labels hidden: a disc still
-    // chooses its style.
+    // The grid-style discs stand among those labels: a disc still chooses its style.
     [Theory]
     [InlineData(1280, 800, 3)]
     [InlineData(1280, 800, 6)]
@@ -103,6 +102,55 @@ public class LabelClickTests(ITestOutputHelper output)
         var at = rig.Grid.cam_cam!.WorldToScreenPoint(m.menubuttonscripts[style].Transform.Position);
         rig.Click(at.X, height - at.Y);
         Assert.Equal(new[] { 20000 + style }, listener.Downs);
+    }
+
+    /// <summary>Hears the presses of the buttons it is made the receiver of and hands them on to the instrument.</summary>
+    private sealed class Relay : Component
+    {
+        public readonly List<int> Downs = new();
+        public gridscript? Grid;
+        private static readonly MessageTable<Relay> Table = new MessageTable<Relay>()
+            .OnInt("touchdown", (l, id) =>
+            {
+                l.Downs.Add(id);
+                l.Grid!.touchdown(id);
+            })
+            .OnInt("touchup", (l, id) => l.Grid!.touchup(id));
+        protected internal override IMessageTable Messages => Table;
+    }
+
+    // Each style's cells, column by row: what the grid becomes once its name is pressed.
+    private static readonly (int Columns, int Rows)[] StyleCells = { (7, 5), (5, 5), (15, 1), (9, 4), (6, 6), (7, 7), (15, 5), (7, 5) };
+
+    public static TheoryData<string, int, int, int> StyleNames()
+    {
+        var data = new TheoryData<string, int, int, int>();
+        foreach (var screen in new[] { "start screen", "grid style chooser" })
+            foreach (var (w, h) in LayoutScreens.Sizes)
+                for (int style = 0; style < StyleCells.Length; style++) data.Add(screen, w, h, style);
+        return data;
+    }
+
+    // On the start screen and in its style chooser, a press at the middle of a style's name
+    // chooses that style and no other entry, and the grid is laid out anew for it.
+    [Theory]
+    [MemberData(nameof(StyleNames))]
+    public void A_press_on_a_style_name_chooses_that_style(string screen, int width, int height, int style)
+    {
+        using var rig = LayoutScreens.Open(screen, width, height);
+        var g = rig.Grid;
+        var relay = rig.World.CreateObject("relay").AddComponent<Relay>();
+        relay.Grid = g;
+        foreach (int k in new[] { 18, 30 })
+            foreach (var t in g.menuscripts[k].menubuttonscripts) t.parentobj = relay.Owner;
+        var name = MenuScene.GridStyleNames[style];
+        var placed = rig.Check().Texts.Single(t => t.Text == name && t.Mesh.Owner.Parent?.Parent == g.menuscripts[18].Owner);
+        output.WriteLine($"{name} at {placed.Box}");
+        rig.Click(placed.Box.Centre.X, placed.Box.Centre.Y);
+        rig.Frames(5);
+        Assert.Equal(new[] { 20000 + style }, relay.Downs);
+        Assert.Equal(style, g.gridstyle);
+        Assert.Equal(StyleCells[style], (g.xcount, g.ycount));
     }
 
     // The text-only menus of the libraries: the selected set's menu beside its button, the set
