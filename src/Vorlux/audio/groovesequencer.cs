@@ -783,6 +783,7 @@ public partial class groovesequencer : Component
     }
 
     /// <summary>(state w + r) / (w + 1), with 1 / (w + 1) worked out beforehand.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private double Noise(ref double state, double w, double inv, double level)
     {
         double r = 2 * NextNoise() - 1;
@@ -1025,6 +1026,7 @@ public partial class groovesequencer : Component
         return value;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private double NextNoise()
     {
         ulong x = _noiseSeed;
