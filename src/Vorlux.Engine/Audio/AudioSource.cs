@@ -729,9 +729,10 @@ internal sealed unsafe class SourceVoice
         float dl = (left - l0) * inv, dr = (right - r0) * inv, ds = (zone - s0) * inv;
         if (channels == 2 && (frames & 3) == 0 && Vector256.IsHardwareAccelerated)
         {
-            // Four frames per vector; the gains worked out from the frame number, not summed up step by step.
-            var k = Vector256.Create(1f, 1, 2, 2, 3, 3, 4, 4);
-            var four = Vector256.Create(4f);
+            // Four frames per vector; the gains worked out from the frame number (an integer count,
+            // so no float sum waits on itself from one step to the next).
+            var frame = Vector256.Create(1, 1, 2, 2, 3, 3, 4, 4);
+            var four = Vector256.Create(4);
             var gains0 = Vector256.Create(l0, r0, l0, r0, l0, r0, l0, r0);
             var gainSteps = Vector256.Create(dl, dr, dl, dr, dl, dr, dl, dr);
             fixed (float* src = buf, b = bus, sp = send)
@@ -739,14 +740,18 @@ internal sealed unsafe class SourceVoice
                 int n = frames * 2;
                 if ((s0 == 0 && zone == 0) || send == null)
                 {
-                    for (int i = 0; i < n; i += 8, k += four)
-                        Vector256.Store(Vector256.Load(b + i) + Vector256.Load(src + i) * (gains0 + gainSteps * k), b + i);
+                    for (int i = 0; i < n; i += 8, frame += four)
+                    {
+                        var g = gains0 + gainSteps * Vector256.ConvertToSingle(frame);
+                        Vector256.Store(Vector256.Load(b + i) + Vector256.Load(src + i) * g, b + i);
+                    }
                     return;
                 }
                 var gs0 = Vector256.Create(s0);
                 var dgs = Vector256.Create(ds);
-                for (int i = 0; i < n; i += 8, k += four)
+                for (int i = 0; i < n; i += 8, frame += four)
                 {
+                    var k = Vector256.ConvertToSingle(frame);
                     var a = Vector256.Load(src + i) * (gains0 + gainSteps * k);
                     Vector256.Store(Vector256.Load(b + i) + a, b + i);
                     Vector256.Store(Vector256.Load(sp + i) + a * (gs0 + dgs * k), sp + i);
