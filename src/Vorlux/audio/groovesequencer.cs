@@ -772,6 +772,8 @@ public partial class groovesequencer : Component
     {
         var auto = automations;
         double ns = noise_state;
+        // The seed in a local too: a field would put a store and a load on the draws' chain.
+        ulong seed = _noiseSeed;
         double lvl0 = voices[0].noise_level * auto[0], lvl1 = voices[1].noise_level * auto[3], lvl2 = voices[2].noise_level * auto[6];
         int n0 = _count[0], n1 = _count[1], n2 = _count[2];
         var w0 = _noise[0];
@@ -782,18 +784,19 @@ public partial class groovesequencer : Component
         var r2 = _noiseInv[2];
         for (int i = 0; i < len; i++)
         {
-            if (i < n0) w0[i] = (float)Noise(ref ns, w0[i], r0[i], lvl0);
-            if (i < n1) w1[i] = (float)Noise(ref ns, w1[i], r1[i], lvl1);
-            if (i < n2) w2[i] = (float)Noise(ref ns, w2[i], r2[i], lvl2);
+            if (i < n0) w0[i] = (float)Noise(ref ns, ref seed, w0[i], r0[i], lvl0);
+            if (i < n1) w1[i] = (float)Noise(ref ns, ref seed, w1[i], r1[i], lvl1);
+            if (i < n2) w2[i] = (float)Noise(ref ns, ref seed, w2[i], r2[i], lvl2);
         }
         noise_state = ns;
+        _noiseSeed = seed;
     }
 
     /// <summary>(state w + r) / (w + 1), with 1 / (w + 1) worked out beforehand.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    private double Noise(ref double state, double w, double inv, double level)
+    private static double Noise(ref double state, ref ulong seed, double w, double inv, double level)
     {
-        double r = 2 * NextNoise() - 1;
+        double r = 2 * NextNoise(ref seed) - 1;
         // The state runs through every channel and frame in turn: one multiply-add on that chain.
         double ns = Math.FusedMultiplyAdd(state, w * inv, r * inv);
         if (!double.IsFinite(ns)) ns = 0;
@@ -1034,14 +1037,15 @@ public partial class groovesequencer : Component
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    private double NextNoise()
+    private static double NextNoise(ref ulong seed)
     {
-        ulong x = _noiseSeed;
+        ulong x = seed;
         x ^= x >> 12;
         x ^= x << 25;
         x ^= x >> 27;
-        _noiseSeed = x;
-        return ((x * 0x2545F4914F6CDD1DUL) >> 11) * (1.0 / (1UL << 53));
+        seed = x;
+        // Below 2^53: as a long it converts in one instruction, to the same value.
+        return (long)((x * 0x2545F4914F6CDD1DUL) >> 11) * (1.0 / (1UL << 53));
     }
 
     /// <summary>Loads step k into its channel and restarts the channel's envelopes.</summary>
