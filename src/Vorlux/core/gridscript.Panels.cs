@@ -76,6 +76,9 @@ public partial class gridscript
         if (midi_v) Scale(midiselector, one);
     }
 
+    /// <summary>How far the start ring's labels stand beyond its band, in the ring's units.</summary>
+    private const float StartLabelGap = 0.07f;
+
     /// <summary>The widths of the start-screen rings.</summary>
     private void SetStartRingWidths(float mult)
     {
@@ -109,7 +112,11 @@ public partial class gridscript
             Scale(sessionlist, Vector3.One);
             Scale(startmenu, Vector3.One);
             SetStartRingWidths(1);
-            Menu(30)?.sidelabelsinward(false);
+            if (Menu(30) is { } ring)
+            {
+                ring.layoutscale_v = 1;
+                ring.labelsbesideband(StartLabelGap);
+            }
             Scale(render_zoom_trans, new Vector3(1, -1, 1) * 3.86474f * E);
             Scale(scenebrowser, Vector3.One);
             if (btest)
@@ -146,8 +153,13 @@ public partial class gridscript
             Scale(fullscreenbanner, banner);
             Scale(startmenu, Vector3.One * 0.68f);
             SetStartRingWidths(0.68f);
-            // The narrow window has no room beside the start ring for its side labels.
-            Menu(30)?.sidelabelsinward(true);
+            // The start ring shrinks with the window's width as the grid-style and example rings
+            // beside it do, so that its band and labels stay inside the window and beside them.
+            if (Menu(30) is { } ring)
+            {
+                ring.layoutscale_v = f;
+                ring.labelsbesideband(StartLabelGap);
+            }
             Scale(scenebrowser, Vector3.One * f);
             if (mousescript_obj != null) mousescript_obj.touch_strength = 1.382f;
             var cam = fullscreen_v ? cam_fullscreen : cam_cam;

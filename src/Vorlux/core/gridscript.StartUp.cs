@@ -16,7 +16,9 @@ public partial class gridscript
     public SceneObject? examplepresetlayer;
     public SceneObject? osc_obj;
 
-    private static readonly int[] MenusHiddenAtStart = { 13, 22, 66, 25, 65 };
+    // Help and Automation (11) belong to the editor screen: on the start screen their arcs would
+    // stand unnamed beside the style ring and take the presses meant for its names.
+    private static readonly int[] MenusHiddenAtStart = { 13, 22, 66, 25, 65, 11 };
     private static readonly int[] StartMenus = { 30, 18, 40 };
 
     /// <summary>Shows the start screen. Called once at the end of scene start.</summary>
@@ -210,6 +212,7 @@ public partial class gridscript
         if (!storymode_v && !hyperface_v) Menu(22)?.Owner.SetActive(true);
         Menu(66)?.Owner.SetActive(true);
         Menu(25)?.Owner.SetActive(true);
+        Menu(11)?.Owner.SetActive(true);
         Menu(29)?.Owner.SetActive(false);
         startuplogo_obj?.SetActive(false);
 

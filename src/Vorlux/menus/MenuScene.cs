@@ -116,6 +116,12 @@ public static class MenuScene
         m.Transform.LocalPosition = new System.Numerics.Vector3(m.Transform.LocalPosition.X, m.Transform.LocalPosition.Y, -GridRingLift);
     }
 
+    /// <summary>The grid styles the style ring offers, by style number: what each lays the grid out as.</summary>
+    public static readonly string[] GridStyleNames = { "Grid", "Small", "Row", "Lines", "Centre", "Circle", "Wide", "Torus" };
+
+    /// <summary>How far out from its disc a grid style's name stands: clear of the disc and of the start ring's band.</summary>
+    private const float StyleNameOffset = 0.15f;
+
     private static void Configure(int k, menuscript m)
     {
         switch (k)
@@ -163,10 +169,14 @@ public static class MenuScene
             case 18:
                 m.fullcircle_v = true;
                 m.manualscale_add = 0.25f;
-                // On the start screen its discs stand among the start ring's outer labels, with
-                // their own labels hidden: only a disc chooses its style.
+                // Its discs stand just outside the start ring's outer labels, each named on its
+                // far side: a press on a disc or its name chooses the style, and nothing of it
+                // reaches the start ring's words.
                 m.discpress_v = true;
-                for (int s = 0; s < 8; s++) Fill(m, E("Style " + Num.Text(s + 1), 20000 + s));
+                m.labels_outward_v = true;
+                m.ring_pos = StyleNameOffset;
+                m.label_size_mult = 1.75f;
+                for (int s = 0; s < GridStyleNames.Length; s++) Fill(m, E(GridStyleNames[s], 20000 + s));
                 break;
             case 19:
                 TextColumn(m);
@@ -181,11 +191,13 @@ public static class MenuScene
                 SideMenu(m, 1);
                 m.mainmenu_id = 1;
                 // "Setup" opens the setup page (tab 8), which lights this entry while it is open.
-                // Along the top edge of a tall window the steps are narrow: the long name takes
-                // two lines there.
+                // The two mappings open the sequencer's MIDI and hand-sensor panels for the
+                // selected tool; their names take two lines, which keeps them clear of the drop
+                // zone's buttons. Along the top edge of a tall window the steps are narrow: the
+                // long names take two lines there too, and the mappings' shorter ones.
                 m.portrait_text_v = true;
                 Fill(m, E("Grid Styles", 10001, "Grid\nStyles"), E("Tulms", 10005), E("Sets", 10), E("Sessions", 10035),
-                    E("Setup", 48), E("Share", 10047), E("Folders", 10060), E("Quit", 10008));
+                    E("Setup", 48), E("MIDI\nMapping", 10064, "MIDI\nMap"), E("Hand\nMapping", 10060, "Hand\nMap"), E("Quit", 10008));
                 break;
             case 24:
                 SetupColumn(m, -1.7f, -1.0f);
@@ -271,7 +283,9 @@ public static class MenuScene
                 m.seperator_v = true;
                 // Labels stand clear of the grid's outer ring, which pulses with the beat.
                 m.textdist_add = 0.3f;
-                Fill(m, E("Add Tulm", 1004), E("Help", 10010), E("Zoom", 10034), E("Clone", 1016), E("Group", 1000), E("Delete", 43));
+                // Entry 2 switches the magnifier, which lights it while it is on; entry 4 opens
+                // the selected tool's sound-shape page.
+                Fill(m, E("Add Tulm", 1004), E("Help", 10010), E("Magnify", 10057), E("Clone", 1016), E("Shape", 10034), E("Delete", 43));
                 break;
             case 61:
                 // Beside the session list: the way to a new session.

@@ -232,11 +232,12 @@ public partial class gridscript
         }
         Menu(shown)?.helpswitch(true);
         Menu(30)?.activation(startentry);
-        // The example chooser's entries lie on the shrunken ring's buttons; while it is out, the
-        // ring's buttons take no presses (the start column beside them still offers every start).
+        // The chooser's entries lie on and beside the shrunken ring's buttons, whose labels are
+        // gone; while it is out, the ring's buttons take no presses (the start column beside
+        // them still offers every start).
         if (Menu(30) is { } startring)
             foreach (var b in startring.menubuttonscripts)
-                if (b?.collider_obj != null) b.collider_obj.Enabled = shown != 40;
+                if (b?.collider_obj != null) b.collider_obj.Enabled = false;
         if (Menu(hidden) is { } h)
         {
             h.width_ani_v = 0;

@@ -271,7 +271,8 @@ public partial class gridscript
         bool panel = menuview_v >= 1;
         for (int k = 0; k < menuscripts.Count; k++)
         {
-            if (k is 17 or 30 || (k == 22 && panel)) continue;
+            // The start screen's style ring has no other names for its discs than their labels.
+            if (k is 17 or 30 || (k == 22 && panel) || (k == 18 && !startup_menu_done)) continue;
             menuscripts[k].helpswitch(h > 0);
         }
 

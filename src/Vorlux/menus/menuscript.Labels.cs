@@ -25,9 +25,9 @@ public partial class menuscript
             && label.Owner.Parent == trigger.Owner;
         if (textonly_v && !shown) return;
         var own = new Vector3(1, distance_add + 1, 1) * (button_scaleadd + 1) * 1.1f;
-        if (discpress_v && !shown && DiscOf(trigger) is { } disc && disc.Owner.ActiveSelf)
+        if (discpress_v && DiscOf(trigger) is { } disc && disc.Owner.ActiveSelf)
         {
-            // The disc's diameter with a finger's margin round it.
+            // The disc's diameter with a finger's margin round it; a shown label adds its words.
             float d = (2 * DiscRadius + DiscPressMargin) * disc.Transform.LocalScale.X;
             own = new Vector3(d, d, own.Z);
         }

@@ -103,7 +103,7 @@ public partial class menuscript
     private void ScaleWhole()
     {
         if (startlogo_v && startlogo_trans != null) startlogo_trans.LocalScale = startlogoscale * startlogo_ani;
-        if (!nomainscale_v) Transform.LocalScale = Vector3.One * mainscale_ani;
+        if (!nomainscale_v) Transform.LocalScale = Vector3.One * (mainscale_ani * layoutscale_v);
         if (replacebutton_v && replacebutton != null)
         {
             var t = replacebutton.Transform;

@@ -8,24 +8,19 @@ public partial class menuscript
 {
     private static readonly Vector3 QuarterTurn = new(0, 0, -90);
 
-    /// <summary>How far inside the band a full ring's side labels stand when the window is too narrow.</summary>
-    private const float SideLabelInset = 0.3f;
-
     /// <summary>
-    /// A full ring whose labels lean outward: on a window too narrow for the side labels beside the
-    /// band, those two stand just inside it and run towards the centre; back outside otherwise.
+    /// A full ring whose labels lean outward: each label stands gap beyond the outer edge of its
+    /// button's arc, whose width the layout changes with the window's shape.
     /// </summary>
-    public void sidelabelsinward(bool inward)
+    public void labelsbesideband(float gap)
     {
         if (!labels_outward_v || !fullcircle_v) return;
+        float gui = gridscript_obj?.guisize_ratio ?? 1;
+        float half = widthscale_mult * menuring_width / (gui > 0 && float.IsFinite(gui) ? gui : 1) / 2;
         foreach (var t in menubuttonscripts)
         {
             var dir = Unit(t.Transform.LocalPosition);
-            var label = t.text_obj;
-            bool side = MathF.Abs(dir.X) > MathF.Abs(dir.Y);
-            if (inward && side)
-                Place(label, -SideLabelInset * dir, dir.X < 0 ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight, TextAlignment.Center);
-            else Place(label, ring_pos * dir, OutwardAnchor(dir), TextAlignment.Center);
+            Place(t.text_obj, (half + gap) * dir, OutwardAnchor(dir), TextAlignment.Center);
         }
         fittriggerstolabels();
     }

@@ -95,10 +95,15 @@ public partial class menuscript : Component
     /// <summary>A full circle's labels lean away from its centre, on the side their button faces (scene data).</summary>
     public bool labels_outward_v;
     /// <summary>
-    /// While its label is hidden a button takes presses on its drawn disc alone, not on the whole
+    /// A button takes presses on its drawn disc and its shown label alone, not on the whole
     /// button square, which can reach over another menu's labels (scene data).
     /// </summary>
     public bool discpress_v;
+    /// <summary>
+    /// The layout pass's size for a menu whose open animation sets its scale: the animation's
+    /// scale is taken times this, so that a tall window shrinks it as it does the other menus.
+    /// </summary>
+    public float layoutscale_v = 1;
     public Vector3 fixedTextRingPosition;
     public int textonly_align;
     public float inactive_mult;

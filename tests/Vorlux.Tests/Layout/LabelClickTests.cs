@@ -19,17 +19,17 @@ public class LabelClickTests(ITestOutputHelper output)
     {
         (66, "Add Tulm", 1004),
         (66, "Help", 10010),
-        (66, "Zoom", 10034),
+        (66, "Magnify", 10057),
         (66, "Clone", 1016),
-        (66, "Group", 1000),
+        (66, "Shape", 10034),
         (66, "Delete", 43),
         (22, "Grid Styles", 10001),
         (22, "Tulms", 10005),
         (22, "Sets", 10),
         (22, "Sessions", 10035),
         (22, "Setup", 48),
-        (22, "Share", 10047),
-        (22, "Folders", 10060),
+        (22, "MIDI Mapping", 10064),
+        (22, "Hand Mapping", 10060),
         (22, "Quit", 10008),
     };
 
@@ -60,12 +60,67 @@ public class LabelClickTests(ITestOutputHelper output)
     {
         var listener = rig.World.CreateObject("listener").AddComponent<Listener>();
         foreach (var t in m.menubuttonscripts) t.parentobj = listener.Owner;
-        // Along the top edge of a tall window a long name takes two lines.
-        var placed = rig.Check().Texts.Single(t => t.Text.Replace('\n', ' ') == label && t.Mesh.Owner.Parent?.Parent == m.Owner);
+        var placed = Placed(rig, m, label);
         var at = placed.Box.Centre;
         output.WriteLine($"{label} at {placed.Box}");
         rig.Click(at.X, at.Y);
         return listener.Downs;
+    }
+
+    // The side menu's mappings and the tool menu's Shape open the pages they name ("Share" and
+    // "Folders" had opened no page and the hand mapping, "Zoom" the sound-shape page).
+    [Theory]
+    [InlineData(1280, 800, 22, "MIDI Mapping", 32)]
+    [InlineData(1280, 800, 22, "Hand Mapping", 30)]
+    [InlineData(720, 1280, 22, "MIDI Mapping", 32)]
+    [InlineData(720, 1280, 22, "Hand Mapping", 30)]
+    [InlineData(1280, 800, 66, "Shape", 9)]
+    [InlineData(720, 1280, 66, "Shape", 9)]
+    public void A_press_on_a_page_entry_opens_the_page_it_names(int width, int height, int menu, string label, float tab)
+    {
+        using var rig = new ScreenRig(width, height);
+        rig.ToEditor();
+        var g = rig.Grid;
+        var m = g.menuscripts[menu];
+        m.menuclick();
+        rig.Frames(60);
+        var at = Placed(rig, m, label).Box.Centre;
+        rig.Click(at.X, at.Y);
+        rig.Frames(10);
+        Assert.Equal(tab, g.tabview_v);
+        var face = tab switch { 32 => g.sequencerscript_obj!.midiface, 30 => g.leapmappingface_obj, _ => g.modulatorscript!.Owner };
+        Assert.True(face!.ActiveInHierarchy, $"{label}: its page is not shown");
+    }
+
+    // "Magnify" switches the magnified picture beside a dragged knob, and is lit exactly while it is on.
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(720, 1280)]
+    public void A_press_on_magnify_switches_the_magnifier_and_its_light(int width, int height)
+    {
+        using var rig = new ScreenRig(width, height);
+        rig.ToEditor();
+        var g = rig.Grid;
+        var m = g.menuscripts[66];
+        m.menuclick();
+        rig.Frames(60);
+        int entry = m.menunames.IndexOf("Magnify");
+        Assert.True(g.zoom_v && m.actives[entry]);
+        var at = Placed(rig, m, "Magnify").Box.Centre;
+        rig.Click(at.X, at.Y);
+        Assert.False(g.zoom_v || m.actives[entry]);
+        rig.Frames(10);
+        rig.Click(at.X, at.Y);
+        Assert.True(g.zoom_v && m.actives[entry]);
+    }
+
+    /// <summary>A menu's label as the window shows it: along the top edge of a tall window a long name takes two lines, or a shorter name.</summary>
+    private static PlacedText Placed(ScreenRig rig, menuscript m, string label)
+    {
+        var shown = new HashSet<string> { label };
+        for (int i = 0; i < m.menunames.Count; i++)
+            if (m.menunames[i].Replace('\n', ' ') == label && i < m.menunames_portrait.Count) shown.Add(m.menunames_portrait[i].Replace('\n', ' '));
+        return rig.Check().Texts.Single(t => shown.Contains(t.Text.Replace('\n', ' ')) && t.Mesh.Owner.Parent?.Parent == m.Owner);
     }
 
     // The start ring's outer labels stand outside its band, away from their discs: a press on
@@ -87,8 +142,7 @@ public class LabelClickTests(ITestOutputHelper output)
         Assert.Equal(new[] { command }, PressLabel(rig, rig.Grid.menuscripts[30], label));
     }
 
-    // The grid-style discs stand among those labels, their own labels hidden: a disc still
-    // chooses its style.
+    // The grid-style discs stand among those labels: a disc still chooses its style.
     [Theory]
     [InlineData(1280, 800, 3)]
     [InlineData(1280, 800, 6)]
@@ -103,6 +157,55 @@ public class LabelClickTests(ITestOutputHelper output)
         var at = rig.Grid.cam_cam!.WorldToScreenPoint(m.menubuttonscripts[style].Transform.Position);
         rig.Click(at.X, height - at.Y);
         Assert.Equal(new[] { 20000 + style }, listener.Downs);
+    }
+
+    /// <summary>Hears the presses of the buttons it is made the receiver of and hands them on to the instrument.</summary>
+    private sealed class Relay : Component
+    {
+        public readonly List<int> Downs = new();
+        public gridscript? Grid;
+        private static readonly MessageTable<Relay> Table = new MessageTable<Relay>()
+            .OnInt("touchdown", (l, id) =>
+            {
+                l.Downs.Add(id);
+                l.Grid!.touchdown(id);
+            })
+            .OnInt("touchup", (l, id) => l.Grid!.touchup(id));
+        protected internal override IMessageTable Messages => Table;
+    }
+
+    // Each style's cells, column by row: what the grid becomes once its name is pressed.
+    private static readonly (int Columns, int Rows)[] StyleCells = { (7, 5), (5, 5), (15, 1), (9, 4), (6, 6), (7, 7), (15, 5), (7, 5) };
+
+    public static TheoryData<string, int, int, int> StyleNames()
+    {
+        var data = new TheoryData<string, int, int, int>();
+        foreach (var screen in new[] { "start screen", "grid style chooser" })
+            foreach (var (w, h) in LayoutScreens.Sizes)
+                for (int style = 0; style < StyleCells.Length; style++) data.Add(screen, w, h, style);
+        return data;
+    }
+
+    // On the start screen and in its style chooser, a press at the middle of a style's name
+    // chooses that style and no other entry, and the grid is laid out anew for it.
+    [Theory]
+    [MemberData(nameof(StyleNames))]
+    public void A_press_on_a_style_name_chooses_that_style(string screen, int width, int height, int style)
+    {
+        using var rig = LayoutScreens.Open(screen, width, height);
+        var g = rig.Grid;
+        var relay = rig.World.CreateObject("relay").AddComponent<Relay>();
+        relay.Grid = g;
+        foreach (int k in new[] { 18, 30 })
+            foreach (var t in g.menuscripts[k].menubuttonscripts) t.parentobj = relay.Owner;
+        var name = MenuScene.GridStyleNames[style];
+        var placed = rig.Check().Texts.Single(t => t.Text == name && t.Mesh.Owner.Parent?.Parent == g.menuscripts[18].Owner);
+        output.WriteLine($"{name} at {placed.Box}");
+        rig.Click(placed.Box.Centre.X, placed.Box.Centre.Y);
+        rig.Frames(5);
+        Assert.Equal(new[] { 20000 + style }, relay.Downs);
+        Assert.Equal(style, g.gridstyle);
+        Assert.Equal(StyleCells[style], (g.xcount, g.ycount));
     }
 
     // The text-only menus of the libraries: the selected set's menu beside its button, the set

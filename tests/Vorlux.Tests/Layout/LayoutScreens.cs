@@ -240,11 +240,6 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        // The style names stand on the shrunken start ring's light band, pale on pale and under
-        // its arcs, and smaller than the floor.
-        "grid style chooser 1280x800",
-        "grid style chooser 1920x1080",
-        "grid style chooser 720x1280",
     };
 
     /// <summary>From the editor screen, a new colour tool in the middle of the grid with its harmony page open.</summary>

@@ -83,12 +83,24 @@ public partial class fingerscript : Component
 
     protected override void Update()
     {
+        // A pressed mark goes with its finger: the camera follows the selected tool, so a mark
+        // left at the press point drifts away from the finger on screen, and a tool carried
+        // from the drop zone would leave its mark fading over the zone's buttons.
+        if (finger1_v == 1) follow(dragobject1, ref curPosition1);
+        if (finger2_v == 1) follow(dragobject2, ref curPosition2);
         press1 = (press1 * (decay1 - 1) + (1 - finger1_v) * RestDepth) / decay1;
         curPosition1.Z = press1;
         place(finger1, ref mark1, curPosition1, press1);
         press2 = (press2 * (decay2 - 1) + (1 - finger2_v) * RestDepth) / decay2;
         curPosition2.Z = press2;
         place(finger2, ref mark2, curPosition2, press2);
+    }
+
+    private static void follow(SceneObject? by, ref Vector3 at)
+    {
+        if (by?.GetComponent<draggerscript>() is not { pressed_v: true } d) return;
+        at.X = d.dragpos.X;
+        at.Y = d.dragpos.Y;
     }
 
     // The view looks straight along the depth and shows no distance, so a mark fades as its
