@@ -55,7 +55,8 @@ public partial class gridscript
     /// <summary>
     /// The end of a press: pressedbutton 1 when it hit a button. A press on the empty background
     /// away from the editors closes the open editor, or with none open ends motion recording
-    /// and marks the grouping position; menus close by where the press was.
+    /// and marks the grouping position; menus close by where the press was, unless it fell on
+    /// an open page.
     /// </summary>
     public void hideclick(int pressedbutton, Vector3 p)
     {
@@ -69,6 +70,9 @@ public partial class gridscript
             director.refreshHyperZoom();
         }
 
+        // A press on the ground of an open page is meant for that page: it leaves the menus round
+        // the screen open (the side menu had folded away at a press beside the rain ring).
+        bool onpage = tabview_v >= 0 && !OutsideEditors(p);
         if ((mousescript_obj?.touching_v ?? 0) < 2 && OutsideEditors(p))
         {
             if (tabview_v > 0)
@@ -92,6 +96,7 @@ public partial class gridscript
             refreshhelpbox();
         }
 
+        if (onpage) return;
         bool landscape = !portrait_v;
         var left = AnchorPosition(menu_landscape_left);
         var right = AnchorPosition(menu_landscape_right);

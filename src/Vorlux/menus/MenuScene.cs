@@ -191,11 +191,13 @@ public static class MenuScene
                 SideMenu(m, 1);
                 m.mainmenu_id = 1;
                 // "Setup" opens the setup page (tab 8), which lights this entry while it is open.
-                // Along the top edge of a tall window the steps are narrow: the long name takes
-                // two lines there.
+                // The two mappings open the sequencer's MIDI and hand-sensor panels for the
+                // selected tool; their names take two lines, which keeps them clear of the drop
+                // zone's buttons. Along the top edge of a tall window the steps are narrow: the
+                // long names take two lines there too, and the mappings' shorter ones.
                 m.portrait_text_v = true;
                 Fill(m, E("Grid Styles", 10001, "Grid\nStyles"), E("Tulms", 10005), E("Sets", 10), E("Sessions", 10035),
-                    E("Setup", 48), E("Share", 10047), E("Folders", 10060), E("Quit", 10008));
+                    E("Setup", 48), E("MIDI\nMapping", 10064, "MIDI\nMap"), E("Hand\nMapping", 10060, "Hand\nMap"), E("Quit", 10008));
                 break;
             case 24:
                 SetupColumn(m, -1.7f, -1.0f);
@@ -281,7 +283,9 @@ public static class MenuScene
                 m.seperator_v = true;
                 // Labels stand clear of the grid's outer ring, which pulses with the beat.
                 m.textdist_add = 0.3f;
-                Fill(m, E("Add Tulm", 1004), E("Help", 10010), E("Zoom", 10034), E("Clone", 1016), E("Group", 1000), E("Delete", 43));
+                // Entry 2 switches the magnifier, which lights it while it is on; entry 4 opens
+                // the selected tool's sound-shape page.
+                Fill(m, E("Add Tulm", 1004), E("Help", 10010), E("Magnify", 10057), E("Clone", 1016), E("Shape", 10034), E("Delete", 43));
                 break;
             case 61:
                 // Beside the session list: the way to a new session.

@@ -19,17 +19,17 @@ public class LabelClickTests(ITestOutputHelper output)
     {
         (66, "Add Tulm", 1004),
         (66, "Help", 10010),
-        (66, "Zoom", 10034),
+        (66, "Magnify", 10057),
         (66, "Clone", 1016),
-        (66, "Group", 1000),
+        (66, "Shape", 10034),
         (66, "Delete", 43),
         (22, "Grid Styles", 10001),
         (22, "Tulms", 10005),
         (22, "Sets", 10),
         (22, "Sessions", 10035),
         (22, "Setup", 48),
-        (22, "Share", 10047),
-        (22, "Folders", 10060),
+        (22, "MIDI Mapping", 10064),
+        (22, "Hand Mapping", 10060),
         (22, "Quit", 10008),
     };
 
@@ -60,12 +60,67 @@ public class LabelClickTests(ITestOutputHelper output)
     {
         var listener = rig.World.CreateObject("listener").AddComponent<Listener>();
         foreach (var t in m.menubuttonscripts) t.parentobj = listener.Owner;
-        // Along the top edge of a tall window a long name takes two lines.
-        var placed = rig.Check().Texts.Single(t => t.Text.Replace('\n', ' ') == label && t.Mesh.Owner.Parent?.Parent == m.Owner);
+        var placed = Placed(rig, m, label);
         var at = placed.Box.Centre;
         output.WriteLine($"{label} at {placed.Box}");
         rig.Click(at.X, at.Y);
         return listener.Downs;
+    }
+
+    // The side menu's mappings and the tool menu's Shape open the pages they name ("Share" and
+    // "Folders" had opened no page and the hand mapping, "Zoom" the sound-shape page).
+    [Theory]
+    [InlineData(1280, 800, 22, "MIDI Mapping", 32)]
+    [InlineData(1280, 800, 22, "Hand Mapping", 30)]
+    [InlineData(720, 1280, 22, "MIDI Mapping", 32)]
+    [InlineData(720, 1280, 22, "Hand Mapping", 30)]
+    [InlineData(1280, 800, 66, "Shape", 9)]
+    [InlineData(720, 1280, 66, "Shape", 9)]
+    public void A_press_on_a_page_entry_opens_the_page_it_names(int width, int height, int menu, string label, float tab)
+    {
+        using var rig = new ScreenRig(width, height);
+        rig.ToEditor();
+        var g = rig.Grid;
+        var m = g.menuscripts[menu];
+        m.menuclick();
+        rig.Frames(60);
+        var at = Placed(rig, m, label).Box.Centre;
+        rig.Click(at.X, at.Y);
+        rig.Frames(10);
+        Assert.Equal(tab, g.tabview_v);
+        var face = tab switch { 32 => g.sequencerscript_obj!.midiface, 30 => g.leapmappingface_obj, _ => g.modulatorscript!.Owner };
+        Assert.True(face!.ActiveInHierarchy, $"{label}: its page is not shown");
+    }
+
+    // "Magnify" switches the magnified picture beside a dragged knob, and is lit exactly while it is on.
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(720, 1280)]
+    public void A_press_on_magnify_switches_the_magnifier_and_its_light(int width, int height)
+    {
+        using var rig = new ScreenRig(width, height);
+        rig.ToEditor();
+        var g = rig.Grid;
+        var m = g.menuscripts[66];
+        m.menuclick();
+        rig.Frames(60);
+        int entry = m.menunames.IndexOf("Magnify");
+        Assert.True(g.zoom_v && m.actives[entry]);
+        var at = Placed(rig, m, "Magnify").Box.Centre;
+        rig.Click(at.X, at.Y);
+        Assert.False(g.zoom_v || m.actives[entry]);
+        rig.Frames(10);
+        rig.Click(at.X, at.Y);
+        Assert.True(g.zoom_v && m.actives[entry]);
+    }
+
+    /// <summary>A menu's label as the window shows it: along the top edge of a tall window a long name takes two lines, or a shorter name.</summary>
+    private static PlacedText Placed(ScreenRig rig, menuscript m, string label)
+    {
+        var shown = new HashSet<string> { label };
+        for (int i = 0; i < m.menunames.Count; i++)
+            if (m.menunames[i].Replace('\n', ' ') == label && i < m.menunames_portrait.Count) shown.Add(m.menunames_portrait[i].Replace('\n', ' '));
+        return rig.Check().Texts.Single(t => shown.Contains(t.Text.Replace('\n', ' ')) && t.Mesh.Owner.Parent?.Parent == m.Owner);
     }
 
     // The start ring's outer labels stand outside its band, away from their discs: a press on

@@ -156,6 +156,28 @@ public class BackgroundClickTests
         Assert.Equal(closed, string.Join(" ", shut));
     }
 
+    // A press on an open page's ground, away from its controls, leaves the page and the menus
+    // open; outside the page it closes both as before.
+    [Theory]
+    [InlineData(1280, 800, 2.5f, 0.5f, "")]
+    [InlineData(1280, 800, 9f, 0.5f, "22 66 25")]
+    [InlineData(800, 1280, 0.5f, -2.5f, "")]
+    public void A_press_on_an_open_pages_ground_closes_no_menu(int w, int h, float x, float y, string closed)
+    {
+        using var scene = Scene(w, h);
+        var gs = scene.Grid;
+        gs.tabview_v = 5;
+        var menus = new[] { 22, 66, 25 };
+        foreach (int k in menus) gs.menuscripts[k].width_ani_v = 1;
+        var e = gs.editors1!.Transform.Position;
+
+        gs.hideclick(0, e + new Vector3(x, y, 0));
+
+        var shut = menus.Where(k => gs.menuscripts[k].width_ani_v == 0).Select(k => k.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(closed, string.Join(" ", shut));
+        Assert.Equal(closed == "" ? 5 : -1, gs.tabview_v);
+    }
+
     [Theory]
     [InlineData(true, 3f)]
     [InlineData(false, 1010f)]
