@@ -50,7 +50,7 @@ public partial class colourmenuscript
         t.main_values[Rows.Colour, 0] = 0;
         Getmenu(h, activated);
         keycontrol_check = keycontrol_v;
-        Grid?.sendParameter(4, activated, 0, 0, 0);
+        reportharmony(activated);
     }
 
     /// <summary>A new hold of the transpose control starts from no shift.</summary>

@@ -51,14 +51,17 @@ public partial class colourmenuscript
                 break;
             case 3:
                 randomcolor();
+                reportharmony(activated);
                 g?.gethelptextindex(1, 5, 0, 3);
                 break;
             case 4:
                 invertcolor();
+                reportharmony(activated);
                 g?.gethelptextindex(1, 5, 0, 4);
                 break;
             case 5:
                 clearcolor();
+                reportharmony(activated);
                 g?.gethelptextindex(1, 5, 0, 5);
                 break;
             case 6:

@@ -71,6 +71,12 @@ public partial class colourmenuscript : Component
 
     private bool HasActiveTool => Grid is { active_id: >= 0 };
 
+    /// <summary>Mirrors a tool's new harmony to the peers, as a key press does.</summary>
+    public void reportharmony(int tool)
+    {
+        if (Tool(tool) != null) Grid!.sendParameter(4, tool, 0, 0, 0);
+    }
+
     /// <summary>A note that names a key: a whole number 0..23. Others stay in a list but light nothing.</summary>
     public static bool IsKey(float note, out int k)
     {

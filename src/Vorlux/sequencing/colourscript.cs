@@ -76,7 +76,11 @@ public class colourscript : Component
                 if (coloursphere.GetComponentInChildren<colourgive>() is { } give) give.id = id;
                 if (coloursphere.GetComponentInChildren<Light>() is { } light) light.Color = quadcolour;
             }
-            if (active_v != 1) colourmenu?.GetComponent<colourmenuscript>()?.Getmenu(harmony, id);
+            if (active_v != 1 && colourmenu?.GetComponent<colourmenuscript>() is { } page)
+            {
+                page.Getmenu(harmony, id);
+                page.reportharmony(id);
+            }
         }
         if (input.GetMouseButtonUp(0)) LetGo();
         if (input.GetMouseButtonUp(1) && onQuad && lightelement != null)

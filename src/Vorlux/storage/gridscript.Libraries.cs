@@ -396,6 +396,7 @@ public partial class gridscript
         {
             harmonypage.harm_colour = colour;
             harmonypage.Getmenu(t.harmony, tool);
+            harmonypage.reportharmony(tool);
         }
     }
 

@@ -140,6 +140,24 @@ public class HarmonyPageTests
         Assert.Equal(3, (int)g.tabview_v);
     }
 
+    [Theory]
+    [InlineData("colour-swatch.txt", 720, 760, new float[] { 2, 6, 9 })]
+    [InlineData("colour-chip.txt", 840, 880, new float[] { 0, 4, 7 })]
+    public void The_swatch_and_a_chip_tap_mirror_the_new_chord_to_the_peers(string script, int from, int to, float[] chord)
+    {
+        using var rig = new ScreenRig(1280, 800);
+        var g = rig.Grid;
+        var PlayTo = PlayerWithSound(rig, script);
+        PlayTo(1, from - 1);
+        var heard = new List<(int Kind, int Tool, int Sub, float[] Harmony)>();
+        g.parametersent += (kind, tool, sub, _, _) => heard.Add((kind, tool, sub, g.toolscripts[tool].harmony.ToArray()));
+
+        PlayTo(from, to);
+        var report = Assert.Single(heard, r => r.Kind == 4 && r.Sub == 0);
+        Assert.Equal(g.active_id, report.Tool);
+        Assert.Equal(chord, report.Harmony);
+    }
+
     // The world point on the grid's plane under a window pixel (origin top left).
     private static System.Numerics.Vector2 WorldAt(ScreenRig rig, float x, float y)
     {

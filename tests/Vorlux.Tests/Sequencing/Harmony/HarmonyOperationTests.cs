@@ -32,6 +32,19 @@ public class HarmonyOperationTests
         Assert.Single(rig.Log.Reports);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Random_invert_and_clear_buttons_mirror_the_new_harmony(int button)
+    {
+        using var rig = new HarmonyRig();
+        rig.Editor.Getmenu(new List<float> { 0, 4, 7 }, 1);
+        rig.Log.Reports.Clear();
+        rig.Editor.touchdown(button);
+        Assert.Equal(new[] { (4, 1) }, rig.Log.Reports);
+    }
+
     [Fact]
     public void Clear_leaves_no_harmony_a_light_colour_and_a_black_line()
     {
