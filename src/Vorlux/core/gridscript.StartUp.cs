@@ -16,9 +16,13 @@ public partial class gridscript
     public SceneObject? examplepresetlayer;
     public SceneObject? osc_obj;
 
-    // Help and Automation (11) belong to the editor screen: on the start screen their arcs would
-    // stand unnamed beside the style ring and take the presses meant for its names.
-    private static readonly int[] MenusHiddenAtStart = { 13, 22, 66, 25, 65, 11 };
+    private static readonly int[] MenusHiddenAtStart = { 13, 22, 66, 25, 65 };
+
+    // The tabs (11), the pattern menu (17) and the visuals switch (79) belong to the editor
+    // screen: on the start screen they would stand unnamed (its labels are off) and take presses,
+    // the tabs' ones meant for the style names beside them; the visuals switch would light the
+    // visuals behind the start ring's words.
+    private static readonly int[] EditorMenus = { 11, 17, 79 };
     private static readonly int[] StartMenus = { 30, 18, 40 };
 
     /// <summary>Shows the start screen. Called once at the end of scene start.</summary>
@@ -32,6 +36,7 @@ public partial class gridscript
         visualcontrollerscript?.patterntrans?.Owner.SetActive(false);
         visualcontrollerscript?.tulmstrans?.Owner.SetActive(false);
         foreach (int k in MenusHiddenAtStart) Menu(k)?.Owner.SetActive(false);
+        foreach (int k in EditorMenus) Menu(k)?.Owner.SetActive(false);
         startuplogo_obj?.SetActive(true);
 
         if (!storymode_v && startmenu_v)
@@ -212,7 +217,7 @@ public partial class gridscript
         if (!storymode_v && !hyperface_v) Menu(22)?.Owner.SetActive(true);
         Menu(66)?.Owner.SetActive(true);
         Menu(25)?.Owner.SetActive(true);
-        Menu(11)?.Owner.SetActive(true);
+        foreach (int k in EditorMenus) Menu(k)?.Owner.SetActive(true);
         Menu(29)?.Owner.SetActive(false);
         startuplogo_obj?.SetActive(false);
 

@@ -60,4 +60,25 @@ public class StartRingFitTests(ITestOutputHelper output)
             Assert.All(discs.Where((_, i) => i != s), d => Assert.True(Gap(d) > Gap(discs[s]), $"{name.Text} stands nearer another disc"));
         }
     }
+
+    // On the start screen the menus keep their labels off: an editor menu left standing there
+    // showed bare arcs and discs that opened the visuals or took the style names' presses.
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_button_the_start_screen_shows_is_named(string screen, int width, int height)
+    {
+        using var rig = LayoutScreens.Open(screen, width, height);
+        var unnamed = new List<string>();
+        for (int k = 0; k < rig.Grid.menuscripts.Count; k++)
+        {
+            var m = rig.Grid.menuscripts[k];
+            foreach (var t in m.menubuttonscripts)
+            {
+                if (!t.Owner.ActiveInHierarchy || t.collider_obj is not { Enabled: true }) continue;
+                if (t.text_obj is { } label && label.Owner.ActiveInHierarchy && label.Text.Length > 0) continue;
+                unnamed.Add($"menu {k} button {t.dragid}");
+            }
+        }
+        Assert.True(unnamed.Count == 0, string.Join("\n", unnamed));
+    }
 }
