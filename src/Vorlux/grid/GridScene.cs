@@ -21,6 +21,8 @@ public static class GridScene
     public const float BackDepth = PageScene.HelpPlateDepth + 0.05f;
     public const float BorderScale = 0.07f;
     public const float ToolScale = 0.5f;
+    /// <summary>How far a tool's drawing reaches from its centre, in its own units: its disc and the activation button at its upper right.</summary>
+    public const float ToolReach = 0.85f;
     /// <summary>A finger's press mark around the press point, in the tool's own scale.</summary>
     public const float FingerMarkRadius = 0.6f;
 
@@ -198,8 +200,9 @@ public static class GridScene
         t.touchcube_trigger = Trigger(t.touchcube, root, 1);
 
         var button = Primitives.Create(world, PrimitiveType.Quad, "activationbutton", root);
-        button.Transform.LocalPosition = new Vector3(0.7f, 0.7f, 0);
-        button.Transform.LocalScale = new Vector3(0.3f);
+        const float buttonSide = 0.3f;
+        button.Transform.LocalPosition = new Vector3(ToolReach - buttonSide / 2, ToolReach - buttonSide / 2, 0);
+        button.Transform.LocalScale = new Vector3(buttonSide);
         t.activationbutton_trans = button.Transform;
         t.activationbutton_renderer = button.GetComponent<Renderer>();
         Trigger(button, root, 5);

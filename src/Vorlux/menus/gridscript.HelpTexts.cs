@@ -336,6 +336,7 @@ public partial class gridscript
             y = (menu_portrait_bottom?.Transform.LocalPosition.Y ?? 0) + 2.3f * es;
             // The sampler page's record row lies there: its help goes between the rows above it.
             if (TabOf(tabview_v) == 24) y += 0.22f * es;
+            x = ClearOfSelectedTool(x, y, k);
         }
         else if (tabview_v >= 0)
         {
@@ -375,6 +376,48 @@ public partial class gridscript
 
     /// <summary>How far the help box stands below the middle on the visuals page, in editor scales.</summary>
     public const float VisualsHelpDrop = 0.75f;
+
+    /// <summary>
+    /// The extent of the help text at a text scale, in the box's parent's units: from the box's
+    /// x to the plate's right end, and the height of its plate around the box's y.
+    /// </summary>
+    private (float Width, float Height) HelpTextExtent(float textScale)
+    {
+        if (helpbox_text_objs.Count == 0 || helpbox_text_objs[0] is not { } text) return (0, 0);
+        var (width, height, _) = CaptionPlate.Size(text);
+        return ((PageScene.HelpTextMargin + width) * textScale, height * textScale);
+    }
+
+    /// <summary>
+    /// Upright the box stands at the left of the grid's lower rows, where the selected tool may
+    /// stand too: its disc then ran through the box's title. The box goes beside the tool, on
+    /// the side where it still fits in the window.
+    /// </summary>
+    private float ClearOfSelectedTool(float x, float y, float textScale)
+    {
+        var parent = helpbox?.Transform.Parent;
+        var cam = cam_cam;
+        if (parent == null || cam == null || active_id < 0 || active_id >= toolscripts.Count) return x;
+        var tool = toolscripts[active_id].Transform;
+        if (!tool.Owner.ActiveInHierarchy) return x;
+        var (width, height) = HelpTextExtent(textScale);
+        var at = tool.Position;
+        var centre = parent.InverseTransformPoint(at);
+        float reach = MathF.Abs(parent.InverseTransformPoint(at + new Vector3(GridScene.ToolReach * tool.LossyScale.X, 0, 0)).X - centre.X);
+        if (centre.Y - reach > y + height / 2 || centre.Y + reach < y - height / 2) return x;
+        float start = x + PageScene.HelpTextMargin * textScale;
+        if (centre.X + reach < start || centre.X - reach > x + width) return x;
+
+        var c = cam.Transform.Position;
+        float half = cam.OrthographicSize * cam.Aspect;
+        float left = parent.InverseTransformPoint(new Vector3(c.X - half, c.Y, 0)).X;
+        float right = parent.InverseTransformPoint(new Vector3(c.X + half, c.Y, 0)).X;
+        float gap = 0.1f * textScale;
+        float after = centre.X + reach + gap - PageScene.HelpTextMargin * textScale;
+        if (after + width <= right) return after;
+        float before = centre.X - reach - gap - width;
+        return before + PageScene.HelpTextMargin * textScale >= left ? before : x;
+    }
 
     /// <summary>
     /// A help box at the left starts just right of the pattern strip's buttons beside the drop

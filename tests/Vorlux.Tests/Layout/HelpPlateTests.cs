@@ -29,6 +29,27 @@ public class HelpPlateTests
         Assert.True(through.Count == 0, string.Join("\n", through));
     }
 
+    // Upright the box stands over the grid's lower rows, where the tool of these screens was
+    // dropped: its disc ran through the box's title.
+    [Theory]
+    [InlineData("dropped tool", 720, 1280)]
+    [InlineData("edit page", 720, 1280)]
+    [InlineData("edit page", 1280, 800)]
+    public void The_selected_tool_stands_clear_of_the_help_text(string screen, int width, int height)
+    {
+        using var rig = LayoutScreens.Open(screen, width, height);
+        var g = rig.Grid;
+        var tool = g.toolscripts[g.active_id].Owner;
+        var report = rig.Check();
+        var help = report.Texts.Where(t => g.helpbox_text_objs.Contains(t.Mesh)).ToList();
+        Assert.NotEmpty(help);
+        var points = help.SelectMany(h => h.Glyphs).SelectMany(g => Enumerable.Range(0, 9).Select(k => new Vector2(g.X + g.W * (1 + k % 3) / 4, g.Y + g.H * (1 + k / 3) / 4))).ToList();
+        var through = LayoutCheck.DrawnAt(rig.World, points).SelectMany(s => s)
+            .Where(s => Within(s.Owner, tool)).Select(s => LayoutCheck.PathOf(s.Owner)).Distinct().ToList();
+        Assert.True(through.Count == 0, string.Join("\n", through));
+        Assert.DoesNotContain(report.Faults, f => help.Any(h => h.Text == f.Text));
+    }
+
     // The editor screen with its sound running, as the program plays it: the selected tool's reach ring shows.
     private static ScreenRig EditorPlaying(int width, int height)
     {

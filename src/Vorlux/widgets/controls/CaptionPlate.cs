@@ -58,12 +58,23 @@ public sealed class CaptionPlate : Component
         _sized = _text.Text;
         _anchor = _text.Anchor;
         _plate.Owner.SetActive(!string.IsNullOrWhiteSpace(_sized));
-        float line = _text.CharacterSize * (_text.FontSize <= 0 ? 10 : _text.FontSize) / 10f;
-        float em = line * EmPerLine;
-        var (letters, lines, widest) = Extent(_sized, _text.RichText, _text.FontSize <= 0 ? 10 : _text.FontSize);
-        var size = Place(_anchor, (LetterEms * letters + 0.5f * widest) * em, 1.2f * em * lines, line * lines, out var centre);
+        var (width, height, block) = Size(_text);
+        var size = Place(_anchor, width, height, block, out var centre);
         _plate.LocalScale = size;
         _plate.LocalPosition = new Vector3(centre.X, centre.Y, depth == null ? centre.Z : _plate.LocalPosition.Z);
+    }
+
+    /// <summary>
+    /// The plate's width and height for a text, and the height of the text's lines, in the
+    /// text's own units.
+    /// </summary>
+    public static (float Width, float Height, float Block) Size(TextMesh text)
+    {
+        int fontSize = text.FontSize <= 0 ? 10 : text.FontSize;
+        float line = text.CharacterSize * fontSize / 10f;
+        float em = line * EmPerLine;
+        var (letters, lines, widest) = Extent(text.Text ?? "", text.RichText, fontSize);
+        return ((LetterEms * letters + 0.5f * widest) * em, 1.2f * em * lines, line * lines);
     }
 
     /// <summary>
