@@ -28,7 +28,24 @@ public abstract class Collider : Component
     internal List<long> ContactKeys = new();
     /// <summary>Unregistered: it leaves the sweep list at the next pass.</summary>
     internal bool Unregistered;
-    public bool IsTrigger { get; set; } = true;
+    /// <summary>Waiting in the physics' list of colliders to look at again in the next pass.</summary>
+    internal bool Queued;
+    /// <summary>Looked at again in this pass: its pairs are tested anew.</summary>
+    internal bool PassChanged;
+    /// <summary>Its place in the physics' sweep list.</summary>
+    internal int SweepAt;
+    private bool _trigger = true;
+
+    public bool IsTrigger
+    {
+        get => _trigger;
+        set
+        {
+            if (_trigger == value) return;
+            _trigger = value;
+            ShapeChanged();
+        }
+    }
     public Vector3 Center
     {
         get => _center;
@@ -36,7 +53,11 @@ public abstract class Collider : Component
     }
 
     /// <summary>Size or place changed: the cached bounds are stale.</summary>
-    protected void ShapeChanged() => _shape++;
+    protected void ShapeChanged()
+    {
+        _shape++;
+        Owner?.World.Physics.Touch(this);
+    }
 
     /// <summary>Brings PassBounds (and what a subclass derives with it) up to date for this pass.</summary>
     internal void RefreshPass(int pass)
@@ -88,10 +109,15 @@ public abstract class Collider : Component
     // copy reach the template.
     protected internal override void CopyFrom(Component source, CopyContext context)
     {
-        int id = Id;
+        int id = Id, at = SweepAt;
+        bool queued = Queued;
         var keys = ContactKeys;
         base.CopyFrom(source, context);
         Id = id;
+        // Nor its place in the physics' lists.
+        SweepAt = at;
+        Queued = queued;
+        PassChanged = false;
         // Nor does a copy take part in the template's contacts.
         ContactKeys = keys;
         Unregistered = false;

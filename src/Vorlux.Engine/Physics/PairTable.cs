@@ -39,6 +39,13 @@ internal sealed class PairTable : IReadOnlyCollection<long>
 
     public bool Contains(long key) => Find(key) >= 0;
 
+    /// <summary>The stamp of the key, 0 when it is not there.</summary>
+    public int StampOf(long key)
+    {
+        int i = Find(key);
+        return i < 0 ? 0 : _stamps[i];
+    }
+
     private int Find(long key)
     {
         int mask = _keys.Length - 1;

@@ -19,7 +19,15 @@ public sealed class Physics
     private readonly List<long> _endedNow = new();
     // Places in _sweep of the live colliders with a body, in sweep order.
     private readonly List<int> _bodyAt = new();
+    // What the sweep reads of each collider, side by side in sweep order and kept from pass to
+    // pass: a pass then touches only the colliders that moved, not every collider's object.
     private Bounds[] _flat = new Bounds[64];
+    private bool[] _flatLive = new bool[64], _flatBody = new bool[64], _flatChanged = new bool[64];
+    // The colliders to look at again in the next pass: moved, reshaped or switched.
+    private readonly List<Collider> _queue = new();
+    private readonly List<Collider> _changed = new();
+    // The body version at the last pass: a body come or gone changes which pairs count anywhere.
+    private int _bodiesAt = -1;
     // Places in _colliders of the colliders live at the last full gather, and the world's live version then.
     private int[] _live = new int[64];
     private int _liveCount;
@@ -42,6 +50,22 @@ public sealed class Physics
         _liveAt = -1;
         _sweep.Add(c);
         _byId[c.Id] = c;
+    }
+
+    /// <summary>The transforms of the object's colliders changed: they are looked at in the next pass.</summary>
+    internal void Moved(SceneObject o)
+    {
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider c) Touch(c);
+    }
+
+    /// <summary>The collider moved, changed its shape or its trigger flag.</summary>
+    internal void Touch(Collider c)
+    {
+        if (c.Queued || c.Id == 0 || c.Unregistered) return;
+        c.Queued = true;
+        _queue.Add(c);
     }
 
     internal void Unregister(Collider c)
@@ -89,6 +113,8 @@ public sealed class Physics
     internal void Reset()
     {
         foreach (var c in _sweep) c.ContactKeys.Clear();
+        foreach (var c in _queue) c.Queued = false;
+        _queue.Clear();
         _colliders.Clear();
         _liveAt = -1;
         _sweep.Clear();
@@ -105,32 +131,30 @@ public sealed class Physics
         if (_sweepRemoved > 0) DropUnregistered();
         _ended.Clear();
         _begun.Clear();
-        Gather();
+        bool whole = Gather();
         SortByLeftEdge();
 
         // Sweep along x: a collider meets only those whose left edge lies before its right edge.
         // A pair needs a body on one side, and few colliders have one (a tool's ball among its
         // many buttons): a collider with a body looks at everything after it, one without looks
-        // only at the bodies after it.
+        // only at the bodies after it. A pair of which neither side was looked at again keeps
+        // its answer from the last pass: nothing it is worked out from has changed.
         int n = _sweep.Count;
         _bodyAt.Clear();
-        // The bounds in sweep order, side by side: the inner loops read only these.
-        if (_flat.Length < n) _flat = new Bounds[Math.Max(n, 2 * _flat.Length)];
-        int live = 0;
-        for (; live < n && _sweep[live].PassLive; live++)
-        {
-            _flat[live] = _sweep[live].PassBounds;
-            if (_sweep[live].PassBody) _bodyAt.Add(live);
-        }
         var flat = _flat;
+        var changed = _flatChanged;
+        var body = _flatBody;
+        int live = 0;
+        for (; live < n && _flatLive[live]; live++)
+            if (body[live]) _bodyAt.Add(live);
         int nextBody = 0;
         for (int i = 0; i < live; i++)
         {
             float right = flat[i].Max.X;
-            if (_sweep[i].PassBody)
+            if (body[i])
             {
                 for (int j = i + 1; j < live && flat[j].Min.X <= right; j++)
-                    if (flat[i].Intersects(flat[j])) TestPair(_sweep[i], _sweep[j]);
+                    if ((changed[i] || changed[j]) && flat[i].Intersects(flat[j])) TestPair(_sweep[i], _sweep[j]);
                 continue;
             }
             while (nextBody < _bodyAt.Count && _bodyAt[nextBody] <= i) nextBody++;
@@ -138,14 +162,32 @@ public sealed class Physics
             {
                 int j = _bodyAt[q];
                 if (flat[j].Min.X > right) break;
-                if (flat[i].Intersects(flat[j])) TestPair(_sweep[i], _sweep[j]);
+                if ((changed[i] || changed[j]) && flat[i].Intersects(flat[j])) TestPair(_sweep[i], _sweep[j]);
             }
         }
 
-        _contacts.CollectStale(_pass, _ended);
+        // What was looked at again and not found again has ended; the rest holds.
+        if (whole) _contacts.CollectStale(_pass, _ended);
+        else
+        {
+            foreach (var c in _changed)
+                foreach (var key in c.ContactKeys)
+                    if (_contacts.StampOf(key) != _pass) _ended.Add(key);
+        }
+        foreach (var c in _changed)
+        {
+            c.PassChanged = false;
+            _flatChanged[c.SweepAt] = false;
+        }
+        _changed.Clear();
+        _ended.Sort();
+        // Both sides of a pair may have been looked at again.
+        int kept = 0;
+        for (int i = 0; i < _ended.Count; i++)
+            if (kept == 0 || _ended[i] != _ended[kept - 1]) _ended[kept++] = _ended[i];
+        _ended.RemoveRange(kept, _ended.Count - kept);
         foreach (var k in _ended) _contacts.Remove(k);
         _contacts.TrimIfSparse();
-        _ended.Sort();
         _begun.Sort();
         foreach (var k in _ended) ForEachSide(k, begin: false);
         foreach (var k in _begun) ForEachSide(k, begin: true);
@@ -194,30 +236,93 @@ public sealed class Physics
             if (!_sweep[i].Unregistered) _sweep[n++] = _sweep[i];
         _sweep.RemoveRange(n, _sweep.Count - n);
         _sweepRemoved = 0;
+        int q = 0;
+        for (int i = 0; i < _queue.Count; i++)
+            if (!_queue[i].Unregistered) _queue[q++] = _queue[i];
+            else _queue[i].Queued = false;
+        _queue.RemoveRange(q, _queue.Count - q);
     }
 
-    private void Gather()
+    /// <summary>
+    /// Brings the pass's shapes up to date and marks what changed; true when every live
+    /// collider was looked at again (something came alive or went, or a body changed).
+    /// </summary>
+    private bool Gather()
     {
         if (++_pass == 0) _pass = 1;
-        // While no component anywhere has come alive or gone since the last pass, the colliders
-        // that were not live then are still not: only the live ones are looked at again.
-        if (_liveAt == _world.LiveVersion)
+        int n = _sweep.Count;
+        if (_flat.Length < n)
         {
-            for (int k = 0; k < _liveCount; k++) GatherOne(_colliders[_live[k]]);
-            return;
+            int size = Math.Max(n, 2 * _flat.Length);
+            Array.Resize(ref _flat, size);
+            Array.Resize(ref _flatLive, size);
+            Array.Resize(ref _flatBody, size);
+            Array.Resize(ref _flatChanged, size);
         }
-        _liveAt = _world.LiveVersion;
-        if (_live.Length < _colliders.Count) _live = new int[Math.Max(_colliders.Count, 2 * _live.Length)];
-        _liveCount = 0;
-        // In creation order, which is near the order in memory (the sweep's is scattered).
-        for (int i = 0; i < _colliders.Count; i++)
+        // While no component anywhere has come alive or gone and no body changed, only the
+        // colliders that moved since the last pass can have changed.
+        if (_liveAt == _world.LiveVersion && _bodiesAt == _world.BodyVersion)
         {
-            var c = _colliders[i];
-            c.PassLive = c.IsLive;
-            if (!c.PassLive) continue;
-            _live[_liveCount++] = i;
+            foreach (var c in _queue)
+            {
+                c.Queued = false;
+                // Not live then, not live now: it is looked at when it comes alive.
+                if (c.Unregistered || !c.IsLive) continue;
+                GatherOne(c);
+                Changed(c);
+            }
+            _queue.Clear();
+            return false;
+        }
+        foreach (var c in _queue) c.Queued = false;
+        _queue.Clear();
+        _bodiesAt = _world.BodyVersion;
+        if (_liveAt != _world.LiveVersion)
+        {
+            _liveAt = _world.LiveVersion;
+            if (_live.Length < _colliders.Count) _live = new int[Math.Max(_colliders.Count, 2 * _live.Length)];
+            _liveCount = 0;
+            // In creation order, which is near the order in memory (the sweep's is scattered).
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                var c = _colliders[i];
+                c.PassLive = c.IsLive;
+                if (c.PassLive) _live[_liveCount++] = i;
+            }
+        }
+        for (int k = 0; k < _liveCount; k++)
+        {
+            var c = _colliders[_live[k]];
             GatherOne(c);
+            c.PassChanged = true;
+            _changed.Add(c);
         }
+        // The whole sweep list anew, what is not live included.
+        for (int i = 0; i < n; i++)
+        {
+            var c = _sweep[i];
+            c.SweepAt = i;
+            Flatten(c, i);
+        }
+        return true;
+    }
+
+    private void Changed(Collider c)
+    {
+        if (!c.PassChanged)
+        {
+            c.PassChanged = true;
+            _changed.Add(c);
+        }
+        Flatten(c, c.SweepAt);
+    }
+
+    private void Flatten(Collider c, int at)
+    {
+        _flat[at] = c.PassBounds;
+        _flatLive[at] = c.PassLive;
+        _flatBody[at] = c.PassBody;
+        _flatChanged[at] = c.PassChanged;
     }
 
     private void GatherOne(Collider c)
@@ -235,29 +340,55 @@ public sealed class Physics
     private static bool Before(Collider a, Collider b) =>
         a.PassLive && (!b.PassLive || a.PassBounds.Min.X < b.PassBounds.Min.X);
 
+    private bool Before(int a, int b) => _flatLive[a] && (!_flatLive[b] || _flat[a].Min.X < _flat[b].Min.X);
+
     // Insertion sort: things move little from frame to frame, so last pass's order is nearly
     // sorted. Many newcomers at once (a set loading) would make it quadratic: then a full sort.
     private void SortByLeftEdge()
     {
+        int n = _sweep.Count;
         int outOfPlace = 0;
-        for (int i = 1; i < _sweep.Count; i++)
-            if (Before(_sweep[i], _sweep[i - 1]) && ++outOfPlace > 32)
+        for (int i = 1; i < n; i++)
+            if (Before(i, i - 1) && ++outOfPlace > 32)
             {
                 _sweep.Sort(LeftEdgeOrder.Instance);
+                for (int k = 0; k < n; k++)
+                {
+                    _sweep[k].SweepAt = k;
+                    Flatten(_sweep[k], k);
+                }
                 return;
             }
         if (outOfPlace == 0) return;
-        for (int i = 1; i < _sweep.Count; i++)
+        for (int i = 1; i < n; i++)
         {
+            if (!Before(i, i - 1)) continue;
             var c = _sweep[i];
+            var bounds = _flat[i];
+            bool live = _flatLive[i], body = _flatBody[i], changed = _flatChanged[i];
             int j = i - 1;
-            if (!Before(c, _sweep[j])) continue;
-            while (j >= 0 && Before(c, _sweep[j]))
+            while (j >= 0 && live && (!_flatLive[j] || bounds.Min.X < _flat[j].Min.X))
             {
-                _sweep[j + 1] = _sweep[j];
+                Move(j, j + 1);
                 j--;
             }
             _sweep[j + 1] = c;
+            c.SweepAt = j + 1;
+            _flat[j + 1] = bounds;
+            _flatLive[j + 1] = live;
+            _flatBody[j + 1] = body;
+            _flatChanged[j + 1] = changed;
+        }
+
+        void Move(int from, int to)
+        {
+            var m = _sweep[from];
+            _sweep[to] = m;
+            m.SweepAt = to;
+            _flat[to] = _flat[from];
+            _flatLive[to] = _flatLive[from];
+            _flatBody[to] = _flatBody[from];
+            _flatChanged[to] = _flatChanged[from];
         }
     }
 

@@ -9,6 +9,7 @@ namespace Vorlux.Engine;
 public abstract class Component
 {
     private bool _enabled = true;
+    private bool _idle;
     internal bool Started;
     internal bool Destroyed;
     internal bool WasLive;
@@ -33,6 +34,23 @@ public abstract class Component
             _enabled = value;
             if (this is Rigidbody) Owner?.World.BodiesChanged();
             Owner?.World.NotifyLiveChanged(this);
+        }
+    }
+
+    /// <summary>
+    /// Left out of the frame steps (Update, LateUpdate, FixedUpdate) while set: for a component
+    /// whose step has nothing to do until something hands it work, which then clears it. A large
+    /// scene holds thousands of such buttons and displays, and visiting them costs a frame.
+    /// Messages, trigger calls and routines reach it as before.
+    /// </summary>
+    public bool Idle
+    {
+        get => _idle;
+        set
+        {
+            if (_idle == value) return;
+            _idle = value;
+            Owner?.World.StepsChanged();
         }
     }
 

@@ -16,6 +16,8 @@ public sealed class SceneObject
     internal int BodyPass;
     /// <summary>Rigidbody components on the object (the world counts them as they come and go).</summary>
     internal int Bodies;
+    /// <summary>Collider components on the object: a move tells the contact pass about these.</summary>
+    internal int ColliderCount;
     internal bool BodyHere;
     internal readonly int Ordinal;
 

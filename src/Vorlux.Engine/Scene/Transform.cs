@@ -161,16 +161,20 @@ public sealed class Transform
         Rotation = LookRotation(Vector3.Normalize(f), up ?? Vector3.UnitY);
     }
 
+    // A dirty transform has only dirty descendants (a clean one read its parent's matrix), so
+    // the walk stops at one already dirty: its colliders were told when it became dirty.
     internal void MarkDirty()
     {
         if (_dirty) return;
         _dirty = true;
+        if (Owner.ColliderCount > 0) Owner.World.Physics.Moved(Owner);
         foreach (var child in Owner.ChildList) child.Transform.MarkDirty();
     }
 
     internal void ForceDirty()
     {
         _dirty = true;
+        if (Owner.ColliderCount > 0) Owner.World.Physics.Moved(Owner);
         foreach (var child in Owner.ChildList) child.Transform.ForceDirty();
     }
 

@@ -18,9 +18,20 @@ public sealed class World
     // Moves on whenever a component may have started, come alive or gone (registered, enabled,
     // activated, reparented, destroyed): the step lists keep their live members until then.
     private int _liveVersion;
+    // Moves on with the live version and whenever a component rests or wakes (Idle): the step
+    // lists follow this one, the contact pass only the live version.
+    private int _stepVersion;
 
     /// <summary>Moves on whenever a component may have started, come alive or gone.</summary>
     internal int LiveVersion => _liveVersion;
+
+    internal void StepsChanged() => _stepVersion++;
+
+    private void LiveChanged()
+    {
+        _liveVersion++;
+        _stepVersion++;
+    }
     private static readonly Dictionary<Type, (bool Fixed, bool Update, bool Late)> Steps = new();
     private bool _componentsDestroyed;
     private readonly List<SceneObject> _destroyObjects = new();
@@ -225,8 +236,8 @@ public sealed class World
         if (hasFixed) _fixedUpdaters.All.Add(c);
         if (hasUpdate) _updaters.All.Add(c);
         if (hasLate) _lateUpdaters.All.Add(c);
-        _liveVersion++;
-        if (c is Collider col) Physics.Register(col);
+        LiveChanged();
+        if (c is Collider col) { c.Owner.ColliderCount++; Physics.Register(col); }
         if (c is Rigidbody) { c.Owner.Bodies++; BodiesChanged(); }
         if (c is Camera cam) Cameras.Add(cam);
         Audio.OnComponentAdded(c);
@@ -239,7 +250,7 @@ public sealed class World
         bool live = c.IsLive;
         if (live == c.WasLive) return;
         c.WasLive = live;
-        _liveVersion++;
+        LiveChanged();
         if (live)
         {
             c.OnEnable();
@@ -297,38 +308,42 @@ public sealed class World
     private enum StepKind { Fixed, Frame, Late }
 
     /// <summary>
-    /// Runs one step of every started, live member of the list, in the list's order. Most of a
-    /// large scene stands hidden (closed pages, captions of unselected tools): only the members
-    /// live when the list was last looked at are walked, until liveness changes anywhere; from
-    /// then on the rest of the list is walked whole, each member checked as it comes.
+    /// Runs one step of every started, live, not idle member of the list, in the list's order.
+    /// Most of a large scene stands hidden (closed pages, captions of unselected tools) or idle:
+    /// only the members that stepped when the list was last looked at are walked, until
+    /// liveness or idleness changes anywhere; from then on the rest of the list is walked whole,
+    /// each member checked as it comes.
     /// </summary>
     private void RunSteps(StepList list, StepKind step)
     {
         var all = list.All;
         int n = all.Count;
-        list.Refresh(_liveVersion);
-        int version = _liveVersion;
+        list.Refresh(_stepVersion);
+        int version = _stepVersion;
         var live = list.Live;
         int count = list.LiveCount;
         for (int k = 0; k < count; k++)
         {
             int i = live[k];
+            // Nothing has changed since the list was looked at: the member still steps.
             Run(all[i], step);
-            if (_liveVersion == version) continue;
-            for (i++; i < n && i < all.Count; i++) Run(all[i], step);
+            if (_stepVersion == version) continue;
+            for (i++; i < n && i < all.Count; i++)
+                if (StepsNow(all[i])) Run(all[i], step);
             return;
         }
 
         static void Run(Component c, StepKind step)
         {
-            if (!c.Started || !c.IsLive) return;
             if (step == StepKind.Frame) c.Update();
             else if (step == StepKind.Late) c.LateUpdate();
             else c.FixedUpdate();
         }
     }
 
-    /// <summary>The components with one frame step, in the order they were added, and which of them were live.</summary>
+    private static bool StepsNow(Component c) => c.Started && !c.Idle && c.IsLive;
+
+    /// <summary>The components with one frame step, in the order they were added, and which of them stepped.</summary>
     private sealed class StepList
     {
         public readonly List<Component> All = new();
@@ -343,7 +358,7 @@ public sealed class World
             if (Live.Length < All.Count) Live = new int[Math.Max(All.Count, 2 * Live.Length)];
             LiveCount = 0;
             for (int i = 0; i < All.Count; i++)
-                if (All[i].Started && All[i].IsLive) Live[LiveCount++] = i;
+                if (StepsNow(All[i])) Live[LiveCount++] = i;
         }
     }
 
@@ -355,7 +370,7 @@ public sealed class World
             var c = _pendingStart[i];
             if (c.Started || !c.IsLive) continue;
             c.Started = true;
-            _liveVersion++;
+            LiveChanged();
             c.Start();
         }
         // What is not live leaves the queue too: it joins again when it comes alive, so the
@@ -391,7 +406,7 @@ public sealed class World
         _fixedUpdaters.All.RemoveAll(c => c.Destroyed);
         _updaters.All.RemoveAll(c => c.Destroyed);
         _lateUpdaters.All.RemoveAll(c => c.Destroyed);
-        _liveVersion++;
+        LiveChanged();
     }
 
     /// <summary>Which frame steps a component type overrides, found once per type.</summary>
@@ -423,10 +438,10 @@ public sealed class World
         if (c.WasLive) { c.WasLive = false; c.OnDisable(); }
         c.OnDestroy();
         c.Destroyed = true;
-        _liveVersion++;
+        LiveChanged();
         _componentsDestroyed = true;
         c.Owner.RemoveComponent(c);
-        if (c is Collider col) Physics.Unregister(col);
+        if (c is Collider col) { c.Owner.ColliderCount--; Physics.Unregister(col); }
         if (c is Rigidbody) { c.Owner.Bodies--; BodiesChanged(); }
         if (c is Camera cam) Cameras.Remove(cam);
         Audio.OnComponentRemoved(c);

@@ -23,6 +23,8 @@ public class BroadPhaseTests
         return pairs;
     }
 
+    private static readonly int[] QuietChanges = [0, 1, 6, 8, 9, 10];
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -55,12 +57,15 @@ public class BroadPhaseTests
         for (int i = 0; i < 25; i++) Create();
         for (int frame = 0; frame < 150; frame++)
         {
+            // Half the frames only move, turn, scale or reshape: nothing comes alive or goes, and
+            // the pass looks again only at what changed.
+            bool quiet = rng.Next(2) == 0;
             for (int k = 0; k < 4; k++)
             {
                 objects.RemoveAll(o => !o.Alive());
                 if (objects.Count == 0) { Create(); continue; }
                 var o = objects[rng.Next(objects.Count)];
-                switch (rng.Next(11))
+                switch (quiet ? QuietChanges[rng.Next(QuietChanges.Length)] : rng.Next(12))
                 {
                     case 0:
                     case 1: o.Transform.LocalPosition += (Spot() * 0.3f); break;
@@ -84,6 +89,7 @@ public class BroadPhaseTests
                         }
                         break;
                     case 9: o.Transform.LocalScale = new Vector3(0.5f + (float)rng.NextDouble() * 1.5f); break;
+                    case 10: if (o.GetComponent<Collider>() is { } trigger) trigger.IsTrigger ^= true; break;
                     default: Create(); break;
                 }
             }

@@ -139,6 +139,11 @@ public class LivenessTests
     [InlineData("out-of-hidden", 0, true)]
     [InlineData("into-hidden", 0, false)]
     [InlineData("hide-other", 0, true)]
+    [InlineData("wake", 0, true)]
+    [InlineData("wake", 1, true)]
+    [InlineData("wake", 2, true)]
+    [InlineData("rest", 0, false)]
+    [InlineData("rest", 1, false)]
     public void A_change_within_a_frame_reaches_the_steps_after_it(string change, int phase, bool stepsThisFrame)
     {
         using var t = new TempWorld();
@@ -152,10 +157,11 @@ public class LivenessTests
         var o = w.CreateObject("counter");
         var counter = o.AddComponent<Counter>();
         t.Frames(2);
-        bool startsShown = change is "hide" or "disable" or "into-hidden" or "hide-other";
+        bool startsShown = change is "hide" or "disable" or "into-hidden" or "hide-other" or "rest";
         if (!startsShown)
         {
             if (change == "enable") counter.Enabled = false;
+            else if (change == "wake") counter.Idle = true;
             else if (change == "out-of-hidden") o.SetParent(hidden);
             else o.SetActive(false);
         }
@@ -169,6 +175,8 @@ public class LivenessTests
             "disable" => () => counter.Enabled = false,
             "out-of-hidden" => () => o.SetParent(shown),
             "into-hidden" => () => o.SetParent(hidden),
+            "wake" => () => counter.Idle = false,
+            "rest" => () => counter.Idle = true,
             _ => () => other.Owner.SetActive(false),
         };
         var before = (counter.Updates, counter.LateUpdates, counter.FixedUpdates);

@@ -47,6 +47,27 @@ public class RingVisualiserTests
         Assert.Equal(12, ring.actives[^1]);
     }
 
+    // A pressed sector turns to editing after the drag delay: a sector stepped twice a frame
+    // would get there in half the time, one left resting without its ring never.
+    [Fact]
+    public void A_display_sector_steps_once_a_frame_with_its_ring_on_or_off()
+    {
+        using var r = Live();
+        var ring = r.V.tulmcontrollerscript!;
+        var sector = ring.controllerscripts[1];
+        foreach (bool ringOn in new[] { true, false })
+        {
+            ring.Enabled = ringOn;
+            r.S.Frames(2);
+            sector.Owner.SendMessage("touchdown", 1f);
+            r.S.Seconds(fieldcontrolscript.DragDelay - 0.1f);
+            Assert.Equal(0, sector.edit_v);
+            r.S.Seconds(0.2f);
+            Assert.Equal(1, sector.edit_v);
+            sector.Owner.SendMessage("touchup", 1f);
+        }
+    }
+
     [Fact]
     public void A_selected_tool_has_bands_twice_as_wide()
     {

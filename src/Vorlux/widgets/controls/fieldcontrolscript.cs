@@ -268,6 +268,15 @@ public partial class fieldcontrolscript : Component
 
     protected override void Update()
     {
+        // A display sector steps with its ring, right after the ring has laid the bands out:
+        // thousands of them (two rings on every tool) cost a frame when each steps on its own.
+        if (visualise_v && tulmcontrollerscript is { visualise_v: true } ring && ring.IsLive) Idle = true;
+        step();
+    }
+
+    /// <summary>One frame of the controller (its ring calls it for a resting display sector).</summary>
+    internal void step()
+    {
         if (!_ready || unfocused_v) return;
         changed_v = false;
         float dt = Time.DeltaTime;

@@ -81,6 +81,8 @@ public partial class dragtrigger : Component
 
     private void press(draggerscript d)
     {
+        // Held, it follows its drag object every frame.
+        Idle = false;
         draggedbyobj = d.Owner;
         d.dragobject = Owner;
         if (!slideover_v) d.dragging_v = 1;
@@ -114,6 +116,8 @@ public partial class dragtrigger : Component
     protected override void Update()
     {
         if (dragging_v != 0 && draggedbyobj_script != null) dragpos = draggedbyobj_script.dragpos;
+        // Not held: nothing to follow until the next press (thousands of buttons stand idle).
+        else Idle = true;
     }
 
     /// <summary>The release of one pressing drag object; the last one to go sends "touchup".</summary>

@@ -376,6 +376,27 @@ public partial class tulmcontroller : Component
             else interactivepass(g, z, R);
         }
         tulmchanged_v = false;
+
+        // 5. The display sectors that rest step here, in their order.
+        if (visualise_v) stepsectors();
+    }
+
+    private void stepsectors()
+    {
+        for (int i = 0; i < controllerscripts.Count; i++)
+        {
+            var s = controllerscripts[i];
+            if (!s.Idle) continue;
+            if (s.visualise_v && s.tulmcontrollerscript == this && s.IsLive) s.step();
+            else s.Idle = false;
+        }
+    }
+
+    // Display sectors that rest are stepped by this ring: without it they step on their own.
+    protected override void OnDisable()
+    {
+        foreach (var s in controllerscripts)
+            if (s != null) s.Idle = false;
     }
 
     private void circlelines(float g, float z, float R)
