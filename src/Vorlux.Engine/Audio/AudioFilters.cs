@@ -519,9 +519,20 @@ public sealed unsafe class AudioChorusFilter : AudioFilter
         }
         else
         {
-            var frames = here - back;
-            a = Avx2.GatherVector256(line, frames & masks, 8).AsSingle();
-            b = Avx2.GatherVector256(line, (frames - Vector128<int>.One) & masks, 8).AsSingle();
+            var frames = (here - back) & masks;
+            if (Vector128.GreaterThanAll(frames, Vector128<int>.Zero))
+            {
+                // Each frame with the one before it: one 16-byte read per frame (gathers are slow on some processors).
+                var q02 = Vector256.Create(Vector128.Load((float*)(line + frames.ToScalar() - 1)), Vector128.Load((float*)(line + frames.GetElement(2) - 1)));
+                var q13 = Vector256.Create(Vector128.Load((float*)(line + frames.GetElement(1) - 1)), Vector128.Load((float*)(line + frames.GetElement(3) - 1)));
+                b = Avx.UnpackLow(q02.AsDouble(), q13.AsDouble()).AsSingle();
+                a = Avx.UnpackHigh(q02.AsDouble(), q13.AsDouble()).AsSingle();
+            }
+            else
+            {
+                a = Avx2.GatherVector256(line, frames, 8).AsSingle();
+                b = Avx2.GatherVector256(line, (frames - Vector128<int>.One) & masks, 8).AsSingle();
+            }
         }
         var f = Vector256.Create(Sse.UnpackLow(frac, frac), Sse.UnpackHigh(frac, frac));
         return a + (b - a) * f;

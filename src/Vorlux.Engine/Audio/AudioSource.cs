@@ -597,7 +597,7 @@ internal sealed unsafe class SourceVoice
         var line = (double*)src;
         var lengths = Vector256.Create(length);
         var offsets = Vector256.Create(0, dp, 2 * dp, 3 * dp);
-        var whole = Vector256.Create(n);
+        var whole = Vector128.Create(n);
         // Per stereo frame: the whole frame (the high half of the position) and its fraction
         // (the low half, the top 24 bits of it).
         var highs = Vector256.Create(1, 3, 5, 7, 1, 3, 5, 7);
@@ -607,38 +607,41 @@ internal sealed unsafe class SourceVoice
         // Four steps wrapped once here: the position then passes the end at most once per four frames,
         // and a branch-free wrap is not mispredicted.
         long step4 = 4 * dp % length;
+        var steps = Vector256.Create(step4);
+        var ends = lengths - Vector256<long>.One;
+        // The four positions, each within the clip: they pass the end at most three times at first,
+        // and at most once per four frames after that.
+        var at = Vector256.Create(p) + offsets;
+        at -= Avx2.CompareGreaterThan(at, ends) & lengths;
+        at -= Avx2.CompareGreaterThan(at, ends) & lengths;
+        at -= Avx2.CompareGreaterThan(at, ends) & lengths;
         int k = 0;
         for (; k + 4 <= frames; k += 4, o += 8)
         {
-            // Within four frames the position passes the end at most three times.
-            var at = Vector256.Create(p) + offsets;
-            at -= Avx2.CompareGreaterThan(at, lengths - Vector256<long>.One) & lengths;
-            at -= Avx2.CompareGreaterThan(at, lengths - Vector256<long>.One) & lengths;
-            at -= Avx2.CompareGreaterThan(at, lengths - Vector256<long>.One) & lengths;
             var words = at.AsInt32();
-            var i = Avx2.PermuteVar8x32(words, highs);
-            var next = i + Vector256<int>.One;
-            next = Vector256.ConditionalSelect(Vector256.Equals(next, whole), Vector256<int>.Zero, next);
+            var i = Avx2.PermuteVar8x32(words, highs).GetLower();
             var frac = Avx.ConvertToVector256Single(Vector256.ShiftRightLogical(Avx2.PermuteVar8x32(words, lows), 8)) * scale;
-            var at4 = i.GetLower();
             Vector256<float> a, b;
-            if (!Vector128.EqualsAny(at4, lastFrame))
+            if (!Vector128.EqualsAny(i, lastFrame))
             {
                 // Gathers are slow on some processors; four plain reads and two shuffles are not.
-                var q02 = Vector256.Create(Vector128.Load((float*)(line + at4.ToScalar())), Vector128.Load((float*)(line + at4.GetElement(2))));
-                var q13 = Vector256.Create(Vector128.Load((float*)(line + at4.GetElement(1))), Vector128.Load((float*)(line + at4.GetElement(3))));
+                var q02 = Vector256.Create(Vector128.Load((float*)(line + i.ToScalar())), Vector128.Load((float*)(line + i.GetElement(2))));
+                var q13 = Vector256.Create(Vector128.Load((float*)(line + i.GetElement(1))), Vector128.Load((float*)(line + i.GetElement(3))));
                 a = Avx.UnpackLow(q02.AsDouble(), q13.AsDouble()).AsSingle();
                 b = Avx.UnpackHigh(q02.AsDouble(), q13.AsDouble()).AsSingle();
             }
             else
             {
-                a = Avx2.GatherVector256(line, at4, 8).AsSingle();
-                b = Avx2.GatherVector256(line, next.GetLower(), 8).AsSingle();
+                var next = i + Vector128<int>.One;
+                next = Vector128.ConditionalSelect(Vector128.Equals(next, whole), Vector128<int>.Zero, next);
+                a = Avx2.GatherVector256(line, i, 8).AsSingle();
+                b = Avx2.GatherVector256(line, next, 8).AsSingle();
             }
             Vector256.Store(a + (b - a) * frac, o);
-            p += step4;
-            p -= length & ((length - 1 - p) >> 63);
+            at += steps;
+            at -= Avx2.CompareGreaterThan(at, ends) & lengths;
         }
+        p = at.ToScalar();
         return k;
     }
 
@@ -726,9 +729,10 @@ internal sealed unsafe class SourceVoice
         float dl = (left - l0) * inv, dr = (right - r0) * inv, ds = (zone - s0) * inv;
         if (channels == 2 && (frames & 3) == 0 && Vector256.IsHardwareAccelerated)
         {
-            // Four frames per vector; the gains worked out from the frame number, not summed up step by step.
-            var k = Vector256.Create(1f, 1, 2, 2, 3, 3, 4, 4);
-            var four = Vector256.Create(4f);
+            // Four frames per vector; the gains worked out from the frame number (an integer count,
+            // so no float sum waits on itself from one step to the next).
+            var frame = Vector256.Create(1, 1, 2, 2, 3, 3, 4, 4);
+            var four = Vector256.Create(4);
             var gains0 = Vector256.Create(l0, r0, l0, r0, l0, r0, l0, r0);
             var gainSteps = Vector256.Create(dl, dr, dl, dr, dl, dr, dl, dr);
             fixed (float* src = buf, b = bus, sp = send)
@@ -736,14 +740,18 @@ internal sealed unsafe class SourceVoice
                 int n = frames * 2;
                 if ((s0 == 0 && zone == 0) || send == null)
                 {
-                    for (int i = 0; i < n; i += 8, k += four)
-                        Vector256.Store(Vector256.Load(b + i) + Vector256.Load(src + i) * (gains0 + gainSteps * k), b + i);
+                    for (int i = 0; i < n; i += 8, frame += four)
+                    {
+                        var g = gains0 + gainSteps * Vector256.ConvertToSingle(frame);
+                        Vector256.Store(Vector256.Load(b + i) + Vector256.Load(src + i) * g, b + i);
+                    }
                     return;
                 }
                 var gs0 = Vector256.Create(s0);
                 var dgs = Vector256.Create(ds);
-                for (int i = 0; i < n; i += 8, k += four)
+                for (int i = 0; i < n; i += 8, frame += four)
                 {
+                    var k = Vector256.ConvertToSingle(frame);
                     var a = Vector256.Load(src + i) * (gains0 + gainSteps * k);
                     Vector256.Store(Vector256.Load(b + i) + a, b + i);
                     Vector256.Store(Vector256.Load(sp + i) + a * (gs0 + dgs * k), sp + i);

@@ -321,6 +321,12 @@ public partial class groovesequencer : Component
         // The grid is 1, a sixteenth or none: its reciprocal is exact.
         double q = quant_v, invQ = q > 0 ? 1 / q : 0;
         int segment = 0;
+        // The loop's running state in locals for the block (only this thread writes it while the
+        // callback runs): a field added to every frame waits on its own store.
+        double advance = loop_step * speed, fadeInStep = damp_fade_in_speed;
+        double beat = beat_time, fadeIn = damp_fade_in, fadeTime = damp_fade_time, damp = damp_fade_v, target = step_target;
+        int stepId = step_id, count = steps.Length;
+        step_count = count;
 
         for (int f = 0; f < n; f++)
         {
@@ -332,18 +338,18 @@ public partial class groovesequencer : Component
             }
 
             // Loop clock.
-            beat_time += loop_step * speed;
-            if (beat_time >= 1)
+            beat += advance;
+            if (beat >= 1)
             {
-                beat_time -= Math.Floor(beat_time);
-                step_id = 0;
-                if (steps.Length > 0) step_target = steps[0][1];
+                beat -= Math.Floor(beat);
+                stepId = 0;
+                if (count > 0) target = steps[0][1];
             }
 
             // Pad boundary: only a waiting pad needs it; the next wait starts counting afresh.
             if (q > 0 && padquantify_wait_id >= 0)
             {
-                quant_num = Math.Ceiling(beat_time * invQ);
+                quant_num = Math.Ceiling(beat * invQ);
                 if (!_quantPrimed) { quant_check = quant_num; _quantPrimed = true; }
                 else if (quant_num != quant_check)
                 {
@@ -360,36 +366,35 @@ public partial class groovesequencer : Component
             else _quantPrimed = false;
 
             // Damping.
-            if (drumpad_v && polyphone_v) damp_fade_v = 1;
+            if (drumpad_v && polyphone_v) damp = 1;
             else
             {
-                damp_fade_in += damp_fade_in_speed;
-                damp_fade_time += loop_step * speed;
-                double y = Math.Min(damp_fade_in, 1);
-                if (y == 0) damp_fade_v = 0.5;
+                fadeIn += fadeInStep;
+                fadeTime += advance;
+                double y = Math.Min(fadeIn, 1);
+                if (y == 0) damp = 0.5;
                 else
                 {
-                    double x = damp_fade_duration > 0 ? Math.Clamp(damp_fade_time / damp_fade_duration, 0, 1) : 1;
-                    damp_fade_v = (2 - FastMath.Cos((1 - x) * y * Math.PI)) / 2;
+                    double x = damp_fade_duration > 0 ? Math.Clamp(fadeTime / damp_fade_duration, 0, 1) : 1;
+                    damp = (2 - FastMath.Cos((1 - x) * y * Math.PI)) / 2;
                 }
             }
-            _damp[f - segment] = damp_fade_v;
+            _damp[f - segment] = damp;
 
             // Step trigger.
-            int count = steps.Length;
-            step_count = count;
-            if (step_id < count && step_target <= beat_time && beat_time <= step_target + 0.01)
+            if (stepId < count && target <= beat && beat <= target + 0.01)
             {
-                double next = step_id + 1 < count ? steps[step_id + 1][1] : steps[0][1] + 1;
+                double next = stepId + 1 < count ? steps[stepId + 1][1] : steps[0][1] + 1;
                 step_target_next = next;
-                step_target_dist = next - step_target;
+                step_target_dist = next - target;
                 Flush(ref block, segment, f);
                 segment = f;
-                Trigger(step_id, steps, css, envTable, ampTable);
-                step_id += 1;
-                step_target = step_target_next;
+                Trigger(stepId, steps, css, envTable, ampTable);
+                stepId += 1;
+                target = next;
             }
         }
+        (beat_time, damp_fade_in, damp_fade_time, damp_fade_v, step_target, step_id) = (beat, fadeIn, fadeTime, damp, target, stepId);
         Flush(ref block, segment, n);
 
         for (int c = 0; c < Channels; c++)
@@ -496,6 +501,8 @@ public partial class groovesequencer : Component
         int smpCount = smp == null ? 0 : Math.Min(samplecounts[c], smp.Length);
         double incScale = base_pitch * 0.0125 * pitchAuto, modScale = v.mod_ratio * ratioAuto;
         int control = ControlFrames;
+        // Half a chunk's reciprocal, exact for the usual power of two.
+        double invHalf = control > 1 ? 1.0 / (control >> 1) : 0;
         double ampAcc = 0, pitchAcc = 0;
         var accumulated = Vector256<float>.Zero;
         int i = 0;
@@ -507,8 +514,8 @@ public partial class groovesequencer : Component
             int run;
             double pa = 0, da = 0, dda = 0, ph = 0, dh = 0, ddh = 0;
             // The amplitude has four stages and the release, the pitch four stages and then holds.
-            bool chunk = control > 1 && Chunk(ref v.amp_env, 5, step, control, out pa, out da, out dda)
-                && (v.pitch_env.stage >= 4 ? Held(ref v.pitch_env, out ph, out dh, out ddh) : Chunk(ref v.pitch_env, 4, step, control, out ph, out dh, out ddh));
+            bool chunk = control > 1 && Chunk(ref v.amp_env, 5, step, control, invHalf, out pa, out da, out dda)
+                && (v.pitch_env.stage >= 4 ? Held(ref v.pitch_env, out ph, out dh, out ddh) : Chunk(ref v.pitch_env, 4, step, control, invHalf, out ph, out dh, out ddh));
             if (chunk) run = Math.Min(control, len - i);
             else
             {
@@ -710,7 +717,7 @@ public partial class groovesequencer : Component
     /// values at the first frame, half-way and one chunk on (start, first step, step change);
     /// false when the stage ends within the chunk or the envelope is over.
     /// </summary>
-    private static bool Chunk(ref Envelope e, int stages, double step, int frames, out double p, out double dp, out double ddp)
+    private static bool Chunk(ref Envelope e, int stages, double step, int frames, double invHalf, out double p, out double dp, out double ddp)
     {
         p = dp = ddp = 0;
         if (e.stage >= stages) return false;
@@ -734,8 +741,8 @@ public partial class groovesequencer : Component
         e.known_u = uEnd;
         e.known_p = pe;
         if (!double.IsFinite(p0 + pm + pe) || !double.IsFinite(e.start) || !double.IsFinite(e.target)) return false;
-        double c = (pe - 2 * pm + p0) / (2.0 * half * half);
-        double bLin = (pm - p0) / half - c * half;
+        double c = (pe - 2 * pm + p0) * (0.5 * invHalf * invHalf);
+        double bLin = (pm - p0) * invHalf - c * half;
         p = p0;
         dp = bLin + c;
         ddp = 2 * c;
@@ -765,6 +772,8 @@ public partial class groovesequencer : Component
     {
         var auto = automations;
         double ns = noise_state;
+        // The seed in a local too: a field would put a store and a load on the draws' chain.
+        ulong seed = _noiseSeed;
         double lvl0 = voices[0].noise_level * auto[0], lvl1 = voices[1].noise_level * auto[3], lvl2 = voices[2].noise_level * auto[6];
         int n0 = _count[0], n1 = _count[1], n2 = _count[2];
         var w0 = _noise[0];
@@ -775,17 +784,19 @@ public partial class groovesequencer : Component
         var r2 = _noiseInv[2];
         for (int i = 0; i < len; i++)
         {
-            if (i < n0) w0[i] = (float)Noise(ref ns, w0[i], r0[i], lvl0);
-            if (i < n1) w1[i] = (float)Noise(ref ns, w1[i], r1[i], lvl1);
-            if (i < n2) w2[i] = (float)Noise(ref ns, w2[i], r2[i], lvl2);
+            if (i < n0) w0[i] = (float)Noise(ref ns, ref seed, w0[i], r0[i], lvl0);
+            if (i < n1) w1[i] = (float)Noise(ref ns, ref seed, w1[i], r1[i], lvl1);
+            if (i < n2) w2[i] = (float)Noise(ref ns, ref seed, w2[i], r2[i], lvl2);
         }
         noise_state = ns;
+        _noiseSeed = seed;
     }
 
     /// <summary>(state w + r) / (w + 1), with 1 / (w + 1) worked out beforehand.</summary>
-    private double Noise(ref double state, double w, double inv, double level)
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static double Noise(ref double state, ref ulong seed, double w, double inv, double level)
     {
-        double r = 2 * NextNoise() - 1;
+        double r = 2 * NextNoise(ref seed) - 1;
         // The state runs through every channel and frame in turn: one multiply-add on that chain.
         double ns = Math.FusedMultiplyAdd(state, w * inv, r * inv);
         if (!double.IsFinite(ns)) ns = 0;
@@ -1025,14 +1036,16 @@ public partial class groovesequencer : Component
         return value;
     }
 
-    private double NextNoise()
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static double NextNoise(ref ulong seed)
     {
-        ulong x = _noiseSeed;
+        ulong x = seed;
         x ^= x >> 12;
         x ^= x << 25;
         x ^= x >> 27;
-        _noiseSeed = x;
-        return ((x * 0x2545F4914F6CDD1DUL) >> 11) * (1.0 / (1UL << 53));
+        seed = x;
+        // Below 2^53: as a long it converts in one instruction, to the same value.
+        return (long)((x * 0x2545F4914F6CDD1DUL) >> 11) * (1.0 / (1UL << 53));
     }
 
     /// <summary>Loads step k into its channel and restarts the channel's envelopes.</summary>
