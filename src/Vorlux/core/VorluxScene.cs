@@ -79,8 +79,14 @@ public static partial class VorluxScene
         RecorderScene.Build(world, gs);
         // The edit ring reaches the tool menu's labels beside it and Help and Automation above
         // it: its names keep clear of them.
-        if (gs.layerscript_obj?.tulmcontrollerscript?.GetComponent<RingCaptionSpread>() is { } spread && gs.menuscripts.Count > 66)
-            spread.keepclear.AddRange(new[] { gs.menuscripts[66], gs.menuscripts[11] });
+        // So does the rain page's channel ring, and of its page's library and radius menus too.
+        foreach (var named in new[] { gs.layerscript_obj?.tulmcontrollerscript, gs.raineditorscript?.tulmcontrollerscript })
+            if (named?.GetComponent<RingCaptionSpread>() is { } spread && gs.menuscripts.Count > PageMenus.RainLibrary)
+            {
+                spread.keepclear.AddRange(new[] { gs.menuscripts[66], gs.menuscripts[11] });
+                if (named == gs.raineditorscript?.tulmcontrollerscript)
+                    spread.keepclear.AddRange(new[] { gs.menuscripts[PageMenus.RainLibrary], gs.menuscripts[PageMenus.RainRadius] });
+            }
 
         var director = world.CreateObject("visualcontroller");
         gs.visualcontrollerscript = director.AddComponent<visualcontroller>();

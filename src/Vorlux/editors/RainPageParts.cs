@@ -22,20 +22,25 @@ public static class RainPageParts
     // Views a button shows in, one bit per view 0..3.
     private const int All = 0b1111, Channel = 0b0010, Steps = 0b1000;
 
+    /// <summary>The bottom rows of a landscape window, below the channel ring, in page units.</summary>
+    public const float StepsRow = -2.55f, LowRow = -3.12f, StepsX = -3.5f;
+    private const float TargetX = -2.45f, TargetStep = 0.86f;
+
     /// <summary>The page's buttons: the id each sends, its label, the views it shows in and its place.</summary>
     public static readonly (int Id, string Label, int Views, float X, float Y)[] Buttons =
     {
         // The step channel switch (menu 37), the radius switch (menu 55), the slots (menu 34)
         // and the library commands (menu 89) are the controller's menus, hung in among these.
         (10, "Channels", All, -4.3f, 2.4f), (11, "Channel", All, -3.02f, 2.4f), (13, "Steps", All, -1.74f, 2.4f),
-        (23, "Start steps", All, -3.02f, -1.8f), (20, "Clear steps", Steps, -1.74f, -1.8f),
+        // The step switches in the bottom left corner, clear of the channel ring in every view.
+        (23, "Start steps", All, StepsX, StepsRow), (20, "Clear steps", Steps, StepsX + 1.1f, StepsRow),
         // The matrix row of the shown channel: which of a cell's sound targets its drops start.
-        // Two rows of four under the step switches, below the channel ring; the envelopes and
-        // peaks take the space beside the ring.
-        (0, "Target 1", Channel, -4.3f, -2.4f), (1, "Target 2", Channel, -3.02f, -2.4f),
-        (2, "Target 3", Channel, -1.74f, -2.4f), (3, "Target 4", Channel, -0.46f, -2.4f),
-        (4, "Target 5", Channel, -4.3f, -3f), (5, "Target 6", Channel, -3.02f, -3f),
-        (6, "Target 7", Channel, -1.74f, -3f), (7, "Target 8", Channel, -0.46f, -3f),
+        // Two rows of four under the channel ring, right of the step switches; the envelopes and
+        // peaks take the left column, above and below the help box.
+        (0, "Target 1", Channel, TargetX, StepsRow), (1, "Target 2", Channel, TargetX + TargetStep, StepsRow),
+        (2, "Target 3", Channel, TargetX + 2 * TargetStep, StepsRow), (3, "Target 4", Channel, TargetX + 3 * TargetStep, StepsRow),
+        (4, "Target 5", Channel, TargetX, LowRow), (5, "Target 6", Channel, TargetX + TargetStep, LowRow),
+        (6, "Target 7", Channel, TargetX + 2 * TargetStep, LowRow), (7, "Target 8", Channel, TargetX + 3 * TargetStep, LowRow),
     };
 
     public const int PatternButtons = 3;
@@ -62,10 +67,13 @@ public static class RainPageParts
         ? Side(-SideX, 3 + i)
         : new Vector3(-4.3f + 0.86f * i, 1.8f, 0);
 
-    // In a portrait window the envelopes stand under the channel ring at both sides, clear of
-    // the help box between them, and the peaks inside the ring.
-    private static readonly Vector3 EnvelopeAt = new(-3.7f, 0.35f, 0), EnvelopeUpright = new(-2.2f, -3f, 0);
-    private static readonly Vector3 SecondAt = new(-3.7f, -1.2f, 0), SecondUpright = new(2f, -3f, 0);
+    // In a landscape window the channel view's ring stands right, clear of the tool menu's labels:
+    // the envelopes take the left column, one above and one below the help box, the peaks beside
+    // the lower one. In a portrait window the envelopes stand under the channel ring at both
+    // sides, clear of the help box between them, and the peaks inside the ring.
+    private static readonly Vector3 EnvelopeAt = new(-4.5f, 0.47f, 0), EnvelopeUpright = new(-2.2f, -3f, 0);
+    private static readonly Vector3 SecondAt = new(-4.5f, -1.5f, 0), SecondUpright = new(2f, -3f, 0);
+    private static readonly Vector3 PeaksAt = new(-3.85f, -1.6f, 0);
     private static Vector3 Under(Vector3 envelope, float by) => envelope + new Vector3(0, by, 0);
 
     public static void Build(gridscript gs, raineditor page)
@@ -79,9 +87,18 @@ public static class RainPageParts
         for (int k = 0; k < Tints.Length; k++)
             page.picts_sequence.Add(new Material(Color.White) { Name = "rain " + raineditor.Captions[k], MainTexture = RainPictures.Make(k, Tints[k]) });
         page.tulmcontrollerscript = RingParts.Build(world, "rainring", o, o);
+        // In a landscape window the parked knobs spread round the ring as channels rain; their
+        // names find free places clear of the tools' names below the page and the tool menu's
+        // labels beside it. Upright the page's parts stand clear of the names' own places.
+        var spread = page.tulmcontrollerscript.Owner.AddComponent<RingCaptionSpread>();
+        spread.ring = page.tulmcontrollerscript;
+        spread.gridscript_obj = gs;
         page.speedcontroller = EditPageParts.Arc(world, o, "speedcontroller", values: new float[] { 1, 1 });
-        page.geometrycontroller = ControllerParts.Build(world, "geometrycontroller", o);
-        page.duplicatecontroller = ControllerParts.Build(world, "duplicatecontroller", o);
+        // The curve and copies knobs and the drop displays stand on the channel ring's centre,
+        // which the page moves with the ring.
+        var centre = world.CreateObject("ringcentre", o);
+        page.geometrycontroller = ControllerParts.Build(world, "geometrycontroller", centre);
+        page.duplicatecontroller = ControllerParts.Build(world, "duplicatecontroller", centre);
         var distance = Primitives.Create(world, PrimitiveType.Quad, "seq_bt_distance_pict", o, collider: false);
         distance.GetComponent<MeshRenderer>()!.Material = new Material(Color.White);
         distance.SetActive(false);
@@ -110,19 +127,21 @@ public static class RainPageParts
         page.placed.Add((page.envelope_editor, EnvelopeAt, EnvelopeUpright));
         page.placed.Add((second, SecondAt, SecondUpright));
         page.placed.Add((Caption(world, area, "Envelope", Under(EnvelopeAt, 1.03f)), Under(EnvelopeAt, 1.03f), Under(EnvelopeUpright, -0.2f)));
-        page.placed.Add((Caption(world, area, "Second envelope", Under(SecondAt, 1.03f)), Under(SecondAt, 1.03f), Under(SecondUpright, -0.2f)));
+        page.placed.Add((Caption(world, area, "Second envelope", Under(SecondAt, -0.2f)), Under(SecondAt, -0.2f), Under(SecondUpright, -0.2f)));
         var pict = Primitives.Create(world, PrimitiveType.Quad, "envelope_pict", area, collider: false);
         pict.Transform.LocalScale = new Vector3(0.25f);
         pict.GetComponent<MeshRenderer>()!.Material = new Material(Color.White);
         page.envelope_pict = pict;
-        page.placed.Add((pict, Under(EnvelopeAt, 1.03f) - new Vector3(0.85f, 0, 0), Under(EnvelopeUpright, -0.2f) - new Vector3(0.85f, 0, 0)));
+        page.placed.Add((pict, Under(EnvelopeAt, 1.03f) - new Vector3(0.55f, 0, 0), Under(EnvelopeUpright, -0.2f) - new Vector3(0.85f, 0, 0)));
         for (int i = 0; i < 3; i++)
         {
-            var f = PeakFader(world, area, new Vector3(-2.55f + 0.3f * i, -1.3f, 0));
+            var at = PeaksAt + new Vector3(0.3f * i, 0, 0);
+            var f = PeakFader(world, area, at);
             page.peakfaders.Add(f);
-            page.placed.Add((f.Owner, new Vector3(-2.55f + 0.3f * i, -1.3f, 0), new Vector3(-0.3f + 0.3f * i, -1.6f, 0)));
+            page.placed.Add((f.Owner, at, new Vector3(-0.3f + 0.3f * i, -1.6f, 0)));
         }
-        page.placed.Add((Caption(world, area, "Peaks", new Vector3(-2.25f, -1.45f, 0)), new Vector3(-2.25f, -1.45f, 0), new Vector3(0, -0.45f, 0)));
+        var peaks = PeaksAt + new Vector3(0.3f, -0.15f, 0);
+        page.placed.Add((Caption(world, area, "Peaks", peaks), peaks, new Vector3(0, -0.45f, 0)));
 
         var buttons = world.CreateObject("rainbuttons", o);
         page.buttonsobj = buttons;
@@ -140,16 +159,15 @@ public static class RainPageParts
         }
         gs.rainviewlength = PatternButtons;
 
-        // The sequence choice pie, in the gap between the grid's first two columns; upright
+        // The sequence choice pie, in the bottom left corner under the step switches; upright
         // under the first column's cell beside "Start steps", above the envelope's first handle.
         var pie = PieParts.Build(world, "sequencecake", buttons, 0.25f);
-        page.placed.Add((pie.Owner, new Vector3(-4.3f, -0.6f, 0), new Vector3(-2.8f, -1.85f, 0)));
+        page.placed.Add((pie.Owner, new Vector3(-4.6f, LowRow, 0), new Vector3(-2.8f, -1.85f, 0)));
 
         // One drop display per sector, along the sector's direction out of the ring's centre.
-        var ring = page.tulmcontrollerscript;
         for (int k = 0; k < raineditor.SectorCount; k++)
         {
-            var q = Primitives.Create(world, PrimitiveType.Quad, "rainshowquad " + Num.Text(k), o, collider: false);
+            var q = Primitives.Create(world, PrimitiveType.Quad, "rainshowquad " + Num.Text(k), centre, collider: false);
             q.Transform.LocalScale = new Vector3(0.0002f);
             q.GetComponent<MeshRenderer>()!.Material = new Material(Tints[k]);
             var show = q.AddComponent<rainshowquad>();

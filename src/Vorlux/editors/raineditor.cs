@@ -572,15 +572,32 @@ public partial class raineditor : Component, IStepOwner
 
     /// <summary>
     /// The channel ring keeps its size (its captions stay legible). In portrait its large channel
-    /// view stands a little lower, clear of the top menu; in a landscape window's channels view
-    /// it stands a little higher, so its right caption passes above the tool menu's "Zoom".
+    /// view stands a little lower, clear of the top menu. In landscape the tool menu's labels
+    /// stand a little right of the page's middle, so the ring stands left of its middle, the
+    /// channels view's small ring a little higher.
     /// </summary>
     private void placering()
     {
         if (tulmcontrollerscript == null) return;
         bool portrait = World.Screen.Height > World.Screen.Width;
-        tulmcontrollerscript.Transform.LocalPosition = portrait ? new Vector3(0, view_v == 0 ? 0 : -0.15f, 0) : new Vector3(0, view_v == 0 ? 0.3f : 0, 0);
+        var at = portrait ? new Vector3(0, view_v == 0 ? 0 : -0.15f, 0) : view_v == 0 ? ChannelsAt : ChannelAt;
+        tulmcontrollerscript.Transform.LocalPosition = at;
+        // Upright the page's parts stand round the ring's own places, clear of the knobs there.
+        if (geometrycontroller?.Owner.Parent is { } centre && centre != Owner) centre.Transform.LocalPosition = portrait ? Vector3.Zero : at;
+        // The names keep to the page's room beside the ring: right of the envelopes and peaks,
+        // under the view buttons, above the targets and left of the tool menu.
+        if (tulmcontrollerscript.GetComponent<RingCaptionSpread>() is { } spread)
+        {
+            spread.Enabled = !portrait;
+            spread.landscape = new Vector4(NameRoom.X - at.X, NameRoom.Y - at.X, NameRoom.Z - at.Y, NameRoom.W - at.Y);
+        }
     }
+
+    /// <summary>The channel ring's centre in a landscape window: the channels view, the channel view.</summary>
+    public static readonly Vector3 ChannelsAt = new(-0.8f, 0.6f, 0), ChannelAt = new(-1.05f, -0.45f, 0);
+
+    /// <summary>Left, right, top and bottom edges of the ring's names in a landscape window, in page units.</summary>
+    public static readonly Vector4 NameRoom = new(-3.15f, 0.9f, 2.15f, -2.3f);
 
     protected override void Update()
     {

@@ -335,6 +335,9 @@ public static class MenuScene
                 m.manualscale_add = -0.1f;
                 // Its buttons stand closer than their squares: "Groove"'s left end lay in "Rain"'s.
                 m.press_width = 0.6f;
+                // Its labels hug its arcs: the ring's top knob, turned to its outer edge, lifts
+                // its "Wave" label to just below them.
+                m.label_ringdist = 0.3f;
                 // Each tab opens the page it names.
                 Fill(m, E("Sequence", 3), E("Rain", 9), E("Groove", 5));
                 break;

@@ -78,14 +78,15 @@ public static class PageMenus
     public static readonly Vector3 GrooveKeysAt = new(0.555f, 0.14f, GrooveLift), GrooveKeysUpright = new(2.96f, 0.09f, GrooveLift);
 
     // The rain page, landscape and portrait.
-    public static readonly Vector3 StepChannelAt = new(-4.3f, -1.8f, 0), StepChannelUpright = new(-1.93f, -1.69f, 0);
-    public static readonly Vector3 RadiusAt = new(-1.74f, -1.8f, 0), RadiusUpright = new(1.9f, -1.69f, 0);
+    // The step channel switch (steps view) and the radius switch (the other views) take turns in
+    // one place, at the start of the step switches' row.
+    public static readonly Vector3 StepChannelAt = new(-4.6f, RainPageParts.StepsRow, 0), StepChannelUpright = new(-1.93f, -1.69f, 0);
+    public static readonly Vector3 RadiusAt = StepChannelAt, RadiusUpright = new(1.9f, -1.69f, 0);
     public static readonly Vector3 SlotsAt = new(-2.38f, -3f, 0), SlotsUpright = new(0, -2.13f, 0);
-    // The library column starts beside the row of pattern buttons and stays above the channel
-    // ring's left caption in the channel view; in portrait it continues the view buttons' column
-    // down the left edge.
+    // The library column stands in the top right corner, above the channel ring and left of the
+    // tool menu; in portrait it continues the view buttons' column down the left edge.
     public const float LibraryStep = 0.34f;
-    public static readonly Vector3 LibraryAt = new(-1.72f, 1.85f - LibraryStep, 0), LibraryUpright = new(-2.75f, -0.62f - LibraryStep, 0);
+    public static readonly Vector3 LibraryAt = new(0.55f, 1.85f, 0), LibraryUpright = new(-2.75f, -0.62f - LibraryStep, 0);
 
     /// <summary>Hangs each page menu under its page, before the menus are built.</summary>
     public static void Place(gridscript gs)

@@ -258,7 +258,8 @@ public partial class menuscript
         }
         else
         {
-            ring_pos = text_outside_v ? 0.5f : -0.5f;
+            float dist = label_ringdist > 0 ? label_ringdist : 0.5f;
+            ring_pos = text_outside_v ? dist : -dist;
             var (anchor, alignment) = RingLabelSide(Facing(direction_v), text_outside_v);
             Place(label, ring_pos * Unit(p), anchor, alignment);
         }

@@ -148,6 +148,11 @@ public partial class menuscript : Component
     /// one label could reach its neighbour.
     /// </summary>
     public float press_width;
+    /// <summary>
+    /// How far a ring button's label stands from its button, in button units (scene data): half a
+    /// unit unless set, where the labels of a ring under its arcs would reach into what lies below.
+    /// </summary>
+    public float label_ringdist;
     public SceneObject? menuclicksetinactive_obj;
     public List<Transform> generativemenuTransforms = new();
     public gridscript? gridscript_obj;

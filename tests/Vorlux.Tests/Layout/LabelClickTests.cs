@@ -323,6 +323,15 @@ public class LabelClickTests(ITestOutputHelper output)
     [InlineData("sampler page", 1920, 1080, 11, "Automation", 10029)]
     [InlineData("rain page channels", 720, 1280, 11, "Help", 10010)]
     [InlineData("rain page channels", 720, 1280, 11, "Automation", 10029)]
+    // The tool menu beside the rain page's channel ring, a channel raining.
+    [InlineData("rain page channel raining", 1280, 800, 66, "Help", 10010)]
+    [InlineData("rain page channel raining", 1280, 800, 66, "Magnify", 10057)]
+    [InlineData("rain page channel raining", 1280, 800, 66, "Clone", 1016)]
+    [InlineData("rain page channel raining", 1280, 800, 66, "Shape", 10034)]
+    [InlineData("rain page channel raining", 1920, 1080, 66, "Help", 10010)]
+    [InlineData("rain page channel raining", 1920, 1080, 66, "Magnify", 10057)]
+    [InlineData("rain page channel raining", 1920, 1080, 66, "Clone", 1016)]
+    [InlineData("rain page channel raining", 1920, 1080, 66, "Shape", 10034)]
     public void A_press_on_a_page_label_presses_its_button(string screen, int width, int height, int menu, string label, int command)
     {
         using var rig = LayoutScreens.Open(screen, width, height);

@@ -6,7 +6,7 @@ using Vorlux.Engine;
 
 namespace Vorlux.Tests.Layout;
 
-public enum LayoutFaultKind { Clipped, TooSmall, LowContrast, Overlap, Covered, Turned, Crossed }
+public enum LayoutFaultKind { Clipped, TooSmall, LowContrast, Overlap, Covered, Turned, Crossed, Crowded }
 
 public sealed record LayoutFault(LayoutFaultKind Kind, string Text, string Detail)
 {
@@ -69,6 +69,8 @@ public static class LayoutCheck
     /// <summary>Smallest em size in pixels at 800 pixels of the window's short side; it grows with larger windows.</summary>
     public const float MinEmPixels = 12f;
     public const float MinContrast = 4.5f;
+    /// <summary>Least room in pixels between the letters of two texts: closer, two labels read as one.</summary>
+    public const float MinGapPixels = 3f;
 
     private static readonly Lazy<TtfMetrics> Font = new(() =>
         new TtfMetrics(System.IO.Path.Combine(AppContext.BaseDirectory, "Assets", FontAtlas.FileName)));
@@ -105,12 +107,18 @@ public static class LayoutCheck
             {
                 var a = report.Texts[i];
                 var b = report.Texts[j];
-                if (!a.Box.Intersects(b.Box, 0.5f)) continue;
+                if (Gap(a.Box, b.Box) >= MinGapPixels) continue;
                 if (a.Glyphs.Any(ga => b.Glyphs.Any(gb => ga.Intersects(gb, 0.5f))))
                     report.Faults.Add(new(LayoutFaultKind.Overlap, a.Text, $"printed over \"{b.Text}\"; {a.Box} and {b.Box} [{a.Path}] [{b.Path}]"));
+                else if (a.Glyphs.Min(ga => b.Glyphs.Min(gb => Gap(ga, gb))) is var gap && gap < MinGapPixels)
+                    report.Faults.Add(new(LayoutFaultKind.Crowded, a.Text, $"{gap:0.0} px from \"{b.Text}\"; {a.Box} and {b.Box} [{a.Path}] [{b.Path}]"));
             }
         return report;
     }
+
+    // Room between two rectangles: 0 when they meet, else the longer of the two gaps across and along.
+    private static float Gap(RectangleF a, RectangleF b) =>
+        Math.Max(Math.Max(a.X - b.Right, b.X - a.Right), Math.Max(Math.Max(a.Y - b.Bottom, b.Y - a.Bottom), 0));
 
     /// <summary>
     /// Pictures drawn as plain white squares: untextured, near-white quads of button size in the

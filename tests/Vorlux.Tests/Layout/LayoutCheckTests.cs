@@ -167,6 +167,24 @@ public class LayoutCheckTests
         Assert.Equal(crossed, report.Faults.Any(f => f.Kind == LayoutFaultKind.Crossed));
     }
 
+    // Two labels side by side a pixel or two apart read as one; a few pixels more and they part.
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(8f, false)]
+    public void Labels_right_against_each_other_are_crowded(float gapPixels, bool crowded)
+    {
+        using var t = Scene();
+        var left = Label(t.World, "Contact Arp", 0, 0);
+        var box = Assert.Single(LayoutCheck.Run(t.World).Texts).Box;
+        // 80 px per unit: the second label's left end stands the gap right of the first's right end.
+        var right = Label(t.World, "Help", 0, 0);
+        var alone = LayoutCheck.Run(t.World).Texts.Single(p => p.Mesh == right).Box;
+        right.Transform.Position = new Vector3((box.Right + gapPixels - alone.X) / 80f, 0, 0);
+        var report = LayoutCheck.Run(t.World);
+        Assert.DoesNotContain(report.Faults, f => f.Kind == LayoutFaultKind.Overlap);
+        Assert.Equal(crowded, report.Faults.Any(f => f.Kind == LayoutFaultKind.Crowded && f.Text == left.Text));
+    }
+
     [Fact]
     public void Parked_and_hidden_texts_are_not_counted()
     {
