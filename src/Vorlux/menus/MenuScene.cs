@@ -176,6 +176,8 @@ public static class MenuScene
                 m.labels_outward_v = true;
                 m.ring_pos = StyleNameOffset;
                 m.label_size_mult = 1.75f;
+                // On the grid styles page the names stand among the grid's cells.
+                m.labelplates_v = true;
                 for (int s = 0; s < GridStyleNames.Length; s++) Fill(m, E(GridStyleNames[s], 20000 + s));
                 break;
             case 19:

@@ -271,8 +271,9 @@ public partial class gridscript
         bool panel = menuview_v >= 1;
         for (int k = 0; k < menuscripts.Count; k++)
         {
-            // The start screen's style ring has no other names for its discs than their labels.
-            if (k is 17 or 30 || (k == 22 && panel) || (k == 18 && !startup_menu_done)) continue;
+            // The style ring has no other names for its discs than their labels, on the start
+            // screen and on the grid styles page.
+            if (k is 17 or 30 || (k == 22 && panel) || (k == 18 && (!startup_menu_done || _stylesOnPage))) continue;
             menuscripts[k].helpswitch(h > 0);
         }
 
@@ -354,9 +355,10 @@ public partial class gridscript
         // The sampler page fills the left of the grid: its help stands above the page's ring.
         if (!portrait_v && TabOf(tabview_v) == 24) y = 2.2f * es;
         else if (!portrait_v) x = ClearOfPatternStrip(x, k);
-        // The visuals page's option column stands right of the box down to its "Lines": the box
-        // goes below it, where the psy ring leaves the room free.
-        if (!portrait_v && TabOf(tabview_v) == 28) y = -VisualsHelpDrop * es;
+        // The visuals page's option column stands right of the box: the box goes below its last
+        // label, where the psy ring leaves the room free, and grows downwards with its lines.
+        if (!portrait_v && TabOf(tabview_v) == 28 && BelowColumn(Menu(75), k) is float top)
+            y = top - HelpTextExtent(k).Height / 2;
 
         if (helpbox != null)
         {
@@ -373,8 +375,28 @@ public partial class gridscript
     /// <summary>How far left of the window's right edge the help box starts beside a page on the left.</summary>
     public const float HelpBoxRightRoom = 2.2f;
 
-    /// <summary>How far the help box stands below the middle on the visuals page, in editor scales.</summary>
-    public const float VisualsHelpDrop = 0.75f;
+    /// <summary>
+    /// Just below the lowest shown label of a menu's column, in the help box's parent's units;
+    /// null when the menu shows none.
+    /// </summary>
+    private float? BelowColumn(menuscript? column, float textScale)
+    {
+        var parent = helpbox?.Transform.Parent;
+        if (parent == null || column == null || !column.Owner.ActiveInHierarchy) return null;
+        float? lowest = null;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        foreach (var b in column.menubuttonscripts)
+        {
+            if (b?.text_obj is not { } label || !label.Owner.ActiveInHierarchy || string.IsNullOrWhiteSpace(label.Text)) continue;
+            menuscript.LabelCorners(label, 0, corners);
+            foreach (var c in corners)
+            {
+                float y = parent.InverseTransformPoint(label.Transform.Parent!.TransformPoint(c)).Y;
+                if (lowest == null || y < lowest) lowest = y;
+            }
+        }
+        return lowest - 0.3f * textScale;
+    }
 
     /// <summary>
     /// The extent of the help text at a text scale, in the box's parent's units: from the box's

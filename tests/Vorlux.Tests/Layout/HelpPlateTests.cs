@@ -50,6 +50,28 @@ public class HelpPlateTests
         Assert.DoesNotContain(report.Faults, f => help.Any(h => h.Text == f.Text));
     }
 
+    // The visuals page's option column stands right of the help box down to its last label:
+    // a help text of more lines than the page's own grew upwards over it.
+    [Theory]
+    [InlineData(1280, 800, 2)]
+    [InlineData(1280, 800, 7)]
+    [InlineData(1920, 1080, 7)]
+    public void A_help_text_on_the_visuals_page_stands_below_its_column_however_many_lines_it_has(int width, int height, int lines)
+    {
+        using var rig = LayoutScreens.Open("visuals page", width, height);
+        var g = rig.Grid;
+        g.helpbox_text_objs[0].Text = "<size=90>Visual options\n</size><size=65>"
+            + string.Join("\n", Enumerable.Range(1, lines - 1).Select(k => $"Line {k} of a help text")) + "\n</size>";
+        g.refreshhelpbox();
+        rig.Frames(5);
+        var report = rig.Check();
+        var help = report.Texts.Single(t => t.Mesh == g.helpbox_text_objs[0]);
+        var column = g.Menu(75)!.menubuttonscripts.Select(b => b.text_obj).ToList();
+        float lowest = report.Texts.Where(t => column.Contains(t.Mesh)).Max(t => t.Box.Bottom);
+        Assert.True(help.Box.Y > lowest, $"the help text's top {help.Box.Y} stands below the column's last label {lowest}");
+        Assert.Empty(report.Faults);
+    }
+
     // The editor screen with its sound running, as the program plays it: the selected tool's reach ring shows.
     private static ScreenRig EditorPlaying(int width, int height)
     {

@@ -180,14 +180,15 @@ public class LabelClickTests(ITestOutputHelper output)
     public static TheoryData<string, int, int, int> StyleNames()
     {
         var data = new TheoryData<string, int, int, int>();
-        foreach (var screen in new[] { "start screen", "grid style chooser" })
+        foreach (var screen in new[] { "start screen", "grid style chooser", "grid styles" })
             foreach (var (w, h) in LayoutScreens.Sizes)
                 for (int style = 0; style < StyleCells.Length; style++) data.Add(screen, w, h, style);
         return data;
     }
 
-    // On the start screen and in its style chooser, a press at the middle of a style's name
-    // chooses that style and no other entry, and the grid is laid out anew for it.
+    // On the start screen, in its style chooser and on the editor's grid styles page, a press at
+    // the middle of a style's name chooses that style and no other entry, and the grid is laid
+    // out anew for it.
     [Theory]
     [MemberData(nameof(StyleNames))]
     public void A_press_on_a_style_name_chooses_that_style(string screen, int width, int height, int style)
