@@ -156,6 +156,7 @@ public partial class gridscript
                     foreach (int k in LeastSizeMenus)
                         if (Menu(k) is { } least) least.Transform.LocalScale = one * f * TabsPortraitGrow;
                 PlaceSetupColumns(landscape);
+                ScaleStyleRing(landscape);
                 break;
             case 2:
             {

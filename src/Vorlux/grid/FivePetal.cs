@@ -27,6 +27,11 @@ public abstract class FivePetal : Component
     public MeshRenderer? face;
     private readonly Vector3[] _corners = new Vector3[4];
     private Mesh? _mesh;
+    // The edge dots' smoothed places, the petal's own state: a hidden petal keeps smoothing
+    // them but leaves its parts alone (a tool's star hides most of its eleven petals, and
+    // placing their parts every frame cost a large set's frame); shown, the parts take them.
+    private Vector3 _point1, _point2;
+    private bool _pointsRead;
 
     /// <summary>How many times the petal's parts were shown or hidden.</summary>
     internal int switches;
@@ -35,6 +40,7 @@ public abstract class FivePetal : Component
     {
         fivedist = 0.005f;
         random_v = 0.95f + 0.1f * World.Random.Value;
+        _pointsRead = false;
         FindStar();
         if (face != null)
         {
@@ -68,7 +74,6 @@ public abstract class FivePetal : Component
         grow_side = Num.Clamp01(MathF.Abs(grow_v));
         grow_mid = Num.Clamp01(-0.5f * grow_v);
         midset = grow_mid * distance + (1 - grow_mid) * (midset + midset_v) / 2;
-        if (midpoint != null) midpoint.Transform.LocalPosition = new Vector3(midset + fivedist, 0, 1);
 
         float t = s.Time, r = random_v;
         time_v = t;
@@ -110,16 +115,29 @@ public abstract class FivePetal : Component
             if (settingactive != 0) switchmeoff();
         }
         rotation_v = (rotation_v + rotation_pre + rotation_add) / 2;
-        Transform.LocalEulerAngles = new Vector3(0, 0, rotation_v);
 
         float w = winkel * MathF.PI / 180;
         sidepos = new Vector3(
             grow_side * distance * 0.8f + (1 - grow_side) * MathF.Cos(w) * 0.85f * radius,
             (1 - 0.5f * grow_side) * MathF.Sin(w) * 0.85f * radius, 0);
-        if (point1 != null)
-            point1.Transform.LocalPosition = (7 * point1.Transform.LocalPosition + new Vector3(sidepos.X + fivedist, sidepos.Y, 1)) / 8;
-        if (point2 != null)
-            point2.Transform.LocalPosition = (7 * point2.Transform.LocalPosition + new Vector3(sidepos.X + fivedist, -sidepos.Y, 1)) / 8;
+        if (!_pointsRead)
+        {
+            _point1 = point1?.Transform.LocalPosition ?? Vector3.Zero;
+            _point2 = point2?.Transform.LocalPosition ?? Vector3.Zero;
+            _pointsRead = true;
+        }
+        _point1 = (7 * _point1 + new Vector3(sidepos.X + fivedist, sidepos.Y, 1)) / 8;
+        _point2 = (7 * _point2 + new Vector3(sidepos.X + fivedist, -sidepos.Y, 1)) / 8;
+        if (settingactive == 1) place();
+    }
+
+    /// <summary>Puts the shown petal's parts where this frame's values say.</summary>
+    private void place()
+    {
+        if (midpoint != null) midpoint.Transform.LocalPosition = new Vector3(midset + fivedist, 0, 1);
+        Transform.LocalEulerAngles = new Vector3(0, 0, rotation_v);
+        if (point1 != null) point1.Transform.LocalPosition = _point1;
+        if (point2 != null) point2.Transform.LocalPosition = _point2;
         if (dragpoint != null)
         {
             var d = dragpoint.Transform;
@@ -141,14 +159,14 @@ public abstract class FivePetal : Component
     {
         if (_mesh == null) return;
         _corners[0] = new Vector3(midpoint?.Transform.LocalPosition.X ?? 0, 0, 0);
-        _corners[1] = Flat(point1, FaceWaist);
+        _corners[1] = Flat(point1, _point1, FaceWaist);
         _corners[2] = new Vector3(distance, v_amp, 0);
-        _corners[3] = Flat(point2, FaceWaist);
+        _corners[3] = Flat(point2, _point2, FaceWaist);
         _mesh.Vertices = _corners;
     }
 
-    private static Vector3 Flat(SceneObject? o, float waist) =>
-        o == null ? Vector3.Zero : new Vector3(o.Transform.LocalPosition.X, waist * o.Transform.LocalPosition.Y, 0);
+    private static Vector3 Flat(SceneObject? o, Vector3 p, float waist) =>
+        o == null ? Vector3.Zero : new Vector3(p.X, waist * p.Y, 0);
 
     /// <summary>Colours the petal's face and dots.</summary>
     public void tint(Color c)

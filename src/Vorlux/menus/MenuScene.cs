@@ -146,7 +146,8 @@ public static class MenuScene
                 break;
             case 11:
                 m.label_size_mult = 1.45f;
-                Fill(m, E("Help", 10010), E("Automation", 10029));
+                // "Help" switches the help box, which lights it while it is shown.
+                Fill(m, E("Help", 10007), E("Automation", 10029));
                 break;
             case 13:
                 m.ring_v = true;
@@ -176,6 +177,8 @@ public static class MenuScene
                 m.labels_outward_v = true;
                 m.ring_pos = StyleNameOffset;
                 m.label_size_mult = 1.75f;
+                // On the grid styles page the names stand among the grid's cells.
+                m.labelplates_v = true;
                 for (int s = 0; s < GridStyleNames.Length; s++) Fill(m, E(GridStyleNames[s], 20000 + s));
                 break;
             case 19:
@@ -283,9 +286,9 @@ public static class MenuScene
                 m.seperator_v = true;
                 // Labels stand clear of the grid's outer ring, which pulses with the beat.
                 m.textdist_add = 0.3f;
-                // Entry 2 switches the magnifier, which lights it while it is on; entry 4 opens
-                // the selected tool's sound-shape page.
-                Fill(m, E("Add Tulm", 1004), E("Help", 10010), E("Magnify", 10057), E("Clone", 1016), E("Shape", 10034), E("Delete", 43));
+                // Entry 1 switches the help box and entry 2 the magnifier, each lit while on;
+                // entry 4 opens the selected tool's sound-shape page.
+                Fill(m, E("Add Tulm", 1004), E("Help", 10007), E("Magnify", 10057), E("Clone", 1016), E("Shape", 10034), E("Delete", 43));
                 break;
             case 61:
                 // Beside the session list: the way to a new session.

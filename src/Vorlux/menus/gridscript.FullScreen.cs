@@ -107,6 +107,22 @@ public partial class gridscript
     }
 
     /// <summary>Shows the library panel menuview_v (1 tool presets, 2 sets, 3 grid styles, 4 sessions, 5 character editors); other values hide them all.</summary>
+    private bool _stylesOnPage;
+
+    /// <summary>The style ring's size on the grid styles page in landscape: inside the tool menu's labels at the grid ring's right.</summary>
+    private const float StylePageScale = 0.8f;
+
+    /// <summary>
+    /// The style ring at the layout's size for the window, smaller while it stands on the grid
+    /// styles page of a wide window (upright the tool menu is at the bottom, out of its way).
+    /// </summary>
+    internal void ScaleStyleRing(bool landscape)
+    {
+        if (Menu(18) is not { } styles) return;
+        float k = landscape ? (_stylesOnPage ? StylePageScale : 1) : Num.Clamp01(screen_ratio);
+        styles.Transform.LocalScale = Vector3.One * k;
+    }
+
     public void refreshmenu()
     {
         int m = menuview_v;
@@ -129,9 +145,13 @@ public partial class gridscript
             Menu(12)?.activation(0);
             if (Menu(18) is { } styles)
             {
+                // The start screen's style ring, named, is the page's choice of styles.
+                styles.Owner.SetActive(true);
                 styles.mainscale_ani_v = 0.86f;
                 styles.width_ani_v = 1;
                 styles.helpswitch(true);
+                _stylesOnPage = true;
+                ScaleStyleRing(landscape_v);
             }
             ShowMenu(9, true);
         }
@@ -139,6 +159,12 @@ public partial class gridscript
         {
             library?.singleactivation(0, false);
             gridpresetlayer?.SetActive(false);
+            if (_stylesOnPage)
+            {
+                ShowMenu(18, false);
+                _stylesOnPage = false;
+                ScaleStyleRing(landscape_v);
+            }
         }
 
         sessions_trans?.Owner.SetActive(m == 4);

@@ -271,8 +271,9 @@ public partial class gridscript
         bool panel = menuview_v >= 1;
         for (int k = 0; k < menuscripts.Count; k++)
         {
-            // The start screen's style ring has no other names for its discs than their labels.
-            if (k is 17 or 30 || (k == 22 && panel) || (k == 18 && !startup_menu_done)) continue;
+            // The style ring has no other names for its discs than their labels, on the start
+            // screen and on the grid styles page.
+            if (k is 17 or 30 || (k == 22 && panel) || (k == 18 && (!startup_menu_done || _stylesOnPage))) continue;
             menuscripts[k].helpswitch(h > 0);
         }
 

@@ -18,7 +18,7 @@ public class LabelClickTests(ITestOutputHelper output)
     private static readonly (int Menu, string Label, int Command)[] Labels =
     {
         (66, "Add Tulm", 1004),
-        (66, "Help", 10010),
+        (66, "Help", 10007),
         (66, "Magnify", 10057),
         (66, "Clone", 1016),
         (66, "Shape", 10034),
@@ -92,28 +92,6 @@ public class LabelClickTests(ITestOutputHelper output)
         Assert.True(face!.ActiveInHierarchy, $"{label}: its page is not shown");
     }
 
-    // "Magnify" switches the magnified picture beside a dragged knob, and is lit exactly while it is on.
-    [Theory]
-    [InlineData(1280, 800)]
-    [InlineData(720, 1280)]
-    public void A_press_on_magnify_switches_the_magnifier_and_its_light(int width, int height)
-    {
-        using var rig = new ScreenRig(width, height);
-        rig.ToEditor();
-        var g = rig.Grid;
-        var m = g.menuscripts[66];
-        m.menuclick();
-        rig.Frames(60);
-        int entry = m.menunames.IndexOf("Magnify");
-        Assert.True(g.zoom_v && m.actives[entry]);
-        var at = Placed(rig, m, "Magnify").Box.Centre;
-        rig.Click(at.X, at.Y);
-        Assert.False(g.zoom_v || m.actives[entry]);
-        rig.Frames(10);
-        rig.Click(at.X, at.Y);
-        Assert.True(g.zoom_v && m.actives[entry]);
-    }
-
     /// <summary>A menu's label as the window shows it: along the top edge of a tall window a long name takes two lines, or a shorter name.</summary>
     private static PlacedText Placed(ScreenRig rig, menuscript m, string label)
     {
@@ -121,6 +99,34 @@ public class LabelClickTests(ITestOutputHelper output)
         for (int i = 0; i < m.menunames.Count; i++)
             if (m.menunames[i].Replace('\n', ' ') == label && i < m.menunames_portrait.Count) shown.Add(m.menunames_portrait[i].Replace('\n', ' '));
         return rig.Check().Texts.Single(t => shown.Contains(t.Text.Replace('\n', ' ')) && t.Mesh.Owner.Parent?.Parent == m.Owner);
+    }
+
+    // "Help" switches the help box off and on again, "Magnify" the magnified picture beside a
+    // dragged knob; each is lit exactly while its switch is on. "Help" had sent the info page's
+    // first tab, which showed nothing, and "Zoom" had opened the sound-shape page.
+    [Theory]
+    [InlineData(1280, 800, 66, "Help")]
+    [InlineData(1280, 800, 11, "Help")]
+    [InlineData(720, 1280, 66, "Help")]
+    [InlineData(1280, 800, 66, "Magnify")]
+    [InlineData(720, 1280, 66, "Magnify")]
+    public void A_press_on_a_switch_entry_switches_it_and_its_light(int width, int height, int menu, string label)
+    {
+        using var rig = new ScreenRig(width, height);
+        rig.ToEditor();
+        var g = rig.Grid;
+        var m = g.menuscripts[menu];
+        m.menuclick();
+        rig.Frames(60);
+        int entry = m.menunames.IndexOf(label);
+        bool On() => label == "Help" ? g.helpbox!.ActiveSelf : g.zoom_v;
+        Assert.True(On() && m.actives[entry]);
+        var at = Placed(rig, m, label).Box.Centre;
+        rig.Click(at.X, at.Y);
+        Assert.False(On() || m.actives[entry]);
+        rig.Frames(10);
+        rig.Click(at.X, at.Y);
+        Assert.True(On() && m.actives[entry]);
     }
 
     // The start ring's outer labels stand outside its band, away from their discs: a press on
@@ -180,14 +186,15 @@ public class LabelClickTests(ITestOutputHelper output)
     public static TheoryData<string, int, int, int> StyleNames()
     {
         var data = new TheoryData<string, int, int, int>();
-        foreach (var screen in new[] { "start screen", "grid style chooser" })
+        foreach (var screen in new[] { "start screen", "grid style chooser", "grid styles" })
             foreach (var (w, h) in LayoutScreens.Sizes)
                 for (int style = 0; style < StyleCells.Length; style++) data.Add(screen, w, h, style);
         return data;
     }
 
-    // On the start screen and in its style chooser, a press at the middle of a style's name
-    // chooses that style and no other entry, and the grid is laid out anew for it.
+    // On the start screen, in its style chooser and on the editor's grid styles page, a press at
+    // the middle of a style's name chooses that style and no other entry, and the grid is laid
+    // out anew for it.
     [Theory]
     [MemberData(nameof(StyleNames))]
     public void A_press_on_a_style_name_chooses_that_style(string screen, int width, int height, int style)
@@ -306,7 +313,7 @@ public class LabelClickTests(ITestOutputHelper output)
     [InlineData("edit page", 720, 1280, RecorderScene.MotionMenu, "Replay", 11)]
     [InlineData("edit page", 720, 1280, 92, "Rain Steps", 10065)]
     [InlineData("edit page", 720, 1280, 92, "Keep Place", 10067)]
-    [InlineData("edit page", 720, 1280, 11, "Help", 10010)]
+    [InlineData("edit page", 720, 1280, 11, "Help", 10007)]
     [InlineData("edit page", 720, 1280, 11, "Automation", 10029)]
     [InlineData("edit page", 720, 1280, 76, "Sequence", 3)]
     [InlineData("edit page", 720, 1280, 76, "Rain", 9)]
@@ -317,18 +324,18 @@ public class LabelClickTests(ITestOutputHelper output)
     [InlineData("two patterns", 1280, 800, 65, "Story", 1060)]
     // The Help and Automation tabs over a tool page: upright they stood under the sampler's
     // backdrop and the rain ring, and a wide sampler page reached over them.
-    [InlineData("sampler page", 720, 1280, 11, "Help", 10010)]
+    [InlineData("sampler page", 720, 1280, 11, "Help", 10007)]
     [InlineData("sampler page", 720, 1280, 11, "Automation", 10029)]
-    [InlineData("sampler page", 1920, 1080, 11, "Help", 10010)]
+    [InlineData("sampler page", 1920, 1080, 11, "Help", 10007)]
     [InlineData("sampler page", 1920, 1080, 11, "Automation", 10029)]
-    [InlineData("rain page channels", 720, 1280, 11, "Help", 10010)]
+    [InlineData("rain page channels", 720, 1280, 11, "Help", 10007)]
     [InlineData("rain page channels", 720, 1280, 11, "Automation", 10029)]
     // The tool menu beside the rain page's channel ring, a channel raining.
-    [InlineData("rain page channel raining", 1280, 800, 66, "Help", 10010)]
+    [InlineData("rain page channel raining", 1280, 800, 66, "Help", 10007)]
     [InlineData("rain page channel raining", 1280, 800, 66, "Magnify", 10057)]
     [InlineData("rain page channel raining", 1280, 800, 66, "Clone", 1016)]
     [InlineData("rain page channel raining", 1280, 800, 66, "Shape", 10034)]
-    [InlineData("rain page channel raining", 1920, 1080, 66, "Help", 10010)]
+    [InlineData("rain page channel raining", 1920, 1080, 66, "Help", 10007)]
     [InlineData("rain page channel raining", 1920, 1080, 66, "Magnify", 10057)]
     [InlineData("rain page channel raining", 1920, 1080, 66, "Clone", 1016)]
     [InlineData("rain page channel raining", 1920, 1080, 66, "Shape", 10034)]

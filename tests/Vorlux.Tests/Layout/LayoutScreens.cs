@@ -159,6 +159,8 @@ public static class LayoutScreens
         ("left side menu", r => { r.ToEditor(); r.Grid.menuscripts[22].menuclick(); r.Frames(60); }),
         ("right side menu", r => { r.ToEditor(); r.Grid.menuscripts[25].menuclick(); r.Frames(60); }),
         ("grid styles", r => Command(r, 10001)),
+        // A style chosen there moves the grid's middle, and the selected tool with it.
+        ("grid styles after a choice", r => { Command(r, 10001); Command(r, 20005, toEditor: false); }),
         ("tool presets", r => Command(r, 10005)),
         ("sets", r => Command(r, 10)),
         ("sessions", r => Command(r, 10035)),
@@ -231,6 +233,11 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
+        // The tool keeps its place when the grid shrinks under it, so it ends beside the page's
+        // Save/Load/Reset column and its ring's sectors lie over "Load".
+        "grid styles after a choice 1280x800",
+        "grid styles after a choice 720x1280",
+        "grid styles after a choice 1920x1080",
         // Upright the help text's last lines stand right against the edit page's "Sampler" and
         // the recorder menu's "Clear" below them.
         "edit page 720x1280",
