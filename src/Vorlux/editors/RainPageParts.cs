@@ -112,6 +112,8 @@ public static class RainPageParts
         step.raineditorscript = page;
         step.tulmcontrollerscript = RingParts.Build(world, "stepring", stepObj, stepObj);
         page.groovestepeditorscript = step;
+        // In a landscape window the step ring stands a little left, clear of the tool menu's labels.
+        page.placed.Add((stepObj, new Vector3(-0.45f, 0, 0), Vector3.Zero));
 
         // The shown channel's envelopes and peaks, moved in on the channel view.
         var controls = world.CreateObject("envelopecontrols", o);
@@ -159,10 +161,11 @@ public static class RainPageParts
         }
         gs.rainviewlength = PatternButtons;
 
-        // The sequence choice pie, in the bottom left corner under the step switches; upright
+        // The sequence choice pie, in the bottom left corner under the radius switch, left of the
+        // steps view's slot row; upright
         // under the first column's cell beside "Start steps", above the envelope's first handle.
         var pie = PieParts.Build(world, "sequencecake", buttons, 0.25f);
-        page.placed.Add((pie.Owner, new Vector3(-4.6f, LowRow, 0), new Vector3(-2.8f, -1.85f, 0)));
+        page.placed.Add((pie.Owner, new Vector3(-5.15f, LowRow, 0), new Vector3(-2.8f, -1.85f, 0)));
 
         // One drop display per sector, along the sector's direction out of the ring's centre.
         for (int k = 0; k < raineditor.SectorCount; k++)

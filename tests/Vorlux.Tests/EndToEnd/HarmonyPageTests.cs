@@ -65,6 +65,25 @@ public class HarmonyPageTests
     }
 
     [Fact]
+    public void Dropped_in_the_grids_right_half_the_tool_gets_its_page_on_the_left_and_its_keys_play()
+    {
+        using var rig = new ScreenRig(1280, 800);
+        var g = rig.Grid;
+        var PlayTo = PlayerWithSound(rig, "harmony-right.txt");
+        PlayTo(1, 590);
+        Assert.Equal(3, (int)g.tabview_v);
+        var t = g.toolscripts[g.active_id];
+        Assert.True(t.Transform.Position.X > g.gridsize.X / 2);
+        Assert.True(g.PagesOnLeft);
+        Assert.Empty(t.harmony);
+
+        PlayTo(591, 700);
+        Assert.Equal(new float[] { 0, 4, 7 }, t.harmony);
+        Assert.Equal("C, E, G", t.chordString);
+        Assert.True(g.PagesOnLeft);
+    }
+
+    [Fact]
     public void Carrying_a_handle_of_the_colour_ring_moves_its_note()
     {
         using var rig = new ScreenRig(1280, 800);
