@@ -89,8 +89,10 @@ public partial class groovesequencer : Component
         public int stage;
         public double time, duration, progress, start, target, value;
         internal double for_duration, inv_duration;
-        /// <summary>The progress worked out last, one chunk ahead, and where in the stage it is.</summary>
-        internal double known_u, known_p;
+        /// <summary>Where in the stage the chunk worked out last ends, and the cosine and sine of pi times it there.</summary>
+        internal double known_u, known_cos, known_sin;
+        /// <summary>Half a chunk's turn of that angle, and its cosine and sine.</summary>
+        internal double turn, turn_cos, turn_sin;
     }
 
     /// <summary>The sound state of one channel.</summary>
@@ -733,13 +735,24 @@ public partial class groovesequencer : Component
         double uEnd = (t + 2 * half * step) * inv;
         // A short stage bends too much within a chunk for the parabola (the pitch would drift).
         if (!(uEnd < 1) || 2 * half != frames || !(2 * half * step * inv <= MaxChunkProgress)) return false;
-        // A chunk starts where the one before ended: its first value is known.
-        double u0 = t * inv;
-        double p0 = u0 == e.known_u ? e.known_p : FastMath.RaisedCosine(Math.Max(u0, 0));
-        double pm = FastMath.RaisedCosine(Math.Max((t + half * step) * inv, 0));
-        double pe = FastMath.RaisedCosine(Math.Max(uEnd, 0));
+        // The raised cosine (1 - cos(pi u)) / 2 at the three points: a chunk starts where the one
+        // before ended, and the angle moves on by a fixed turn each half chunk.
+        double u0 = t * inv, c0, s0;
+        if (u0 == e.known_u && e.known_cos * e.known_cos + e.known_sin * e.known_sin > 0.5) (c0, s0) = (e.known_cos, e.known_sin);
+        else (s0, c0) = Math.SinCos(Math.PI * Math.Max(u0, 0));
+        double turn = Math.PI * (half * step) * inv;
+        if (turn != e.turn)
+        {
+            e.turn = turn;
+            (e.turn_sin, e.turn_cos) = Math.SinCos(turn);
+        }
+        double tc = e.turn_cos, ts = e.turn_sin;
+        double cm = c0 * tc - s0 * ts, sm = s0 * tc + c0 * ts;
+        double ce = cm * tc - sm * ts, se = sm * tc + cm * ts;
+        double p0 = (1 - c0) * 0.5, pm = (1 - cm) * 0.5, pe = (1 - ce) * 0.5;
         e.known_u = uEnd;
-        e.known_p = pe;
+        e.known_cos = ce;
+        e.known_sin = se;
         if (!double.IsFinite(p0 + pm + pe) || !double.IsFinite(e.start) || !double.IsFinite(e.target)) return false;
         double c = (pe - 2 * pm + p0) * (0.5 * invHalf * invHalf);
         double bLin = (pm - p0) * invHalf - c * half;

@@ -74,6 +74,8 @@ public static class RainPageParts
     private static readonly Vector3 EnvelopeAt = new(-4.5f, 0.47f, 0), EnvelopeUpright = new(-2.2f, -3f, 0);
     private static readonly Vector3 SecondAt = new(-4.5f, -1.5f, 0), SecondUpright = new(2f, -3f, 0);
     private static readonly Vector3 PeaksAt = new(-3.85f, -1.6f, 0);
+    // Upright the first peak's knob stood half under "Start steps" on its left.
+    private static readonly Vector3 PeaksUpright = new(-0.12f, -1.6f, 0);
     private static Vector3 Under(Vector3 envelope, float by) => envelope + new Vector3(0, by, 0);
 
     public static void Build(gridscript gs, raineditor page)
@@ -112,6 +114,8 @@ public static class RainPageParts
         step.raineditorscript = page;
         step.tulmcontrollerscript = RingParts.Build(world, "stepring", stepObj, stepObj);
         page.groovestepeditorscript = step;
+        // In a landscape window the step ring stands a little left, clear of the tool menu's labels.
+        page.placed.Add((stepObj, new Vector3(-0.45f, 0, 0), Vector3.Zero));
 
         // The shown channel's envelopes and peaks, moved in on the channel view.
         var controls = world.CreateObject("envelopecontrols", o);
@@ -138,10 +142,10 @@ public static class RainPageParts
             var at = PeaksAt + new Vector3(0.3f * i, 0, 0);
             var f = PeakFader(world, area, at);
             page.peakfaders.Add(f);
-            page.placed.Add((f.Owner, at, new Vector3(-0.3f + 0.3f * i, -1.6f, 0)));
+            page.placed.Add((f.Owner, at, PeaksUpright + new Vector3(0.3f * i, 0, 0)));
         }
         var peaks = PeaksAt + new Vector3(0.3f, -0.15f, 0);
-        page.placed.Add((Caption(world, area, "Peaks", peaks), peaks, new Vector3(0, -0.45f, 0)));
+        page.placed.Add((Caption(world, area, "Peaks", peaks), peaks, new Vector3(PeaksUpright.X + 0.3f, -0.45f, 0)));
 
         var buttons = world.CreateObject("rainbuttons", o);
         page.buttonsobj = buttons;
@@ -159,10 +163,11 @@ public static class RainPageParts
         }
         gs.rainviewlength = PatternButtons;
 
-        // The sequence choice pie, in the bottom left corner under the step switches; upright
+        // The sequence choice pie, in the bottom left corner under the radius switch, left of the
+        // steps view's slot row; upright
         // under the first column's cell beside "Start steps", above the envelope's first handle.
         var pie = PieParts.Build(world, "sequencecake", buttons, 0.25f);
-        page.placed.Add((pie.Owner, new Vector3(-4.6f, LowRow, 0), new Vector3(-2.8f, -1.85f, 0)));
+        page.placed.Add((pie.Owner, new Vector3(-5.15f, LowRow, 0), new Vector3(-2.8f, -1.85f, 0)));
 
         // One drop display per sector, along the sector's direction out of the ring's centre.
         for (int k = 0; k < raineditor.SectorCount; k++)

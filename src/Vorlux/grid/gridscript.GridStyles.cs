@@ -103,6 +103,57 @@ public partial class gridscript
         menuactivation(5, qualitylevel);
     }
 
+    /// <summary>
+    /// After a chosen style rebuilt the grid, each tool of the current pattern keeps its place
+    /// relative to the grid and moves onto the nearest cell that no other tool took. Left where
+    /// it stood, it could end off a narrower grid, among the page's own buttons.
+    /// </summary>
+    public void keeptoolsoncells(Vector3 oldsize, int oldcols, int oldrows)
+    {
+        if (pattern_v < 0 || xcount <= 0 || ycount <= 0) return;
+        if (oldsize == gridsize && oldcols == xcount && oldrows == ycount) return;
+        float cw = gridsize.X / xcount, ch = gridsize.Y / ycount;
+        var taken = new bool[xcount * ycount];
+        int free = taken.Length;
+        foreach (var t in toolscripts)
+        {
+            if (pattern_v >= t.patterns.Count || t.absent(t.patterns[pattern_v])) continue;
+            var q = t.patterns[pattern_v];
+            float u = oldsize.X != 0 ? q.X / oldsize.X * gridsize.X : q.X;
+            float v = oldsize.Y != 0 ? q.Y / oldsize.Y * gridsize.Y : q.Y;
+            // More tools than cells: they share.
+            if (free == 0) { Array.Clear(taken); free = taken.Length; }
+            int best = -1;
+            float bestd = float.MaxValue;
+            for (int c = 0; c < xcount; c++)
+            {
+                for (int r = 0; r < ycount; r++)
+                {
+                    if (taken[c * ycount + r]) continue;
+                    float dx = (c + 0.5f) * cw - u, dy = (r + 0.5f) * ch - v;
+                    float d = dx * dx + dy * dy;
+                    if (d < bestd) { bestd = d; best = c * ycount + r; }
+                }
+            }
+            taken[best] = true;
+            free--;
+            var cell = new Vector3((best / ycount + 0.5f) * cw, (best % ycount + 0.5f) * ch, 0);
+            movetool(t, new Vector3(cell.X - q.X, cell.Y - q.Y, 0));
+        }
+    }
+
+    // Everything that holds the tool's place moves by the same step, so an orbit keeps its shape.
+    private void movetool(touchscript t, Vector3 by)
+    {
+        var root = t.touchsphere ?? t.Owner;
+        root.Transform.Position += by;
+        if (root != t.Owner) t.Transform.Position += by;
+        t.curPosition += by;
+        t.touchpos += by;
+        t.tye_pos_alone += by;
+        t.patterns[pattern_v] += by;
+    }
+
     private void applygridstyle(GridStyle s)
     {
         xcount = s.X;

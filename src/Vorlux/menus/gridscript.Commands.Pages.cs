@@ -234,8 +234,10 @@ public partial class gridscript
         if (s == 9) visualcontrollerscript?.randomghost();
         if (s != gridstyle)
         {
+            var before = (gridsize, xcount, ycount);
             gridstyle = s;
             switchgridstyle();
+            keeptoolsoncells(before.gridsize, before.xcount, before.ycount);
         }
         if (!startup_menu_done) dostartwith(0);
         Menu(18)?.activation(gridstyle);

@@ -233,11 +233,8 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        // The tool keeps its place when the grid shrinks under it, so it ends beside the page's
-        // Save/Load/Reset column and its ring's sectors lie over "Load".
-        "grid styles after a choice 1280x800",
+        // Upright the 7x7 grid reaches down to the bottom menu: a cell's dot lies under "Clone".
         "grid styles after a choice 720x1280",
-        "grid styles after a choice 1920x1080",
         // Upright the help text's last lines stand right against the edit page's "Sampler" and
         // the recorder menu's "Clear" below them.
         "edit page 720x1280",

@@ -4,9 +4,9 @@ using Vorlux.Engine;
 namespace Vorlux.Tests.Layout;
 
 /// <summary>
-/// The rain page's channel ring stands beside the tool menu in a landscape window: neither its
-/// band, its knobs, its range fan nor its names' plates reach within a few pixels of a label of
-/// the tool menu, whose words the text check alone lets pass when a band covers one letter.
+/// The rain page's channel ring and step ring stand beside the tool menu in a landscape window:
+/// neither a band, a knob, a range fan nor a name's plate reaches within a few pixels of a label
+/// of the tool menu, whose words the text check alone lets pass when a band covers one letter.
 /// </summary>
 public class RainRingClearanceTests
 {
@@ -19,10 +19,14 @@ public class RainRingClearanceTests
     [InlineData("rain page channel raining", 1920, 1080)]
     [InlineData("rain page channels", 1280, 800)]
     [InlineData("rain page channels", 1920, 1080)]
+    // The steps view's ring, with its range disc.
+    [InlineData("rain page", 1280, 800)]
+    [InlineData("rain page", 1920, 1080)]
     public void The_ring_keeps_clear_of_the_tool_menu_labels(string screen, int width, int height)
     {
         using var rig = LayoutScreens.Open(screen, width, height);
-        var ring = rig.Grid.raineditorscript!.tulmcontrollerscript!.Owner;
+        var page = rig.Grid.raineditorscript!;
+        var ring = page.view_v == 3 ? page.groovestepeditorscript!.Owner : page.tulmcontrollerscript!.Owner;
         var menu = rig.Grid.menuscripts[66].Owner;
         var labels = rig.Check().Texts.Where(t => t.Mesh.Owner.Parent?.Parent == menu).ToList();
         Assert.Equal(6, labels.Count);
