@@ -200,10 +200,11 @@ public static class HarmonyPageParts
 
     // Landscape: the keyboard around the grid's centre, left of the page's centre and clear of
     // the tool menu at the right; the buttons in a row below, the colour field at the grid's
-    // lower left with the swatch beside it. Portrait: the keyboard smaller around the grid's centre and above the help
+    // lower left with the swatch beside it. The keyboard stands a little left of that: in a
+    // wide window its inner keys' labels came right against the name of a tool at the centre. Portrait: the keyboard smaller around the grid's centre and above the help
     // box, the buttons in two columns beside it, the swatch above the right column; the transpose and speed arcs turn about a
     // point high above it, so that they pass between the keys and the view menu.
-    public static readonly Placement Landscape = new(new Vector2(-0.9f, 0.15f), 1f, new Vector2(-0.9f, 0.15f), 1.12f,
+    public static readonly Placement Landscape = new(new Vector2(-0.96f, 0.15f), 1f, new Vector2(-0.96f, 0.15f), 1.12f,
         Enumerable.Range(0, 6).Select(i => new Vector2(-0.9f + ButtonSpacing * (i - 2.5f), -1.83f)).ToArray(),
         new Vector2(-3.49f, -1.12f), new Vector2(1.4f, 0.9f), new Vector2(-4.75f, -1.12f), 0.62f, -4.3f);
     // The pages open on the left when the tool stands in the grid's right half: the page then

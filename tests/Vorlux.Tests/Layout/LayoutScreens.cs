@@ -239,10 +239,6 @@ public static class LayoutScreens
         // the recorder menu's "Clear" below them.
         "edit page 720x1280",
         "recordable parameters page 720x1280",
-        // The key "G#1" stands right against the harmony tool's own name on the grid below it.
-        "harmony page 1920x1080",
-        "harmony page with help 1920x1080",
-        "harmony page colour chips 1920x1080",
     };
 
     /// <summary>From the editor screen, a new colour tool in the middle of the grid with its harmony page open.</summary>
