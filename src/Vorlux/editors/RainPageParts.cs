@@ -74,6 +74,8 @@ public static class RainPageParts
     private static readonly Vector3 EnvelopeAt = new(-4.5f, 0.47f, 0), EnvelopeUpright = new(-2.2f, -3f, 0);
     private static readonly Vector3 SecondAt = new(-4.5f, -1.5f, 0), SecondUpright = new(2f, -3f, 0);
     private static readonly Vector3 PeaksAt = new(-3.85f, -1.6f, 0);
+    // Upright the first peak's knob stood half under "Start steps" on its left.
+    private static readonly Vector3 PeaksUpright = new(-0.12f, -1.6f, 0);
     private static Vector3 Under(Vector3 envelope, float by) => envelope + new Vector3(0, by, 0);
 
     public static void Build(gridscript gs, raineditor page)
@@ -140,10 +142,10 @@ public static class RainPageParts
             var at = PeaksAt + new Vector3(0.3f * i, 0, 0);
             var f = PeakFader(world, area, at);
             page.peakfaders.Add(f);
-            page.placed.Add((f.Owner, at, new Vector3(-0.3f + 0.3f * i, -1.6f, 0)));
+            page.placed.Add((f.Owner, at, PeaksUpright + new Vector3(0.3f * i, 0, 0)));
         }
         var peaks = PeaksAt + new Vector3(0.3f, -0.15f, 0);
-        page.placed.Add((Caption(world, area, "Peaks", peaks), peaks, new Vector3(0, -0.45f, 0)));
+        page.placed.Add((Caption(world, area, "Peaks", peaks), peaks, new Vector3(PeaksUpright.X + 0.3f, -0.45f, 0)));
 
         var buttons = world.CreateObject("rainbuttons", o);
         page.buttonsobj = buttons;

@@ -89,6 +89,7 @@ public static class LayoutCheck
         {
             var view = new CameraView(cam, w, h);
             var items = Collect(view, renderers, world);
+            PicturesUnderOthers(items, w, h, report);
             foreach (var item in items)
             {
                 if (item.Renderer is not TextMesh tm) continue;
@@ -194,6 +195,57 @@ public static class LayoutCheck
             }
         }
         return shown;
+    }
+
+    // A pressable picture (a quad with a live press box) partly under a button of another menu or
+    // page part drawn later at the same depth: see-through quads at one depth do not hide each
+    // other by depth, so the later one is painted over the earlier, and a press there goes to
+    // whichever box the ray meets. A menu's own buttons may overlap; the grid's tools are left
+    // to the pages, which lie over them.
+    private static void PicturesUnderOthers(List<Item> items, int w, int h, LayoutReport report)
+    {
+        var window = new RectangleF(0, 0, w, h);
+        var pictures = items
+            .Where(it => it.Renderer is MeshRenderer { Mesh.Vertices.Length: 4 } && it.Colour.A >= 0.05f
+                && it.Renderer.Owner.GetComponent<Collider>() is { IsLive: true } && it.Bounds.Intersects(window, 0)
+                && !OnATool(it.Renderer.Owner))
+            .ToList();
+        foreach (var p in pictures)
+        {
+            var own = GroupOf(p.Renderer.Owner);
+            foreach (var b in pictures)
+            {
+                if (b.Order <= p.Order || GroupOf(b.Renderer.Owner) == own) continue;
+                if (Math.Abs(b.Depth - p.Depth) > 1e-3f || !b.Bounds.Intersects(p.Bounds, 0.5f)) continue;
+                if (b.Transparent && (b.Blend != BlendMode.Alpha || b.Colour.A < 0.99f)) continue;
+                int hit = 0, n = 0;
+                for (int i = 1; i < 8; i++)
+                    for (int j = 1; j < 4; j++)
+                    {
+                        var pt = new Vector2(p.Bounds.X + p.Bounds.W * i / 8, p.Bounds.Y + p.Bounds.H * j / 4);
+                        if (!Covers(p, pt)) continue;
+                        n++;
+                        if (Covers(b, pt)) hit++;
+                    }
+                if (n > 0 && hit * 8 >= n)
+                    report.Faults.Add(new(LayoutFaultKind.Covered, PathOf(p.Renderer.Owner), $"a pressable picture {p.Bounds} partly under {PathOf(b.Renderer.Owner)} {b.Bounds} at its depth ({hit} of {n} points)"));
+            }
+        }
+    }
+
+    // The buttons of one menu, or the parts of one page that no menu holds.
+    private static SceneObject? GroupOf(SceneObject o)
+    {
+        for (var m = o; m != null; m = m.Parent)
+            if (m.GetComponent<menuscript>() != null) return m;
+        return o.Parent;
+    }
+
+    private static bool OnATool(SceneObject? o)
+    {
+        for (; o != null; o = o.Parent)
+            if (o.GetComponent<touchscript>() != null) return true;
+        return false;
     }
 
     public static string PathOf(SceneObject? o)

@@ -167,6 +167,31 @@ public class LayoutCheckTests
         Assert.Equal(crossed, report.Faults.Any(f => f.Kind == LayoutFaultKind.Crossed));
     }
 
+    // Two see-through buttons at one depth do not hide each other by depth: the later one is
+    // painted over the earlier and takes the presses there. Within one menu or page that is its
+    // own layout; a button of another one over a pressable picture is a fault.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_pressable_picture_partly_under_another_groups_button_at_its_depth_is_covered(bool otherGroup, bool covered)
+    {
+        using var t = Scene();
+        var w = t.World;
+        var page = w.CreateObject("page");
+        var other = otherGroup ? w.CreateObject("other page") : page;
+        SceneObject Button(string name, SceneObject parent, float x)
+        {
+            var b = Primitives.Create(w, PrimitiveType.Quad, name, parent);
+            b.Transform.Position = new Vector3(x, 0, 0);
+            b.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.3f, 0.3f, 0.35f, 1), BlendMode.Alpha);
+            return b;
+        }
+        Button("pad", page, 0);
+        Button("button", other, 0.5f);
+        var report = LayoutCheck.Run(w);
+        Assert.Equal(covered, report.Faults.Any(f => f.Kind == LayoutFaultKind.Covered && f.Text.EndsWith("pad", StringComparison.Ordinal)));
+    }
+
     // Two labels side by side a pixel or two apart read as one; a few pixels more and they part.
     [Theory]
     [InlineData(1f, true)]
