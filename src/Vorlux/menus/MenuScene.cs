@@ -199,6 +199,9 @@ public static class MenuScene
                 // zone's buttons. Along the top edge of a tall window the steps are narrow: the
                 // long names take two lines there too, and the mappings' shorter ones.
                 m.portrait_text_v = true;
+                // Closed by a press on the background, the menu leaves only its disc at the
+                // edge: named, so that a user finds the way back.
+                m.replacebutton_text = "Menu";
                 Fill(m, E("Grid Styles", 10001, "Grid\nStyles"), E("Tulms", 10005), E("Sets", 10), E("Sessions", 10035),
                     E("Setup", 48), E("MIDI\nMapping", 10064, "MIDI\nMap"), E("Hand\nMapping", 10060, "Hand\nMap"), E("Quit", 10008));
                 break;

@@ -298,6 +298,27 @@ public partial class menuscript
         _ => (TextAnchor.MiddleLeft, TextAlignment.Left),
     };
 
+    /// <summary>
+    /// A closed side menu leaves only its disc at the window's edge; a name beside it, placed as
+    /// button 0's label and as large as the open menu's labels, shows the way back.
+    /// </summary>
+    private void NameSideReplace()
+    {
+        replacebuttonscript ??= replacebutton?.GetComponent<dragtrigger>();
+        var label = replacebuttonscript?.text_obj;
+        if (label == null) return;
+        label.Text = replacebutton_text;
+        ReplaceLabelFollowsFirst(scale: true, colour: true);
+        if (ButtonCount > 0 && menubuttonscripts[0].text_obj is { } first)
+        {
+            label.CharacterSize = first.CharacterSize;
+            label.FontSize = first.FontSize;
+        }
+        // The labels' size as the opening sets it; the closed disc stands smaller than a button.
+        float keep = mainscale_ani != 0 ? mainscale_ani : 1;
+        label.Transform.LocalScale = Vector3.One * (LabelScale * (text_scale_add + 1) / keep / ReplaceDiscScale);
+    }
+
     private void BuildRingReplace(int n)
     {
         float R = menuring_radius, W = menuring_width, ws = winkelsegment, fs = fullsegment;

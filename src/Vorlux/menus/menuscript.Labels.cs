@@ -71,5 +71,12 @@ public partial class menuscript
     private void fittriggerstolabels()
     {
         foreach (var t in menubuttonscripts) fittriggertolabel(t);
+        // Labels move and grow in many layout passes, each ending here: a named side replace
+        // button takes its name's look from button 0 after every one.
+        if (!ringreplace_v && replacebutton_v && replacebutton_text.Length > 0)
+        {
+            NameSideReplace();
+            if (replacebuttonscript != null) fittriggertolabel(replacebuttonscript);
+        }
     }
 }

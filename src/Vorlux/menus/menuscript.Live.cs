@@ -100,6 +100,8 @@ public partial class menuscript
         for (int i = 0; i < menubuttonscripts.Count; i++) menubuttonscripts[i].Owner.SetActive(on);
     }
 
+    private const float ReplaceDiscScale = 0.85f;
+
     private void ScaleWhole()
     {
         if (startlogo_v && startlogo_trans != null) startlogo_trans.LocalScale = startlogoscale * startlogo_ani;
@@ -112,7 +114,7 @@ public partial class menuscript
                 var p = t.LocalPosition;
                 t.LocalPosition = new Vector3(p.X, p.Y, width_ani_mapped);
             }
-            t.LocalScale = menubuttonscale_start * ((1 - width_ani) * widthscale_mult * 0.85f);
+            t.LocalScale = menubuttonscale_start * ((1 - width_ani) * widthscale_mult * ReplaceDiscScale);
             if (replace_extratrans_v && replace_trans != null)
                 replace_trans.LocalScale = Vector3.One * (1 - width_ani_mapped) / (replace_extratrans_noguiscale ? 1 : GuiDivisor);
             if (replace_showtrans_v && replace_showtrans != null) replace_showtrans.LocalScale = Vector3.One * width_ani_mapped;

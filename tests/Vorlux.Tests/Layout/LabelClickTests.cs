@@ -92,6 +92,31 @@ public class LabelClickTests(ITestOutputHelper output)
         Assert.True(face!.ActiveInHierarchy, $"{label}: its page is not shown");
     }
 
+    // Closed by a press on the background, the side menu leaves a disc at the window's edge:
+    // its name is legible and a press on the name opens the menu again.
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(720, 1280)]
+    [InlineData(1920, 1080)]
+    public void The_closed_side_menu_is_named_and_its_name_opens_it(int width, int height)
+    {
+        using var rig = new ScreenRig(width, height);
+        rig.ToEditor();
+        var m = rig.Grid.menuscripts[22];
+        m.menuclick();
+        rig.Frames(60);
+        m.menuclose();
+        rig.Frames(60);
+        var report = rig.Check();
+        var name = report.Texts.Single(t => t.Text == "Menu");
+        output.WriteLine($"Menu at {name.Box}, {name.EmPixels:0.0} px, {name.Contrast:0.0}:1");
+        Assert.DoesNotContain(report.Faults, f => f.Text == "Menu");
+        Assert.True(name.EmPixels >= LayoutCheck.MinEmFor(width, height), $"name {name.EmPixels:0.0} px");
+        Assert.Equal(0, m.width_ani_v);
+        rig.Click(name.Box.Centre.X, name.Box.Centre.Y);
+        Assert.Equal(1, m.width_ani_v);
+    }
+
     /// <summary>A menu's label as the window shows it: along the top edge of a tall window a long name takes two lines, or a shorter name.</summary>
     private static PlacedText Placed(ScreenRig rig, menuscript m, string label)
     {
