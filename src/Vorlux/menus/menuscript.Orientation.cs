@@ -21,8 +21,50 @@ public partial class menuscript
         {
             var dir = Unit(t.Transform.LocalPosition);
             Place(t.text_obj, (half + gap) * dir, OutwardAnchor(dir), TextAlignment.Center);
+            if (t.text_obj is { } label) clearofband(label, t.Transform, half + gap, dir);
         }
         fittriggerstolabels();
+    }
+
+    /// <summary>
+    /// Slides a label along the band, away from the ring's axis it stands nearest, until no
+    /// corner of its words comes nearer the ring's centre than reach past its button: beside a
+    /// slanting stretch of the band its near end would lean onto the band, where it reads at low
+    /// contrast. Sideways, not outward, so that it keeps clear of what stands beyond it.
+    /// </summary>
+    private static void clearofband(TextMesh label, Transform button, float reach, Vector3 dir)
+    {
+        if (string.IsNullOrEmpty(label.Text)) return;
+        var s = button.LocalScale;
+        if (s.X == 0 || s.Y == 0) return;
+        // The ring's centre in the button's frame; the buttons stand unturned.
+        var centre = new Vector3(-button.LocalPosition.X / s.X, -button.LocalPosition.Y / s.Y, 0);
+        float need = centre.Length() + reach;
+        var push = MathF.Abs(dir.Y) >= MathF.Abs(dir.X) ? new Vector3(MathF.Sign(dir.X), 0, 0) : new Vector3(0, MathF.Sign(dir.Y), 0);
+        if (push == Vector3.Zero) return;
+        Span<Vector3> c = stackalloc Vector3[4];
+        for (int step = 0; step < 8; step++)
+        {
+            LabelCorners(label, 0, c);
+            var n = Nearer(centre, Nearer(centre, Nearest(centre, c[0], c[1]), Nearest(centre, c[1], c[3])),
+                Nearer(centre, Nearest(centre, c[3], c[2]), Nearest(centre, c[2], c[0])));
+            float near = Vector3.Distance(n, centre);
+            if (near >= need - 1e-4f) return;
+            // How much of a sideways step the nearest corner gains in distance from the centre.
+            float gain = near > 0 ? Vector3.Dot((n - centre) / near, push) : 1;
+            label.Transform.LocalPosition += (need - near) / MathF.Max(gain, 0.2f) * push;
+        }
+    }
+
+    private static Vector3 Nearer(Vector3 p, Vector3 a, Vector3 b) =>
+        Vector3.DistanceSquared(a, p) <= Vector3.DistanceSquared(b, p) ? a : b;
+
+    private static Vector3 Nearest(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        float l = ab.LengthSquared();
+        float k = l > 0 ? Math.Clamp(Vector3.Dot(p - a, ab) / l, 0, 1) : 0;
+        return a + k * ab;
     }
 
     /// <summary>

@@ -61,6 +61,34 @@ public class StartRingFitTests(ITestOutputHelper output)
         }
     }
 
+    // Upright, the first letter of a label beside a slanting stretch of the band stood on its grey.
+    [Theory]
+    [MemberData(nameof(StartScreen))]
+    public void The_start_rings_labels_stand_off_its_band(string screen, int width, int height)
+    {
+        using var rig = LayoutScreens.Open(screen, width, height);
+        var ring = rig.Grid.menuscripts[30];
+        var parts = LayoutCheck.Shapes(rig.World)
+            .Where(s => s.Box.W > 0 && s.Renderer is not TextMesh && PartOf(s.Renderer.Owner, ring.Owner)).Select(s => s.Box).ToList();
+        float left = parts.Min(b => b.X), right = parts.Max(b => b.Right), top = parts.Min(b => b.Y), bottom = parts.Max(b => b.Bottom);
+        var centre = new System.Numerics.Vector2((left + right) / 2, (top + bottom) / 2);
+        float outer = (right - left) / 2;
+        var buttons = ring.menubuttonscripts.Select(t => t.Owner).ToHashSet();
+        var on = new List<string>();
+        foreach (var label in rig.Check().Texts.Where(t => t.Mesh.Owner.Parent is { } b && buttons.Contains(b)))
+        {
+            foreach (var g in label.Glyphs)
+            {
+                var near = new System.Numerics.Vector2(Math.Clamp(centre.X, g.X, g.Right), Math.Clamp(centre.Y, g.Y, g.Bottom));
+                float d = System.Numerics.Vector2.Distance(near, centre);
+                if (d < outer) on.Add($"{label.Text}: a letter at {g} stands {outer - d:0.0} px on the band (outer edge {outer:0} px from {centre})");
+            }
+        }
+        Assert.True(on.Count == 0, string.Join("\n", on));
+    }
+
+    public static TheoryData<string, int, int> StartScreen() => On("start screen");
+
     // On the start screen the menus keep their labels off: an editor menu left standing there
     // showed bare arcs and discs that opened the visuals or took the style names' presses.
     [Theory]
