@@ -48,11 +48,18 @@ public class LabelClickTests(ITestOutputHelper output)
     public void A_press_on_a_label_presses_its_button(int width, int height, int menu, string label, int command)
     {
         using var rig = new ScreenRig(width, height);
+        var m = OpenedMenu(rig, menu);
+        Assert.Equal(new[] { command }, PressLabel(rig, m, label));
+    }
+
+    /// <summary>The editor screen with one menu opened and settled.</summary>
+    private static menuscript OpenedMenu(ScreenRig rig, int menu)
+    {
         rig.ToEditor();
         var m = rig.Grid.menuscripts[menu];
         m.menuclick();
         rig.Frames(60);
-        Assert.Equal(new[] { command }, PressLabel(rig, m, label));
+        return m;
     }
 
     /// <summary>Presses the middle of a menu's shown label and lists the commands its buttons sent.</summary>
@@ -79,11 +86,8 @@ public class LabelClickTests(ITestOutputHelper output)
     public void A_press_on_a_page_entry_opens_the_page_it_names(int width, int height, int menu, string label, float tab)
     {
         using var rig = new ScreenRig(width, height);
-        rig.ToEditor();
+        var m = OpenedMenu(rig, menu);
         var g = rig.Grid;
-        var m = g.menuscripts[menu];
-        m.menuclick();
-        rig.Frames(60);
         var at = Placed(rig, m, label).Box.Centre;
         rig.Click(at.X, at.Y);
         rig.Frames(10);
@@ -101,10 +105,7 @@ public class LabelClickTests(ITestOutputHelper output)
     public void The_closed_side_menu_is_named_and_its_name_opens_it(int width, int height)
     {
         using var rig = new ScreenRig(width, height);
-        rig.ToEditor();
-        var m = rig.Grid.menuscripts[22];
-        m.menuclick();
-        rig.Frames(60);
+        var m = OpenedMenu(rig, 22);
         m.menuclose();
         rig.Frames(60);
         var report = rig.Check();
@@ -138,11 +139,8 @@ public class LabelClickTests(ITestOutputHelper output)
     public void A_press_on_a_switch_entry_switches_it_and_its_light(int width, int height, int menu, string label)
     {
         using var rig = new ScreenRig(width, height);
-        rig.ToEditor();
+        var m = OpenedMenu(rig, menu);
         var g = rig.Grid;
-        var m = g.menuscripts[menu];
-        m.menuclick();
-        rig.Frames(60);
         int entry = m.menunames.IndexOf(label);
         bool On() => label == "Help" ? g.helpbox!.ActiveSelf : g.zoom_v;
         Assert.True(On() && m.actives[entry]);
@@ -427,10 +425,7 @@ public class LabelClickTests(ITestOutputHelper output)
     public void A_first_press_on_a_protected_label_turns_that_label_red(int menu, string label)
     {
         using var rig = new ScreenRig(1280, 800);
-        rig.ToEditor();
-        var m = rig.Grid.menuscripts[menu];
-        m.menuclick();
-        rig.Frames(60);
+        var m = OpenedMenu(rig, menu);
         var placed = rig.Check().Texts.Single(t => t.Text == label && t.Mesh.Owner.Parent?.Parent == m.Owner);
         int tools = rig.Grid.toolscripts.Count;
         rig.Click(placed.Box.Centre.X, placed.Box.Centre.Y);
