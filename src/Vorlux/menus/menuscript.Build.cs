@@ -308,7 +308,7 @@ public partial class menuscript
         var label = replacebuttonscript?.text_obj;
         if (label == null) return;
         label.Text = replacebutton_text;
-        ReplaceLabelFollowsFirst(scale: true, colour: true);
+        ReplaceLabelFollowsFirst(scale: false, colour: true);
         if (ButtonCount > 0 && menubuttonscripts[0].text_obj is { } first)
         {
             label.CharacterSize = first.CharacterSize;
