@@ -40,6 +40,8 @@ public sealed class Physics
     private int _nextId;
     private int _sweepRemoved;
     private int _pass;
+    // Moves on with every pass: an object stamped with it has had its colliders queued since.
+    private int _tellStamp = 1;
 
     internal Physics(World world) => _world = world;
 
@@ -63,6 +65,49 @@ public sealed class Physics
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Collider c) Touch(c);
+    }
+
+    /// <summary>
+    /// The object moved: its colliders and the live ones below it are looked at in the next
+    /// pass, unless they were told already since the last pass. Those below are kept in a list
+    /// on the object until something comes alive or goes or is moved to another parent: an
+    /// easing camera moves thousands of them each frame, and walking the tree for them costs
+    /// as much as the pass itself.
+    /// </summary>
+    internal void MovedBelow(SceneObject o)
+    {
+        if (o.ToldAt == _tellStamp) return;
+        o.ToldAt = _tellStamp;
+        if (o.CollidersBelow == o.ColliderCount)
+        {
+            Moved(o);
+            return;
+        }
+        var below = o.LiveCollidersBelow ??= new List<Collider>();
+        if (o.BelowLiveAt != _world.LiveVersion || o.BelowBodiesAt != _world.BodyVersion)
+        {
+            below.Clear();
+            if (o.ActiveInHierarchy) CollectLive(o, below);
+            o.BelowLiveAt = _world.LiveVersion;
+            o.BelowBodiesAt = _world.BodyVersion;
+        }
+        for (int i = 0; i < below.Count; i++) Touch(below[i]);
+    }
+
+    private static void CollectLive(SceneObject o, List<Collider> into)
+    {
+        if (o.ColliderCount > 0)
+        {
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Collider { IsLive: true } c) into.Add(c);
+        }
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.CollidersBelow > 0 && child.ActiveInHierarchy) CollectLive(child, into);
+        }
     }
 
     /// <summary>The collider moved, changed its shape or its trigger flag.</summary>
@@ -120,6 +165,7 @@ public sealed class Physics
         foreach (var c in _sweep) c.ContactKeys.Clear();
         foreach (var c in _queue) c.Queued = false;
         _queue.Clear();
+        if (++_tellStamp == 0) _tellStamp = 1;
         _colliders.Clear();
         _liveAt = -1;
         _sweep.Clear();
@@ -255,6 +301,7 @@ public sealed class Physics
     private bool Gather()
     {
         if (++_pass == 0) _pass = 1;
+        if (++_tellStamp == 0) _tellStamp = 1;
         int n = _sweep.Count;
         if (_flat.Length < n)
         {

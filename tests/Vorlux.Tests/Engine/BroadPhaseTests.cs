@@ -132,8 +132,14 @@ public class BroadPhaseTests
         for (int frame = 0; frame < 60; frame++)
         {
             rig.Transform.LocalPosition = new Vector3((float)rng.NextDouble() * 20 - 5, 0, 0);
-            // Now and then one part moves on its own too, inside the rig or outside it.
+            // Now and then one part moves on its own too, inside the rig or outside it, or a
+            // part outside joins the rig and one of the rig leaves it.
             if (rng.Next(2) == 0) parts[rng.Next(parts.Count)].Transform.LocalPosition += new Vector3((float)rng.NextDouble() * 4 - 2, 0, 0);
+            if (frame % 7 == 3)
+            {
+                var part = parts[rng.Next(parts.Count)];
+                part.SetParent(part.Parent == null ? rig : null, keepWorldPosition: true);
+            }
             var expected = AllPairs(w.Physics);
             w.Step(1f / 60);
             Assert.Equal(expected.Order(), w.Physics.Contacts.Order());
