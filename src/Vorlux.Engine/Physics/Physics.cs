@@ -38,7 +38,26 @@ public sealed class Physics
 
     internal Physics(World world) => _world = world;
 
-    public IReadOnlyList<Collider> Colliders => _colliders;
+    public IReadOnlyList<Collider> Colliders
+    {
+        get
+        {
+            DropUnregisteredColliders();
+            return _colliders;
+        }
+    }
+
+    // Destroyed colliders still in _colliders: they leave it at the next pass or read, in one
+    // compaction (a set load destroys thousands, and each removal on its own shifted the list).
+    private int _collidersRemoved;
+
+    private void DropUnregisteredColliders()
+    {
+        if (_collidersRemoved == 0) return;
+        _collidersRemoved = 0;
+        _colliders.RemoveAll(c => c.Unregistered);
+        _liveAt = -1;
+    }
 
     /// <summary>The pairs in contact since the last pass, as keys of the two ids.</summary>
     internal IReadOnlyCollection<long> Contacts => _contacts;
@@ -70,9 +89,7 @@ public sealed class Physics
 
     internal void Unregister(Collider c)
     {
-        // Ids grow with creation, so the list in creation order is sorted by id.
-        int at = IndexById(c.Id);
-        if (at >= 0) _colliders.RemoveAt(at);
+        _collidersRemoved++;
         _liveAt = -1;
         // The sweep list drops it at the next pass: one compaction for many deletions.
         c.Unregistered = true;
@@ -96,26 +113,13 @@ public sealed class Physics
         _byId.Remove(c.Id);
     }
 
-    private int IndexById(int id)
-    {
-        int lo = 0, hi = _colliders.Count - 1;
-        while (lo <= hi)
-        {
-            int mid = (lo + hi) >> 1;
-            int m = _colliders[mid].Id;
-            if (m == id) return mid;
-            if (m < id) lo = mid + 1;
-            else hi = mid - 1;
-        }
-        return -1;
-    }
-
     internal void Reset()
     {
         foreach (var c in _sweep) c.ContactKeys.Clear();
         foreach (var c in _queue) c.Queued = false;
         _queue.Clear();
         _colliders.Clear();
+        _collidersRemoved = 0;
         _liveAt = -1;
         _sweep.Clear();
         _sweepRemoved = 0;
@@ -129,6 +133,7 @@ public sealed class Physics
     internal void ContactPass()
     {
         if (_sweepRemoved > 0) DropUnregistered();
+        DropUnregisteredColliders();
         _ended.Clear();
         _begun.Clear();
         bool whole = Gather();

@@ -153,6 +153,11 @@ public sealed class World
             if (!c.Destroyed && c is T t) into.Add(t);
     }
 
+    private int _copying;
+
+    /// <summary>A copy's components are coming live.</summary>
+    internal bool CopyingTree => _copying > 0;
+
     /// <summary>Copies a template with its children and components; the copy has independent state.</summary>
     public SceneObject Copy(SceneObject template, SceneObject? parent = null, bool keepParent = true)
     {
@@ -176,7 +181,9 @@ public sealed class World
         foreach (var (_, to) in pairs) to.Awake();
         // The copied bodies' enabled flags came with the fields.
         BodiesChanged();
-        NotifyHierarchyLiveChanged(copy);
+        _copying++;
+        try { NotifyHierarchyLiveChanged(copy); }
+        finally { _copying--; }
         return copy;
 
         SceneObject CopyTree(SceneObject src, SceneObject? p, CopyContext c)

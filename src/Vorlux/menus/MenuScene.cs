@@ -153,6 +153,8 @@ public static class MenuScene
                 break;
             case 9:
                 TextColumn(m);
+                // The grid styles page's column stands among the grid's cells, wherever a style puts them.
+                m.labelplates_v = true;
                 Fill(m, E("Save", 55), E("Load", 56), E("Reset", 10020));
                 break;
             case 11:
