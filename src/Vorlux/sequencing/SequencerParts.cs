@@ -442,6 +442,7 @@ public static class SequencerParts
         var r = b.GetComponent<MeshRenderer>()!;
         r.Material = new Material(ButtonColour);
         t.menubuttonplane = r;
+        LabelButton.Backing(world, b, s.X, s.Y);
         var label = world.CreateObject("text", page);
         label.Transform.LocalPosition = at + new Vector3(0, 0, -0.05f);
         t.text_obj = Label(label, text);

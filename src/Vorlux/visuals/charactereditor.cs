@@ -172,7 +172,13 @@ public class charactereditor : Component
         editor.visualcontroller_obj = vc;
         editor.poses = world.CreateObject("poses", panel);
         for (int i = 0; i < 60; i++)
-            editor.posebuttons.Add(LabelButton.Create(world, editor.poses, panel, i, Num.Text(i + 1), Vector3.Zero, 0.32f, 0.22f));
+        {
+            var pose = LabelButton.Create(world, editor.poses, panel, i, Num.Text(i + 1), Vector3.Zero, 0.32f, 0.22f);
+            // Their backings close the slits between them; a narrow one, as the row's last button
+            // stands close to the side menu's labels.
+            LabelButton.Backing(world, pose, 0.32f, 0.22f, 0.02f);
+            editor.posebuttons.Add(pose);
+        }
         foreach (var (label, id) in new[] { ("Copy", 2000), ("Random", 3000), ("Save", 1000), ("Joints", Joints), ("Back", Back) })
             editor.commandbuttons.Add(LabelButton.Create(world, panel, panel, id, label, Vector3.Zero, 0.72f, 0.24f));
         editor.joints = world.CreateObject("joints", panel);

@@ -90,6 +90,7 @@ public static class LayoutCheck
             var view = new CameraView(cam, w, h);
             var items = Collect(view, renderers, world);
             PicturesUnderOthers(items, w, h, report);
+            GridThroughSlits(view, items, w, h, report);
             foreach (var item in items)
             {
                 if (item.Renderer is not TextMesh tm) continue;
@@ -231,6 +232,75 @@ public static class LayoutCheck
                     report.Faults.Add(new(LayoutFaultKind.Covered, PathOf(p.Renderer.Owner), $"a pressable picture {p.Bounds} partly under {PathOf(b.Renderer.Owner)} {b.Bounds} at its depth ({hit} of {n} points)"));
             }
         }
+    }
+
+    /// <summary>Widest room between two buttons, at 800 px of the window's short side, that reads as part of their block.</summary>
+    public const float SlitPixels = 8f;
+
+    // The grid, its lines or dots, showing in the narrow slit between two labelled buttons: a
+    // block of buttons reads as one plate, and the grid's marks seen through it read as drawn over
+    // its buttons. Lines are counted at any brightness: they light up with the sound.
+    private static void GridThroughSlits(CameraView view, List<Item> items, int w, int h, LayoutReport report)
+    {
+        var labels = new List<Vector2>();
+        foreach (var it in items)
+            if (it.Renderer is TextMesh && view.Project(it.Renderer.Transform.Position, out var at)) labels.Add(at);
+        var window = new RectangleF(0, 0, w, h);
+        float slit = SlitPixels * Math.Max(1, Math.Min(w, h) / 800f);
+        var buttons = items
+            .Where(it => it.Renderer is MeshRenderer { Mesh.Vertices.Length: 4 } && it.Colour.A >= 0.5f
+                && it.Renderer.Owner.GetComponent<Collider>() is { IsLive: true } && it.Bounds.Intersects(window, 0)
+                && !OnATool(it.Renderer.Owner) && !OfTheGrid(it.Renderer.Owner) && labels.Any(l => Covers(it, l)))
+            .ToList();
+        var grid = items.Where(it => it.Renderer is not TextMesh && OfTheGrid(it.Renderer.Owner)).ToList();
+        if (grid.Count == 0) return;
+        var seen = new HashSet<Renderer>();
+        foreach (var a in buttons)
+            foreach (var b in buttons)
+            {
+                if (a == b) continue;
+                // b right of a, or below it, the two facing each other along the slit.
+                RectangleF gap;
+                float across = Math.Min(a.Bounds.Bottom, b.Bounds.Bottom) - Math.Max(a.Bounds.Y, b.Bounds.Y);
+                float along = Math.Min(a.Bounds.Right, b.Bounds.Right) - Math.Max(a.Bounds.X, b.Bounds.X);
+                if (b.Bounds.X - a.Bounds.Right is var dx && dx > 0.5f && dx <= slit && across > 2)
+                    gap = new RectangleF(a.Bounds.Right, Math.Max(a.Bounds.Y, b.Bounds.Y), dx, across);
+                else if (b.Bounds.Y - a.Bounds.Bottom is var dy && dy > 0.5f && dy <= slit && along > 2)
+                    gap = new RectangleF(Math.Max(a.Bounds.X, b.Bounds.X), a.Bounds.Bottom, along, dy);
+                else continue;
+                for (int i = 1; i < 8; i++)
+                {
+                    var pt = gap.W < gap.H
+                        ? new Vector2(gap.X + gap.W / 2, gap.Y + gap.H * i / 8)
+                        : new Vector2(gap.X + gap.W * i / 8, gap.Y + gap.H / 2);
+                    if (buttons.Any(o => Covers(o, pt))) continue;
+                    var shown = grid.FirstOrDefault(g => Covers(g, pt) && ShownAt(g, pt, items));
+                    if (shown == null || !seen.Add(shown.Renderer)) continue;
+                    report.Faults.Add(new(LayoutFaultKind.Crossed, PathOf(shown.Renderer.Owner),
+                        $"the grid's {shown.Renderer.Owner.Name} shows between {PathOf(a.Renderer.Owner)} {a.Bounds} and {PathOf(b.Renderer.Owner)} {b.Bounds} at ({pt.X:0},{pt.Y:0})"));
+                }
+            }
+    }
+
+    // Nothing drawn at that point hides it: no nearer opaque surface, no full see-through plate drawn later.
+    private static bool ShownAt(Item g, Vector2 pt, List<Item> items)
+    {
+        foreach (var it in items)
+        {
+            if (it == g || it.Renderer is TextMesh || !Covers(it, pt)) continue;
+            if (!it.Transparent && it.Front < (g.Transparent ? g.Depth : g.Front) - 1e-4f) return false;
+            if (it.Transparent && it.Order > g.Order && it.Blend == BlendMode.Alpha && it.Colour.A >= 0.99f) return false;
+        }
+        return true;
+    }
+
+    // A cell's parts (its dot, its lines), the grid's border points and its outer ring.
+    private static bool OfTheGrid(SceneObject? o)
+    {
+        if (o?.Name == "ring_outside") return true;
+        for (; o != null; o = o.Parent)
+            if (o.GetComponent<elementscript>() != null || o.GetComponent<borderpointscript>() != null) return true;
+        return false;
     }
 
     // The buttons of one menu, or the parts of one page that no menu holds.

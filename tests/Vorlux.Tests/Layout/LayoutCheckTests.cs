@@ -201,6 +201,35 @@ public class LayoutCheckTests
         Assert.Equal(covered, report.Faults.Any(f => f.Kind == LayoutFaultKind.Covered && f.Text.EndsWith("pad", StringComparison.Ordinal)));
     }
 
+    /// <summary>
+    /// A cell's dot behind two labelled buttons that stand a few pixels apart: seen through the slit
+    /// it reads as drawn over the block; a backing behind the buttons hides it, and buttons wider
+    /// apart stand apart, the grid between them.
+    /// </summary>
+    [Theory]
+    [InlineData(0.05f, false, true)]
+    [InlineData(0.05f, true, false)]
+    [InlineData(0.3f, false, false)]
+    public void A_dot_of_the_grid_showing_between_two_close_buttons_is_crossed(float gap, bool backing, bool crossed)
+    {
+        using var t = Scene();
+        var w = t.World;
+        var cell = w.CreateObject("gridsphere");
+        cell.AddComponent<elementscript>();
+        var dot = Primitives.Create(w, PrimitiveType.Sphere, "dot", cell, collider: false);
+        dot.Transform.LocalScale = new Vector3(0.4f, 0.4f, 0.01f);
+        dot.Transform.Position = new Vector3(0, 0, 1);
+        dot.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.55f, 0.55f, 0.6f, 1));
+        var page = w.CreateObject("page");
+        foreach (var (name, x) in new[] { ("Snap", -0.5f - gap / 2), ("Free", 0.5f + gap / 2) })
+        {
+            var b = LabelButton.Create(w, page, page, 0, name, new Vector3(x, 0, 0), 1, 0.4f);
+            if (backing) LabelButton.Backing(w, b, 1, 0.4f);
+        }
+        var report = LayoutCheck.Run(w);
+        Assert.Equal(crossed, report.Faults.Any(f => f.Kind == LayoutFaultKind.Crossed && f.Text.EndsWith("dot", StringComparison.Ordinal)));
+    }
+
     // Two labels side by side a pixel or two apart read as one; a few pixels more and they part.
     [Theory]
     [InlineData(1f, true)]

@@ -123,6 +123,7 @@ public static class GroovePageParts
         for (int c = 0; c < grooveeditor.ChannelCount; c++)
         {
             var pad = LabelButton.Create(world, pads, pads, c, PadNames[c], PadAt(c, false), 0.78f, 0.78f);
+            LabelButton.Backing(world, pad, 0.78f, 0.78f);
             page.placed.Add((pad, PadAt(c, false), PadAt(c, true)));
         }
         pads.SetActive(false);

@@ -24,4 +24,20 @@ public static class LabelButton
         mesh.Anchor = TextAnchor.MiddleCenter;
         return b;
     }
+
+    /// <summary>How far a button's backing reaches past its edges by default, in its parent's units: half the widest slit between two buttons of a page's block.</summary>
+    public const float BackingMargin = 0.05f;
+
+    /// <summary>
+    /// A dark plate just behind a button, a little larger than it: the plates of a block's
+    /// buttons meet across the slits between them, so the grid's dots and lines do not show
+    /// through the block.
+    /// </summary>
+    public static void Backing(World world, SceneObject button, float width, float height, float margin = BackingMargin)
+    {
+        var back = Primitives.Create(world, PrimitiveType.Quad, "backing", button, collider: false);
+        back.Transform.LocalPosition = new Vector3(0, 0, 0.02f);
+        back.Transform.LocalScale = new Vector3(1 + 2 * margin / width, 1 + 2 * margin / height, 1);
+        back.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.02f, 0.02f, 0.03f, 1));
+    }
 }
