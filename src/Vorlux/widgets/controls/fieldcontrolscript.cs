@@ -145,8 +145,9 @@ public partial class fieldcontrolscript : Component
     private bool _ready;
 
     /// <summary>
-    /// A display sector whose last step moved nothing and left no timer running: until
-    /// something writes to it, its next step would do nothing either, so its ring may pass it by.
+    /// A display sector whose last step moved nothing, left no timer running and began no edit:
+    /// until something writes to it, its next step would do nothing either, so its ring may pass
+    /// it by.
     /// </summary>
     internal bool Settled;
 
@@ -317,7 +318,7 @@ public partial class fieldcontrolscript : Component
         {
             polarpositions();
             sectorline();
-            Settled = !changed_v && !click_v && !doubleclick_v;
+            Settled = !changed_v && !click_v && !doubleclick_v && edit_v == 0;
             return;
         }
 
