@@ -30,7 +30,7 @@ public partial class gridscript
     partial void LayoutZoomAndCameras(float w, float h)
     {
         float r = w / h, E = editorscale_v, G = guisize_ratio, g = guisize_v;
-        float b = (zooming_v && portrait_v ? 1 / r : 1) * gridrowsfit();
+        float b = zooming_v && portrait_v ? uprightrowsfit() / r : 1;
         // The start screen is drawn at the editor scale; after the start choice the camera
         // zooms out by it instead, so the grid shows whole.
         float Z, a;
@@ -98,12 +98,13 @@ public partial class gridscript
     }
 
     /// <summary>
-    /// A grid of more rows than the start style's has its outer rows nearer its frame, where the
-    /// menus stand: the view zooms out by this much so those rows span no more than the start
-    /// style's rows do.
+    /// A grid of more rows than the start style's has its outer rows nearer its frame. Upright,
+    /// where the menus stand just above and below the grid, the view zooms out by this much so
+    /// those rows span no more than the start style's rows do; in landscape it is 1.
     /// </summary>
-    public float gridrowsfit()
+    public float uprightrowsfit()
     {
+        if (!portrait_v || !zooming_v) return 1;
         static float reach(int rows) => 1 - 1f / Math.Max(1, rows);
         return Math.Max(1, reach(ycount) / reach(gridstyles[0].Y));
     }

@@ -34,7 +34,7 @@ public sealed class dropzonelayout : Component
         int portrait = gridscript_obj?.portrait_v == true ? 1 : 0;
         if (portrait != _laidOut) layout(portrait == 1);
         // The view zooms out for a grid of many rows: the buttons grow back to their size on screen.
-        float k = gridscript_obj?.gridrowsfit() ?? 1;
+        float k = gridscript_obj?.uprightrowsfit() ?? 1;
         Transform.LocalScale = new Vector3(k, k, 1);
         if (portrait == 1) followview(k);
         else followleftmenu(k);

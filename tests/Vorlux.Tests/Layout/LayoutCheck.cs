@@ -677,9 +677,10 @@ public static class LayoutCheck
         foreach (var (it, hit) in hits)
         {
             if (hit >= glyphs.Count) continue;
-            // A button's letter standing wholly on a band or plate, its neighbours off it: no
-            // thin line, and the label reads as part of what it stands on.
-            if (hit >= 3 && hit * 5 >= glyphs.Count || whole.GetValueOrDefault(it) > 0 && PressBoxOf(tm) != null) return PathOf(it.Renderer.Owner);
+            // A button's letter standing wholly on a solid band or plate, its neighbours off it:
+            // no thin line, and the label reads as part of what it stands on.
+            bool solid = !it.Transparent || it.Colour.A >= 0.99f;
+            if (hit >= 3 && hit * 5 >= glyphs.Count || solid && whole.GetValueOrDefault(it) > 0 && PressBoxOf(tm) != null) return PathOf(it.Renderer.Owner);
         }
         return null;
     }

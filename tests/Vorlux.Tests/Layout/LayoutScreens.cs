@@ -233,9 +233,6 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        // The first letter of the recorder menu's "LowPass" stands on a tool's see-through five plane.
-        "recordable parameters page 1280x800",
-        "recordable parameters page 1920x1080",
     };
 
     /// <summary>From the editor screen, a new colour tool in the middle of the grid with its harmony page open.</summary>
