@@ -20,6 +20,14 @@ public abstract class AudioFilter : Component
 
     protected internal override void OnEnable()
     {
+        // Buffers before the audio thread can see the filter live. A copy's filters all come on
+        // with it and its owner mostly switches them off again at once; while their voice is
+        // silent they wait until the end of the frame or a source starting.
+        if (_allocatePending)
+        {
+            if (World.CopyingTree && Owner.GetComponent<AudioSource>() is not { IsPlaying: true } and not { FeedCount: > 0 }) World.Audio.AllocateLater(this);
+            else AllocateNow();
+        }
         _resetPending = true;
         _live = true;
     }
@@ -28,12 +36,25 @@ public abstract class AudioFilter : Component
 
     internal bool PreparedFor(AudioSystem audio) => SampleRate == audio.SampleRate && ChannelCount == audio.Channels;
 
+    // Main thread only: the buffers wait for the filter's first switch-on. A set holds hundreds
+    // of filters that never run (modules switched off), whose delay lines would be most of its memory.
+    private bool _allocatePending;
+
+    /// <summary>Main thread: the buffers, if they still wait.</summary>
+    internal void AllocateNow()
+    {
+        if (!_allocatePending) return;
+        _allocatePending = false;
+        Allocate();
+    }
+
     /// <summary>Called by the audio system (main thread) before the filter joins a chain.</summary>
     internal void Prepare(AudioSystem audio)
     {
         SampleRate = audio.SampleRate;
         ChannelCount = audio.Channels;
-        Allocate();
+        _allocatePending = !_live;
+        if (_live) Allocate();
     }
 
     /// <summary>Clears the state before the next block (a source starting again, the filter switched on).</summary>

@@ -59,6 +59,7 @@ public sealed class AudioSource : Component
     public void Play()
     {
         if (!IsLive) return;
+        World.Audio.AllocatePending();
         bool running = IsPlaying || _desired == SourceVoice.Paused;
         if (running) SeekFrames(0);
         _desired = SourceVoice.Playing;
@@ -86,6 +87,7 @@ public sealed class AudioSource : Component
     public void UnPause()
     {
         if (_desired != SourceVoice.Paused) return;
+        World.Audio.AllocatePending();
         _desired = SourceVoice.Playing;
         Voice.DesiredState = SourceVoice.Playing;
     }

@@ -21,6 +21,8 @@ public sealed class AudioSystem
     private readonly List<SourceVoice> _voiceList = new();
     private SourceVoice[] _voices = Array.Empty<SourceVoice>();
     private readonly List<AudioListener> _listeners = new();
+    // Filters switched on by a copy, whose buffers wait (main thread).
+    private readonly List<AudioFilter> _allocateLater = new();
     private WavTap[] _taps = Array.Empty<WavTap>();
     private int _sampleRate = 48000;
     private int _channels = 2;
@@ -194,6 +196,7 @@ public sealed class AudioSystem
     /// <summary>Main thread: a source starts or stops feeding another's chain.</summary>
     internal void OnFeedChanged(AudioSource source, AudioSource? old, AudioSource? target)
     {
+        AllocatePending();
         if (old != null && --old.FeedCount == 0) old.Voice.Fed = false;
         if (target != null && target.FeedCount++ == 0)
         {
@@ -240,8 +243,23 @@ public sealed class AudioSystem
     /// End of frame (main thread): spatial gains against the listener, the live state of filter
     /// callbacks, and the reports the audio thread left.
     /// </summary>
+    internal void AllocateLater(AudioFilter filter) => _allocateLater.Add(filter);
+
+    /// <summary>
+    /// Main thread: the waiting filters still on get their buffers; called before anything can
+    /// make their voices sound (a source starting, a feed) and at the end of the frame.
+    /// </summary>
+    internal void AllocatePending()
+    {
+        if (_allocateLater.Count == 0) return;
+        foreach (var f in _allocateLater)
+            if (f.IsLive) f.AllocateNow();
+        _allocateLater.Clear();
+    }
+
     internal void FrameEnd()
     {
+        AllocatePending();
         AudioListener? listener = null;
         foreach (var l in _listeners)
             if (l.IsLive) { listener = l; break; }

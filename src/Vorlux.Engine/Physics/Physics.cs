@@ -26,6 +26,11 @@ public sealed class Physics
     // The colliders to look at again in the next pass: moved, reshaped or switched.
     private readonly List<Collider> _queue = new();
     private readonly List<Collider> _changed = new();
+    // Room for merging the changed colliders into the rest.
+    private int[] _mergeAt = [], _mergeFrom = [];
+    private Held[] _mergeSweep = [];
+    private Bounds[] _mergeFlat = [];
+    private bool[] _mergeLive = [], _mergeBody = [], _mergeChanged = [];
     // The body version at the last pass: a body come or gone changes which pairs count anywhere.
     private int _bodiesAt = -1;
     // Places in _colliders of the colliders live at the last full gather, and the world's live version then.
@@ -35,10 +40,31 @@ public sealed class Physics
     private int _nextId;
     private int _sweepRemoved;
     private int _pass;
+    // Moves on with every pass: an object stamped with it has had its colliders queued since.
+    private int _tellStamp = 1;
 
     internal Physics(World world) => _world = world;
 
-    public IReadOnlyList<Collider> Colliders => _colliders;
+    public IReadOnlyList<Collider> Colliders
+    {
+        get
+        {
+            DropUnregisteredColliders();
+            return _colliders;
+        }
+    }
+
+    // Destroyed colliders still in _colliders: they leave it at the next pass or read, in one
+    // compaction (a set load destroys thousands, and each removal on its own shifted the list).
+    private int _collidersRemoved;
+
+    private void DropUnregisteredColliders()
+    {
+        if (_collidersRemoved == 0) return;
+        _collidersRemoved = 0;
+        _colliders.RemoveAll(c => c.Unregistered);
+        _liveAt = -1;
+    }
 
     /// <summary>The pairs in contact since the last pass, as keys of the two ids.</summary>
     internal IReadOnlyCollection<long> Contacts => _contacts;
@@ -60,6 +86,49 @@ public sealed class Physics
             if (comps[i] is Collider c) Touch(c);
     }
 
+    /// <summary>
+    /// The object moved: its colliders and the live ones below it are looked at in the next
+    /// pass, unless they were told already since the last pass. Those below are kept in a list
+    /// on the object until something comes alive or goes or is moved to another parent: an
+    /// easing camera moves thousands of them each frame, and walking the tree for them costs
+    /// as much as the pass itself.
+    /// </summary>
+    internal void MovedBelow(SceneObject o)
+    {
+        if (o.ToldAt == _tellStamp) return;
+        o.ToldAt = _tellStamp;
+        if (o.CollidersBelow == o.ColliderCount)
+        {
+            Moved(o);
+            return;
+        }
+        var below = o.LiveCollidersBelow ??= new List<Collider>();
+        if (o.BelowLiveAt != _world.LiveVersion || o.BelowBodiesAt != _world.BodyVersion)
+        {
+            below.Clear();
+            if (o.ActiveInHierarchy) CollectLive(o, below);
+            o.BelowLiveAt = _world.LiveVersion;
+            o.BelowBodiesAt = _world.BodyVersion;
+        }
+        for (int i = 0; i < below.Count; i++) Touch(below[i]);
+    }
+
+    private static void CollectLive(SceneObject o, List<Collider> into)
+    {
+        if (o.ColliderCount > 0)
+        {
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Collider { IsLive: true } c) into.Add(c);
+        }
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.CollidersBelow > 0 && child.ActiveInHierarchy) CollectLive(child, into);
+        }
+    }
+
     /// <summary>The collider moved, changed its shape or its trigger flag.</summary>
     internal void Touch(Collider c)
     {
@@ -70,9 +139,7 @@ public sealed class Physics
 
     internal void Unregister(Collider c)
     {
-        // Ids grow with creation, so the list in creation order is sorted by id.
-        int at = IndexById(c.Id);
-        if (at >= 0) _colliders.RemoveAt(at);
+        _collidersRemoved++;
         _liveAt = -1;
         // The sweep list drops it at the next pass: one compaction for many deletions.
         c.Unregistered = true;
@@ -96,26 +163,14 @@ public sealed class Physics
         _byId.Remove(c.Id);
     }
 
-    private int IndexById(int id)
-    {
-        int lo = 0, hi = _colliders.Count - 1;
-        while (lo <= hi)
-        {
-            int mid = (lo + hi) >> 1;
-            int m = _colliders[mid].Id;
-            if (m == id) return mid;
-            if (m < id) lo = mid + 1;
-            else hi = mid - 1;
-        }
-        return -1;
-    }
-
     internal void Reset()
     {
         foreach (var c in _sweep) c.ContactKeys.Clear();
         foreach (var c in _queue) c.Queued = false;
         _queue.Clear();
+        if (++_tellStamp == 0) _tellStamp = 1;
         _colliders.Clear();
+        _collidersRemoved = 0;
         _liveAt = -1;
         _sweep.Clear();
         _sweepRemoved = 0;
@@ -129,10 +184,11 @@ public sealed class Physics
     internal void ContactPass()
     {
         if (_sweepRemoved > 0) DropUnregistered();
+        DropUnregisteredColliders();
         _ended.Clear();
         _begun.Clear();
         bool whole = Gather();
-        SortByLeftEdge();
+        SortByLeftEdge(whole);
 
         // Sweep along x: a collider meets only those whose left edge lies before its right edge.
         // A pair needs a body on one side, and few colliders have one (a tool's ball among its
@@ -250,6 +306,7 @@ public sealed class Physics
     private bool Gather()
     {
         if (++_pass == 0) _pass = 1;
+        if (++_tellStamp == 0) _tellStamp = 1;
         int n = _sweep.Count;
         if (_flat.Length < n)
         {
@@ -344,13 +401,14 @@ public sealed class Physics
 
     // Insertion sort: things move little from frame to frame, so last pass's order is nearly
     // sorted. Many newcomers at once (a set loading) would make it quadratic: then a full sort.
-    private void SortByLeftEdge()
+    private void SortByLeftEdge(bool whole)
     {
         int n = _sweep.Count;
         int outOfPlace = 0;
         for (int i = 1; i < n; i++)
             if (Before(i, i - 1) && ++outOfPlace > 32)
             {
+                if (!whole && MergeChanged()) return;
                 _sweep.Sort(LeftEdgeOrder.Instance);
                 for (int k = 0; k < n; k++)
                 {
@@ -390,6 +448,80 @@ public sealed class Physics
             _flatBody[to] = _flatBody[from];
             _flatChanged[to] = _flatChanged[from];
         }
+    }
+
+    /// <summary>
+    /// Only what was looked at again can be out of place: the rest kept its bounds, so it is
+    /// still in order. The changed ones (a moved column of buttons, say: many, but in their own
+    /// order still) are sorted among themselves and merged into the rest in one walk, and only
+    /// the places that changed hands are written. False when they have moved too far among
+    /// themselves for that to pay.
+    /// </summary>
+    private bool MergeChanged()
+    {
+        int n = _sweep.Count;
+        if (_mergeAt.Length < n)
+        {
+            int size = Math.Max(n, 2 * _mergeAt.Length);
+            _mergeAt = new int[size];
+            _mergeFrom = new int[size];
+            _mergeSweep = new Held[size];
+            _mergeFlat = new Bounds[size];
+            _mergeLive = new bool[size];
+            _mergeBody = new bool[size];
+            _mergeChanged = new bool[size];
+        }
+        // The changed places first in _mergeAt, then the unchanged ones from the far end.
+        int m = 0, u = n;
+        for (int i = n - 1; i >= 0; i--)
+            if (!_flatChanged[i]) _mergeAt[--u] = i;
+        for (int i = 0; i < n; i++)
+            if (_flatChanged[i]) _mergeAt[m++] = i;
+        long moves = 0, limit = 8L * m + 64;
+        for (int i = 1; i < m; i++)
+        {
+            int at = _mergeAt[i];
+            int j = i - 1;
+            while (j >= 0 && Before(at, _mergeAt[j]))
+            {
+                _mergeAt[j + 1] = _mergeAt[j];
+                j--;
+                if (++moves > limit) return false;
+            }
+            _mergeAt[j + 1] = at;
+        }
+        int a = 0, b = u;
+        for (int k = 0; k < n; k++)
+            _mergeFrom[k] = b >= n || (a < m && Before(_mergeAt[a], _mergeAt[b])) ? _mergeAt[a++] : _mergeAt[b++];
+        for (int k = 0; k < n; k++)
+        {
+            int from = _mergeFrom[k];
+            if (from == k) continue;
+            _mergeSweep[k].Collider = _sweep[from];
+            _mergeFlat[k] = _flat[from];
+            _mergeLive[k] = _flatLive[from];
+            _mergeBody[k] = _flatBody[from];
+            _mergeChanged[k] = _flatChanged[from];
+        }
+        for (int k = 0; k < n; k++)
+        {
+            if (_mergeFrom[k] == k) continue;
+            var c = _mergeSweep[k].Collider!;
+            _mergeSweep[k].Collider = null;
+            _sweep[k] = c;
+            c.SweepAt = k;
+            _flat[k] = _mergeFlat[k];
+            _flatLive[k] = _mergeLive[k];
+            _flatBody[k] = _mergeBody[k];
+            _flatChanged[k] = _mergeChanged[k];
+        }
+        return true;
+    }
+
+    // A collider held in a struct: storing it needs no check of the array's element type.
+    private struct Held
+    {
+        public Collider? Collider;
     }
 
     private sealed class LeftEdgeOrder : IComparer<Collider>

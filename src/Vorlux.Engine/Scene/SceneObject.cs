@@ -18,6 +18,13 @@ public sealed class SceneObject
     internal int Bodies;
     /// <summary>Collider components on the object: a move tells the contact pass about these.</summary>
     internal int ColliderCount;
+    /// <summary>Collider components on the object and its descendants: a move looks for them only where there are some.</summary>
+    internal int CollidersBelow;
+    /// <summary>The contact pass this object's colliders and those below were last told of a move for.</summary>
+    internal int ToldAt;
+    /// <summary>The live colliders below, kept by the contact pass with the world's live and body versions they hold for.</summary>
+    internal List<Collider>? LiveCollidersBelow;
+    internal int BelowLiveAt = -1, BelowBodiesAt = -1;
     internal bool BodyHere;
     internal readonly int Ordinal;
 
@@ -69,13 +76,21 @@ public sealed class SceneObject
         Vector3 pos = Transform.Position;
         Quaternion rot = Transform.Rotation;
         if (Parent != null) Parent._children.Remove(this); else World.Roots.Remove(this);
+        Parent?.CountColliders(-CollidersBelow);
         Parent = parent;
         if (parent != null) parent._children.Add(this); else World.Roots.Add(this);
+        Parent?.CountColliders(CollidersBelow);
         Transform.ForceDirty();
         World.BodiesChanged();
         if (keepWorldPosition) { Transform.Position = pos; Transform.Rotation = rot; }
         RefreshActiveChain();
         World.NotifyHierarchyLiveChanged(this);
+    }
+
+    internal void CountColliders(int delta)
+    {
+        if (delta == 0) return;
+        for (var o = this; o != null; o = o.Parent) o.CollidersBelow += delta;
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());

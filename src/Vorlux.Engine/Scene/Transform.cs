@@ -12,7 +12,11 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
+    // The local values changed since the world matrix was worked out.
     private bool _dirty = true;
+    // The parent's world version the world matrix was worked out from, and the world's
+    // transform epoch when the chain above was last found current.
+    private int _parentVersion, _checkedAt = -1;
     private Matrix4x4 _inverse;
     private int _inverseVersion = -1;
 
@@ -71,15 +75,35 @@ public sealed class Transform
     {
         get
         {
-            if (_dirty)
-            {
-                var parent = Parent;
-                _world = parent == null ? LocalMatrix : LocalMatrix * parent.WorldMatrix;
-                _dirty = false;
-                WorldVersion++;
-            }
+            if (_dirty || _checkedAt != Owner.World.TransformEpoch) Refresh();
             return _world;
         }
+    }
+
+    // A move marks only the transform itself: its descendants find out when read, by comparing
+    // the parent's world version with the one they were worked out from. Moving the camera
+    // would otherwise mark every transform of the interface riding on it, each frame it eases.
+    private void Refresh()
+    {
+        var parent = Parent;
+        if (parent == null)
+        {
+            if (_dirty) Recompute(Matrix4x4.Identity, 0, false);
+        }
+        else
+        {
+            var above = parent.WorldMatrix;
+            if (_dirty || _parentVersion != parent.WorldVersion) Recompute(above, parent.WorldVersion, true);
+        }
+        _checkedAt = Owner.World.TransformEpoch;
+    }
+
+    private void Recompute(in Matrix4x4 above, int parentVersion, bool hasParent)
+    {
+        _world = hasParent ? LocalMatrix * above : LocalMatrix;
+        _parentVersion = parentVersion;
+        _dirty = false;
+        WorldVersion++;
     }
 
     /// <summary>Counts the world matrix's recomputations: what is derived from it is stale once this moves on.</summary>
@@ -161,21 +185,23 @@ public sealed class Transform
         Rotation = LookRotation(Vector3.Normalize(f), up ?? Vector3.UnitY);
     }
 
-    // A dirty transform has only dirty descendants (a clean one read its parent's matrix), so
-    // the walk stops at one already dirty: its colliders were told when it became dirty.
+    // Only a transform with children moves the epoch: a leaf's own flag says all about it. One
+    // already dirty has moved it since anything below last read it.
     internal void MarkDirty()
     {
-        if (_dirty) return;
-        _dirty = true;
-        if (Owner.ColliderCount > 0) Owner.World.Physics.Moved(Owner);
-        foreach (var child in Owner.ChildList) child.Transform.MarkDirty();
+        if (!_dirty)
+        {
+            _dirty = true;
+            if (Owner.ChildList.Count > 0) Owner.World.TransformEpoch++;
+        }
+        if (Owner.CollidersBelow > 0) Owner.World.Physics.MovedBelow(Owner);
     }
 
     internal void ForceDirty()
     {
         _dirty = true;
-        if (Owner.ColliderCount > 0) Owner.World.Physics.Moved(Owner);
-        foreach (var child in Owner.ChildList) child.Transform.ForceDirty();
+        Owner.World.TransformEpoch++;
+        if (Owner.CollidersBelow > 0) Owner.World.Physics.MovedBelow(Owner);
     }
 
     private const float Deg = MathF.PI / 180f;

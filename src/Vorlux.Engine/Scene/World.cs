@@ -94,6 +94,9 @@ public sealed class World
 
     internal void BodiesChanged() => BodyVersion++;
 
+    /// <summary>Moves on whenever a transform with children moves: a transform read since then checks the chain above it.</summary>
+    internal int TransformEpoch;
+
     public SceneObject CreateObject(string name, SceneObject? parent = null) => new(this, name, parent);
 
     /// <summary>Builds the scene; ReloadScene runs the same builder again on a fresh scene.</summary>
@@ -153,6 +156,11 @@ public sealed class World
             if (!c.Destroyed && c is T t) into.Add(t);
     }
 
+    private int _copying;
+
+    /// <summary>A copy's components are coming live.</summary>
+    internal bool CopyingTree => _copying > 0;
+
     /// <summary>Copies a template with its children and components; the copy has independent state.</summary>
     public SceneObject Copy(SceneObject template, SceneObject? parent = null, bool keepParent = true)
     {
@@ -176,7 +184,9 @@ public sealed class World
         foreach (var (_, to) in pairs) to.Awake();
         // The copied bodies' enabled flags came with the fields.
         BodiesChanged();
-        NotifyHierarchyLiveChanged(copy);
+        _copying++;
+        try { NotifyHierarchyLiveChanged(copy); }
+        finally { _copying--; }
         return copy;
 
         SceneObject CopyTree(SceneObject src, SceneObject? p, CopyContext c)
@@ -237,7 +247,7 @@ public sealed class World
         if (hasUpdate) _updaters.All.Add(c);
         if (hasLate) _lateUpdaters.All.Add(c);
         LiveChanged();
-        if (c is Collider col) { c.Owner.ColliderCount++; Physics.Register(col); }
+        if (c is Collider col) { c.Owner.ColliderCount++; c.Owner.CountColliders(1); Physics.Register(col); }
         if (c is Rigidbody) { c.Owner.Bodies++; BodiesChanged(); }
         if (c is Camera cam) Cameras.Add(cam);
         Audio.OnComponentAdded(c);
@@ -441,7 +451,7 @@ public sealed class World
         LiveChanged();
         _componentsDestroyed = true;
         c.Owner.RemoveComponent(c);
-        if (c is Collider col) { c.Owner.ColliderCount--; Physics.Unregister(col); }
+        if (c is Collider col) { c.Owner.ColliderCount--; c.Owner.CountColliders(-1); Physics.Unregister(col); }
         if (c is Rigidbody) { c.Owner.Bodies--; BodiesChanged(); }
         if (c is Camera cam) Cameras.Remove(cam);
         Audio.OnComponentRemoved(c);

@@ -151,6 +151,7 @@ public partial class gridscript
         if (portrait_v)
         {
             if (editors1 != null) editors1.Transform.LocalPosition = new Vector3(horzlayerpos_v, y + (help_v == 1 ? 0.75f : 0.1f), 0);
+            KeepHelpBoxOverPages();
         }
         else
         {

@@ -37,6 +37,8 @@ public partial class gridscript
     // in the bottom left corner it takes menu 13's ring size, turned on past the end of menu 66.
     private float Menu17Ring => (Menu(17)?.manualscale_add ?? 0) + 1;
     private const float Menu17PortraitTurn = 20;
+    /// <summary>Upright the hyper menu's arc turns back a little from the corner: its last label, "Exit", stood on the window's bottom edge.</summary>
+    private const float HyperRingUprightTurn = 6;
     private const float TabsPortraitGrow = 1.15f;
     private static readonly int[] LeastSizeMenus = { 11, 4, 24, 68, 104, 75 };
 
@@ -82,6 +84,12 @@ public partial class gridscript
     private static readonly Vector3 SessionsPortraitPlace = new(0.56f, -0.3f, 0);
     /// <summary>Distance of the visuals column's middle from the side menu's, in anchor units.</summary>
     private const float VisualsColumnAlong = 3.0f;
+    /// <summary>
+    /// Upright the side menu and the visuals column share the top edge as one row: centred on
+    /// the side menu alone, the row's last label ended at the window's edge.
+    /// </summary>
+    public const float UprightTopRowShift = -0.4f;
+    private const float UprightVisualsAlong = 2.75f;
 
     partial void LayoutMenus(float w, float h)
     {
@@ -163,7 +171,7 @@ public partial class gridscript
                 // The visuals column continues the side menu's column past its last entry.
                 var m = Menu(79);
                 if (landscape) Hang(m?.Transform, left, new Vector3(W, -VisualsColumnAlong, 0), 0, one);
-                else Hang(m?.Transform, top, new Vector3(VisualsColumnAlong, -W, 0), 90, one);
+                else Hang(m?.Transform, top, new Vector3(UprightVisualsAlong, -W, 0), 90, one);
                 Face(m, landscape ? 1 : 3, landscape ? 0 : 1);
                 break;
             }
@@ -213,7 +221,8 @@ public partial class gridscript
                 Scale(progresstext, one);
                 break;
             case 10:
-                Hang(Menu(22)?.replace_trans, landscape ? left : top, Vector3.Zero, 0, one);
+                // Its handle and the pattern rows around it move with the side menu's row.
+                Hang(Menu(22)?.replace_trans, landscape ? left : top, landscape ? Vector3.Zero : new Vector3(UprightTopRowShift, 0, 0), 0, one);
                 break;
             case 11:
                 HangStrip(vc?.patterntrans, Menu(22), vc?.patterns_translate ?? 0, landscape, 1);
@@ -257,7 +266,7 @@ public partial class gridscript
             {
                 var m = Menu(22);
                 if (landscape) Hang(m?.Transform, left, new Vector3(W, 0, 0), 0, one);
-                else Hang(m?.Transform, top, new Vector3(0, -W, 0), 90, one);
+                else Hang(m?.Transform, top, new Vector3(UprightTopRowShift, -W, 0), 90, one);
                 Face(m, landscape ? 1 : 3, landscape ? 0 : 1);
                 break;
             }
@@ -430,7 +439,7 @@ public partial class gridscript
 
         var m114 = Menu(114);
         if (landscape) Hang(m114?.Transform, right, new Vector3(-W, 0, 0), 0, one);
-        else Hang(m114?.Transform, bottom, new Vector3(0, W, 0), RightToBottom, one);
+        else Hang(m114?.Transform, bottom, new Vector3(0, W, 0), RightToBottom + HyperRingUprightTurn, one);
         Face(m114, 3, 0);
         // Beside its buttons the labels near the edge would lie on the neighbouring arcs.
         m114?.labelsinward();

@@ -30,7 +30,7 @@ public partial class gridscript
     partial void LayoutZoomAndCameras(float w, float h)
     {
         float r = w / h, E = editorscale_v, G = guisize_ratio, g = guisize_v;
-        float b = zooming_v && portrait_v ? 1 / r : 1;
+        float b = zooming_v && portrait_v ? uprightrowsfit() / r : 1;
         // The start screen is drawn at the editor scale; after the start choice the camera
         // zooms out by it instead, so the grid shows whole.
         float Z, a;
@@ -95,6 +95,17 @@ public partial class gridscript
         zoomfactor_v = Z;
         if (Scale_Layer != null) Scale_Layer.LocalScale = new Vector3(Z, Z, 1);
         refreshhelpbox();
+    }
+
+    /// <summary>
+    /// A grid of more rows than the start style's has its outer rows nearer its frame. Upright,
+    /// where the menus stand just above and below the grid, the view zooms out by this much so
+    /// those rows span no more than the start style's rows do.
+    /// </summary>
+    public float uprightrowsfit()
+    {
+        static float reach(int rows) => 1 - 1f / Math.Max(1, rows);
+        return Math.Max(1, reach(ycount) / reach(gridstyles[0].Y));
     }
 
     private static void Turn(Transform? t, Vector3 euler)

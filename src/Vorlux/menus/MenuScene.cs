@@ -142,6 +142,8 @@ public static class MenuScene
                 break;
             case 9:
                 TextColumn(m);
+                // The grid styles page's column stands among the grid's cells, wherever a style puts them.
+                m.labelplates_v = true;
                 Fill(m, E("Save", 55), E("Load", 56), E("Reset", 10020));
                 break;
             case 11:
@@ -332,6 +334,9 @@ public static class MenuScene
                 // Under the side menu's column: the visuals switch and the visuals page, which
                 // holds the kaleidoscope and the other visual options (menu 75).
                 HyperColumn(m, 1);
+                // Its two names stand a little further apart than the side menu's entries, so
+                // that along a tall window's top edge they do not read as one.
+                m.button_distance = SideButtonDistance + 0.0004f;
                 Fill(m, E("Visuals", 1053), E("Options", visualcontroller.VisualsPageCode));
                 break;
             case 76:

@@ -328,6 +328,7 @@ public partial class gridscript
         }
 
         float x, y = 0;
+        _helpBoxAboveName = null;
         if (portrait_v)
         {
             x = -sr / es;
@@ -336,6 +337,17 @@ public partial class gridscript
             y = (menu_portrait_bottom?.Transform.LocalPosition.Y ?? 0) + 2.3f * es;
             // The sampler page's record row lies there: its help goes between the rows above it.
             if (TabOf(tabview_v) == 24) y += 0.22f * es;
+            // The edit page's recorder row and Sampler button leave less room there than its
+            // help needs, and the tool stands in it: the box goes above the tool's name.
+            else if (TabOf(tabview_v) is 0 or 1 && AboveToolName(k) is float above)
+            {
+                y = above;
+                _helpBoxAboveName = k;
+                // At the window's left, clear of the ring's handles right of the name; the
+                // recorded connections' names stand there too, left of the ring.
+                if (WindowSpan() is var (left, _)) x = left + (0.1f - PageScene.HelpTextMargin) * k;
+                x = RightOfLabels(Menu(117), x, y, k);
+            }
             x = ClearOfSelectedTool(x, y, k);
         }
         else if (tabview_v >= 0)
@@ -399,14 +411,88 @@ public partial class gridscript
     }
 
     /// <summary>
-    /// The extent of the help text at a text scale, in the box's parent's units: from the box's
-    /// x to the plate's right end, and the height of its plate around the box's y.
+    /// The box's y with its text's bottom just above the edit page's tool name, in the box's
+    /// parent's units; null when the name is not shown.
     /// </summary>
-    private (float Width, float Height) HelpTextExtent(float textScale)
+    private float? AboveToolName(float textScale)
     {
-        if (helpbox_text_objs.Count == 0 || helpbox_text_objs[0] is not { } text) return (0, 0);
-        var (width, height, _) = CaptionPlate.Size(text);
-        return ((PageScene.HelpTextMargin + width) * textScale, height * textScale);
+        var name = layerscript_obj?.tulmname_obj;
+        var parts = name?.Transform.Parent;
+        if (helpbox == null || editors1 == null || parts == null || !name!.Owner.ActiveInHierarchy) return null;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        menuscript.LabelCorners(name, 0, corners);
+        float top = float.MinValue;
+        foreach (var c in corners) top = MathF.Max(top, c.Y);
+        float nameTop = PagesUpright + editors1.Transform.LocalScale.Y * parts.LocalScale.Y * top;
+        return nameTop + HelpTextExtent(textScale).Lines / 2 - EmptyLastLine(textScale);
+    }
+
+    // The help text ends in a line break: its empty last line, one line of the base size, lies
+    // below the letters.
+    private float EmptyLastLine(float textScale) =>
+        helpbox_text_objs.Count == 0 ? 0 : helpbox_text_objs[0].CharacterSize * helpbox_text_objs[0].FontSize / 10f * textScale;
+
+    /// <summary>The rows the help text's letters take with the box at y, in the box's parent's units.</summary>
+    private (float Bottom, float Top) LetterRows(float y, float textScale)
+    {
+        float half = HelpTextExtent(textScale).Lines / 2;
+        return (y - half + EmptyLastLine(textScale), y + half);
+    }
+
+    /// <summary>
+    /// Where the layout puts the pages upright, in the box's parent's units: not where they are
+    /// now, as they may still be sliding in.
+    /// </summary>
+    private float PagesUpright => vertlayeroffset_v + vertlayerpos_v + (help_v == 1 ? 0.75f : 0.1f);
+
+    // The text scale of an upright box that stands above the tool's name, else null.
+    private float? _helpBoxAboveName;
+
+    /// <summary>The pages move when the selected tool changes rows: a box above the tool's name goes with them.</summary>
+    private void KeepHelpBoxOverPages()
+    {
+        if (_helpBoxAboveName is not float k || helpbox is not { ActiveInHierarchy: true } box || AboveToolName(k) is not float y) return;
+        // What stands beside the box depends on its rows: lay it out again there.
+        if (box.Transform.LocalPosition.Y != y) LayOutHelpBox();
+    }
+
+    /// <summary>
+    /// The box's x with its text starting right of the shown labels of a menu that stand in the
+    /// box's rows; x itself when none does.
+    /// </summary>
+    private float RightOfLabels(menuscript? menu, float x, float y, float textScale)
+    {
+        var parent = helpbox?.Transform.Parent;
+        if (parent == null || menu == null || !menu.Owner.ActiveInHierarchy) return x;
+        var (low, high) = LetterRows(y, textScale);
+        float right = float.MinValue;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        foreach (var b in menu.menubuttonscripts)
+        {
+            if (b?.text_obj is not { } label || !label.Owner.ActiveInHierarchy || string.IsNullOrWhiteSpace(label.Text)) continue;
+            menuscript.LabelCorners(label, 0, corners);
+            float top = float.MinValue, bottom = float.MaxValue, end = float.MinValue;
+            foreach (var c in corners)
+            {
+                var at = parent.InverseTransformPoint(label.Transform.Parent!.TransformPoint(c));
+                (top, bottom, end) = (MathF.Max(top, at.Y), MathF.Min(bottom, at.Y), MathF.Max(end, at.X));
+            }
+            if (bottom < high && top > low) right = MathF.Max(right, end);
+        }
+        float clear = right + 0.1f * textScale - PageScene.HelpTextMargin * textScale;
+        return MathF.Max(x, clear);
+    }
+
+    /// <summary>
+    /// The extent of the help text at a text scale, in the box's parent's units: from the box's
+    /// x to the plate's right end, the height of its plate around the box's y and that of the
+    /// text's lines.
+    /// </summary>
+    private (float Width, float Height, float Lines) HelpTextExtent(float textScale)
+    {
+        if (helpbox_text_objs.Count == 0 || helpbox_text_objs[0] is not { } text) return (0, 0, 0);
+        var (width, height, lines) = CaptionPlate.Size(text);
+        return ((PageScene.HelpTextMargin + width) * textScale, height * textScale, lines * textScale);
     }
 
     /// <summary>
@@ -417,27 +503,35 @@ public partial class gridscript
     private float ClearOfSelectedTool(float x, float y, float textScale)
     {
         var parent = helpbox?.Transform.Parent;
-        var cam = cam_cam;
-        if (parent == null || cam == null || active_id < 0 || active_id >= toolscripts.Count) return x;
+        if (parent == null || active_id < 0 || active_id >= toolscripts.Count) return x;
         var tool = toolscripts[active_id].Transform;
         if (!tool.Owner.ActiveInHierarchy) return x;
-        var (width, height) = HelpTextExtent(textScale);
+        float width = HelpTextExtent(textScale).Width;
         var at = tool.Position;
         var centre = parent.InverseTransformPoint(at);
         float reach = MathF.Abs(parent.InverseTransformPoint(at + new Vector3(GridScene.ToolReach * tool.LossyScale.X, 0, 0)).X - centre.X);
-        if (centre.Y - reach > y + height / 2 || centre.Y + reach < y - height / 2) return x;
+        var (low, high) = LetterRows(y, textScale);
+        if (centre.Y - reach > high || centre.Y + reach < low) return x;
         float start = x + PageScene.HelpTextMargin * textScale;
         if (centre.X + reach < start || centre.X - reach > x + width) return x;
 
-        var c = cam.Transform.Position;
-        float half = cam.OrthographicSize * cam.Aspect;
-        float left = parent.InverseTransformPoint(new Vector3(c.X - half, c.Y, 0)).X;
-        float right = parent.InverseTransformPoint(new Vector3(c.X + half, c.Y, 0)).X;
+        if (WindowSpan() is not var (left, right)) return x;
         float gap = 0.1f * textScale;
         float after = centre.X + reach + gap - PageScene.HelpTextMargin * textScale;
         if (after + width <= right) return after;
         float before = centre.X - reach - gap - width;
         return before + PageScene.HelpTextMargin * textScale >= left ? before : x;
+    }
+
+    /// <summary>The window's left and right edges in the help box's parent's units, at the grid's plane.</summary>
+    private (float Left, float Right)? WindowSpan()
+    {
+        var parent = helpbox?.Transform.Parent;
+        var cam = cam_cam;
+        if (parent == null || cam == null) return null;
+        var c = cam.Transform.Position;
+        float half = cam.OrthographicSize * cam.Aspect;
+        return (parent.InverseTransformPoint(new Vector3(c.X - half, c.Y, 0)).X, parent.InverseTransformPoint(new Vector3(c.X + half, c.Y, 0)).X);
     }
 
     /// <summary>

@@ -108,3 +108,68 @@ public class ChorusLevelTests
         Assert.Equal(0.4045f, w.Render(2048)[2000 * 2], 4);
     }
 }
+
+public class CopiedFilterTests
+{
+    public enum Start { PlayAtOnce, PlayAfterAFrame, FedAtOnce }
+
+    // A tool's template: a source with an echo, kept under a hidden parent as the grid keeps its own.
+    private static SceneObject EchoTemplate(AudioWorld w, float delayMs)
+    {
+        var shelf = w.World.CreateObject("shelf");
+        shelf.SetActive(false);
+        var t = w.World.CreateObject("voice", shelf);
+        var s = t.AddComponent<AudioSource>();
+        s.Clip = Signals.Impulse(Signals.Rate);
+        var echo = t.AddComponent<AudioEchoFilter>();
+        (echo.Delay, echo.WetMix, echo.DecayRatio, echo.DryMix) = (delayMs, 0.8f, 0.5f, 1f);
+        return t;
+    }
+
+    [Theory]
+    [InlineData(Start.PlayAtOnce)]
+    [InlineData(Start.PlayAfterAFrame)]
+    [InlineData(Start.FedAtOnce)]
+    public void ACopiedEchoRepeatsHoweverSoonItsVoiceSounds(Start start)
+    {
+        using var w = new AudioWorld();
+        var stage = w.World.CreateObject("stage");
+        var copy = w.World.Copy(EchoTemplate(w, 250f), stage);
+        var source = copy.GetComponent<AudioSource>()!;
+        if (start == Start.PlayAfterAFrame) w.World.Step(1f / 60);
+        if (start == Start.FedAtOnce)
+        {
+            source.Clip = null;
+            source.Loop = true;
+            source.Play();
+            w.Source("click", Signals.Impulse(Signals.Rate)).OutputSource = source;
+        }
+        else source.Play();
+        var left = Signals.Channel(w.Render(Signals.Rate), 0);
+        Assert.Equal(1f, left[0], 4);
+        Assert.Equal(0.8f, left[12000], 4);
+        Assert.Equal(0.4f, left[24000], 4);
+    }
+
+    [Fact]
+    public void AnEchoItsCopySwitchesOffAtOnceTakesNoLineUntilSwitchedOn()
+    {
+        using var w = new AudioWorld();
+        var template = EchoTemplate(w, 5000f);
+        var stage = w.World.CreateObject("stage");
+        w.World.Step(1f / 60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var copy = w.World.Copy(template, stage);
+        var echo = copy.GetComponent<AudioEchoFilter>()!;
+        echo.Enabled = false;
+        w.World.Step(1f / 60);
+        // Five seconds of stereo line would be two megabytes.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 256 * 1024);
+
+        echo.Delay = 250f;
+        echo.Enabled = true;
+        copy.GetComponent<AudioSource>()!.Play();
+        var left = Signals.Channel(w.Render(Signals.Rate / 2), 0);
+        Assert.Equal(0.8f, left[12000], 4);
+    }
+}

@@ -103,6 +103,49 @@ public class BroadPhaseTests
         }
     }
 
+    // A rig carrying many colliders slides far across many others in quiet frames, as the
+    // interface does when the camera eases: most of the sweep is out of place at once, and
+    // what moved is put back in order apart from what did not.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_sliding_rig_of_colliders_meets_exactly_the_pairs_of_the_all_pairs_pass(int seed)
+    {
+        using var t = new TempWorld();
+        var w = t.World;
+        var rng = new Random(seed);
+        var rig = w.CreateObject("rig");
+        var parts = new List<SceneObject>();
+        SceneObject Part(SceneObject? parent, float spread)
+        {
+            var o = w.CreateObject("p" + parts.Count, parent);
+            o.Transform.LocalPosition = new Vector3((float)rng.NextDouble() * spread, (float)rng.NextDouble() * 2, 0);
+            if (rng.Next(2) == 0) o.AddComponent<SphereCollider>().Radius = 0.1f + (float)rng.NextDouble() * 0.3f;
+            else o.AddComponent<BoxCollider>().Size = new Vector3(0.2f + (float)rng.NextDouble() * 0.4f, 0.4f, 0.4f);
+            if (rng.Next(4) == 0) o.AddComponent<Rigidbody>();
+            parts.Add(o);
+            return o;
+        }
+        for (int i = 0; i < 80; i++) Part(i % 4 == 0 || parts.Count == 0 ? rig : parts[^1], i % 4 == 0 ? 10 : 0.5f);
+        for (int i = 0; i < 80; i++) Part(null, 20);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            rig.Transform.LocalPosition = new Vector3((float)rng.NextDouble() * 20 - 5, 0, 0);
+            // Now and then one part moves on its own too, inside the rig or outside it, or a
+            // part outside joins the rig and one of the rig leaves it.
+            if (rng.Next(2) == 0) parts[rng.Next(parts.Count)].Transform.LocalPosition += new Vector3((float)rng.NextDouble() * 4 - 2, 0, 0);
+            if (frame % 7 == 3)
+            {
+                var part = parts[rng.Next(parts.Count)];
+                part.SetParent(part.Parent == null ? rig : null, keepWorldPosition: true);
+            }
+            var expected = AllPairs(w.Physics);
+            w.Step(1f / 60);
+            Assert.Equal(expected.Order(), w.Physics.Contacts.Order());
+        }
+    }
+
     // Many keys of nearby ids, added and removed at random through several growths: removal
     // shifts later keys back, and one shifted wrongly would be lost to every later lookup.
     [Theory]

@@ -178,6 +178,48 @@ public class SceneTests
         AssertNear(new Vector3(2, 0, 0), child.Transform.LocalPosition);
     }
 
+    // A move marks only the moved transform; what lies below finds out when read. Random moves,
+    // turns, scales and reparentings of a small tree, each read checked against the product of
+    // the local matrices up the chain, worked out afresh.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void World_matrices_follow_every_change_above_them(int seed)
+    {
+        using var t = new TempWorld();
+        var w = t.World;
+        var rng = new Random(seed);
+        var nodes = new List<SceneObject>();
+        for (int i = 0; i < 30; i++)
+            nodes.Add(w.CreateObject("n" + i, i == 0 || rng.Next(5) == 0 ? null : nodes[rng.Next(nodes.Count)]));
+        float R() => (float)rng.NextDouble() * 2 - 1;
+        for (int step = 0; step < 3000; step++)
+        {
+            var n = nodes[rng.Next(nodes.Count)];
+            switch (rng.Next(6))
+            {
+                case 0: n.Transform.LocalPosition = new Vector3(R(), R(), R()); break;
+                case 1: n.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(R(), R(), R()); break;
+                case 2: n.Transform.LocalScale = new Vector3(1 + R() * 0.5f, 1 + R() * 0.5f, 1); break;
+                case 3:
+                    var target = nodes[rng.Next(nodes.Count)];
+                    bool cycle = false;
+                    for (var p = target; p != null; p = p.Parent) cycle |= p == n;
+                    n.SetParent(cycle || rng.Next(4) == 0 ? null : target, keepWorldPosition: rng.Next(2) == 0);
+                    break;
+                default:
+                    var expected = n.Transform.LocalMatrix;
+                    for (var p = n.Parent; p != null; p = p.Parent) expected *= p.Transform.LocalMatrix;
+                    var actual = n.Transform.WorldMatrix;
+                    for (int r = 0; r < 4; r++)
+                        for (int c = 0; c < 4; c++)
+                            Assert.True(MathF.Abs(expected[r, c] - actual[r, c]) < 1e-3f, $"step {step}: {n.Name} [{r},{c}] {actual[r, c]} != {expected[r, c]}");
+                    break;
+            }
+        }
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(30, 0, 0)]

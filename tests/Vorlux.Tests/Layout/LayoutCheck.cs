@@ -577,6 +577,9 @@ public static class LayoutCheck
         if (em < 1f || box.W < 1f || box.H < 1f) return null; // shrunk to nothing: not shown
         if (box.X < viewport.X - 0.5f || box.Y < viewport.Y - 0.5f || box.Right > viewport.Right + 0.5f || box.Bottom > viewport.Bottom + 0.5f)
             report.Faults.Add(new(LayoutFaultKind.Clipped, shown, $"{box} leaves the window {viewport} {where}"));
+        else if (box.X < MinGapPixels || box.Y < MinGapPixels || box.Right > view.ScreenW - MinGapPixels || box.Bottom > view.ScreenH - MinGapPixels)
+            // A label flush with the window's frame reads as cut off, and on many screens is.
+            report.Faults.Add(new(LayoutFaultKind.Clipped, shown, $"{box} ends at the window's edge {where}"));
         var dirX = right - o;
         var dirY = up - o;
         if (dirX.LengthSquared() > 1e-6f)

@@ -62,6 +62,7 @@ public class LayoutCheckTests
     public static TheoryData<string, LayoutFaultKind> Faulty => new()
     {
         { "clipped at the left edge", LayoutFaultKind.Clipped },
+        { "ending at the right edge", LayoutFaultKind.Clipped },
         { "too small", LayoutFaultKind.TooSmall },
         { "dim grey on black", LayoutFaultKind.LowContrast },
         { "white on a light plate", LayoutFaultKind.LowContrast },
@@ -83,6 +84,14 @@ public class LayoutCheckTests
         switch (fault)
         {
             case "clipped at the left edge": Label(w, "Waving", -8, 0); break;
+            case "ending at the right edge":
+            {
+                // Inside the window by one pixel.
+                var tm = Label(w, "Options", 0, 0);
+                float right = LayoutCheck.Run(w).Find("Options")!.Box.Right;
+                tm.Transform.Position = new Vector3((W - 1 - right) / 80f, 0, 0);
+                break;
+            }
             case "too small": Label(w, "Grid Styles", 0, 0, characterSize: 0.015f); break;
             case "dim grey on black": Label(w, "Tulms", 0, 0, colour: new Color(0.25f, 0.25f, 0.25f)); break;
             case "white on a light plate":

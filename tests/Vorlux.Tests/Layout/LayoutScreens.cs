@@ -233,12 +233,6 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        // Upright the 7x7 grid reaches down to the bottom menu: a cell's dot lies under "Clone".
-        "grid styles after a choice 720x1280",
-        // Upright the help text's last lines stand right against the edit page's "Sampler" and
-        // the recorder menu's "Clear" below them.
-        "edit page 720x1280",
-        "recordable parameters page 720x1280",
     };
 
     /// <summary>From the editor screen, a new colour tool in the middle of the grid with its harmony page open.</summary>

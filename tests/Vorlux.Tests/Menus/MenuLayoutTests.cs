@@ -24,7 +24,7 @@ public class MenuLayoutTests
         Assert.True(gs.portrait_v);
         var m22 = s.Menu(22);
         Assert.Same(gs.menu_portrait_top, m22.Owner.Parent);
-        MenuAssert.Near(new Vector3(0, -W, 0), m22.Transform.LocalPosition);
+        MenuAssert.Near(new Vector3(gridscript.UprightTopRowShift, -W, 0), m22.Transform.LocalPosition);
         Assert.Equal(90, m22.Transform.LocalEulerAngles.Z, 3);
         Assert.Equal(3, m22.direction_v);
         // The menus of the right edge turn down to the bottom edge and still open into the window.

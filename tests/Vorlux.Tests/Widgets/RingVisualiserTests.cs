@@ -143,4 +143,49 @@ public class RingVisualiserTests
         s.Frames(10);
         Assert.Equal(t, v.tulmcontrollerscript.time_v);
     }
+
+    // A ring passes by its parked sectors while nothing changes: after any change a parked
+    // sector must still be up to date, so stepping it once more redraws nothing. (A shown band
+    // follows its neighbour a frame late, so it may.)
+    [Theory]
+    [InlineData("a parked row gets a value")]
+    [InlineData("a shown row drops to its minimum")]
+    [InlineData("a sector is switched off")]
+    [InlineData("the ring loses and regains focus")]
+    [InlineData("the tool is selected")]
+    [InlineData("the ranges are read again")]
+    public void After_a_change_every_sector_is_up_to_date(string change)
+    {
+        using var r = Live();
+        var range = r.S.Grid.ranges;
+        var m = r.Tool.main_values;
+        m[Rows.Wave, 0] = (range[1][0].X + range[1][0].Y) / 2;
+        r.S.Frames(5);
+        var ring = r.V.tulmcontrollerscript!;
+        switch (change)
+        {
+            case "a parked row gets a value": m[Rows.Cut, 0] = range[Rows.Cut][0].Y; break;
+            case "a shown row drops to its minimum": m[Rows.Wave, 0] = range[1][0].X; break;
+            case "a sector is switched off": ring.controllerscripts[4].switchpart(0); break;
+            case "the ring loses and regains focus":
+                ring.unfocus(true);
+                r.S.Frames(2);
+                ring.unfocus(false);
+                break;
+            case "the tool is selected": r.Tool.selected_v = 1; break;
+            case "the ranges are read again": r.V.values[Rows.Magnet] = new List<float> { -1, 0, 0, 1 }; break;
+        }
+        r.S.Frames(2);
+        Assert.NotEmpty(ring.inactives);
+        for (int j = 0; j < ring.inactives.Count; j++)
+        {
+            var sector = ring.controllerscripts[ring.inactives[j]];
+            // Parked sectors stand evenly round the inner circle.
+            Assert.Equal(-360f / ring.inactives.Count * j, sector.y_min);
+            var line = sector.tulmpositions!.ToArray();
+            sector.step();
+            Assert.False(sector.changed_v, $"sector {sector.id}");
+            Assert.Equal(line, sector.tulmpositions);
+        }
+    }
 }

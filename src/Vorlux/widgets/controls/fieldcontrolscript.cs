@@ -144,6 +144,13 @@ public partial class fieldcontrolscript : Component
 
     private bool _ready;
 
+    /// <summary>
+    /// A display sector whose last step moved nothing, left no timer running and began no edit:
+    /// until something writes to it, its next step would do nothing either, so its ring may pass
+    /// it by.
+    /// </summary>
+    internal bool Settled;
+
     private static readonly MessageTable<fieldcontrolscript> Table = new MessageTable<fieldcontrolscript>()
         .OnInt("touchdown", (c, id) => c.touchdown(id))
         .OnInt("touchup", (c, id) => c.touchup(id));
@@ -235,6 +242,7 @@ public partial class fieldcontrolscript : Component
 
     private void touchdown(int id)
     {
+        tulmcontrollerscript?.Stir(this);
         if (id == 1 || id == 2)
         {
             var o = id == 1 ? bt_1 : plane_obj;
@@ -257,6 +265,7 @@ public partial class fieldcontrolscript : Component
 
     private void touchup(int id)
     {
+        tulmcontrollerscript?.Stir(this);
         if (clicktime_v > 0 && click_v)
         {
             if (tulm_v) click_edit_v = true;
@@ -277,6 +286,7 @@ public partial class fieldcontrolscript : Component
     /// <summary>One frame of the controller (its ring calls it for a resting display sector).</summary>
     internal void step()
     {
+        Settled = false;
         if (!_ready || unfocused_v) return;
         changed_v = false;
         float dt = Time.DeltaTime;
@@ -308,6 +318,7 @@ public partial class fieldcontrolscript : Component
         {
             polarpositions();
             sectorline();
+            Settled = !changed_v && !click_v && !doubleclick_v && edit_v == 0;
             return;
         }
 
@@ -535,6 +546,7 @@ public partial class fieldcontrolscript : Component
         if (tulm != null) tulm.Enabled = on != 0;
         off_v = on == 0;
         tulmchanged_v = true;
+        tulmcontrollerscript?.Stir(this);
     }
 
     public void switchorientation(int o)

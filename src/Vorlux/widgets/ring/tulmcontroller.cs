@@ -126,6 +126,26 @@ public partial class tulmcontroller : Component
     /// <summary>Per sector: a drag of it is under way (its start has been told, its stop not yet).</summary>
     public List<bool> sector_dragging = new();
 
+    // Display sectors that are parked and settled are passed by until something changes: their
+    // step would repeat the last one. What each was parked with tells whether it still holds.
+    private bool[] _quiet = Array.Empty<bool>();
+    private bool[] _parked = Array.Empty<bool>();
+    private float[] _parkY = Array.Empty<float>();
+    private float[] _quietFirst = Array.Empty<float>();
+    private float[] _quietSecond = Array.Empty<float>();
+
+    /// <summary>
+    /// The sectors' values are written only by its visualiser, which tells it of each change
+    /// (<see cref="Told"/>), and by a tap on a knob, which stirs it: a quiet sector is then not
+    /// looked at at all.
+    /// </summary>
+    internal bool Fed;
+
+    /// <summary>Moves on with every init, which builds new sectors.</summary>
+    internal int Generation;
+
+    private int _touched;
+
     private static readonly Vector3[] CirclePoints = BuildCircle();
 
     private static Vector3[] BuildCircle()
@@ -193,6 +213,12 @@ public partial class tulmcontroller : Component
             range_circle_width = 2.45f;
         }
         steprange_ids = new float[Math.Max(0, controllercount)];
+        int sectors = Math.Max(0, controllercount);
+        _quiet = new bool[sectors];
+        _parked = new bool[sectors];
+        _parkY = new float[sectors];
+        _quietFirst = new float[sectors];
+        _quietSecond = new float[sectors];
         circlewidths.Clear();
         values.Clear();
         check_values.Clear();
@@ -296,6 +322,7 @@ public partial class tulmcontroller : Component
 
         tulmchanged_v = true;
         run_v = true;
+        Generation++;
     }
 
     private static void circleline(LineRenderer line, float w, float mult)
@@ -370,6 +397,7 @@ public partial class tulmcontroller : Component
         circlerange = 0;
 
         // 4. The sectors.
+        bool laidOut = run_v && visualise_v;
         if (run_v)
         {
             if (visualise_v) visualisepass();
@@ -378,23 +406,73 @@ public partial class tulmcontroller : Component
         tulmchanged_v = false;
 
         // 5. The display sectors that rest step here, in their order.
-        if (visualise_v) stepsectors();
+        if (visualise_v) stepsectors(laidOut);
     }
 
-    private void stepsectors()
+    private void stepsectors(bool laidOut)
     {
+        var quiet = _quiet;
         for (int i = 0; i < controllerscripts.Count; i++)
         {
+            if (i < quiet.Length && quiet[i]) continue;
             var s = controllerscripts[i];
             if (!s.Idle) continue;
-            if (s.visualise_v && s.tulmcontrollerscript == this && s.IsLive) s.step();
+            if (s.visualise_v && s.tulmcontrollerscript == this && s.IsLive)
+            {
+                s.step();
+                if (laidOut && i < quiet.Length && _parked[i] && s.Settled && s.values.Count >= 2)
+                {
+                    quiet[i] = true;
+                    _quietFirst[i] = s.values[0];
+                    _quietSecond[i] = s.values[1];
+                }
+            }
             else s.Idle = false;
         }
     }
 
+    /// <summary>A sector stays quiet while its values are those it was parked with and no edit has begun.</summary>
+    private bool StillQuiet(int i, fieldcontrolscript s)
+    {
+        if (i >= _quiet.Length || !_quiet[i]) return false;
+        if (Fed) return true;
+        var v = s.values;
+        if (s.edit_v == 0 && v.Count >= 2 && Same(v[0], _quietFirst[i]) && Same(v[1], _quietSecond[i])) return true;
+        _quiet[i] = false;
+        return false;
+    }
+
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    /// <summary>Something other than the values was handed to a sector: its ring steps it again.</summary>
+    internal void Stir(fieldcontrolscript s)
+    {
+        int i = s.id;
+        if (i < 0 || i >= _quiet.Length || i >= controllerscripts.Count || controllerscripts[i] != s) return;
+        _quiet[i] = false;
+        if (i < 32) _touched |= 1 << i;
+    }
+
+    /// <summary>Sector i's values were written.</summary>
+    internal void Told(int i)
+    {
+        if (i >= 0 && i < _quiet.Length) _quiet[i] = false;
+    }
+
+    /// <summary>The sectors (one bit each) stirred by a tap since the last call.</summary>
+    internal int TakeTouched()
+    {
+        int t = _touched;
+        _touched = 0;
+        return t;
+    }
+
+    private void StirAll() => Array.Clear(_quiet);
+
     // Display sectors that rest are stepped by this ring: without it they step on their own.
     protected override void OnDisable()
     {
+        StirAll();
         foreach (var s in controllerscripts)
             if (s != null) s.Idle = false;
     }
@@ -465,9 +543,20 @@ public partial class tulmcontroller : Component
         inactives.Clear();
         int n = Math.Min(controllercount, controllerscripts.Count);
         int prev = -1;
+        var parked = _parked;
         for (int i = 0; i < n; i++)
         {
             var s = controllerscripts[i];
+            bool tracked = i < parked.Length;
+            if (tracked) parked[i] = false;
+            if (StillQuiet(i, s))
+            {
+                // Parked as it was: its type and link are still the parked ones.
+                parked[i] = true;
+                inactives.Add(i);
+                inactive_count++;
+                continue;
+            }
             if (s.values.Count < 2) continue;
             float f = s.values[0];
             if (f > 0 || s.edit_v > 0)
@@ -493,6 +582,7 @@ public partial class tulmcontroller : Component
                 s.tulm_type = 0;
                 s.tulm_connect_id = -1;
                 inactive_count++;
+                if (tracked) parked[i] = true;
             }
         }
         if (actives.Count > 0)
@@ -526,9 +616,17 @@ public partial class tulmcontroller : Component
         }
         for (int j = 0; j < inactives.Count; j++)
         {
-            var s = controllerscripts[inactives[j]];
+            int i = inactives[j];
+            float y = -360f / inactive_count * j;
+            if (i < _quiet.Length)
+            {
+                if (_quiet[i] && Same(_parkY[i], y)) continue;
+                _quiet[i] = false;
+                _parkY[i] = y;
+            }
+            var s = controllerscripts[i];
             s.x_min = s.x_max = 0;
-            s.y_min = s.y_max = -360f / inactive_count * j;
+            s.y_min = s.y_max = y;
         }
     }
 
@@ -906,6 +1004,7 @@ public partial class tulmcontroller : Component
 
     public void unfocus(bool on)
     {
+        StirAll();
         foreach (var s in controllerscripts) s.unfocused_v = on;
         tulmchanged_v = true;
     }

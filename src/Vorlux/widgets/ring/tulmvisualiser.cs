@@ -33,6 +33,14 @@ public partial class tulmvisualiser : Component
     // as soon as it is there.
     private bool _rangesPending;
 
+    // Most rows stand still: a row is worked out again only when its value, its range or its
+    // sector changed (one bit per row), so the sectors of an unchanged tool are not touched.
+    private const int AllRows = (1 << Rows) - 1;
+    private readonly float[] _out = new float[2 * Rows];
+    private readonly List<float>?[] _rangeRows = new List<float>?[Rows];
+    private int _dirtyRows = AllRows;
+    private int _shownFor = -1;
+
     private static readonly MessageTable<tulmvisualiser> Table = new MessageTable<tulmvisualiser>()
         .On("receivetulm", _ => { });
 
@@ -75,6 +83,8 @@ public partial class tulmvisualiser : Component
             out_values.Add(new List<float> { 0, 0 });
             values.Add(new List<float> { 0, 0, 0, 0 });
         }
+        Array.Clear(_out);
+        _dirtyRows = AllRows;
         readranges();
         run_v = 1;
         var ring = tulmcontrollerscript ??= RingParts.Build(World, "ring", Owner, Owner);
@@ -90,6 +100,7 @@ public partial class tulmvisualiser : Component
         // A preview stands still until its preset is chosen or passed over.
         if (first && preset_v) ring.ani_speed_v = -1;
         ring.init();
+        ring.Fed = true;
         // The sectors are new: give their lines the width of a band now, not at their own start.
         foreach (var c in ring.controllerscripts)
             if (c.visualize_linewidth == 0) c.visualize_linewidth = 1;
@@ -110,6 +121,7 @@ public partial class tulmvisualiser : Component
         var ranges = (gridscript_obj ??= Central.Find(World))?.ranges;
         _rangesPending = ranges == null || ranges.Count < Rows;
         if (_rangesPending) return;
+        _dirtyRows = AllRows;
         for (int r = 0; r < Rows; r++)
         {
             var row = ranges![r];
@@ -145,6 +157,9 @@ public partial class tulmvisualiser : Component
     {
         out_values[row][0] = first;
         out_values[row][1] = second;
+        _out[2 * row] = first;
+        _out[2 * row + 1] = second;
+        _dirtyRows |= 1 << row;
     }
 
     public void refreshcolor(Color c)
@@ -165,20 +180,48 @@ public partial class tulmvisualiser : Component
             var m = tool.main_values;
             for (int r = 0; r < Rows; r++)
             {
-                out_values[r][0] = m[r, 0];
-                out_values[r][1] = m[r, 1];
+                float a = m[r, 0], b = m[r, 1];
+                if (Same(a, _out[2 * r]) && Same(b, _out[2 * r + 1])) continue;
+                _out[2 * r] = a;
+                _out[2 * r + 1] = b;
+                out_values[r][0] = a;
+                out_values[r][1] = b;
+                _dirtyRows |= 1 << r;
             }
             groove_amp = tool.groove_amp_tulmvisualizer;
             if (drag != null) drag.Transform.LocalScale = dragscale * (2 * groove_amp + 1);
         }
         if (ring == null) return;
+        int dirty = _dirtyRows | ring.TakeTouched();
+        _dirtyRows = 0;
+        if (_shownFor != ring.Generation)
+        {
+            _shownFor = ring.Generation;
+            dirty = AllRows;
+        }
         for (int r = 0; r < Rows && r < ring.controllerscripts.Count; r++)
         {
-            var v = ring.controllerscripts[r].values;
-            if (v.Count < 2) continue;
             var range = values[r];
-            v[0] = Central.Span01(out_values[r][0], range[0], range[1]);
-            v[1] = Central.Span01(out_values[r][1], range[2], range[3]);
+            if (!ReferenceEquals(range, _rangeRows[r]))
+            {
+                _rangeRows[r] = range;
+                dirty |= 1 << r;
+            }
+            if ((dirty & (1 << r)) == 0) continue;
+            var v = ring.controllerscripts[r].values;
+            if (v.Count < 2)
+            {
+                _dirtyRows |= 1 << r;
+                continue;
+            }
+            float first = Central.Span01(out_values[r][0], range[0], range[1]);
+            float second = Central.Span01(out_values[r][1], range[2], range[3]);
+            if (Same(v[0], first) && Same(v[1], second)) continue;
+            v[0] = first;
+            v[1] = second;
+            ring.Told(r);
         }
     }
+
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 }
