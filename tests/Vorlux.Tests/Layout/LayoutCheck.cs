@@ -581,6 +581,10 @@ public static class LayoutCheck
         return tris;
     }
 
+    private static bool CoversCorners(Item item, RectangleF g) =>
+        Covers(item, new Vector2(g.X + 1, g.Y + 1)) && Covers(item, new Vector2(g.Right - 1, g.Y + 1))
+        && Covers(item, new Vector2(g.X + 1, g.Bottom - 1)) && Covers(item, new Vector2(g.Right - 1, g.Bottom - 1));
+
     private static bool Covers(Item item, Vector2 p)
     {
         if (item.Triangles == null) return false;
@@ -683,6 +687,9 @@ public static class LayoutCheck
                 report.Faults.Add(new(LayoutFaultKind.Covered, shown, $"hidden under {_lastCover}, its button {PathOf(button.Owner)} still takes presses {box} {where}"));
             return null;
         }
+        // A tool's name on the grid partly under a page's backdrop lies under the page too: the
+        // page stands over the grid, whose tools it leaves to be hidden where it lies.
+        if (hiddenGlyphs > 0 && coverArea >= 20 * box.W * box.H && OnATool(tm.Owner)) return null;
         bool covered = hiddenGlyphs > 0;
         samples.Sort((a, b) => a.Ratio.CompareTo(b.Ratio));
         var (worst, behind) = samples[(samples.Count - 1) / 2];
@@ -723,6 +730,7 @@ public static class LayoutCheck
             // So is a faint see-through tint: its edge barely shows against what it lies on.
             && !(it.Transparent && FaintTint(it, back))).ToList();
         var hits = new Dictionary<Item, int>();
+        var whole = new Dictionary<Item, int>();
         foreach (var g in glyphs)
         {
             // What shows at the glyph's middle: the nearest opaque surface and the see-through
@@ -734,11 +742,19 @@ public static class LayoutCheck
             foreach (var it in near)
             {
                 if (it.Transparent ? front != null && it.Depth > front.Depth : it != front) continue;
-                if (Covers(it, g.Centre) && !PaintedOver(it, self, items, g.Centre)) hits[it] = hits.GetValueOrDefault(it) + 1;
+                if (!Covers(it, g.Centre) || PaintedOver(it, self, items, g.Centre)) continue;
+                hits[it] = hits.GetValueOrDefault(it) + 1;
+                if (CoversCorners(it, g)) whole[it] = whole.GetValueOrDefault(it) + 1;
             }
         }
         foreach (var (it, hit) in hits)
-            if (hit >= 3 && hit < glyphs.Count && hit * 5 >= glyphs.Count) return PathOf(it.Renderer.Owner);
+        {
+            if (hit >= glyphs.Count) continue;
+            // A button's letter standing wholly on a solid band or plate, its neighbours off it:
+            // no thin line, and the label reads as part of what it stands on.
+            bool solid = !it.Transparent || it.Colour.A >= 0.99f;
+            if (hit >= 3 && hit * 5 >= glyphs.Count || solid && whole.GetValueOrDefault(it) > 0 && PressBoxOf(tm) != null) return PathOf(it.Renderer.Owner);
+        }
         return null;
     }
 
