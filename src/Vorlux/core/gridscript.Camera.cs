@@ -108,8 +108,9 @@ public partial class gridscript
         if (movingtouch_layer != movingtouch_layer_check && movingtouch_layer == 0) givehorzpos(0);
         movingtouch_layer_check = movingtouch_layer;
 
-        // Upright the page stands over the grid's middle rows on either side, so the view always moves.
-        if (t.active_ongrid == 1 && tabview_v >= 0 && movingtouch_layer == 0 && (layeroffsetting_v || !landscape_v))
+        // Upright the edit ring stands over the grid's middle rows, so its pages always move the
+        // view; the other pages are laid out round the grid where it stands.
+        if (t.active_ongrid == 1 && tabview_v >= 0 && movingtouch_layer == 0 && (layeroffsetting_v || (!landscape_v && tabview_v < 2)))
         {
             if (landscape_v)
             {
