@@ -59,7 +59,7 @@ public sealed class AudioSource : Component
     public void Play()
     {
         if (!IsLive) return;
-        World.Audio.AllocatePending();
+        World.Audio.BeforeSound();
         bool running = IsPlaying || _desired == SourceVoice.Paused;
         if (running) SeekFrames(0);
         _desired = SourceVoice.Playing;
@@ -87,7 +87,7 @@ public sealed class AudioSource : Component
     public void UnPause()
     {
         if (_desired != SourceVoice.Paused) return;
-        World.Audio.AllocatePending();
+        World.Audio.BeforeSound();
         _desired = SourceVoice.Playing;
         Voice.DesiredState = SourceVoice.Playing;
     }

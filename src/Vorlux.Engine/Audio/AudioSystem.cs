@@ -23,6 +23,8 @@ public sealed class AudioSystem
     private readonly List<AudioListener> _listeners = new();
     // Filters switched on by a copy, whose buffers wait (main thread).
     private readonly List<AudioFilter> _allocateLater = new();
+    // Sources came or went since the voice list was last published (main thread).
+    private bool _voicesStale;
     private WavTap[] _taps = Array.Empty<WavTap>();
     private int _sampleRate = 48000;
     private int _channels = 2;
@@ -156,7 +158,7 @@ public sealed class AudioSystem
         {
             case AudioSource s:
                 _voiceList.Add(s.Voice);
-                PublishVoices();
+                _voicesStale = true;
                 RebuildChain(c.Owner);
                 return;
             case AudioListener l:
@@ -182,7 +184,8 @@ public sealed class AudioSystem
                     foreach (var v in _voiceList)
                         if (ReferenceEquals(v.Source.OutputSource, s)) v.Source.OutputSource = null;
                 s.OutputSource = null;
-                PublishVoices();
+                // Stopped already: the audio thread skips it until the list goes out.
+                _voicesStale = true;
                 s.Voice.Chain = Array.Empty<ChainEntry>();
                 RebuildChain(c.Owner);
                 return;
@@ -196,7 +199,7 @@ public sealed class AudioSystem
     /// <summary>Main thread: a source starts or stops feeding another's chain.</summary>
     internal void OnFeedChanged(AudioSource source, AudioSource? old, AudioSource? target)
     {
-        AllocatePending();
+        BeforeSound();
         if (old != null && --old.FeedCount == 0) old.Voice.Fed = false;
         if (target != null && target.FeedCount++ == 0)
         {
@@ -211,6 +214,7 @@ public sealed class AudioSystem
     // fed voice has its whole sum when its turn comes.
     private void PublishVoices()
     {
+        _voicesStale = false;
         var voices = new SourceVoice[_voiceList.Count];
         int n = 0;
         foreach (var v in _voiceList) if (v.Source.OutputSource != null) voices[n++] = v;
@@ -246,11 +250,14 @@ public sealed class AudioSystem
     internal void AllocateLater(AudioFilter filter) => _allocateLater.Add(filter);
 
     /// <summary>
-    /// Main thread: the waiting filters still on get their buffers; called before anything can
-    /// make their voices sound (a source starting, a feed) and at the end of the frame.
+    /// Main thread: the voice list goes out if sources came or went, and the waiting filters
+    /// still on get their buffers; called before anything can make a voice sound (a source
+    /// starting, a feed) and at the end of the frame. A set load adds and removes hundreds of
+    /// silent sources, and publishing the whole list for each was quadratic.
     /// </summary>
-    internal void AllocatePending()
+    internal void BeforeSound()
     {
+        if (_voicesStale) PublishVoices();
         if (_allocateLater.Count == 0) return;
         foreach (var f in _allocateLater)
             if (f.IsLive) f.AllocateNow();
@@ -259,7 +266,7 @@ public sealed class AudioSystem
 
     internal void FrameEnd()
     {
-        AllocatePending();
+        BeforeSound();
         AudioListener? listener = null;
         foreach (var l in _listeners)
             if (l.IsLive) { listener = l; break; }

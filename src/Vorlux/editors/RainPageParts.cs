@@ -45,6 +45,8 @@ public static class RainPageParts
 
     public const int PatternButtons = 3;
 
+    private static readonly Vector3 StepRingAt = new(-0.45f, 0, 0);
+
     // Portrait: the view menu and two targets down the left of the ring, the other targets down
     // the right, the step switches and the quantisation in two rows below the grid's centre.
     private static Vector3 Side(float x, int r) => new(x, 1.11f - 0.444f * r, 0);
@@ -58,7 +60,8 @@ public static class RainPageParts
         10 => Side(-SideX, 0),
         11 => Side(-SideX, 1),
         13 => Side(-SideX, 2),
-        23 => Below(1, 0),
+        // Upright the ring's backdrop covers the row under the ring's centre.
+        23 => Side(SideX, 8),
         20 => Below(2, 0),
         _ => Side(SideX, id),
     };
@@ -71,11 +74,17 @@ public static class RainPageParts
     // the envelopes take the left column, one above and one below the help box, the peaks beside
     // the lower one. In a portrait window the envelopes stand under the channel ring at both
     // sides, clear of the help box between them, and the peaks inside the ring.
-    private static readonly Vector3 EnvelopeAt = new(-4.5f, 0.47f, 0), EnvelopeUpright = new(-2.2f, -3f, 0);
-    private static readonly Vector3 SecondAt = new(-4.5f, -1.5f, 0), SecondUpright = new(2f, -3f, 0);
+    // Landscape: the first envelope stands clear above the help box, its caption and the
+    // channel's picture at its top right, under the pattern chips. Upright the second envelope
+    // stands under the first, clear of the curve arc at the ring's lower right.
+    private static readonly Vector3 EnvelopeAt = new(-4.5f, 0.62f, 0), EnvelopeUpright = new(-2.2f, -3f, 0);
+    private static readonly Vector3 EnvelopeCaptionAt = new(-3.72f, 1.32f, 0), EnvelopePictAt = new(-3.1f, 1.32f, 0);
+    private static readonly Vector3 SecondAt = new(-4.5f, -1.5f, 0), SecondUpright = new(-2.2f, -4.3f, 0);
     private static readonly Vector3 PeaksAt = new(-3.85f, -1.6f, 0);
-    // Upright the first peak's knob stood half under "Start steps" on its left.
-    private static readonly Vector3 PeaksUpright = new(-0.12f, -1.6f, 0);
+    // Upright the peaks stand in the channel ring's hole, above the copies arc, in front of the
+    // ring's backdrop (their knobs' press boxes reach back to the pointer).
+    private const float UprightLift = -1.5f;
+    private static readonly Vector3 PeaksUpright = new(-0.3f, -0.02f, UprightLift), PeaksCaptionUpright = new(-0.75f, 0.45f, UprightLift);
     private static Vector3 Under(Vector3 envelope, float by) => envelope + new Vector3(0, by, 0);
 
     public static void Build(gridscript gs, raineditor page)
@@ -92,15 +101,14 @@ public static class RainPageParts
         // In a landscape window the parked knobs spread round the ring as channels rain; their
         // names find free places clear of the tools' names below the page and the tool menu's
         // labels beside it. Upright the page's parts stand clear of the names' own places.
+        RingBackdrop.Attach(world, page.tulmcontrollerscript, 0.5f);
         var spread = page.tulmcontrollerscript.Owner.AddComponent<RingCaptionSpread>();
         spread.ring = page.tulmcontrollerscript;
         spread.gridscript_obj = gs;
         page.speedcontroller = EditPageParts.Arc(world, o, "speedcontroller", values: new float[] { 1, 1 });
-        // The curve and copies knobs and the drop displays stand on the channel ring's centre,
-        // which the page moves with the ring.
+        // The drop displays stand on the channel ring's centre, which the page moves with the ring.
         var centre = world.CreateObject("ringcentre", o);
-        page.geometrycontroller = ControllerParts.Build(world, "geometrycontroller", centre);
-        page.duplicatecontroller = ControllerParts.Build(world, "duplicatecontroller", centre);
+        page.ringcentre = centre;
         var distance = Primitives.Create(world, PrimitiveType.Quad, "seq_bt_distance_pict", o, collider: false);
         distance.GetComponent<MeshRenderer>()!.Material = new Material(Color.White);
         distance.SetActive(false);
@@ -113,14 +121,25 @@ public static class RainPageParts
         step.gridscript_obj = gs;
         step.raineditorscript = page;
         step.tulmcontrollerscript = RingParts.Build(world, "stepring", stepObj, stepObj);
+        // The step ring draws its circles a little behind itself, and its small knobs have short
+        // press boxes: it stands far enough in front for the one, near enough for the other.
+        RingBackdrop.Attach(world, step.tulmcontrollerscript, 0.45f, whole: true);
         page.groovestepeditorscript = step;
         // In a landscape window the step ring stands a little left, clear of the tool menu's labels.
-        page.placed.Add((stepObj, new Vector3(-0.45f, 0, 0), Vector3.Zero));
+        page.placed.Add((stepObj, StepRingAt, Vector3.Zero));
+        // The step speed arc rides round the step ring.
+        page.placed.Add((page.speedcontroller.Owner, StepRingAt, Vector3.Zero));
 
         // The shown channel's envelopes and peaks, moved in on the channel view.
         var controls = world.CreateObject("envelopecontrols", o);
         page.envelopecontrollertrans = controls.Transform;
         controls.Transform.LocalPosition = new Vector3(-10000, 0, 0);
+        // The shown channel's curve and copies arcs, round the channel ring's centre: the curve
+        // arc just outside the ring's band, the copies arc in its hole.
+        var arcs = world.CreateObject("ringarcs", controls);
+        page.ringarcs = arcs;
+        page.geometrycontroller = EditPageParts.Arc(world, arcs, "geometrycontroller");
+        page.duplicatecontroller = EditPageParts.Arc(world, arcs, "duplicatecontroller");
         var area = world.CreateObject("envelope", controls);
         page.envelope = area;
         // Left of the channel ring: the two envelopes one above the other, the peaks beside them.
@@ -130,13 +149,13 @@ public static class RainPageParts
         page.mod_envelopescript_obj = second.GetComponent<envelopescript>();
         page.placed.Add((page.envelope_editor, EnvelopeAt, EnvelopeUpright));
         page.placed.Add((second, SecondAt, SecondUpright));
-        page.placed.Add((Caption(world, area, "Envelope", Under(EnvelopeAt, 1.03f)), Under(EnvelopeAt, 1.03f), Under(EnvelopeUpright, -0.2f)));
+        page.placed.Add((Caption(world, area, "Envelope", EnvelopeCaptionAt), EnvelopeCaptionAt, Under(EnvelopeUpright, -0.2f)));
         page.placed.Add((Caption(world, area, "Second envelope", Under(SecondAt, -0.2f)), Under(SecondAt, -0.2f), Under(SecondUpright, -0.2f)));
         var pict = Primitives.Create(world, PrimitiveType.Quad, "envelope_pict", area, collider: false);
         pict.Transform.LocalScale = new Vector3(0.25f);
         pict.GetComponent<MeshRenderer>()!.Material = new Material(Color.White);
         page.envelope_pict = pict;
-        page.placed.Add((pict, Under(EnvelopeAt, 1.03f) - new Vector3(0.55f, 0, 0), Under(EnvelopeUpright, -0.2f) - new Vector3(0.85f, 0, 0)));
+        page.placed.Add((pict, EnvelopePictAt, Under(EnvelopeUpright, -0.2f) - new Vector3(0.85f, 0, 0)));
         for (int i = 0; i < 3; i++)
         {
             var at = PeaksAt + new Vector3(0.3f * i, 0, 0);
@@ -145,7 +164,7 @@ public static class RainPageParts
             page.placed.Add((f.Owner, at, PeaksUpright + new Vector3(0.3f * i, 0, 0)));
         }
         var peaks = PeaksAt + new Vector3(0.3f, -0.15f, 0);
-        page.placed.Add((Caption(world, area, "Peaks", peaks), peaks, new Vector3(PeaksUpright.X + 0.3f, -0.45f, 0)));
+        page.placed.Add((Caption(world, area, "Peaks", peaks), peaks, PeaksCaptionUpright));
 
         var buttons = world.CreateObject("rainbuttons", o);
         page.buttonsobj = buttons;
@@ -203,8 +222,9 @@ public static class RainPageParts
         var knob = Primitives.Create(world, PrimitiveType.Quad, "knob", o, collider: false);
         knob.Transform.LocalScale = new Vector3(0.09f / PeakLength, 0.2f / PeakLength, 1);
         knob.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.75f, 0.85f, 0.95f, 1));
-        // The knob's press area reaches a little past it, as a finger is wider than the knob.
-        dragtrigger.Attach(knob, o, 0, new Vector3(1.6f, 1.3f, 1));
+        // The knob's press area reaches a little past it, as a finger is wider than the knob, and
+        // deep: upright the peaks stand in front of the channel ring's backdrop.
+        dragtrigger.Attach(knob, o, 0, new Vector3(1.6f, 1.3f, 40));
         var f = o.AddComponent<fader>();
         (f.min_v, f.max_v, f.out_v) = (0, 1, 0);
         f.dragger = knob;

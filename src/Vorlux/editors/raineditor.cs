@@ -36,6 +36,8 @@ public partial class raineditor : Component, IStepOwner
     /// <summary>The page's own buttons: the id each sends, the views it shows in (bit v for view v) and its object.</summary>
     public List<(int Id, int Views, SceneObject Button)> pagebuttons = new();
     public SceneObject? buttonsobj;
+    /// <summary>Holders that follow the channel ring's centre: the drop displays, and the curve and copies arcs.</summary>
+    public SceneObject? ringcentre, ringarcs;
     /// <summary>The page's buttons with their places in a landscape and in a portrait window.</summary>
     public List<(SceneObject Part, Vector3 Landscape, Vector3 Portrait)> placed = new();
     private int _placedFor = -1;
@@ -214,6 +216,7 @@ public partial class raineditor : Component, IStepOwner
             copies.y_min = 90;
             copies.y_max = 270;
             if (copies.values.Count < 2) copies.init();
+            copies.Owner.SetActive(true);
         }
         initialized_v = true;
         view_v = 3;
@@ -581,9 +584,10 @@ public partial class raineditor : Component, IStepOwner
         if (tulmcontrollerscript == null) return;
         bool portrait = World.Screen.Height > World.Screen.Width;
         var at = portrait ? new Vector3(0, view_v == 0 ? 0 : -0.15f, 0) : view_v == 0 ? ChannelsAt : ChannelAt;
-        tulmcontrollerscript.Transform.LocalPosition = at;
+        // The ring's backdrop keeps its depth.
+        tulmcontrollerscript.Transform.LocalPosition = new Vector3(at.X, at.Y, tulmcontrollerscript.Transform.LocalPosition.Z);
         // Upright the page's parts stand round the ring's own places, clear of the knobs there.
-        if (geometrycontroller?.Owner.Parent is { } centre && centre != Owner) centre.Transform.LocalPosition = portrait ? Vector3.Zero : at;
+        if (ringcentre != null) ringcentre.Transform.LocalPosition = new Vector3(portrait ? 0 : at.X, portrait ? 0 : at.Y, ringcentre.Transform.LocalPosition.Z);
         // The names keep to the page's room beside the ring: right of the envelopes and peaks,
         // under the view buttons, above the targets and left of the tool menu.
         if (tulmcontrollerscript.GetComponent<RingCaptionSpread>() is { } spread)
@@ -599,9 +603,27 @@ public partial class raineditor : Component, IStepOwner
     /// <summary>Left, right, top and bottom edges of the ring's names in a landscape window, in page units.</summary>
     public static readonly Vector4 NameRoom = new(-3.15f, 0.9f, 2.15f, -2.3f);
 
+    // The arcs stay concentric with the ring, inside the envelope group that the views move and
+    // the screen layout scales.
+    private void followring()
+    {
+        if (tulmcontrollerscript == null) return;
+        var at = tulmcontrollerscript.Transform.LocalPosition;
+        // In front of the ring's backdrop, as the ring stands.
+        if (ringcentre != null)
+        {
+            var c = ringcentre.Transform.LocalPosition;
+            if (c.Z != at.Z) ringcentre.Transform.LocalPosition = new Vector3(c.X, c.Y, at.Z);
+        }
+        if (ringarcs?.Parent is not { } group) return;
+        var f = group.Transform.LocalScale;
+        if (f.X != 0 && f.Y != 0 && f.Z != 0) ringarcs.Transform.LocalPosition = new Vector3(at.X / f.X, at.Y / f.Y, at.Z / f.Z);
+    }
+
     protected override void Update()
     {
         place();
+        followring();
         if (!initialized_v) return;
         var tool = Shown;
         int s = active_sequence - 1;

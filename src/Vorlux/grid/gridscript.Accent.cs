@@ -78,6 +78,7 @@ public partial class gridscript
         tintfader(groove_editor_script?.speedcontroller, fader);
         tintfader(raineditorscript?.speedcontroller, fader);
         tintfader(raineditorscript?.geometrycontroller, fader);
+        tintfader(raineditorscript?.duplicatecontroller, fader);
         tintfader(samplerfacescript?.speedcontroller, fader);
         tintfader(visualcontrollerscript?.speedcontroller, fader);
         tintfader(visualcontrollerscript?.autoswitchlengthcontroller, fader);

@@ -191,7 +191,7 @@ public partial class gridscript
         pretool_active = index;
         if (Menu(6) is not { } menu) return;
         var at = slot >= 0 && slot < pretooldrops.Count ? pretooldrops[slot].Transform.LocalPosition : Vector3.Zero;
-        menu.Transform.LocalPosition = new Vector3(at.X + BesideSide(menu) * 2 * dropdist, at.Y, 0);
+        menu.Transform.LocalPosition = new Vector3(at.X + BesideSide(menu) * 2 * dropdist, at.Y, menu.Transform.LocalPosition.Z);
         menu.menuclick();
     }
 

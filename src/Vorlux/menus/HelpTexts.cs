@@ -6,7 +6,7 @@ namespace Vorlux;
 /// <summary>
 /// The help entries read from the help text asset: one entry per line, fields split at "$":
 /// title, body, detail, the four key parts (area, page, section, item) and optional tour marks.
-/// Texts are kept word-wrapped twice, for landscape and for portrait.
+/// Texts are kept word-wrapped for landscape, for portrait and for a wide upright place.
 /// </summary>
 public sealed class HelpTexts
 {
@@ -16,9 +16,12 @@ public sealed class HelpTexts
     /// <summary>Wrap widths in characters of the title, body and detail.</summary>
     public static readonly int[] LandscapeWidths = { 12, 18, 28 };
     public static readonly int[] PortraitWidths = { 21, 27, 38 };
+    /// <summary>Wrap widths for an upright place that has the window's width but little height.</summary>
+    public static readonly int[] WideWidths = { 30, 44, 60 };
 
     public List<List<string>> Landscape { get; } = new();
     public List<List<string>> Portrait { get; } = new();
+    public List<List<string>> Wide { get; } = new();
     /// <summary>Per entry the key parts as read (0 to 4 of them).</summary>
     public List<List<int>> Ids { get; } = new();
     /// <summary>Entry numbers of the tour stops, in file order.</summary>
@@ -38,9 +41,11 @@ public sealed class HelpTexts
             string[] fields = lines[n].Split('$');
             var land = new List<string>();
             var port = new List<string>();
+            var wide = new List<string>();
             var ids = new List<int>();
             help.Landscape.Add(land);
             help.Portrait.Add(port);
+            help.Wide.Add(wide);
             help.Ids.Add(ids);
             for (int k = 0; k < fields.Length; k++)
             {
@@ -50,6 +55,7 @@ public sealed class HelpTexts
                     bool absent = f.Length == 0 || f == Absent;
                     land.Add(absent ? Absent : Wrap(f, LandscapeWidths[k]));
                     port.Add(absent ? Absent : Wrap(f, PortraitWidths[k]));
+                    wide.Add(absent ? Absent : Wrap(f, WideWidths[k]));
                 }
                 else if (k < 7) ids.Add(ParsePart(f));
                 else help.TourIds.Add(n);
@@ -133,9 +139,9 @@ public sealed class HelpTexts
         n >= 0 && n < texts.Count && k < texts[n].Count ? texts[n][k] : Absent;
 
     /// <summary>The help box text of entry n: title, body and detail in falling sizes.</summary>
-    public string BoxText(int n, bool landscape)
+    public string BoxText(int n, bool landscape, bool wide = false)
     {
-        var texts = landscape ? Landscape : Portrait;
+        var texts = landscape ? Landscape : wide ? Wide : Portrait;
         var sb = new StringBuilder();
         string[] open = { "<size=90>", "<size=65>", "<size=45>" };
         for (int k = 0; k < 3; k++)

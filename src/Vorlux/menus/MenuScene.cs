@@ -116,6 +116,18 @@ public static class MenuScene
         m.Transform.LocalPosition = new System.Numerics.Vector3(m.Transform.LocalPosition.X, m.Transform.LocalPosition.Y, -GridRingLift);
     }
 
+    // The menu that opens beside a selected set or tool preset lies over the grid wherever that
+    // button stands: its words stand in front of the cells on plates, close enough together
+    // that the row stays clear of the tool menu's words at the right.
+    private static void BesideMenu(menuscript m)
+    {
+        m.animated_v = true;
+        m.ani_timescale = 8;
+        m.text_scale_add = 1 / 2.09771f - 1;
+        m.distance_add = -0.25f;
+        GridRingLabels(m);
+    }
+
     /// <summary>The grid styles the style ring offers, by style number: what each lays the grid out as.</summary>
     public static readonly string[] GridStyleNames = { "Grid", "Small", "Row", "Lines", "Centre", "Circle", "Wide", "Torus" };
 
@@ -134,11 +146,10 @@ public static class MenuScene
             case 6:
                 TextColumn(m);
                 // Like the set menu: it opens beside the selected preset and hides its words
-                // when closed, so that none lies over the preset buttons.
-                m.animated_v = true;
-                m.ani_timescale = 8;
-                m.text_scale_add = 1 / 2.09771f - 1;
-                Fill(m, E("Apply", 10039), E("New Tulm", 10040), E("Delete", 33));
+                // when closed, so that none lies over the preset buttons. "New Tulm" takes two
+                // lines, so that the row's words keep room between them.
+                BesideMenu(m);
+                Fill(m, E("Apply", 10039), E("New\nTulm", 10040), E("Delete", 33));
                 break;
             case 9:
                 TextColumn(m);
@@ -187,9 +198,7 @@ public static class MenuScene
                 TextColumn(m);
                 // Opens beside the selected set and hides its buttons when closed, so that
                 // nothing of it lies over the set buttons while no set is selected.
-                m.animated_v = true;
-                m.ani_timescale = 8;
-                m.text_scale_add = 1 / 2.09771f - 1;
+                BesideMenu(m);
                 Fill(m, E("Load", 10033), E("Add", 40), E("Delete", 37));
                 break;
             case 22:
@@ -221,6 +230,8 @@ public static class MenuScene
                 break;
             case 26:
                 TextColumn(m);
+                // Hangs down from below the presets, clear of the menu beside the last one.
+                m.align_v = 1;
                 Fill(m, E("Save Tulm", 32), E("Apply", 10039), E("Back", 35), E("Next", 34));
                 break;
             case 27:

@@ -87,10 +87,13 @@ public partial class gridscript
         if (helpbox_text_objs.Count > 0 && helpbox_text_objs[0] is { } box)
         {
             box.RichText = true;
-            box.Text = helpentries.BoxText(n, landscape_v);
+            _helpTextWide = WideHelpUpright;
+            box.Text = helpentries.BoxText(n, landscape_v, _helpTextWide);
         }
         help_id = n;
         speechtext = helpentries.Sentence(n);
+        // The box's place depends on the size of its text.
+        relayhelpbox();
     }
 
     /// <summary>Shows the entry under the key (area, page, section, item) when help is on and the key exists.</summary>
@@ -304,6 +307,12 @@ public partial class gridscript
         refreshhelpbox();
     }
 
+    /// <summary>Lays the shown help box out again, as what stands beside it changed.</summary>
+    public void relayhelpbox()
+    {
+        if (help_v == 1 && helpbox is { ActiveInHierarchy: true }) LayOutHelpBox();
+    }
+
     /// <summary>Lays out and shows the help box while help_v is 1, hides it otherwise; restarts the auto-hide.</summary>
     public void refreshhelpbox()
     {
@@ -327,6 +336,13 @@ public partial class gridscript
             t.LocalScale = new Vector3(k);
         }
 
+        // The page changed since the text was shown: wrap it for the box's new place.
+        if (_helpTextWide != WideHelpUpright && help_id >= 0 && help_id < helpentries.Count
+            && helpbox_text_objs.Count > 0 && helpbox_text_objs[0] is { Text.Length: > 0 } shown)
+        {
+            _helpTextWide = WideHelpUpright;
+            shown.Text = helpentries.BoxText(help_id, landscape_v, _helpTextWide);
+        }
         float x, y = 0;
         _helpBoxAboveName = null;
         if (portrait_v)
@@ -347,6 +363,13 @@ public partial class gridscript
                 // recorded connections' names stand there too, left of the ring.
                 if (WindowSpan() is var (left, _)) x = left + (0.1f - PageScene.HelpTextMargin) * k;
                 x = RightOfLabels(Menu(117), x, y, k);
+            }
+            // The visuals page leaves the box only the room between two rows of cells: it takes
+            // the window's width there, in fewer and longer lines.
+            else if (WideHelpUpright && BetweenGridRows(y, k) is float between && WindowSpan() is var (left, right))
+            {
+                y = between;
+                x = (left + right - HelpTextExtent(k).Width) / 2;
             }
             x = ClearOfSelectedTool(x, y, k);
         }
@@ -437,6 +460,47 @@ public partial class gridscript
     {
         float half = HelpTextExtent(textScale).Lines / 2;
         return (y - half + EmptyLastLine(textScale), y + half);
+    }
+
+    /// <summary>Upright on the visuals page the help box takes the wide wrapping of its texts.</summary>
+    private bool WideHelpUpright => portrait_v && TabOf(tabview_v) == 28;
+
+    // Whether the help box's text was wrapped for the wide upright place.
+    private bool _helpTextWide;
+
+    /// <summary>
+    /// The y, in the box's parent's units, that centres the box's plate between the two rows of
+    /// cells nearest to y, when the plate fits between them; else null.
+    /// </summary>
+    private float? BetweenGridRows(float y, float textScale)
+    {
+        var parent = helpbox?.Transform.Parent;
+        if (parent == null || spheres.Count == 0) return null;
+        float height = HelpTextExtent(textScale).Height, dot = 0, best = float.MaxValue;
+        float? found = null;
+        // The rows' heights, lowest first; the grid's cells stand in rows, one y per row.
+        Span<float> rows = stackalloc float[Math.Min(spheres.Count, 64)];
+        int n = 0;
+        foreach (var cell in spheres)
+        {
+            if (cell == null || !cell.ActiveInHierarchy) continue;
+            var p = cell.Transform.Position;
+            float at = parent.InverseTransformPoint(p).Y;
+            // The dot is as wide as its cell's scale.
+            dot = MathF.Max(dot, MathF.Abs(parent.InverseTransformPoint(p + new Vector3(0, cell.Transform.LossyScale.Y, 0)).Y - at));
+            bool seen = false;
+            for (int i = 0; i < n && !seen; i++) seen = MathF.Abs(rows[i] - at) < 0.01f;
+            if (!seen && n < rows.Length) rows[n++] = at;
+        }
+        rows[..n].Sort();
+        for (int i = 0; i + 1 < n; i++)
+        {
+            float mid = (rows[i] + rows[i + 1]) / 2;
+            if (rows[i + 1] - rows[i] - dot < height || MathF.Abs(mid - y) >= best) continue;
+            best = MathF.Abs(mid - y);
+            found = mid;
+        }
+        return found;
     }
 
     /// <summary>

@@ -348,6 +348,8 @@ public partial class recorderscript
         for (int i = shown; i < menu.menunames.Count; i++) menu.menunames[i] = "";
         menu.refreshtexts();
         menu.refreshcirclepos(recordedactives.Count, recordedtypeids);
+        // Upright the help box stands clear of these names.
+        Grid?.relayhelpbox();
     }
 
     /// <summary>Removes connection i; the later ones move down by one.</summary>

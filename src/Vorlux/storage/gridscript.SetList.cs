@@ -117,7 +117,7 @@ public partial class gridscript
         scene_active = index;
         if (Menu(19) is not { } menu) return;
         var at = slot >= 0 && slot < scenedrops.Count ? scenedrops[slot].Transform.LocalPosition : Vector3.Zero;
-        menu.Transform.LocalPosition = new Vector3(at.X + BesideSide(menu) * 2 * dropdist, at.Y, 0);
+        menu.Transform.LocalPosition = new Vector3(at.X + BesideSide(menu) * 2 * dropdist, at.Y, menu.Transform.LocalPosition.Z);
         menu.menuclick();
     }
 

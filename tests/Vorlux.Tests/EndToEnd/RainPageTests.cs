@@ -56,6 +56,63 @@ public class RainChannelViewTests
 
     private static bool Inside(ScreenRig rig, System.Numerics.Vector2 p) => p.X > 0 && p.X < rig.Width && p.Y > 0 && p.Y < rig.Height;
 
+    private static void Mouse(ScreenRig rig, System.Numerics.Vector2 p, int frames)
+    {
+        rig.World.Input.SetMousePosition(new System.Numerics.Vector2(p.X, rig.Height - p.Y));
+        rig.Frames(frames);
+    }
+
+    // Where an arc's angle value lies on the window: on the arc, round the controller's centre.
+    private static System.Numerics.Vector2 OnArc(ScreenRig rig, Vorlux.fieldcontrolscript arc, float value)
+    {
+        float a = (arc.y_min + value * (arc.y_max - arc.y_min)) * MathF.PI / 180;
+        var local = new System.Numerics.Vector3(MathF.Sin(a), MathF.Cos(a), 0) * arc.faderline_radius_fin;
+        var p = rig.Grid.cam_cam!.WorldToScreenPoint(arc.Transform.TransformPoint(local));
+        return new System.Numerics.Vector2(p.X, rig.Height - p.Y);
+    }
+
+    [Theory]
+    // The curve arc: 0.25 gives curve -0.75. The copies arc: 1/3, 0.5 and 1 give 1, 1.5 and 3
+    // copies (the last just short of the arc's end, where the angle wraps round).
+    [InlineData(1280, 800, "rain-channel.txt", false, 0.25f, -0.75f)]
+    [InlineData(1280, 800, "rain-channel.txt", true, 1f / 3, 1f)]
+    [InlineData(1280, 800, "rain-channel.txt", true, 0.5f, 1.5f)]
+    [InlineData(1280, 800, "rain-channel.txt", true, 0.997f, 3f)]
+    [InlineData(720, 1280, "rain-portrait.txt", false, 0.25f, -0.75f)]
+    [InlineData(720, 1280, "rain-portrait.txt", true, 0.997f, 3f)]
+    public void A_drag_along_the_curve_or_the_copies_arc_sets_the_shown_channel(int width, int height, string script, bool copies, float value, float expected)
+    {
+        using var rig = new ScreenRig(width, height);
+        rig.Play(script, 700);
+        var page = rig.Grid.raineditorscript!;
+        var tool = page.Shown!;
+        var arc = copies ? page.duplicatecontroller! : page.geometrycontroller!;
+        var other = copies ? page.geometrycontroller! : page.duplicatecontroller!;
+        Assert.True(arc.faderline!.Owner.ActiveInHierarchy, "the arc is drawn");
+        int index = copies ? 4 : 3, untouched = copies ? 3 : 4;
+        float before = tool.sequencervalues[0][untouched];
+
+        // Press the knob where it is drawn, hold it past the tap time, then carry it along its arc.
+        var knob = Pixel(rig, arc.bt_1!);
+        Assert.InRange(System.Numerics.Vector2.Distance(knob, OnArc(rig, arc, arc.values[1])), 0, 3);
+        Mouse(rig, knob, 1);
+        rig.World.Input.SetMouseButton(0, true);
+        rig.Frames(30);
+        Assert.Equal(1, arc.edit_v);
+        Assert.Equal(0, other.edit_v);
+        float from = arc.values[1];
+        for (int i = 1; i <= 12; i++) Mouse(rig, OnArc(rig, arc, from + (value - from) * i / 12), 1);
+        rig.Frames(3);
+        rig.World.Input.SetMouseButton(0, false);
+        rig.Frames(3);
+
+        Assert.InRange(tool.sequencervalues[0][index], expected - 0.05f, expected + 0.05f);
+        Assert.Equal(tool.sequencervalues[0][index], page.sequencervalues[0][index]);
+        Assert.Equal(before, tool.sequencervalues[0][untouched]);
+        // The knob stays where it was let go, on its arc.
+        Assert.InRange(System.Numerics.Vector2.Distance(Pixel(rig, arc.bt_1!), OnArc(rig, arc, value)), 0, 4);
+    }
+
     [Theory]
     [InlineData(1280, 800, "rain-channel.txt")]
     [InlineData(720, 1280, "rain-portrait.txt")]

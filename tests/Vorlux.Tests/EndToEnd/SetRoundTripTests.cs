@@ -81,6 +81,20 @@ public class SetRoundTripTests
     }
 
     [Fact]
+    public void Two_presses_on_the_drawn_delete_of_a_selected_set_remove_it_from_the_session()
+    {
+        using var folder = new TempWorld();
+        // The first press only asks: the session still holds its five example sets.
+        var asked = Play(folder.Folder, "delete-set.txt", 390);
+        var examples = asked.scene.ToArray();
+        Assert.Equal(1, asked.scene_active);
+        Assert.Equal(5, StoredSets(folder.Folder).Length);
+
+        Play(folder.Folder, "delete-set.txt", 460);
+        Assert.Equal(examples.Where((_, i) => i != 1), StoredSets(folder.Folder));
+    }
+
+    [Fact]
     public void After_the_next_pattern_key_a_saved_set_holds_one_full_pattern_row_and_one_face()
     {
         using var folder = new TempWorld();

@@ -72,6 +72,27 @@ public class HelpPlateTests
         Assert.Empty(report.Faults);
     }
 
+    // Upright the visuals page's help box stands among the grid's rows, whose pitch leaves room
+    // for two lines: the four of "Star shape" and of "Visual options" hid the dots of two rows.
+    [Theory]
+    [InlineData(9)]
+    [InlineData(20)]
+    public void Upright_a_help_text_on_the_visuals_page_hides_no_cell_of_the_grid(int item)
+    {
+        using var rig = LayoutScreens.Open("visuals page", 720, 1280);
+        var g = rig.Grid;
+        g.gethelptextindex(1, 13, 0, item);
+        rig.Frames(10);
+        var shapes = LayoutCheck.Shapes(rig.World);
+        var text = g.helpbox_text_objs[0].Owner;
+        var plate = shapes.Single(s => s.Renderer.Owner.Name == CaptionPlate.PlateName && s.Renderer.Owner.Parent == text).Box;
+        var hidden = shapes.Where(s => s.Renderer.Owner.Name == "dot" && g.spheres.Any(c => Within(s.Renderer.Owner, c)) && s.Box.Intersects(plate, 0))
+            .Select(s => $"{LayoutCheck.PathOf(s.Renderer.Owner)} {s.Box}").ToList();
+        Assert.True(hidden.Count == 0, $"the plate {plate} hides\n" + string.Join("\n", hidden));
+        var report = rig.Check();
+        Assert.True(report.Faults.Count == 0, report.ToString());
+    }
+
     // The editor screen with its sound running, as the program plays it: the selected tool's reach ring shows.
     private static ScreenRig EditorPlaying(int width, int height)
     {

@@ -613,6 +613,9 @@ public static class LayoutCheck
                 report.Faults.Add(new(LayoutFaultKind.Covered, shown, $"hidden under {_lastCover}, its button {PathOf(button.Owner)} still takes presses {box} {where}"));
             return null;
         }
+        // A tool's name on the grid partly under a page's backdrop lies under the page too: the
+        // page stands over the grid, whose tools it leaves to be hidden where it lies.
+        if (hiddenGlyphs > 0 && coverArea >= 20 * box.W * box.H && OnATool(tm.Owner)) return null;
         bool covered = hiddenGlyphs > 0;
         samples.Sort((a, b) => a.Ratio.CompareTo(b.Ratio));
         var (worst, behind) = samples[(samples.Count - 1) / 2];

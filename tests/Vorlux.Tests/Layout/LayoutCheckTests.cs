@@ -240,6 +240,24 @@ public class LayoutCheckTests
         Assert.Empty(LayoutCheck.Run(t.World).Texts);
     }
 
+    // A page's backdrop whose edge runs through a name: a tool's name on the grid lies under
+    // the page; a page's own label there is one the page hides.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_name_partly_under_a_backdrop_is_covered_unless_it_is_a_tools(bool onATool, bool covered)
+    {
+        using var t = Scene();
+        var owner = t.World.CreateObject("tulm");
+        if (onATool) owner.AddComponent<touchscript>();
+        var label = Label(t.World, "Ambience", 0, 0);
+        label.Owner.SetParent(owner);
+        Plate(t.World, 2.8f, 0, 5, new Color(0.02f, 0.02f, 0.03f), -1);
+        var report = LayoutCheck.Run(t.World);
+        Assert.Equal(covered, report.Faults.Any(f => f.Kind == LayoutFaultKind.Covered && f.Text == "Ambience"));
+        Assert.Equal(covered, report.Find("Ambience") != null);
+    }
+
     /// <summary>
     /// A button's see-through plate drawn over a grid dot: at full strength it hides the dot, so its
     /// label is not printed over the dot; a faint plate lets the dot show through.

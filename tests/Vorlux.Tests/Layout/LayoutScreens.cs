@@ -163,10 +163,18 @@ public static class LayoutScreens
         ("grid styles after a choice", r => { Command(r, 10001); Command(r, 20005, toEditor: false); }),
         ("tool presets", r => Command(r, 10005)),
         ("sets", r => Command(r, 10)),
+        // The menu beside a selected set or preset lies over the grid's cells, the tool menu
+        // and the library's own menu, by the button's place in the column.
+        ("sets, the second selected", r => SelectedSet(r, 1)),
+        ("sets, the fourth selected", r => SelectedSet(r, 3)),
+        ("tool presets, the second selected", r => SelectedPreset(r, 1)),
+        ("tool presets, the last selected", r => SelectedPreset(r, 4)),
         ("sessions", r => Command(r, 10035)),
         ("sessions, a full page", FullSessionPage),
         ("new session", r => { Command(r, 10035); r.Grid.touchdown(10036); r.Frames(1); r.Grid.touchup(10036); r.Frames(30); }),
         ("setup", r => Command(r, 48)),
+        // A first press on Quit only turns it red.
+        ("quit asked", r => Command(r, 10008)),
         ("osc page", r => Command(r, 10066)),
         ("sequence editor", SequenceEditor),
         ("sound-shape page", SoundShape),
@@ -314,6 +322,23 @@ public static class LayoutScreens
         r.Grid.gethelptextindex(1, p, s, i);
         r.Frames(10);
         Assert.True(r.Grid.helpbox!.ActiveInHierarchy, "the help box shows");
+    }
+
+    /// <summary>The set library with the set in a slot selected, as a tap on its preview selects it.</summary>
+    public static void SelectedSet(ScreenRig r, int slot)
+    {
+        Command(r, 10);
+        r.Grid.scenedropscripts[slot].stopdragging();
+        r.Frames(60);
+    }
+
+    /// <summary>The tool-preset library with the preset in a slot selected, as a tap on it selects it.</summary>
+    public static void SelectedPreset(ScreenRig r, int slot)
+    {
+        Command(r, 10005);
+        var b = r.Grid.pretooldropscripts[slot];
+        r.Grid.selectpretool(b.id, b.contentstring, b.pretool_id);
+        r.Frames(60);
     }
 
     /// <summary>The session list with seven sessions, a full page: its rows reach the grid's next rows of cells.</summary>

@@ -160,6 +160,8 @@ public sealed class RainPageTests : IDisposable
     {
         _page.getEnvelope(1);
         var c = _page.duplicatecontroller!;
+        // The arc held still in its drag: the page reads what the finger left.
+        c.unfocused_v = true;
         c.edit_v = 1;
         c.values[1] = arc;
         _rig.F.World.Step(1f / 60);
@@ -171,6 +173,7 @@ public sealed class RainPageTests : IDisposable
     {
         _page.getEnvelope(1);
         var c = _page.geometrycontroller!;
+        c.unfocused_v = true;
         c.edit_v = 1;
         c.values[1] = 0.25f;
         _rig.F.World.Step(1f / 60);
