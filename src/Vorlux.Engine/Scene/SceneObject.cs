@@ -34,7 +34,7 @@ public sealed class SceneObject
         Name = name;
         Transform = new Transform(this);
         Ordinal = world.NextOrdinal();
-        if (parent != null) { Parent = parent; parent._children.Add(this); _activeChain = parent.ActiveInHierarchy; }
+        if (parent != null) { Parent = parent; Transform.Parent = parent.Transform; parent._children.Add(this); _activeChain = parent.ActiveInHierarchy; }
         else world.Roots.Add(this);
     }
 
@@ -79,6 +79,7 @@ public sealed class SceneObject
         if (Parent != null) Parent._children.Remove(this); else World.Roots.Remove(this);
         Parent?.CountColliders(-CollidersBelow);
         Parent = parent;
+        Transform.Parent = parent?.Transform;
         if (parent != null) parent._children.Add(this); else World.Roots.Add(this);
         Parent?.CountColliders(CollidersBelow);
         Transform.ForceDirty();
