@@ -100,10 +100,11 @@ public partial class gridscript
     /// <summary>
     /// A grid of more rows than the start style's has its outer rows nearer its frame. Upright,
     /// where the menus stand just above and below the grid, the view zooms out by this much so
-    /// those rows span no more than the start style's rows do.
+    /// those rows span no more than the start style's rows do; in landscape it is 1.
     /// </summary>
     public float uprightrowsfit()
     {
+        if (!portrait_v || !zooming_v) return 1;
         static float reach(int rows) => 1 - 1f / Math.Max(1, rows);
         return Math.Max(1, reach(ycount) / reach(gridstyles[0].Y));
     }

@@ -302,6 +302,8 @@ public static class MenuScene
                 m.seperator_v = true;
                 // Labels stand clear of the grid's outer ring, which pulses with the beat.
                 m.textdist_add = 0.3f;
+                // They stand over the grid's outer cells and its frame, wherever a style puts them.
+                m.labelplates_v = true;
                 // Entry 1 switches the help box and entry 2 the magnifier, each lit while on;
                 // entry 4 opens the selected tool's sound-shape page.
                 Fill(m, E("Add Tulm", 1004), E("Help", 10007), E("Magnify", 10057), E("Clone", 1016), E("Shape", 10034), E("Delete", 43));

@@ -33,29 +33,33 @@ public sealed class dropzonelayout : Component
     {
         int portrait = gridscript_obj?.portrait_v == true ? 1 : 0;
         if (portrait != _laidOut) layout(portrait == 1);
-        if (portrait == 1) followview();
-        else followleftmenu();
+        // The view zooms out for a grid of many rows: the buttons grow back to their size on screen.
+        float k = gridscript_obj?.uprightrowsfit() ?? 1;
+        Transform.LocalScale = new Vector3(k, k, 1);
+        if (portrait == 1) followview(k);
+        else followleftmenu(k);
     }
 
-    private void followleftmenu()
+    private void followleftmenu(float k)
     {
         var anchor = gridscript_obj?.menu_landscape_left?.Transform;
         var parent = Owner.Parent?.Transform;
         if (anchor == null || parent == null) return;
         var at = parent.InverseTransformPoint(anchor.Position + new Vector3(LandscapeGap * anchor.LossyScale.X, 0, 0));
-        var p = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(at.X, p.Y, p.Z);
+        // Grown about the grid's middle, where the view is centred.
+        float mid = (gridscript_obj?.gridsize.Y ?? 0) * 0.5f;
+        Transform.LocalPosition = new Vector3(at.X, mid - (mid - LandscapeOrigin.Y) * k, LandscapeOrigin.Z);
     }
 
-    private void followview()
+    private void followview(float k)
     {
         var cam = gridscript_obj?.cam_cam;
         var parent = Owner.Parent?.Transform;
         if (cam == null || parent == null) return;
         var centre = parent.InverseTransformPoint(cam.Transform.Position);
         var top = parent.InverseTransformPoint(cam.Transform.Position + cam.Transform.Up * cam.OrthographicSize);
-        float span = PortraitStep.X * (PortraitColumns - 1);
-        Transform.LocalPosition = new Vector3(centre.X - span / 2, top.Y - PortraitTopGap, 0);
+        float span = PortraitStep.X * (PortraitColumns - 1) * k;
+        Transform.LocalPosition = new Vector3(centre.X - span / 2, top.Y - PortraitTopGap * k, 0);
     }
 
     public void layout(bool portrait)

@@ -511,6 +511,10 @@ public static class LayoutCheck
         return tris;
     }
 
+    private static bool CoversCorners(Item item, RectangleF g) =>
+        Covers(item, new Vector2(g.X + 1, g.Y + 1)) && Covers(item, new Vector2(g.Right - 1, g.Y + 1))
+        && Covers(item, new Vector2(g.X + 1, g.Bottom - 1)) && Covers(item, new Vector2(g.Right - 1, g.Bottom - 1));
+
     private static bool Covers(Item item, Vector2 p)
     {
         if (item.Triangles == null) return false;
@@ -656,6 +660,7 @@ public static class LayoutCheck
             // So is a faint see-through tint: its edge barely shows against what it lies on.
             && !(it.Transparent && FaintTint(it, back))).ToList();
         var hits = new Dictionary<Item, int>();
+        var whole = new Dictionary<Item, int>();
         foreach (var g in glyphs)
         {
             // What shows at the glyph's middle: the nearest opaque surface and the see-through
@@ -667,11 +672,19 @@ public static class LayoutCheck
             foreach (var it in near)
             {
                 if (it.Transparent ? front != null && it.Depth > front.Depth : it != front) continue;
-                if (Covers(it, g.Centre) && !PaintedOver(it, self, items, g.Centre)) hits[it] = hits.GetValueOrDefault(it) + 1;
+                if (!Covers(it, g.Centre) || PaintedOver(it, self, items, g.Centre)) continue;
+                hits[it] = hits.GetValueOrDefault(it) + 1;
+                if (CoversCorners(it, g)) whole[it] = whole.GetValueOrDefault(it) + 1;
             }
         }
         foreach (var (it, hit) in hits)
-            if (hit >= 3 && hit < glyphs.Count && hit * 5 >= glyphs.Count) return PathOf(it.Renderer.Owner);
+        {
+            if (hit >= glyphs.Count) continue;
+            // A button's letter standing wholly on a solid band or plate, its neighbours off it:
+            // no thin line, and the label reads as part of what it stands on.
+            bool solid = !it.Transparent || it.Colour.A >= 0.99f;
+            if (hit >= 3 && hit * 5 >= glyphs.Count || solid && whole.GetValueOrDefault(it) > 0 && PressBoxOf(tm) != null) return PathOf(it.Renderer.Owner);
+        }
         return null;
     }
 

@@ -71,6 +71,7 @@ public class LayoutCheckTests
         { "under a ball at its depth", LayoutFaultKind.Covered },
         { "its button under a ball", LayoutFaultKind.Covered },
         { "crossed by a drawn line", LayoutFaultKind.Crossed },
+        { "a button's first letter on a band", LayoutFaultKind.Crossed },
         { "upside down", LayoutFaultKind.Turned },
         { "a button wholly under a page", LayoutFaultKind.Covered },
     };
@@ -148,6 +149,17 @@ public class LayoutCheckTests
                 button.GetComponent<MeshRenderer>()!.Enabled = false;
                 Label(w, "Help", 0, 0).Owner.SetParent(button);
                 Plate(w, 0, 0, 5, new Color(0.02f, 0.02f, 0.03f), -1);
+                break;
+            }
+            case "a button's first letter on a band":
+            {
+                var button = Primitives.Create(w, PrimitiveType.Quad, "menubutton");
+                button.GetComponent<MeshRenderer>()!.Enabled = false;
+                Label(w, "Grid Styles", 0, 0).Owner.SetParent(button);
+                var g = LayoutCheck.Run(w).Find("Grid Styles")!.Glyphs[0];
+                // A square just larger than the "G", behind it, that reaches no other letter's middle.
+                float size = (Math.Max(g.W, g.H) + 2) / 80f;
+                Plate(w, (g.Centre.X - W / 2f) / 80f, (H / 2f - g.Centre.Y) / 80f, size, new Color(0.4f, 0.4f, 0.45f), 1);
                 break;
             }
             case "upside down":
