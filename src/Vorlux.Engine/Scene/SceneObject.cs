@@ -34,7 +34,7 @@ public sealed class SceneObject
         Name = name;
         Transform = new Transform(this);
         Ordinal = world.NextOrdinal();
-        if (parent != null) { Parent = parent; parent._children.Add(this); _activeChain = parent.ActiveInHierarchy; }
+        if (parent != null) { Parent = parent; Transform.Parent = parent.Transform; parent._children.Add(this); _activeChain = parent.ActiveInHierarchy; }
         else world.Roots.Add(this);
     }
 
@@ -46,6 +46,7 @@ public sealed class SceneObject
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => _children;
     internal List<SceneObject> ChildList => _children;
+    internal List<Component> ComponentList => _components;
     public IReadOnlyList<Component> Components => _components;
     public bool IsAlive => !IsDestroyedNow;
 
@@ -78,6 +79,7 @@ public sealed class SceneObject
         if (Parent != null) Parent._children.Remove(this); else World.Roots.Remove(this);
         Parent?.CountColliders(-CollidersBelow);
         Parent = parent;
+        Transform.Parent = parent?.Transform;
         if (parent != null) parent._children.Add(this); else World.Roots.Add(this);
         Parent?.CountColliders(CollidersBelow);
         Transform.ForceDirty();

@@ -20,10 +20,17 @@ public sealed class Transform
     private Matrix4x4 _inverse;
     private int _inverseVersion = -1;
 
-    internal Transform(SceneObject owner) => Owner = owner;
+    internal Transform(SceneObject owner)
+    {
+        Owner = owner;
+        _scene = owner.World;
+    }
 
     public SceneObject Owner { get; }
-    public Transform? Parent => Owner.Parent?.Transform;
+    // Held here, not reached through the owners: reading a world matrix checks the chain above
+    // it, and each object less on the way is a cache miss less.
+    private readonly World _scene;
+    public Transform? Parent { get; internal set; }
 
     // Storing the value a transform already has leaves its subtree clean: many parts set their
     // place every frame, and re-marking a tool's whole subtree each time showed in large sets.
@@ -75,7 +82,7 @@ public sealed class Transform
     {
         get
         {
-            if (_dirty || _checkedAt != Owner.World.TransformEpoch) Refresh();
+            if (_dirty || _checkedAt != _scene.TransformEpoch) Refresh();
             return _world;
         }
     }
@@ -95,7 +102,7 @@ public sealed class Transform
             var above = parent.WorldMatrix;
             if (_dirty || _parentVersion != parent.WorldVersion) Recompute(above, parent.WorldVersion, true);
         }
-        _checkedAt = Owner.World.TransformEpoch;
+        _checkedAt = _scene.TransformEpoch;
     }
 
     private void Recompute(in Matrix4x4 above, int parentVersion, bool hasParent)
@@ -192,7 +199,7 @@ public sealed class Transform
         if (!_dirty)
         {
             _dirty = true;
-            if (Owner.ChildList.Count > 0) Owner.World.TransformEpoch++;
+            if (Owner.ChildList.Count > 0) _scene.TransformEpoch++;
         }
         if (Owner.CollidersBelow > 0) Owner.World.Physics.MovedBelow(Owner);
     }
@@ -200,7 +207,7 @@ public sealed class Transform
     internal void ForceDirty()
     {
         _dirty = true;
-        Owner.World.TransformEpoch++;
+        _scene.TransformEpoch++;
         if (Owner.CollidersBelow > 0) Owner.World.Physics.MovedBelow(Owner);
     }
 
