@@ -232,7 +232,7 @@ public sealed class AudioSystem
         if (source == null) return;
         var old = source.Voice.Chain;
         var entries = new List<ChainEntry>();
-        foreach (var c in owner.Components)
+        foreach (var c in owner.ComponentList)
         {
             if (c.Destroyed || !(c is AudioFilter || c.HasAudioFilter)) continue;
             ChainEntry? keep = null;

@@ -10,8 +10,13 @@ namespace Vorlux.Engine;
 /// </summary>
 public sealed class CopyContext
 {
-    private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, object> _map;
     private static readonly Dictionary<Type, Action<Component, Component, CopyContext>> Copiers = new();
+
+    public CopyContext() : this(0) { }
+
+    /// <summary>Room for that many objects and components, so a large template's map is not grown piece by piece.</summary>
+    internal CopyContext(int capacity) => _map = new(capacity, ReferenceEqualityComparer.Instance);
 
     internal void Map(object from, object to) => _map[from] = to;
 

@@ -164,10 +164,12 @@ public sealed class World
     /// <summary>Copies a template with its children and components; the copy has independent state.</summary>
     public SceneObject Copy(SceneObject template, SceneObject? parent = null, bool keepParent = true)
     {
-        var ctx = new CopyContext();
+        int objects = 0, components = 0;
+        CountTree(template, ref objects, ref components);
+        var ctx = new CopyContext(objects + components);
         var target = parent ?? (keepParent ? template.Parent : null);
         var copy = CopyTree(template, target, ctx);
-        var pairs = new List<(Component from, Component to)>();
+        var pairs = new List<(Component from, Component to)>(components);
         CollectPairs(template, copy, pairs);
         foreach (var (from, to) in pairs)
         {
@@ -197,31 +199,39 @@ public sealed class World
             o.Transform.LocalRotation = src.Transform.LocalRotation;
             o.Transform.LocalScale = src.Transform.LocalScale;
             if (!src.ActiveSelf) o.SetActive(false);
-            foreach (var comp in src.Components)
+            foreach (var comp in src.ComponentList)
             {
                 if (comp.Destroyed) continue;
                 var fresh = (Component)Activator.CreateInstance(comp.GetType())!;
                 o.AttachCopied(fresh);
             }
-            foreach (var child in src.Children)
+            foreach (var child in src.ChildList)
                 if (!child.IsDestroyedNow) CopyTree(child, o, c);
             return o;
         }
     }
 
+    // What a copy will hold (an upper bound: destroyed parts are counted too).
+    private static void CountTree(SceneObject o, ref int objects, ref int components)
+    {
+        objects++;
+        components += o.ComponentList.Count;
+        foreach (var child in o.ChildList) CountTree(child, ref objects, ref components);
+    }
+
     private static void CollectPairs(SceneObject from, SceneObject to, List<(Component, Component)> pairs)
     {
         int j = 0;
-        foreach (var c in from.Components)
+        foreach (var c in from.ComponentList)
         {
             if (c.Destroyed) continue;
-            pairs.Add((c, to.Components[j++]));
+            pairs.Add((c, to.ComponentList[j++]));
         }
         int k = 0;
-        foreach (var child in from.Children)
+        foreach (var child in from.ChildList)
         {
             if (child.IsDestroyedNow) continue;
-            CollectPairs(child, to.Children[k++], pairs);
+            CollectPairs(child, to.ChildList[k++], pairs);
         }
     }
 

@@ -40,6 +40,8 @@ public partial class gridscript
     public float layer_scroll_max;
 
     private const float FocusMaxSpeed = 12;
+    /// <summary>Upright, how far below the window's middle the selected tool is shown while a page is open, in interface units.</summary>
+    public const float UprightToolBelowMiddle = 0.9f;
     // The grid is viewed from this far in front of it.
     private const float CameraDistance = -10;
 
@@ -106,7 +108,9 @@ public partial class gridscript
         if (movingtouch_layer != movingtouch_layer_check && movingtouch_layer == 0) givehorzpos(0);
         movingtouch_layer_check = movingtouch_layer;
 
-        if (t.active_ongrid == 1 && tabview_v >= 0 && movingtouch_layer == 0 && layeroffsetting_v)
+        // Upright the edit ring stands over the grid's middle rows, so its pages always move the
+        // view; the other pages are laid out round the grid where it stands.
+        if (t.active_ongrid == 1 && tabview_v >= 0 && movingtouch_layer == 0 && (layeroffsetting_v || (!landscape_v && tabview_v < 2)))
         {
             if (landscape_v)
             {
@@ -119,20 +123,11 @@ public partial class gridscript
             else
             {
                 focus_layeroffset_v = 0;
-                // A tool in the upper half gets the page below it, else above it.
-                float U;
-                if (focus_pos.Y > gridsize.Y * 0.5f)
-                {
-                    U = -1.6f;
-                    G = -vertlayerpos_portrait;
-                }
-                else
-                {
-                    U = 1.6f;
-                    G = vertlayerpos_portrait;
-                }
-                vertlayeroffset_v = G;
-                H = zoomfactor * (focus_pos.Y - 3 + U);
+                // The drop zone stands right above the page and the bottom menus right below it:
+                // the page has no room to move, so the view puts the tool, whatever its row,
+                // between the page's lowest controls and the bottom menus.
+                vertlayeroffset_v = 0;
+                H = focus_pos.Y - gridsize.Y * 0.5f + zoomfactor * UprightToolBelowMiddle;
             }
         }
         else vertlayeroffset_v = focus_layeroffset_v = 0;

@@ -95,11 +95,11 @@ public class CameraFocusTests
     }
 
     [Theory]
-    // Lower half: page above, the camera's offset target is Z × (y − 1.4); upper half: the other way.
-    [InlineData(1f, 1f, 1.6f)]
-    [InlineData(3f, 1f, 1.6f)]
-    [InlineData(5f, -1f, -1.6f)]
-    public void In_portrait_an_open_editor_stands_above_a_low_tool_and_below_a_high_one(float y, float side, float u)
+    // Whatever the tool's row, the page keeps its place and the view shows the tool below the window's middle.
+    [InlineData(1f)]
+    [InlineData(3f)]
+    [InlineData(5f)]
+    public void In_portrait_an_open_editor_keeps_its_place_and_the_view_shows_the_tool_below_it(float y)
     {
         using var scene = new SceneWorld(800, 1200);
         var gs = scene.Grid;
@@ -109,12 +109,11 @@ public class CameraFocusTests
 
         gs.camerafocus(Frame);
 
-        Assert.Equal(side * gs.vertlayerpos_portrait, gs.vertlayeroffset_v, 5);
-        Assert.Equal(gs.zoomfactor * (y - 3 + u), gs.focus_vertlayeroffset_v, 5);
+        Assert.Equal(0, gs.vertlayeroffset_v);
+        Assert.Equal(y - gs.gridsize.Y * 0.5f + gs.zoomfactor * gridscript.UprightToolBelowMiddle, gs.focus_vertlayeroffset_v, 5);
         Assert.Equal(0, gs.focus_layeroffset_v);
-        // The editor uses the target at once, the camera the smoothed value.
         gs.placeeditors();
-        Assert.Equal(side * gs.vertlayerpos_portrait + 0.1f, gs.editors1!.Transform.LocalPosition.Y, 5);
+        Assert.Equal(0.1f, gs.editors1!.Transform.LocalPosition.Y, 5);
     }
 
     [Theory]
