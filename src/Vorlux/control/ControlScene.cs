@@ -11,8 +11,8 @@ public static class ControlScene
 {
     public const int OscMenu = 108;
 
-    /// <summary>Where the OSC page stands: beside the drop zone in landscape, below it in portrait; in front of the grid.</summary>
-    public static readonly Vector3 LandscapePlace = new(2.2f, 2.4f, 0), PortraitPlace = new(2.57f, 2.4f, 0);
+    /// <summary>Where the OSC page stands: right of the help box in landscape, below the drop zone in portrait; in front of the grid.</summary>
+    public static readonly Vector3 LandscapePlace = new(3.2f, 2.4f, 0), PortraitPlace = new(2.57f, 2.4f, 0);
 
     public static void Build(World world, gridscript gs)
     {
@@ -48,7 +48,7 @@ public static class ControlScene
         if (gs.Menu(OscMenu) is { } menu)
         {
             menu.Owner.SetParent(page);
-            menu.Transform.LocalPosition = Vector3.Zero;
+            menu.Transform.LocalPosition = new Vector3(0, 0, menu.Transform.LocalPosition.Z);
             menu.buttonreceiver = face;
             net.oscMenu = menu;
             net.remotePortLabel = Label(world, menu.Owner, "remotePortLabel");

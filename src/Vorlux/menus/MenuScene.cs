@@ -452,6 +452,8 @@ public static class MenuScene
                 // stands third, between the two port pairs whose labels sit between their buttons.
                 TextColumn(m);
                 m.label_size_mult = 1.75f;
+                // The column stands among the grid's cells, right of the help box.
+                GridRingLabels(m);
                 Fill(m, E("Remote +", 0), E("Remote -", 1), E("On/Off", 4), E("Local +", 2), E("Local -", 3),
                     E("Motion", 10), E("Request All", 11));
                 break;
