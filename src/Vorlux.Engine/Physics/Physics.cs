@@ -430,24 +430,10 @@ public sealed class Physics
                 Move(j, j + 1);
                 j--;
             }
-            _sweep[j + 1] = c;
-            c.SweepAt = j + 1;
-            _flat[j + 1] = bounds;
-            _flatLive[j + 1] = live;
-            _flatBody[j + 1] = body;
-            _flatChanged[j + 1] = changed;
+            Place(j + 1, c, bounds, live, body, changed);
         }
 
-        void Move(int from, int to)
-        {
-            var m = _sweep[from];
-            _sweep[to] = m;
-            m.SweepAt = to;
-            _flat[to] = _flat[from];
-            _flatLive[to] = _flatLive[from];
-            _flatBody[to] = _flatBody[from];
-            _flatChanged[to] = _flatChanged[from];
-        }
+        void Move(int from, int to) => Place(to, _sweep[from], _flat[from], _flatLive[from], _flatBody[from], _flatChanged[from]);
     }
 
     /// <summary>
@@ -508,14 +494,19 @@ public sealed class Physics
             if (_mergeFrom[k] == k) continue;
             var c = _mergeSweep[k].Collider!;
             _mergeSweep[k].Collider = null;
-            _sweep[k] = c;
-            c.SweepAt = k;
-            _flat[k] = _mergeFlat[k];
-            _flatLive[k] = _mergeLive[k];
-            _flatBody[k] = _mergeBody[k];
-            _flatChanged[k] = _mergeChanged[k];
+            Place(k, c, _mergeFlat[k], _mergeLive[k], _mergeBody[k], _mergeChanged[k]);
         }
         return true;
+    }
+
+    private void Place(int at, Collider c, in Bounds bounds, bool live, bool body, bool changed)
+    {
+        _sweep[at] = c;
+        c.SweepAt = at;
+        _flat[at] = bounds;
+        _flatLive[at] = live;
+        _flatBody[at] = body;
+        _flatChanged[at] = changed;
     }
 
     // A collider held in a struct: storing it needs no check of the array's element type.
