@@ -170,6 +170,32 @@ public class LayoutCheckTests
         Assert.Contains(report.Faults, f => f.Kind == kind);
     }
 
+    // The grid's outer ring is a thin line whose bounds cover most of the window: where it runs
+    // through a label the label is crossed, unless a plate in front hides the line there.
+    [Theory]
+    [InlineData(0f, false, true)]
+    [InlineData(0f, true, false)]
+    [InlineData(0.6f, false, false)]
+    public void A_thin_line_of_a_large_ring_crosses_a_label_it_runs_through(float off, bool plate, bool crossed)
+    {
+        using var t = Scene();
+        var line = t.World.CreateObject("ring_outside").AddComponent<LineRenderer>();
+        line.PositionCount = 97;
+        for (int i = 0; i < 97; i++)
+        {
+            float a = i * MathF.Tau / 96;
+            line.SetPosition(i, new Vector3(4.6f * MathF.Cos(a), 4.6f * MathF.Sin(a), 1f));
+        }
+        line.StartWidth = line.EndWidth = 0.04f;
+        line.Material = new Material(new Color(0.65f, 0.8f, 0.6f));
+        // On the ring where it runs at a slant, a little inside it, or on a plate over it.
+        var at = new Vector2(MathF.Cos(-0.9f), MathF.Sin(-0.9f)) * (4.6f - off);
+        Label(t.World, "Delete", at.X, at.Y);
+        if (plate) Plate(t.World, at.X, at.Y, 2f, new Color(0.1f, 0.1f, 0.12f), 0.5f);
+        var report = LayoutCheck.Run(t.World);
+        Assert.True(crossed == report.Faults.Any(f => f.Kind == LayoutFaultKind.Crossed), report.ToString());
+    }
+
     // A ring's range fan is a faint tint whose edge runs through labels; a band that shows does cross them.
     [Theory]
     [InlineData(0.12f, false)]
