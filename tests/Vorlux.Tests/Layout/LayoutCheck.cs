@@ -687,14 +687,14 @@ public static class LayoutCheck
                 report.Faults.Add(new(LayoutFaultKind.Covered, shown, $"hidden under {_lastCover}, its button {PathOf(button.Owner)} still takes presses {box} {where}"));
             return null;
         }
-        // A tool's name on the grid partly under a page's backdrop lies under the page too: the
-        // page stands over the grid, whose tools it leaves to be hidden where it lies.
-        if (hiddenGlyphs > 0 && coverArea >= 20 * box.W * box.H && OnATool(tm.Owner)) return null;
         bool covered = hiddenGlyphs > 0;
         samples.Sort((a, b) => a.Ratio.CompareTo(b.Ratio));
         var (worst, behind) = samples[(samples.Count - 1) / 2];
+        // A tool's name cut by a page's edge reads as another name ("Phy" for "Physics").
         if (covered)
-            report.Faults.Add(new(LayoutFaultKind.Covered, shown, $"partly hidden under {_lastCover} {box} {where}"));
+            report.Faults.Add(new(LayoutFaultKind.Covered, shown, OnATool(tm.Owner)
+                ? $"a tool's name cut by {_lastCover}, {hiddenGlyphs} of {inside.Count} letters under it {box} {where}"
+                : $"partly hidden under {_lastCover} {box} {where}"));
         if (CrossedBy(tm, self, items, inside, view.ScreenW * view.ScreenH, view.Camera.ClearFlags == CameraClear.Color ? Opaque(view.Camera.ClearColor) : Vector3.Zero) is { } drawing)
             report.Faults.Add(new(LayoutFaultKind.Crossed, shown, $"printed over the drawing {drawing} {box} {where}"));
         else if (LinedBy(tm, self, items, inside, view.ScreenW * view.ScreenH, view.Camera.ClearFlags == CameraClear.Color ? Opaque(view.Camera.ClearColor) : Vector3.Zero) is { } thin)

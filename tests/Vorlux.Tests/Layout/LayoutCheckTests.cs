@@ -9,8 +9,9 @@ public class LayoutCheckTests
 {
     private const int W = 1280, H = 800;
 
-    // 800 px over 10 units: 80 px per unit, the origin in the middle of the window.
-    private static TempWorld Scene()
+    // 800 px over 10 units: 80 px per unit, the origin in the middle of the window. Other layout
+    // fixtures stand in it too.
+    internal static TempWorld Scene()
     {
         var t = new TempWorld();
         t.World.Screen.SetSizeNow(W, H);
@@ -307,12 +308,12 @@ public class LayoutCheckTests
         Assert.Empty(LayoutCheck.Run(t.World).Texts);
     }
 
-    // A page's backdrop whose edge runs through a name: a tool's name on the grid lies under
-    // the page; a page's own label there is one the page hides.
+    // A page's backdrop whose edge runs through a name: a tool's name cut there reads as another
+    // name, a page's own label there is one the page hides.
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void A_name_partly_under_a_backdrop_is_covered_unless_it_is_a_tools(bool onATool, bool covered)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_name_partly_under_a_backdrop_is_covered(bool onATool)
     {
         using var t = Scene();
         var owner = t.World.CreateObject("tulm");
@@ -321,8 +322,8 @@ public class LayoutCheckTests
         label.Owner.SetParent(owner);
         Plate(t.World, 2.8f, 0, 5, new Color(0.02f, 0.02f, 0.03f), -1);
         var report = LayoutCheck.Run(t.World);
-        Assert.Equal(covered, report.Faults.Any(f => f.Kind == LayoutFaultKind.Covered && f.Text == "Ambience"));
-        Assert.Equal(covered, report.Find("Ambience") != null);
+        Assert.Contains(report.Faults, f => f.Kind == LayoutFaultKind.Covered && f.Text == "Ambience");
+        Assert.NotNull(report.Find("Ambience"));
     }
 
     /// <summary>
