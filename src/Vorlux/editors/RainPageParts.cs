@@ -231,8 +231,13 @@ public static class RainPageParts
         return f;
     }
 
-    private static SceneObject Caption(World world, SceneObject parent, string text, Vector3 at) =>
-        EditPageParts.Caption(world, parent, text, at, 0.14f);
+    // On a plate: the grid's outer ring and the cells' lines run under the page's captions.
+    private static SceneObject Caption(World world, SceneObject parent, string text, Vector3 at)
+    {
+        var c = EditPageParts.Caption(world, parent, text, at, 0.14f);
+        CaptionPlate.Attach(world, c);
+        return c;
+    }
 
     private static SceneObject Envelope(World world, SceneObject parent, string name, Vector3 at) =>
         EditPageParts.Envelope(world, parent, name, at, 0.8f, 1, 0.02f, new Color(0.75f, 0.85f, 0.95f, 1));
