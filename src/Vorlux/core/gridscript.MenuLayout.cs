@@ -536,18 +536,19 @@ public partial class gridscript
         t.LocalScale = new Vector3(size.X, -size.Y, size.Z);
     }
 
-    /// <summary>Sorting order of the menus' drawing: after the grid's tools.</summary>
+    /// <summary>Sorting order of the menus' labels: after the grid's tools.</summary>
     public const int MenuSortingOrder = 1;
-    private static readonly List<Renderer> _menuRenderers = new();
+    private readonly List<TextMesh> _menuTexts = new();
 
     // The view may carry a tool under a menu. A tool's disc bulges out of the grid's plane in
     // front of the menus, and it is see-through drawing, which writes no depth: drawn after it,
-    // the menus' bands and labels cover it.
-    private static void DrawAfterTools(SceneObject o)
+    // the menus' labels stay whole. Their bands stay in the depth order, so that the pages'
+    // labels over them still show.
+    private void DrawAfterTools(SceneObject o)
     {
-        _menuRenderers.Clear();
-        o.GetComponents(_menuRenderers);
-        foreach (var r in _menuRenderers) r.SortingOrder = MenuSortingOrder;
+        _menuTexts.Clear();
+        o.GetComponents(_menuTexts);
+        foreach (var r in _menuTexts) r.SortingOrder = MenuSortingOrder;
         foreach (var c in o.Children) DrawAfterTools(c);
     }
 
