@@ -48,6 +48,10 @@ public partial class gridscript
     // from each edge.
     private static readonly int[] SetupColumns = { 4, 24, 68, 104, 75 };
     private const float SetupColumnPortraitX = 1.0f;
+    // Upright the help box takes the right column's lower half: the latency column stands left,
+    // between the pointer and connection columns, which moves down to make room.
+    private const float UprightLatencyY = -0.15f;
+    private const float UprightConnectionsDrop = 0.28f;
     private float[]? _setupColumnX;
 
     private float[]? _setupColumnY;
@@ -62,6 +66,8 @@ public partial class gridscript
             if (Menu(SetupColumns[i]) is not { } m) continue;
             float x = _setupColumnX[i], y = _setupColumnY[i];
             var p = m.Transform.LocalPosition;
+            if (!landscape && SetupColumns[i] == 104) (x, y) = (-1, UprightLatencyY);
+            else if (!landscape && SetupColumns[i] == 24) y -= UprightConnectionsDrop;
             m.Transform.LocalPosition = landscape ? new Vector3(x * k, y * k, p.Z) : new Vector3(MathF.Sign(x) * SetupColumnPortraitX, y, p.Z);
             if (landscape) m.Transform.LocalScale = Vector3.One * k;
         }

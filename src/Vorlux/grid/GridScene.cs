@@ -218,6 +218,8 @@ public static class GridScene
         // The tool's connection lines run out from its centre through both names, and pages lie under them.
         CaptionPlate.Attach(world, t.text_obj.Owner);
         CaptionPlate.Attach(world, t.name_text_obj.Owner);
+        t.text_obj.Owner.AddComponent<CutNameHider>();
+        t.name_text_obj.Owner.AddComponent<CutNameHider>();
 
         t.groovescript_obj = groovescript.Attach(root);
         t.groove = t.groovescript_obj.Owner;

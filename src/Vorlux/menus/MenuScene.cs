@@ -178,6 +178,8 @@ public static class MenuScene
                 m.button_scaleadd = -0.45f;
                 // The pattern menu: button 2 is the delete button that asks for a second press.
                 m.menubuttoncircle_v = true;
+                // Upright the grid's outer ring runs through its labels: plates hide its line there.
+                m.labelplates_v = true;
                 Fill(m, E("Add", 1001), E("Clone", 1000), E("Delete", 1002));
                 break;
             case 18:
@@ -225,6 +227,7 @@ public static class MenuScene
                 SideMenu(m, 0);
                 // Wider steps than a side column: the labels stand side by side.
                 m.button_distance = SideButtonDistance + 0.0008f;
+                m.labelplates_v = true;
                 Fill(m, E("Autoplay", 1009), E("Record", 1012), E("Mic Sync", 1016), E("Mic Isolated", 1017),
                     E("Video", 1018), E("Stop", 1020));
                 break;
@@ -232,12 +235,14 @@ public static class MenuScene
                 TextColumn(m);
                 // Hangs down from below the presets, clear of the menu beside the last one.
                 m.align_v = 1;
+                m.labelplates_v = true;
                 Fill(m, E("Save Tulm", 32), E("Apply", 10039), E("Back", 35), E("Next", 34));
                 break;
             case 27:
                 TextColumn(m);
                 // Hangs down from its place below the set buttons.
                 m.align_v = 1;
+                m.labelplates_v = true;
                 Fill(m, E("Save Set", 36), E("Load", 10033), E("Back", 39), E("Next", 38));
                 break;
             case 30:
@@ -333,6 +338,7 @@ public static class MenuScene
                 // The visuals page: a column of names in the grid's upper left quarter, as the
                 // setup page's columns stand, clear of menu 11's labels along the top.
                 SetupColumn(m, -1.7f, 1.1f);
+                m.labelplates_v = true;
                 Fill(m, E("Mirror", 1007), E("Corners", 1008), E("Lines", visualcontroller.LinesCode), E("Stars", 1022), E("Hide Grid", 1023));
                 break;
             case 74:
@@ -427,6 +433,7 @@ public static class MenuScene
             case 34:
                 // The rain step editor's slots per loop.
                 PageMenus.Row(m, PageMenus.WideStep);
+                m.labelplates_v = true;
                 Fill(m, E("16 slots", 1000), E("18 slots", 1001), E("20 slots", 1002), E("24 slots", 1003));
                 break;
             case 37:
@@ -459,6 +466,7 @@ public static class MenuScene
                 break;
             case 110:
                 HyperColumn(m, 3);
+                m.labelplates_v = true;
                 for (int c = 0; c < 4; c++) Fill(m, E("Pad " + Num.Text(c + 1), 100000 + c));
                 break;
             case 111:
@@ -473,6 +481,7 @@ public static class MenuScene
                 HyperColumn(m, 3);
                 // Along the bottom edge of a tall window the names take two lines.
                 m.portrait_text_v = true;
+                m.labelplates_v = true;
                 Fill(m, E("Reset Pad", 101000, "Reset\nPad"), E("Reset All", 101001, "Reset\nAll"), E("Reset Pads", 101003, "Reset\nPads"),
                     E("Overview", 101002, "Over-\nview"));
                 break;

@@ -687,16 +687,18 @@ public static class LayoutCheck
                 report.Faults.Add(new(LayoutFaultKind.Covered, shown, $"hidden under {_lastCover}, its button {PathOf(button.Owner)} still takes presses {box} {where}"));
             return null;
         }
-        // A tool's name on the grid partly under a page's backdrop lies under the page too: the
-        // page stands over the grid, whose tools it leaves to be hidden where it lies.
-        if (hiddenGlyphs > 0 && coverArea >= 20 * box.W * box.H && OnATool(tm.Owner)) return null;
         bool covered = hiddenGlyphs > 0;
         samples.Sort((a, b) => a.Ratio.CompareTo(b.Ratio));
         var (worst, behind) = samples[(samples.Count - 1) / 2];
+        // A tool's name cut by a page's edge reads as another name ("Phy" for "Physics").
         if (covered)
-            report.Faults.Add(new(LayoutFaultKind.Covered, shown, $"partly hidden under {_lastCover} {box} {where}"));
+            report.Faults.Add(new(LayoutFaultKind.Covered, shown, OnATool(tm.Owner)
+                ? $"a tool's name cut by {_lastCover}, {hiddenGlyphs} of {inside.Count} letters under it {box} {where}"
+                : $"partly hidden under {_lastCover} {box} {where}"));
         if (CrossedBy(tm, self, items, inside, view.ScreenW * view.ScreenH, view.Camera.ClearFlags == CameraClear.Color ? Opaque(view.Camera.ClearColor) : Vector3.Zero) is { } drawing)
             report.Faults.Add(new(LayoutFaultKind.Crossed, shown, $"printed over the drawing {drawing} {box} {where}"));
+        else if (LinedBy(tm, self, items, inside, view.ScreenW * view.ScreenH, view.Camera.ClearFlags == CameraClear.Color ? Opaque(view.Camera.ClearColor) : Vector3.Zero) is { } thin)
+            report.Faults.Add(new(LayoutFaultKind.Crossed, shown, $"a thin line of the drawing {thin} runs through it {box} {where}"));
         if (PlateCoveredBy(view, tm, items) is { } cover)
             report.Faults.Add(new(LayoutFaultKind.Covered, shown, $"its button is partly hidden under {cover} {box} {where}"));
         return new PlacedText(tm, shown, box, em, worst, glyphs) { Behind = behind };
@@ -756,6 +758,49 @@ public static class LayoutCheck
             if (hit >= 3 && hit * 5 >= glyphs.Count || solid && whole.GetValueOrDefault(it) > 0 && PressBoxOf(tm) != null) return PathOf(it.Renderer.Owner);
         }
         return null;
+    }
+
+    // A thin line of a large drawing (a ring round the whole grid) running through a label: the
+    // glyphs' middles miss it, so a few points over each glyph are looked at. A label standing
+    // wholly on the drawing, or on a wide band of it, is judged by its contrast instead.
+    private static string? LinedBy(TextMesh tm, Item self, List<Item> items, List<RectangleF> glyphs, float window, Vector3 back)
+    {
+        if (glyphs.Count < 3) return null;
+        var box = new RectangleF(glyphs.Min(g => g.X), glyphs.Min(g => g.Y), glyphs.Max(g => g.Right) - glyphs.Min(g => g.X), glyphs.Max(g => g.Bottom) - glyphs.Min(g => g.Y));
+        foreach (var it in items)
+        {
+            if (it.Renderer is TextMesh || it.Order >= self.Order || it.Bounds.W * it.Bounds.H < 0.25f * window || !it.Bounds.Intersects(box, 0)) continue;
+            if (IsAncestorOf(it.Renderer.Owner, tm.Owner) || it.Colour.A < 0.05f || Opaque(it.Colour).Length() < 0.05f) continue;
+            if (it.Transparent && FaintTint(it, back)) continue;
+            int lined = 0, hit = 0, n = 0;
+            foreach (var g in glyphs)
+            {
+                bool on = false;
+                for (int i = 1; i <= 3; i++)
+                    for (int j = 1; j <= 4; j++)
+                    {
+                        var p = new Vector2(g.X + g.W * i / 4, g.Y + g.H * j / 5);
+                        n++;
+                        if (!Covers(it, p) || !ShowsAt(it, items, p) || PaintedOver(it, self, items, p)) continue;
+                        hit++;
+                        on = true;
+                    }
+                if (on) lined++;
+            }
+            if (lined >= 2 && hit * 4 < n) return PathOf(it.Renderer.Owner);
+        }
+        return null;
+    }
+
+    // Whether a surface is seen at a point: it is the nearest opaque one there, or a see-through
+    // one in front of that.
+    private static bool ShowsAt(Item it, List<Item> items, Vector2 p)
+    {
+        Item? front = null;
+        foreach (var o in items)
+            if (!o.Transparent && o.Renderer is not TextMesh && Covers(o, p) && (front == null || o.Front <= front.Front))
+                front = o;
+        return it.Transparent ? front == null || it.Depth <= front.Depth : it == front;
     }
 
     /// <summary>Contrast below which a see-through tint over the window's background does not show as a drawing.</summary>

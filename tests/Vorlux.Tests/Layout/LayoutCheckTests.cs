@@ -9,8 +9,9 @@ public class LayoutCheckTests
 {
     private const int W = 1280, H = 800;
 
-    // 800 px over 10 units: 80 px per unit, the origin in the middle of the window.
-    private static TempWorld Scene()
+    // 800 px over 10 units: 80 px per unit, the origin in the middle of the window. Other layout
+    // fixtures stand in it too.
+    internal static TempWorld Scene()
     {
         var t = new TempWorld();
         t.World.Screen.SetSizeNow(W, H);
@@ -170,6 +171,32 @@ public class LayoutCheckTests
         Assert.Contains(report.Faults, f => f.Kind == kind);
     }
 
+    // The grid's outer ring is a thin line whose bounds cover most of the window: where it runs
+    // through a label the label is crossed, unless a plate in front hides the line there.
+    [Theory]
+    [InlineData(0f, false, true)]
+    [InlineData(0f, true, false)]
+    [InlineData(0.6f, false, false)]
+    public void A_thin_line_of_a_large_ring_crosses_a_label_it_runs_through(float off, bool plate, bool crossed)
+    {
+        using var t = Scene();
+        var line = t.World.CreateObject("ring_outside").AddComponent<LineRenderer>();
+        line.PositionCount = 97;
+        for (int i = 0; i < 97; i++)
+        {
+            float a = i * MathF.Tau / 96;
+            line.SetPosition(i, new Vector3(4.6f * MathF.Cos(a), 4.6f * MathF.Sin(a), 1f));
+        }
+        line.StartWidth = line.EndWidth = 0.04f;
+        line.Material = new Material(new Color(0.65f, 0.8f, 0.6f));
+        // On the ring where it runs at a slant, a little inside it, or on a plate over it.
+        var at = new Vector2(MathF.Cos(-0.9f), MathF.Sin(-0.9f)) * (4.6f - off);
+        Label(t.World, "Delete", at.X, at.Y);
+        if (plate) Plate(t.World, at.X, at.Y, 2f, new Color(0.1f, 0.1f, 0.12f), 0.5f);
+        var report = LayoutCheck.Run(t.World);
+        Assert.True(crossed == report.Faults.Any(f => f.Kind == LayoutFaultKind.Crossed), report.ToString());
+    }
+
     // A ring's range fan is a faint tint whose edge runs through labels; a band that shows does cross them.
     [Theory]
     [InlineData(0.12f, false)]
@@ -281,12 +308,12 @@ public class LayoutCheckTests
         Assert.Empty(LayoutCheck.Run(t.World).Texts);
     }
 
-    // A page's backdrop whose edge runs through a name: a tool's name on the grid lies under
-    // the page; a page's own label there is one the page hides.
+    // A page's backdrop whose edge runs through a name: a tool's name cut there reads as another
+    // name, a page's own label there is one the page hides.
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void A_name_partly_under_a_backdrop_is_covered_unless_it_is_a_tools(bool onATool, bool covered)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_name_partly_under_a_backdrop_is_covered(bool onATool)
     {
         using var t = Scene();
         var owner = t.World.CreateObject("tulm");
@@ -295,8 +322,8 @@ public class LayoutCheckTests
         label.Owner.SetParent(owner);
         Plate(t.World, 2.8f, 0, 5, new Color(0.02f, 0.02f, 0.03f), -1);
         var report = LayoutCheck.Run(t.World);
-        Assert.Equal(covered, report.Faults.Any(f => f.Kind == LayoutFaultKind.Covered && f.Text == "Ambience"));
-        Assert.Equal(covered, report.Find("Ambience") != null);
+        Assert.Contains(report.Faults, f => f.Kind == LayoutFaultKind.Covered && f.Text == "Ambience");
+        Assert.NotNull(report.Find("Ambience"));
     }
 
     /// <summary>

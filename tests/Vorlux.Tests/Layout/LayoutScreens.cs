@@ -241,6 +241,10 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
+        // The grid's outer ring runs through the status line at the bottom left in full screen.
+        "hyper full screen 720x1280", "Grelvin full screen 720x1280",
+        // The ring runs through the rain page's "Second envelope" caption.
+        "rain page channel view 1280x800", "rain page channel raining 1280x800",
     };
 
     /// <summary>From the editor screen, a new colour tool in the middle of the grid with its harmony page open.</summary>

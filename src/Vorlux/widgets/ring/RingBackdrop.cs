@@ -5,8 +5,9 @@ namespace Vorlux;
 
 /// <summary>
 /// A dark disc behind a ring and in front of the grid, out to the middle of the ring's parked
-/// knobs: the balls and names of tools on the cells under it stay hidden, as under a
-/// page's backdrop, so none stands in the ring's hole or lies over a knob. It keeps the ring
+/// knobs: the balls and names of tools on the cells under it stay hidden, as under a page's
+/// backdrop, so none stands in the ring's hole or lies over a knob; a name its edge would cut is
+/// hidden whole (<see cref="NameCover"/>). It keeps the ring
 /// standing <see cref="lift"/> in front of the grid.
 /// </summary>
 public class RingBackdrop : Component
@@ -47,6 +48,7 @@ public class RingBackdrop : Component
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = Disc.Value;
         r.Material = new Material(new Color(0.02f, 0.02f, 0.03f, 1), BlendMode.Opaque);
+        o.AddComponent<NameCover>();
         var b = o.AddComponent<RingBackdrop>();
         b.ring = ring;
         b.lift = lift;
