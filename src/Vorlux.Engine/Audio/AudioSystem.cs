@@ -243,10 +243,7 @@ public sealed class AudioSystem
         source.Voice.Chain = entries.ToArray();
     }
 
-    /// <summary>
-    /// End of frame (main thread): spatial gains against the listener, the live state of filter
-    /// callbacks, and the reports the audio thread left.
-    /// </summary>
+    /// <summary>Main thread: a filter a copy switched on gets its buffers before anything can sound.</summary>
     internal void AllocateLater(AudioFilter filter) => _allocateLater.Add(filter);
 
     /// <summary>
@@ -264,6 +261,10 @@ public sealed class AudioSystem
         _allocateLater.Clear();
     }
 
+    /// <summary>
+    /// End of frame (main thread): spatial gains against the listener, the live state of filter
+    /// callbacks, and the reports the audio thread left.
+    /// </summary>
     internal void FrameEnd()
     {
         BeforeSound();

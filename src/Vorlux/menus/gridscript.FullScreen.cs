@@ -106,7 +106,6 @@ public partial class gridscript
         fullscreenbanner?.SetActive(false);
     }
 
-    /// <summary>Shows the library panel menuview_v (1 tool presets, 2 sets, 3 grid styles, 4 sessions, 5 character editors); other values hide them all.</summary>
     private bool _stylesOnPage;
 
     /// <summary>The style ring's size on the grid styles page in landscape: inside the tool menu's labels at the grid ring's right.</summary>
@@ -123,6 +122,7 @@ public partial class gridscript
         styles.Transform.LocalScale = Vector3.One * k;
     }
 
+    /// <summary>Shows the library panel menuview_v (1 tool presets, 2 sets, 3 grid styles, 4 sessions, 5 character editors); other values hide them all.</summary>
     public void refreshmenu()
     {
         int m = menuview_v;
