@@ -240,6 +240,17 @@ public class LayoutCheckTests
         Assert.Equal(covered, report.Faults.Any(f => f.Kind == LayoutFaultKind.Covered && f.Text.EndsWith("pad", StringComparison.Ordinal)));
     }
 
+    // A cell's dot behind the page, at x on the window's middle row.
+    private static void GridDot(World w, float x, float size)
+    {
+        var cell = w.CreateObject("gridsphere");
+        cell.AddComponent<elementscript>();
+        var dot = Primitives.Create(w, PrimitiveType.Sphere, "dot", cell, collider: false);
+        dot.Transform.LocalScale = new Vector3(size, size, 0.01f);
+        dot.Transform.Position = new Vector3(x, 0, 1);
+        dot.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.55f, 0.55f, 0.6f, 1));
+    }
+
     /// <summary>
     /// A cell's dot behind two labelled buttons that stand a few pixels apart: seen through the slit
     /// it reads as drawn over the block; a backing behind the buttons hides it, and buttons wider
@@ -253,12 +264,7 @@ public class LayoutCheckTests
     {
         using var t = Scene();
         var w = t.World;
-        var cell = w.CreateObject("gridsphere");
-        cell.AddComponent<elementscript>();
-        var dot = Primitives.Create(w, PrimitiveType.Sphere, "dot", cell, collider: false);
-        dot.Transform.LocalScale = new Vector3(0.4f, 0.4f, 0.01f);
-        dot.Transform.Position = new Vector3(0, 0, 1);
-        dot.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.55f, 0.55f, 0.6f, 1));
+        GridDot(w, 0, 0.4f);
         var page = w.CreateObject("page");
         foreach (var (name, x) in new[] { ("Snap", -0.5f - gap / 2), ("Free", 0.5f + gap / 2) })
         {
@@ -282,12 +288,7 @@ public class LayoutCheckTests
     {
         using var t = Scene();
         var w = t.World;
-        var cell = w.CreateObject("gridsphere");
-        cell.AddComponent<elementscript>();
-        var dot = Primitives.Create(w, PrimitiveType.Sphere, "dot", cell, collider: false);
-        dot.Transform.LocalScale = new Vector3(0.2f, 0.2f, 0.01f);
-        dot.Transform.Position = new Vector3(dotX, 0, 1);
-        dot.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.55f, 0.55f, 0.6f, 1));
+        GridDot(w, dotX, 0.2f);
         var page = w.CreateObject("page");
         var b = LabelButton.Create(w, page, page, 0, "Clear", Vector3.Zero, 1, 0.4f);
         LabelButton.Backing(w, b, 1, 0.4f);
