@@ -502,7 +502,9 @@ public static class MenuScene
                 m.label_size_mult = 2.2f;
                 // It turns in from the corner, as menu 13 does there outside the hyper full screen.
                 m.align_v = -0.75f;
-                Fill(m, E("Navi", 10006), E("Faces", 10023), E("Record", 10049), E("Play", 10056), E("Editor", 10022), E("Exit", 10032));
+                // The director takes its presses: the three pages of the overview (buttons 0, 1
+                // and 3 light for them), the output recording, leaving full screen and quitting.
+                Fill(m, E("Navi", 101002), E("Faces", 101005), E("Record", 1012), E("Play", 101006), E("Editor", 101004), E("Exit", 101008));
                 break;
         }
     }
