@@ -214,6 +214,8 @@ public static class LayoutScreens
         ("recording", r => { r.ToEditor(); r.Grid.touchdown(10050); r.Frames(30); }),
         ("recordable parameters page", RecordablePage),
         ("hyper full screen", r => { r.Restart(gs => gs.hyperface_v = true); r.ToEditor(); }),
+        // Navi of the corner menu: the overview with its ring of neighbouring patterns.
+        ("hyper overview", r => { r.Restart(gs => gs.hyperface_v = true); r.ToEditor(); r.Grid.visualcontrollerscript!.touchdown(101002); r.Frames(120); }),
         ("Grelvin full screen", r => { r.Restart(gs => { gs.hyperface_v = true; gs.grelvins_v = true; }); r.ToEditor(); }),
         ("visuals page", VisualsPage),
         ("visuals page, tool at the right", r => { VisualsPage(r); if (r.Grid.active_id < 0) r.Grid.setActive(0); r.Frames(10); ToolAt(r, 0.65f); }),
@@ -259,6 +261,8 @@ public static class LayoutScreens
         "sequence hand panel 1280x800", "sequence hand panel 1920x1080", "sequence hand panel 720x1280",
         "sequence mapping 1280x800", "sequence mapping 720x1280", "sequence mapping with help 1280x800", "sequence mapping with help 720x1280",
         "sequence midi mapped 1280x800", "sequence midi mapped 720x1280",
+        // The overview's ring of neighbouring patterns prints its names over each other and over the top tabs.
+        "hyper overview 1280x800", "hyper overview 1920x1080", "hyper overview 720x1280",
         // The widest grid style reaches under the drop zone: its first column's dots peek out under the module buttons.
         "grid style 6 1280x800", "grid style 6 1920x1080",
     };
