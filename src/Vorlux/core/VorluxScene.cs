@@ -45,6 +45,7 @@ public static partial class VorluxScene
         gs.ring_outside = ring.AddComponent<LineRenderer>();
         gs.ring_outside.UseWorldSpace = false;
         gs.ring_outside.Material = new Material(Color.White);
+        gs.ring_outside.SortingOrder = GridScene.GridSortingOrder;
 
         gs.editors1 = world.CreateObject("editors1");
         gs.sequencer = world.CreateObject("sequencer", gs.editors1);
