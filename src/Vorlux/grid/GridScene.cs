@@ -26,26 +26,6 @@ public static class GridScene
     /// <summary>A finger's press mark around the press point, in the tool's own scale.</summary>
     public const float FingerMarkRadius = 0.6f;
 
-    /// <summary>
-    /// Sorting order of the grid's drawing: its cells, lines, border points and tools. Drawn
-    /// before every menu, page and help box, the tools stand behind them wherever the view
-    /// carries them, though a tool's ball bulges out of the grid's plane; among themselves the
-    /// grid's parts keep their depth order.
-    /// </summary>
-    public const int GridSortingOrder = -1;
-
-    /// <summary>
-    /// Puts an object's drawing in the grid's tier. A tool's menus and its cube with the cube's
-    /// ring stay out: they stand in the menus' places, not on the grid.
-    /// </summary>
-    private static void InGridTier(SceneObject o)
-    {
-        if (o.GetComponent<menuscript>() != null || o.Name is "touchcube" or "visualiser_cube") return;
-        foreach (var c in o.Components)
-            if (c is Renderer r) r.SortingOrder = GridSortingOrder;
-        foreach (var child in o.Children) InGridTier(child);
-    }
-
     public static void Build(gridscript g)
     {
         var world = g.World;
@@ -58,9 +38,10 @@ public static class GridScene
         g.gridsphere ??= BuildCell(world, g, templates);
         g.borderpoint ??= BuildBorderPoint(world, templates);
         g.touchsphere ??= BuildTool(world, g, templates);
-        InGridTier(g.gridsphere);
-        InGridTier(g.borderpoint);
-        InGridTier(g.touchsphere);
+        DrawTier.Put(g.gridsphere, DrawTier.Grid);
+        DrawTier.Put(g.borderpoint, DrawTier.Grid);
+        // A tool's menus and its cube with the cube's ring stand in the menus' places, not on the grid.
+        DrawTier.Put(g.touchsphere, DrawTier.Grid, o => o.GetComponent<menuscript>() != null || o.Name is "touchcube" or "visualiser_cube");
         if (g.modulatorscript == null)
         {
             g.modulatorscript = world.CreateObject("modulator").AddComponent<modulator>();

@@ -327,7 +327,7 @@ public class LayoutCheckTests
         tool.Transform.LocalScale = new Vector3(1.2f);
         var ball = tool.GetComponent<MeshRenderer>()!;
         ball.Material = new Material(new Color(0.67f, 0.8f, 0.6f, 1));
-        ball.SortingOrder = -1;
+        ball.SortingOrder = DrawTier.Grid;
         var label = Label(w, "Record", 0.4f, -0.4f);
         switch (arrangement)
         {
