@@ -220,7 +220,7 @@ public static class MenuScene
                 break;
             case 24:
                 SetupColumn(m, -1.7f, -1.0f);
-                Fill(m, E("Keyboard", 10030), E("MIDI", 10031), E("Hands", 101), E("OSC", 10066));
+                Fill(m, E("Keyboard", 10030), E("MIDI", 10031), E("Hands", 101), E("OSC", networkface.OscPageCode));
                 break;
             case 25:
                 // Hangs from the bottom edge: its buttons run along it, labels above them.
