@@ -56,6 +56,10 @@ public static class RainPageParts
     // The side columns stand outside the channel ring's captions.
     private const float SideX = 2.75f;
 
+    // The view buttons' column has its first button over the grid's first dot, which a button's
+    // edge would cut; the pattern chips follow under it.
+    private static Vector3 ViewSlot(int r) => Side(-SideX, r) - new Vector3(0, 0.194f, 0);
+
     // The targets' column stands right of the grid's last column of dots, from just under the top
     // menu, its second button over the grid's small border dot there.
     private const float TargetColumnX = 2.92f, TargetTop = 1.89f, TargetRowStep = 0.444f;
@@ -67,9 +71,9 @@ public static class RainPageParts
 
     private static Vector3 PortraitSlot(int id) => id switch
     {
-        10 => Side(-SideX, 0),
-        11 => Side(-SideX, 1),
-        13 => Side(-SideX, 2),
+        10 => ViewSlot(0),
+        11 => ViewSlot(1),
+        13 => ViewSlot(2),
         // Under the targets, clear of the curve arc; in the steps view it joins the step row.
         23 => new(TargetColumnX, -2.45f, 0),
         20 => new(1f, StepRowUpright, 0),
@@ -77,7 +81,7 @@ public static class RainPageParts
     };
 
     private static Vector3 ChipAt(int i, bool portrait) => portrait
-        ? Side(-SideX, 3 + i)
+        ? ViewSlot(3 + i)
         : new Vector3(-4.3f + 0.86f * i, 1.8f, 0);
 
     // In a landscape window the channel view's ring stands right, clear of the tool menu's labels:
