@@ -41,6 +41,9 @@ public static class MenuScene
         PageMenus.Place(gs);
     }
 
+    /// <summary>"New Session" in the session list's own units, below a full page of names.</summary>
+    public static readonly Vector3 NewSessionPlace = new(0.17f, -1.13f, 0);
+
     private static void Fill(menuscript m, params Entry[] entries)
     {
         foreach (var e in entries)
@@ -226,7 +229,7 @@ public static class MenuScene
                 break;
             case 24:
                 SetupColumn(m, -1.7f, -1.0f);
-                Fill(m, E("Keyboard", 10030), E("MIDI", 10031), E("Hands", 101), E("OSC", 10066));
+                Fill(m, E("Keyboard", 10030), E("MIDI", 10031), E("Hands", 101), E("OSC", networkface.OscPageCode));
                 break;
             case 25:
                 // Hangs from the bottom edge: its buttons run along it, labels above them.
@@ -322,7 +325,7 @@ public static class MenuScene
             case 61:
                 // Beside the session list: the way to a new session.
                 TextColumn(m);
-                m.Transform.LocalPosition = new Vector3(0.17f, -1.13f, 0);
+                m.Transform.LocalPosition = NewSessionPlace;
                 Fill(m, E("New Session", 10036));
                 break;
             case 67:

@@ -69,6 +69,8 @@ public static class LayoutCheck
     /// <summary>Smallest em size in pixels at 800 pixels of the window's short side; it grows with larger windows.</summary>
     public const float MinEmPixels = 12f;
     public const float MinContrast = 4.5f;
+    /// <summary>The magnifier's picture quad.</summary>
+    public const string MagnifierName = "render_zoom";
     /// <summary>Least room in pixels between the letters of two texts: closer, two labels read as one.</summary>
     public const float MinGapPixels = 3f;
 
@@ -454,6 +456,9 @@ public static class LayoutCheck
         foreach (var r in renderers)
         {
             if (!r.IsLive) continue;
+            // The magnified picture beside a held knob stands over whatever is there only while
+            // the one pointer holds the knob, and goes on release: it hides nothing a press could reach.
+            if (r.Owner.Name == MagnifierName) continue;
             int layer = r.Owner.Layer;
             if ((uint)layer < 32 && (layerMask & (1 << layer)) == 0) continue;
             switch (r)

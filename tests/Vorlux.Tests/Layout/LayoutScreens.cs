@@ -213,6 +213,7 @@ public static class LayoutScreens
         ("lines", r => r.Load(LinesScene.Build)),
         ("recording", r => { r.ToEditor(); r.Grid.touchdown(10050); r.Frames(30); }),
         ("recordable parameters page", RecordablePage),
+        ("magnifier under a held knob", HeldKnob),
         ("hyper full screen", r => { r.Restart(gs => gs.hyperface_v = true); r.ToEditor(); }),
         ("Grelvin full screen", r => { r.Restart(gs => { gs.hyperface_v = true; gs.grelvins_v = true; }); r.ToEditor(); }),
         ("visuals page", VisualsPage),
@@ -249,6 +250,7 @@ public static class LayoutScreens
         "rain page channel raining 1280x800", "rain page channel raining 1920x1080",
         // The same under the edit page's Sampler button.
         "edit page 1280x800", "edit page 1920x1080", "recordable parameters page 1280x800", "recordable parameters page 1920x1080",
+        "magnifier under a held knob 1280x800", "magnifier under a held knob 1920x1080",
         // The same under the puppet panel's command row.
         "puppet panel 1280x800", "puppet panel 1920x1080", "puppet panel 720x1280", "puppet joints 1920x1080", "puppet joints 720x1280",
         // The same under the harmony page's Keys, save-colour and Random buttons.
@@ -431,6 +433,22 @@ public static class LayoutScreens
     }
 
     /// <summary>The edit page of a new tool that has four automation connections, one of them unnamed.</summary>
+    /// <summary>The edit page with the wave knob of the tool's ring pressed and carried a little: the magnifier shows.</summary>
+    public static void HeldKnob(ScreenRig r)
+    {
+        r.Play(EditScript(r), 420);
+        var knob = r.Grid.layerscript_obj!.tulmcontrollerscript!.controllerscripts.First(c => c.textfield?.Text == "Wave").drag_trans!;
+        var at = r.Grid.cam_cam!.WorldToScreenPoint(knob.Position);
+        var input = r.World.Input;
+        input.SetMousePosition(new System.Numerics.Vector2(at.X, at.Y));
+        r.Frames(1);
+        input.SetMouseButton(0, true);
+        r.Frames(40);
+        input.SetMousePosition(new System.Numerics.Vector2(at.X + 10, at.Y - 10));
+        r.Frames(20);
+        Assert.True(r.Grid.render_zoom!.Owner.ActiveInHierarchy, "the magnifier shows");
+    }
+
     public static void RecordablePage(ScreenRig r)
     {
         var g = r.Grid;
