@@ -203,6 +203,8 @@ public class ToolPresetLibraryTests
         grid.G.pretool.AddRange(PresetGrid.Presets(3));
         grid.G.refreshpretool();
 
+        // The menu keeps its own depth (this grid's menus share one object, which the library's column also placed).
+        float depth = grid.G.Menu(6)!.Transform.LocalPosition.Z;
         grid.G.selectpretool(1, grid.G.pretool[1], 1);
 
         Assert.Equal(grid.G.pretool[1], grid.G.selectedpretool);
@@ -211,7 +213,7 @@ public class ToolPresetLibraryTests
         Assert.Equal((1f, 0.5f), (rings[1].visual_selected_v, rings[1].ani_speed_v));
         Assert.All(rings.Where((_, i) => i != 1), r => Assert.Equal((0f, -0.9f), (r.visual_selected_v, r.ani_speed_v)));
         var at = grid.G.pretooldrops[1].Transform.LocalPosition;
-        Assert.Equal(new Vector3(at.X + 0.9f, at.Y, 0), grid.G.Menu(6)!.Transform.LocalPosition);
+        Assert.Equal(new Vector3(at.X + 0.9f, at.Y, depth), grid.G.Menu(6)!.Transform.LocalPosition);
         Assert.Equal(1f, grid.G.Menu(6)!.width_ani_v);
     }
 
