@@ -124,6 +124,8 @@ public static partial class VorluxScene
             gs.corner_text = Text(world, "corner_text", gs.record_corner?.Parent ?? gs.Owner, "", 0.22f);
             gs.corner_text.Anchor = TextAnchor.LowerLeft;
             gs.corner_text.Alignment = TextAlignment.Left;
+            // Upright the grid's outer ring passes the bottom left corner: the plate keeps its line out of the letters.
+            CaptionPlate.Attach(world, gs.corner_text.Owner);
         }
     }
 

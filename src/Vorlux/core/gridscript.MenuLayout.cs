@@ -52,6 +52,11 @@ public partial class gridscript
     // between the pointer and connection columns, which moves down to make room.
     private const float UprightLatencyY = -0.15f;
     private const float UprightConnectionsDrop = 0.28f;
+    // Upright the grid's top row of border points runs through the columns' first entries: the
+    // left column rises above it ("Strips"), which also takes "OSC" up from the tool menu's
+    // "Delete", and the right one comes down below it ("Link").
+    private const float UprightLeftColumnsLift = 0.14f;
+    private const float UprightRightColumnDrop = 0.14f;
     private float[]? _setupColumnX;
 
     private float[]? _setupColumnY;
@@ -68,6 +73,8 @@ public partial class gridscript
             var p = m.Transform.LocalPosition;
             if (!landscape && SetupColumns[i] == 104) (x, y) = (-1, UprightLatencyY);
             else if (!landscape && SetupColumns[i] == 24) y -= UprightConnectionsDrop;
+            if (!landscape && SetupColumns[i] is 4 or 24 or 104) y += UprightLeftColumnsLift;
+            else if (!landscape && SetupColumns[i] == 68) y -= UprightRightColumnDrop;
             m.Transform.LocalPosition = landscape ? new Vector3(x * k, y * k, p.Z) : new Vector3(MathF.Sign(x) * SetupColumnPortraitX, y, p.Z);
             if (landscape) m.Transform.LocalScale = Vector3.One * k;
         }

@@ -318,7 +318,9 @@ public static class SequencerParts
         return r;
     }
 
-    private static readonly Vector3 SensorTall = new(0, -0.3f, 0), SensorWide = new(0, 0.7f, 0);
+    // The wider columns reach under Mapping when tall, so they start below it there; when wide
+    // they keep right of the help box.
+    private static readonly Vector3 SensorTall = new(0, -0.57f, 0), SensorWide = new(0.1f, 0.7f, 0);
 
     /// <summary>Finger conditions offered: any, or one to five fingers.</summary>
     public const int FingerChoices = 6;
@@ -330,6 +332,12 @@ public static class SequencerParts
         return all;
     }
 
+    /// <summary>
+    /// Columns as wide as the longest value names at the least text size ("2 Down Rotation"): at
+    /// 1.12 they ran past their buttons into the next column's names.
+    /// </summary>
+    private const float ValueColumnPitch = 1.3f;
+
     /// <summary>Value buttons in three columns from the ring's top, filled column by column.</summary>
     private static void ValueColumns(World world, SceneObject face, SceneObject root, string[] names, int idBase, List<MeshRenderer> into)
     {
@@ -338,8 +346,8 @@ public static class SequencerParts
         for (int i = 0; i < names.Length; i++)
         {
             int col = i / rows, row = i % rows;
-            var at = new Vector3(-1.12f + 1.12f * col, 2.0f - step * row, 0);
-            into.Add(Button(world, face, root, "value " + Num.Text(i), idBase + i, names[i] ?? "", at, new Vector2(1.1f, step - 0.02f)));
+            var at = new Vector3(ValueColumnPitch * (col - 1), 2.0f - step * row, 0);
+            into.Add(Button(world, face, root, "value " + Num.Text(i), idBase + i, names[i] ?? "", at, new Vector2(ValueColumnPitch - 0.02f, step - 0.02f)));
         }
     }
 

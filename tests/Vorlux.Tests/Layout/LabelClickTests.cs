@@ -74,6 +74,22 @@ public class LabelClickTests(ITestOutputHelper output)
         return listener.Downs;
     }
 
+    // The setup page's columns stand elsewhere upright: a press on a word there still gives its command.
+    [Theory]
+    [InlineData(1280, 800, 4, "Strips", 10024)]
+    [InlineData(1280, 800, 68, "Link", 1080)]
+    [InlineData(1280, 800, 24, "OSC", 10066)]
+    [InlineData(720, 1280, 4, "Strips", 10024)]
+    [InlineData(720, 1280, 68, "Link", 1080)]
+    [InlineData(720, 1280, 68, "Beat Reset", 1019)]
+    [InlineData(720, 1280, 104, "Latency 0", 100000)]
+    [InlineData(720, 1280, 24, "OSC", 10066)]
+    public void A_press_on_a_setup_word_presses_its_button(int width, int height, int menu, string label, int command)
+    {
+        using var rig = LayoutScreens.Open("setup", width, height);
+        Assert.Equal(new[] { command }, PressLabel(rig, rig.Grid.menuscripts[menu], label));
+    }
+
     // The side menu's mappings and the tool menu's Shape open the pages they name ("Share" and
     // "Folders" had opened no page and the hand mapping, "Zoom" the sound-shape page).
     [Theory]

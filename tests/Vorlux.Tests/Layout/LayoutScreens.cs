@@ -241,8 +241,6 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        // The grid's outer ring runs through the status line at the bottom left in full screen.
-        "hyper full screen 720x1280", "Grelvin full screen 720x1280",
     };
 
     /// <summary>From the editor screen, a new colour tool in the middle of the grid with its harmony page open.</summary>

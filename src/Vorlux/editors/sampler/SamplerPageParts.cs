@@ -29,6 +29,9 @@ public static class SamplerPageParts
 
     public const float RowA = -1.79f, RowB = -2.99f;
 
+    /// <summary>The segment circles' frame: their outermost (scale 2.3) stays 0.1 inside the backdrop's nearest edge.</summary>
+    public const float CircleFrameScale = 0.62f;
+
     /// <summary>The two switch columns right of the ring, their top row and the step between rows.</summary>
     public static readonly Vector2 SwitchColumns = new(-1.5f, -0.55f);
     public const float SwitchTop = 1.2f, SwitchStep = 0.6f;
@@ -76,8 +79,13 @@ public static class SamplerPageParts
         var centre = world.CreateObject("samplerring", o);
         centre.Transform.LocalPosition = Centre;
 
-        var circles = world.CreateObject("wavecirclelayer", centre);
-        circles.Transform.LocalScale = new Vector3(0.62f);
+        // The layout pass sizes the circle layer itself, so a frame above it keeps the outer
+        // circle inside the backdrop (its nearest edge, the top, is 1.55 from the centre) and
+        // the circles in front of it: behind the backdrop they showed only outside the page,
+        // as a dark disc over the drop zone's buttons.
+        var frame = world.CreateObject("wavecircleframe", centre);
+        frame.Transform.LocalScale = new Vector3(CircleFrameScale, CircleFrameScale, 0.1f);
+        var circles = world.CreateObject("wavecirclelayer", frame);
         page.wavecirclelayer = circles.Transform;
         var circle = world.CreateObject("wave_circle", circles);
         page.wave_circle_obj = circle;
