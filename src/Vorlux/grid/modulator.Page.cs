@@ -119,7 +119,7 @@ public partial class modulator
         if (pagelayout == null) return;
         float parent = pagelayout.Owner.Parent?.Transform.LocalScale.Y ?? 1;
         bool portrait = gridscript_obj?.portrait_v == true;
-        if (column != null) column.LocalPosition = new Vector3(portrait ? 0 : SequencerParts.ColumnShift, 0, 0);
+        if (column != null) column.LocalPosition = new Vector3(portrait ? SequencerParts.ColumnShiftTall : SequencerParts.ColumnShift, 0, 0);
         PageFit.Wide? wide = gridscript_obj?.cam_obj is { } cam ? new(cam.Transform.Position.X, ModulatorParts.WideAt, SequencerParts.WideScale) : null;
         PageFit.Fit(pagelayout, portrait, ModulatorParts.BoxCentre, PortraitScale, 1, parent, wide);
     }

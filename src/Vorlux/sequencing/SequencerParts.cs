@@ -22,7 +22,9 @@ public static class SequencerParts
 
     /// <summary>The sound-shape page's scale and column shift on a wide window, in world units.</summary>
     public const float WideScale = 0.85f;
-    public const float ColumnShift = 1.2f;
+    // The column stands between two columns of the grid's dots, clear of both.
+    public const float ColumnShift = 1.0f;
+    public const float ColumnShiftTall = 0.35f;
 
     /// <summary>
     /// On a wide window a page unit is this share of the window's height and the page's origin

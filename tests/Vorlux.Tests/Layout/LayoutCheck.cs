@@ -93,6 +93,7 @@ public static class LayoutCheck
             GridThroughSlits(view, items, w, h, report);
             GridOnLibraryButtons(items, w, h, report);
             LibraryPlatesCuttingCells(items, report);
+            DotsUnderEdges(view, items, w, h, report);
             foreach (var item in items)
             {
                 if (item.Renderer is not TextMesh tm) continue;
@@ -200,6 +201,26 @@ public static class LayoutCheck
         return shown;
     }
 
+    /// <summary>
+    /// The grid's marks (a cell's dot or lines, a border point, the outer ring) that the window
+    /// shows at each pixel (origin top left): nothing opaque nearer, no full see-through plate drawn after.
+    /// </summary>
+    public static List<Renderer>[] GridShownAt(World world, IReadOnlyList<Vector2> points)
+    {
+        int w = world.Screen.Width, h = world.Screen.Height;
+        var renderers = new List<Renderer>();
+        world.FindComponents(renderers);
+        var shown = points.Select(_ => new List<Renderer>()).ToArray();
+        foreach (var cam in world.Cameras.Where(c => c.IsLive && c.TargetTexture == null).OrderBy(c => c.Depth))
+        {
+            var items = Collect(new CameraView(cam, w, h), renderers, world);
+            foreach (var g in items.Where(it => it.Renderer is not TextMesh && OfTheGrid(it.Renderer.Owner)))
+                for (int k = 0; k < points.Count; k++)
+                    if (Covers(g, points[k]) && ShownAt(g, points[k], items)) shown[k].Add(g.Renderer);
+        }
+        return shown;
+    }
+
     // A pressable picture (a quad with a live press box) partly under a button of another menu or
     // page part drawn later at the same depth: see-through quads at one depth do not hide each
     // other by depth, so the later one is painted over the earlier, and a press there goes to
@@ -244,16 +265,8 @@ public static class LayoutCheck
     // its buttons. Lines are counted at any brightness: they light up with the sound.
     private static void GridThroughSlits(CameraView view, List<Item> items, int w, int h, LayoutReport report)
     {
-        var labels = new List<Vector2>();
-        foreach (var it in items)
-            if (it.Renderer is TextMesh && view.Project(it.Renderer.Transform.Position, out var at)) labels.Add(at);
-        var window = new RectangleF(0, 0, w, h);
         float slit = SlitPixels * Math.Max(1, Math.Min(w, h) / 800f);
-        var buttons = items
-            .Where(it => it.Renderer is MeshRenderer { Mesh.Vertices.Length: 4 } && it.Colour.A >= 0.5f
-                && it.Renderer.Owner.GetComponent<Collider>() is { IsLive: true } && it.Bounds.Intersects(window, 0)
-                && !OnATool(it.Renderer.Owner) && !OfTheGrid(it.Renderer.Owner) && labels.Any(l => Covers(it, l)))
-            .ToList();
+        var buttons = LabelledButtons(view, items, w, h);
         var grid = items.Where(it => it.Renderer is not TextMesh && OfTheGrid(it.Renderer.Owner)).ToList();
         if (grid.Count == 0) return;
         var seen = new HashSet<Renderer>();
@@ -358,16 +371,66 @@ public static class LayoutCheck
         return null;
     }
 
+    // The pressable quads of the window that carry a label: a page's buttons.
+    private static List<Item> LabelledButtons(CameraView view, List<Item> items, int w, int h)
+    {
+        var labels = new List<Vector2>();
+        foreach (var it in items)
+            if (it.Renderer is TextMesh && view.Project(it.Renderer.Transform.Position, out var at)) labels.Add(at);
+        var window = new RectangleF(0, 0, w, h);
+        return items
+            .Where(it => it.Renderer is MeshRenderer { Mesh.Vertices.Length: 4 } && it.Colour.A >= 0.5f
+                && it.Renderer.Owner.GetComponent<Collider>() is { IsLive: true } && it.Bounds.Intersects(window, 0)
+                && !OnATool(it.Renderer.Owner) && !OfTheGrid(it.Renderer.Owner) && labels.Any(l => Covers(it, l)))
+            .ToList();
+    }
+
+    // A cell's dot or a border point standing partly under a button's edge (its plate or the
+    // backing behind it): half a dot peeking out beside a button reads as a mark on its outline.
+    // A line running on under a button reads as passing behind it and is left alone.
+    private static void DotsUnderEdges(CameraView view, List<Item> items, int w, int h, LayoutReport report)
+    {
+        var buttons = LabelledButtons(view, items, w, h);
+        if (buttons.Count == 0) return;
+        var window = new RectangleF(0, 0, w, h);
+        // A button's plate and what it carries, its backing among them.
+        var parts = items.Where(it => it.Renderer is not TextMesh && buttons.Any(b => IsAncestorOf(b.Renderer.Owner, it.Renderer.Owner))).ToList();
+        foreach (var g in items)
+        {
+            if (g.Renderer is not MeshRenderer { Mesh: var mesh } || mesh != Primitives.Get(PrimitiveType.Sphere) || !OfTheGrid(g.Renderer.Owner)) continue;
+            if (!g.Bounds.Intersects(window, 0) || !parts.Any(p => p.Bounds.Intersects(g.Bounds, 0))) continue;
+            int shown = 0, under = 0;
+            Item? edge = null;
+            for (int i = 1; i < 8; i++)
+                for (int j = 1; j < 8; j++)
+                {
+                    var pt = new Vector2(g.Bounds.X + g.Bounds.W * i / 8, g.Bounds.Y + g.Bounds.H * j / 8);
+                    if (!Covers(g, pt)) continue;
+                    var hider = HiderAt(g, pt, items);
+                    if (hider == null) { shown++; continue; }
+                    var button = buttons.FirstOrDefault(b => IsAncestorOf(b.Renderer.Owner, hider.Renderer.Owner));
+                    if (button == null) continue;
+                    under++;
+                    edge = button;
+                }
+            if (shown >= 2 && under >= 2)
+                report.Faults.Add(new(LayoutFaultKind.Crossed, PathOf(g.Renderer.Owner),
+                    $"the grid's {g.Renderer.Owner.Name} {g.Bounds} stands partly under the edge of {PathOf(edge!.Renderer.Owner)} {edge.Bounds} ({under} of {under + shown} points)"));
+        }
+    }
+
     // Nothing drawn at that point hides it: no nearer opaque surface, no full see-through plate drawn later.
-    private static bool ShownAt(Item g, Vector2 pt, List<Item> items)
+    private static bool ShownAt(Item g, Vector2 pt, List<Item> items) => HiderAt(g, pt, items) == null;
+
+    private static Item? HiderAt(Item g, Vector2 pt, List<Item> items)
     {
         foreach (var it in items)
         {
             if (it == g || it.Renderer is TextMesh || !Covers(it, pt)) continue;
-            if (!it.Transparent && it.Front < (g.Transparent ? g.Depth : g.Front) - 1e-4f) return false;
-            if (it.Transparent && it.Order > g.Order && it.Blend == BlendMode.Alpha && it.Colour.A >= 0.99f) return false;
+            if (!it.Transparent && it.Front < (g.Transparent ? g.Depth : g.Front) - 1e-4f) return it;
+            if (it.Transparent && it.Order > g.Order && it.Blend == BlendMode.Alpha && it.Colour.A >= 0.99f) return it;
         }
-        return true;
+        return null;
     }
 
     // A cell's parts (its dot, its lines), the grid's border points and its outer ring.

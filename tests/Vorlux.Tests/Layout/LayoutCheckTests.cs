@@ -240,6 +240,17 @@ public class LayoutCheckTests
         Assert.Equal(covered, report.Faults.Any(f => f.Kind == LayoutFaultKind.Covered && f.Text.EndsWith("pad", StringComparison.Ordinal)));
     }
 
+    // A cell's dot behind the page, at x on the window's middle row.
+    private static void GridDot(World w, float x, float size)
+    {
+        var cell = w.CreateObject("gridsphere");
+        cell.AddComponent<elementscript>();
+        var dot = Primitives.Create(w, PrimitiveType.Sphere, "dot", cell, collider: false);
+        dot.Transform.LocalScale = new Vector3(size, size, 0.01f);
+        dot.Transform.Position = new Vector3(x, 0, 1);
+        dot.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.55f, 0.55f, 0.6f, 1));
+    }
+
     /// <summary>
     /// A cell's dot behind two labelled buttons that stand a few pixels apart: seen through the slit
     /// it reads as drawn over the block; a backing behind the buttons hides it, and buttons wider
@@ -248,17 +259,12 @@ public class LayoutCheckTests
     [Theory]
     [InlineData(0.05f, false, true)]
     [InlineData(0.05f, true, false)]
-    [InlineData(0.3f, false, false)]
+    [InlineData(0.5f, false, false)]
     public void A_dot_of_the_grid_showing_between_two_close_buttons_is_crossed(float gap, bool backing, bool crossed)
     {
         using var t = Scene();
         var w = t.World;
-        var cell = w.CreateObject("gridsphere");
-        cell.AddComponent<elementscript>();
-        var dot = Primitives.Create(w, PrimitiveType.Sphere, "dot", cell, collider: false);
-        dot.Transform.LocalScale = new Vector3(0.4f, 0.4f, 0.01f);
-        dot.Transform.Position = new Vector3(0, 0, 1);
-        dot.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.55f, 0.55f, 0.6f, 1));
+        GridDot(w, 0, 0.4f);
         var page = w.CreateObject("page");
         foreach (var (name, x) in new[] { ("Snap", -0.5f - gap / 2), ("Free", 0.5f + gap / 2) })
         {
@@ -267,6 +273,27 @@ public class LayoutCheckTests
         }
         var report = LayoutCheck.Run(w);
         Assert.Equal(crossed, report.Faults.Any(f => f.Kind == LayoutFaultKind.Crossed && f.Text.EndsWith("dot", StringComparison.Ordinal)));
+    }
+
+    /// <summary>
+    /// A cell's dot beside a lone button with its backing: standing half under the button's edge it
+    /// reads as a mark on the button; wholly clear of it or wholly under it, it does not.
+    /// </summary>
+    [Theory]
+    [InlineData(0.8f, false)]
+    [InlineData(0.55f, true)]
+    [InlineData(0.6f, true)]
+    [InlineData(0f, false)]
+    public void A_dot_of_the_grid_half_under_a_button_edge_is_crossed(float dotX, bool crossed)
+    {
+        using var t = Scene();
+        var w = t.World;
+        GridDot(w, dotX, 0.2f);
+        var page = w.CreateObject("page");
+        var b = LabelButton.Create(w, page, page, 0, "Clear", Vector3.Zero, 1, 0.4f);
+        LabelButton.Backing(w, b, 1, 0.4f);
+        var report = LayoutCheck.Run(w);
+        Assert.True(crossed == report.Faults.Any(f => f.Kind == LayoutFaultKind.Crossed && f.Text.EndsWith("dot", StringComparison.Ordinal)), report.ToString());
     }
 
     // Two labels side by side a pixel or two apart read as one; a few pixels more and they part.

@@ -132,6 +132,8 @@ public static class GroovePageParts
         foreach (var b in Buttons)
         {
             var q = LabelButton.Create(world, buttons, o, b.Id, b.Label, Slot(b.Column, b.Row));
+            // Upright the view menu's column stands with narrow gaps: the backings close them.
+            LabelButton.Backing(world, q, 0.7f, 0.36f);
             page.pagebuttons.Add((b.Id, b.Views, q));
             page.placed.Add((q, Slot(b.Column, b.Row), PortraitSlot(b.Column, b.Row)));
         }
@@ -150,6 +152,7 @@ public static class GroovePageParts
         gs.groovesviewlength = StoredChips;
         // Saves the shown groove into the library, as the central command does.
         var save = LabelButton.Create(world, buttons, gs.Owner, 24, "Save groove", ChipAt(StoredChips, false), 0.8f);
+        LabelButton.Backing(world, save, 0.8f, 0.36f);
         page.placed.Add((save, ChipAt(StoredChips, false), new Vector3(-1.93f, 1.11f - 0.444f * 5, 0)));
 
         // The volume, step and speed pies: a column in the gap left of the grid's second column.
