@@ -155,7 +155,7 @@ public partial class gridscript
     {
         float d = dropdist;
         int rows = Math.Max(1, pretoolrows);
-        float top = d * (Math.Max(_pretoolsshown, 1) / (2f * rows) + 0.5f);
+        float top = ColumnY(0, Math.Max(_pretoolsshown, 1), rows);
         if (pretooldropscript_obj is { } standing && standing.Owner.Parent == pretools && pretools != null)
         {
             var at = portrait_v ? UprightStandingPlace : new Vector3(ColumnX - 1.5f * d - StandingAside, top, 0);

@@ -67,7 +67,23 @@ public partial class gridscript
     private int _presetsplaced = -1;
 
     /// <summary>A button's y in a column of shown buttons, the first at the top.</summary>
-    private float ColumnY(int i, int shown, int rows) => dropdist * (shown / (2f * rows) - i / rows + 0.5f);
+    private float ColumnY(int i, int shown, int rows) => Compressed(shown)
+        ? dropdist * (ColumnButtons / 2f + 0.5f) - i * ColumnStep(shown)
+        : dropdist * (shown / (2f * rows) - i / rows + 0.5f);
+
+    /// <summary>
+    /// The column keeps the height of five buttons upright and six in landscape: a longer page
+    /// steps its buttons closer and shrinks them. At full size a page of eight reached over the
+    /// drop zone and the menus at the bottom upright, and in landscape its "Next" left the
+    /// window and the standing preset lay on the tabs.
+    /// </summary>
+    private int ColumnButtons => portrait_v ? 5 : 6;
+    private bool Compressed(int shown) => shown > ColumnButtons;
+    private float ColumnStep(int shown) => Compressed(shown) ? dropdist * (ColumnButtons - 1) / (shown - 1) : dropdist;
+    /// <summary>How much smaller than usual the column's buttons stand for the buttons shown.</summary>
+    public float ColumnShrink(int shown) => ColumnStep(shown) / dropdist;
+    /// <summary>The set buttons' shrink for the page shown last.</summary>
+    public float SetShrink => ColumnShrink(Math.Max(_setsshown, 0));
 
     /// <summary>Lays the set column out for the buttons shown: the buttons, the page buttons, the command column and the backing.</summary>
     private void placesetcolumn(int shown)
@@ -76,7 +92,11 @@ public partial class gridscript
         float d = dropdist, x = LibraryColumnX;
         int rows = Math.Max(1, scenerows);
         for (int i = 0; i < scenedrops.Count; i++)
-            if (scenedrops[i].ActiveSelf) scenedrops[i].Transform.LocalPosition = new Vector3(x, ColumnY(i, shown, rows), -LibraryLift);
+        {
+            if (!scenedrops[i].ActiveSelf) continue;
+            scenedrops[i].Transform.LocalPosition = new Vector3(x, ColumnY(i, shown, rows), -LibraryLift);
+            if (Compressed(shown)) scenedrops[i].Transform.LocalScale = Vector3.One * dropscale * 0.85f * SetShrink;
+        }
         if (sceneskip1 != null) sceneskip1.Transform.LocalPosition = new Vector3(x, 0.5f * (shown + 2.7f) * d, 0);
         if (sceneskip2 != null) sceneskip2.Transform.LocalPosition = new Vector3(x, -0.5f * (shown + 2.7f) * d, 0);
         var parent = droppers.Count > 8 ? droppers[8] : null;
@@ -92,7 +112,7 @@ public partial class gridscript
         int rows = Math.Max(1, pretoolrows);
         for (int b = 0; b < pretooldrops.Count; b++)
         {
-            pretooldrops[b].Transform.LocalScale = Vector3.One * PresetDropScale;
+            pretooldrops[b].Transform.LocalScale = Vector3.One * PresetDropScale * ColumnShrink(shown);
             if (b < shown) pretooldrops[b].Transform.LocalPosition = new Vector3(x, ColumnY(b, shown, rows), -LibraryLift);
         }
         if (pretoolskip2 != null) pretoolskip2.Transform.LocalPosition = new Vector3(x, d * (shown + 2.7f) * 0.5f, 0);
@@ -102,23 +122,18 @@ public partial class gridscript
         placepresetextras();
     }
 
-    /// <summary>Half a set button's drawn width: its box takes in the preview's ring of points, and the selected button is the largest.</summary>
-    private float SetButtonHalf => HalfBox(scenedrops);
+    /// <summary>
+    /// Half a set button's drawn width at its selected size (selecting it grows it after the
+    /// column is laid out): its ring of points reaches nine tenths of its box.
+    /// </summary>
+    private float SetButtonHalf => scenedrops.Count > 0 && scenedrops[0].GetComponent<BoxCollider>() is { } box ? 0.9f * box.Size.X * dropscale / 2 : 0;
     /// <summary>Half a preset button's drawn width: its box is as wide as its ring, which widens by about half when selected.</summary>
-    private float PresetButtonHalf => HalfBox(pretooldrops) * PresetSelectedGrow;
+    private float PresetButtonHalf => pretooldrops.Count > 0 && pretooldrops[0].GetComponent<BoxCollider>() is { } box ? box.Size.X * PresetDropScale / 2 * PresetSelectedGrow : 0;
     private const float PresetSelectedGrow = 1.45f;
 
     /// <summary>A preset button's scale: upright smaller, so that a selected one's wider ring stays in the column's gap.</summary>
     private float PresetDropScale => dropscale * 0.6f * (portrait_v ? UprightPresetShrink : 1);
     private const float UprightPresetShrink = 0.84f;
-
-    private static float HalfBox(List<SceneObject> drops)
-    {
-        float half = 0;
-        foreach (var o in drops)
-            if (o.GetComponent<BoxCollider>() is { } box) half = MathF.Max(half, box.Size.X * o.Transform.LocalScale.X / 2);
-        return half;
-    }
 
     /// <summary>
     /// The one place menus 26 and 27 stand: below the library's shown buttons. Upright their
@@ -131,7 +146,7 @@ public partial class gridscript
         float foot = ColumnY(Math.Max(shown, 1) - 1, Math.Max(shown, 1), rows);
         m.Transform.LocalPosition = portrait_v
             ? new Vector3(x + UprightMenuShift, foot - UprightMenuGap, -LibraryLift)
-            : new Vector3(x, -0.5f * shown * dropdist, -LibraryLift);
+            : new Vector3(x, Compressed(shown) ? foot - 1.5f * dropdist : -0.5f * shown * dropdist, -LibraryLift);
         float step = portrait_v ? UprightMenuStep : m.mainmenu_dist;
         for (int i = 0; i < m.menubuttons.Count; i++)
         {

@@ -105,7 +105,7 @@ public partial class gridscript
     {
         abilities_str = set;
         for (int k = 0; k < scenedrops.Count; k++)
-            scenedrops[k].Transform.LocalScale = Vector3.One * (k == slot ? dropscale : dropscale * 0.7f);
+            scenedrops[k].Transform.LocalScale = Vector3.One * (k == slot ? dropscale : dropscale * 0.7f) * SetShrink;
         scene_active = index;
         if (Menu(19) is not { } menu) return;
         var at = slot >= 0 && slot < scenedrops.Count ? scenedrops[slot].Transform.LocalPosition : Vector3.Zero;
