@@ -107,6 +107,8 @@ public partial class networkface : Component
 {
     public const string Address = "/vorlux/";
     public const int headerLength = 8;
+    /// <summary>The command that opens this page from the setup column.</summary>
+    public const int OscPageCode = 10066;
 
     public gridscript? gridscript_obj;
     public visualcontroller? visualcontrollerscript;
@@ -275,7 +277,8 @@ public partial class networkface : Component
         {
             g.osc_active_v = on;
             g.Menu(108)?.singleactivation(2, on);
-            g.Menu(24)?.singleactivation(3, on);
+            // By its command: without a MIDI device the setup column has one entry less.
+            if (g.Menu(24) is { } setupColumn) setupColumn.singleactivation(setupColumn.menuids.IndexOf(OscPageCode), on);
         }
     }
 

@@ -95,6 +95,7 @@ public partial class gridscript
     /// <summary>The session list and keyboard in a tall window: narrowed to its width, centred, below the tabs.</summary>
     private const float SessionsPortraitScale = 0.7f;
     private static readonly Vector3 SessionsPortraitPlace = new(0.56f, -0.3f, 0);
+    private static readonly Vector3 NewSessionPortraitPlace = new(0.17f, 0, 0);
     /// <summary>Distance of the visuals column's middle from the side menu's, in anchor units.</summary>
     private const float VisualsColumnAlong = 3.0f;
     /// <summary>
@@ -320,6 +321,8 @@ public partial class gridscript
                 Scale(sessions_trans, landscape ? one : new Vector3(SessionsPortraitScale, SessionsPortraitScale, 1));
                 Rotate(keyboard_keys, 0);
                 Place(keyboard_keys, Vector3.Zero);
+                // Upright, the help box stands below the list: "New Session" comes up between them.
+                if (Menu(61) is { } m61) m61.Transform.LocalPosition = landscape ? MenuScene.NewSessionPlace : NewSessionPortraitPlace;
                 break;
             case 25:
                 Scale(sessions_navigator, one * 0.4f);

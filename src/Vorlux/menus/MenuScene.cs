@@ -41,6 +41,9 @@ public static class MenuScene
         PageMenus.Place(gs);
     }
 
+    /// <summary>"New Session" in the session list's own units, below a full page of names.</summary>
+    public static readonly Vector3 NewSessionPlace = new(0.17f, -1.13f, 0);
+
     private static void Fill(menuscript m, params Entry[] entries)
     {
         foreach (var e in entries)
@@ -159,6 +162,9 @@ public static class MenuScene
                 break;
             case 11:
                 m.label_size_mult = 1.45f;
+                // Its words stand over the visuals when they play: on plates, as every menu's
+                // that shows with them.
+                m.labelplates_v = true;
                 // "Help" switches the help box, which lights it while it is shown.
                 Fill(m, E("Help", 10007), E("Automation", 10029));
                 break;
@@ -168,6 +174,7 @@ public static class MenuScene
                 // Menus 13 and 17 share the right anchor: both turn in from the corner, 17 on a
                 // wider ring, so that neither runs off the screen or over the other.
                 m.align_v = -1;
+                m.labelplates_v = true;
                 Fill(m, E("Record", 10050), E("Speech", 10011), E("View", 10007), E("Zoom", 100010));
                 break;
             case 17:
@@ -215,12 +222,14 @@ public static class MenuScene
                 // Closed by a press on the background, the menu leaves only its disc at the
                 // edge: named, so that a user finds the way back.
                 m.replacebutton_text = "Menu";
+                // The visuals play behind its words: plates keep them legible on a bright picture.
+                m.labelplates_v = true;
                 Fill(m, E("Grid Styles", 10001, "Grid\nStyles"), E("Tulms", 10005), E("Sets", 10), E("Sessions", 10035),
                     E("Setup", 48), E("MIDI\nMapping", 10064, "MIDI\nMap"), E("Hand\nMapping", 10060, "Hand\nMap"), E("Quit", 10008));
                 break;
             case 24:
                 SetupColumn(m, -1.7f, -1.0f);
-                Fill(m, E("Keyboard", 10030), E("MIDI", 10031), E("Hands", 101), E("OSC", 10066));
+                Fill(m, E("Keyboard", 10030), E("MIDI", 10031), E("Hands", 101), E("OSC", networkface.OscPageCode));
                 break;
             case 25:
                 // Hangs from the bottom edge: its buttons run along it, labels above them.
@@ -316,7 +325,7 @@ public static class MenuScene
             case 61:
                 // Beside the session list: the way to a new session.
                 TextColumn(m);
-                m.Transform.LocalPosition = new Vector3(0.17f, -1.13f, 0);
+                m.Transform.LocalPosition = NewSessionPlace;
                 Fill(m, E("New Session", 10036));
                 break;
             case 67:
@@ -347,6 +356,7 @@ public static class MenuScene
                 SetupColumn(m, 1.45f, 1.1f);
                 // Upright its names came out a little under the smallest legible size.
                 m.label_size_mult = 1.5f;
+                m.labelplates_v = true;
                 Fill(m, E("Screen", 1030), E("Puppet", 1050), E("Random Pose", 1051), E("Next Puppet", 1052));
                 break;
             case 79:
@@ -356,6 +366,7 @@ public static class MenuScene
                 // Its two names stand a little further apart than the side menu's entries, so
                 // that along a tall window's top edge they do not read as one.
                 m.button_distance = SideButtonDistance + 0.0004f;
+                m.labelplates_v = true;
                 Fill(m, E("Visuals", 1053), E("Options", visualcontroller.VisualsPageCode));
                 break;
             case 76:
@@ -475,6 +486,7 @@ public static class MenuScene
                 // column. Along the top edge of a tall window the steps are too narrow for it.
                 HyperColumn(m, 1);
                 m.portrait_text_v = true;
+                m.labelplates_v = true;
                 for (int i = 0; i < 6; i++) Fill(m, E("Instrument\n" + Num.Text(i + 1), 100100 + i, "Instr.\n" + Num.Text(i + 1)));
                 break;
             case 112:
@@ -502,6 +514,7 @@ public static class MenuScene
                 m.label_size_mult = 2.2f;
                 // It turns in from the corner, as menu 13 does there outside the hyper full screen.
                 m.align_v = -0.75f;
+                m.labelplates_v = true;
                 Fill(m, E("Navi", 10006), E("Faces", 10023), E("Record", 10049), E("Play", 10056), E("Editor", 10022), E("Exit", 10032));
                 break;
         }

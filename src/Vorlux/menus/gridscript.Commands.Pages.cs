@@ -73,7 +73,7 @@ public partial class gridscript
             case 10060: openpage(30); break;
             case 10061: openpage(31); break;
             case 10064: openpage(32); break;
-            case 10066:
+            case networkface.OscPageCode:
                 openpage(40);
                 gethelptextindex(1, 11, 3, 8);
                 break;

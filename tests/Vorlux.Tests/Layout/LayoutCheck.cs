@@ -69,6 +69,8 @@ public static class LayoutCheck
     /// <summary>Smallest em size in pixels at 800 pixels of the window's short side; it grows with larger windows.</summary>
     public const float MinEmPixels = 12f;
     public const float MinContrast = 4.5f;
+    /// <summary>The magnifier's picture quad.</summary>
+    public const string MagnifierName = "render_zoom";
     /// <summary>Least room in pixels between the letters of two texts: closer, two labels read as one.</summary>
     public const float MinGapPixels = 3f;
 
@@ -530,6 +532,9 @@ public static class LayoutCheck
         foreach (var r in renderers)
         {
             if (!r.IsLive) continue;
+            // The magnified picture beside a held knob stands over whatever is there only while
+            // the one pointer holds the knob, and goes on release: it hides nothing a press could reach.
+            if (r.Owner.Name == MagnifierName) continue;
             int layer = r.Owner.Layer;
             if ((uint)layer < 32 && (layerMask & (1 << layer)) == 0) continue;
             switch (r)
@@ -806,12 +811,14 @@ public static class LayoutCheck
         // Contrast and cover at the middle of each glyph. The median glyph's contrast counts, so
         // that a thin line crossing one letter does not fail a label that stands on black.
         var samples = new List<(float Ratio, string Behind)>();
+        int onPicture = 0;
         int hiddenGlyphs = 0;
         float coverArea = 0;
         foreach (var g in inside)
         {
             var (ratio, hidden) = ContrastAt(view, self, items, g.Centre);
             samples.Add((ratio, _lastBehind ?? ""));
+            if (_lastMoving) onPicture++;
             if (!hidden) continue;
             hiddenGlyphs++;
             coverArea = Math.Max(coverArea, _lastCoverBox.W * _lastCoverBox.H);
@@ -827,6 +834,8 @@ public static class LayoutCheck
             return null;
         }
         bool covered = hiddenGlyphs > 0;
+        if (onPicture * 2 > inside.Count)
+            report.Faults.Add(new(LayoutFaultKind.LowContrast, shown, $"stands on a moving picture ({_lastBehind}) with no plate behind it {box} {where}"));
         samples.Sort((a, b) => a.Ratio.CompareTo(b.Ratio));
         var (worst, behind) = samples[(samples.Count - 1) / 2];
         // A tool's name cut by a page's edge reads as another name ("Phy" for "Physics").
@@ -1010,6 +1019,7 @@ public static class LayoutCheck
 
     [ThreadStatic] private static string? _lastCover;
     [ThreadStatic] private static string? _lastBehind;
+    [ThreadStatic] private static bool _lastMoving;
     [ThreadStatic] private static RectangleF _lastCoverBox;
 
     private static (float Ratio, bool Hidden) ContrastAt(CameraView view, Item self, List<Item> items, Vector2 p)
@@ -1023,10 +1033,12 @@ public static class LayoutCheck
             if (!it.Transparent && it.Renderer is not TextMesh && Covers(it, p) && (nearest == null || it.Front <= nearest.Front))
                 nearest = it;
         _lastBehind = "the background";
+        _lastMoving = false;
         if (nearest != null)
         {
             back = Opaque(nearest.Colour);
             _lastBehind = PathOf(nearest.Renderer.Owner);
+            _lastMoving = ShowsLivePicture(nearest);
         }
         bool hidden = nearest != null && nearest.Front < self.Depth - 1e-4f;
         if (hidden)
@@ -1047,6 +1059,8 @@ public static class LayoutCheck
             if (!Covers(it, p)) continue;
             back = Blend(back, it);
             _lastBehind = PathOf(it.Renderer.Owner);
+            if (ShowsLivePicture(it)) _lastMoving = true;
+            else if (it.Blend == BlendMode.Alpha && it.Colour.A >= 0.9f) _lastMoving = false;
         }
         var front = Blend(back, self);
         foreach (var it in items)
@@ -1065,6 +1079,12 @@ public static class LayoutCheck
         }
         return (ContrastRatio(front, back), hidden);
     }
+
+    // A surface showing what a live camera draws, such as the visuals: its colours move with the
+    // music, so no contrast measured once holds for a text on it.
+    private static bool ShowsLivePicture(Item it) =>
+        it.Renderer is MeshRenderer mr && mr.MaterialFor(0)?.MainTexture is RenderTexture rt
+        && mr.Owner.World.Cameras.Any(c => c.TargetTexture == rt && c.IsLive);
 
     private static Vector3 Opaque(Color c) => new(Math.Clamp(c.R, 0, 1), Math.Clamp(c.G, 0, 1), Math.Clamp(c.B, 0, 1));
 

@@ -439,4 +439,31 @@ public class LayoutCheckTests
         Assert.Equal(1, Math.Max(v0, v1), 3);
         Assert.Equal(0, Math.Min(v0, v1), 3);
     }
+
+    // The visuals: a second camera draws into a texture that a quad behind the labels shows. What
+    // it shows moves with the music, so a label on it needs a plate of its own.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void A_label_on_a_live_picture_needs_a_plate(bool plate, bool live)
+    {
+        using var t = Scene();
+        var rt = new RenderTexture(64, 64);
+        var painter = t.World.CreateObject("painter").AddComponent<Camera>();
+        painter.Transform.Position = new Vector3(100, 0, -10);
+        painter.TargetTexture = rt;
+        painter.Owner.SetActive(live);
+        var screen = t.World.CreateObject("screen");
+        var r = screen.AddComponent<MeshRenderer>();
+        r.Mesh = Primitives.Get(PrimitiveType.Quad);
+        r.Material = new Material(Color.White, BlendMode.Opaque) { MainTexture = rt };
+        screen.Transform.Position = new Vector3(0, 0, 5);
+        screen.Transform.LocalScale = new Vector3(16, 10, 1);
+        Label(t.World, "Zoom", 1, 2);
+        if (plate) Plate(t.World, 1, 2, 1.5f, new Color(0.02f, 0.02f, 0.03f, 1), 0.1f);
+        var report = LayoutCheck.Run(t.World);
+        bool flagged = report.Faults.Any(f => f.Kind == LayoutFaultKind.LowContrast && f.Text == "Zoom");
+        Assert.Equal(live && !plate, flagged);
+    }
 }

@@ -216,6 +216,7 @@ public static class LayoutScreens
         ("lines", r => r.Load(LinesScene.Build)),
         ("recording", r => { r.ToEditor(); r.Grid.touchdown(10050); r.Frames(30); }),
         ("recordable parameters page", RecordablePage),
+        ("magnifier under a held knob", HeldKnob),
         ("hyper full screen", r => { r.Restart(gs => gs.hyperface_v = true); r.ToEditor(); }),
         ("Grelvin full screen", r => { r.Restart(gs => { gs.hyperface_v = true; gs.grelvins_v = true; }); r.ToEditor(); }),
         ("visuals page", VisualsPage),
@@ -245,18 +246,14 @@ public static class LayoutScreens
     public static readonly HashSet<string> KnownFaulty = new()
     {
         // A grid dot stands partly under a button's edge: the rain page's rows of buttons.
-        "rain page 1280x800", "rain page 1920x1080", "rain page 720x1280",
-        "rain page, tool at the right 1280x800", "rain page, tool at the right 1920x1080", "rain page, tool at the right 720x1280",
-        "rain page channels 1280x800", "rain page channels 1920x1080", "rain page channels 720x1280",
-        "rain page channel view 1280x800", "rain page channel view 1920x1080", "rain page channel view 720x1280",
-        "rain page channel raining 1280x800", "rain page channel raining 1920x1080", "rain page channel raining 720x1280",
+        "rain page 1280x800", "rain page 1920x1080",
+        "rain page, tool at the right 1280x800", "rain page, tool at the right 1920x1080",
+        "rain page channels 1280x800", "rain page channels 1920x1080",
+        "rain page channel view 1280x800", "rain page channel view 1920x1080",
+        "rain page channel raining 1280x800", "rain page channel raining 1920x1080",
         // The same under the edit page's Sampler button.
         "edit page 1280x800", "edit page 1920x1080", "recordable parameters page 1280x800", "recordable parameters page 1920x1080",
-        // The same under the puppet panel's command row.
-        "puppet panel 1280x800", "puppet panel 1920x1080", "puppet panel 720x1280", "puppet joints 1920x1080", "puppet joints 720x1280",
-        // The same under the harmony page's Keys, save-colour and Random buttons.
-        "harmony page colour chips 720x1280", "harmony page, tool at the left 720x1280",
-        "harmony page, tool at the right 1920x1080", "harmony page with help, tool at the right 1920x1080",
+        "magnifier under a held knob 1280x800", "magnifier under a held knob 1920x1080",
         // The same under the sequence editor's slot 24, Tonal, Body, wizard and mapping panels' buttons.
         "sequence editor 720x1280", "sequence editor, tool at the right 720x1280", "sequence body panel 720x1280",
         "sequence hand panel 1280x800", "sequence hand panel 1920x1080", "sequence hand panel 720x1280",
@@ -446,6 +443,22 @@ public static class LayoutScreens
     }
 
     /// <summary>The edit page of a new tool that has four automation connections, one of them unnamed.</summary>
+    /// <summary>The edit page with the wave knob of the tool's ring pressed and carried a little: the magnifier shows.</summary>
+    public static void HeldKnob(ScreenRig r)
+    {
+        r.Play(EditScript(r), 420);
+        var knob = r.Grid.layerscript_obj!.tulmcontrollerscript!.controllerscripts.First(c => c.textfield?.Text == "Wave").drag_trans!;
+        var at = r.Grid.cam_cam!.WorldToScreenPoint(knob.Position);
+        var input = r.World.Input;
+        input.SetMousePosition(new System.Numerics.Vector2(at.X, at.Y));
+        r.Frames(1);
+        input.SetMouseButton(0, true);
+        r.Frames(40);
+        input.SetMousePosition(new System.Numerics.Vector2(at.X + 10, at.Y - 10));
+        r.Frames(20);
+        Assert.True(r.Grid.render_zoom!.Owner.ActiveInHierarchy, "the magnifier shows");
+    }
+
     public static void RecordablePage(ScreenRig r)
     {
         var g = r.Grid;
