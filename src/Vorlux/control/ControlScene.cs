@@ -11,8 +11,12 @@ public static class ControlScene
 {
     public const int OscMenu = 108;
 
-    /// <summary>Where the OSC page stands: right of the help box in landscape, below the drop zone in portrait; in front of the grid.</summary>
-    public static readonly Vector3 LandscapePlace = new(3.2f, 2.4f, 0), PortraitPlace = new(2.57f, 2.4f, 0);
+    /// <summary>
+    /// Where the OSC page stands: right of the help box in landscape, between two columns of the
+    /// grid's cells (on one, cells stood half under its words), below the drop zone in portrait;
+    /// in front of the grid.
+    /// </summary>
+    public static readonly Vector3 LandscapePlace = new(3.66f, 2.4f, 0), PortraitPlace = new(2.57f, 2.4f, 0);
 
     public static void Build(World world, gridscript gs)
     {

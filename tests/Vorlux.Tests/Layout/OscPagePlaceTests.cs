@@ -24,4 +24,23 @@ public class OscPagePlaceTests
             foreach (var plate in plates)
                 Assert.False(t.Box.Intersects(plate, -LayoutCheck.MinGapPixels), $"\"{t.Text}\" {t.Box} on the help box's plate {plate}");
     }
+
+    // In landscape its column stood on a column of the grid's cells: a cell stood half under
+    // "On/Off" and "Local -".
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    [InlineData(720, 1280)]
+    public void The_osc_pages_words_stand_clear_of_the_grids_cells(int width, int height)
+    {
+        using var rig = LayoutScreens.Open("osc page", width, height);
+        var report = rig.Check();
+        var cells = LayoutCheck.Shapes(rig.World).Where(s => LayoutCheck.PathOf(s.Renderer.Owner) is "gridlayer/gridsphere/dot" or "gridlayer/borderpoint").ToList();
+        Assert.NotEmpty(cells);
+        var words = report.Texts.Where(t => t.Path.Contains("oscface")).ToList();
+        Assert.Contains(words, t => t.Text == "On/Off");
+        foreach (var t in words)
+            foreach (var c in cells)
+                Assert.False(t.Box.Intersects(c.Box, -LayoutCheck.MinGapPixels), $"\"{t.Text}\" {t.Box} on the cell {c.Box}");
+    }
 }
