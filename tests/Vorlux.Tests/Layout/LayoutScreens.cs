@@ -251,11 +251,6 @@ public static class LayoutScreens
         // The same under the edit page's Sampler button.
         "edit page 1280x800", "edit page 1920x1080", "recordable parameters page 1280x800", "recordable parameters page 1920x1080",
         "magnifier under a held knob 1280x800", "magnifier under a held knob 1920x1080",
-        // The same under the puppet panel's command row.
-        "puppet panel 1280x800", "puppet panel 1920x1080", "puppet panel 720x1280", "puppet joints 1920x1080", "puppet joints 720x1280",
-        // The same under the harmony page's Keys, save-colour and Random buttons.
-        "harmony page colour chips 720x1280", "harmony page, tool at the left 720x1280",
-        "harmony page, tool at the right 1920x1080", "harmony page with help, tool at the right 1920x1080",
         // The same under the sequence editor's slot 24, Tonal, Body, wizard and mapping panels' buttons.
         "sequence editor 720x1280", "sequence editor, tool at the right 720x1280", "sequence body panel 720x1280",
         "sequence hand panel 1280x800", "sequence hand panel 1920x1080", "sequence hand panel 720x1280",
