@@ -24,7 +24,8 @@ public static class RainPageParts
 
     /// <summary>The bottom rows of a landscape window, below the channel ring, in page units.</summary>
     public const float StepsRow = -2.55f, LowRow = -3.12f, StepsX = -3.5f;
-    private const float TargetX = -2.45f, TargetStep = 0.86f;
+    // The targets' columns stand close, so the last one keeps clear of the curve arc.
+    private const float TargetX = -2.45f, TargetStep = 0.8f;
 
     /// <summary>The page's buttons: the id each sends, its label, the views it shows in and its place.</summary>
     public static readonly (int Id, string Label, int Views, float X, float Y)[] Buttons =
@@ -47,27 +48,40 @@ public static class RainPageParts
 
     private static readonly Vector3 StepRingAt = new(-0.45f, 0, 0);
 
-    // Portrait: the view menu and two targets down the left of the ring, the other targets down
-    // the right, the step switches and the quantisation in two rows below the grid's centre.
+    // Portrait: the view menu down the left of the ring, the targets down the right, clear of the
+    // curve arc at the ring's lower right; the step switches in a row under the top menu, above
+    // the grid's cells, where no tool stands whichever side the grid has moved to.
     private static Vector3 Side(float x, int r) => new(x, 1.11f - 0.444f * r, 0);
-    private static Vector3 Below(int c, int r) => new(-1.93f + 1.287f * c, r == 0 ? -1.69f : -2.13f, 0);
 
     // The side columns stand outside the channel ring's captions.
     private const float SideX = 2.75f;
 
+    // The view buttons' column has its first button over the grid's first dot, which a button's
+    // edge would cut; the pattern chips follow under it.
+    private static Vector3 ViewSlot(int r) => Side(-SideX, r) - new Vector3(0, 0.194f, 0);
+
+    // The targets' column stands right of the grid's last column of dots, from just under the top
+    // menu, its second button over the grid's small border dot there.
+    private const float TargetColumnX = 2.92f, TargetTop = 1.89f, TargetRowStep = 0.444f;
+    private static Vector3 TargetSlot(int id) => new(TargetColumnX, TargetTop - TargetRowStep * id, 0);
+
+    /// <summary>The steps view's row of switches in a portrait window, in page units.</summary>
+    public const float StepRowUpright = 1.81f;
+    public static readonly Vector3 StartStepsUpright = new(0.03f, StepRowUpright, 0);
+
     private static Vector3 PortraitSlot(int id) => id switch
     {
-        10 => Side(-SideX, 0),
-        11 => Side(-SideX, 1),
-        13 => Side(-SideX, 2),
-        // Upright the ring's backdrop covers the row under the ring's centre.
-        23 => Side(SideX, 8),
-        20 => Below(2, 0),
-        _ => Side(SideX, id),
+        10 => ViewSlot(0),
+        11 => ViewSlot(1),
+        13 => ViewSlot(2),
+        // Under the targets, clear of the curve arc; in the steps view it joins the step row.
+        23 => new(TargetColumnX, -2.45f, 0),
+        20 => new(1f, StepRowUpright, 0),
+        _ => TargetSlot(id),
     };
 
     private static Vector3 ChipAt(int i, bool portrait) => portrait
-        ? Side(-SideX, 3 + i)
+        ? ViewSlot(3 + i)
         : new Vector3(-4.3f + 0.86f * i, 1.8f, 0);
 
     // In a landscape window the channel view's ring stands right, clear of the tool menu's labels:
@@ -173,6 +187,7 @@ public static class RainPageParts
             var q = LabelButton.Create(world, buttons, o, b.Id, b.Label, new Vector3(b.X, b.Y, 0));
             page.pagebuttons.Add((b.Id, b.Views, q));
             page.placed.Add((q, new Vector3(b.X, b.Y, 0), PortraitSlot(b.Id)));
+            if (b.Id == 23) page.stepsplaced.Add((q, StartStepsUpright));
         }
         for (int i = 0; i < PatternButtons; i++)
         {

@@ -40,6 +40,8 @@ public partial class raineditor : Component, IStepOwner
     public SceneObject? ringcentre, ringarcs;
     /// <summary>The page's buttons with their places in a landscape and in a portrait window.</summary>
     public List<(SceneObject Part, Vector3 Landscape, Vector3 Portrait)> placed = new();
+    /// <summary>Parts that stand elsewhere in the steps view of a portrait window: there they join the step row.</summary>
+    public List<(SceneObject Part, Vector3 Portrait)> stepsplaced = new();
     private int _placedFor = -1;
     /// <summary>One drop display per ring sector.</summary>
     public List<rainshowquad> showquads = new();
@@ -560,14 +562,17 @@ public partial class raineditor : Component, IStepOwner
     {
         int w = World.Screen.Width, h = World.Screen.Height;
         int portrait = h > w ? 1 : 0;
-        if (portrait == _placedFor || buttonsobj == null) return;
-        _placedFor = portrait;
+        int key = portrait * 2 + (view_v == 3 ? 1 : 0);
+        if (key == _placedFor || buttonsobj == null) return;
+        _placedFor = key;
         float f = portrait == 1 ? Math.Clamp((float)w / h, 0.1f, 1) : 1;
         buttonsobj.Transform.LocalScale = Vector3.One * f;
         placering();
         // The step ring keeps its size on screen, as the other pages' rings do.
         if (groovestepeditorscript != null) groovestepeditorscript.Transform.LocalScale = Vector3.One * 0.45f * f;
         foreach (var (part, landscape, upright) in placed) part.Transform.LocalPosition = portrait == 1 ? upright : landscape;
+        if (portrait == 1 && view_v == 3)
+            foreach (var (part, upright) in stepsplaced) part.Transform.LocalPosition = upright;
         // A shown channel puts the envelope back at its place for this window.
         if (envelope_editor != null && envelope_editor.Transform.LocalPosition.X > -999) envelope_start_pos = envelope_editor.Transform.LocalPosition;
 

@@ -79,10 +79,11 @@ public static class PageMenus
 
     // The rain page, landscape and portrait.
     // The step channel switch (steps view) and the radius switch (the other views) take turns in
-    // one place, at the start of the step switches' row.
-    public static readonly Vector3 StepChannelAt = new(-4.6f, RainPageParts.StepsRow, 0), StepChannelUpright = new(-1.93f, -1.69f, 0);
-    // Upright too: at the ring's lower right the curve arc passes.
-    public static readonly Vector3 RadiusAt = StepChannelAt, RadiusUpright = StepChannelUpright;
+    // one place, at the start of the step switches' row. Upright the step row stands under the
+    // top menu, and the radius switch at the lower left of the channel ring: at its lower right
+    // the curve arc passes.
+    public static readonly Vector3 StepChannelAt = new(-4.6f, RainPageParts.StepsRow, 0), StepChannelUpright = new(-0.98f, RainPageParts.StepRowUpright, 0);
+    public static readonly Vector3 RadiusAt = StepChannelAt, RadiusUpright = new(-1.93f, -1.69f, 0);
     public static readonly Vector3 SlotsAt = new(-2.38f, -3f, 0), SlotsUpright = new(0, -2.13f, 0);
     // The library column stands in the top right corner, above the channel ring and left of the
     // tool menu; in portrait it continues the view buttons' column down the left edge.

@@ -209,14 +209,16 @@ public static class HarmonyPageParts
         new Vector2(-3.49f, -1.12f), new Vector2(1.4f, 0.9f), new Vector2(-4.75f, -1.12f), 0.62f, -4.3f);
     // The pages open on the left when the tool stands in the grid's right half: the page then
     // starts just right of the drop zone, so the colour parts move to the keyboard's right, in
-    // one column under the chips, and the page ends before the tool's column.
+    // one column under the chips, and the page ends before the tool's column. The row starts
+    // clear of the grid's left border points.
     public static readonly Placement LandscapeLeft = new(new Vector2(-0.5f, 0.15f), 1f, new Vector2(-0.5f, 0.15f), 1.12f,
-        Enumerable.Range(0, 6).Select(i => new Vector2(-1.95f + ButtonSpacing * i, -1.83f)).ToArray(),
+        Enumerable.Range(0, 6).Select(i => new Vector2(-1.87f + ButtonSpacing * i, -1.83f)).ToArray(),
         new Vector2(2.05f, -1.0f), new Vector2(1.4f, 0.9f), new Vector2(2.05f, -0.05f), 0.62f, 2.05f);
+    // The right column and the save chip stand wholly over a grid dot, not at its edge.
     public static readonly Placement Portrait = new(new Vector2(-0.12f, -1.48f), 0.77f, new Vector2(-0.12f, 2.59f), 0.92f,
         new[] { new Vector2(-2.73f, -0.83f), new Vector2(-2.73f, -1.48f), new Vector2(-2.73f, -2.13f),
-            new Vector2(2.73f, -0.83f), new Vector2(2.73f, -1.48f), new Vector2(2.73f, -2.13f) },
-        new Vector2(2.59f, -2.65f), new Vector2(1.1f, 0.5f), new Vector2(2.73f, -0.18f), 0.55f, 0);
+            new Vector2(2.65f, -0.83f), new Vector2(2.65f, -1.48f), new Vector2(2.65f, -2.13f) },
+        new Vector2(2.59f, -2.65f), new Vector2(1.1f, 0.5f), new Vector2(2.65f, -0.18f), 0.55f, 0);
 
     /// <summary>Puts the page's parts in their places for the window's orientation and the pages' side.</summary>
     public static void Place(colourmenuscript editor, Form form)
@@ -267,7 +269,7 @@ public static class HarmonyPageParts
         int i = 0;
         foreach (var c in layer.Children)
         {
-            c.Transform.LocalPosition = portrait ? (i < 4 ? new Vector3(-3f + 0.4f * i, -2.65f, 0) : new Vector3(-2.73f, -0.18f, 0)) : new Vector3(column, 2.26f - 0.4f * i, 0);
+            c.Transform.LocalPosition = portrait ? (i < 4 ? new Vector3(-3f + 0.4f * i, -2.65f, 0) : new Vector3(-2.73f, -0.25f, 0)) : new Vector3(column, 2.26f - 0.4f * i, 0);
             i++;
         }
     }

@@ -34,6 +34,7 @@ public class charactereditor : Component
     private (Character? Puppet, int Joint, int View) _shownJoint = (null, -1, -1);
     public const int Columns = 10;
     public const float Step = 0.36f, RowStep = 0.25f, CommandStep = 0.8f, CommandGap = 0.33f;
+    private const float CommandWidth = 0.72f, CommandHeight = 0.24f, PoseWidth = 0.32f, PoseHeight = 0.22f, PoseMargin = 0.02f;
     /// <summary>Height of the command row above the grid's middle.</summary>
     /// <summary>
     /// In front of the grid's spheres, yet not so far that the buttons' press boxes leave the
@@ -46,6 +47,11 @@ public class charactereditor : Component
     public gridscript? gridscript_obj;
     public List<SceneObject> posebuttons = new();
     public List<SceneObject> commandbuttons = new();
+    /// <summary>
+    /// A dark plate behind the command row and the pose buttons, as wide as the row: the grid's
+    /// dots under the panel are hidden whole, not cut by the buttons' edges.
+    /// </summary>
+    public SceneObject? plate;
 
     private static readonly Color Unlit = new(0.2f, 0.2f, 0.26f, 1), Lit = new(0.45f, 0.45f, 0.6f, 1);
     private int _lit = -1;
@@ -162,6 +168,12 @@ public class charactereditor : Component
             int col = i % Columns, row = i / Columns;
             posebuttons[i].Transform.LocalPosition = new Vector3((col - (Columns - 1) / 2f) * Step, top - CommandGap - row * RowStep, 0);
         }
+        if (plate == null) return;
+        // From the command row's top to the last pose row's backing, behind the buttons' backings.
+        int rows = (posebuttons.Count + Columns - 1) / Columns;
+        float high = top + CommandHeight / 2, low = top - CommandGap - (rows - 1) * RowStep - PoseHeight / 2 - PoseMargin;
+        plate.Transform.LocalPosition = new Vector3(0, (high + low) / 2, 0.03f);
+        plate.Transform.LocalScale = new Vector3((commandbuttons.Count - 1) * CommandStep + CommandWidth, high - low, 1);
     }
 
     /// <summary>Builds the panel's buttons on its object.</summary>
@@ -173,14 +185,16 @@ public class charactereditor : Component
         editor.poses = world.CreateObject("poses", panel);
         for (int i = 0; i < 60; i++)
         {
-            var pose = LabelButton.Create(world, editor.poses, panel, i, Num.Text(i + 1), Vector3.Zero, 0.32f, 0.22f);
+            var pose = LabelButton.Create(world, editor.poses, panel, i, Num.Text(i + 1), Vector3.Zero, PoseWidth, PoseHeight);
             // Their backings close the slits between them; a narrow one, as the row's last button
             // stands close to the side menu's labels.
-            LabelButton.Backing(world, pose, 0.32f, 0.22f, 0.02f);
+            LabelButton.Backing(world, pose, PoseWidth, PoseHeight, PoseMargin);
             editor.posebuttons.Add(pose);
         }
         foreach (var (label, id) in new[] { ("Copy", 2000), ("Random", 3000), ("Save", 1000), ("Joints", Joints), ("Back", Back) })
-            editor.commandbuttons.Add(LabelButton.Create(world, panel, panel, id, label, Vector3.Zero, 0.72f, 0.24f));
+            editor.commandbuttons.Add(LabelButton.Create(world, panel, panel, id, label, Vector3.Zero, CommandWidth, CommandHeight));
+        editor.plate = Primitives.Create(world, PrimitiveType.Quad, "panelplate", panel, collider: false);
+        editor.plate.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.02f, 0.02f, 0.03f, 1));
         editor.joints = world.CreateObject("joints", panel);
         editor.joints.SetActive(false);
         var joints = editor.joints;

@@ -246,19 +246,14 @@ public static class LayoutScreens
     public static readonly HashSet<string> KnownFaulty = new()
     {
         // A grid dot stands partly under a button's edge: the rain page's rows of buttons.
-        "rain page 1280x800", "rain page 1920x1080", "rain page 720x1280",
-        "rain page, tool at the right 1280x800", "rain page, tool at the right 1920x1080", "rain page, tool at the right 720x1280",
-        "rain page channels 1280x800", "rain page channels 1920x1080", "rain page channels 720x1280",
-        "rain page channel view 1280x800", "rain page channel view 1920x1080", "rain page channel view 720x1280",
-        "rain page channel raining 1280x800", "rain page channel raining 1920x1080", "rain page channel raining 720x1280",
+        "rain page 1280x800", "rain page 1920x1080",
+        "rain page, tool at the right 1280x800", "rain page, tool at the right 1920x1080",
+        "rain page channels 1280x800", "rain page channels 1920x1080",
+        "rain page channel view 1280x800", "rain page channel view 1920x1080",
+        "rain page channel raining 1280x800", "rain page channel raining 1920x1080",
         // The same under the edit page's Sampler button.
         "edit page 1280x800", "edit page 1920x1080", "recordable parameters page 1280x800", "recordable parameters page 1920x1080",
         "magnifier under a held knob 1280x800", "magnifier under a held knob 1920x1080",
-        // The same under the puppet panel's command row.
-        "puppet panel 1280x800", "puppet panel 1920x1080", "puppet panel 720x1280", "puppet joints 1920x1080", "puppet joints 720x1280",
-        // The same under the harmony page's Keys, save-colour and Random buttons.
-        "harmony page colour chips 720x1280", "harmony page, tool at the left 720x1280",
-        "harmony page, tool at the right 1920x1080", "harmony page with help, tool at the right 1920x1080",
         // The same under the sequence editor's slot 24, Tonal, Body, wizard and mapping panels' buttons.
         "sequence editor 720x1280", "sequence editor, tool at the right 720x1280", "sequence body panel 720x1280",
         "sequence hand panel 1280x800", "sequence hand panel 1920x1080", "sequence hand panel 720x1280",
