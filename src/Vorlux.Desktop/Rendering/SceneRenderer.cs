@@ -292,15 +292,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private float DepthOf(Vector3 p) => Vector3.Dot(p - _camPos, _camForward);
 
-    // Queue, then opaque before transparent, then sorting order, then distance (transparent far
-    // to near so blending composes), then scene order.
+    // Queue, then sorting order, then opaque before transparent, then distance (transparent far
+    // to near so blending composes), then scene order. A lower sorting order is drawn whole
+    // before a higher one, its opaque part too: see-through drawing writes no depth, so a higher
+    // order's surfaces stand in front of it wherever they lie.
     private static int CompareItems(DrawItem a, DrawItem b)
     {
         int c = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
         if (c != 0) return c;
-        c = a.Transparent.CompareTo(b.Transparent);
-        if (c != 0) return c;
         c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+        if (c != 0) return c;
+        c = a.Transparent.CompareTo(b.Transparent);
         if (c != 0) return c;
         c = a.Transparent ? b.Depth.CompareTo(a.Depth) : a.Depth.CompareTo(b.Depth);
         return c != 0 ? c : a.Seq.CompareTo(b.Seq);

@@ -7,6 +7,10 @@ public abstract class Renderer : Component
     public Material? Material { get; set; }
     /// <summary>One material per sub-mesh; falls back to Material.</summary>
     public Material[]? Materials { get; set; }
+    /// <summary>
+    /// Drawn after every renderer of a lower order in the same render queue, opaque and see-through
+    /// alike; within one order opaque drawing comes first, then see-through far to near.
+    /// </summary>
     public int SortingOrder { get; set; }
 
     public Material? MaterialFor(int subMesh) =>

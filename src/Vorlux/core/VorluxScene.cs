@@ -25,6 +25,7 @@ public static partial class VorluxScene
         configure?.Invoke(gs);
         BuildHyperDirector(world, gs);
         gs.SceneStart();
+        if (gs.reverbplane?.Parent is { } planes) DrawTier.Put(planes.Owner, DrawTier.Backdrop);
         return gs;
     }
 
@@ -45,6 +46,7 @@ public static partial class VorluxScene
         gs.ring_outside = ring.AddComponent<LineRenderer>();
         gs.ring_outside.UseWorldSpace = false;
         gs.ring_outside.Material = new Material(Color.White);
+        gs.ring_outside.SortingOrder = DrawTier.Grid;
 
         gs.editors1 = world.CreateObject("editors1");
         gs.sequencer = world.CreateObject("sequencer", gs.editors1);

@@ -117,9 +117,6 @@ public partial class gridscript
             else MenuRow(row, landscape);
         }
         PlaceAnchorsAndCorners(landscape);
-        foreach (var m in menuscripts)
-            if (m != null && Under(m.Owner, menu_landscape_left, menu_landscape_right, menu_portrait_bottom, menu_portrait_top))
-                DrawAfterTools(m.Owner);
         PlaceHelpTabs(landscape);
         landscape_v = landscape;
         Menu(60)?.switchtextalign(1);
@@ -550,29 +547,6 @@ public partial class gridscript
         t.LocalPosition = new Vector3(centre, bottom + menuring_radius * (m.manualscale_add + 1) * size.Y, 0);
         // Mirrored top to bottom, Help stays on the left; the labels are turned back upright.
         t.LocalScale = new Vector3(size.X, -size.Y, size.Z);
-    }
-
-    /// <summary>Sorting order of the menus' labels: after the grid's tools.</summary>
-    public const int MenuSortingOrder = 1;
-    private readonly List<TextMesh> _menuTexts = new();
-
-    // The view may carry a tool under a menu. A tool's disc bulges out of the grid's plane in
-    // front of the menus, and it is see-through drawing, which writes no depth: drawn after it,
-    // the menus' labels stay whole. Their bands stay in the depth order, so that the pages'
-    // labels over them still show.
-    private void DrawAfterTools(SceneObject o)
-    {
-        _menuTexts.Clear();
-        o.GetComponents(_menuTexts);
-        foreach (var r in _menuTexts) r.SortingOrder = MenuSortingOrder;
-        foreach (var c in o.Children) DrawAfterTools(c);
-    }
-
-    private static bool Under(SceneObject o, SceneObject? a, SceneObject? b, SceneObject? c, SceneObject? d)
-    {
-        for (var p = o.Parent; p != null; p = p.Parent)
-            if (p == a || p == b || p == c || p == d) return true;
-        return false;
     }
 
     private void PlaceAnchorsAndCorners(bool landscape)

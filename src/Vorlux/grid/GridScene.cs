@@ -38,6 +38,10 @@ public static class GridScene
         g.gridsphere ??= BuildCell(world, g, templates);
         g.borderpoint ??= BuildBorderPoint(world, templates);
         g.touchsphere ??= BuildTool(world, g, templates);
+        DrawTier.Put(g.gridsphere, DrawTier.Grid);
+        DrawTier.Put(g.borderpoint, DrawTier.Grid);
+        // A tool's menus and its cube with the cube's ring stand in the menus' places, not on the grid.
+        DrawTier.Put(g.touchsphere, DrawTier.Grid, o => o.GetComponent<menuscript>() != null || o.Name is "touchcube" or "visualiser_cube");
         if (g.modulatorscript == null)
         {
             g.modulatorscript = world.CreateObject("modulator").AddComponent<modulator>();

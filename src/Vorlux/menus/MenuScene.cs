@@ -174,6 +174,7 @@ public static class MenuScene
                 // Menus 13 and 17 share the right anchor: both turn in from the corner, 17 on a
                 // wider ring, so that neither runs off the screen or over the other.
                 m.align_v = -1;
+                // The view can carry a tool under its ring: plates keep the tool's disc from its words.
                 m.labelplates_v = true;
                 Fill(m, E("Record", 10050), E("Speech", 10011), E("View", 10007), E("Zoom", 100010));
                 break;
@@ -514,6 +515,7 @@ public static class MenuScene
                 m.label_size_mult = 2.2f;
                 // It turns in from the corner, as menu 13 does there outside the hyper full screen.
                 m.align_v = -0.75f;
+                // The full screen's view can carry a tool under its ring, as menu 13's can.
                 m.labelplates_v = true;
                 Fill(m, E("Navi", 10006), E("Faces", 10023), E("Record", 10049), E("Play", 10056), E("Editor", 10022), E("Exit", 10032));
                 break;

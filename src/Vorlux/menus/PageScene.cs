@@ -70,7 +70,11 @@ public static class PageScene
         foreach (int k in menus) gs.Menu(k)?.Owner.SetParent(owner);
     }
 
-    /// <summary>World depth of the help text's plate: in front of the tools' connection lines and the grid's outer ring, behind the grid's plane.</summary>
+    /// <summary>
+    /// World depth of the help text's plate: behind the grid's plane, so that the labels and pages
+    /// there show in front of it. Drawn after the grid's tier, it still hides the grid's tools,
+    /// connection lines and outer ring.
+    /// </summary>
     public const float HelpPlateDepth = 0.8f;
 
     /// <summary>Where the help texts start inside the box, in the box's units.</summary>
@@ -103,9 +107,9 @@ public static class PageScene
         text.Color = Color.White;
         // A margin inside the box's left edge keeps the text clear of the drop zone's names.
         text.Transform.LocalPosition = new Vector3(HelpTextMargin, 0, 0);
-        // The box stands over the grid, where the tools' connection lines breathe with the groove
-        // behind the grid's plane: a plate there keeps them from running through the letters and
-        // leaves the labels and pages in front of it to show.
+        // The box stands over the grid, where the tools and their connection lines move with the
+        // groove: a plate keeps them from the letters and leaves the labels and pages in front of
+        // it to show.
         CaptionPlate.Attach(world, text.Owner, HelpPlateDepth);
         return text;
     }

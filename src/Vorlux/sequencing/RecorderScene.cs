@@ -47,6 +47,8 @@ public static class RecorderScene
             m.textonly_v = true;
             m.non_buttonplane_v = true;
             m.label_size_mult = 1.7f;
+            // The names stand beside the selected tool, over its petals: plates keep those from their letters.
+            m.labelplates_v = true;
             m.manualscale_add = -0.3f;
             m.fixedTextRingPosition = Vector3.Zero;
             for (int i = 0; i < ConnectionButtons; i++)

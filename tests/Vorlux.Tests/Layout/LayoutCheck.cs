@@ -6,7 +6,7 @@ using Vorlux.Engine;
 
 namespace Vorlux.Tests.Layout;
 
-public enum LayoutFaultKind { Clipped, TooSmall, LowContrast, Overlap, Covered, Turned, Crossed, Crowded }
+public enum LayoutFaultKind { Clipped, TooSmall, LowContrast, Overlap, Covered, Turned, Crossed, Crowded, OnTool }
 
 public sealed record LayoutFault(LayoutFaultKind Kind, string Text, string Detail)
 {
@@ -174,6 +174,18 @@ public static class LayoutCheck
         return found;
     }
 
+    /// <summary>Every drawing of the window's cameras, texts too, in the order the window draws them.</summary>
+    public static List<Renderer> DrawOrder(World world)
+    {
+        int w = world.Screen.Width, h = world.Screen.Height;
+        var renderers = new List<Renderer>();
+        world.FindComponents(renderers);
+        var order = new List<Renderer>();
+        foreach (var cam in world.Cameras.Where(c => c.IsLive && c.TargetTexture == null).OrderBy(c => c.Depth))
+            order.AddRange(Collect(new CameraView(cam, w, h), renderers, world).Select(it => it.Renderer));
+        return order;
+    }
+
     /// <summary>
     /// The surfaces the window shows at each pixel (origin top left), texts left out: the nearest
     /// opaque one and the see-through ones in front of it (a ball by the front of its bulge, which
@@ -195,7 +207,7 @@ public static class LayoutCheck
                 foreach (var it in over)
                     if (!it.Transparent && (nearest == null || it.Front <= nearest.Front)) nearest = it;
                 if (nearest != null) shown[k].Add(nearest.Renderer);
-                shown[k].AddRange(over.Where(it => it.Transparent && it.Colour.A >= 0.05f && (nearest == null || it.Front <= nearest.Depth)).Select(it => it.Renderer));
+                shown[k].AddRange(over.Where(it => it.Transparent && it.Colour.A >= 0.05f && Over(it, nearest, it.Front)).Select(it => it.Renderer));
             }
         }
         return shown;
@@ -353,7 +365,7 @@ public static class LayoutCheck
         foreach (var it in items)
         {
             if (it == g || it.Renderer is TextMesh || !Covers(it, pt)) continue;
-            if (!it.Transparent && it.Front < (g.Transparent ? g.Depth : g.Front) - 1e-4f) return it;
+            if (!it.Transparent && (it.Front < (g.Transparent ? g.Depth : g.Front) - 1e-4f || g.Transparent && it.Order > g.Order)) return it;
             if (it.Transparent && it.Order > g.Order && it.Blend == BlendMode.Alpha && it.Colour.A >= 0.99f) return it;
         }
         return null;
@@ -447,7 +459,7 @@ public static class LayoutCheck
         public int Order;
     }
 
-    // The renderer's draw order: queue, opaque first, sorting order, distance, scene order.
+    // The renderer's draw order: queue, sorting order, opaque first, distance, scene order.
     private static List<Item> Collect(CameraView view, List<Renderer> renderers, World world)
     {
         var items = new List<Item>();
@@ -538,9 +550,9 @@ public static class LayoutCheck
         {
             int c = a.Queue.CompareTo(b.Queue);
             if (c != 0) return c;
-            c = a.Transparent.CompareTo(b.Transparent);
-            if (c != 0) return c;
             c = a.Sorting.CompareTo(b.Sorting);
+            if (c != 0) return c;
+            c = a.Transparent.CompareTo(b.Transparent);
             if (c != 0) return c;
             c = a.Transparent ? b.Depth.CompareTo(a.Depth) : a.Depth.CompareTo(b.Depth);
             return c != 0 ? c : a.Seq.CompareTo(b.Seq);
@@ -773,7 +785,43 @@ public static class LayoutCheck
             report.Faults.Add(new(LayoutFaultKind.Crossed, shown, $"a thin line of the drawing {thin} runs through it {box} {where}"));
         if (PlateCoveredBy(view, tm, items) is { } cover)
             report.Faults.Add(new(LayoutFaultKind.Covered, shown, $"its button is partly hidden under {cover} {box} {where}"));
+        if (ToolAtLetters(tm, self, items, inside) is { } tool)
+            report.Faults.Add(new(LayoutFaultKind.OnTool, shown, $"{tool} {box} {where}"));
         return new PlacedText(tm, shown, box, em, worst, glyphs) { Behind = behind };
+    }
+
+    // A tool's drawing showing at the middle of a text's letter: the text stands on the tool's
+    // disc, or the tool is drawn over it. The letters then read against a bright shape that moves
+    // with the view; only the tool's own name belongs there.
+    private static string? ToolAtLetters(TextMesh tm, Item self, List<Item> items, List<RectangleF> glyphs)
+    {
+        if (OnATool(tm.Owner) || glyphs.Count == 0) return null;
+        var box = new RectangleF(glyphs.Min(g => g.X), glyphs.Min(g => g.Y), glyphs.Max(g => g.Right) - glyphs.Min(g => g.X), glyphs.Max(g => g.Bottom) - glyphs.Min(g => g.Y));
+        // A name's dark plate belongs to the name.
+        var tools = items.Where(it => it.Renderer is not TextMesh && it.Colour.A >= 0.3f && it.Bounds.Intersects(box, 0)
+            && OnATool(it.Renderer.Owner) && it.Renderer.Owner.Parent?.GetComponent<CaptionPlate>() == null).ToList();
+        foreach (var g in glyphs)
+            for (int k = 0; k < 9; k++)
+            {
+                var p = new Vector2(g.X + g.W * (1 + k % 3) / 4, g.Y + g.H * (1 + k / 3) / 4);
+                if (ToolAt(self, items, tools, p) is { } found) return found;
+            }
+        return null;
+    }
+
+    private static string? ToolAt(Item self, List<Item> items, List<Item> tools, Vector2 p)
+    {
+        Item? front = null;
+        foreach (var it in items)
+            if (!it.Transparent && it.Renderer is not TextMesh && Covers(it, p) && (front == null || it.Front <= front.Front))
+                front = it;
+        foreach (var t in tools)
+        {
+            if (!Covers(t, p) || !(t.Transparent ? Over(t, front, t.Depth) : t == front)) continue;
+            if (t.Order > self.Order) return $"under the tool's drawing {PathOf(t.Renderer.Owner)}";
+            if (!PaintedOver(t, self, items, p)) return $"stands on the tool's drawing {PathOf(t.Renderer.Owner)}";
+        }
+        return null;
     }
 
     // A see-through surface at full strength drawn after a drawing and before the text, such as a
@@ -815,7 +863,7 @@ public static class LayoutCheck
                     front = it;
             foreach (var it in near)
             {
-                if (it.Transparent ? front != null && it.Depth > front.Depth : it != front) continue;
+                if (it.Transparent ? !Over(it, front, it.Depth) : it != front) continue;
                 if (!Covers(it, g.Centre) || PaintedOver(it, self, items, g.Centre)) continue;
                 hits[it] = hits.GetValueOrDefault(it) + 1;
                 if (CoversCorners(it, g)) whole[it] = whole.GetValueOrDefault(it) + 1;
@@ -864,6 +912,12 @@ public static class LayoutCheck
         return null;
     }
 
+    // Whether a see-through surface at that depth shows over the nearest opaque one: it is drawn
+    // after it (an opaque surface of a higher sorting order paints over it, as see-through
+    // drawing writes no depth) and not behind it.
+    private static bool Over(Item seeThrough, Item? opaque, float depth) =>
+        opaque == null || seeThrough.Order > opaque.Order && depth <= opaque.Depth;
+
     // Whether a surface is seen at a point: it is the nearest opaque one there, or a see-through
     // one in front of that.
     private static bool ShowsAt(Item it, List<Item> items, Vector2 p)
@@ -872,7 +926,7 @@ public static class LayoutCheck
         foreach (var o in items)
             if (!o.Transparent && o.Renderer is not TextMesh && Covers(o, p) && (front == null || o.Front <= front.Front))
                 front = o;
-        return it.Transparent ? front == null || it.Depth <= front.Depth : it == front;
+        return it.Transparent ? Over(it, front, it.Depth) : it == front;
     }
 
     /// <summary>Contrast below which a see-through tint over the window's background does not show as a drawing.</summary>
@@ -964,7 +1018,7 @@ public static class LayoutCheck
             _lastBehind = PathOf(nearest.Renderer.Owner);
             _lastMoving = ShowsLivePicture(nearest);
         }
-        bool hidden = nearest != null && nearest.Front < self.Depth - 1e-4f;
+        bool hidden = nearest != null && (nearest.Front < self.Depth - 1e-4f || nearest.Order > self.Order);
         if (hidden)
         {
             _lastCover = PathOf(nearest!.Renderer.Owner);
@@ -972,14 +1026,14 @@ public static class LayoutCheck
             // counts is the largest surface in front of it.
             _lastCoverBox = nearest.Bounds;
             foreach (var it in items)
-                if (!it.Transparent && it.Renderer is not TextMesh && it.Front < self.Depth - 1e-4f
+                if (!it.Transparent && it.Renderer is not TextMesh && (it.Front < self.Depth - 1e-4f || it.Order > self.Order)
                     && it.Bounds.W * it.Bounds.H > _lastCoverBox.W * _lastCoverBox.H && Covers(it, p))
                     _lastCoverBox = it.Bounds;
         }
         foreach (var it in items)
         {
             if (!it.Transparent || it.Renderer is TextMesh || it.Order > self.Order) continue;
-            if (nearest != null && it.Depth > nearest.Depth) continue;
+            if (!Over(it, nearest, it.Depth)) continue;
             if (!Covers(it, p)) continue;
             back = Blend(back, it);
             _lastBehind = PathOf(it.Renderer.Owner);
@@ -990,7 +1044,7 @@ public static class LayoutCheck
         foreach (var it in items)
         {
             if (!it.Transparent || it.Renderer is TextMesh || it.Order < self.Order) continue;
-            if (nearest != null && it.Depth > nearest.Depth) continue;
+            if (!Over(it, nearest, it.Depth)) continue;
             if (!Covers(it, p)) continue;
             if (it.Blend != BlendMode.Additive && it.Colour.A >= 0.9f)
             {

@@ -335,6 +335,44 @@ public class LayoutCheckTests
         Assert.Empty(LayoutCheck.Run(t.World).Texts);
     }
 
+    /// <summary>
+    /// A tool's bright ball under a page's label or drawn over it: the letters read against the
+    /// tool. A plate of a later sorting order hides the ball though it lies behind it, as the
+    /// grid's tier is drawn before the pages; the tool's own name belongs on it.
+    /// </summary>
+    [Theory]
+    [InlineData("on the ball", true)]
+    [InlineData("under the ball", true)]
+    [InlineData("on a plate over the ball", false)]
+    [InlineData("the tool's own name", false)]
+    public void A_label_where_a_tool_shows_is_on_the_tool(string arrangement, bool onTool)
+    {
+        using var t = Scene();
+        var w = t.World;
+        var tool = Primitives.Create(w, PrimitiveType.Sphere, "tulm", collider: false);
+        tool.AddComponent<touchscript>();
+        tool.Transform.LocalScale = new Vector3(1.2f);
+        var ball = tool.GetComponent<MeshRenderer>()!;
+        ball.Material = new Material(new Color(0.67f, 0.8f, 0.6f, 1));
+        ball.SortingOrder = DrawTier.Grid;
+        var label = Label(w, "Record", 0.4f, -0.4f);
+        switch (arrangement)
+        {
+            case "under the ball":
+                ball.SortingOrder = 0;
+                tool.Transform.Position = new Vector3(0, 0, -1);
+                break;
+            case "on a plate over the ball":
+                Plate(w, 0.4f, -0.4f, 1.5f, new Color(0.02f, 0.02f, 0.03f), 1);
+                break;
+            case "the tool's own name":
+                label.Owner.SetParent(tool);
+                break;
+        }
+        var report = LayoutCheck.Run(w);
+        Assert.True(onTool == report.Faults.Any(f => f.Kind == LayoutFaultKind.OnTool && f.Text == "Record"), report.ToString());
+    }
+
     // A page's backdrop whose edge runs through a name: a tool's name cut there reads as another
     // name, a page's own label there is one the page hides.
     [Theory]
