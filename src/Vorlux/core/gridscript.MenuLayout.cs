@@ -298,7 +298,7 @@ public partial class gridscript
                     Scale(o, landscape ? one * GridFollow(true) : Mirrored);
                     Place(o, new Vector3(landscape ? 0.05f * GridFollow(true) : -0.05f, 0, 0));
                 }
-                placepresetextras();
+                placelibraries();
                 break;
             case 22:
                 Rotate(vc?.trianglecontroller_trans, landscape ? 0 : 90);

@@ -524,7 +524,7 @@ public partial class gridscript
         // The template stays as the view's standing button.
         template.Owner.SetParent(parent);
         template.Transform.LocalPosition = Vector3.Zero;
-        template.Transform.LocalScale = Vector3.One * 1.2f;
+        template.Transform.LocalScale = Vector3.One * StandingScale;
     }
 
     private void LayOutPresetView()

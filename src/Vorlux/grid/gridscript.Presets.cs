@@ -135,15 +135,7 @@ public partial class gridscript
         pretoolskip2?.SetActive(paged);
         pretool_navigator?.Owner.SetActive(paged);
 
-        float d = dropdist;
-        int rows = Math.Max(1, pretoolrows);
-        for (int b = 0; b < shown && b < pretooldrops.Count; b++)
-            pretooldrops[b].Transform.LocalPosition = new Vector3(0.45f, d * (shown / (2f * rows) + 0.5f - b / rows), 0);
-        if (pretoolskip2 != null) pretoolskip2.Transform.LocalPosition = new Vector3(0.45f, d * (shown + 2.7f) * 0.5f, 0);
-        if (pretoolskip1 != null) pretoolskip1.Transform.LocalPosition = new Vector3(0.45f, -d * (shown + 2.7f) * 0.5f, 0);
-        if (Menu(26) is { } library) library.Transform.LocalPosition = new Vector3(0.45f, -0.5f * shown * d, 0);
-        _pretoolsshown = shown;
-        placepresetextras();
+        placepresetcolumn(shown);
         Menu(6)?.menuclose();
     }
 
@@ -153,23 +145,36 @@ public partial class gridscript
     private int _pretoolsshown;
 
     /// <summary>
-    /// The standing button and the pattern buttons beside the column of presets: in landscape the
-    /// standing button heads the column and the pattern buttons stand at the panel's lower left;
-    /// in portrait (the panel mirrored) the standing button stands beside the column's foot and
-    /// the pattern buttons, smaller and turned back, right of the column's head.
+    /// The standing button and the pattern buttons beside the column of presets, each on its
+    /// backing: in landscape the standing button heads the column and the pattern buttons stand
+    /// in the row gap below the middle; in portrait (the panel mirrored) the standing button
+    /// stands in the grid's last column gap and the pattern buttons, smaller and turned back, in
+    /// the row gap right of the middle.
     /// </summary>
     public void placepresetextras()
     {
         float d = dropdist;
         int rows = Math.Max(1, pretoolrows);
-        float top = d * (Math.Max(_pretoolsshown, 1) / (2f * rows) + 0.5f);
-        float foot = top - d * (Math.Max(_pretoolsshown, 1) - 1);
-        if (pretooldropscript_obj is { } standing && standing.Owner.Parent == pretools)
-            standing.Transform.LocalPosition = new Vector3(0.45f - 1.5f * d, portrait_v ? foot : top, 0);
+        float top = ColumnY(0, Math.Max(_pretoolsshown, 1), rows);
+        if (pretooldropscript_obj is { } standing && standing.Owner.Parent == pretools && pretools != null)
+        {
+            var at = portrait_v ? UprightStandingPlace : new Vector3(ColumnX - 1.5f * d - StandingAside, top, 0);
+            standing.Transform.LocalPosition = at with { Z = -LibraryLift };
+            standing.Transform.LocalScale = Vector3.One * (portrait_v ? StandingScale * UprightStandingScale : StandingScale);
+            float half = standing.GetComponent<BoxCollider>() is { } box ? box.Size.X * standing.Transform.LocalScale.X / 2 : 0;
+            Cover(Backing(pretools, StandingBackingName), new Vector2(at.X, at.Y), new Vector2(2 * half, 2 * half));
+        }
         if (patterngrid == null) return;
         var t = patterngrid.Transform;
-        t.LocalPosition = portrait_v ? new Vector3(-0.35f, 0.45f, -0.1f) : new Vector3(-2.45f, -1.9f, -0.1f);
+        var place = portrait_v ? UprightPatternPlace : PatternPlace;
+        t.LocalPosition = place with { Z = -LibraryLift };
         t.LocalScale = portrait_v ? new Vector3(-0.15f, 0.15f, 1) : new Vector3(0.3f, 0.3f, 1);
+        if (pretools == null) return;
+        // The buttons run 12 wide and 3 down from the grid's origin, 0.7 apart.
+        var s = t.LocalScale;
+        float w = 0.7f * 11 + PatternButtonSize, h = 0.7f * 2 + PatternButtonSize;
+        var centre = new Vector2(place.X + s.X * (0.7f * 5.5f), place.Y - s.Y * 0.7f);
+        Cover(Backing(pretools, PatternBackingName), centre, new Vector2(MathF.Abs(s.X) * w, s.Y * h));
     }
 
     /// <summary>The page-turning button below the column of presets.</summary>

@@ -531,7 +531,7 @@ public static class MenuScene
         var o = world.CreateObject("patterns", parent);
         var grid = o.AddComponent<patterns>();
         var button = Primitives.Create(world, PrimitiveType.Quad, "pattern_bt", o, collider: false);
-        button.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1);
+        button.Transform.LocalScale = new Vector3(gridscript.PatternButtonSize, gridscript.PatternButtonSize, 1);
         button.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.2f, 0.2f, 0.2f, 1));
         button.AddComponent<patternbuttonscript>();
         dragtrigger.Attach(button, o, 0, Vector3.One);
@@ -582,7 +582,8 @@ public static class MenuScene
         preset.tulmvisual = visual;
         preset.grid = main;
         // The finger objects press a preset button through its box.
-        presetTemplate.AddComponent<BoxCollider>().Size = new Vector3(1.7f, 1.7f, 1);
+        // Deep enough to reach the grid's plane, where the fingers move, from the lifted column.
+        presetTemplate.AddComponent<BoxCollider>().Size = new Vector3(1.7f, 1.7f, 4);
         PresetStar(world, presetTemplate, preset, gs.beatmachinescript?.Owner);
         gs.pretooldropscript_obj = preset;
         gs.patterngrid = PatternGrid(world, gs.pretools);
@@ -599,7 +600,7 @@ public static class MenuScene
         // points is drawn 1.6 times its own size, so that a set reads as a ring of round dots
         // in its tools' colours (at a button's size the points alone are 4 px squares); the box
         // takes in that ring and stays within a button's step of the column.
-        setTemplate.AddComponent<BoxCollider>().Size = new Vector3(1.3f, 1.3f, 1);
+        setTemplate.AddComponent<BoxCollider>().Size = new Vector3(1.3f, 1.3f, 3);
         var preview = world.CreateObject("scenepreview", setTemplate);
         preview.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1);
         gs.scenedropscript_obj.scenepreview = preview;

@@ -89,15 +89,7 @@ public partial class gridscript
         sceneskip2?.SetActive(paged);
         scene_navigator?.Owner.SetActive(paged);
 
-        int rows = Math.Max(1, scenerows);
-        for (int i = 0; i < perpage && i < scenedrops.Count; i++)
-        {
-            if (!scenedrops[i].ActiveSelf) continue;
-            scenedrops[i].Transform.LocalPosition = new Vector3(0.45f, dropdist * (shown / (2f * rows) - i / rows + 0.5f), 0);
-        }
-        if (sceneskip1 != null) sceneskip1.Transform.LocalPosition = new Vector3(0.45f, 0.5f * (shown + 2.7f) * dropdist, 0);
-        if (sceneskip2 != null) sceneskip2.Transform.LocalPosition = new Vector3(0.45f, -0.5f * (shown + 2.7f) * dropdist, 0);
-        if (Menu(27) is { } clear) clear.Transform.LocalPosition = new Vector3(0.45f, -0.5f * shown * dropdist, 0);
+        placesetcolumn(shown);
         Menu(19)?.menuclose();
     }
 
@@ -113,7 +105,7 @@ public partial class gridscript
     {
         abilities_str = set;
         for (int k = 0; k < scenedrops.Count; k++)
-            scenedrops[k].Transform.LocalScale = Vector3.One * (k == slot ? dropscale : dropscale * 0.7f);
+            scenedrops[k].Transform.LocalScale = Vector3.One * (k == slot ? dropscale : dropscale * 0.7f) * SetShrink;
         scene_active = index;
         if (Menu(19) is not { } menu) return;
         var at = slot >= 0 && slot < scenedrops.Count ? scenedrops[slot].Transform.LocalPosition : Vector3.Zero;

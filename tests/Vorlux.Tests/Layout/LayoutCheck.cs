@@ -93,6 +93,8 @@ public static class LayoutCheck
             var items = Collect(view, renderers, world);
             PicturesUnderOthers(items, w, h, report);
             GridThroughSlits(view, items, w, h, report);
+            GridOnLibraryButtons(items, w, h, report);
+            LibraryPlatesCuttingCells(items, report);
             DotsUnderEdges(view, items, w, h, report);
             foreach (var item in items)
             {
@@ -307,6 +309,80 @@ public static class LayoutCheck
                         $"the grid's {shown.Renderer.Owner.Name} shows between {PathOf(a.Renderer.Owner)} {a.Bounds} and {PathOf(b.Renderer.Owner)} {b.Bounds} at ({pt.X:0},{pt.Y:0})"));
                 }
             }
+    }
+
+    // A set preview, a tool preset or a pattern button with the grid's dots, lines or outer ring
+    // showing over or between its parts: the button reads as part of the grid, or the grid as
+    // part of it. A few points over the rectangle its parts take are looked at.
+    private static void GridOnLibraryButtons(List<Item> items, int w, int h, LayoutReport report)
+    {
+        var grid = items.Where(it => it.Renderer is not TextMesh && OfTheGrid(it.Renderer.Owner)).ToList();
+        if (grid.Count == 0) return;
+        var window = new RectangleF(0, 0, w, h);
+        var buttons = items.Select(it => LibraryButtonOf(it.Renderer.Owner)).Where(b => b != null).Distinct();
+        foreach (var b in buttons)
+        {
+            var parts = items.Where(it => it.Renderer is not TextMesh && IsAncestorOf(b!, it.Renderer.Owner) && it.Bounds.W > 0).ToList();
+            if (parts.Count == 0) continue;
+            float x0 = parts.Min(p => p.Bounds.X), y0 = parts.Min(p => p.Bounds.Y);
+            var r = new RectangleF(x0, y0, parts.Max(p => p.Bounds.Right) - x0, parts.Max(p => p.Bounds.Bottom) - y0);
+            if (!r.Intersects(window, 0)) continue;
+            string? found = null;
+            for (int i = 1; i < 10 && found == null; i++)
+                for (int j = 1; j < 10 && found == null; j++)
+                {
+                    var pt = new Vector2(r.X + r.W * i / 10, r.Y + r.H * j / 10);
+                    if (grid.FirstOrDefault(g => Covers(g, pt) && ShownAt(g, pt, items)) is { } shown)
+                        found = $"the grid's {PathOf(shown.Renderer.Owner)} shows on it at ({pt.X:0},{pt.Y:0})";
+                }
+            if (found != null) report.Faults.Add(new(LayoutFaultKind.Crossed, PathOf(b), $"a library button {r}: {found}"));
+        }
+    }
+
+    // A backing of the set or tool-preset library, or a plate of its command column's words,
+    // meeting one of the grid's balls or border points without hiding it whole: the ball reads
+    // as bitten off, or as lying on the plate.
+    private static void LibraryPlatesCuttingCells(List<Item> items, LayoutReport report)
+    {
+        var plates = items.Where(it => it.Renderer is MeshRenderer && !it.Transparent && InLibrary(it.Renderer.Owner)
+            && (it.Renderer.Owner.Name.EndsWith("backing", StringComparison.Ordinal) || it.Renderer.Owner.Name == CaptionPlate.PlateName && InCommandColumn(it.Renderer.Owner))).ToList();
+        var balls = items.Where(it => it.Renderer is MeshRenderer && OfTheGrid(it.Renderer.Owner) && it.Renderer.Owner.Name is "dot" or "borderpoint").ToList();
+        foreach (var p in plates)
+            foreach (var b in balls)
+            {
+                if (!p.Bounds.Intersects(b.Bounds, 0.5f)) continue;
+                // Wholly under the plate it is hidden; over it or half under it, it shows against it.
+                bool hidden = p.Front < b.Front && b.Bounds.X >= p.Bounds.X && b.Bounds.Right <= p.Bounds.Right && b.Bounds.Y >= p.Bounds.Y && b.Bounds.Bottom <= p.Bounds.Bottom;
+                if (!hidden)
+                    report.Faults.Add(new(LayoutFaultKind.Covered, PathOf(p.Renderer.Owner), $"the plate {p.Bounds} cuts the grid's {PathOf(b.Renderer.Owner)} {b.Bounds}"));
+            }
+    }
+
+    private static bool InCommandColumn(SceneObject? o)
+    {
+        for (; o != null; o = o.Parent)
+            if (o.Name is "menu 26" or "menu 27") return true;
+        return false;
+    }
+
+    private static bool InLibrary(SceneObject? o)
+    {
+        for (; o != null; o = o.Parent)
+            if (o.Name is "scenebrowser" or "pretools") return true;
+        return false;
+    }
+
+    // The set or tool-preset button a drawn part belongs to; the pattern buttons count as one
+    // block, the grid showing in the slits between them as much as on them.
+    private static SceneObject? LibraryButtonOf(SceneObject? o)
+    {
+        for (; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<scenedropscript>() != null || o.GetComponent<pretooldropscript>() != null)
+                return o.GetComponent<Collider>() is { IsLive: true } ? o : null;
+            if (o.GetComponent<patterns>() != null) return o;
+        }
+        return null;
     }
 
     // The pressable quads of the window that carry a label: a page's buttons.

@@ -415,6 +415,45 @@ public class LayoutCheckTests
         Assert.Equal(crossed, report.Faults.Any(f => f.Kind == LayoutFaultKind.Crossed));
     }
 
+    /// <summary>
+    /// A set button whose preview ring stands round one of the grid's border points: the point
+    /// shows between its dots unless a library backing in front of the grid hides it whole; a
+    /// backing that hides only half of it bites it off.
+    /// </summary>
+    [Theory]
+    [InlineData(null, true, false)]
+    [InlineData(0f, false, false)]
+    [InlineData(0.8f, true, true)]
+    public void The_grid_on_a_library_button_shows_unless_a_backing_hides_it_whole(float? backingX, bool crossed, bool cut)
+    {
+        using var t = Scene();
+        var w = t.World;
+        var point = Primitives.Create(w, PrimitiveType.Sphere, "borderpoint", collider: false);
+        point.AddComponent<borderpointscript>();
+        point.Transform.LocalScale = new Vector3(0.4f);
+        var library = w.CreateObject("scenebrowser");
+        var button = w.CreateObject("scenedrop", library);
+        button.AddComponent<scenedropscript>();
+        button.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 1, 1);
+        button.Transform.Position = new Vector3(0, 0, -0.6f);
+        foreach (float x in new[] { -0.5f, 0.5f })
+        {
+            var dot = Primitives.Create(w, PrimitiveType.Sphere, "prev_point", button, collider: false);
+            dot.Transform.Position = new Vector3(x, 0, -0.6f);
+            dot.Transform.LocalScale = new Vector3(0.3f);
+        }
+        if (backingX is float bx)
+        {
+            var backing = Primitives.Create(w, PrimitiveType.Quad, "backing", library, collider: false);
+            backing.Transform.Position = new Vector3(bx, 0, -0.4f);
+            backing.Transform.LocalScale = new Vector3(1.6f, 1, 1);
+            backing.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.02f, 0.02f, 0.03f), BlendMode.Opaque);
+        }
+        var report = LayoutCheck.Run(w);
+        Assert.Equal(crossed, report.Faults.Any(f => f.Kind == LayoutFaultKind.Crossed && f.Text.EndsWith("scenedrop", StringComparison.Ordinal)));
+        Assert.Equal(cut, report.Faults.Any(f => f.Kind == LayoutFaultKind.Covered && f.Text.EndsWith("backing", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(1280, 800, 12)]
     [InlineData(1920, 1080, 16.2)]

@@ -169,6 +169,9 @@ public static class LayoutScreens
         ("sets, the fourth selected", r => SelectedSet(r, 3)),
         ("tool presets, the second selected", r => SelectedPreset(r, 1)),
         ("tool presets, the last selected", r => SelectedPreset(r, 4)),
+        // A page as long as the library's page: the column keeps its usual height.
+        ("tool presets, a full page", r => FullLibraryPage(r, r.Grid.pretool, () => r.Grid.pretoolviewlength, r.Grid.refreshpretool, 10005)),
+        ("sets, a full page", r => FullLibraryPage(r, r.Grid.scene, () => r.Grid.sceneviewlength, r.Grid.refreshscene, 10)),
         ("sessions", r => Command(r, 10035)),
         ("sessions, a full page", FullSessionPage),
         ("new session", r => { Command(r, 10035); r.Grid.touchdown(10036); r.Frames(1); r.Grid.touchup(10036); r.Frames(30); }),
@@ -360,6 +363,18 @@ public static class LayoutScreens
         var b = r.Grid.pretooldropscripts[slot];
         r.Grid.selectpretool(b.id, b.contentstring, b.pretool_id);
         r.Frames(60);
+    }
+
+    /// <summary>A library filled with copies of its entries up to a full page, then opened.</summary>
+    public static void FullLibraryPage(ScreenRig r, List<string> entries, Func<int> page, Action refresh, int command)
+    {
+        r.ToEditor();
+        var stored = entries.ToList();
+        Assert.NotEmpty(stored);
+        while (entries.Count < page()) entries.Add(stored[entries.Count % stored.Count]);
+        Command(r, command, toEditor: false);
+        refresh();
+        r.Frames(30);
     }
 
     /// <summary>The session list with seven sessions, a full page: its rows reach the grid's next rows of cells.</summary>

@@ -10,6 +10,11 @@ public class ToolPresetLibraryTests
 
     private static int Shown(PresetGrid grid) => grid.G.pretooldrops.Count(d => d.ActiveSelf);
 
+    // Button b of a shown column, the first on top, 0.45 apart; a column of more than six keeps
+    // six buttons' height in landscape, its buttons closer, so that its menu stays in the window.
+    private static float ColumnY(int b, int shown) =>
+        shown > 6 ? 0.45f * 3.5f - b * 0.45f * 5 / (shown - 1) : 0.45f * (shown / 2f + 0.5f - b);
+
     [Theory]
     [InlineData(0, 0, 0, 0)]
     [InlineData(8, 0, 0, 8)]
@@ -30,11 +35,11 @@ public class ToolPresetLibraryTests
             var button = grid.G.pretooldropscripts[b];
             Assert.Equal(b + 8 * shownPage, button.pretool_id);
             Assert.Equal(grid.G.pretool[button.pretool_id], button.contentstring);
-            Assert.Equal(0.45f * (shown / 2f + 0.5f - b), grid.G.pretooldrops[b].Transform.LocalPosition.Y, 5);
+            Assert.Equal(ColumnY(b, shown), grid.G.pretooldrops[b].Transform.LocalPosition.Y, 5);
         }
         Assert.Equal(n > 8, grid.G.pretoolskip1!.ActiveSelf);
         Assert.Equal(n > 8, grid.G.pretoolskip2!.ActiveSelf);
-        Assert.Equal(-0.5f * shown * 0.45f, grid.G.Menu(26)!.Transform.LocalPosition.Y, 5);
+        Assert.Equal(shown > 6 ? ColumnY(shown - 1, shown) - 1.5f * 0.45f : -0.5f * shown * 0.45f, grid.G.Menu(26)!.Transform.LocalPosition.Y, 5);
         Assert.Equal(0.45f * (shown + 2.7f) * 0.5f, grid.G.pretoolskip2.Transform.LocalPosition.Y, 5);
     }
 
@@ -203,6 +208,8 @@ public class ToolPresetLibraryTests
         grid.G.pretool.AddRange(PresetGrid.Presets(3));
         grid.G.refreshpretool();
 
+        // The menu keeps its own depth (this grid's menus share one object, which the library's column also placed).
+        float depth = grid.G.Menu(6)!.Transform.LocalPosition.Z;
         grid.G.selectpretool(1, grid.G.pretool[1], 1);
 
         Assert.Equal(grid.G.pretool[1], grid.G.selectedpretool);
@@ -211,7 +218,7 @@ public class ToolPresetLibraryTests
         Assert.Equal((1f, 0.5f), (rings[1].visual_selected_v, rings[1].ani_speed_v));
         Assert.All(rings.Where((_, i) => i != 1), r => Assert.Equal((0f, -0.9f), (r.visual_selected_v, r.ani_speed_v)));
         var at = grid.G.pretooldrops[1].Transform.LocalPosition;
-        Assert.Equal(new Vector3(at.X + 0.9f, at.Y, 0), grid.G.Menu(6)!.Transform.LocalPosition);
+        Assert.Equal(new Vector3(at.X + 0.9f, at.Y, depth), grid.G.Menu(6)!.Transform.LocalPosition);
         Assert.Equal(1f, grid.G.Menu(6)!.width_ani_v);
     }
 
