@@ -22,8 +22,9 @@ public static class RainPageParts
     // Views a button shows in, one bit per view 0..3.
     private const int All = 0b1111, Channel = 0b0010, Steps = 0b1000;
 
+    // The rows stand between the grid's last row of dots and its border points.
     /// <summary>The bottom rows of a landscape window, below the channel ring, in page units.</summary>
-    public const float StepsRow = -2.55f, LowRow = -3.12f, StepsX = -3.5f;
+    public const float StepsRow = -2.737f, LowRow = -3.24f, StepsX = -3.5f;
     // The targets' columns stand close, so the last one keeps clear of the curve arc.
     private const float TargetX = -2.45f, TargetStep = 0.8f;
 
@@ -32,7 +33,9 @@ public static class RainPageParts
     {
         // The step channel switch (menu 37), the radius switch (menu 55), the slots (menu 34)
         // and the library commands (menu 89) are the controller's menus, hung in among these.
-        (10, "Channels", All, -4.3f, 2.4f), (11, "Channel", All, -3.02f, 2.4f), (13, "Steps", All, -1.74f, 2.4f),
+        // Their row stands on the grid's second row of dots, each dot wholly under a button or
+        // clear of it, at every window size.
+        (10, "Channels", All, -3.82f, 2.4f), (11, "Channel", All, -2.54f, 2.4f), (13, "Steps", All, -1.26f, 2.4f),
         // The step switches in the bottom left corner, clear of the channel ring in every view.
         (23, "Start steps", All, StepsX, StepsRow), (20, "Clear steps", Steps, StepsX + 1.1f, StepsRow),
         // The matrix row of the shown channel: which of a cell's sound targets its drops start.

@@ -84,7 +84,7 @@ public static class PageMenus
     // the curve arc passes.
     public static readonly Vector3 StepChannelAt = new(-4.6f, RainPageParts.StepsRow, 0), StepChannelUpright = new(-0.98f, RainPageParts.StepRowUpright, 0);
     public static readonly Vector3 RadiusAt = StepChannelAt, RadiusUpright = new(-1.93f, -1.69f, 0);
-    public static readonly Vector3 SlotsAt = new(-2.38f, -3f, 0), SlotsUpright = new(0, -2.13f, 0);
+    public static readonly Vector3 SlotsAt = new(-2.38f, RainPageParts.LowRow, 0), SlotsUpright = new(0, -2.13f, 0);
     // The library column stands in the top right corner, above the channel ring and left of the
     // tool menu; in portrait it continues the view buttons' column down the left edge.
     public const float LibraryStep = 0.34f;

@@ -248,13 +248,7 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        // A grid dot stands partly under a button's edge: the rain page's rows of buttons.
-        "rain page 1280x800", "rain page 1920x1080",
-        "rain page, tool at the right 1280x800", "rain page, tool at the right 1920x1080",
-        "rain page channels 1280x800", "rain page channels 1920x1080",
-        "rain page channel view 1280x800", "rain page channel view 1920x1080",
-        "rain page channel raining 1280x800", "rain page channel raining 1920x1080",
-        // The same under the edit page's Sampler button.
+        // A grid dot stands partly under a button's edge: the edit page's Sampler button.
         "edit page 1280x800", "edit page 1920x1080", "recordable parameters page 1280x800", "recordable parameters page 1920x1080",
         "magnifier under a held knob 1280x800", "magnifier under a held knob 1920x1080",
         // The same under the sequence editor's slot 24, Tonal, Body, wizard and mapping panels' buttons.
