@@ -305,7 +305,9 @@ public static class MenuScene
                 // gap keeps its two buttons as far apart along the ring as before.
                 m.manualscale_add = -0.3f;
                 m.button_distance_add = 0.026f;
-                Fill(m, E("About", 1061), E("Story", 1060));
+                // Shown once a set holds two patterns or more: a step to the pattern before or
+                // after, as the arrow keys do (the kiosk's own pages are not in this build).
+                Fill(m, E("Back", visualcontroller.PatternBack), E("Next", visualcontroller.PatternNext));
                 break;
             case 66:
                 // Faces into the screen from the right edge, as the landscape layout turns it.

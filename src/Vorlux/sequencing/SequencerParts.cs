@@ -222,9 +222,10 @@ public static class SequencerParts
         var title = world.CreateObject("miditext", face);
         title.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
         Label(title, "MIDI");
+        // Low enough that on a wide window the grid's dot above Y stays clear of its edge.
         for (int a = 0; a < 2; a++)
         {
-            var b = Button(world, face, root, a == 0 ? "axis X" : "axis Y", 10 + a, a == 0 ? "X" : "Y", new Vector3(-0.55f + 1.1f * a, 0.85f, 0), new Vector2(1.0f, 0.38f));
+            var b = Button(world, face, root, a == 0 ? "axis X" : "axis Y", 10 + a, a == 0 ? "X" : "Y", new Vector3(-0.55f + 1.1f * a, 0.77f, 0), new Vector2(1.0f, 0.38f));
             seq.midimenu.Add(b);
             seq.midimenutexts.Add(b.Owner.GetComponent<dragtrigger>()!.text_obj!);
         }

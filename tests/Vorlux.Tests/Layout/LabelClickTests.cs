@@ -357,10 +357,10 @@ public class LabelClickTests(ITestOutputHelper output)
     [InlineData("edit page", 720, 1280, 76, "Sequence", 3)]
     [InlineData("edit page", 720, 1280, 76, "Rain", 9)]
     [InlineData("edit page", 720, 1280, 76, "Groove", 5)]
-    [InlineData("two patterns", 720, 1280, 65, "About", 1061)]
-    [InlineData("two patterns", 720, 1280, 65, "Story", 1060)]
-    [InlineData("two patterns", 1280, 800, 65, "About", 1061)]
-    [InlineData("two patterns", 1280, 800, 65, "Story", 1060)]
+    [InlineData("two patterns", 720, 1280, 65, "Back", 1010)]
+    [InlineData("two patterns", 720, 1280, 65, "Next", 1011)]
+    [InlineData("two patterns", 1280, 800, 65, "Back", 1010)]
+    [InlineData("two patterns", 1280, 800, 65, "Next", 1011)]
     // The Help and Automation tabs over a tool page: upright they stood under the sampler's
     // backdrop and the rain ring, and a wide sampler page reached over them.
     [InlineData("sampler page", 720, 1280, 11, "Help", 10007)]

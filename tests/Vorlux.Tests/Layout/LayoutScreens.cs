@@ -254,9 +254,8 @@ public static class LayoutScreens
         // The same under the sequence editor's slot 24, Tonal, Body, wizard and mapping panels' buttons.
         "sequence editor 720x1280", "sequence editor, tool at the right 720x1280", "sequence body panel 720x1280",
         "sequence hand panel 1280x800", "sequence hand panel 1920x1080", "sequence hand panel 720x1280",
-        "sequence mapping 1280x800", "sequence mapping 720x1280", "sequence mapping with help 1280x800", "sequence mapping with help 720x1280",
-        "sequence midi mapped 1280x800", "sequence midi mapped 720x1280",
-        "midi mapping 1280x800", "midi mapping 720x1280", "hand mapping 1280x800", "hand mapping 720x1280",
+        "sequence mapping 720x1280", "sequence mapping with help 720x1280", "sequence midi mapped 720x1280",
+        "midi mapping 720x1280", "hand mapping 1280x800", "hand mapping 720x1280",
         // The widest grid style reaches under the drop zone: its first column's dots peek out under the module buttons.
         "grid style 6 1280x800", "grid style 6 1920x1080",
     };
