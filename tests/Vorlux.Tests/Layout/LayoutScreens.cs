@@ -179,6 +179,9 @@ public static class LayoutScreens
         // A first press on Quit only turns it red.
         ("quit asked", r => Command(r, 10008)),
         ("osc page", r => Command(r, 10066)),
+        // The side menu's mappings open over the tool the editor starts with.
+        ("midi mapping", r => Command(r, 10064)),
+        ("hand mapping", r => Command(r, 10060)),
         ("sequence editor", SequenceEditor),
         ("sound-shape page", SoundShape),
         ("sequence editor, tool at the right", r => { SequenceEditor(r); ToolAt(r, 0.65f); }),
@@ -254,6 +257,7 @@ public static class LayoutScreens
         "sequence editor 720x1280", "sequence editor, tool at the right 720x1280", "sequence body panel 720x1280",
         "sequence hand panel 1280x800", "sequence hand panel 1920x1080", "sequence hand panel 720x1280",
         "sequence mapping 720x1280", "sequence mapping with help 720x1280", "sequence midi mapped 720x1280",
+        "midi mapping 720x1280", "hand mapping 1280x800", "hand mapping 720x1280",
         // The overview's ring of neighbouring patterns prints its names over each other and over the top tabs.
         "hyper overview 1280x800", "hyper overview 1920x1080", "hyper overview 720x1280",
         // The widest grid style reaches under the drop zone: its first column's dots peek out under the module buttons.
