@@ -8,7 +8,7 @@ namespace Vorlux;
 public static partial class VorluxScene
 {
     /// <summary>Menus whose buttons carry the director's codes.</summary>
-    public static readonly int[] DirectorMenus = { 17, 25, 65, 68, 74, 75, 79, 110, 111, 112, 113, 115 };
+    public static readonly int[] DirectorMenus = { 17, 25, 65, 68, 74, 75, 79, 110, 111, 112, 113, 114, 115 };
     private static readonly int[] HyperMenus = { 110, 111, 112, 113, 114, 115 };
 
     private static void BuildDirector(World world, gridscript gs, visualcontroller vc)

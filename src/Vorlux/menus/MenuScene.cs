@@ -519,7 +519,9 @@ public static class MenuScene
                 m.align_v = -0.75f;
                 // The full screen's view can carry a tool under its ring, as menu 13's can.
                 m.labelplates_v = true;
-                Fill(m, E("Navi", 10006), E("Faces", 10023), E("Record", 10049), E("Play", 10056), E("Editor", 10022), E("Exit", 10032));
+                // The director takes its presses: the three pages of the overview (buttons 0, 1
+                // and 3 light for them), the output recording, leaving full screen and quitting.
+                Fill(m, E("Navi", 101002), E("Faces", 101005), E("Record", 1012), E("Play", 101006), E("Editor", 101004), E("Exit", 101008));
                 break;
         }
     }

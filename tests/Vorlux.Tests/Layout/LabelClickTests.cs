@@ -309,7 +309,7 @@ public class LabelClickTests(ITestOutputHelper output)
     [InlineData(111, "Instrument 2", 100101)]
     [InlineData(110, "Pad 3", 100002)]
     [InlineData(112, "Reset All", 101001)]
-    [InlineData(114, "Exit", 10032)]
+    [InlineData(114, "Exit", 101008)]
     public void A_press_on_a_hyper_column_label_presses_its_button(int menu, string label, int command)
     {
         using var rig = new ScreenRig(1280, 800);

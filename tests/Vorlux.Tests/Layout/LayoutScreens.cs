@@ -179,6 +179,9 @@ public static class LayoutScreens
         // A first press on Quit only turns it red.
         ("quit asked", r => Command(r, 10008)),
         ("osc page", r => Command(r, 10066)),
+        // The side menu's mappings open over the tool the editor starts with.
+        ("midi mapping", r => Command(r, 10064)),
+        ("hand mapping", r => Command(r, 10060)),
         ("sequence editor", SequenceEditor),
         ("sound-shape page", SoundShape),
         ("sequence editor, tool at the right", r => { SequenceEditor(r); ToolAt(r, 0.65f); }),
@@ -218,6 +221,8 @@ public static class LayoutScreens
         ("recordable parameters page", RecordablePage),
         ("magnifier under a held knob", HeldKnob),
         ("hyper full screen", r => { r.Restart(gs => gs.hyperface_v = true); r.ToEditor(); }),
+        // Navi of the corner menu: the overview with its ring of neighbouring patterns.
+        ("hyper overview", r => { r.Restart(gs => gs.hyperface_v = true); r.ToEditor(); r.Grid.visualcontrollerscript!.touchdown(101002); r.Frames(120); }),
         ("Grelvin full screen", r => { r.Restart(gs => { gs.hyperface_v = true; gs.grelvins_v = true; }); r.ToEditor(); }),
         ("visuals page", VisualsPage),
         ("visuals page, tool at the right", r => { VisualsPage(r); if (r.Grid.active_id < 0) r.Grid.setActive(0); r.Frames(10); ToolAt(r, 0.65f); }),
@@ -245,6 +250,8 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
+        // The overview's ring of neighbouring patterns prints its names over each other and over the top tabs.
+        "hyper overview 1280x800", "hyper overview 1920x1080", "hyper overview 720x1280",
     };
 
     /// <summary>From the editor screen, a new colour tool in the middle of the grid with its harmony page open.</summary>
