@@ -258,8 +258,6 @@ public static class LayoutScreens
         "sequence hand panel 1280x800", "sequence hand panel 1920x1080", "sequence hand panel 720x1280",
         "sequence mapping 720x1280", "sequence mapping with help 720x1280", "sequence midi mapped 720x1280",
         "midi mapping 720x1280", "hand mapping 1280x800", "hand mapping 720x1280",
-        // The overview's ring of neighbouring patterns prints its names over each other and over the top tabs.
-        "hyper overview 1280x800", "hyper overview 1920x1080", "hyper overview 720x1280",
         // The widest grid style reaches under the drop zone: its first column's dots peek out under the module buttons.
         "grid style 6 1280x800", "grid style 6 1920x1080",
     };
