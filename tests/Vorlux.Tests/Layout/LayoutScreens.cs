@@ -250,8 +250,6 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        // The overview's ring of neighbouring patterns prints its names over each other and over the top tabs.
-        "hyper overview 1280x800", "hyper overview 1920x1080", "hyper overview 720x1280",
         // Upright, the recorder's words on the grid ring's lower arc stand among the tool menu's
         // ("Rec Loop" 9 px above "Clone"): the two menus read as one row.
         "edit page 720x1280", "recordable parameters page 720x1280", "magnifier under a held knob 720x1280",
