@@ -251,8 +251,6 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        // The overview's ring of neighbouring patterns prints its names over each other and over the top tabs.
-        "hyper overview 1280x800", "hyper overview 1920x1080", "hyper overview 720x1280",
     };
 
     /// <summary>From the editor screen, a new colour tool in the middle of the grid with its harmony page open.</summary>
