@@ -225,6 +225,7 @@ public static class LayoutScreens
         ("hyper overview", r => { r.Restart(gs => gs.hyperface_v = true); r.ToEditor(); r.Grid.visualcontrollerscript!.touchdown(101002); r.Frames(120); }),
         ("Grelvin full screen", r => { r.Restart(gs => { gs.hyperface_v = true; gs.grelvins_v = true; }); r.ToEditor(); }),
         ("visuals page", VisualsPage),
+        ("visuals page, visuals off", r => { r.ToEditor(); r.Grid.visualcontrollerscript!.touchdown(visualcontroller.VisualsPageCode); r.Frames(1); r.Grid.visualcontrollerscript.touchup(visualcontroller.VisualsPageCode); r.Frames(30); }),
         ("visuals page, tool at the right", r => { VisualsPage(r); if (r.Grid.active_id < 0) r.Grid.setActive(0); r.Frames(10); ToolAt(r, 0.65f); }),
         // The longest help text of each page with a label column beside the help box.
         ("visuals page with help", r => WithHelp(r, VisualsPage, 13, 0, 20)),
