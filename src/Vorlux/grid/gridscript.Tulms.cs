@@ -56,11 +56,15 @@ public partial class gridscript
     public void addtulm(int pattern)
     {
         if (!create_blank_tulm(pattern)) return;
-        gethelptextindex(2, 0, 0, 4);
+        // The view menu's entry shared this key; a new tool tells what happened to it.
+        gethelptextindex(2, 0, 0, NewToolHelp);
         visualcontrollerscript?.refreshpatterns();
     }
 
     /// <summary>A copy of tool source where it stands in the current pattern, and in no other pattern.</summary>
+    /// <summary>Help entries shown after a tool is added or copied.</summary>
+    public const int NewToolHelp = 8, CopyHelp = 9;
+
     public void clonetulm(int source)
     {
         if (source < 0 || source >= toolscripts.Count) return;
@@ -86,7 +90,8 @@ public partial class gridscript
         c.switchpattern();
         beatmachinescript?.syncsinglesequencer(n);
         visualcontrollerscript?.refreshpatterns();
-        gethelptextindex(2, 0, 0, 4);
+        // The copy stands exactly on its original: only the help shows that it is there.
+        gethelptextindex(2, 0, 0, CopyHelp);
     }
 
     /// <summary>Resets tool index to blank values; it keeps its place, name and mappings. A test build deletes it.</summary>

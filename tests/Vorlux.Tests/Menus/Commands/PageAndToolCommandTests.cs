@@ -147,6 +147,20 @@ public class PageAndToolCommandTests
         Assert.Equal(at, e.G.tools[0].Transform.Position);
     }
 
+    // Both once showed the view menu's entry: a copy standing on its original showed nothing else.
+    [Theory]
+    [InlineData(1004, gridscript.NewToolHelp, "New tool")]
+    [InlineData(1016, gridscript.CopyHelp, "Copy")]
+    public void Adding_or_copying_a_tool_says_what_happened(int command, int entry, string title)
+    {
+        using var e = new EditorScreen(tools: 1);
+        e.G.setActive(0);
+        e.G.touchdown(command);
+        Assert.Equal(2, e.G.toolscripts.Count);
+        Assert.Equal(e.G.helpentries.Find(2, 0, 0, entry), e.G.help_id);
+        Assert.Contains(">" + title + " \n", e.G.helpbox_text_objs[0]!.Text);
+    }
+
     [Fact]
     public void Clone_copies_the_selected_tool_where_it_stands()
     {
