@@ -37,6 +37,7 @@ public static class GridScene
         g.listener ??= world.CreateObject("listener");
         g.gridsphere ??= BuildCell(world, g, templates);
         g.borderpoint ??= BuildBorderPoint(world, templates);
+        if (g.Owner.GetComponent<GridDotHider>() == null) g.Owner.AddComponent<GridDotHider>();
         g.touchsphere ??= BuildTool(world, g, templates);
         DrawTier.Put(g.gridsphere, DrawTier.Grid);
         DrawTier.Put(g.borderpoint, DrawTier.Grid);
@@ -70,6 +71,7 @@ public static class GridScene
         dot.Transform.LocalScale = new Vector3(1, 1, 0.01f);
         dot.GetComponent<MeshRenderer>()!.Material = new Material(CellColour);
         WorldDepth.Attach(dot, BackDepth);
+        dot.AddComponent<GridDot>();
         var e = cell.AddComponent<elementscript>();
         e.elementbrain_script = cell.AddComponent<elementbrain>();
         e.elementtrigger_script = cell.AddComponent<elementtrigger>();
@@ -147,6 +149,7 @@ public static class GridScene
         var point = Primitives.Create(world, PrimitiveType.Sphere, "borderpoint", templates, collider: false);
         point.Transform.LocalScale = new Vector3(BorderScale);
         point.GetComponent<MeshRenderer>()!.Material = new Material(BorderColour);
+        point.AddComponent<GridDot>();
         point.AddComponent<borderpointscript>();
         return point;
     }

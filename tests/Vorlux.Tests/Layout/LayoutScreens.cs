@@ -255,18 +255,8 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        // A grid dot stands partly under a button's edge: the edit page's Sampler button.
-        "edit page 1280x800", "edit page 1920x1080", "recordable parameters page 1280x800", "recordable parameters page 1920x1080",
-        "magnifier under a held knob 1280x800", "magnifier under a held knob 1920x1080",
-        // The same under the sequence editor's slot 24, Tonal, Body, wizard and mapping panels' buttons.
-        "sequence editor 720x1280", "sequence editor, tool at the right 720x1280", "sequence body panel 720x1280",
-        "sequence hand panel 1280x800", "sequence hand panel 1920x1080", "sequence hand panel 720x1280",
-        "sequence mapping 720x1280", "sequence mapping with help 720x1280", "sequence midi mapped 720x1280",
-        "midi mapping 720x1280", "hand mapping 1280x800", "hand mapping 720x1280",
         // The overview's ring of neighbouring patterns prints its names over each other and over the top tabs.
         "hyper overview 1280x800", "hyper overview 1920x1080", "hyper overview 720x1280",
-        // The widest grid style reaches under the drop zone: its first column's dots peek out under the module buttons.
-        "grid style 6 1280x800", "grid style 6 1920x1080",
     };
 
     /// <summary>From the editor screen, a new colour tool in the middle of the grid with its harmony page open.</summary>

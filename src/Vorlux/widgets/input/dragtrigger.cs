@@ -44,6 +44,10 @@ public partial class dragtrigger : Component
         }
     }
 
+    // A shown button hides the grid's dots it partly covers.
+    protected override void OnEnable() => DotCovers.Join(this);
+    protected override void OnDisable() => DotCovers.Leave(this);
+
     internal static bool IsDragObject(SceneObject o) => o.Name == "go" || o.Name == "dragger";
 
     protected override void OnTriggerEnter(Collider other)

@@ -19,6 +19,10 @@ public partial class dropscript : Component, IDragHeld
     public float dragging_v;
     public SceneObject? draggedbyobj;
 
+    // A shown button hides the grid's dots it partly covers.
+    protected override void OnEnable() => DotCovers.Join(this);
+    protected override void OnDisable() => DotCovers.Leave(this);
+
     protected override void Start()
     {
         gridscript_obj = (grid != null ? grid.GetComponent<gridscript>() : null) ?? Central.Find(World);

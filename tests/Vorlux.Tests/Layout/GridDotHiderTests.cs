@@ -1,0 +1,50 @@
+using System.Numerics;
+using Vorlux.Engine;
+
+namespace Vorlux.Tests.Layout;
+
+/// <summary>A grid dot beside a page's button: shown whole or hidden whole, and back once the page goes.</summary>
+public class GridDotHiderTests
+{
+    // A button 1 wide at the middle, its backing reaching 0.05 past its edges; a dot of radius 0.1 on the middle row.
+    [Theory]
+    [InlineData(0.8f, 0f, false)] // clear of the button and its backing
+    [InlineData(0.55f, 0f, true)] // half under the button's edge
+    [InlineData(0.62f, 0f, true)] // under the backing's edge only
+    [InlineData(0f, 0f, true)] // wholly under the button
+    [InlineData(0.55f, 3f, false)] // the button stands behind the grid
+    public void A_dot_a_page_button_partly_covers_is_hidden_until_the_page_goes(float dotX, float buttonZ, bool hidden)
+    {
+        using var t = LayoutCheckTests.Scene();
+        var w = t.World;
+        w.CreateObject("grid").AddComponent<GridDotHider>();
+        var cell = w.CreateObject("gridsphere");
+        cell.AddComponent<elementscript>();
+        var dot = Primitives.Create(w, PrimitiveType.Sphere, "dot", cell, collider: false);
+        dot.Transform.LocalScale = new Vector3(0.2f, 0.2f, 0.01f);
+        dot.Transform.Position = new Vector3(dotX, 0, 1);
+        dot.GetComponent<MeshRenderer>()!.Material = new Material(GridScene.CellColour);
+        dot.AddComponent<GridDot>();
+        var drawing = dot.GetComponent<MeshRenderer>()!;
+
+        var page = w.CreateObject("page");
+        page.Transform.Position = new Vector3(0, 0, buttonZ);
+        var b = LabelButton.Create(w, page, page, 0, "Clear", Vector3.Zero, 1, 0.4f);
+        LabelButton.Backing(w, b, 1, 0.4f);
+
+        t.Frames(2);
+        Assert.Equal(hidden, !drawing.IsLive);
+        Assert.DoesNotContain(LayoutCheck.Run(w).Faults, f => f.Kind == LayoutFaultKind.Crossed);
+
+        // The page slides off the dot, then comes back and closes.
+        page.Transform.Position = new Vector3(3, 0, buttonZ);
+        t.Frames(2);
+        Assert.True(drawing.IsLive);
+        page.Transform.Position = new Vector3(0, 0, buttonZ);
+        t.Frames(2);
+        Assert.Equal(hidden, !drawing.IsLive);
+        page.SetActive(false);
+        t.Frames(2);
+        Assert.True(drawing.IsLive);
+    }
+}
