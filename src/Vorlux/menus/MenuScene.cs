@@ -504,6 +504,14 @@ public static class MenuScene
                 // The labels are the neighbouring cells', written when a pattern is applied; their
                 // second line is the small one.
                 m.label_size_mult = 3.6f;
+                // The arc hangs under the middle and reaches up both sides: bunched at the top the
+                // names printed over each other and over the tabs along the top edge.
+                m.direction_v = 2;
+                m.button_distance_add = 0.08f;
+                // Far enough in that the names at the sides clear their own arcs.
+                m.label_ringdist = 1.1f;
+                // The names lie over the grid's cells.
+                m.labelplates_v = true;
                 for (int b = 0; b < visualcontroller.HyperNeighbours.Length; b++)
                     Fill(m, E(visualcontroller.HyperNeighbours[b].Word, 110000 + b));
                 break;
@@ -656,6 +664,8 @@ public static class MenuScene
         face.Transform.LocalScale = new Vector3(KeyFace, KeyFace, 0.01f);
         face.Transform.LocalPosition = new Vector3(0, 0, 0.05f);
         face.GetComponent<MeshRenderer>()!.Material = new Material(Color.White);
+        // Upright the lowest row reaches the centre tool's name: a name a key meets hides whole.
+        face.AddComponent<NameCover>();
         trigger.icon!.Owner.SetActive(false);
         trigger.text_obj!.CharacterSize = 0.084f;
         trigger.text_obj.Anchor = TextAnchor.MiddleCenter;

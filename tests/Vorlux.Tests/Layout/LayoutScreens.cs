@@ -230,6 +230,7 @@ public static class LayoutScreens
         ("hyper overview", r => { r.Restart(gs => gs.hyperface_v = true); r.ToEditor(); r.Grid.visualcontrollerscript!.touchdown(101002); r.Frames(120); }),
         ("Grelvin full screen", r => { r.Restart(gs => { gs.hyperface_v = true; gs.grelvins_v = true; }); r.ToEditor(); }),
         ("visuals page", VisualsPage),
+        ("visuals page, visuals off", r => { r.ToEditor(); r.Grid.visualcontrollerscript!.touchdown(visualcontroller.VisualsPageCode); r.Frames(1); r.Grid.visualcontrollerscript.touchup(visualcontroller.VisualsPageCode); r.Frames(30); }),
         ("visuals page, tool at the right", r => { VisualsPage(r); if (r.Grid.active_id < 0) r.Grid.setActive(0); r.Frames(10); ToolAt(r, 0.65f); }),
         // The longest help text of each page with a label column beside the help box.
         ("visuals page with help", r => WithHelp(r, VisualsPage, 13, 0, 20)),
@@ -255,8 +256,6 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        // The overview's ring of neighbouring patterns prints its names over each other and over the top tabs.
-        "hyper overview 1280x800", "hyper overview 1920x1080", "hyper overview 720x1280",
     };
 
     /// <summary>From the editor screen, a new colour tool in the middle of the grid with its harmony page open.</summary>
