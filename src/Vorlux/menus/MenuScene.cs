@@ -668,6 +668,8 @@ public static class MenuScene
         face.Transform.LocalScale = new Vector3(KeyFace, KeyFace, 0.01f);
         face.Transform.LocalPosition = new Vector3(0, 0, 0.05f);
         face.GetComponent<MeshRenderer>()!.Material = new Material(Color.White);
+        // Upright the lowest row reaches the centre tool's name: a name a key meets hides whole.
+        face.AddComponent<NameCover>();
         trigger.icon!.Owner.SetActive(false);
         trigger.text_obj!.CharacterSize = 0.084f;
         trigger.text_obj.Anchor = TextAnchor.MiddleCenter;

@@ -49,6 +49,9 @@ public partial class gridscript
     /// <summary>Tabs on which the page button is hidden.</summary>
     private static readonly int[] NoPageButtonTabs = { 9, 21, 22, 24, 25, 26, 28, 30, 31, 40, 100 };
     /// <summary>Tabs the sequencer page returns to.</summary>
+    /// <summary>The visuals page's entry item shown while the visuals are off.</summary>
+    public const int VisualsOffHelp = 23;
+
     private static readonly int[] SeqBackTabs = { 0, 1, 4, 5, 8, 24, 28 };
 
     private void ShowMenu(int k, bool on) => Menu(k)?.Owner.SetActive(on);
@@ -168,7 +171,8 @@ public partial class gridscript
         RefreshSetupSubPages(tab);
 
         if (visuals_trans != null) visuals_trans.LocalPosition = tab == 28 ? Vector3.Zero : new Vector3(1000, 0, 0);
-        if (tab == 28) gethelptextindex(1, 13, 0, 0);
+        // With the visuals off the page's columns hide, so the page says how to bring them.
+        if (tab == 28) gethelptextindex(1, 13, 0, Menu(75) is { Owner.ActiveSelf: false } ? VisualsOffHelp : 0);
         Menu(76)?.singleactivation(1, tab == 28);
 
         if (kiosk_v)

@@ -123,4 +123,34 @@ public class VisualsPageTests(ITestOutputHelper output)
         var vc = gs.visualcontrollerscript;
         Assert.Equal(rs.switch_v, vc.patternvalues[vc.pattern_v][18]);
     }
+
+    private static void Press(ScreenRig rig, int code)
+    {
+        var vc = rig.Grid.visualcontrollerscript!;
+        vc.touchdown(code);
+        rig.Frames(1);
+        vc.touchup(code);
+        rig.Frames(30);
+    }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(720, 1280)]
+    public void With_the_visuals_off_the_page_says_how_to_see_them_and_with_them_on_shows_its_columns(int width, int height)
+    {
+        using var rig = new ScreenRig(width, height);
+        rig.ToEditor();
+        Assert.False(rig.Grid.visualcontrollerscript!.visuals_v);
+        Press(rig, visualcontroller.VisualsPageCode);
+
+        var off = rig.Check();
+        Assert.Contains(off.Texts, t => t.Text.Contains("\"Visuals\""));
+        Assert.DoesNotContain(off.Texts, t => t.Text == "Mirror");
+
+        Press(rig, 1053);
+        Press(rig, visualcontroller.VisualsPageCode);
+        var on = rig.Check();
+        Assert.Contains(on.Texts, t => t.Text == "Mirror");
+        Assert.DoesNotContain(on.Texts, t => t.Text.Contains("\"Visuals\""));
+    }
 }

@@ -6,7 +6,7 @@ using Vorlux.Engine;
 
 namespace Vorlux.Tests.Layout;
 
-public enum LayoutFaultKind { Clipped, TooSmall, LowContrast, Overlap, Covered, Turned, Crossed, Crowded, OnTool }
+public enum LayoutFaultKind { Clipped, TooSmall, LowContrast, Overlap, Covered, Turned, Crossed, Crowded, OnTool, Interleaved }
 
 public sealed record LayoutFault(LayoutFaultKind Kind, string Text, string Detail)
 {
@@ -121,6 +121,46 @@ public static class LayoutCheck
                     report.Faults.Add(new(LayoutFaultKind.Crowded, a.Text, $"{gap:0.0} px from \"{b.Text}\"; {a.Box} and {b.Box} [{a.Path}] [{b.Path}]"));
             }
         return report;
+    }
+
+    /// <summary>
+    /// Two menus' labels read as one jumble when a label stands much nearer to another menu's label
+    /// than to its own menu's nearest: each menu must read as its own row. Adds its faults to a
+    /// report of <see cref="Run"/>.
+    /// </summary>
+    public static LayoutReport Interleaved(this LayoutReport report)
+    {
+        float minEm = MinEmFor(report.Width, report.Height);
+        var menus = report.Texts.Select(t => MenuOf(t.Mesh.Owner)).ToList();
+        float GlyphGap(PlacedText a, PlacedText b) => a.Glyphs.Min(ga => b.Glyphs.Min(gb => Gap(ga, gb)));
+        for (int i = 0; i < report.Texts.Count; i++)
+        {
+            if (menus[i] is not { } mine) continue;
+            var a = report.Texts[i];
+            float own = float.MaxValue;
+            for (int j = 0; j < report.Texts.Count; j++)
+                if (j != i && menus[j] == mine) own = Math.Min(own, GlyphGap(a, report.Texts[j]));
+            if (own == float.MaxValue) continue;
+            for (int j = 0; j < report.Texts.Count; j++)
+            {
+                if (menus[j] is not { } theirs || theirs == mine) continue;
+                var b = report.Texts[j];
+                // Nearer than the least room two texts need is reported as crowded already.
+                if (Gap(a.Box, b.Box) >= minEm) continue;
+                float g = GlyphGap(a, b);
+                if (g >= MinGapPixels && g < minEm && g < own / 2)
+                    report.Faults.Add(new(LayoutFaultKind.Interleaved, a.Text,
+                        $"{g:0.0} px from \"{b.Text}\" of another menu, {own:0.0} px from its own nearest; {a.Box} and {b.Box} [{a.Path}] [{b.Path}]"));
+            }
+        }
+        return report;
+    }
+
+    private static SceneObject? MenuOf(SceneObject? o)
+    {
+        for (; o != null; o = o.Parent)
+            if (o.GetComponent<menuscript>() != null) return o;
+        return null;
     }
 
     // Room between two rectangles: 0 when they meet, else the longer of the two gaps across and along.

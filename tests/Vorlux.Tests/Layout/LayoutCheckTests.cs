@@ -314,6 +314,29 @@ public class LayoutCheckTests
         Assert.Equal(crowded, report.Faults.Any(f => f.Kind == LayoutFaultKind.Crowded && f.Text == left.Text));
     }
 
+    // Two menus' rows: a word of one standing a few pixels from a word of the other, while its own
+    // row's words stand far apart, reads as one jumble of both menus.
+    [Theory]
+    [InlineData(0.3f, true)]
+    [InlineData(1.2f, false)]
+    public void Two_menus_whose_words_interleave_are_reported(float rowsApart, bool interleaved)
+    {
+        using var t = Scene();
+        var w = t.World;
+        SceneObject Menu(string name, float y, float x0, params string[] words)
+        {
+            var m = w.CreateObject(name);
+            m.AddComponent<menuscript>();
+            for (int i = 0; i < words.Length; i++) Label(w, words[i], x0 + 1.6f * i, y).Owner.SetParent(m, keepWorldPosition: true);
+            return m;
+        }
+        Menu("recorder", 0, -2.4f, "Rec Once", "Rec Loop", "Rec Exact");
+        Menu("tools", -rowsApart, -1.6f, "Clone", "Magnify");
+        var report = LayoutCheck.Run(w).Interleaved();
+        Assert.DoesNotContain(report.Faults, f => f.Kind is LayoutFaultKind.Overlap or LayoutFaultKind.Crowded);
+        Assert.True(interleaved == report.Faults.Any(f => f.Kind == LayoutFaultKind.Interleaved), report.ToString());
+    }
+
     [Fact]
     public void Parked_and_hidden_texts_are_not_counted()
     {

@@ -203,6 +203,11 @@ public static class LayoutScreens
             r.Grid.raineditorscript.touchdown(10);
             r.Frames(60);
         }),
+        // Saved patterns show as chips beside the view buttons; many fill the page and page on.
+        ("rain page, two patterns saved", r => RainPatterns(r, 2, view: 10)),
+        ("rain page, many patterns saved", r => RainPatterns(r, 9, view: 10)),
+        ("rain page channel view, many patterns saved", r => RainPatterns(r, 9, view: 11)),
+        ("rain page steps view, many patterns saved", r => RainPatterns(r, 9, view: 13)),
         ("rain page channel view", r => RainChannelView(r, raining: false)),
         ("rain page channel raining", r => RainChannelView(r, raining: true)),
         ("groove page", r => r.Play(GrooveScript(r), 330)),
@@ -225,6 +230,7 @@ public static class LayoutScreens
         ("hyper overview", r => { r.Restart(gs => gs.hyperface_v = true); r.ToEditor(); r.Grid.visualcontrollerscript!.touchdown(101002); r.Frames(120); }),
         ("Grelvin full screen", r => { r.Restart(gs => { gs.hyperface_v = true; gs.grelvins_v = true; }); r.ToEditor(); }),
         ("visuals page", VisualsPage),
+        ("visuals page, visuals off", r => { r.ToEditor(); r.Grid.visualcontrollerscript!.touchdown(visualcontroller.VisualsPageCode); r.Frames(1); r.Grid.visualcontrollerscript.touchup(visualcontroller.VisualsPageCode); r.Frames(30); }),
         ("visuals page, tool at the right", r => { VisualsPage(r); if (r.Grid.active_id < 0) r.Grid.setActive(0); r.Frames(10); ToolAt(r, 0.65f); }),
         // The longest help text of each page with a label column beside the help box.
         ("visuals page with help", r => WithHelp(r, VisualsPage, 13, 0, 20)),
@@ -250,6 +256,13 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
+        // Upright, the recorder's words on the grid ring's lower arc stand among the tool menu's
+        // ("Rec Loop" 9 px above "Clone"): the two menus read as one row.
+        "edit page 720x1280", "recordable parameters page 720x1280", "magnifier under a held knob 720x1280",
+        // At the right edge the tool menu's column stands a few pixels beside another menu's words:
+        // the grid style names, the puppet switch, the keyboard's Cancel, the preset's Delete.
+        "grid styles 1280x800", "grid styles after a choice 1280x800", "visuals page 1280x800", "visuals page with help 1280x800",
+        "visuals page, tool at the right 1280x800", "new session 1280x800", "tool presets, the last selected 1280x800",
     };
 
     /// <summary>From the editor screen, a new colour tool in the middle of the grid with its harmony page open.</summary>
@@ -275,6 +288,21 @@ public static class LayoutScreens
         t.curPosition = at;
         g.givehorzpos(at.X > g.gridsize.X * 0.5f ? 1 : 0);
         r.Frames(90);
+    }
+
+    /// <summary>
+    /// The rain page in the view a view button opens, with a number of patterns saved from its
+    /// tool: the last page of chips shows beside the library column.
+    /// </summary>
+    private static void RainPatterns(ScreenRig r, int count, int view)
+    {
+        r.Play(EditScript(r), 400);
+        r.Grid.touchdown(9);
+        r.Frames(1);
+        r.Grid.touchup(9);
+        r.Grid.raineditorscript!.touchdown(view);
+        for (int i = 0; i < count; i++) r.Grid.saverain();
+        r.Frames(60);
     }
 
     /// <summary>The rain page's first channel shown, when raining dragged three rings out as a user does before looking at it.</summary>

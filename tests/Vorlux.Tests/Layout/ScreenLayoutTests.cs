@@ -19,7 +19,8 @@ public class ScreenLayoutTests(ITestOutputHelper output)
     public void Every_text_is_legible_and_inside_the_window(string screen, int width, int height)
     {
         using var rig = LayoutScreens.Open(screen, width, height);
-        var report = rig.Check();
+        // Two menus read as one only on the whole screens: the single-page checks leave it alone.
+        var report = rig.Check().Interleaved();
         output.WriteLine(report.ToString());
         output.WriteLine(report.Listing());
         Assert.NotEmpty(report.Texts);

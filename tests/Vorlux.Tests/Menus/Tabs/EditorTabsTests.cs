@@ -209,6 +209,8 @@ public class EditorTabsTests
         var g = s.G;
         s.Open(9);
         Assert.Equal(g.helpentries.Find(1, 3, 0, 0), g.help_id);
+        // With the visuals' columns hidden the page says how to show them instead.
+        g.visualcontrollerscript!.switchvisuals(true);
         s.Open(28);
         Assert.Equal(g.helpentries.Find(1, 13, 0, 0), g.help_id);
         s.Open(21);
