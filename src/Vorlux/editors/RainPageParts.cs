@@ -83,9 +83,19 @@ public static class RainPageParts
         _ => TargetSlot(id),
     };
 
+    // Far enough apart that the grid's lines between them read as lying between, not through them.
+    private const float ChipStep = 0.92f;
+
+    // Upright the chips stand in a row under the top menu, from the left edge, clear of the
+    // channel ring however large it grows; under the view buttons they ran into the library
+    // column and the dots.
     private static Vector3 ChipAt(int i, bool portrait) => portrait
-        ? ViewSlot(3 + i)
-        : new Vector3(-4.3f + 0.86f * i, 1.8f, 0);
+        ? new Vector3(-SideX + ChipStep * i, StepRowUpright, 0)
+        : new Vector3(-4.3f + ChipStep * i, 1.8f, 0);
+
+    // The steps view's switches take that row: there the chips stand in a column right of the view
+    // buttons, between the grid's first two columns of dots, beside the small step ring.
+    private static Vector3 ChipInStepsView(int i) => ViewSlot(3 + i) with { X = -1.99f };
 
     // In a landscape window the channel view's ring stands right, clear of the tool menu's labels:
     // the envelopes take the left column, one above and one below the help box, the peaks beside
@@ -197,6 +207,7 @@ public static class RainPageParts
             var chip = PatternButton(world, buttons, gs, ChipAt(i, false), i);
             gs.raindrops.Add(chip);
             page.placed.Add((chip.Owner, ChipAt(i, false), ChipAt(i, true)));
+            page.stepsplaced.Add((chip.Owner, ChipInStepsView(i)));
         }
         gs.rainviewlength = PatternButtons;
 

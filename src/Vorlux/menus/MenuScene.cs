@@ -527,6 +527,10 @@ public static class MenuScene
                 m.align_v = -0.75f;
                 // The full screen's view can carry a tool under its ring, as menu 13's can.
                 m.labelplates_v = true;
+                // Its buttons show no picture and stand closer than their squares: in landscape
+                // Navi's square reached up over the "Faces" label. The press box is its label
+                // and a shorter square.
+                m.distance_add = -0.4f;
                 // The director takes its presses: the three pages of the overview (buttons 0, 1
                 // and 3 light for them), the output recording, leaving full screen and quitting.
                 Fill(m, E("Navi", 101002), E("Faces", 101005), E("Record", 1012), E("Play", 101006), E("Editor", 101004), E("Exit", 101008));

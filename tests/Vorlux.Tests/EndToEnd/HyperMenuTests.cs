@@ -16,6 +16,8 @@ public class HyperMenuTests(ITestOutputHelper output)
 
     [Theory]
     [InlineData("Navi", 1280, 800)]
+    [InlineData("Faces", 1280, 800)]
+    [InlineData("Faces", 1920, 1080)]
     [InlineData("Record", 1280, 800)]
     [InlineData("Play", 1280, 800)]
     [InlineData("Editor", 1280, 800)]

@@ -203,6 +203,11 @@ public static class LayoutScreens
             r.Grid.raineditorscript.touchdown(10);
             r.Frames(60);
         }),
+        // Saved patterns show as chips beside the view buttons; many fill the page and page on.
+        ("rain page, two patterns saved", r => RainPatterns(r, 2, view: 10)),
+        ("rain page, many patterns saved", r => RainPatterns(r, 9, view: 10)),
+        ("rain page channel view, many patterns saved", r => RainPatterns(r, 9, view: 11)),
+        ("rain page steps view, many patterns saved", r => RainPatterns(r, 9, view: 13)),
         ("rain page channel view", r => RainChannelView(r, raining: false)),
         ("rain page channel raining", r => RainChannelView(r, raining: true)),
         ("groove page", r => r.Play(GrooveScript(r), 330)),
@@ -283,6 +288,21 @@ public static class LayoutScreens
         t.curPosition = at;
         g.givehorzpos(at.X > g.gridsize.X * 0.5f ? 1 : 0);
         r.Frames(90);
+    }
+
+    /// <summary>
+    /// The rain page in the view a view button opens, with a number of patterns saved from its
+    /// tool: the last page of chips shows beside the library column.
+    /// </summary>
+    private static void RainPatterns(ScreenRig r, int count, int view)
+    {
+        r.Play(EditScript(r), 400);
+        r.Grid.touchdown(9);
+        r.Frames(1);
+        r.Grid.touchup(9);
+        r.Grid.raineditorscript!.touchdown(view);
+        for (int i = 0; i < count; i++) r.Grid.saverain();
+        r.Frames(60);
     }
 
     /// <summary>The rain page's first channel shown, when raining dragged three rings out as a user does before looking at it.</summary>
