@@ -19,6 +19,9 @@ public sealed class DotCovers
 
     public static void Join(Component button)
     {
+        // A tool's own triggers come and go with it and never hide the grid's dots: counting
+        // them made every frame with tools gather the buttons again.
+        if (GridDotHider.OnToolOrGrid(button.Owner)) return;
         var s = Of(button.World);
         if (s.Buttons.Add(button)) s.Version++;
     }

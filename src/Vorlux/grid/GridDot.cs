@@ -21,16 +21,30 @@ public sealed class GridDot : Component
     /// <summary>The shown dots of a world; steady frames read it without allocating.</summary>
     public static List<GridDot> Of(World world) => Dots.GetValue(world, _ => new List<GridDot>());
 
+    // Its place in the world's list: a large grid has thousands of dots, and a removal that
+    // searched the list cost a frame's time when many of them went at once.
+    private int _index = -1;
+
     protected override void OnEnable()
     {
         // Looked up here: a copied dot must hide its own drawing, not the template's.
         _renderer = Owner.GetComponent<MeshRenderer>();
-        Of(World).Add(this);
+        var list = Of(World);
+        _index = list.Count;
+        list.Add(this);
     }
 
     protected override void OnDisable()
     {
-        Of(World).Remove(this);
+        var list = Of(World);
+        if (_index >= 0 && _index < list.Count && ReferenceEquals(list[_index], this))
+        {
+            var last = list[^1];
+            list[_index] = last;
+            last._index = _index;
+            list.RemoveAt(list.Count - 1);
+        }
+        _index = -1;
         Hide(false);
     }
 

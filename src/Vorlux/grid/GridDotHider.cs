@@ -17,13 +17,18 @@ public sealed class GridDotHider : Component
     private Vector4[] _rects = new Vector4[64];
     private float[] _depths = new float[64];
     private int[] _orders = new int[64];
+    private int _lastShown = -1, _next;
+
+    /// <summary>A steady frame tests this share of the dots, in turn; a button showing or going tests them all.</summary>
+    public const int Slices = 8;
 
     protected override void LateUpdate()
     {
         var dots = GridDot.Of(World);
         if (dots.Count == 0) return;
         var buttons = DotCovers.Of(World);
-        if (buttons.Version != _coversVersion)
+        bool all = buttons.Version != _coversVersion;
+        if (all)
         {
             _coversVersion = buttons.Version;
             _covers.Clear();
@@ -33,7 +38,7 @@ public sealed class GridDotHider : Component
 
         // Where the shown covers stand this frame, and the box around them all.
         int n = 0;
-        var all = new Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        var box = new Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
         foreach (var r in _covers)
         {
             if (!r.IsLive || r.Material is not { } m || m.Color.A < 0.5f) continue;
@@ -47,11 +52,26 @@ public sealed class GridDotHider : Component
             _depths[n] = r.Transform.Position.Z;
             _orders[n] = r.SortingOrder;
             _rects[n++] = b;
-            all = new Vector4(Math.Min(all.X, b.X), Math.Min(all.Y, b.Y), Math.Max(all.Z, b.Z), Math.Max(all.W, b.W));
+            box = new Vector4(Math.Min(box.X, b.X), Math.Min(box.Y, b.Y), Math.Max(box.Z, b.Z), Math.Max(box.W, b.W));
+        }
+        all |= n != _lastShown;
+        _lastShown = n;
+
+        // Reading every dot's place each frame cost as much as the rest of a large grid's frame:
+        // while the same buttons show, the dots are tested a slice at a time.
+        int count = dots.Count, from = 0, to = count;
+        if (!all)
+        {
+            int slice = (count + Slices - 1) / Slices;
+            if (_next >= count) _next = 0;
+            from = _next;
+            to = Math.Min(count, from + slice);
+            _next = to;
         }
 
-        foreach (var dot in dots)
+        for (int k = from; k < to; k++)
         {
+            var dot = dots[k];
             bool hide = false;
             if (n > 0 && dot.Drawing != null)
             {
@@ -59,7 +79,7 @@ public sealed class GridDotHider : Component
                 var b = Bounds(d.Transform);
                 var c = new Vector2((b.X + b.Z) * 0.5f, (b.Y + b.W) * 0.5f);
                 float radius = Math.Min(b.Z - b.X, b.W - b.Y) * 0.5f, z = d.Transform.Position.Z;
-                if (Meets(all, c, radius))
+                if (Meets(box, c, radius))
                     for (int i = 0; i < n && !hide; i++)
                         hide = InFront(_orders[i], _depths[i], d.SortingOrder, z) && Meets(_rects[i], c, radius);
             }
@@ -76,7 +96,7 @@ public sealed class GridDotHider : Component
     }
 
     // A tool's own menus move with it and the grid's parts are what is hidden.
-    private static bool OnToolOrGrid(SceneObject? o)
+    internal static bool OnToolOrGrid(SceneObject? o)
     {
         for (; o != null; o = o.Parent)
             if (o.GetComponent<touchscript>() != null || o.GetComponent<elementscript>() != null || o.GetComponent<borderpointscript>() != null)
