@@ -173,7 +173,7 @@ public partial class gridscript
     {
         if (parent.FindChild(name) is { } found) return found.Transform;
         var o = Primitives.Create(World, PrimitiveType.Quad, name, parent, collider: false);
-        o.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.02f, 0.02f, 0.03f, 1), BlendMode.Opaque);
+        o.GetComponent<MeshRenderer>()!.Material = new Material(CaptionPlate.Colour, BlendMode.Opaque);
         return o.Transform;
     }
 

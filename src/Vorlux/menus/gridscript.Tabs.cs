@@ -48,10 +48,10 @@ public partial class gridscript
     private static readonly int[] ToolTabs = { 0, 1, 2, 3, 4, 5, 9, 11, 24 };
     /// <summary>Tabs on which the page button is hidden.</summary>
     private static readonly int[] NoPageButtonTabs = { 9, 21, 22, 24, 25, 26, 28, 30, 31, 40, 100 };
-    /// <summary>Tabs the sequencer page returns to.</summary>
     /// <summary>The visuals page's entry item shown while the visuals are off.</summary>
     public const int VisualsOffHelp = 23;
 
+    /// <summary>Tabs the sequencer page returns to.</summary>
     private static readonly int[] SeqBackTabs = { 0, 1, 4, 5, 8, 24, 28 };
 
     private void ShowMenu(int k, bool on) => Menu(k)?.Owner.SetActive(on);

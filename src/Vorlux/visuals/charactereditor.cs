@@ -35,12 +35,12 @@ public class charactereditor : Component
     public const int Columns = 10;
     public const float Step = 0.36f, RowStep = 0.25f, CommandStep = 0.8f, CommandGap = 0.33f;
     private const float CommandWidth = 0.72f, CommandHeight = 0.24f, PoseWidth = 0.32f, PoseHeight = 0.22f, PoseMargin = 0.02f;
-    /// <summary>Height of the command row above the grid's middle.</summary>
     /// <summary>
     /// In front of the grid's spheres, yet not so far that the buttons' press boxes leave the
     /// plane the pointer presses in.
     /// </summary>
     public const float PanelDepth = -0.45f;
+    /// <summary>Height of the command row above the grid's middle.</summary>
     public const float Top = 2.03f, TopUpright = 1.31f, UprightScale = 0.7f;
 
     public visualcontroller? visualcontroller_obj;
@@ -194,7 +194,7 @@ public class charactereditor : Component
         foreach (var (label, id) in new[] { ("Copy", 2000), ("Random", 3000), ("Save", 1000), ("Joints", Joints), ("Back", Back) })
             editor.commandbuttons.Add(LabelButton.Create(world, panel, panel, id, label, Vector3.Zero, CommandWidth, CommandHeight));
         editor.plate = Primitives.Create(world, PrimitiveType.Quad, "panelplate", panel, collider: false);
-        editor.plate.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.02f, 0.02f, 0.03f, 1));
+        editor.plate.GetComponent<MeshRenderer>()!.Material = new Material(CaptionPlate.Colour);
         editor.joints = world.CreateObject("joints", panel);
         editor.joints.SetActive(false);
         var joints = editor.joints;

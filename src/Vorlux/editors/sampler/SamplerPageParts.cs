@@ -72,7 +72,7 @@ public static class SamplerPageParts
         var back = Primitives.Create(world, PrimitiveType.Quad, "samplerbackdrop", o, collider: false);
         page.backdrop = back.Transform;
         PlaceBackdrop(back.Transform, portrait: false);
-        back.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.02f, 0.02f, 0.03f, 1), BlendMode.Opaque);
+        back.GetComponent<MeshRenderer>()!.Material = new Material(CaptionPlate.Colour, BlendMode.Opaque);
         page.gridscript_obj = gs;
         page.beatmachinescript = gs.beatmachinescript;
 

@@ -11,6 +11,8 @@ namespace Vorlux;
 public sealed class CaptionPlate : Component
 {
     public const string PlateName = "plate";
+    /// <summary>The dark of every plate, backing and backdrop that keeps drawing off a text.</summary>
+    public static readonly Color Colour = new(0.02f, 0.02f, 0.03f, 1);
     /// <summary>The font's em as a share of its line height.</summary>
     private const float EmPerLine = 0.86f;
     /// <summary>A letter's width in ems, a little more than the font's widest common letters need on average.</summary>
@@ -34,7 +36,7 @@ public sealed class CaptionPlate : Component
         var plate = Primitives.Create(world, PrimitiveType.Quad, PlateName, caption, collider: false);
         // Behind the letters, in front of what the knob moves over.
         plate.Transform.LocalPosition = new Vector3(0, 0, 0.05f);
-        plate.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.02f, 0.02f, 0.03f, 1), BlendMode.Opaque);
+        plate.GetComponent<MeshRenderer>()!.Material = new Material(Colour, BlendMode.Opaque);
         var c = caption.AddComponent<CaptionPlate>();
         c.depth = depth;
         return c;

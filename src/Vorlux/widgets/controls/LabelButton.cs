@@ -38,7 +38,7 @@ public static class LabelButton
         var back = Primitives.Create(world, PrimitiveType.Quad, "backing", button, collider: false);
         back.Transform.LocalPosition = new Vector3(0, 0, 0.02f);
         back.Transform.LocalScale = new Vector3(1 + 2 * margin / width, 1 + 2 * margin / height, 1);
-        back.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.02f, 0.02f, 0.03f, 1));
+        back.GetComponent<MeshRenderer>()!.Material = new Material(CaptionPlate.Colour);
         // Pages of such buttons open over the grid's middle: a tool's name they would cut hides whole.
         back.AddComponent<NameCover>().square = true;
     }

@@ -47,7 +47,7 @@ public class RingBackdrop : Component
         var o = world.CreateObject("backdrop", ring.Owner);
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = Disc.Value;
-        r.Material = new Material(new Color(0.02f, 0.02f, 0.03f, 1), BlendMode.Opaque);
+        r.Material = new Material(CaptionPlate.Colour, BlendMode.Opaque);
         o.AddComponent<NameCover>();
         var b = o.AddComponent<RingBackdrop>();
         b.ring = ring;
