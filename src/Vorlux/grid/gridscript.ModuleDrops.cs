@@ -29,7 +29,8 @@ public partial class gridscript
             setcreationfields(module, 1, 1, 0);
             int before = toolscripts.Count;
             createtool(-1);
-            mirrornewtool(before);
+            // A module button's tool; the start's default tools (99) stand on every copy by themselves.
+            if (module is >= 0 and <= 11) mirrornewtool(before);
             if (module == 0 || module == 6)
             {
                 tabview_v = module == 0 ? 3 : 4;
