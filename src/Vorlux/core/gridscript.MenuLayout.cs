@@ -80,6 +80,20 @@ public partial class gridscript
         }
     }
 
+    // The visuals page's output column (74) stands beside the tool menu's column at the right
+    // edge, which on a 16:10 window reaches in to the column's lower names ("Next Puppet" stood
+    // just above "Magnify"). In landscape the column rises to where that arc bends away to the
+    // right, its picture at its foot still above "Magnify"; upright it keeps its place.
+    private const float VisualsOutputLandscapeLift = 0.68f;
+    private Vector3? _visualsOutputPlace;
+
+    private void PlaceVisualsOutputColumn(bool landscape)
+    {
+        if (Menu(74) is not { } m) return;
+        var home = _visualsOutputPlace ??= m.Transform.LocalPosition;
+        m.Transform.LocalPosition = landscape ? home + new Vector3(0, VisualsOutputLandscapeLift, 0) : home;
+    }
+
     /// <summary>The editor scale the landscape pages among the grid's cells are drawn for (a 16:10 window).</summary>
     private const float PageDesignEditorScale = 0.8f;
 
@@ -178,6 +192,7 @@ public partial class gridscript
                     foreach (int k in LeastSizeMenus)
                         if (Menu(k) is { } least) least.Transform.LocalScale = one * f * TabsPortraitGrow;
                 PlaceSetupColumns(landscape);
+                PlaceVisualsOutputColumn(landscape);
                 ScaleStyleRing(landscape);
                 break;
             case 2:

@@ -7,10 +7,11 @@ namespace Vorlux;
 public partial class gridscript
 {
     /// <summary>
-    /// Upright, the tool menu's middle labels stand just below the grid ring's lower arc: the
-    /// motion menu's labels there rise into a row no lower than this part of its radius.
+    /// Upright, the tool menu's arc of words stands across the grid ring's lower arc: the motion
+    /// menu's words there hang in a row of their own this part of its radius below the ring's
+    /// centre, just above the tool menu's highest words, and its arcs, which crossed them, hide.
     /// </summary>
-    private const float MotionLabelsUprightFloor = 0.76f;
+    private const float MotionRowUpright = 0.72f;
 
     /// <summary>
     /// Upright, the page's switches turn this far (degrees) along the grid ring: "Keep Place" stood on
@@ -27,7 +28,7 @@ public partial class gridscript
 
     private void PlaceEditPageMenus(bool landscape)
     {
-        Menu(RecorderScene.MotionMenu)?.labelsnotbelow(landscape ? 0 : MotionLabelsUprightFloor);
+        Menu(RecorderScene.MotionMenu)?.labelsinrow(landscape ? 0 : MotionRowUpright);
         if (Menu(92) is { } switches) switches.Transform.LocalEulerAngles = new Vector3(0, 0, landscape ? 0 : PageSwitchesUprightTurn);
         // Re-laid out only once built: its first init builds it with whatever sizes then hold.
         if (Menu(76) is { already_started: true } tabs)
@@ -38,7 +39,7 @@ public partial class gridscript
             tabs.button_scaleadd = size;
             tabs.button_distance_add = gap;
             tabs.init();
-            tabs.labelsnotbelow(0);
+            tabs.labelsinrow(0);
         }
     }
 }

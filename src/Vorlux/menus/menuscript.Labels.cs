@@ -15,7 +15,8 @@ public partial class menuscript
     /// The trigger box of a button grows to take in its shown label, so that a press on the
     /// words presses the button they name; a hidden label leaves the button's own box. A
     /// text-only button is nothing but its label: its box is the label's, a little taller, so
-    /// that a press beside the words presses nothing and never the neighbour.
+    /// that a press beside the words presses nothing and never the neighbour; so is a ring's
+    /// button whose words hang in a row of their own.
     /// </summary>
     internal void fittriggertolabel(dragtrigger trigger)
     {
@@ -23,7 +24,8 @@ public partial class menuscript
         var label = trigger.text_obj;
         bool shown = !non_text_v && label != null && label.Owner.ActiveSelf && !string.IsNullOrEmpty(label.Text)
             && label.Owner.Parent == trigger.Owner;
-        if (textonly_v && !shown) return;
+        bool wordsOnly = WordsOnly;
+        if (wordsOnly && !shown) return;
         var own = new Vector3(1, distance_add + 1, 1) * (button_scaleadd + 1) * 1.1f;
         if (discpress_v && DiscOf(trigger) is { } disc && disc.Owner.ActiveSelf)
         {
@@ -33,13 +35,13 @@ public partial class menuscript
         }
         if (press_depth > 0) own.Z = press_depth;
         if (press_width > 0) own.X *= press_width;
-        var min = textonly_v ? new Vector3(float.MaxValue, float.MaxValue, -own.Z / 2) : -own / 2;
-        var max = textonly_v ? new Vector3(float.MinValue, float.MinValue, own.Z / 2) : own / 2;
+        var min = wordsOnly ? new Vector3(float.MaxValue, float.MaxValue, -own.Z / 2) : -own / 2;
+        var max = wordsOnly ? new Vector3(float.MinValue, float.MinValue, own.Z / 2) : own / 2;
         if (shown && label != null)
         {
             // A finger is taller than a line of words: half a line more above and below.
             Span<Vector3> corners = stackalloc Vector3[4];
-            LabelCorners(label, textonly_v ? 0.5f : 0, corners);
+            LabelCorners(label, wordsOnly ? 0.5f : 0, corners);
             foreach (var c in corners)
             {
                 min = Vector3.Min(min, new Vector3(c.X, c.Y, min.Z));
@@ -67,6 +69,12 @@ public partial class menuscript
         for (int k = 0; k < 4; k++)
             corners[k] = Vector3.Transform(new Vector3(x0 + (k & 1) * w, y1 + p - (k >> 1) * (h + 2 * p), 0), local);
     }
+
+    /// <summary>The labels hang in a row of their own, away from the hidden arcs (see labelsinrow).</summary>
+    private bool _wordrow;
+
+    /// <summary>A button is nothing but its words: a text-only menu's, or a ring's whose words stand in a row.</summary>
+    private bool WordsOnly => textonly_v || _wordrow;
 
     private void fittriggerstolabels()
     {

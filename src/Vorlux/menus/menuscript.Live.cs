@@ -355,7 +355,7 @@ public partial class menuscript
             }
             else
             {
-                if (label != null) label.Color = textonly_v ? LitTextColor(c) : LegibleTextColor(c);
+                if (label != null) label.Color = WordsOnly ? LitTextColor(c) : LegibleTextColor(c);
                 Tint(arc, c);
                 Tint(disc, c);
             }
@@ -368,7 +368,7 @@ public partial class menuscript
             return;
         }
         if (icon_only_v) Tint(t.icon, single ? iconColour : Color.White);
-        if (label != null) label.Color = textonly_v ? UnlitTextColor(c) : LegibleTextColor(InactiveLabelColor(c));
+        if (label != null) label.Color = WordsOnly ? UnlitTextColor(c) : LegibleTextColor(InactiveLabelColor(c));
         var dim = InactiveArcColor(c);
         Tint(arc, dim);
         Tint(disc, dim);

@@ -68,27 +68,52 @@ public partial class menuscript
     }
 
     /// <summary>
-    /// Raises the labels that stand lower in the menu's frame than a fraction of its ring radius
-    /// below the centre onto that line, straight up: where another menu's labels stand just
-    /// below a ring's lowest point, the labels there flatten into a row above them. Back to the
-    /// line through the ring's centre otherwise (0).
+    /// Hangs the labels in a row of their own, straight up or down from their buttons onto the line
+    /// a fraction of the ring radius below the centre, with the arcs hidden and each press box the
+    /// word alone: where another menu's arc of words crosses this ring's lower arc, the two
+    /// bands bent opposite ways and read as one jumble. 0 puts the labels back on the line
+    /// through the ring's centre and shows the arcs again.
     /// </summary>
-    public void labelsnotbelow(float fraction)
+    public void labelsinrow(float fraction)
     {
         if (fullcircle_v || mainmenu_v || textonly_v) return;
+        bool was = _wordrow;
+        _wordrow = fraction > 0;
+        if (was != _wordrow) showbands(!_wordrow);
         var centre = RingCentre;
-        float lowest = -fraction * menuring_radius;
+        float line = -fraction * menuring_radius;
         foreach (var t in menubuttonscripts)
         {
             if (t.text_obj is not { } label) continue;
             var b = t.Transform;
             var p = ring_pos * Unit(b.LocalPosition - centre);
             // The ring's buttons stand unturned: a label's height in the menu is its button's plus its own, scaled.
-            float y = b.LocalPosition.Y + p.Y * b.LocalScale.Y;
-            if (fraction > 0 && y < lowest && b.LocalScale.Y > 0) p.Y += (lowest - y) / b.LocalScale.Y;
+            if (_wordrow && b.LocalScale.Y > 0) p.Y = (line - b.LocalPosition.Y) / b.LocalScale.Y;
             label.Transform.LocalPosition = p;
         }
+        // With no arc left to light, the words alone show which entry is on.
+        if (was != _wordrow) refreshcolor(activecolor);
         fittriggerstolabels();
+    }
+
+    /// <summary>The arcs and discs that a row of words hid, shown again when the words go back.</summary>
+    private readonly List<SceneObject> _rowhidden = new();
+
+    private void showbands(bool show)
+    {
+        if (show)
+        {
+            foreach (var o in _rowhidden) o.SetActive(true);
+            _rowhidden.Clear();
+            return;
+        }
+        foreach (var t in menubuttonscripts)
+            foreach (var part in new Renderer?[] { ArcOf(t), DiscOf(t) })
+                if (part != null && part.Owner.ActiveSelf)
+                {
+                    part.Owner.SetActive(false);
+                    _rowhidden.Add(part.Owner);
+                }
     }
 
     /// <summary>Radius and line width of a full ring's disc drawn as a ring and as a filled disc.</summary>

@@ -344,12 +344,20 @@ public class LabelClickTests(ITestOutputHelper output)
     [InlineData("edit page", 1920, 1080, 92, "Keep Place", 10067)]
     [InlineData("edit page", 1920, 1080, RecorderScene.MotionMenu, "Rec Once", 12)]
     [InlineData("edit page", 1280, 800, RecorderScene.MotionMenu, "Clear", 17)]
-    // Upright the motion menu's middle labels rise into a row clear of the tool menu's, the
-    // page's switches turn along the grid ring off the ring's knobs, and the tabs spread into the
-    // drop zone's gaps, with Help and Automation no longer round their words.
+    // Upright the motion menu's words hang in a row above the tool menu's, whose words its arcs
+    // had crossed; the page's switches turn along the grid ring off the ring's knobs, and the
+    // tabs spread into the drop zone's gaps, with Help and Automation no longer round their words.
+    [InlineData("edit page", 720, 1280, RecorderScene.MotionMenu, "Rec Once", 12)]
     [InlineData("edit page", 720, 1280, RecorderScene.MotionMenu, "Rec Loop", 13)]
     [InlineData("edit page", 720, 1280, RecorderScene.MotionMenu, "Rec Exact", 14)]
     [InlineData("edit page", 720, 1280, RecorderScene.MotionMenu, "Replay", 11)]
+    [InlineData("edit page", 720, 1280, RecorderScene.MotionMenu, "Clear", 17)]
+    [InlineData("edit page", 720, 1280, 66, "Shape", 10034)]
+    [InlineData("edit page", 720, 1280, 66, "Clone", 1016)]
+    [InlineData("edit page", 720, 1280, 66, "Magnify", 10057)]
+    [InlineData("edit page", 720, 1280, 66, "Help", 10007)]
+    [InlineData("edit page", 720, 1280, 66, "Delete", 43)]
+    [InlineData("edit page", 720, 1280, 66, "Add Tulm", 1004)]
     [InlineData("edit page", 720, 1280, 92, "Rain Steps", 10065)]
     [InlineData("edit page", 720, 1280, 92, "Keep Place", 10067)]
     [InlineData("edit page", 720, 1280, 11, "Help", 10007)]

@@ -256,13 +256,9 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        // Upright, the recorder's words on the grid ring's lower arc stand among the tool menu's
-        // ("Rec Loop" 9 px above "Clone"): the two menus read as one row.
-        "edit page 720x1280", "recordable parameters page 720x1280", "magnifier under a held knob 720x1280",
         // At the right edge the tool menu's column stands a few pixels beside another menu's words:
-        // the grid style names, the puppet switch, the keyboard's Cancel, the preset's Delete.
-        "grid styles 1280x800", "grid styles after a choice 1280x800", "visuals page 1280x800", "visuals page with help 1280x800",
-        "visuals page, tool at the right 1280x800", "new session 1280x800", "tool presets, the last selected 1280x800",
+        // the grid style names, the keyboard's Cancel, the preset's Delete.
+        "grid styles 1280x800", "grid styles after a choice 1280x800", "new session 1280x800", "tool presets, the last selected 1280x800",
     };
 
     /// <summary>From the editor screen, a new colour tool in the middle of the grid with its harmony page open.</summary>
