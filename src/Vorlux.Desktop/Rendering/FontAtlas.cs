@@ -15,7 +15,7 @@ internal sealed unsafe class FontAtlas : IGlyphSource, IDisposable
 
     public FontAtlas(string path, Logger log)
     {
-        var codepoints = Codepoints();
+        var codepoints = GlyphAdvances.Codepoints();
         if (File.Exists(path)) _font = RL.Raylib.LoadFontEx(path, BakeSize, codepoints, codepoints.Length);
         if (_font.Texture.Id == 0 || _font.GlyphCount == 0)
         {
@@ -56,19 +56,5 @@ internal sealed unsafe class FontAtlas : IGlyphSource, IDisposable
     {
         if (_own) RL.Raylib.UnloadFont(_font);
         _own = false;
-    }
-
-    // Latin with its accents, and the few symbols the interface writes.
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 384; c++) list.Add(c);
-        list.AddRange(new[]
-        {
-            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193,
-            0x2212, 0x2248, 0x2260, 0x2264, 0x2265, 0x266A, 0x266B, 0x266D, 0x266F, 0x25B6, 0x25A0, 0x25CF,
-        });
-        return list.ToArray();
     }
 }

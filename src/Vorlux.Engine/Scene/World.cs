@@ -23,7 +23,7 @@ public sealed class World
     private int _stepVersion;
 
     /// <summary>Moves on whenever a component may have started, come alive or gone.</summary>
-    internal int LiveVersion => _liveVersion;
+    public int LiveVersion => _liveVersion;
 
     internal void StepsChanged() => _stepVersion++;
 

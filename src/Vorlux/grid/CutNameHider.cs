@@ -12,7 +12,7 @@ public sealed class CutNameHider : Component
 {
     private TextMesh? _text;
     private Renderer? _plate;
-    private List<NameCover>? _covers;
+    private NameCover.Set? _covers;
 
     /// <summary>Whether the name is hidden this frame.</summary>
     public bool Cut { get; private set; }
@@ -34,8 +34,7 @@ public sealed class CutNameHider : Component
             var pt = _plate.Transform;
             Vector3 a = pt.TransformPoint(new Vector3(-0.5f, -0.5f, 0)), b = pt.TransformPoint(new Vector3(0.5f, -0.5f, 0));
             Vector3 c = pt.TransformPoint(new Vector3(0.5f, 0.5f, 0)), d = pt.TransformPoint(new Vector3(-0.5f, 0.5f, 0));
-            foreach (var cover in _covers)
-                if (cover.IsLive && cover.Meets(a, b, c, d)) { cut = true; break; }
+            cut = _covers.AnyMeets(World, a, b, c, d);
         }
         if (cut == Cut) return;
         Cut = cut;

@@ -14,6 +14,10 @@ public sealed class GridDotHider : Component
     // The buttons' plates and backings, gathered again only when a button shows or goes.
     private readonly List<Renderer> _covers = new();
     private int _coversVersion = -1;
+    // Those of them live at the last look: most plates lie hidden (a label's empty plate, a
+    // sector's picture) and only a change in what is live can bring one out.
+    private readonly List<Renderer> _live = new();
+    private int _liveAt = -1;
     private Vector4[] _rects = new Vector4[64];
     private float[] _depths = new float[64];
     private int[] _orders = new int[64];
@@ -36,10 +40,17 @@ public sealed class GridDotHider : Component
                 if (!OnToolOrGrid(b.Owner)) Gather(b.Owner);
         }
 
+        if (all || World.LiveVersion != _liveAt)
+        {
+            _live.Clear();
+            foreach (var r in _covers)
+                if (r.IsLive) _live.Add(r);
+        }
+
         // Where the shown covers stand this frame, and the box around them all.
         int n = 0;
         var box = new Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
-        foreach (var r in _covers)
+        foreach (var r in _live)
         {
             if (!r.IsLive || r.Material is not { } m || m.Color.A < 0.5f) continue;
             var b = Bounds(r.Transform);
@@ -85,6 +96,8 @@ public sealed class GridDotHider : Component
             }
             dot.Hide(hide);
         }
+        // Hiding a dot changes only what is live on the grid, never a cover.
+        _liveAt = World.LiveVersion;
     }
 
     // A button's plate and the plates it carries (its backing); its label is no plate.

@@ -46,5 +46,23 @@ public class CaptionPlateTests
             Assert.InRange(c.X, plate.X, plate.Right);
             Assert.InRange(c.Y, plate.Y, plate.Bottom);
         }
+        // No wider than its letters and a thin margin: a wider plate bites what stands beside it.
+        // The letters' ink is rounded to whole pixels of the font's bake.
+        float widest = placed.EmPixels * (shown == HelpEntry ? 90f / 45 : 1);
+        Assert.InRange(placed.Box.X - plate.X, -0.5f, 0.45f * widest);
+        Assert.InRange(plate.Right - placed.Box.Right, -0.5f, 0.45f * widest);
+    }
+
+    [Fact]
+    public void The_advances_plates_are_sized_by_are_the_fonts_own()
+    {
+        var font = new Vorlux.Desktop.Rendering.TtfMetrics(System.IO.Path.Combine(AppContext.BaseDirectory, "Assets", Vorlux.Desktop.Rendering.FontAtlas.FileName));
+        Assert.Equal(GlyphAdvances.LineHeight, font.LineHeight);
+        Assert.Equal(GlyphAdvances.EmPerLine, font.EmPerLine, 5);
+        foreach (int c in GlyphAdvances.Codepoints().Append(0x4E00))
+        {
+            font.TryGetGlyph(c, out var g);
+            Assert.True(g.Advance == GlyphAdvances.Of(c), $"U+{c:X4}: the font advances {g.Advance}, the table {GlyphAdvances.Of(c)}");
+        }
     }
 }

@@ -44,4 +44,54 @@ public class CutNameTests
         Assert.True(name.IsLive && plate.IsLive);
         Assert.NotNull(LayoutCheck.Run(w).Find("Ambience"));
     }
+
+    // The covers are read once a frame and most are passed by on a rough test: that test must
+    // never pass by a cover that meets, whatever the cover's turn, tilt or stretch.
+    [Fact]
+    public void The_covers_together_answer_as_each_cover_asked_in_turn()
+    {
+        using var t = LayoutCheckTests.Scene();
+        var w = t.World;
+        var rng = new Random(11);
+        var covers = new List<NameCover>();
+        for (int i = 0; i < 30; i++)
+        {
+            var o = w.CreateObject("cover " + i);
+            var c = o.AddComponent<NameCover>();
+            c.square = i % 2 == 0;
+            c.radius = 0.2f + (float)rng.NextDouble();
+            covers.Add(c);
+        }
+        // Flattened to nothing along its axis, as a key's face is.
+        covers[0].Transform.LocalScale = new Vector3(1, 1, 0.01f);
+
+        int met = 0, missed = 0;
+        for (int round = 0; round < 3; round++)
+        {
+            for (int i = 1; i < covers.Count; i++)
+            {
+                var tr = covers[i].Transform;
+                tr.Position = new Vector3(Next(rng, 4), Next(rng, 4), Next(rng, 2));
+                tr.Rotation = Quaternion.CreateFromYawPitchRoll(Next(rng, 0.6f), Next(rng, 0.6f), Next(rng, MathF.PI));
+                tr.LocalScale = new Vector3(0.3f + 2 * (float)rng.NextDouble(), 0.3f + 2 * (float)rng.NextDouble(), 0.05f + (float)rng.NextDouble());
+            }
+            t.Frames(1);
+            var set = NameCover.Of(w);
+            for (int k = 0; k < 400; k++)
+            {
+                var centre = new Vector3(Next(rng, 6), Next(rng, 6), Next(rng, 1));
+                var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Next(rng, MathF.PI));
+                var u = Vector3.Transform(new Vector3(0.05f + 0.6f * (float)rng.NextDouble(), 0, 0), turn);
+                var v = Vector3.Transform(new Vector3(0, 0.02f + 0.2f * (float)rng.NextDouble(), 0), turn);
+                Vector3 a = centre - u - v, b = centre + u - v, c = centre + u + v, d = centre - u + v;
+                bool expected = covers.Any(x => x.IsLive && x.Meets(a, b, c, d));
+                Assert.Equal(expected, set.AnyMeets(w, a, b, c, d));
+                if (expected) met++; else missed++;
+            }
+        }
+        // The cases hold both answers in good number.
+        Assert.True(met > 100 && missed > 100, $"{met} met, {missed} missed");
+    }
+
+    private static float Next(Random rng, float half) => (float)(rng.NextDouble() * 2 - 1) * half;
 }

@@ -47,4 +47,44 @@ public class GridDotHiderTests
         t.Frames(2);
         Assert.True(drawing.IsLive);
     }
+
+    // A button's backing that goes and comes while the button stays: no button comes or goes,
+    // yet the dot under the backing's edge must follow it.
+    [Theory]
+    [InlineData(false)] // the backing's object switched off and on
+    [InlineData(true)] // only its drawing
+    public void A_dot_follows_a_backing_that_goes_and_comes_back_under_a_staying_button(bool drawingOnly)
+    {
+        using var t = LayoutCheckTests.Scene();
+        var w = t.World;
+        w.CreateObject("grid").AddComponent<GridDotHider>();
+        var cell = w.CreateObject("gridsphere");
+        cell.AddComponent<elementscript>();
+        var dot = Primitives.Create(w, PrimitiveType.Sphere, "dot", cell, collider: false);
+        dot.Transform.LocalScale = new Vector3(0.2f, 0.2f, 0.01f);
+        dot.Transform.Position = new Vector3(0.62f, 0, 1);
+        dot.GetComponent<MeshRenderer>()!.Material = new Material(GridScene.CellColour);
+        dot.AddComponent<GridDot>();
+        var drawing = dot.GetComponent<MeshRenderer>()!;
+
+        var page = w.CreateObject("page");
+        var b = LabelButton.Create(w, page, page, 0, "Clear", Vector3.Zero, 1, 0.4f);
+        LabelButton.Backing(w, b, 1, 0.4f);
+        var backing = b.FindChild("backing")!;
+        void Show(bool on)
+        {
+            if (drawingOnly) backing.GetComponent<MeshRenderer>()!.Enabled = on;
+            else backing.SetActive(on);
+        }
+
+        Show(false);
+        t.Frames(2);
+        Assert.True(drawing.IsLive);
+        Show(true);
+        t.Frames(2);
+        Assert.False(drawing.IsLive);
+        Show(false);
+        t.Frames(2);
+        Assert.True(drawing.IsLive);
+    }
 }

@@ -13,10 +13,12 @@ public sealed class CaptionPlate : Component
     public const string PlateName = "plate";
     /// <summary>The dark of every plate, backing and backdrop that keeps drawing off a text.</summary>
     public static readonly Color Colour = new(0.02f, 0.02f, 0.03f, 1);
-    /// <summary>The font's em as a share of its line height.</summary>
-    private const float EmPerLine = 0.86f;
-    /// <summary>A letter's width in ems, a little more than the font's widest common letters need on average.</summary>
-    private const float LetterEms = 0.6f;
+    /// <summary>
+    /// The plate's margin beyond the letters, in ems of the widest line's largest run, both ends
+    /// together. A text anchored at one end gets all of it at the other end, so the plate never
+    /// reaches back past the anchor, where layouts stand things close.
+    /// </summary>
+    private const float MarginEms = 0.3f;
 
     private TextMesh? _text;
     private Transform? _plate;
@@ -74,19 +76,20 @@ public sealed class CaptionPlate : Component
     {
         int fontSize = text.FontSize <= 0 ? 10 : text.FontSize;
         float line = text.CharacterSize * fontSize / 10f;
-        float em = line * EmPerLine;
-        var (letters, lines, widest) = Extent(text.Text ?? "", text.RichText, fontSize);
-        return ((LetterEms * letters + 0.5f * widest) * em, 1.2f * em * lines, line * lines);
+        float em = line * GlyphAdvances.EmPerLine;
+        var (advance, lines, widest) = Extent(text.Text ?? "", text.RichText, fontSize);
+        return (advance * line + MarginEms * widest * em, 1.2f * em * lines, line * lines);
     }
 
     /// <summary>
-    /// A text's extent in its base size: the letters of its widest line, each counted at its run's
-    /// size ("&lt;size=N&gt;" runs of a rich text), the height of its lines added up (each line as
-    /// high as its largest run, an empty one at the size in force), and the widest line's largest run.
+    /// A text's extent in lines of its base size: the font's advances along its widest line, each
+    /// letter at its run's size ("&lt;size=N&gt;" runs of a rich text), the height of its lines added
+    /// up (each line as high as its largest run, an empty one at the size in force), and the widest
+    /// line's largest run.
     /// </summary>
-    public static (float Letters, float Lines, float Widest) Extent(string text, bool rich, int fontSize)
+    public static (float Advance, float Lines, float Widest) Extent(string text, bool rich, int fontSize)
     {
-        float letters = 0, lines = 0, widest = 1;
+        float advance = 0, lines = 0, widest = 1;
         float size = fontSize, pen = 0, tallest = 0;
         // Runs nest; the sizes they close back to are kept on a short stack.
         Span<float> stack = stackalloc float[8];
@@ -97,7 +100,7 @@ public sealed class CaptionPlate : Component
             {
                 float scale = tallest > 0 ? tallest : size / fontSize;
                 lines += scale;
-                if (pen > letters) { letters = pen; widest = scale; }
+                if (pen > advance) { advance = pen; widest = scale; }
                 pen = tallest = 0;
                 continue;
             }
@@ -114,10 +117,15 @@ public sealed class CaptionPlate : Component
                 continue;
             }
             if (ch == '\r') continue;
-            pen += size / fontSize;
+            int letter = ch;
+            if (char.IsHighSurrogate(ch) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                letter = char.ConvertToUtf32(ch, text[++i]);
+            // A tab is drawn four spaces wide.
+            int px = ch == '\t' ? 4 * GlyphAdvances.Of(' ') : GlyphAdvances.Of(letter);
+            pen += px / (float)GlyphAdvances.LineHeight * size / fontSize;
             tallest = MathF.Max(tallest, size / fontSize);
         }
-        return (letters, lines, widest);
+        return (advance, lines, widest);
     }
 
     // "<size=N>" (opened N) or "</size>" (opened 0) ending at end; anything else is text.

@@ -12,7 +12,7 @@ namespace Vorlux;
 /// </summary>
 public sealed class NameCover : Component
 {
-    private static readonly ConditionalWeakTable<World, List<NameCover>> Covers = new();
+    private static readonly ConditionalWeakTable<World, Set> Sets = new();
 
     /// <summary>The disc's radius in its own units (the unit disc mesh's).</summary>
     public float radius = 0.5f;
@@ -21,7 +21,7 @@ public sealed class NameCover : Component
     public bool square;
 
     /// <summary>The covers of a world; steady frames read it without allocating.</summary>
-    public static List<NameCover> Of(World world) => Covers.GetValue(world, _ => new List<NameCover>());
+    public static Set Of(World world) => Sets.GetValue(world, _ => new Set());
 
     protected override void OnEnable() => Of(World).Add(this);
     protected override void OnDisable() => Of(World).Remove(this);
@@ -37,5 +37,77 @@ public sealed class NameCover : Component
         // The rectangle's nearest point to the disc's centre.
         float nx = Math.Clamp(0, x0, x1), ny = Math.Clamp(0, y0, y1);
         return nx * nx + ny * ny < radius * radius;
+    }
+
+    /// <summary>
+    /// The live covers of a world. Every tool's name asks about every cover each frame, and most
+    /// covers stand on pages parked far from the grid: where each cover stands is read once a
+    /// frame, so a name well clear of a cover costs a few sums instead of four transforms.
+    /// </summary>
+    public sealed class Set
+    {
+        private readonly List<NameCover> _covers = new();
+        private Reach[] _reach = new Reach[16];
+        private int _count, _version, _readVersion = -1, _readFrame = -1;
+
+        public int Count => _covers.Count;
+
+        internal void Add(NameCover c)
+        {
+            _covers.Add(c);
+            _version++;
+        }
+
+        internal void Remove(NameCover c)
+        {
+            if (_covers.Remove(c)) _version++;
+        }
+
+        /// <summary>Whether a live cover meets the world rectangle with corners a, b, c, d (in turn).</summary>
+        public bool AnyMeets(World world, Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+        {
+            if (_covers.Count == 0) return false;
+            Read(world);
+            var mid = (a + b + c + d) * 0.25f;
+            float spread = MathF.Sqrt(Math.Max(Math.Max(Vector3.DistanceSquared(a, mid), Vector3.DistanceSquared(b, mid)),
+                Math.Max(Vector3.DistanceSquared(c, mid), Vector3.DistanceSquared(d, mid))));
+            for (int i = 0; i < _count; i++)
+            {
+                ref readonly var r = ref _reach[i];
+                // The middle in the cover's own plane; the rectangle's box there lies within
+                // spread * r.Stretch of it, and the cover within r.Radius of its centre.
+                float x = mid.X * r.X.X + mid.Y * r.X.Y + mid.Z * r.X.Z + r.X.W;
+                float y = mid.X * r.Y.X + mid.Y * r.Y.Y + mid.Z * r.Y.Z + r.Y.W;
+                float reach = r.Radius + spread * r.Stretch;
+                // Rounding never rejects a cover that meets: only one clearly out of reach is passed by.
+                if (x * x + y * y > reach * reach * 1.001f + 1e-6f) continue;
+                var cover = r.Cover;
+                if (cover.IsLive && cover.Meets(a, b, c, d)) return true;
+            }
+            return false;
+        }
+
+        private void Read(World world)
+        {
+            int frame = world.Time.FrameCount;
+            if (frame == _readFrame && _version == _readVersion) return;
+            _readFrame = frame;
+            _readVersion = _version;
+            if (_reach.Length < _covers.Count) _reach = new Reach[_covers.Count * 2];
+            _count = 0;
+            foreach (var cover in _covers)
+            {
+                if (!cover.IsLive) continue;
+                // A matrix that cannot be inverted gives NaN, which no test passes by.
+                Matrix4x4.Invert(cover.Transform.WorldMatrix, out var inv);
+                var x = new Vector4(inv.M11, inv.M21, inv.M31, inv.M41);
+                var y = new Vector4(inv.M12, inv.M22, inv.M32, inv.M42);
+                float stretch = MathF.Sqrt(2 * (x.X * x.X + x.Y * x.Y + x.Z * x.Z + y.X * y.X + y.Y * y.Y + y.Z * y.Z));
+                float radius = cover.square ? cover.radius * MathF.Sqrt(2) : cover.radius;
+                _reach[_count++] = new Reach(cover, x, y, radius, stretch);
+            }
+        }
+
+        private readonly record struct Reach(NameCover Cover, Vector4 X, Vector4 Y, float Radius, float Stretch);
     }
 }
