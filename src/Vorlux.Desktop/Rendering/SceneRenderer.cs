@@ -57,7 +57,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawItem> _items = new();
     private readonly Vector4[] _lightPos = new Vector4[SceneShader.MaxLights];
     private readonly Vector4[] _lightColor = new Vector4[SceneShader.MaxLights];
-    private readonly Comparison<DrawItem> _itemOrder = CompareItems;
+    // Each camera's items keep most of their order from frame to frame.
+    private readonly ConditionalWeakTable<Camera, SteadySort<DrawItem>> _orders = new();
     private int _lightCount;
     private int _frame;
 
@@ -198,7 +199,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader.EnsureNeutral();
 
         CollectItems(cam);
-        _items.Sort(_itemOrder);
+        _orders.GetValue(cam, static _ => new SteadySort<DrawItem>(CompareItems)).Sort(_items);
         foreach (var item in _items) Draw(item);
         _items.Clear();
 
