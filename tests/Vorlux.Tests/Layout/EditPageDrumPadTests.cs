@@ -28,6 +28,21 @@ public class EditPageDrumPadTests
         }
     }
 
+    /// <summary>Upright the pads stand just under the side menu's words: "Hand Map" ran down onto the last one.</summary>
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    public void No_drum_pad_lies_on_a_word(int width, int height)
+    {
+        using var rig = LayoutScreens.Open("edit page", width, height);
+        var pads = Drawn(rig, "layerscript/parts/drumpad");
+        Assert.Equal(3, pads.Count);
+        var texts = rig.Check().Texts;
+        foreach (var pad in pads)
+            Assert.DoesNotContain(texts, t => t.Box.Intersects(pad, 0));
+    }
+
     /// <summary>
     /// A tap on the corner of a module button where a pad stood adds that module to the tool
     /// the page edits; a tap on a pad strikes the tool's groove voice.

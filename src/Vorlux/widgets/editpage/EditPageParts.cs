@@ -25,6 +25,9 @@ public static class EditPageParts
     /// <summary>Upright, the drum pads' spacing: the drop zone's column pitch at the page's scale there.</summary>
     private const float DrumPadsUprightSpacing = 1.06f;
 
+    /// <summary>Upright, the drum pads' height: the middle of the drop zone's top row.</summary>
+    private const float DrumPadsUprightHeight = 3.0f;
+
     public static layerscript Build(gridscript gs, SceneObject? parent)
     {
         var world = gs.World;
@@ -72,12 +75,13 @@ public static class EditPageParts
         // The way to the sampler page from the ring's first half, which lacks the sampler sector.
         LabelButton.Create(world, parts, o, 2, "Sampler", new Vector3(0, -2.6f, 0), 0.86f);
         // Upright the pads reach the drop zone's top row: spread apart, they stand in the gaps
-        // between its buttons rather than over "Vibrato" and "Five".
+        // between its buttons rather than over "Vibrato" and "Five", level with them, so the
+        // side menu's two-line words above ("Hand Map") stay clear.
         for (int k = 0; k < 3; k++)
         {
             var at = new Vector3(-0.6f + 0.6f * k, 3.1f, 0);
             var pad = Button(world, parts, o, "drumpad " + k, 10000 + k, at, EditPageIcons.Kind.DrumPad);
-            OrientedPlace.Attach(pad.Owner, at, new Vector3(DrumPadsUprightSpacing * (k - 1), at.Y, 0));
+            OrientedPlace.Attach(pad.Owner, at, new Vector3(DrumPadsUprightSpacing * (k - 1), DrumPadsUprightHeight, 0));
             pad.slideover_drumpad = true;
         }
 
