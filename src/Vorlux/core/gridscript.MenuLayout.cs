@@ -25,6 +25,9 @@ public partial class gridscript
     private static readonly int[] PortraitRows = { 1, 2, 3, 4, 5, 6, 7, 8, 9, 12, 13, 14, 15, 16, 17, 18, 10, 11, 19, Hyper, 20, 21, 23, 26, 25, 27, 22, 24 };
     private const int Hyper = 0;
 
+    /// <summary>The step between the selected preset's commands in landscape, where they stand as a column beside it.</summary>
+    private const float PresetCommandStep = 0.27f;
+
     private static readonly Vector3 Mirrored = new(-1, 1, 1);
 
     /// <summary>
@@ -283,9 +286,19 @@ public partial class gridscript
                 // and its labels read upright.
                 var m = Menu(row == 14 ? 6 : 19);
                 if (m == null) break;
-                Rotate(m.Transform, landscape ? 90 : -90);
+                // In landscape the preset column stands just left of the tool menu's column: its
+                // commands stay a column there, as a row they reached in among the tool menu's words.
+                bool column = landscape && row == 14;
+                Rotate(m.Transform, column ? 0 : landscape ? 90 : -90);
                 m.Transform.LocalScale = one;
-                Face(m, landscape ? 1 : 3, landscape ? 1 : 0);
+                Face(m, landscape ? 1 : 3, landscape && !column ? 1 : 0);
+                // Closer together than a library's commands below, so that the two read apart.
+                if (column)
+                    for (int i = 0; i < m.menubuttons.Count; i++)
+                    {
+                        var p = m.menubuttons[i].Transform.LocalPosition;
+                        m.menubuttons[i].Transform.LocalPosition = new Vector3(p.X, PresetCommandStep * ((m.menubuttons.Count - 1) / 2f - i), p.Z);
+                    }
                 m.uprightlabels();
                 // Beside the button, not a line above it: there the row stood over other buttons.
                 m.labelsonbuttons();
@@ -335,7 +348,7 @@ public partial class gridscript
                 break;
             case 23:
                 Scale(gridpresetlayer, landscape ? one * GridFollow(true) : Mirrored);
-                Place(gridpresetlayer, new Vector3(landscape ? 0.5f * GridFollow(true) : GridStylesPortraitX, 0, 0));
+                Place(gridpresetlayer, new Vector3(landscape ? (0.5f + StylePageShift) * GridFollow(true) : GridStylesPortraitX, 0, 0));
                 foreach (var b in gridpresetbuttonlist) Rotate(b.Transform, landscape ? 180 : 90);
                 break;
             case 24:

@@ -150,7 +150,7 @@ public static class MenuScene
                 TextColumn(m);
                 // Like the set menu: it opens beside the selected preset and hides its words
                 // when closed, so that none lies over the preset buttons. "New Tulm" takes two
-                // lines, so that the row's words keep room between them.
+                // lines, so that the words keep room between them, in a row or a column.
                 BesideMenu(m);
                 Fill(m, E("Apply", 10039), E("New\nTulm", 10040), E("Delete", 33));
                 break;
@@ -339,7 +339,8 @@ public static class MenuScene
                 m.label_size_mult = 1.4f;
                 // A press box of a disc's size plus its label, so that the rows do not overlap.
                 m.button_scaleadd = -0.7f;
-                m.Transform.LocalPosition = new Vector3(0.24f, 0.86f, 0);
+                // Close to the keys: further right, "Cancel" stood just under the tool menu's "Magnify".
+                m.Transform.LocalPosition = new Vector3(0.08f, 0.86f, 0);
                 Fill(m, E("Space", 10058), E("Delete", 10059), E("Create", 10038), E("Cancel", 10037));
                 break;
             case 68:

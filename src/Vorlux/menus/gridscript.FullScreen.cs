@@ -112,14 +112,25 @@ public partial class gridscript
     private const float StylePageScale = 0.8f;
 
     /// <summary>
+    /// On that page the ring also stands a little left of the grid's middle, with the page's
+    /// commands: its names at the right read apart from the tool menu's column at the window's edge.
+    /// </summary>
+    internal const float StylePageShift = -0.22f;
+
+    private Vector3? _styleRingHome;
+
+    /// <summary>
     /// The style ring at the layout's size for the window, smaller while it stands on the grid
     /// styles page of a wide window (upright the tool menu is at the bottom, out of its way).
     /// </summary>
     internal void ScaleStyleRing(bool landscape)
     {
         if (Menu(18) is not { } styles) return;
+        _styleRingHome ??= styles.Transform.LocalPosition;
         float k = landscape ? (_stylesOnPage ? StylePageScale : 1) : Num.Clamp01(screen_ratio);
         styles.Transform.LocalScale = Vector3.One * k;
+        float shift = landscape && _stylesOnPage ? StylePageShift : 0;
+        styles.Transform.LocalPosition = _styleRingHome.Value + new Vector3(shift, 0, 0);
     }
 
     /// <summary>Shows the library panel menuview_v (1 tool presets, 2 sets, 3 grid styles, 4 sessions, 5 character editors); other values hide them all.</summary>

@@ -256,9 +256,6 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        // At the right edge the tool menu's column stands a few pixels beside another menu's words:
-        // the grid style names, the keyboard's Cancel, the preset's Delete.
-        "grid styles 1280x800", "grid styles after a choice 1280x800", "new session 1280x800", "tool presets, the last selected 1280x800",
     };
 
     /// <summary>From the editor screen, a new colour tool in the middle of the grid with its harmony page open.</summary>
