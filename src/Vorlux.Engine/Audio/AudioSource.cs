@@ -284,6 +284,9 @@ internal sealed unsafe class SourceVoice
     private int _seenSeek, _seenEpoch;
     private bool _ended;
     private bool _fresh;
+    // A fade reads the old sound without ending the clip.
+    private bool _readingTail;
+    private AudioClip? _lastClip;
     private float _lastLeft, _lastRight, _lastSend;
     private bool _gainsKnown;
     // Fed voices: the block whose sum Input holds, and whether the block before had any input.
@@ -329,17 +332,29 @@ internal sealed unsafe class SourceVoice
         return true;
     }
 
-    /// <summary>Renders one block into buf (the mixer's scratch block); false when the source is silent.</summary>
-    public bool Render(float[] buf, int frames, int channels, int rate)
+    /// <summary>Frames over which a jump, restart, stop or pause of a sounding clip fades across: a cut would click.</summary>
+    public const int FadeFrames = 128;
+
+    /// <summary>
+    /// Renders one block into buf (the mixer's scratch block); false when the source is silent.
+    /// tail holds at least FadeFrames × channels samples for the fades.
+    /// </summary>
+    public bool Render(float[] buf, float[] tail, int frames, int channels, int rate)
     {
         // The clip first: requests published before a clip change are then visible too.
         var clip = ClipRef;
+        // Only the clip that sounded last block can fade out: a new one starts afresh.
+        bool sounding = _state == Playing && clip != null && ReferenceEquals(clip, _lastClip) && frames >= FadeFrames && tail.Length >= FadeFrames * channels
+            && buf.Length == frames * channels;
+        double from = _pos;
+        bool jumped = false;
         int seek = SeekSerial;
         if (seek != _seenSeek)
         {
             _seenSeek = seek;
             _pos = Volatile.Read(ref SeekFrames);
             AppliedSeekSerial = seek;
+            jumped = true;
         }
         int epoch = PlayEpoch;
         if (epoch != _seenEpoch)
@@ -353,17 +368,46 @@ internal sealed unsafe class SourceVoice
         {
             if (_state == Playing) _state = DesiredState == Paused ? Paused : Stopped;
             Volatile.Write(ref PositionOut, _pos);
-            return false;
+            if (!sounding) return false;
+            // The last frames of what sounded, faded out.
+            ReadTail(clip!, buf, from, channels, rate);
+            Array.Clear(buf, FadeFrames * channels, (frames - FadeFrames) * channels);
+            for (int f = 0, i = 0; f < FadeFrames; f++)
+            {
+                float g = 1f - (f + 1) / (float)FadeFrames;
+                for (int c = 0; c < channels; c++, i++) buf[i] *= g;
+            }
+            RunChain(buf, frames, channels, rate);
+            if (!AllFinite(buf))
+            {
+                Array.Clear(buf);
+                InvalidSamples = true;
+            }
+            return true;
         }
         if (buf.Length != frames * channels) return false;
         if (_state == Stopped || _fresh) ResetChain();
         _fresh = false;
         _state = Playing;
+        bool crossfade = sounding && jumped;
+        if (crossfade) ReadTail(clip!, tail, from, channels, rate);
+        double start = _pos;
 
         // A stereo clip read fills the frames it covers; only the rest needs clearing.
         if (channels != 2 || clip == null) Array.Clear(buf);
         int written = clip != null ? ReadClip(clip, buf, frames, channels, rate) : 0;
         if (channels == 2 && written < frames) Array.Clear(buf, written * 2, (frames - written) * 2);
+        _lastClip = clip;
+        if (crossfade)
+        {
+            // A clip's first frame is an onset of its own: only a jump into the middle fades in.
+            bool fadeIn = start != 0;
+            for (int f = 0, i = 0; f < FadeFrames; f++)
+            {
+                float g = (f + 1) / (float)FadeFrames, gin = fadeIn ? g : 1f;
+                for (int c = 0; c < channels; c++, i++) buf[i] = buf[i] * gin + tail[i] * (1f - g);
+            }
+        }
         RunChain(buf, frames, channels, rate);
         Volatile.Write(ref PositionOut, _pos);
         if (!AllFinite(buf))
@@ -373,6 +417,19 @@ internal sealed unsafe class SourceVoice
             InvalidSamples = true;
         }
         return true;
+    }
+
+    /// <summary>FadeFrames frames of the clip from a position into into, leaving the playback state as it was.</summary>
+    private void ReadTail(AudioClip clip, float[] into, double from, int channels, int rate)
+    {
+        double pos = _pos;
+        _pos = from;
+        _readingTail = true;
+        if (channels != 2) Array.Clear(into, 0, FadeFrames * channels);
+        int written = ReadClip(clip, into, FadeFrames, channels, rate);
+        _readingTail = false;
+        if (written < FadeFrames) Array.Clear(into, written * channels, (FadeFrames - written) * channels);
+        _pos = pos;
     }
 
     private void ResetChain()
@@ -488,6 +545,7 @@ internal sealed unsafe class SourceVoice
                 }
                 else if (step > 0 ? pos >= n : pos < 0)
                 {
+                    if (_readingTail) return f;
                     End();
                     return f;
                 }

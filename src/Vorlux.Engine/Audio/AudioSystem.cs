@@ -33,6 +33,7 @@ public sealed class AudioSystem
     private float[] _block;
     // One scratch block for every source in turn: it stays in the cache.
     private float[] _voiceBlock;
+    private readonly float[] _fadeBlock = new float[SourceVoice.FadeFrames * MaxChannels];
     private int _blockRead = int.MaxValue;
     private long _framesRendered;
     private long _blockSerial;
@@ -433,7 +434,7 @@ public sealed class AudioSystem
             {
                 if (!v.RenderFed(scratch, frames, channels, rate, serial)) continue;
             }
-            else if (!v.Render(scratch, frames, channels, rate)) continue;
+            else if (!v.Render(scratch, _fadeBlock, frames, channels, rate)) continue;
             var target = v.Target;
             if (target != null)
             {

@@ -42,6 +42,13 @@ public partial class gridscript
     private const float FocusMaxSpeed = 12;
     /// <summary>Upright, how far below the window's middle the selected tool is shown while a page is open, in interface units.</summary>
     public const float UprightToolBelowMiddle = 0.9f;
+
+    /// <summary>
+    /// Upright the pages stand this far above their place, which leaves the help box room below
+    /// the ring; they keep it while the box is hidden, as the view keeps the selected tool and the
+    /// record switch's words just below them: dropped, the page's lowest button stood on both.
+    /// </summary>
+    public const float UprightPagesLift = 0.75f;
     // The grid is viewed from this far in front of it.
     private const float CameraDistance = -10;
 
@@ -145,7 +152,7 @@ public partial class gridscript
         float y = vertlayeroffset_v + vertlayerpos_v + 20 * movingtouch_layer;
         if (portrait_v)
         {
-            if (editors1 != null) editors1.Transform.LocalPosition = new Vector3(horzlayerpos_v, y + (help_v == 1 ? 0.75f : 0.1f), 0);
+            if (editors1 != null) editors1.Transform.LocalPosition = new Vector3(horzlayerpos_v, y + UprightPagesLift, 0);
             KeepHelpBoxOverPages();
         }
         else

@@ -561,6 +561,11 @@ public partial class touchscript : Component
         }
         else if (text_obj != null) text_obj.Text = tulmname;
         if (name_text_obj != null) name_text_obj.Text = tulmname;
+        // The edit page names the selected tool; a tool renamed while selected (a module it took
+        // after it was made) must not leave its old name there.
+        if (gridscript_obj is { } g && g.active_id >= 0 && g.active_id < g.toolscripts.Count && g.toolscripts[g.active_id] == this
+            && g.layerscript_obj?.tulmname_obj is { } page)
+            page.Text = tulmname;
     }
 
     public void switchTextActivation(bool on)

@@ -507,7 +507,7 @@ public partial class gridscript
     /// Where the layout puts the pages upright, in the box's parent's units: not where they are
     /// now, as they may still be sliding in.
     /// </summary>
-    private float PagesUpright => vertlayeroffset_v + vertlayerpos_v + (help_v == 1 ? 0.75f : 0.1f);
+    private float PagesUpright => vertlayeroffset_v + vertlayerpos_v + UprightPagesLift;
 
     // The text scale of an upright box that stands above the tool's name, else null.
     private float? _helpBoxAboveName;

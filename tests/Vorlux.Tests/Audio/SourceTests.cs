@@ -60,6 +60,34 @@ public class SourceTests
     }
 
     [Theory]
+    [InlineData("seek")]
+    [InlineData("restart")]
+    [InlineData("stop")]
+    [InlineData("pause")]
+    public void A_jump_or_stop_of_a_sounding_tone_has_no_click(string what)
+    {
+        using var w = new AudioWorld();
+        var s = w.Source("tone", Signals.Sine(1000f, 480, amplitude: 0.9f), loop: true, play: false);
+        s.Play();
+        // Frame 1024 stands at 0.78 of the tone's swing; a cut there, or a jump to its trough, steps far.
+        var before = Signals.Channel(w.Render(1024), 0);
+        switch (what)
+        {
+            case "seek": s.TimeSamples = 36; break;
+            case "restart": s.Play(); break;
+            case "stop": s.Stop(); break;
+            case "pause": s.Pause(); break;
+        }
+        var after = Signals.Channel(w.Render(2048), 0);
+        var left = before.Concat(after).ToArray();
+        double ownStep = 2 * Math.PI * 1000 / Signals.Rate * 0.9;
+        for (int i = 1; i < left.Length; i++)
+            Assert.True(Math.Abs(left[i] - left[i - 1]) <= ownStep * 1.25, $"jump of {left[i] - left[i - 1]} at {i}");
+        if (what is "stop" or "pause") Assert.All(after[512..], v => Assert.Equal(0f, v));
+        else Assert.True(Signals.Rms(w.Render(480), 0, 480) > 0.5);
+    }
+
+    [Theory]
     [InlineData(1, 0.73f)]
     [InlineData(2, 0.73f)]
     [InlineData(2, 5.5f)]
@@ -101,7 +129,8 @@ public class SourceTests
         s.Pause();
         float held = s.Time;
         Assert.Equal(AudioSystem.BlockFrames * 4 / (float)Signals.Rate, held, 4);
-        Assert.All(w.Render(AudioSystem.BlockFrames * 2), v => Assert.Equal(0f, v));
+        // Silent after its fade-out.
+        Assert.All(w.Render(AudioSystem.BlockFrames * 2)[(SourceVoice.FadeFrames * 2)..], v => Assert.Equal(0f, v));
         Assert.Equal(held, s.Time);
         s.UnPause();
         w.Render(AudioSystem.BlockFrames);
@@ -123,7 +152,9 @@ public class SourceTests
         // Playing again restarts from the start, then the position set after it wins.
         s.Play();
         s.Time = 0.25f;
-        Assert.Equal(0.25f, Signals.Channel(w.Render(AudioSystem.BlockFrames), 0)[0], 3);
+        // The jump fades across from where it played.
+        const int fade = SourceVoice.FadeFrames;
+        Assert.Equal(0.25f + fade / (float)Signals.Rate, Signals.Channel(w.Render(AudioSystem.BlockFrames), 0)[fade], 3);
     }
 
     [Fact]

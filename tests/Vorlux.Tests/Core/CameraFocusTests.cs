@@ -113,7 +113,7 @@ public class CameraFocusTests
         Assert.Equal(y - gs.gridsize.Y * 0.5f + gs.zoomfactor * gridscript.UprightToolBelowMiddle, gs.focus_vertlayeroffset_v, 5);
         Assert.Equal(0, gs.focus_layeroffset_v);
         gs.placeeditors();
-        Assert.Equal(0.1f, gs.editors1!.Transform.LocalPosition.Y, 5);
+        Assert.Equal(gridscript.UprightPagesLift, gs.editors1!.Transform.LocalPosition.Y, 5);
     }
 
     [Theory]
@@ -303,11 +303,12 @@ public class CameraFocusTests
         Assert.Equal(new Vector3(2, 999 + 20, 0), gs.editors1!.Transform.LocalPosition);
     }
 
+    // The help box's room stays when the box hides: the view keeps the tool just below the pages.
     [Theory]
-    [InlineData(1, 0.75f)]
-    [InlineData(0, 0.1f)]
-    [InlineData(2, 0.1f)]
-    public void In_portrait_the_pages_make_room_for_the_help_line(int help, float lift)
+    [InlineData(1)]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void In_portrait_the_pages_keep_the_help_lines_room_whatever_the_help_mode(int help)
     {
         using var scene = new SceneWorld(800, 1200);
         var gs = scene.Grid;
@@ -321,7 +322,7 @@ public class CameraFocusTests
 
         gs.placeeditors();
 
-        Assert.Equal(new Vector3(0.5f, lift, 0), gs.editors1!.Transform.LocalPosition);
+        Assert.Equal(new Vector3(0.5f, gridscript.UprightPagesLift, 0), gs.editors1!.Transform.LocalPosition);
         Assert.Equal(new Vector3(7, 7, 7), pattern.LocalPosition);
     }
 

@@ -6,18 +6,23 @@ namespace Vorlux.Tests.Layout;
 /// </summary>
 public class EditPageFitTests
 {
+    private const string ToolName = "the tool's name";
+
     private static float SizeAgainstRing(int width, int height, string label)
     {
         using var rig = LayoutScreens.Open("edit page", width, height);
         var report = rig.Check();
-        var part = report.Texts.Single(t => t.Text == label && t.Path.Contains("layerscript"));
+        // The tool's name is whatever the edited tool is called: found by its place on the page.
+        var part = label == ToolName
+            ? report.Texts.Single(t => t.Path.EndsWith("layerscript/parts/tulmname", StringComparison.Ordinal))
+            : report.Texts.Single(t => t.Text == label && t.Path.Contains("layerscript"));
         var sector = report.Texts.Single(t => t.Text == "Color" && t.Path.Contains("tulmcontroller"));
         return part.EmPixels / sector.EmPixels;
     }
 
     [Theory]
     [InlineData("Sampler")]
-    [InlineData("Unused")]
+    [InlineData(ToolName)]
     public void Upright_the_pages_parts_keep_their_size_beside_the_ring(string label)
     {
         float wide = SizeAgainstRing(1280, 800, label);

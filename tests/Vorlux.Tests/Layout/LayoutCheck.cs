@@ -379,13 +379,14 @@ public static class LayoutCheck
         }
     }
 
-    // A backing of the set or tool-preset library, or a plate of its command column's words,
-    // meeting one of the grid's balls or border points without hiding it whole: the ball reads
-    // as bitten off, or as lying on the plate.
+    // A backing of the set or tool-preset library, or a plate of its command column's words or of
+    // the menu beside a selected set or preset, meeting one of the grid's balls or border points
+    // without hiding it whole: the ball reads as bitten off, or as lying on the plate.
     private static void LibraryPlatesCuttingCells(List<Item> items, LayoutReport report)
     {
-        var plates = items.Where(it => it.Renderer is MeshRenderer && !it.Transparent && InLibrary(it.Renderer.Owner)
-            && (it.Renderer.Owner.Name.EndsWith("backing", StringComparison.Ordinal) || it.Renderer.Owner.Name == CaptionPlate.PlateName && InCommandColumn(it.Renderer.Owner))).ToList();
+        var plates = items.Where(it => it.Renderer is MeshRenderer && !it.Transparent
+            && (InLibrary(it.Renderer.Owner) && (it.Renderer.Owner.Name.EndsWith("backing", StringComparison.Ordinal) || it.Renderer.Owner.Name == CaptionPlate.PlateName && InCommandColumn(it.Renderer.Owner))
+                || it.Renderer.Owner.Name == CaptionPlate.PlateName && InMenu(it.Renderer.Owner, "menu 19", "menu 6"))).ToList();
         var balls = items.Where(it => it.Renderer is MeshRenderer && OfTheGrid(it.Renderer.Owner) && it.Renderer.Owner.Name is "dot" or "borderpoint").ToList();
         foreach (var p in plates)
             foreach (var b in balls)
@@ -396,6 +397,13 @@ public static class LayoutCheck
                 if (!hidden)
                     report.Faults.Add(new(LayoutFaultKind.Covered, PathOf(p.Renderer.Owner), $"the plate {p.Bounds} cuts the grid's {PathOf(b.Renderer.Owner)} {b.Bounds}"));
             }
+    }
+
+    private static bool InMenu(SceneObject? o, string a, string b)
+    {
+        for (; o != null; o = o.Parent)
+            if (o.Name == a || o.Name == b) return true;
+        return false;
     }
 
     private static bool InCommandColumn(SceneObject? o)

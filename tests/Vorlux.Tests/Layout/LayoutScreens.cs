@@ -136,6 +136,8 @@ public static class LayoutScreens
         // A deep blue tool selected: the menus take its colour, the darkest an accent gets.
         ("editor in blue", r => { r.ToEditor(); r.Grid.activecolour = new Color(0, 0, 1, 1); r.Grid.refreshcolour(); r.Frames(5); }),
         ("edit page", r => r.Play(EditScript(r), 420)),
+        // Help pressed on the edit page: the help box hides and the page stands where it stood.
+        ("edit page, help box hidden", r => { r.Play(EditScript(r), 420); Command(r, 10007, toEditor: false); }),
         // A tool just dropped from the drop zone and faded in (the clock runs only with the sound), before any tap opens it.
         ("dropped tool", r => { r.Listen(); r.Play(EditScript(r), 380); r.Frames(60); }),
         ("harmony page", r => { r.ToEditor(); r.Grid.addcolour(new Color(0.2f, 0.6f, 1, 1), new List<float> { 0, 4, 7 }); r.Frames(120); }),

@@ -15,6 +15,24 @@ public class ToolNameUnderPageTests
     public void No_key_or_button_of_the_page_stands_on_a_shown_tool_name(string screen, int width, int height)
     {
         using var rig = LayoutScreens.Open(screen, width, height);
+        NothingOnAShownName(rig, width, height);
+    }
+
+    // Upright the name over the tool fades in with the beat, and the rig's clock runs only while
+    // it renders sound: without it the name never showed, and the keys had nothing to cut.
+    [Fact]
+    public void Upright_the_session_keyboards_keys_hide_the_starting_tools_name_whole()
+    {
+        using var rig = new ScreenRig(720, 1280);
+        rig.Listen();
+        rig.Play("new-session-portrait.txt", 425);
+        NothingOnAShownName(rig, 720, 1280);
+        var name = rig.Grid.toolscripts[0].name_text_obj!;
+        Assert.True(name.Owner.GetComponent<CutNameHider>()!.Cut, $"the name \"{name.Text}\" under the keys is hidden");
+    }
+
+    private static void NothingOnAShownName(ScreenRig rig, int width, int height)
+    {
         var report = rig.Check();
         var shapes = LayoutCheck.Shapes(rig.World);
         // Solid pieces of a page, not the grid's lines and rings whose boxes span the cells.
