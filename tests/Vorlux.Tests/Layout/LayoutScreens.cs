@@ -275,18 +275,6 @@ public static class LayoutScreens
         // The start tool's grey ring runs through "Cancel" (and "Create" at 1920x1080).
         "new session 1280x800",
         "new session 1920x1080",
-        // A connection line of the drawing crosses the tool's name "Ambience" above the upright edit page.
-        "edit page 720x1280",
-        "edit page, help box hidden 720x1280",
-        "magnifier under a held knob 720x1280",
-        // "Radius" has 2.86:1 against a groove connection line behind it.
-        "rain page channel view 720x1280",
-        "rain page, two patterns saved 720x1280",
-        "rain page, many patterns saved 720x1280",
-        "rain page channel view, many patterns saved 720x1280",
-        // Upright the tools' names, once faded in, show at an em of 11.8-11.9 px, under 12.
-        "two patterns 720x1280",
-        "show mode 720x1280",
     };
 
     /// <summary>From the editor screen, a new colour tool in the middle of the grid with its harmony page open.</summary>
