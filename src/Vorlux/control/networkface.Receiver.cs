@@ -11,7 +11,11 @@ public partial class networkface
 {
     /// <summary>At most this many values of a harmony or a step list are taken.</summary>
     public const int MaxListValues = 1024;
-    public const int MaxPatterns = 1000, MaxTools = 1000;
+    public const int MaxPatterns = 1000;
+    /// <summary>No value a copy stores comes near this; a larger one is refused.</summary>
+    public const float MaxValue = 1e6f;
+    // A peer's resize makes its tools in one frame; hundreds of them froze the window for minutes.
+    public const int MaxTools = 64;
     /// <summary>A copy answers one requester's request for everything at most this often.</summary>
     public const double RequestInterval = 2;
 
@@ -44,6 +48,12 @@ public partial class networkface
             if (!float.IsFinite(f[k]))
             {
                 refuse("a value that is not a number", LogLevel.Warning);
+                return;
+            }
+            else if (MathF.Abs(f[k]) > MaxValue)
+            {
+                // Far beyond anything a copy stores: such a place or colour overflowed the drawing.
+                refuse("a value beyond " + Num.Text(MaxValue), LogLevel.Warning);
                 return;
             }
 

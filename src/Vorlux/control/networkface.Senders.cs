@@ -51,6 +51,15 @@ public partial class networkface
         send(f);
     }
 
+    /// <summary>A position message with the place given, for a tool that has not stored it yet.</summary>
+    public void sendPlace(int tool, int pattern, Vector3 place, int target)
+    {
+        if (!cansend || hyperface_v) return;
+        var f = header(target, ToolParameter, tool, 0, pattern, 0, 0);
+        add(f, place);
+        send(f);
+    }
+
     private static void toolvalues(List<float> f, touchscript t, int type, int index, int sub)
     {
         switch (type)

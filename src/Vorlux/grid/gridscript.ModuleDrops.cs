@@ -27,7 +27,10 @@ public partial class gridscript
         if (tool == -1 || tools.Count == 0)
         {
             setcreationfields(module, 1, 1, 0);
+            int before = toolscripts.Count;
             createtool(-1);
+            // A module button's tool; the start's default tools (99) stand on every copy by themselves.
+            if (module is >= 0 and <= 11) mirrornewtool(before);
             if (module == 0 || module == 6)
             {
                 tabview_v = module == 0 ? 3 : 4;
@@ -42,17 +45,23 @@ public partial class gridscript
         var t = toolscripts[tool];
         var m = t.main_values;
 
-        if (module >= 0 && module <= 8) togglemodule(t, module);
+        int row = -1;
+        if (module >= 0 && module <= 8) row = togglemodule(t, module);
 
-        if (m[Rows.Distance, 0] == tiedistortionmarker) m[Rows.Distance, 0] = fv(t.fader_dist);
+        if (m[Rows.Distance, 0] == tiedistortionmarker)
+        {
+            m[Rows.Distance, 0] = fv(t.fader_dist);
+            sendParameter(1, tool, Rows.Distance, 0, 0);
+        }
 
-        if (module == 10 || module == 11) togglemodule(t, module);
+        if (module == 10 || module == 11) row = togglemodule(t, module);
+        if (row >= 0) sendParameter(1, tool, row, 0, 0);
 
         refreshtabs();
     }
 
-    // A module is on while the first value of its row is not 0.
-    private void togglemodule(touchscript t, int module)
+    // A module is on while the first value of its row is not 0. Gives the row it changed, or -1.
+    private int togglemodule(touchscript t, int module)
     {
         var m = t.main_values;
         switch (module)
@@ -66,12 +75,12 @@ public partial class gridscript
                     refreshtabs();
                 }
                 else m[Rows.Colour, 0] = 0;
-                break;
-            case 1: toggle(m, 1, t.fader_waveamp, null); break;
-            case 2: toggle(m, 2, t.fader_vibrato_amp, t.fader_vibrato_freq); break;
-            case 3: toggle(m, 3, t.fader_fivepower, t.fader_fivedir); break;
-            case 4: toggle(m, 4, t.fader_magnet, t.fader_magnetpol); break;
-            case 5: toggle(m, 5, t.fader_cutcount, t.fader_cutspeed); break;
+                return Rows.Colour;
+            case 1: toggle(m, 1, t.fader_waveamp, null); return Rows.Wave;
+            case 2: toggle(m, 2, t.fader_vibrato_amp, t.fader_vibrato_freq); return Rows.Vibrato;
+            case 3: toggle(m, 3, t.fader_fivepower, t.fader_fivedir); return Rows.Five;
+            case 4: toggle(m, 4, t.fader_magnet, t.fader_magnetpol); return Rows.Magnet;
+            case 5: toggle(m, 5, t.fader_cutcount, t.fader_cutspeed); return Rows.Cut;
             case 6:
                 if (m[Rows.Waving, 0] == 0)
                 {
@@ -82,15 +91,16 @@ public partial class gridscript
                     refreshtabs();
                 }
                 else m[Rows.Waving, 0] = m[Rows.Waving, 2] = m[Rows.Waving, 1] = 0;
-                break;
-            case 7: toggle(m, 8, t.fader_pan, t.fader_pan_freq); break;
+                return Rows.Waving;
+            case 7: toggle(m, 8, t.fader_pan, t.fader_pan_freq); return Rows.Pan;
             case 8:
                 // Only the selected tool can be freed, and only from a tie.
                 if (t.tye_v == 1) freeme();
                 break;
-            case 10: togglecharacter(t, touchscript.BassCharacter); break;
-            case 11: togglecharacter(t, touchscript.GrowCharacter); break;
+            case 10: togglecharacter(t, touchscript.BassCharacter); return Rows.Wave;
+            case 11: togglecharacter(t, touchscript.GrowCharacter); return Rows.Wave;
         }
+        return -1;
     }
 
     // Bass and grow are read from the wave row every frame: on gives the wave row that

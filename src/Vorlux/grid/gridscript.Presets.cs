@@ -207,10 +207,13 @@ public partial class gridscript
         if (active_id >= 0 && active_id < tools.Count)
         {
             applypretool(p, active_id);
+            mirrortool(active_id);
             return;
         }
         setcreationfields(-3, 0, 1, 0);
+        int before = toolscripts.Count;
         if (createtool(-1)) applypretool(p, tools.Count - 1);
+        mirrornewtool(before);
     }
 
     /// <summary>Drops the preset on the grid as a new tool, carried like a dropped module.</summary>
@@ -218,7 +221,9 @@ public partial class gridscript
     {
         if (preset == null || preset.Length <= 10 || !readpretool(preset, out var p)) return;
         setcreationfields(-3, 1, 0, 0, dropobject);
+        int before = toolscripts.Count;
         if (createtool(-1)) applypretool(p, tools.Count - 1);
+        mirrornewtool(before);
     }
 
     // ---- saving ------------------------------------------------------------------------------

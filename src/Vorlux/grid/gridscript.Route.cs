@@ -31,4 +31,28 @@ public partial class gridscript
     {
         if (osc_active_v && !hyperface_v) networkfacescript?.synchPatternValues(kind, index, -1);
     }
+
+    /// <summary>
+    /// A tool the user made on this copy (dropped, tapped, from a preset or the menu) reaches the
+    /// peers as an added tool followed by all its values and its place, so both copies keep the
+    /// same tools under the same indexes. Nothing is sent when no tool was made.
+    /// </summary>
+    public void mirrornewtool(int countbefore)
+    {
+        if (!osc_active_v || hyperface_v || networkfacescript is not { } net) return;
+        if (toolscripts.Count != countbefore + 1) return;
+        net.synchPatternValues(4, pattern_v, -1);
+        mirrortool(toolscripts.Count - 1);
+    }
+
+    /// <summary>All values of tool t to the peers, for a change that rewrote the whole tool (a preset).</summary>
+    public void mirrortool(int t)
+    {
+        if (!osc_active_v || hyperface_v || networkfacescript is not { } net) return;
+        if (t < 0 || t >= toolscripts.Count) return;
+        net.pushTulmValues(t, -1);
+        // The push gives pattern 0's slot, and a tool just made has not stored its place yet:
+        // where it stands now, in the current pattern.
+        net.sendPlace(t, pattern_v, toolscripts[t].Transform.LocalPosition, -1);
+    }
 }

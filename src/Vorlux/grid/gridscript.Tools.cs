@@ -178,7 +178,10 @@ public partial class gridscript
     {
         if ((module == 8 || module == 9) && (active_id == -1 || tools.Count == 0)) return;
         setcreationfields(module, 1, 0, 0, dropobject);
+        int before = toolscripts.Count;
         createtool(-1);
+        // Ties and groups are passing objects of this copy only.
+        if (module != 8 && module != 9) mirrornewtool(before);
         if (module == 0 || module == 6)
         {
             tabview_v = module == 0 ? 3 : 4;

@@ -105,8 +105,10 @@ public partial class gridscript
 
             // Tools.
             case 1004:
+                int before = toolscripts.Count;
                 addtulm(-1);
-                syncPatternValues(4, pattern_v);
+                // With its values and place: the peer's blank tool stands at a random place.
+                mirrornewtool(before);
                 break;
             case 1016:
                 if (!hastool()) break;

@@ -262,9 +262,11 @@ public partial class gridscript
     public void dropgroove(List<List<List<float>>> entry)
     {
         setcreationfields(6, 1, 0, 0, dropobject);
+        int before = toolscripts.Count;
         if (!createtool(-1)) return;
         toolscripts[^1].main_values[Rows.Waving, 0] = 1;
         if (toolscripts[^1].groovescript_obj is { } module) applygroove(module, entry);
+        mirrornewtool(before);
     }
 
     /// <summary>
@@ -415,8 +417,10 @@ public partial class gridscript
         skalagiving = new List<float>(scale);
         colourgiving = colour;
         setcreationfields(0, 1, atcentre ? 1 : 0, 0, dropobject);
+        int before = toolscripts.Count;
         // A grid without room makes no tool; the harmony tab must not open with the next one.
         if (!createtool(-1)) colour_v = 0;
+        mirrornewtool(before);
     }
 
     /// <summary>After a colour was chosen on the harmony page: the sequence editor re-applies its slot switch.</summary>

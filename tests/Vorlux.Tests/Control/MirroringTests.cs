@@ -64,6 +64,68 @@ public class MirroringTests(ITestOutputHelper output)
         }
     }
 
+    [Theory]
+    [InlineData("a tap on a module button")]
+    [InlineData("a preset added")]
+    public void A_tool_made_on_one_copy_stands_on_the_other_with_its_values(string road)
+    {
+        using var rig = new MirrorRig(2);
+        var ga = rig[0].G;
+        var gb = rig[1].G;
+        switch (road)
+        {
+            case "a tap on a module button":
+                ga.setActive(-1);
+                ga.dropadd(4, -1);
+                break;
+            default:
+                ga.toolscripts[0].main_values[Rows.Magnet, 0] = 0.75f;
+                string preset = ToolPresetWriter.Write(ga.encodepretool(ga.toolscripts[0]));
+                ga.setActive(-1);
+                ga.addpretool(preset);
+                break;
+        }
+        Assert.Equal(2, ga.toolscripts.Count);
+        var a = ga.toolscripts[1];
+
+        Assert.True(rig.Until(() => gb.toolscripts.Count == 2 && gb.toolscripts[1].Transform.LocalPosition == a.Transform.LocalPosition
+            && SameRows(a, gb.toolscripts[1])), road + Diff(a, gb.toolscripts.Count > 1 ? gb.toolscripts[1] : null));
+        Assert.Equal(a.harmony, gb.toolscripts[1].harmony);
+    }
+
+    [Fact]
+    public void A_module_switched_on_the_selected_tool_switches_on_the_other_copy()
+    {
+        using var rig = new MirrorRig(2);
+        var a = rig[0].G.toolscripts[0];
+        var b = rig[1].G.toolscripts[0];
+        Assert.Equal(0, a.main_values[Rows.Magnet, 0]);
+
+        rig[0].G.dropadd(4, 0);
+
+        Assert.NotEqual(0, a.main_values[Rows.Magnet, 0]);
+        Assert.True(rig.Until(() => b.main_values[Rows.Magnet, 0] == a.main_values[Rows.Magnet, 0]));
+        Assert.Equal(a.main_values[Rows.Magnet, 1], b.main_values[Rows.Magnet, 1]);
+    }
+
+    private static string Diff(touchscript a, touchscript? b)
+    {
+        if (b == null) return " no tool";
+        var o = " pos " + a.Transform.LocalPosition + " / " + b.Transform.LocalPosition;
+        for (int r = 0; r < a.main_values.GetLength(0); r++)
+            for (int c = 0; c < a.main_values.GetLength(1); c++)
+                if (a.main_values[r, c] != b.main_values[r, c]) o += $" [{r},{c}] {a.main_values[r, c]} / {b.main_values[r, c]}";
+        return o;
+    }
+
+    private static bool SameRows(touchscript a, touchscript b)
+    {
+        for (int r = 0; r < a.main_values.GetLength(0); r++)
+            for (int c = 0; c < a.main_values.GetLength(1); c++)
+                if (a.main_values[r, c] != b.main_values[r, c]) return false;
+        return true;
+    }
+
     [Fact]
     public void A_request_for_everything_brings_the_state_to_the_requester_only()
     {
@@ -132,6 +194,9 @@ public class MirroringTests(ITestOutputHelper output)
         { "resize to 0 patterns", new float[] { 5, -1, 1, -1, 7, 0, 0, 0, 0, 1 } },
         { "resize to a million patterns", new float[] { 5, -1, 1, -1, 7, 0, 0, 0, 1e6f, 1 } },
         { "resize to a million tools", new float[] { 5, -1, 1, -1, 7, 0, 0, 0, 1, 1e6f } },
+        { "a place far beyond the grid", new float[] { 5, -1, 0, 0, 0, 0, 0, 0, 1e30f, 1e30f, 0 } },
+        { "pattern values of 1e30", new float[] { 5, -1, 1, 0, 0, 0, 0, 0, 1e30f, 1e30f } },
+        { "resize to two hundred tools", new float[] { 5, -1, 1, -1, 7, 0, 0, 0, 1, 200 } },
         { "delete tool 999", new float[] { 5, -1, 1, -1, 6, 0, 0, 0, 999 } },
         { "clone pattern 9", new float[] { 5, -1, 1, 9, 2, 0, 0, 0, 0 } },
         { "sequence 99", new float[] { 5, -1, 0, 0, 2, 0, 99, 0, 1, 1 } },
