@@ -97,6 +97,18 @@ public partial class gridscript
         m.Transform.LocalPosition = landscape ? home + new Vector3(0, VisualsOutputLandscapeLift, 0) : home;
     }
 
+    // Upright the visuals page's left column (75) starts just under the drop zone's bottom row:
+    // its first word's plate reached onto the corner of "Pan". There it stands a little lower.
+    private const float VisualsOptionsUprightDrop = 0.1f;
+    private Vector3? _visualsOptionsPlace;
+
+    private void PlaceVisualsOptionsColumn(bool landscape)
+    {
+        if (Menu(75) is not { } m) return;
+        var home = _visualsOptionsPlace ??= m.Transform.LocalPosition;
+        m.Transform.LocalPosition = landscape ? home : home - new Vector3(0, VisualsOptionsUprightDrop, 0);
+    }
+
     /// <summary>The editor scale the landscape pages among the grid's cells are drawn for (a 16:10 window).</summary>
     private const float PageDesignEditorScale = 0.8f;
 
@@ -196,6 +208,7 @@ public partial class gridscript
                         if (Menu(k) is { } least) least.Transform.LocalScale = one * f * TabsPortraitGrow;
                 PlaceSetupColumns(landscape);
                 PlaceVisualsOutputColumn(landscape);
+                PlaceVisualsOptionsColumn(landscape);
                 ScaleStyleRing(landscape);
                 break;
             case 2:
