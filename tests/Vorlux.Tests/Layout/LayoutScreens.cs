@@ -250,6 +250,8 @@ public static class LayoutScreens
         }),
         ("show mode", r => { r.Restart(gs => gs.showmode_v = true); r.ToEditor(); }),
         ("two patterns", r => { r.ToEditor(); r.Grid.visualcontrollerscript!.touchdown(1001); r.Frames(1); r.Grid.visualcontrollerscript.touchup(1001); r.Frames(60); }),
+        // Their buttons take two rows, and the help box is the longer welcome.
+        ("twelve patterns", r => { r.ToEditor(); for (int i = 0; i < 11; i++) { r.Grid.visualcontrollerscript!.touchdown(1001); r.Frames(1); r.Grid.visualcontrollerscript.touchup(1001); r.Frames(30); } r.Frames(30); }),
     };
 
     /// <summary>
