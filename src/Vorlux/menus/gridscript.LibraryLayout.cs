@@ -174,6 +174,8 @@ public partial class gridscript
         if (parent.FindChild(name) is { } found) return found.Transform;
         var o = Primitives.Create(World, PrimitiveType.Quad, name, parent, collider: false);
         o.GetComponent<MeshRenderer>()!.Material = new Material(CaptionPlate.Colour, BlendMode.Opaque);
+        // A loaded set's tools stand where the column opens: a name it would cut hides whole.
+        o.AddComponent<NameCover>().square = true;
         return o.Transform;
     }
 

@@ -18,6 +18,29 @@ public class ToolNameUnderPageTests
         NothingOnAShownName(rig, width, height);
     }
 
+    // A loaded set's tool stands where the set column opens, its name long with the set's notes.
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    [InlineData(720, 1280)]
+    public void After_a_set_load_the_set_columns_backing_stands_on_no_shown_tool_name(int width, int height)
+    {
+        using var rig = new ScreenRig(width, height);
+        rig.Listen();
+        LayoutScreens.SelectedSet(rig, 0);
+        // Load asks twice.
+        for (int press = 0; press < 2; press++)
+        {
+            rig.Grid.touchdown(10033);
+            rig.Frames(1);
+            rig.Grid.touchup(10033);
+            rig.Frames(10);
+        }
+        rig.Frames(120);
+        Assert.Contains(rig.Grid.toolscripts, t => t.text_obj!.Text.Contains("C'", StringComparison.Ordinal));
+        NothingOnAShownName(rig, width, height);
+    }
+
     // Upright the name over the tool fades in with the beat, and the rig's clock runs only while
     // it renders sound: without it the name never showed, and the keys had nothing to cut.
     [Fact]
