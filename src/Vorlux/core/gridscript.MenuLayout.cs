@@ -42,6 +42,9 @@ public partial class gridscript
     private const float Menu17PortraitTurn = 20;
     /// <summary>Upright the hyper menu's arc turns back a little from the corner: its last label, "Exit", stood on the window's bottom edge.</summary>
     private const float HyperRingUprightTurn = 6;
+    // Upright the pattern steps (65) turn on round the record button to below the tool menu's
+    // "Add Tulm": level with the button, "Next" stood on the help box's plate.
+    private const float PatternStepUprightTurn = 50;
     private const float TabsPortraitGrow = 1.15f;
     private static readonly int[] LeastSizeMenus = { 11, 4, 24, 68, 104, 75, TourMenu };
 
@@ -258,11 +261,13 @@ public partial class gridscript
                 var t = m.Transform;
                 if (!storymode_v && Menu(25)?.replacebutton is { } replace) t.Owner.SetParent(replace, keepWorldPosition: true);
                 t.LocalPosition = Vector3.Zero;
-                t.LocalEulerAngles = Turn(landscape ? 0 : 90);
+                t.LocalEulerAngles = Turn(landscape ? 0 : 90 + PatternStepUprightTurn);
                 if (!storymode_v) t.LocalScale = one * 2.5f;
                 m.direction_v = landscape ? 0 : 2;
                 RotateButtons(m, landscape ? 0 : -90);
                 m.switchorientation(landscape ? 0 : 1);
+                // Off the quarter turn, the words are turned back to read level.
+                if (!landscape) m.uprightlabels();
                 break;
             }
             case 9:

@@ -258,6 +258,8 @@ public static class LayoutScreens
         // Started with the tour where speech is at hand: its own Back, Next and End show.
         ("help tour", r => Tour(r)),
         ("two patterns", r => { r.ToEditor(); r.Grid.visualcontrollerscript!.touchdown(1001); r.Frames(1); r.Grid.visualcontrollerscript.touchup(1001); r.Frames(60); }),
+        // Their buttons take two rows, and the help box is the longer welcome.
+        ("twelve patterns", r => { r.ToEditor(); for (int i = 0; i < 11; i++) { r.Grid.visualcontrollerscript!.touchdown(1001); r.Frames(1); r.Grid.visualcontrollerscript.touchup(1001); r.Frames(30); } r.Frames(30); }),
     };
 
     /// <summary>
@@ -266,6 +268,8 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
+        // Upright the start tool's small name over it ("Physics") is 11.9 px.
+        "twelve patterns 720x1280",
         // The grey ring around the start tool (drag_y) runs through "New Session".
         "sessions 1280x800",
         "sessions 720x1280",
