@@ -268,8 +268,6 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        // Upright the start tool's small name over it ("Physics") is 11.9 px.
-        "twelve patterns 720x1280",
         // The grey ring around the start tool (drag_y) runs through "New Session".
         "sessions 1280x800",
         "sessions 720x1280",
