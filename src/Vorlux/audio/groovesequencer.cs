@@ -106,6 +106,8 @@ public partial class groovesequencer : Component
         public double sample_volume, sample_speed, sample_pos;
         public int sample_follow;
         public double phase_inc, carrier_phase, mod_phase, osc_level;
+        /// <summary>Frames left of the fade of a channel that a monophonic step took the voice from.</summary>
+        public int fade_left;
     }
 
     /// <summary>Voice state per channel; the audio thread works on it in place.</summary>
@@ -480,11 +482,23 @@ public partial class groovesequencer : Component
     /// <summary>The most of a stage one chunk may cover: shorter stages are worked out frame by frame.</summary>
     private const double MaxChunkProgress = 1.0 / 12;
 
+    /// <summary>
+    /// Frames over which a channel that loses the monophonic voice still sounds, fading to
+    /// silence (2.7 ms at 48 kHz): stopped in one frame it would click on every step.
+    /// </summary>
+    internal const int CutFadeFrames = 128;
+
     /// <summary>One channel over the stretch; returns the frames it sounded (it stops at most once).</summary>
     private int ChannelPass(ref Block b, int c, int len)
     {
         ref Voice v = ref voices[c];
-        if (!polyphone_v && c != mono_channel) return 0;
+        int fading = 0;
+        if (!polyphone_v && c != mono_channel)
+        {
+            fading = v.fade_left;
+            if (fading <= 0) return 0;
+            len = Math.Min(len, fading);
+        }
         var auto = automations;
         double step = loop_step, pitchAuto = auto[3 * c + 1], ratioAuto = auto[9 + c];
         var durA = b.Envs[c][0];
@@ -668,6 +682,29 @@ public partial class groovesequencer : Component
         }
         amp_acc[c] += ampAcc + Vector256.Sum(accumulated);
         pitch_acc[c] += pitchAcc;
+        if (fading > 0)
+        {
+            // The whole output of a frame is sample plus level times the wave: both take the fade.
+            var lvlOut = _level[c];
+            var smpOutL = _sampleL[c];
+            var smpOutR = _sampleR[c];
+            const float invSteps = 1f / (CutFadeFrames + 1);
+            for (int k = 0; k < i; k++)
+            {
+                float g = (fading - k) * invSteps;
+                lvlOut[k] *= g;
+                smpOutL[k] *= g;
+                smpOutR[k] *= g;
+            }
+            v.fade_left = v.osc_on || v.sample_on ? fading - i : 0;
+            if (v.fade_left == 0)
+            {
+                // Silent now: the channel's next step starts its envelope from silence, not from
+                // the level at which the fade took it.
+                v.osc_on = v.sample_on = false;
+                v.amp_env.value = 0;
+            }
+        }
         return i;
     }
 
@@ -1105,6 +1142,12 @@ public partial class groovesequencer : Component
         v.osc_on = v.osc_volume > 0;
         v.sample_on = v.sample_volume > 0;
         if (fromStep && !polyphone_v) damp_fade_duration = 0.08 * step_target_dist;
+        if (!polyphone_v && mono_channel != c && (uint)mono_channel < Channels)
+        {
+            ref Voice cut = ref voices[mono_channel];
+            cut.fade_left = cut.osc_on || cut.sample_on ? CutFadeFrames : 0;
+        }
+        v.fade_left = 0;
         mono_channel = c;
         Restart(ref v.amp_env, envTable[c][0][0] * v.env_scale, ampTable[c][0][0]);
         Restart(ref v.pitch_env, envTable[c][1][0] * v.env_scale, ampTable[c][1][0]);

@@ -33,6 +33,30 @@ public class UprightEditRingTests
         Assert.True(tool.Bottom <= band.Y || tool.Y >= band.Bottom, $"the tool {tool} stands in the ring's band {band}");
     }
 
+    // The start session's tool stands one cell right of the middle, where the page's buttons
+    // beside the tool's name stand upright.
+    [Fact]
+    public void The_buttons_beside_the_name_stand_clear_of_the_tools_on_the_grid()
+    {
+        using var rig = new ScreenRig(720, 1280);
+        rig.Listen();
+        rig.Play("edit-portrait.txt", 520);
+        var g = rig.Grid;
+        Assert.True(g.tabview_v >= 0, "the edit page is open");
+        var shapes = LayoutCheck.Shapes(rig.World);
+        var parts = g.layerscript_obj!.parts!;
+        foreach (var name in new[] { "rainpage", "radiussequence" })
+        {
+            var button = parts.FindChild(name)!;
+            var box = Span(shapes.Where(s => Within(s.Renderer.Owner, button)).Select(s => s.Box));
+            foreach (var t in g.toolscripts)
+            {
+                var tool = shapes.Single(s => s.Renderer.Owner == t.Owner).Box;
+                Assert.False(tool.Intersects(box, 0), $"\"{name}\" {box} meets the tool \"{t.text_obj?.Text}\" {tool}");
+            }
+        }
+    }
+
     private static RectangleF Span(IEnumerable<RectangleF> boxes) => boxes.Aggregate((a, b) =>
     {
         float x = MathF.Min(a.X, b.X), y = MathF.Min(a.Y, b.Y);

@@ -71,7 +71,9 @@ public static class EditPageParts
         var rain = Button(world, parts, o, "rainpage", 0, new Vector3(-2.6f, -2.2f, 0), EditPageIcons.Kind.Rain);
         OrientedPlace.Attach(rain.Owner, new Vector3(-2.6f, -2.2f, 0), new Vector3(-1.6f, -2.2f, 0));
         var radius = Button(world, parts, o, "radiussequence", 1, new Vector3(2.6f, -2.2f, 0), EditPageIcons.Kind.RadiusSequence);
-        OrientedPlace.Attach(radius.Owner, new Vector3(2.6f, -2.2f, 0), new Vector3(1.6f, -2.2f, 0));
+        // Upright, level with the name, it touched a tool on the cell right of the middle (where
+        // the start session's stands): lower and further out it sits in the gap between the cells.
+        OrientedPlace.Attach(radius.Owner, new Vector3(2.6f, -2.2f, 0), new Vector3(1.75f, -2.35f, 0));
         // The way to the sampler page from the ring's first half, which lacks the sampler sector.
         LabelButton.Create(world, parts, o, 2, "Sampler", new Vector3(0, -2.6f, 0), 0.86f);
         // Upright the pads reach the drop zone's top row: spread apart, they stand in the gaps

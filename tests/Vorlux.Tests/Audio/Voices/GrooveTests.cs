@@ -415,6 +415,45 @@ public class GrooveTests
 public class GrooveRenderTests
 {
     [Fact]
+    public void A_monophonic_step_fades_out_the_channel_it_cuts_and_the_cut_channel_starts_again_from_silence()
+    {
+        using var rig = new GrooveRig();
+        var s = rig.Synth;
+        s.StartRunning();
+        s.bpm = 120;
+        s.active_ongrid = 1;
+        s.polyphone_v = false;
+        // Channels 0 and 1 hold a full level for long after their attack: each is still loud when the other cuts it.
+        var hold = new[] { new double[] { 0.01, 0.5, 0.5, 0.5 }, new double[4] };
+        s.envs = new[] { hold, hold, new[] { new double[4], new double[4] } };
+        var full = new[] { new double[] { 1, 1, 1, 0 }, new double[4] };
+        s.amps = new[] { full, full, new[] { new double[4], new double[4] } };
+        var cs = s.channelsettings;
+        (cs[0][1], cs[0][2], cs[0][19]) = (0.5, 1.5, 2.5);
+        (cs[1][1], cs[1][2], cs[1][19], cs[1][21]) = (0.5, 0.38, 10, 0.05);
+        s.channelsettings = cs;
+        // A loop is 96000 frames: channel 0 at 1920, channel 1 cuts it at 24000, channel 0 cuts back at 48000.
+        s.step_list = new[] { new double[] { 1, 0.02, 0 }, new double[] { 1, 0.25, 1 }, new double[] { 1, 0.5, 0 } };
+
+        var left = new float[64000];
+        for (int at = 0; at < left.Length; at += 512)
+        {
+            var block = rig.Direct(512);
+            for (int k = 0; k < 512; k++) left[at + k] = block[2 * k];
+        }
+        float Largest(int from, int to)
+        {
+            float m = 0;
+            for (int i = from; i < to; i++) m = Math.Max(m, Math.Abs(left[i] - left[i - 1]));
+            return m;
+        }
+        float usual = Math.Max(Largest(6000, 23000), Largest(30000, 47000));
+        Assert.True(usual > 0.001, $"the channels are nearly silent ({usual})");
+        Assert.InRange(Largest(23500, 25000), 0, 1.5 * usual);
+        Assert.InRange(Largest(47500, 64000), 0, 1.5 * usual);
+    }
+
+    [Fact]
     public void A_groove_at_120_bpm_renders_a_two_second_loop_with_onsets_on_its_step_times()
     {
         using var rig = new GrooveRig();
