@@ -28,6 +28,7 @@ public sealed class OscLink : IDisposable
     private HashSet<IPEndPoint> _allowed = new();
     private int _queued;
     private long _droppedFull, _droppedUnknown, _droppedMalformed, _unbound, _notSent;
+    private bool _fullReported;
 
     public OscLink(Logger log, int queueCapacity = DefaultQueue)
     {
@@ -74,6 +75,7 @@ public sealed class OscLink : IDisposable
         _targets = targets.ToArray();
         _allowed = new HashSet<IPEndPoint>(allowed);
         lock (_reported) _reported.Clear();
+        _fullReported = false;
         _socket = socket;
         _thread = new Thread(() => ReceiveLoop(socket)) { IsBackground = true, Name = "osc receive" };
         _thread.Start();
@@ -128,6 +130,12 @@ public sealed class OscLink : IDisposable
     /// <summary>Decodes and dispatches up to max queued datagrams; returns how many were taken.</summary>
     public int Dispatch(int max = 256)
     {
+        // Said once per opening, here on the frame: the receive thread only counts.
+        if (!_fullReported && Interlocked.Read(ref _droppedFull) > 0)
+        {
+            _fullReported = true;
+            _log.Warn("OSC: the receive queue was full, so datagrams from the peers were dropped (" + DroppedFull + " so far)");
+        }
         int n = 0;
         while (n < max && _queue.TryDequeue(out var d))
         {

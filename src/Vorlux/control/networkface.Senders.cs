@@ -169,59 +169,125 @@ public partial class networkface
     }
 
     /// <summary>
+    /// Messages of an answer to a request for everything sent per frame: the whole answer in one
+    /// frame overflowed the peer's receive queue, and a large set arrived half.
+    /// </summary>
+    public const int PushPace = 32;
+
+    private readonly List<int> _pushtargets = new();
+    private Routine? _pushing;
+    private bool _pushrestart;
+
+    /// <summary>True while an answer to a request for everything is still being sent.</summary>
+    public bool pushing => _pushing is { IsRunning: true };
+
+    /// <summary>
     /// The whole state to one copy: the sizes, every pattern's values, every tool and the end
-    /// marker. Whole lists, all rows and every rain sequence go, so the copy misses nothing.
+    /// marker, a few messages a frame. Whole lists, all rows and every rain sequence go, so the
+    /// copy misses nothing. Copies that ask together are answered one after another.
     /// </summary>
     public void pushAllValues(int target)
     {
         if (hyperface_v) return;
-        bool answering = _answering;
-        _answering = true;
-        try
+        // A copy that asks again while its answer is going out may have lost the start: begin anew.
+        if (pushing && _pushtargets.Count > 0 && _pushtargets[0] == target) _pushrestart = true;
+        else if (!_pushtargets.Contains(target)) _pushtargets.Add(target);
+        if (!pushing) _pushing = StartRoutine(answer());
+    }
+
+    private IEnumerator<object?> answer()
+    {
+        while (_pushtargets.Count > 0)
         {
-            synchPatternValues(7, -1, target);
-            var vc = visualcontrollerscript;
-            if (vc != null)
-                for (int p = 0; p < vc.patternvalues.Count; p++) synchPatternValues(0, p, target);
-            var tools = gridscript_obj?.toolscripts;
-            if (tools != null)
-                for (int t = 0; t < tools.Count; t++) pushTulmValues(t, target);
-            synchPatternValues(11, -1, target);
+            _pushrestart = false;
+            var steps = allvalues(_pushtargets[0]).GetEnumerator();
+            bool more = true;
+            while (more && !_pushrestart)
+            {
+                // Mirroring switched off: what is left would go nowhere.
+                if (_link == null || !_link.IsOpen || hyperface_v)
+                {
+                    _pushtargets.Clear();
+                    yield break;
+                }
+                bool answering = _answering;
+                _answering = true;
+                try
+                {
+                    for (int k = 0; k < PushPace && (more = steps.MoveNext()); k++) { }
+                }
+                finally
+                {
+                    _answering = answering;
+                }
+                if (more) yield return null;
+            }
+            if (!_pushrestart) _pushtargets.RemoveAt(0);
         }
-        finally
-        {
-            _answering = answering;
-        }
+    }
+
+    // One message sent per step, in the order the receiver rebuilds the state.
+    private IEnumerable<bool> allvalues(int target)
+    {
+        synchPatternValues(7, -1, target);
+        yield return true;
+        var vc = visualcontrollerscript;
+        if (vc != null)
+            for (int p = 0; p < vc.patternvalues.Count; p++)
+            {
+                synchPatternValues(0, p, target);
+                yield return true;
+            }
+        var tools = gridscript_obj?.toolscripts;
+        if (tools != null)
+            for (int t = 0; t < tools.Count; t++)
+                foreach (bool sent in tulmvalues(t, target)) yield return sent;
+        synchPatternValues(11, -1, target);
+        yield return true;
     }
 
     /// <summary>Every parameter block of one tool, in the order the receiver rebuilds it.</summary>
     public void pushTulmValues(int tool, int target)
     {
+        foreach (bool _ in tulmvalues(tool, target)) { }
+    }
+
+    private IEnumerable<bool> tulmvalues(int tool, int target)
+    {
         var tools = gridscript_obj?.toolscripts;
-        if (tools == null || tool < 0 || tool >= tools.Count) return;
+        if (tools == null || tool < 0 || tool >= tools.Count) yield break;
         var t = tools[tool];
-        sendParameter(0, tool, 0, 0, 0, target);
-        for (int r = 0; r < t.main_values.GetLength(0); r++) sendParameter(1, tool, r, 0, 0, target);
+        foreach (var (kind, index, sub) in tulmblocks(t))
+        {
+            sendParameter(kind, tool, index, sub, 0, target);
+            yield return true;
+        }
+    }
+
+    private static IEnumerable<(int Kind, int Index, int Sub)> tulmblocks(touchscript t)
+    {
+        yield return (0, 0, 0);
+        for (int r = 0; r < t.main_values.GetLength(0); r++) yield return (1, r, 0);
         int sequences = t.touchsequencescript?.sequences.Count ?? 0;
-        for (int s = 0; s < sequences; s++) sendParameter(2, tool, 0, s, 0, target);
-        sendParameter(7, tool, 1, 0, 0, target);
-        sendParameter(7, tool, 2, 0, 0, target);
-        sendParameter(7, tool, 3, 0, 0, target);
-        sendParameter(2, tool, 1, -1, 0, target);
-        sendParameter(2, tool, 2, -1, 0, target);
-        sendParameter(3, tool, 0, 0, 0, target);
-        sendParameter(4, tool, 0, 0, 0, target);
-        sendParameter(4, tool, 1, 0, 0, target);
-        sendParameter(4, tool, 2, 0, 0, target);
+        for (int s = 0; s < sequences; s++) yield return (2, 0, s);
+        yield return (7, 1, 0);
+        yield return (7, 2, 0);
+        yield return (7, 3, 0);
+        yield return (2, 1, -1);
+        yield return (2, 2, -1);
+        yield return (3, 0, 0);
+        yield return (4, 0, 0);
+        yield return (4, 1, 0);
+        yield return (4, 2, 0);
         int channels = t.groovescript_obj?.channelsettings.Count ?? 0;
-        for (int c = 0; c < channels; c++) sendParameter(5, tool, 0, c, 0, target);
-        sendParameter(5, tool, 1, 0, 0, target);
-        sendParameter(5, tool, 2, 0, 0, target);
+        for (int c = 0; c < channels; c++) yield return (5, 0, c);
+        yield return (5, 1, 0);
+        yield return (5, 2, 0);
         var rain = t.rainsequencerscript;
-        for (int s = 0; s < (rain?.sequencervalues.Count ?? 0); s++) sendParameter(6, tool, 0, s, 0, target);
-        sendParameter(6, tool, 1, 0, 0, target);
-        sendParameter(6, tool, 2, 0, 0, target);
-        for (int s = 0; s < (rain?.sequencermatrix.Count ?? 0); s++) sendParameter(6, tool, 3, s, 0, target);
-        sendParameter(8, tool, 0, 0, 0, target);
+        for (int s = 0; s < (rain?.sequencervalues.Count ?? 0); s++) yield return (6, 0, s);
+        yield return (6, 1, 0);
+        yield return (6, 2, 0);
+        for (int s = 0; s < (rain?.sequencermatrix.Count ?? 0); s++) yield return (6, 3, s);
+        yield return (8, 0, 0);
     }
 }

@@ -43,7 +43,7 @@ public partial class gridscript
     /// <summary>Upright the hyper menu's arc turns back a little from the corner: its last label, "Exit", stood on the window's bottom edge.</summary>
     private const float HyperRingUprightTurn = 6;
     private const float TabsPortraitGrow = 1.15f;
-    private static readonly int[] LeastSizeMenus = { 11, 4, 24, 68, 104, 75 };
+    private static readonly int[] LeastSizeMenus = { 11, 4, 24, 68, 104, 75, TourMenu };
 
     // The setup page's text columns, in the grid's four quarters, and the visuals page's column
     // (75). In landscape the left ones keep clear of the drop zone; in portrait the drop zone is
@@ -60,6 +60,7 @@ public partial class gridscript
     // "Delete", and the right one comes down below it ("Link").
     private const float UprightLeftColumnsLift = 0.14f;
     private const float UprightRightColumnDrop = 0.14f;
+    private static readonly Vector3 TourPlaceUpright = new(1.3f, -0.8f, 0);
     private float[]? _setupColumnX;
 
     private float[]? _setupColumnY;
@@ -207,6 +208,8 @@ public partial class gridscript
                     foreach (int k in LeastSizeMenus)
                         if (Menu(k) is { } least) least.Transform.LocalScale = one * f * TabsPortraitGrow;
                 PlaceSetupColumns(landscape);
+                // Upright the bottom menus stand where its column stands in landscape: it goes beside the help box.
+                if (Menu(TourMenu) is { } tour) tour.Transform.LocalPosition = landscape ? MenuScene.TourPlace : TourPlaceUpright;
                 PlaceVisualsOutputColumn(landscape);
                 PlaceVisualsOptionsColumn(landscape);
                 ScaleStyleRing(landscape);

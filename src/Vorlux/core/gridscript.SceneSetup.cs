@@ -192,6 +192,7 @@ public partial class gridscript
         FillBlank(60, session_view_count, 1000000);
         // The typing keyboard's menu shows only while the keyboard is open.
         Menu(67)?.Owner.SetActive(false);
+        refreshtourmenu();
         session_view_v = 0;
         folder_view_v = 0;
 

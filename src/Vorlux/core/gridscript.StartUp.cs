@@ -172,6 +172,7 @@ public partial class gridscript
                 loadsession();
                 autospeak_v = true;
                 if (voice_v) tour_v = true;
+                refreshtourmenu();
                 help_v = plainHelp;
                 helpswitch();
                 doSpeak();

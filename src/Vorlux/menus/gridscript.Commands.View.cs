@@ -137,11 +137,13 @@ public partial class gridscript
             case 1014:
                 help_v = 2;
                 tour_v = false;
+                refreshtourmenu();
                 helpswitch();
                 stopSpeak();
                 break;
             case 1015:
                 tour_v = !tour_v;
+                refreshtourmenu();
                 break;
             case 1009:
                 autospeak_v = !autospeak_v;

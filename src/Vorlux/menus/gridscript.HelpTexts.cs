@@ -96,6 +96,12 @@ public partial class gridscript
         relayhelpbox();
     }
 
+    /// <summary>The menu that steps through the tour and ends it.</summary>
+    public const int TourMenu = 122;
+
+    /// <summary>Shows the tour's menu exactly while the tour runs.</summary>
+    public void refreshtourmenu() => Menu(TourMenu)?.Owner.SetActive(tour_v);
+
     /// <summary>Shows the entry under the key (area, page, section, item) when help is on and the key exists.</summary>
     public void gethelptextindex(int a, int p, int s, int i)
     {

@@ -157,6 +157,36 @@ public class MirroringTests(ITestOutputHelper output)
         Assert.Equal(sent, rig.Net(0).sentcount);
     }
 
+    [Fact]
+    public void A_request_for_everything_from_a_large_set_arrives_whole()
+    {
+        // Forty tools answer with thousands of messages, more than a receiver queues at once.
+        using var rig = new MirrorRig(2);
+        var source = rig[0].G;
+        var late = rig[1].G;
+        rig.Net(0).toggleOscActive();
+        ControllerRig_Place(rig[0], 39);
+        for (int t = 0; t < source.toolscripts.Count; t++)
+        {
+            source.toolscripts[t].main_values[Rows.Pan, 0] = t / 100f;
+            source.toolscripts[t].harmony = new List<float> { t, t + 4 };
+        }
+        rig.Net(0).toggleOscActive();
+        Assert.Equal(40, source.toolscripts.Count);
+
+        rig.Net(1).touchdown(11);
+
+        Assert.True(rig.Until(() => late.toolscripts.Count == 40 && late.toolscripts[39].harmony.SequenceEqual(source.toolscripts[39].harmony)),
+            "tools " + late.toolscripts.Count + ", dropped " + rig.Net(1).Link!.DroppedFull);
+        rig.Settle();
+        for (int t = 0; t < 40; t++)
+        {
+            Assert.True(SameRows(source.toolscripts[t], late.toolscripts[t]), "tool " + t + Diff(source.toolscripts[t], late.toolscripts[t]));
+            Assert.Equal(source.toolscripts[t].harmony, late.toolscripts[t].harmony);
+        }
+        Assert.Equal(0, rig.Net(1).Link!.DroppedFull);
+    }
+
     private static void ControllerRig_Place(EditorScreen e, int n)
     {
         for (int i = 0; i < n; i++) e.AddTool();

@@ -255,6 +255,8 @@ public static class LayoutScreens
             r.Frames(30);
         }),
         ("show mode", r => { r.Restart(gs => gs.showmode_v = true); r.ToEditor(); }),
+        // Started with the tour where speech is at hand: its own Back, Next and End show.
+        ("help tour", r => Tour(r)),
         ("two patterns", r => { r.ToEditor(); r.Grid.visualcontrollerscript!.touchdown(1001); r.Frames(1); r.Grid.visualcontrollerscript.touchup(1001); r.Frames(60); }),
     };
 
@@ -277,6 +279,35 @@ public static class LayoutScreens
         "two patterns 720x1280",
         "show mode 720x1280",
     };
+
+    /// <summary>Says nothing: stands in for a speech engine, so that the instrument offers the spoken tour.</summary>
+    public sealed class SilentSpeech : ISpeechEngine
+    {
+        public readonly List<string> Spoken = new();
+        public void Speak(string text) => Spoken.Add(text);
+        public void Stop() { }
+    }
+
+    /// <summary>The instrument started with "Start with the tour" where speech is at hand, at its first stop.</summary>
+    public static SilentSpeech Tour(ScreenRig r)
+    {
+        var speech = new SilentSpeech();
+        r.Restart(gs =>
+        {
+            var speaker = gs.World.CreateObject("speaker", gs.Owner).AddComponent<speechoutput>();
+            speaker.gridscript_obj = gs;
+            speaker.engine = speech;
+            gs.speaker_obj = speaker.Owner;
+        });
+        r.Frames(30);
+        r.Grid.touchdown(10042);
+        r.Frames(1);
+        r.Grid.touchup(10042);
+        r.ToEditor();
+        r.Frames(60);
+        Assert.True(r.Grid.tour_v, "the tour runs");
+        return speech;
+    }
 
     /// <summary>From the editor screen, a new colour tool in the middle of the grid with its harmony page open.</summary>
     public static void HarmonyPage(ScreenRig r)
