@@ -13,6 +13,10 @@ public partial class touchscript
     // The fade's shape: a raised cosine, bent up so the start is quick.
     internal static float fadeshape(float v) => MathF.Pow((1 - MathF.Cos(MathF.PI * v)) / 2, 0.618f);
 
+    // Upright a name's size on screen varies with where its tool stands, the smallest a hair
+    // under 12 px at full fade: the margin keeps every one legible.
+    private const float UprightNameScale = 1.08f;
+
     partial void pattern_fade_step()
     {
         float step = beat_add * pattern_fade_speed;
@@ -44,8 +48,10 @@ public partial class touchscript
                 }
                 else pattern_fade_fin = fadeshape(pattern_fade_v);
             }
-            if (name_text_obj != null) name_text_obj.Transform.LocalScale = new Vector3(pattern_fade_fin * 0.62f);
         }
+        // Set every step, not only while fading: the window may turn upright between fades.
+        if (name_text_obj != null)
+            name_text_obj.Transform.LocalScale = new Vector3(pattern_fade_fin * 0.62f * (gridscript_obj?.portrait_v == true ? UprightNameScale : 1));
 
         activation = (activation * 3 + activation_v) * 0.25f;
         pattern_fade = pattern_fade_fin * activation;

@@ -472,6 +472,8 @@ public static class MenuScene
                 break;
             case 55:
                 PageMenus.Row(m, PageMenus.WideStep);
+                // Upright the grid's groove lines run behind the rain page's switch.
+                m.labelplates_v = true;
                 Fill(m, E("Radius", 22));
                 break;
             case 89:

@@ -266,18 +266,6 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        // A connection line of the drawing crosses the tool's name "Ambience" above the upright edit page.
-        "edit page 720x1280",
-        "edit page, help box hidden 720x1280",
-        "magnifier under a held knob 720x1280",
-        // "Radius" has 2.86:1 against a groove connection line behind it.
-        "rain page channel view 720x1280",
-        "rain page, two patterns saved 720x1280",
-        "rain page, many patterns saved 720x1280",
-        "rain page channel view, many patterns saved 720x1280",
-        // Upright the tools' names, once faded in, show at an em of 11.8-11.9 px, under 12.
-        "two patterns 720x1280",
-        "show mode 720x1280",
     };
 
     /// <summary>Says nothing: stands in for a speech engine, so that the instrument offers the spoken tour.</summary>

@@ -65,6 +65,8 @@ public static class EditPageParts
         page.tulmname_obj = name.AddComponent<TextMesh>();
         page.tulmname_obj.CharacterSize = 0.3f;
         var typing = dragtrigger.Create(world, "nametyping", name, o, 10, new Vector3(2, 0.5f, 1));
+        // Upright the grid's connection lines run up through the name.
+        CaptionPlate.Attach(world, name);
         typing.text_obj = page.tulmname_obj;
 
         // A portrait window is narrower than the page: there the two come in to stay on screen.
