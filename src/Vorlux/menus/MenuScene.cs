@@ -332,6 +332,8 @@ public static class MenuScene
                 // Beside the session list: the way to a new session.
                 TextColumn(m);
                 m.Transform.LocalPosition = NewSessionPlace;
+                // The start tool's ring runs behind it: a plate keeps the ring off its letters.
+                m.labelplates_v = true;
                 Fill(m, E("New Session", 10036));
                 break;
             case gridscript.TourMenu:
@@ -352,6 +354,8 @@ public static class MenuScene
                 m.button_scaleadd = -0.7f;
                 // Close to the keys: further right, "Cancel" stood just under the tool menu's "Magnify".
                 m.Transform.LocalPosition = new Vector3(0.08f, 0.86f, 0);
+                // The start tool's ring runs behind the lower labels.
+                m.labelplates_v = true;
                 Fill(m, E("Space", 10058), E("Delete", 10059), E("Create", 10038), E("Cancel", 10037));
                 break;
             case 68:

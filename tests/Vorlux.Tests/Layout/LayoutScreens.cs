@@ -268,17 +268,6 @@ public static class LayoutScreens
     /// </summary>
     public static readonly HashSet<string> KnownFaulty = new()
     {
-        // The grey ring around the start tool (drag_y) runs through "New Session".
-        "sessions 1280x800",
-        "sessions 720x1280",
-        "sessions 1920x1080",
-        "sessions, a full page 1280x800",
-        "sessions, a full page 1920x1080",
-        // As above, and upright the tool's name "Physics" stands 1.2 px from the list's last row.
-        "sessions, a full page 720x1280",
-        // The start tool's grey ring runs through "Cancel" (and "Create" at 1920x1080).
-        "new session 1280x800",
-        "new session 1920x1080",
     };
 
     /// <summary>Says nothing: stands in for a speech engine, so that the instrument offers the spoken tour.</summary>
