@@ -383,7 +383,7 @@ public partial class gridscript
                     // the names stand in front of them, each on its plate, and start clear of
                     // the start tool's name below the centre.
                     float lift = -MenuScene.GridRingLift;
-                    m60.Transform.LocalPosition = landscape ? new Vector3(0.75f, 0, lift) : new Vector3(0.53f, 0.215f, lift);
+                    m60.Transform.LocalPosition = landscape ? new Vector3(0.75f, 0, lift) : new Vector3(0.56f, 0.215f, lift);
                     Rotate(m60.Transform, 0);
                     m60.Transform.LocalScale = one * 1.25f;
                 }
