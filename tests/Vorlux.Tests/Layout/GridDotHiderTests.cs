@@ -6,6 +6,19 @@ namespace Vorlux.Tests.Layout;
 /// <summary>A grid dot beside a page's button: shown whole or hidden whole, and back once the page goes.</summary>
 public class GridDotHiderTests
 {
+    // A grid dot at x, its cell standing on the grid.
+    private static MeshRenderer Dot(World w, float x)
+    {
+        var cell = w.CreateObject("gridsphere");
+        cell.AddComponent<elementscript>();
+        var dot = Primitives.Create(w, PrimitiveType.Sphere, "dot", cell, collider: false);
+        dot.Transform.LocalScale = new Vector3(0.2f, 0.2f, 0.01f);
+        dot.Transform.Position = new Vector3(x, 0, 1);
+        dot.GetComponent<MeshRenderer>()!.Material = new Material(GridScene.CellColour);
+        dot.AddComponent<GridDot>();
+        return dot.GetComponent<MeshRenderer>()!;
+    }
+
     // A button 1 wide at the middle, its backing reaching 0.05 past its edges; a dot of radius 0.1 on the middle row.
     [Theory]
     [InlineData(0.8f, 0f, false)] // clear of the button and its backing
@@ -18,14 +31,7 @@ public class GridDotHiderTests
         using var t = LayoutCheckTests.Scene();
         var w = t.World;
         w.CreateObject("grid").AddComponent<GridDotHider>();
-        var cell = w.CreateObject("gridsphere");
-        cell.AddComponent<elementscript>();
-        var dot = Primitives.Create(w, PrimitiveType.Sphere, "dot", cell, collider: false);
-        dot.Transform.LocalScale = new Vector3(0.2f, 0.2f, 0.01f);
-        dot.Transform.Position = new Vector3(dotX, 0, 1);
-        dot.GetComponent<MeshRenderer>()!.Material = new Material(GridScene.CellColour);
-        dot.AddComponent<GridDot>();
-        var drawing = dot.GetComponent<MeshRenderer>()!;
+        var drawing = Dot(w, dotX);
 
         var page = w.CreateObject("page");
         page.Transform.Position = new Vector3(0, 0, buttonZ);
@@ -58,14 +64,7 @@ public class GridDotHiderTests
         using var t = LayoutCheckTests.Scene();
         var w = t.World;
         w.CreateObject("grid").AddComponent<GridDotHider>();
-        var cell = w.CreateObject("gridsphere");
-        cell.AddComponent<elementscript>();
-        var dot = Primitives.Create(w, PrimitiveType.Sphere, "dot", cell, collider: false);
-        dot.Transform.LocalScale = new Vector3(0.2f, 0.2f, 0.01f);
-        dot.Transform.Position = new Vector3(0.62f, 0, 1);
-        dot.GetComponent<MeshRenderer>()!.Material = new Material(GridScene.CellColour);
-        dot.AddComponent<GridDot>();
-        var drawing = dot.GetComponent<MeshRenderer>()!;
+        var drawing = Dot(w, 0.62f);
 
         var page = w.CreateObject("page");
         var b = LabelButton.Create(w, page, page, 0, "Clear", Vector3.Zero, 1, 0.4f);

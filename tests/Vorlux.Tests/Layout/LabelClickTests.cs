@@ -90,28 +90,6 @@ public class LabelClickTests(ITestOutputHelper output)
         Assert.Equal(new[] { command }, PressLabel(rig, rig.Grid.menuscripts[menu], label));
     }
 
-    // Pages whose words stand aside from the tool menu's column at the right edge: the press boxes
-    // went with them. The preset's commands stand as a column in landscape and as a row upright.
-    [Theory]
-    [InlineData("grid styles", 1280, 800, 18, "Circle", 20005)]
-    [InlineData("grid styles", 1280, 800, 18, "Wide", 20006)]
-    [InlineData("grid styles", 1280, 800, 9, "Save", 55)]
-    [InlineData("grid styles", 1920, 1080, 18, "Circle", 20005)]
-    [InlineData("grid styles", 1920, 1080, 9, "Reset", 10020)]
-    [InlineData("new session", 1280, 800, 67, "Space", 10058)]
-    [InlineData("new session", 1280, 800, 67, "Cancel", 10037)]
-    [InlineData("new session", 720, 1280, 67, "Cancel", 10037)]
-    [InlineData("tool presets, the last selected", 1280, 800, 6, "Apply", 10039)]
-    [InlineData("tool presets, the last selected", 1280, 800, 6, "New Tulm", 10040)]
-    [InlineData("tool presets, the last selected", 1280, 800, 6, "Delete", 33)]
-    [InlineData("tool presets, the last selected", 1920, 1080, 6, "New Tulm", 10040)]
-    [InlineData("tool presets, the last selected", 720, 1280, 6, "Delete", 33)]
-    public void A_press_on_a_page_word_presses_its_button(string screen, int width, int height, int menu, string label, int command)
-    {
-        using var rig = LayoutScreens.Open(screen, width, height);
-        Assert.Equal(new[] { command }, PressLabel(rig, rig.Grid.menuscripts[menu], label));
-    }
-
     // The side menu's mappings and the tool menu's Shape open the pages they name ("Share" and
     // "Folders" had opened no page and the hand mapping, "Zoom" the sound-shape page).
     [Theory]
@@ -408,15 +386,25 @@ public class LabelClickTests(ITestOutputHelper output)
     [InlineData("rain page channel raining", 1920, 1080, 66, "Magnify", 10057)]
     [InlineData("rain page channel raining", 1920, 1080, 66, "Clone", 1016)]
     [InlineData("rain page channel raining", 1920, 1080, 66, "Shape", 10034)]
+    // Words that stand aside from the tool menu's column at the right edge; the preset's
+    // commands stand as a column in landscape and as a row upright.
+    [InlineData("grid styles", 1280, 800, 18, "Circle", 20005)]
+    [InlineData("grid styles", 1280, 800, 18, "Wide", 20006)]
+    [InlineData("grid styles", 1280, 800, 9, "Save", 55)]
+    [InlineData("grid styles", 1920, 1080, 18, "Circle", 20005)]
+    [InlineData("grid styles", 1920, 1080, 9, "Reset", 10020)]
+    [InlineData("new session", 1280, 800, 67, "Space", 10058)]
+    [InlineData("new session", 1280, 800, 67, "Cancel", 10037)]
+    [InlineData("new session", 720, 1280, 67, "Cancel", 10037)]
+    [InlineData("tool presets, the last selected", 1280, 800, 6, "Apply", 10039)]
+    [InlineData("tool presets, the last selected", 1280, 800, 6, "New Tulm", 10040)]
+    [InlineData("tool presets, the last selected", 1280, 800, 6, "Delete", 33)]
+    [InlineData("tool presets, the last selected", 1920, 1080, 6, "New Tulm", 10040)]
+    [InlineData("tool presets, the last selected", 720, 1280, 6, "Delete", 33)]
     public void A_press_on_a_page_label_presses_its_button(string screen, int width, int height, int menu, string label, int command)
     {
         using var rig = LayoutScreens.Open(screen, width, height);
-        var m = rig.Grid.menuscripts[menu];
-        var listener = rig.World.CreateObject("listener").AddComponent<Listener>();
-        foreach (var t in m.menubuttonscripts) t.parentobj = listener.Owner;
-        var at = rig.Check().Texts.First(t => t.Text == label && t.Mesh.Owner.Parent?.Parent == m.Owner).Box.Centre;
-        rig.Click(at.X, at.Y);
-        Assert.Equal(new[] { command }, listener.Downs);
+        Assert.Equal(new[] { command }, PressLabel(rig, rig.Grid.menuscripts[menu], label));
     }
 
     // The tabs over the edit page open the pages they name; none of them changes the tool
