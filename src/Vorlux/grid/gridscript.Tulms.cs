@@ -61,10 +61,10 @@ public partial class gridscript
         visualcontrollerscript?.refreshpatterns();
     }
 
-    /// <summary>A copy of tool source where it stands in the current pattern, and in no other pattern.</summary>
     /// <summary>Help entries shown after a tool is added or copied.</summary>
     public const int NewToolHelp = 8, CopyHelp = 9;
 
+    /// <summary>A copy of tool source where it stands in the current pattern, and in no other pattern.</summary>
     public void clonetulm(int source)
     {
         if (source < 0 || source >= toolscripts.Count) return;
