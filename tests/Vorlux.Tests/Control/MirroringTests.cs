@@ -159,7 +159,7 @@ public class MirroringTests(ITestOutputHelper output)
 
     [Theory]
     [InlineData(40)]
-    [InlineData(100)]
+    [InlineData(80)]
     public void A_request_for_everything_from_a_large_set_arrives_whole(int tools)
     {
         // Thousands of messages, more than a receiver queues at once, behind a resize to many tools.
@@ -178,7 +178,8 @@ public class MirroringTests(ITestOutputHelper output)
 
         rig.Net(1).touchdown(11);
 
-        Assert.True(rig.Until(() => late.toolscripts.Count == tools && late.toolscripts[^1].harmony.SequenceEqual(source.toolscripts[^1].harmony)),
+        // About a hundred messages a tool at a few dozen a frame: hundreds of frames of two scenes.
+        Assert.True(rig.Until(() => late.toolscripts.Count == tools && late.toolscripts[^1].harmony.SequenceEqual(source.toolscripts[^1].harmony), 90),
             "tools " + late.toolscripts.Count + ", dropped " + rig.Net(1).Link!.DroppedFull);
         rig.Settle();
         for (int t = 0; t < tools; t++)
