@@ -358,6 +358,9 @@ public partial class gridscript
         }
         scenedemocontent_string = text.ToString();
         scenedemocontent_split = new List<string>(scenedemocontent_string.Split('?'));
+        // The chooser shows a number only where there is a set: one beyond them started an empty grid.
+        int shown = Math.Clamp(scenedemocontent_split.Count, 1, scenedemocontent_viewlength);
+        while (Menu(40) is { } chooser && chooser.menuids.Count > shown) RemoveEntry(40, chooser.menuids.Count - 1);
     }
 
     /// <summary>The example tulms joined by "*"; empty entries are left out and no separator leads.</summary>

@@ -124,6 +124,19 @@ public class StartUpTests
         AssertEditorScreen(gs);
     }
 
+    // A number in the chooser must start a set: past the last one it started an empty, silent grid.
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(10, 10)]
+    [InlineData(12, 10)]
+    public void The_example_chooser_shows_a_number_for_each_example_set_on_its_page(int sets, int shown)
+    {
+        using var scene = SceneSteps.Waiting(gs => gs.demoscenes = Enumerable.Range(0, sets).Select(i => $"set {i}*").ToList());
+        var chooser = scene.Grid.menuscripts[40];
+        Assert.Equal(Enumerable.Range(1, shown).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)), chooser.menunames);
+        Assert.Equal(Enumerable.Range(30000, shown), chooser.menubuttonscripts.Select(b => (int)b.dragid));
+    }
+
     [Theory]
     [InlineData(1, "set B*")]
     [InlineData(5, null)]
