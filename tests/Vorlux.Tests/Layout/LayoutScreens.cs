@@ -279,6 +279,8 @@ public static class LayoutScreens
         ("help tour, record menu", r => TourStop(r, 19)),
         ("help tour, library menu", r => TourStop(r, 20)),
         ("help tour, tool menu", r => TourStop(r, 21)),
+        // Opened only by a help entry: its entries have no names to show.
+        ("folders page", r => { r.ToEditor(); r.Grid.tabview_v = 26; r.Grid.refreshtabs(); r.Frames(60); }),
         ("two patterns", r => { r.ToEditor(); r.Grid.visualcontrollerscript!.touchdown(1001); r.Frames(1); r.Grid.visualcontrollerscript.touchup(1001); r.Frames(60); }),
         // Their buttons take two rows, and the help box is the longer welcome.
         ("twelve patterns", r => { r.ToEditor(); for (int i = 0; i < 11; i++) { r.Grid.visualcontrollerscript!.touchdown(1001); r.Frames(1); r.Grid.visualcontrollerscript.touchup(1001); r.Frames(30); } r.Frames(30); }),
