@@ -11,6 +11,9 @@ public class ScreenLayoutTests(ITestOutputHelper output)
         foreach (var (name, _) in LayoutScreens.All)
             foreach (var (w, h) in LayoutScreens.Sizes)
                 data.Add(name, w, h);
+        foreach (var (w, h) in LayoutScreens.OtherSizes)
+            foreach (var name in LayoutScreens.MainScreens)
+                data.Add(name, w, h);
         return data;
     }
 
