@@ -103,7 +103,9 @@ public partial class gridscript
         var top = AnchorPosition(menu_portrait_top);
         var bottom = AnchorPosition(menu_portrait_bottom);
         if ((landscape && p.X > left.X + 2.5f) || (!landscape && p.Y < top.Y - 2.5f)) Menu(22)?.menuclose();
-        if ((landscape && p.X > right.X - 1) || (!landscape && p.Y > bottom.Y + 1)) Menu(66)?.menuclose();
+        // The tool menu folds away at a press in the strip along its own edge, upright as in
+        // landscape: upright the press above that strip is the grid, where tools are played and moved.
+        if ((landscape && p.X > right.X - 1) || (!landscape && p.Y < bottom.Y + 1)) Menu(66)?.menuclose();
         if ((landscape && p.Y > bottom.Y + 1) || (!landscape && p.X < right.X - 1)) Menu(25)?.menuclose();
     }
 

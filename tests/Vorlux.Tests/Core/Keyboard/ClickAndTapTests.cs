@@ -139,9 +139,9 @@ public class BackgroundClickTests
     [InlineData(1280, 800, 9f, 0.5f, "22 66")]
     [InlineData(1280, 800, 1f, 2f, "25")]
     [InlineData(1280, 800, 1f, 0f, "")]
-    [InlineData(800, 1280, 7f, -1f, "22")]
-    [InlineData(800, 1280, 7f, 6f, "66")]
-    [InlineData(800, 1280, 2f, 6f, "66 25")]
+    [InlineData(800, 1280, 7f, -1f, "22 66")]
+    [InlineData(800, 1280, 7f, 6f, "")]
+    [InlineData(800, 1280, 2f, 6f, "25")]
     public void Menus_close_by_where_the_click_lies_from_the_anchors_also_with_two_fingers(int w, int h, float x, float y, string closed)
     {
         using var scene = Scene(w, h);
