@@ -740,12 +740,17 @@ public partial class groovesequencer : Component
             speed = speedBase * (h * 2 + 1);
         }
         else level = volume * damp;
-        long k = 2 * (long)Math.Floor(pos / 2);
+        double frame = Math.Floor(pos / 2);
+        long k = 2 * (long)frame;
         left = right = 0;
         if (volume > 0 && k >= 0 && k < count - 2)
         {
-            left = smp![k] * level;
-            right = smp[k + 1] * level;
+            // Read between the two frames around the position: a sample played at another speed
+            // would otherwise hold each frame and step, a rough buzz over every pitched note.
+            double w = pos / 2 - frame;
+            long n = k + 3 < count ? k + 2 : k;
+            left = (smp![k] + (smp[n] - smp[k]) * w) * level;
+            right = (smp[k + 1] + (smp[n + 1] - smp[k + 1]) * w) * level;
         }
         else on = false;
         pos += speed * 4;

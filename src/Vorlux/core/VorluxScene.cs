@@ -159,6 +159,11 @@ public static partial class VorluxScene
         BuildStartScreen(world, gs);
         Storage.ExampleContent.FillScene(gs);
         if (gs.nativesamples.Count == 0) gs.nativesamples = BuiltinClips.Make(world.Audio.SampleRate);
+        if (gs.groovesounds_0.Length + gs.groovesounds_1.Length + gs.groovesounds_2.Length == 0)
+        {
+            var banks = BuiltinClips.GrooveBanks(world.Audio.SampleRate);
+            (gs.groovesounds_0, gs.groovesounds_1, gs.groovesounds_2) = (banks[0], banks[1], banks[2]);
+        }
         BuildViews(world, gs);
         BuildDirector(world, gs, gs.visualcontrollerscript);
         BuildVisualScene(world, gs);

@@ -69,7 +69,7 @@ public class GrooveFadeTests
     {
         var shortMono = FloatClip.Make("short", 1, Enumerable.Repeat(0.5f, 100).ToArray());
         var full = FloatClip.Make("full", 2, Enumerable.Repeat(1f, 4096).ToArray());
-        using var scene = new SceneWorld(configure: g => g.groovesounds_1 = new AudioClip[] { full, shortMono });
+        using var scene = new SceneWorld(configure: g => (g.groovesounds_0, g.groovesounds_1) = (Array.Empty<AudioClip>(), new AudioClip[] { full, shortMono }));
         var gs = scene.Grid;
 
         Assert.Equal(3, gs.groovesamples.Count);

@@ -200,6 +200,26 @@ public class FirstContactTests
         Assert.True(played > -50, $"{played:F1} dB with them");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_drum_pad_with_its_oscillator_silent_still_plays_the_channels_built_in_sample(int channel)
+    {
+        using var run = new Run();
+        run.To(2);
+        var script = Script(Tap(30, run.Pixel(run.G.startmenubuttons[0]), false));
+        run.To(300, script);
+        Assert.All(run.G.groovesamples, bank => Assert.NotEmpty(bank));
+        var groove = Assert.Single(run.G.toolscripts).groovescript_obj!;
+        groove.channelsettings[channel][1] = 0;
+        groove.refreshchannelsettings();
+        groove.groovesequencerscript!.drumpad(channel, 0);
+        run.To(330, script, record: true);
+        double level = SoundCheck.RmsDb(run.Sound);
+        Assert.True(level > -60, $"{level:F1} dBFS");
+    }
+
     public static TheoryData<string, int> ExampleSets()
     {
         var sets = new TheoryData<string, int>();

@@ -283,6 +283,39 @@ public class GrooveTests
     }
 
     [Fact]
+    public void A_sample_played_slower_than_recorded_comes_out_smooth_not_in_steps()
+    {
+        using var rig = new GrooveRig();
+        rig.Frame();
+        var cs = rig.Module.channelsettings[1];
+        (cs[1], cs[26], cs[27], cs[29]) = (0, 0.5f, 0.5f, 0);
+        rig.Module.refreshchannelsettings();
+        Array.Fill(rig.Synth.automations, 1f);
+        // A 500 Hz tone as the middle channel's sample, its oscillator silent.
+        const int frames = 24000;
+        var tone = new double[2 * frames];
+        for (int i = 0; i < frames; i++) tone[2 * i] = tone[2 * i + 1] = 0.5 * Math.Sin(2 * Math.PI * 500 * i / 48000);
+        rig.Synth.samples[1] = tone;
+        rig.Synth.samplecounts[1] = tone.Length;
+        rig.Synth.drumpad(1, 0);
+
+        var data = rig.Direct(4800);
+        double rate = 2 * rig.Synth.voices[1].sample_speed;
+        Assert.InRange(rate, 0.3, 0.9);
+        double peak = 0, largest = 0;
+        for (int i = 100; i < 4800; i++)
+        {
+            peak = Math.Max(peak, Math.Abs(data[2 * i]));
+            largest = Math.Max(largest, Math.Abs(data[2 * i] - data[2 * i - 2]));
+        }
+        // A tone at rate times its pitch never steps by more than its slope allows; a sample read
+        // at whole frames holds some frames and makes up for it with steps a whole frame wide.
+        double slope = peak * 2 * Math.PI * 500 * rate / 48000;
+        Assert.True(peak > 0.01, $"peak {peak}");
+        Assert.True(largest < 1.05 * slope, $"largest step {largest:F5}, the tone's slope {slope:F5}");
+    }
+
+    [Fact]
     public void An_unknown_sample_id_falls_back_to_sample_zero_or_silence()
     {
         using var rig = new GrooveRig();
