@@ -15,6 +15,8 @@ public enum OscMode { Unicast, Broadcast, Multicast }
 public sealed class OscLink : IDisposable
 {
     public const int DefaultQueue = 1024;
+    /// <summary>Malformed packets told in the log per opening; a peer sending junk would flood it otherwise.</summary>
+    public const int MalformedLogged = 5;
 
     private readonly Logger _log;
     private readonly int _capacity;
@@ -29,6 +31,7 @@ public sealed class OscLink : IDisposable
     private int _queued;
     private long _droppedFull, _droppedUnknown, _droppedMalformed, _unbound, _notSent;
     private bool _fullReported;
+    private int _malformedSaid;
 
     public OscLink(Logger log, int queueCapacity = DefaultQueue)
     {
@@ -76,6 +79,7 @@ public sealed class OscLink : IDisposable
         _allowed = new HashSet<IPEndPoint>(allowed);
         lock (_reported) _reported.Clear();
         _fullReported = false;
+        _malformedSaid = 0;
         _socket = socket;
         _thread = new Thread(() => ReceiveLoop(socket)) { IsBackground = true, Name = "osc receive" };
         _thread.Start();
@@ -144,7 +148,12 @@ public sealed class OscLink : IDisposable
             if (!OscCodec.TryDecode(d.Data, out var packet, out var error))
             {
                 _droppedMalformed++;
-                _log.Warn("OSC: dropped a malformed packet from " + d.Source + " (" + error + ")");
+                if (_malformedSaid < MalformedLogged)
+                {
+                    _malformedSaid++;
+                    _log.Warn("OSC: dropped a malformed packet from " + d.Source + " (" + error + ")"
+                        + (_malformedSaid == MalformedLogged ? "; later ones are only counted" : ""));
+                }
                 continue;
             }
             _flat.Clear();

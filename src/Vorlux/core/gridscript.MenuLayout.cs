@@ -149,7 +149,7 @@ public partial class gridscript
             }
             else MenuRow(row, landscape);
         }
-        PlaceAnchorsAndCorners(landscape);
+        PlaceAnchorsAndCorners(landscape, w, h);
         PlaceHelpTabs(landscape);
         landscape_v = landscape;
         Menu(60)?.switchtextalign(1);
@@ -599,10 +599,21 @@ public partial class gridscript
         t.LocalScale = new Vector3(size.X, -size.Y, size.Z);
     }
 
-    private void PlaceAnchorsAndCorners(bool landscape)
+    // The anchors' size times the window's height in pixels that keeps the menus' labels at the
+    // least readable size at 800 pixels of the short side (wider windows need more). A squarer
+    // window has a smaller editor scale, which would take them below it.
+    private const float LeastAnchorPixelsLandscape = 520;
+    private const float LeastAnchorPixelsPortrait = 600;
+
+    private void PlaceAnchorsAndCorners(bool landscape, float w, float h)
     {
         float r = screen_ratio, M = menusize_v, E = editorscale_v;
         float size = (landscape ? 1 : Num.Clamp01(r)) * M * E;
+        if (h > 0)
+        {
+            float least = (landscape ? LeastAnchorPixelsLandscape : LeastAnchorPixelsPortrait) * MathF.Max(1, MathF.Min(w, h) / 800) / h;
+            size = MathF.Max(size, least);
+        }
         foreach (var a in new[] { menu_landscape_left, menu_landscape_right, menu_portrait_bottom, menu_portrait_top })
             Scale(a, Vector3.One * size);
         // Below the grid a tall window leaves a quarter of its height: the three bottom menus

@@ -480,6 +480,8 @@ public static class MenuScene
                 // The stored rain patterns: save the shown tool's, delete the chosen one, show the
                 // next page of them (the last page turns back to the first).
                 PageMenus.Column(m, PageMenus.LibraryStep);
+                // The grid's lines, lit with the sound, ran into "More" and past "Delete".
+                m.labelplates_v = true;
                 Fill(m, E("Save rain", 28), E("Delete", 29), E("More", 30));
                 break;
             case 104:

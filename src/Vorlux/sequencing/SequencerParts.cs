@@ -217,21 +217,30 @@ public static class SequencerParts
     {
         var page = seq.pagelayout?.Owner ?? root;
         var face = world.CreateObject("midiface", page);
-        Place(seq, face.Transform, RingCentre, RingWide);
+        Place(seq, face.Transform, RingCentre + MidiTallShift, RingWide);
         seq.midiface = face;
         var title = world.CreateObject("miditext", face);
         title.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
         Label(title, "MIDI");
+        var block = new List<Transform>();
         // Low enough that on a wide window the grid's dot above Y stays clear of its edge.
         for (int a = 0; a < 2; a++)
         {
             var b = Button(world, face, root, a == 0 ? "axis X" : "axis Y", 10 + a, a == 0 ? "X" : "Y", new Vector3(-0.55f + 1.1f * a, 0.77f, 0), new Vector2(1.0f, 0.38f));
             seq.midimenu.Add(b);
             seq.midimenutexts.Add(b.Owner.GetComponent<dragtrigger>()!.text_obj!);
+            block.Add(b.Transform);
         }
-        Button(world, face, root, "learn", 15, "Learn", new Vector3(0, 0.3f, 0));
-        seq.controllertext = Button(world, face, root, "controller", 3, "Controller 0", new Vector3(0, -0.3f, 0), new Vector2(1.5f, 0.34f)).Owner.GetComponent<dragtrigger>()!.text_obj;
-        seq.channeltext = Button(world, face, root, "channel", 3, "channel -1", new Vector3(0, -0.75f, 0), new Vector2(1.5f, 0.34f)).Owner.GetComponent<dragtrigger>()!.text_obj;
+        block.Add(Button(world, face, root, "learn", 15, "Learn", new Vector3(0, 0.3f, 0)).Transform);
+        var controller = Button(world, face, root, "controller", 3, "Controller 0", new Vector3(0, -0.3f, 0), new Vector2(1.5f, 0.34f));
+        var channel = Button(world, face, root, "channel", 3, "channel -1", new Vector3(0, -0.75f, 0), new Vector2(1.5f, 0.34f));
+        seq.controllertext = controller.Owner.GetComponent<dragtrigger>()!.text_obj;
+        seq.channeltext = channel.Owner.GetComponent<dragtrigger>()!.text_obj;
+        block.Add(controller.Transform);
+        block.Add(channel.Transform);
+        // The panel opens over the grid's middle, where a tool often stands: its ball and marks
+        // showed beside Learn and between the rows, and the foot of its pitch mark below.
+        BlockPlate.Behind(world, face, block, down: PlateFoot);
         seq.midicontrollercontroller = Arc(world, face, "midicontrollercontroller");
         seq.midichannelcontroller = Arc(world, face, "midichannelcontroller");
         face.SetActive(false);
@@ -297,6 +306,13 @@ public static class SequencerParts
         // The sensor's two boxes, one per hand, right of the finger conditions.
         seq.LeapCube_1_renderer = Picture(world, hand, "LeapCube_1", SequencerPictures.Kind.Cube, new Vector3(0.95f, -0.78f, 0), 0.5f);
         seq.LeapCube_2_renderer = Picture(world, hand, "LeapCube_2", SequencerPictures.Kind.Cube, new Vector3(1.5f, -0.78f, 0), 0.5f);
+        // Under the values, from the finger conditions to the table's right edge and up to its last
+        // row: a tool under the panel showed between the rows of fingers, beside Zero and through
+        // the boxes. Left of the conditions the grid's dot stays clear.
+        var lower = new List<Transform> { seq.offzerobutton.Transform, seq.LeapCube_1_renderer.Transform, seq.LeapCube_2_renderer.Transform };
+        foreach (var f in seq.fingerbuttons) lower.Add(f.Transform);
+        if (seq.leapbuttons.Count > 0) lower.Add(seq.leapbuttons[^1].Transform);
+        BlockPlate.Behind(world, hand, lower, down: PlateFoot);
         hand.SetActive(false);
         gs.leapmappingface_obj = hand;
 
@@ -320,6 +336,12 @@ public static class SequencerParts
         r.Material = new Material(Color.White) { MainTexture = SequencerPictures.Make(kind) };
         return r;
     }
+
+    /// <summary>How far the mapping panels' plates reach below their last row: past the foot of a middle tool's pitch mark.</summary>
+    public const float PlateFoot = 0.12f;
+
+    /// <summary>Upright the MIDI panel stands a little left of the ring's place, clear of the tool on the grid's middle.</summary>
+    public static readonly Vector3 MidiTallShift = new(-0.4f, 0, 0);
 
     // The wider columns reach under Mapping when tall, so they start below it there; when wide
     // they keep right of the help box.

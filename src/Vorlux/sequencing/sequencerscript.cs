@@ -465,10 +465,11 @@ public partial class sequencerscript : Component
         // page fills the same part of the window at any width.
         float height = 2 * (gridscript_obj?.cam_cam?.OrthographicSize ?? 3.75f);
         float userZoom = 1 + (gridscript_obj?.editorscale_zoom_add ?? 0);
-        float wideScale = SequencerParts.WideShare * height * userZoom;
-        pagescale = portrait ? PortraitScale : wideScale;
+        float wideScale = SequencerParts.WideShare * height * userZoom * LeastGrow(portrait);
+        float tallScale = PortraitScale * LeastGrow(portrait);
+        pagescale = portrait ? tallScale : wideScale;
         var wide = new PageFit.Wide(gridscript_obj?.cam_obj?.Transform.Position.X ?? 0, Vector2.Zero, wideScale);
-        PageFit.Fit(pagelayout, portrait, box, PortraitScale, sx, 1, gridscript_obj?.cam_obj != null ? wide : null);
+        PageFit.Fit(pagelayout, portrait, box, tallScale, sx, 1, gridscript_obj?.cam_obj != null ? wide : null);
         // A ball-shaped area takes its largest scale, which is the page's depth: keep its reach
         // in the page's plane at the ring's edge.
         if (drawcollider is SphereCollider disc)
@@ -495,6 +496,24 @@ public partial class sequencerscript : Component
                 }
             }
         }
+    }
+
+    /// <summary>Window height in pixels the wide page's labels are drawn for, at the least readable size.</summary>
+    public const float WideDesignHeight = 800;
+    /// <summary>Editor scale the tall page's labels are drawn for (a 9:16 window), at the least readable size.</summary>
+    public const float TallDesignEditorScale = 0.9f;
+
+    /// <summary>
+    /// How much larger than its share of the window the page is drawn so that its labels keep
+    /// their least readable size: a wide window shorter than designed, or a tall one nearer
+    /// square, whose smaller editor scale shrinks the page with it.
+    /// </summary>
+    private float LeastGrow(bool portrait)
+    {
+        if (gridscript_obj is not { } g) return 1;
+        if (!portrait) return g.screen_res_v.Y > 0 ? MathF.Max(1, WideDesignHeight / g.screen_res_v.Y) : 1;
+        float b = g.editorscale_v / (1 + g.editorscale_zoom_add);
+        return b > 0 ? MathF.Max(1, TallDesignEditorScale / b) : 1;
     }
 
     /// <summary>The step under the playhead, by the players' law.</summary>

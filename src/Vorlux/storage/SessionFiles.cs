@@ -13,6 +13,9 @@ public static class SessionFiles
     public const string CurrentSessionFile = "currentsession.ini";
     public const int MaxNameLength = 40;
 
+    // File names end at 255 bytes; a save writes "." + name + ".tulms" + ".xxxxxxxx.tmp" first.
+    private const int MaxStoredNameBytes = 255 - 1 - 6 - 13;
+
     public static readonly string[] SampleExtensions = { "mp3", "MP3", "wav", "WAV", "MP2", "mp2", "aiff", "AIFF", "ogg", "OGG" };
 
     public const string OutputRecordingPrefix = "Vorlux-";
@@ -63,11 +66,13 @@ public static class SessionFiles
     /// <summary>
     /// True when an existing name (listed, or read from "currentsession.ini") can be used for
     /// file names: not empty, no folder separator, no "*" (it separates the folder in
-    /// "currentsession.ini"), no control character, not "." or "..".
+    /// "currentsession.ini"), no control character, not "." or "..", and short enough that its
+    /// files (and the temporary file of a save) can be named.
     /// </summary>
     public static bool IsUsableName(string? name)
     {
         if (string.IsNullOrEmpty(name) || name is "." or "..") return false;
+        if (System.Text.Encoding.UTF8.GetByteCount(name) > MaxStoredNameBytes) return false;
         foreach (char c in name)
             if (c is '/' or '\\' or '*' or '?' or ':' || char.IsControl(c)) return false;
         return true;

@@ -306,6 +306,32 @@ public class MirroringTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_peer_flooding_malformed_packets_is_counted_and_logged_only_a_few_times()
+    {
+        var log = new Logger();
+        using var link = new OscLink(log);
+        int peer = MirrorRig.FreePort(), port = MirrorRig.FreePort();
+        Assert.Null(link.Open(port, OscMode.Unicast, Array.Empty<IPEndPoint>(), new[] { new IPEndPoint(IPAddress.Loopback, peer) }));
+        using (var s = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp))
+        {
+            s.Bind(new IPEndPoint(IPAddress.Loopback, peer));
+            // Fewer than the socket's buffer holds, so none is lost before the link reads it.
+            for (int i = 0; i < 100; i++) s.SendTo(new byte[] { 0, 0xff, 1 }, new IPEndPoint(IPAddress.Loopback, port));
+        }
+        var end = DateTime.UtcNow.AddSeconds(20);
+        while (link.DroppedMalformed < 100 && DateTime.UtcNow < end)
+        {
+            link.Dispatch();
+            Thread.Sleep(2);
+        }
+
+        Assert.Equal(100, link.DroppedMalformed);
+        var said = log.Entries.Where(e => e.Text.Contains("malformed", StringComparison.Ordinal)).ToList();
+        Assert.InRange(said.Count, 1, 10);
+        Assert.StartsWith("OSC: dropped a malformed packet from 127.0.0.1:" + peer, said[0].Text);
+    }
+
+    [Fact]
     public void A_port_in_use_is_shown_and_mirroring_stays_off()
     {
         using var taken = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);

@@ -86,4 +86,30 @@ public class GridDotHiderTests
         t.Frames(2);
         Assert.True(drawing.IsLive);
     }
+
+    // A panel's plate behind its block reaches past its buttons' backings: a dot it meets hides
+    // whole, as under a button, and shows again when the panel closes.
+    [Theory]
+    [InlineData(0.75f, true)] // under the plate's edge, clear of the buttons
+    [InlineData(0.9f, false)] // clear of the plate
+    public void A_dot_a_panels_block_plate_meets_is_hidden_until_the_panel_goes(float dotX, bool hidden)
+    {
+        using var t = LayoutCheckTests.Scene();
+        var w = t.World;
+        w.CreateObject("grid").AddComponent<GridDotHider>();
+        var drawing = Dot(w, dotX);
+
+        var page = w.CreateObject("panel");
+        page.Transform.Position = new Vector3(0, 0, -1);
+        var rows = new List<Transform>();
+        foreach (var (name, x, width) in new[] { ("Learn", 0f, 0.6f), ("Controller", 0f, 1.2f) })
+            rows.Add(LabelButton.Create(w, page, page, 0, name, new Vector3(x, rows.Count * -0.5f, 0), width, 0.4f).Transform);
+        BlockPlate.Behind(w, page, rows, margin: 0.1f);
+
+        t.Frames(2);
+        Assert.Equal(hidden, !drawing.IsLive);
+        page.SetActive(false);
+        t.Frames(2);
+        Assert.True(drawing.IsLive);
+    }
 }

@@ -96,6 +96,7 @@ public static class LayoutCheck
             GridOnLibraryButtons(items, w, h, report);
             LibraryPlatesCuttingCells(items, report);
             DotsUnderEdges(view, items, w, h, report);
+            ToolInsideBlocks(view, items, w, h, report);
             foreach (var item in items)
             {
                 if (item.Renderer is not TextMesh tm) continue;
@@ -478,6 +479,62 @@ public static class LayoutCheck
             if (shown >= 2 && under >= 2)
                 report.Faults.Add(new(LayoutFaultKind.Crossed, PathOf(g.Renderer.Owner),
                     $"the grid's {g.Renderer.Owner.Name} {g.Bounds} stands partly under the edge of {PathOf(edge!.Renderer.Owner)} {edge.Bounds} ({under} of {under + shown} points)"));
+        }
+    }
+
+    /// <summary>Widest room between two buttons of one panel, at 800 px of the window's short side, that still reads as one block.</summary>
+    public const float BlockGapPixels = 24f;
+
+    // A tool's drawing showing inside a panel's block (the rectangle that the panel's labelled
+    // buttons and pictures span where they stand close together): the tool's ball or marks read
+    // as part of the panel. What stands in front of the tool hides it, so only what shows counts.
+    private static void ToolInsideBlocks(CameraView view, List<Item> items, int w, int h, LayoutReport report)
+    {
+        var tools = items.Where(it => it.Renderer is not TextMesh && it.Colour.A >= 0.3f && it.Bounds.W > 0
+            && OnATool(it.Renderer.Owner) && it.Renderer.Owner.Parent?.GetComponent<CaptionPlate>() == null).ToList();
+        if (tools.Count == 0) return;
+        var buttons = LabelledButtons(view, items, w, h);
+        if (buttons.Count < 2) return;
+        var window = new RectangleF(0, 0, w, h);
+        var pictures = items.Where(it => it.Renderer is MeshRenderer { Mesh.Vertices.Length: 4 } mr && mr.MaterialFor(0)?.MainTexture is Texture2D
+            && it.Colour.A >= 0.05f && it.Bounds.Intersects(window, 0) && !OnATool(mr.Owner) && !OfTheGrid(mr.Owner) && !buttons.Contains(it)).ToList();
+        float gap = BlockGapPixels * Math.Max(1, Math.Min(w, h) / 800f);
+        foreach (var group in buttons.GroupBy(b => GroupOf(b.Renderer.Owner)))
+        {
+            // Buttons standing close together, and the pictures of their panel beside them.
+            var members = group.ToList();
+            var own = pictures.Where(p => GroupOf(p.Renderer.Owner) == group.Key).ToList();
+            var block = new int[members.Count + own.Count];
+            var all = members.Concat(own).ToList();
+            for (int i = 0; i < block.Length; i++) block[i] = i;
+            int Root(int i) => block[i] == i ? i : block[i] = Root(block[i]);
+            for (int i = 0; i < all.Count; i++)
+                for (int j = i + 1; j < all.Count; j++)
+                    if (Gap(all[i].Bounds, all[j].Bounds) <= gap) block[Root(i)] = Root(j);
+            foreach (var parts in Enumerable.Range(0, all.Count).GroupBy(Root))
+            {
+                if (parts.Count(i => i < members.Count) < 2) continue;
+                var ps = parts.Select(i => all[i]).ToList();
+                float x0 = ps.Min(p => p.Bounds.X), y0 = ps.Min(p => p.Bounds.Y);
+                var r = new RectangleF(x0, y0, ps.Max(p => p.Bounds.Right) - x0, ps.Max(p => p.Bounds.Bottom) - y0);
+                foreach (var t in tools)
+                {
+                    if (!t.Bounds.Intersects(r, 0)) continue;
+                    float ix0 = Math.Max(r.X, t.Bounds.X), iy0 = Math.Max(r.Y, t.Bounds.Y);
+                    var inside = new RectangleF(ix0, iy0, Math.Min(r.Right, t.Bounds.Right) - ix0, Math.Min(r.Bottom, t.Bounds.Bottom) - iy0);
+                    var near = items.Where(it => it.Bounds.Intersects(inside, 0)).ToList();
+                    Vector2? shown = null;
+                    for (int i = 0; i <= 8 && shown == null; i++)
+                        for (int j = 0; j <= 8 && shown == null; j++)
+                        {
+                            var pt = new Vector2(inside.X + inside.W * i / 8, inside.Y + inside.H * j / 8);
+                            if (Covers(t, pt) && ShownAt(t, pt, near)) shown = pt;
+                        }
+                    if (shown is { } at)
+                        report.Faults.Add(new(LayoutFaultKind.OnTool, PathOf(t.Renderer.Owner),
+                            $"the tool's {t.Renderer.Owner.Name} {t.Bounds} shows at ({at.X:0},{at.Y:0}) inside the block {r} of {PathOf(group.Key)}"));
+                }
+            }
         }
     }
 

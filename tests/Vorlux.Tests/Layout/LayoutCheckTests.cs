@@ -358,6 +358,18 @@ public class LayoutCheckTests
         Assert.Empty(LayoutCheck.Run(t.World).Texts);
     }
 
+    // A tool's bright ball at the middle, in the grid's tier.
+    private static MeshRenderer ToolBall(World w, float size)
+    {
+        var tool = Primitives.Create(w, PrimitiveType.Sphere, "tulm", collider: false);
+        tool.AddComponent<touchscript>();
+        tool.Transform.LocalScale = new Vector3(size);
+        var ball = tool.GetComponent<MeshRenderer>()!;
+        ball.Material = new Material(new Color(0.67f, 0.8f, 0.6f, 1));
+        ball.SortingOrder = DrawTier.Grid;
+        return ball;
+    }
+
     /// <summary>
     /// A tool's bright ball under a page's label or drawn over it: the letters read against the
     /// tool. A plate of a later sorting order hides the ball though it lies behind it, as the
@@ -372,12 +384,8 @@ public class LayoutCheckTests
     {
         using var t = Scene();
         var w = t.World;
-        var tool = Primitives.Create(w, PrimitiveType.Sphere, "tulm", collider: false);
-        tool.AddComponent<touchscript>();
-        tool.Transform.LocalScale = new Vector3(1.2f);
-        var ball = tool.GetComponent<MeshRenderer>()!;
-        ball.Material = new Material(new Color(0.67f, 0.8f, 0.6f, 1));
-        ball.SortingOrder = DrawTier.Grid;
+        var ball = ToolBall(w, 1.2f);
+        var tool = ball.Owner;
         var label = Label(w, "Record", 0.4f, -0.4f);
         switch (arrangement)
         {
@@ -394,6 +402,34 @@ public class LayoutCheckTests
         }
         var report = LayoutCheck.Run(w);
         Assert.True(onTool == report.Faults.Any(f => f.Kind == LayoutFaultKind.OnTool && f.Text == "Record"), report.ToString());
+    }
+
+    /// <summary>
+    /// A tool's ball under a panel's two rows of buttons: seen in the gap between rows that stand
+    /// close it reads as part of the panel; a plate behind the block hides it, and rows standing
+    /// well apart are no block.
+    /// </summary>
+    [Theory]
+    [InlineData(0.35f, false, true)]
+    [InlineData(0.35f, true, false)]
+    [InlineData(0.9f, false, false)]
+    public void A_tool_showing_inside_a_panels_block_is_on_the_tool(float rowY, bool plate, bool onTool)
+    {
+        using var t = Scene();
+        var w = t.World;
+        ToolBall(w, 0.6f);
+        var page = w.CreateObject("panel");
+        page.Transform.Position = new Vector3(0, 0, -1);
+        var rows = new List<Transform>();
+        foreach (var (name, y) in new[] { ("Learn", rowY), ("Controller", -rowY) })
+        {
+            var b = LabelButton.Create(w, page, page, 0, name, new Vector3(0, y, 0), 1.4f, 0.4f);
+            LabelButton.Backing(w, b, 1.4f, 0.4f);
+            rows.Add(b.Transform);
+        }
+        if (plate) BlockPlate.Behind(w, page, rows);
+        var report = LayoutCheck.Run(w);
+        Assert.True(onTool == report.Faults.Any(f => f.Kind == LayoutFaultKind.OnTool && f.Text == "tulm"), report.ToString());
     }
 
     // A page's backdrop whose edge runs through a name: a tool's name cut there reads as another

@@ -56,6 +56,29 @@ public class RainRowsTests
         AssertClear(rig, rig.Grid.raineditorscript!, o => OnATool(o));
     }
 
+    // The library column beside the channels: upright the grid's lines, lit with the sound, ran
+    // into "More" and past "Delete", and in landscape one crossed "More".
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    [InlineData(720, 1280)]
+    public void No_grid_line_runs_into_the_rain_librarys_words(int width, int height)
+    {
+        using var rig = LayoutScreens.Open("rain page channels", width, height);
+        var texts = rig.Check().Texts;
+        foreach (var word in new[] { "Save rain", "Delete", "More" })
+        {
+            var box = texts.Single(t => t.Text == word && LayoutCheck.PathOf(t.Mesh.Owner).Contains("menu 89", StringComparison.Ordinal)).Box;
+            var points = new List<Vector2>();
+            for (int i = 0; i <= 8; i++)
+                for (int j = 0; j <= 4; j++)
+                    points.Add(new Vector2(box.X + box.W * i / 8, box.Y + box.H * j / 4));
+            var shown = LayoutCheck.GridShownAt(rig.World, points);
+            for (int k = 0; k < points.Count; k++)
+                Assert.True(shown[k].Count == 0, $"\"{word}\" {box}: the grid's {LayoutCheck.PathOf(shown[k].FirstOrDefault()?.Owner)} at {points[k]}");
+        }
+    }
+
     // Samples a band round each shown button's plate and fails where a part that matches is drawn.
     private static void AssertClear(ScreenRig rig, raineditor page, Func<SceneObject, bool> near)
     {

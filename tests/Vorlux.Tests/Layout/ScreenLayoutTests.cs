@@ -43,10 +43,19 @@ public abstract class ScreenLayoutTests(ITestOutputHelper output)
         {
             int group = ((GroupAttribute)Attribute.GetCustomAttribute(testMethod.ReflectedType!, typeof(GroupAttribute))!).Index;
             int i = 0;
+            foreach (var (name, w, h) in Every())
+                if (i++ % Groups == group)
+                    yield return new object[] { name, w, h };
+        }
+
+        private static IEnumerable<(string, int, int)> Every()
+        {
             foreach (var (name, _) in LayoutScreens.All)
                 foreach (var (w, h) in LayoutScreens.Sizes)
-                    if (i++ % Groups == group)
-                        yield return new object[] { name, w, h };
+                    yield return (name, w, h);
+            foreach (var (w, h) in LayoutScreens.OtherSizes)
+                foreach (var name in LayoutScreens.MainScreens)
+                    yield return (name, w, h);
         }
     }
 

@@ -86,11 +86,18 @@ public class SessionListingTests
         Assert.False(again.Has("Gone.sets"));
     }
 
+    public static TheoryData<string> UnusableStoredNames => new()
+    {
+        "../../outside*",
+        "a/b",
+        "evil\\name",
+        // No file system takes a file name this long, so none of its files could ever be saved.
+        new string('A', 300),
+    };
+
     [Theory]
-    [InlineData("../../outside*")]
-    [InlineData("a/b")]
-    [InlineData("evil\\name")]
-    public void A_name_from_the_current_session_file_that_leads_elsewhere_is_ignored(string stored)
+    [MemberData(nameof(UnusableStoredNames))]
+    public void A_name_from_the_current_session_file_that_cannot_name_its_files_is_ignored(string stored)
     {
         using var first = new SessionScene();
         first.Write("currentsession.ini", stored.Contains('*') ? stored + first.FolderText : stored + "*" + first.FolderText);
