@@ -14,8 +14,14 @@ public partial class networkface
     public const int MaxPatterns = 1000;
     /// <summary>No value a copy stores comes near this; a larger one is refused.</summary>
     public const float MaxValue = 1e6f;
-    // A peer's resize makes its tools in one frame; hundreds of them froze the window for minutes.
-    public const int MaxTools = 64;
+    /// <summary>Every cell keeps one contact flag per tool index, so no set holds more tools.</summary>
+    public const int MaxTools = elementtrigger.flagcount;
+    /// <summary>Tools a peer's resize makes or removes per frame, so the window keeps drawing.</summary>
+    public const int ResizePace = 4;
+    /// <summary>Messages that waited for a resize applied per frame once it is done.</summary>
+    public const int HeldPace = 256;
+    /// <summary>At most this many messages wait for a resize; a flood beyond it is dropped.</summary>
+    public const int MaxHeld = 32768;
     /// <summary>A copy answers one requester's request for everything at most this often.</summary>
     public const double RequestInterval = 2;
 
@@ -26,16 +32,50 @@ public partial class networkface
 
     private readonly HashSet<IPEndPoint> _heard = new();
 
+    private Routine? _resizing;
+    private int _resizetarget;
+    private readonly Queue<(OscMessage Message, IPEndPoint? From)> _held = new();
+    private bool _heldfull;
+
+    /// <summary>True while a peer's resize is still making or removing tools, or messages wait for it.</summary>
+    public bool resizing => _resizing is { IsRunning: true };
+
     private void receive(OscMessage m, IPEndPoint from)
     {
-        long before = appliedcount;
-        receiveOscMessage(m);
-        if (appliedcount > before && _heard.Count < 256 && _heard.Add(from))
-            World.Log.Info("OSC: applied the first message from " + from);
+        if (resizing) hold(m, from);
+        else apply(m, from);
     }
 
     /// <summary>One message from a peer: applied when it comes from another copy and is meant for this one.</summary>
     public void receiveOscMessage(OscMessage m)
+    {
+        if (resizing) hold(m, null);
+        else apply(m, null);
+    }
+
+    // What a peer sends after a resize is about the tools the resize makes: it waits its turn.
+    private void hold(OscMessage m, IPEndPoint? from)
+    {
+        if (_held.Count < MaxHeld)
+        {
+            _held.Enqueue((m, from));
+            return;
+        }
+        refusedcount++;
+        if (_heldfull) return;
+        _heldfull = true;
+        World.Log.Warn("OSC: more messages came during a peer's resize than can wait for it; the rest were dropped");
+    }
+
+    private void apply(OscMessage m, IPEndPoint? from)
+    {
+        long before = appliedcount;
+        applymessage(m);
+        if (from != null && appliedcount > before && _heard.Count < 256 && _heard.Add(from))
+            World.Log.Info("OSC: applied the first message from " + from);
+    }
+
+    private void applymessage(OscMessage m)
     {
         if (m.Args.Count == 0 || m.Args[0].Tag != 'b' || m.Args[0].Blob == null) return;
         var f = OscCodec.BlobFloats(m.Args[0].Blob!);
@@ -393,7 +433,7 @@ public partial class networkface
         return false;
     }
 
-    private static bool resize(gridscript g, visualcontroller vc, ArraySegment<float> v)
+    private bool resize(gridscript g, visualcontroller vc, ArraySegment<float> v)
     {
         if (v.Count < 2) return false;
         int P = (int)v[0], T = (int)v[1];
@@ -410,14 +450,70 @@ public partial class networkface
             if (vc.faces.Count > P) vc.faces.RemoveRange(P, vc.faces.Count - P);
         }
         vc.patterncount = vc.patternvalues.Count;
-        while (g.toolscripts.Count < T)
-        {
-            int before = g.toolscripts.Count;
-            g.addtulm(-1);
-            if (g.toolscripts.Count == before) break;
-        }
-        while (g.toolscripts.Count > T) g.deletetulm(g.toolscripts.Count - 1);
-        vc.refreshpatterns();
+        _resizetarget = T;
+        if (g.toolscripts.Count == T) vc.refreshpatterns();
+        // A few tools a frame: all of them in one frame froze the window for minutes.
+        else if (!resizing) _resizing = StartRoutine(resizesteps(g, vc));
         return true;
+    }
+
+    private IEnumerator<object?> resizesteps(gridscript g, visualcontroller vc)
+    {
+        while (true)
+        {
+            while (g.toolscripts.Count != _resizetarget)
+            {
+                // No tool made or removed (the grid is full, or the last one came back blank).
+                if (!resizestep(g, vc)) _resizetarget = g.toolscripts.Count;
+                else if (g.toolscripts.Count != _resizetarget) yield return null;
+            }
+            vc.refreshpatterns();
+            int k = 0;
+            while (_held.Count > 0 && g.toolscripts.Count == _resizetarget)
+            {
+                var (m, from) = _held.Dequeue();
+                apply(m, from);
+                if (++k % HeldPace == 0) yield return null;
+            }
+            // A held resize changed the count: take it the same way.
+            if (g.toolscripts.Count == _resizetarget) break;
+        }
+        _heldfull = false;
+    }
+
+    // Up to ResizePace tools made or removed; false when the count did not move.
+    private bool resizestep(gridscript g, visualcontroller vc)
+    {
+        int before = g.toolscripts.Count;
+        bool applying = _applying;
+        _applying = true;
+        try
+        {
+            for (int k = 0; k < ResizePace && g.toolscripts.Count != _resizetarget; k++)
+            {
+                int n = g.toolscripts.Count;
+                if (n < _resizetarget)
+                {
+                    // Each new tool rebuilt the pattern strip, a marker for every tool in every
+                    // pattern: the strip is built once, after the last.
+                    vc.holdstrip = true;
+                    try
+                    {
+                        g.addtulm(-1);
+                    }
+                    finally
+                    {
+                        vc.holdstrip = false;
+                    }
+                }
+                else g.deletetulm(n - 1);
+                if (g.toolscripts.Count == n) break;
+            }
+        }
+        finally
+        {
+            _applying = applying;
+        }
+        return g.toolscripts.Count != before;
     }
 }

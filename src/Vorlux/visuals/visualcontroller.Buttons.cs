@@ -24,9 +24,13 @@ public partial class visualcontroller
     /// <summary>The grid's extent (x, y), copied every frame; a marker's place on its button divides by it.</summary>
     public Vector2 gridsize = new(9, 9);
 
+    /// <summary>While set, refreshpatterns does nothing: a run of new tools builds the strip once, after the last.</summary>
+    public bool holdstrip;
+
     /// <summary>Throws the buttons and markers away and builds them anew from the rows and the tools' places.</summary>
     public void refreshpatterns()
     {
+        if (holdstrip) return;
         var g = gridscript_obj;
         buttonspace = 3;
         if (g != null) row_count = g.row_count;

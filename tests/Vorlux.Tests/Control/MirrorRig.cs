@@ -38,11 +38,11 @@ public sealed class MirrorRig : IDisposable
         return ((IPEndPoint)s.LocalEndPoint!).Port;
     }
 
-    /// <summary>Runs frames on every copy until done holds or twenty seconds have passed.</summary>
-    public bool Until(Func<bool> done)
+    /// <summary>Runs frames on every copy until done holds or the seconds (twenty unless given) have passed.</summary>
+    public bool Until(Func<bool> done, double seconds = 20)
     {
         // Generous: on a loaded machine a frame of two full scenes can take a tenth of a second.
-        var end = DateTime.UtcNow.AddSeconds(20);
+        var end = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < end)
         {
             foreach (var c in Copies) c.Scene.Frames(1);

@@ -157,29 +157,32 @@ public class MirroringTests(ITestOutputHelper output)
         Assert.Equal(sent, rig.Net(0).sentcount);
     }
 
-    [Fact]
-    public void A_request_for_everything_from_a_large_set_arrives_whole()
+    [Theory]
+    [InlineData(40)]
+    [InlineData(80)]
+    public void A_request_for_everything_from_a_large_set_arrives_whole(int tools)
     {
-        // Forty tools answer with thousands of messages, more than a receiver queues at once.
+        // Thousands of messages, more than a receiver queues at once, behind a resize to many tools.
         using var rig = new MirrorRig(2);
         var source = rig[0].G;
         var late = rig[1].G;
         rig.Net(0).toggleOscActive();
-        ControllerRig_Place(rig[0], 39);
+        ControllerRig_Place(rig[0], tools - 1);
         for (int t = 0; t < source.toolscripts.Count; t++)
         {
-            source.toolscripts[t].main_values[Rows.Pan, 0] = t / 100f;
+            source.toolscripts[t].main_values[Rows.Pan, 0] = t / 1000f;
             source.toolscripts[t].harmony = new List<float> { t, t + 4 };
         }
         rig.Net(0).toggleOscActive();
-        Assert.Equal(40, source.toolscripts.Count);
+        Assert.Equal(tools, source.toolscripts.Count);
 
         rig.Net(1).touchdown(11);
 
-        Assert.True(rig.Until(() => late.toolscripts.Count == 40 && late.toolscripts[39].harmony.SequenceEqual(source.toolscripts[39].harmony)),
+        // About a hundred messages a tool at a few dozen a frame: hundreds of frames of two scenes.
+        Assert.True(rig.Until(() => late.toolscripts.Count == tools && late.toolscripts[^1].harmony.SequenceEqual(source.toolscripts[^1].harmony), 90),
             "tools " + late.toolscripts.Count + ", dropped " + rig.Net(1).Link!.DroppedFull);
         rig.Settle();
-        for (int t = 0; t < 40; t++)
+        for (int t = 0; t < tools; t++)
         {
             Assert.True(SameRows(source.toolscripts[t], late.toolscripts[t]), "tool " + t + Diff(source.toolscripts[t], late.toolscripts[t]));
             Assert.Equal(source.toolscripts[t].harmony, late.toolscripts[t].harmony);
@@ -226,7 +229,7 @@ public class MirroringTests(ITestOutputHelper output)
         { "resize to a million tools", new float[] { 5, -1, 1, -1, 7, 0, 0, 0, 1, 1e6f } },
         { "a place far beyond the grid", new float[] { 5, -1, 0, 0, 0, 0, 0, 0, 1e30f, 1e30f, 0 } },
         { "pattern values of 1e30", new float[] { 5, -1, 1, 0, 0, 0, 0, 0, 1e30f, 1e30f } },
-        { "resize to two hundred tools", new float[] { 5, -1, 1, -1, 7, 0, 0, 0, 1, 200 } },
+        { "resize to more tools than the grid holds", new float[] { 5, -1, 1, -1, 7, 0, 0, 0, 1, networkface.MaxTools + 1 } },
         { "delete tool 999", new float[] { 5, -1, 1, -1, 6, 0, 0, 0, 999 } },
         { "clone pattern 9", new float[] { 5, -1, 1, 9, 2, 0, 0, 0, 0 } },
         { "sequence 99", new float[] { 5, -1, 0, 0, 2, 0, 99, 0, 1, 1 } },

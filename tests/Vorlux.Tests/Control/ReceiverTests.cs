@@ -1,4 +1,5 @@
 using Vorlux.Engine;
+using Vorlux.Tests.Core;
 using Vorlux.Tests.Menus.Tabs;
 
 namespace Vorlux.Tests.Control;
@@ -81,5 +82,38 @@ public class ReceiverTests
         Assert.Equal(1, vc.pattern_v);
         Assert.Equal(1, e.G.pattern_v);
         Assert.Equal(tools, e.G.toolscripts.Count);
+    }
+
+    [Theory]
+    [InlineData(1, 200)]
+    [InlineData(30, 2)]
+    public void A_resize_to_many_or_few_tools_is_spread_over_frames_and_what_follows_waits_for_it(int from, int to)
+    {
+        var (e, n, _) = Copy();
+        using var __ = e;
+        var vc = e.G.visualcontrollerscript!;
+        // Blank tools standing in the current pattern, as a peer's earlier resize leaves them.
+        n.receiveOscMessage(Msg(Peer, -1, 1, -1, 7, 0, 0, 0, 1, from));
+        while (n.resizing) e.Scene.Frames(1);
+        Assert.Equal(from, e.G.toolscripts.Count);
+
+        n.receiveOscMessage(Msg(Peer, -1, 1, -1, 7, 0, 0, 0, 3, to));
+        // The peer's next message is about the last tool of the new count.
+        n.receiveOscMessage(Msg(Peer, -1, 0, to - 1, 1, Rows.Pan, 0, 0, 0.1f, 0.6f, 0.3f, 0.4f));
+        var counts = new List<int> { e.G.toolscripts.Count };
+        while (n.resizing && counts.Count < 2000)
+        {
+            e.Scene.Frames(1);
+            counts.Add(e.G.toolscripts.Count);
+        }
+
+        Assert.False(n.resizing);
+        Assert.Equal(to, e.G.toolscripts.Count);
+        int most = counts.Zip(counts.Skip(1), (a, b) => Math.Abs(b - a)).Prepend(Math.Abs(counts[0] - from)).Max();
+        Assert.True(most <= Math.Abs(to - from) / 4, "one frame moved " + most + " tools");
+        Assert.Equal(0.6f, e.G.toolscripts[to - 1].main_values[Rows.Pan, 1]);
+        Assert.Equal(3, vc.patternvalues.Count);
+        // The pattern strip shows every tool once the resize is done.
+        Assert.All(vc.patterntouches, markers => Assert.Equal(to, markers.Count));
     }
 }
