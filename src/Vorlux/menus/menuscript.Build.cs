@@ -129,8 +129,14 @@ public partial class menuscript
         fittriggerstolabels();
         if (labelplates_v)
         {
+            // These menus stand over the grid's cells, where a tool's name may come under a
+            // word: the name hides whole rather than showing cut by the plate.
             foreach (var t in menubuttonscripts)
-                if (t.text_obj != null && t.text_obj.Owner.FindChild(CaptionPlate.PlateName) == null) CaptionPlate.Attach(World, t.text_obj.Owner);
+                if (t.text_obj != null && t.text_obj.Owner.FindChild(CaptionPlate.PlateName) == null)
+                {
+                    CaptionPlate.Attach(World, t.text_obj.Owner);
+                    t.text_obj.Owner.FindChild(CaptionPlate.PlateName)!.AddComponent<NameCover>().square = true;
+                }
         }
 
         if (startup_menu_v) refreshcolor(Color.White);

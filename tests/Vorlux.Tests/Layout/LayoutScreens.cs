@@ -141,6 +141,12 @@ public static class LayoutScreens
     {
         ("start screen", r => r.Frames(90)),
         ("example chooser", r => { r.Frames(90); r.Grid.touchdown(10043); r.Frames(1); r.Grid.touchup(10043); r.Frames(50); }),
+        // Each example set started from the chooser, once it has loaded and its tools faded in.
+        ("example set 1", r => ExampleSet(r, 0)),
+        ("example set 2", r => ExampleSet(r, 1)),
+        ("example set 3", r => ExampleSet(r, 2)),
+        ("example set 4", r => ExampleSet(r, 3)),
+        ("example set 5", r => ExampleSet(r, 4)),
         ("grid style chooser", r => { r.Frames(90); r.Grid.touchdown(10041); r.Frames(1); r.Grid.touchup(10041); r.Frames(50); }),
         ("editor", r => r.ToEditor()),
         // A deep blue tool selected: the menus take its colour, the darkest an accent gets.
@@ -301,6 +307,24 @@ public static class LayoutScreens
         r.Frames(60);
         Assert.True(r.Grid.tour_v, "the tour runs");
         return speech;
+    }
+
+    /// <summary>The instrument started with an example set from the start screen's chooser, the set loaded.</summary>
+    public static void ExampleSet(ScreenRig r, int index)
+    {
+        r.Frames(90);
+        foreach (int id in new[] { 10043, 30000 + index })
+        {
+            r.Grid.touchdown(id);
+            r.Frames(1);
+            r.Grid.touchup(id);
+            r.Frames(50);
+        }
+        r.ToEditor();
+        for (int i = 0; i < 600 && r.Grid.progress_v; i++) r.Frames(1);
+        Assert.False(r.Grid.progress_v, "the example set has loaded");
+        Assert.NotEmpty(r.Grid.toolscripts);
+        r.Frames(120);
     }
 
     /// <summary>From the editor screen, a new colour tool in the middle of the grid with its harmony page open.</summary>

@@ -54,6 +54,41 @@ public class ToolNameUnderPageTests
         Assert.True(name.Owner.GetComponent<CutNameHider>()!.Cut, $"the name \"{name.Text}\" under the keys is hidden");
     }
 
+    // An example set's tool stands among the tool menu's words at the grid's edge: carried so
+    // that its name lies under a word, the name hides whole instead of showing cut by the plate.
+    [Theory]
+    [InlineData(1280, 800, "Help")]
+    [InlineData(1280, 800, "Delete")]
+    [InlineData(1920, 1080, "Shape")]
+    [InlineData(720, 1280, "Help")]
+    public void A_tool_name_under_a_tool_menu_word_hides_whole(int width, int height, string word)
+    {
+        using var rig = new ScreenRig(width, height);
+        rig.RunClock();
+        LayoutScreens.ExampleSet(rig, 2);
+        var label = rig.Grid.menuscripts[66].menubuttonscripts.Select(b => b.text_obj).Single(t => t?.Text == word)!;
+        Assert.True(label.IsLive, $"\"{word}\" shows");
+        // Upright a tool's name stands above it, in landscape below it.
+        var tool = rig.Grid.toolscripts.First(t => (t.text_obj?.IsLive ?? false) || (t.name_text_obj?.IsLive ?? false));
+        var name = tool.text_obj is { IsLive: true } ? tool.text_obj : tool.name_text_obj!;
+        var hider = name.Owner.GetComponent<CutNameHider>()!;
+        var root = tool.touchsphere ?? tool.Owner;
+        var shift = label.Transform.Position - name.Transform.Position;
+        root.Transform.Position += new System.Numerics.Vector3(shift.X, shift.Y, 0);
+        tool.curPosition = root.Transform.Position;
+        // Where the name lies, seen before it may hide.
+        hider.Enabled = false;
+        rig.Frames(3);
+        var shapes = LayoutCheck.Shapes(rig.World);
+        var wordPlate = shapes.Single(s => s.Renderer.Owner == label.Owner.FindChild(CaptionPlate.PlateName)).Box;
+        var namePlate = shapes.Single(s => s.Renderer.Owner == name.Owner.FindChild(CaptionPlate.PlateName)).Box;
+        Assert.True(wordPlate.Intersects(namePlate, 1), $"the name \"{name.Text}\" {namePlate} lies under \"{word}\" {wordPlate}");
+        hider.Enabled = true;
+        rig.Frames(3);
+        Assert.True(hider.Cut, $"the name \"{name.Text}\" under \"{word}\" is hidden");
+        NothingOnAShownName(rig, width, height);
+    }
+
     private static void NothingOnAShownName(ScreenRig rig, int width, int height)
     {
         var report = rig.Check();
