@@ -108,6 +108,10 @@ public partial class groovesequencer : Component
         public double phase_inc, carrier_phase, mod_phase, osc_level;
         /// <summary>Frames left of the fade of a channel that a monophonic step took the voice from.</summary>
         public int fade_left;
+        /// <summary>The sample a new step of the channel restarted while it still sounded, fading out beside the new one.</summary>
+        public double[]? tail_smp;
+        public int tail_count, tail_left;
+        public double tail_pos, tail_speed, tail_level;
     }
 
     /// <summary>Voice state per channel; the audio thread works on it in place.</summary>
@@ -680,6 +684,19 @@ public partial class groovesequencer : Component
                 if (pitchMoves) Advance(ref v.pitch_env, step, j, h, ph - dh + ddh);
             }
         }
+        if (v.tail_left > 0)
+        {
+            int n = Math.Min(i, v.tail_left);
+            bool tailOn = true;
+            for (int k = 0; k < n && tailOn; k++)
+            {
+                SampleFrame(v.tail_smp, v.tail_count, 1, 0, 1, v.tail_level, v.tail_speed, false, ref v.tail_pos, ref tailOn, out double tL, out double tR);
+                float g = (v.tail_left - k) * (1f / (CutFadeFrames + 1));
+                smpL[k] += (float)(g * tL);
+                smpR[k] += (float)(g * tR);
+            }
+            v.tail_left = tailOn ? v.tail_left - n : 0;
+        }
         amp_acc[c] += ampAcc + Vector256.Sum(accumulated);
         pitch_acc[c] += pitchAcc;
         if (fading > 0)
@@ -1120,6 +1137,18 @@ public partial class groovesequencer : Component
     {
         var cs = css[c];
         ref Voice v = ref voices[c];
+        // The sample restarts from its first frame; where it still sounds, the old place fades out
+        // rather than stopping in one frame.
+        var playing = samples[c];
+        v.tail_left = v.sample_on && playing != null ? CutFadeFrames : 0;
+        if (v.tail_left > 0)
+        {
+            v.tail_smp = playing;
+            v.tail_count = Math.Min(samplecounts[c], playing!.Length);
+            v.tail_pos = v.sample_pos;
+            v.tail_speed = v.sample_speed;
+            v.tail_level = v.sample_volume * damp_fade_v * (v.sample_follow != 0 ? v.amp_env.value : 1);
+        }
         v.shaping = cs[22] * 4;
         v.osc_pitch = pitch_v * cs[2] * pitch_temp[c] * 2;
         // A pad takes noise only when the channel shapes its wave.

@@ -282,21 +282,25 @@ public class GrooveTests
         Assert.Equal(0, late);
     }
 
+    /// <summary>A tone of hz as channel c's sample (a second long, from zero), at the default sample level and pitch, its oscillator silent.</summary>
+    private static void ToneSample(GrooveRig rig, int c, double hz)
+    {
+        rig.Frame();
+        var cs = rig.Module.channelsettings[c];
+        (cs[1], cs[26], cs[27], cs[29]) = (0, 0.5f, 0.5f, 0);
+        rig.Module.refreshchannelsettings();
+        Array.Fill(rig.Synth.automations, 1f);
+        var tone = new double[2 * 48000];
+        for (int i = 0; i < 48000; i++) tone[2 * i] = tone[2 * i + 1] = 0.5 * Math.Sin(2 * Math.PI * hz * i / 48000);
+        rig.Synth.samples[c] = tone;
+        rig.Synth.samplecounts[c] = tone.Length;
+    }
+
     [Fact]
     public void A_sample_played_slower_than_recorded_comes_out_smooth_not_in_steps()
     {
         using var rig = new GrooveRig();
-        rig.Frame();
-        var cs = rig.Module.channelsettings[1];
-        (cs[1], cs[26], cs[27], cs[29]) = (0, 0.5f, 0.5f, 0);
-        rig.Module.refreshchannelsettings();
-        Array.Fill(rig.Synth.automations, 1f);
-        // A 500 Hz tone as the middle channel's sample, its oscillator silent.
-        const int frames = 24000;
-        var tone = new double[2 * frames];
-        for (int i = 0; i < frames; i++) tone[2 * i] = tone[2 * i + 1] = 0.5 * Math.Sin(2 * Math.PI * 500 * i / 48000);
-        rig.Synth.samples[1] = tone;
-        rig.Synth.samplecounts[1] = tone.Length;
+        ToneSample(rig, 1, 500);
         rig.Synth.drumpad(1, 0);
 
         var data = rig.Direct(4800);
@@ -313,6 +317,32 @@ public class GrooveTests
         double slope = peak * 2 * Math.PI * 500 * rate / 48000;
         Assert.True(peak > 0.01, $"peak {peak}");
         Assert.True(largest < 1.05 * slope, $"largest step {largest:F5}, the tone's slope {slope:F5}");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_step_that_restarts_a_sounding_sample_does_not_click(bool polyphonic)
+    {
+        using var rig = new GrooveRig();
+        rig.Synth.polyphone_v = polyphonic;
+        // A tone that starts at zero: restarted in one frame it jumps from wherever it is.
+        ToneSample(rig, 0, 80);
+
+        rig.Synth.drumpad(0, 0);
+        var first = rig.Direct(1100);
+        rig.Synth.drumpad(0, 0);
+        var second = rig.Direct(1000);
+        var left = first.Where((_, k) => k % 2 == 0).Concat(second.Where((_, k) => k % 2 == 0)).ToArray();
+        double steady = 0, restart = 0;
+        for (int i = 1; i < left.Length; i++)
+        {
+            double d = Math.Abs(left[i] - left[i - 1]);
+            if (i < 1100) steady = Math.Max(steady, d);
+            else restart = Math.Max(restart, d);
+        }
+        Assert.True(steady > 0, "the sample sounds");
+        Assert.True(restart < 1.5 * steady, $"a step of {restart:F4} at the restart, {steady:F4} before it");
     }
 
     [Fact]
