@@ -572,6 +572,8 @@ public partial class gridscript
 
     /// <summary>Room below menu 11's arcs upright, in the window's world units: the tool strip's cube stands there.</summary>
     private const float HelpTabsPortraitLift = 0.42f;
+    /// <summary>Upright the tabs stand at most this much larger than the bottom menus, as on a 9:16 window.</summary>
+    private const float HelpTabsPerBottomMenus = 1.6f;
 
     /// <summary>
     /// Menu 11's tabs (Help, Automation) stand at the top of the grid ring. Upright the tool pages
@@ -594,6 +596,11 @@ public partial class gridscript
         float bottom = parent.InverseTransformPoint(new Vector3(cam.X, cam.Y - cam_cam.OrthographicSize + HelpTabsPortraitLift, 0)).Y;
         float centre = parent.InverseTransformPoint(new Vector3(cam.X, cam.Y, 0)).X;
         var size = t.LocalScale;
+        // They grow with the window's ratio, the bottom menus beside them with the editor scale
+        // and the screen's size in inches: where those stay small, the tabs would reach in
+        // among their words ("Automation" beside "Speech").
+        float tabs = size.Y * parent.LossyScale.Y, menus = menu_portrait_bottom?.Transform.LossyScale.Y ?? 0;
+        if (menus > 0 && tabs > menus * HelpTabsPerBottomMenus) size *= menus * HelpTabsPerBottomMenus / tabs;
         t.LocalPosition = new Vector3(centre, bottom + menuring_radius * (m.manualscale_add + 1) * size.Y, 0);
         // Mirrored top to bottom, Help stays on the left; the labels are turned back upright.
         t.LocalScale = new Vector3(size.X, -size.Y, size.Z);

@@ -134,7 +134,7 @@ public static class LayoutScreens
     public static readonly (int Width, int Height)[] Sizes = { (1280, 800), (720, 1280), (1920, 1080) };
 
     /// <summary>Other windows musicians use, each checked on the main screens only.</summary>
-    public static readonly (int Width, int Height)[] OtherSizes = { (1366, 768) };
+    public static readonly (int Width, int Height)[] OtherSizes = { (1366, 768), (1080, 1920) };
     public static readonly string[] MainScreens = { "start screen", "editor", "edit page", "sets" };
 
     public static readonly IReadOnlyList<(string Name, Action<ScreenRig> SetUp)> All = new (string, Action<ScreenRig>)[]
@@ -396,7 +396,12 @@ public static class LayoutScreens
     public static string GrooveScript(ScreenRig r) => r.Height >= r.Width ? "groove-portrait.txt" : "groove-page.txt";
 
     /// <summary>The script that drops a tool and opens its edit page, for the window's orientation.</summary>
-    public static string EditScript(ScreenRig r) => r.Height >= r.Width ? "edit-portrait.txt" : r.Width >= 1920 ? "edit-wide.txt" : (r.Width, r.Height) == (1366, 768) ? "edit-1366x768.txt" : "drop-and-ring.txt";
+    public static string EditScript(ScreenRig r) => (r.Width, r.Height) switch
+    {
+        (1366, 768) => "edit-1366x768.txt",
+        (1080, 1920) => "edit-1080x1920.txt",
+        _ => r.Height >= r.Width ? "edit-portrait.txt" : r.Width >= 1920 ? "edit-wide.txt" : "drop-and-ring.txt",
+    };
 
     /// <summary>From the editor screen, the visuals switched on and their page opened, as the visuals column does.</summary>
     public static void VisualsPage(ScreenRig r)
