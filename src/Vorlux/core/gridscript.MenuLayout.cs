@@ -63,7 +63,30 @@ public partial class gridscript
     // "Delete", and the right one comes down below it ("Link").
     private const float UprightLeftColumnsLift = 0.14f;
     private const float UprightRightColumnDrop = 0.14f;
-    private static readonly Vector3 TourPlaceUpright = new(1.3f, -0.8f, 0);
+    // The tour opens one page after another, and each fills the grid's middle in its own way:
+    // its steps stand as a row in a top corner of the window, which no page or library reaches.
+    // In landscape the top left, above the drop zone and below a running recording's name;
+    // upright the top right, beside the side menu's handle, as the recording's name is at the left.
+    private const float TourRowStep = 0.55f;
+    private const float TourRowInset = 0.3f;
+    private const float TourRowDrop = 0.42f;
+    private const float TourRowDropUpright = 0.13f;
+
+    private void PlaceTourMenu(bool landscape)
+    {
+        if (Menu(TourMenu) is not { } m) return;
+        int n = m.menubuttons.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var p = m.menubuttons[i].Transform.LocalPosition;
+            m.menubuttons[i].Transform.LocalPosition = new Vector3(TourRowStep * i, 0, p.Z);
+        }
+        float along = TourRowStep * (n - 1) * m.Transform.LocalScale.X;
+        float r = screen_ratio;
+        m.Transform.LocalPosition = landscape
+            ? new Vector3(-3 * r + TourRowInset, 3 - TourRowDrop, 0)
+            : new Vector3(3 * r - TourRowInset - along, 3 - TourRowDropUpright, 0);
+    }
     private float[]? _setupColumnX;
 
     private float[]? _setupColumnY;
@@ -211,8 +234,7 @@ public partial class gridscript
                     foreach (int k in LeastSizeMenus)
                         if (Menu(k) is { } least) least.Transform.LocalScale = one * f * TabsPortraitGrow;
                 PlaceSetupColumns(landscape);
-                // Upright the bottom menus stand where its column stands in landscape: it goes beside the help box.
-                if (Menu(TourMenu) is { } tour) tour.Transform.LocalPosition = landscape ? MenuScene.TourPlace : TourPlaceUpright;
+                PlaceTourMenu(landscape);
                 PlaceVisualsOutputColumn(landscape);
                 PlaceVisualsOptionsColumn(landscape);
                 ScaleStyleRing(landscape);

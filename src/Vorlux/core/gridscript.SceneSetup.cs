@@ -437,6 +437,8 @@ public partial class gridscript
             m.menuicons.Add(null);
         }
         Call("menu " + Num.Text(k), m.init);
+        // Blank, an entry would be a press area that shows nothing: it hides until a name fills it.
+        m.refreshtexts();
     }
 
     private void FindComponents()

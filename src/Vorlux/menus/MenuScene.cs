@@ -44,9 +44,6 @@ public static class MenuScene
     /// <summary>"New Session" in the session list's own units, below a full page of names.</summary>
     public static readonly Vector3 NewSessionPlace = new(0.17f, -1.13f, 0);
 
-    /// <summary>The tour's column: below the grid's middle, where its first stops leave room.</summary>
-    public static readonly Vector3 TourPlace = new(0, -1.6f, 0);
-
     private static void Fill(menuscript m, params Entry[] entries)
     {
         foreach (var e in entries)
@@ -341,7 +338,6 @@ public static class MenuScene
                 // could be neither stepped nor left.
                 TextColumn(m);
                 m.labelplates_v = true;
-                m.Transform.LocalPosition = TourPlace;
                 Fill(m, E("Back", 1007), E("Next", 1008), E("End", 1014));
                 break;
             case 67:

@@ -267,6 +267,30 @@ public static class LayoutScreens
         ("show mode", r => { r.Restart(gs => gs.showmode_v = true); r.ToEditor(); }),
         // Started with the tour where speech is at hand: its own Back, Next and End show.
         ("help tour", r => Tour(r)),
+        // Each later stop, reached straight from the first: a step opens the stop's own screen.
+        ("help tour, full screen", r => TourStop(r, 1)),
+        ("help tour, tool editor", r => TourStop(r, 2)),
+        ("help tour, wave sector", r => TourStop(r, 3)),
+        ("help tour, colour sector", r => TourStop(r, 4)),
+        ("help tour, sequencer", r => TourStop(r, 5)),
+        ("help tour, groove editor", r => TourStop(r, 6)),
+        ("help tour, sound shape", r => TourStop(r, 7)),
+        ("help tour, tool editor part two", r => TourStop(r, 8)),
+        ("help tour, harmony", r => TourStop(r, 9)),
+        ("help tour, rain editor", r => TourStop(r, 10)),
+        ("help tour, sampler", r => TourStop(r, 11)),
+        ("help tour, grid styles", r => TourStop(r, 12)),
+        ("help tour, tool presets", r => TourStop(r, 13)),
+        ("help tour, sets", r => TourStop(r, 14)),
+        ("help tour, sessions", r => TourStop(r, 15)),
+        ("help tour, setup", r => TourStop(r, 16)),
+        ("help tour, visuals", r => TourStop(r, 17)),
+        ("help tour, wizard", r => TourStop(r, 18)),
+        ("help tour, record menu", r => TourStop(r, 19)),
+        ("help tour, library menu", r => TourStop(r, 20)),
+        ("help tour, tool menu", r => TourStop(r, 21)),
+        // Opened only by a help entry: its entries have no names to show.
+        ("folders page", r => { r.ToEditor(); r.Grid.tabview_v = 26; r.Grid.refreshtabs(); r.Frames(60); }),
         ("two patterns", r => { r.ToEditor(); r.Grid.visualcontrollerscript!.touchdown(1001); r.Frames(1); r.Grid.visualcontrollerscript.touchup(1001); r.Frames(60); }),
         // Their buttons take two rows, and the help box is the longer welcome.
         ("twelve patterns", r => { r.ToEditor(); for (int i = 0; i < 11; i++) { r.Grid.visualcontrollerscript!.touchdown(1001); r.Frames(1); r.Grid.visualcontrollerscript.touchup(1001); r.Frames(30); } r.Frames(30); }),
@@ -307,6 +331,15 @@ public static class LayoutScreens
         r.Frames(60);
         Assert.True(r.Grid.tour_v, "the tour runs");
         return speech;
+    }
+
+    /// <summary>The tour moved from its first stop to another, as Next pressed that many times does.</summary>
+    public static void TourStop(ScreenRig r, int stop)
+    {
+        Tour(r);
+        r.Grid.switchhelptexts(stop);
+        r.Frames(60);
+        Assert.Equal(r.Grid.helpbox_tour_ids[stop], r.Grid.help_id);
     }
 
     /// <summary>The instrument started with an example set from the start screen's chooser, the set loaded.</summary>
