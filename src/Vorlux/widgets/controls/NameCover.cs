@@ -81,8 +81,7 @@ public sealed class NameCover : Component
                 float reach = r.Radius + spread * r.Stretch;
                 // Rounding never rejects a cover that meets: only one clearly out of reach is passed by.
                 if (x * x + y * y > reach * reach * 1.001f + 1e-6f) continue;
-                var cover = r.Cover;
-                if (cover.IsLive && cover.Meets(a, b, c, d)) return true;
+                if (r.Cover.IsLive && r.Meets(a, b, c, d)) return true;
             }
             return false;
         }
@@ -108,6 +107,23 @@ public sealed class NameCover : Component
             }
         }
 
-        private readonly record struct Reach(NameCover Cover, Vector4 X, Vector4 Y, float Radius, float Stretch);
+        private readonly record struct Reach(NameCover Cover, Vector4 X, Vector4 Y, float Radius, float Stretch)
+        {
+            // As the cover's own test, from the inverse read this frame: inverting its transform
+            // for every name near it cost more than the rest of the pass.
+            public bool Meets(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+            {
+                float px = Dot(X, a), qx = Dot(X, b), rx = Dot(X, c), sx = Dot(X, d);
+                float py = Dot(Y, a), qy = Dot(Y, b), ry = Dot(Y, c), sy = Dot(Y, d);
+                float x0 = Math.Min(Math.Min(px, qx), Math.Min(rx, sx)), x1 = Math.Max(Math.Max(px, qx), Math.Max(rx, sx));
+                float y0 = Math.Min(Math.Min(py, qy), Math.Min(ry, sy)), y1 = Math.Max(Math.Max(py, qy), Math.Max(ry, sy));
+                float radius = Cover.radius;
+                if (Cover.square) return x0 < radius && x1 > -radius && y0 < radius && y1 > -radius;
+                float nx = Math.Clamp(0, x0, x1), ny = Math.Clamp(0, y0, y1);
+                return nx * nx + ny * ny < radius * radius;
+            }
+
+            private static float Dot(Vector4 row, Vector3 p) => p.X * row.X + p.Y * row.Y + p.Z * row.Z + row.W;
+        }
     }
 }
